@@ -1,0 +1,5 @@
+namespace Engine.Painting;
+
+internal static class PaintingKit
+{
+}

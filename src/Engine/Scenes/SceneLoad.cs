@@ -1,0 +1,18 @@
+using Engine.Routines;
+
+namespace Engine.Scenes;
+
+/// <summary>An asynchronous scene load: its progress 0 ... 1 and whether it has ended.</summary>
+public sealed class SceneLoad : IWaitable
+{
+    internal SceneLoad(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+
+    /// <summary>True when the load ended without loading (an unknown scene name).</summary>
+    public bool Failed { get; internal set; }
+
+    internal int StartFrame { get; set; }
+}

@@ -1,0 +1,61 @@
+using System.Runtime.CompilerServices;
+using Engine.Core;
+
+namespace Engine.Threading;
+
+/// <summary>
+/// An awaitable wait on the engine clock: the code after the await continues on the main thread once
+/// that much game time has passed. Bound to a component, it never continues after that component is gone.
+/// </summary>
+public sealed class EngineDelay : INotifyCompletion
+{
+    private static readonly List<EngineDelay> Pending = new();
+
+    private readonly double _resumeAt;
+    private readonly int _resumeFrame;
+    private readonly Component? _owner;
+    private Action? _continuation;
+
+    private EngineDelay(double seconds, Component? owner)
+    {
+        _resumeAt = GameTime.Now + Math.Max(0, seconds);
+        _resumeFrame = GameTime.FrameCount + 1;
+        _owner = owner;
+    }
+
+    public static EngineDelay Milliseconds(int milliseconds, Component? owner = null) => new(milliseconds / 1000.0, owner);
+
+    public static EngineDelay Seconds(float seconds, Component? owner = null) => new(seconds, owner);
+
+    public bool IsCompleted { get; private set; }
+
+    public EngineDelay GetAwaiter() => this;
+
+    public void GetResult() { }
+
+    public void OnCompleted(Action continuation)
+    {
+        _continuation = continuation;
+        Pending.Add(this);
+    }
+
+    /// <summary>Continues every delay whose time has come.</summary>
+    internal static void RunPass()
+    {
+        if (Pending.Count == 0) return;
+        var due = new List<EngineDelay>();
+        foreach (var d in Pending)
+            if (GameTime.FrameCount >= d._resumeFrame && GameTime.Now + 1e-9 >= d._resumeAt) due.Add(d);
+        if (due.Count == 0) return;
+        Pending.RemoveAll(due.Contains);
+        foreach (var d in due)
+        {
+            if (d._owner is { IsDestroyed: true }) continue;
+            d.IsCompleted = true;
+            try { d._continuation?.Invoke(); }
+            catch (Exception e) { Logging.Log.Error($"delayed work: {e}"); }
+        }
+    }
+
+    internal static void Reset() => Pending.Clear();
+}

@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using Engine.Logging;
+
+namespace Engine.Threading;
+
+/// <summary>
+/// Work posted from any thread that runs on the main thread between frames, in the order it was posted.
+/// </summary>
+public static class MainThread
+{
+    private static readonly ConcurrentQueue<Action> Queue = new();
+    private static int _mainThreadId = Environment.CurrentManagedThreadId;
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public static void Post(Action work) => Queue.Enqueue(work);
+
+    /// <summary>Runs what is queued now; work posted while draining waits for the next drain.</summary>
+    internal static void Drain()
+    {
+        int n = Queue.Count;
+        for (int i = 0; i < n && Queue.TryDequeue(out var work); i++)
+        {
+            try { work(); }
+            catch (Exception e) { Log.Error($"main-thread work: {e}"); }
+        }
+    }
+
+    internal static void Reset()
+    {
+        Queue.Clear();
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(new MainThreadContext());
+    }
+
+    /// <summary>Lets an await that started on the main thread continue there.</summary>
+    private sealed class MainThreadContext : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state) => Queue.Enqueue(() => d(state));
+        public override void Send(SendOrPostCallback d, object? state)
+        {
+            if (IsMainThread) d(state);
+            else Queue.Enqueue(() => d(state));
+        }
+        public override SynchronizationContext CreateCopy() => this;
+    }
+}

@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace TestSupport;
+
+/// <summary>
+/// Base of engine and game tests: a fresh world on the stepped clock, frames of 1/60 s, and the log
+/// lines written during the test.
+/// </summary>
+public abstract class EngineTest : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly List<(LogLevel Level, string Text)> _lines = new();
+
+    protected EngineTest()
+    {
+        Runtime.Reset();
+        Log.WriteToConsole = false;
+        Log.LineWritten += Capture;
+    }
+
+    protected IReadOnlyList<(LogLevel Level, string Text)> LogLines
+    {
+        get { lock (_lines) return _lines.ToList(); }
+    }
+
+    protected IEnumerable<string> Errors => LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="deltaTime"/> seconds.</summary>
+    protected static void Frames(int count, float deltaTime = Frame)
+    {
+        for (int i = 0; i < count; i++) Runtime.Step(deltaTime);
+    }
+
+    /// <summary>Runs frames of 1/60 s until that much game time has passed.</summary>
+    protected static void Seconds(double seconds)
+    {
+        double end = GameTime.Now + seconds - 1e-6;
+        while (GameTime.Now < end) Runtime.Step(Frame);
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxSeconds"/> of game time.</summary>
+    protected static bool RunUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        double end = GameTime.Now + maxSeconds;
+        while (!condition())
+        {
+            if (GameTime.Now >= end) return false;
+            Runtime.Step(Frame);
+        }
+        return true;
+    }
+
+    public virtual void Dispose()
+    {
+        Log.LineWritten -= Capture;
+        Runtime.Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Capture(LogLevel level, string text)
+    {
+        lock (_lines) _lines.Add((level, text));
+    }
+}
