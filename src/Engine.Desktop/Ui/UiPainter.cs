@@ -80,10 +80,7 @@ public static class UiPainter
 
         if (image.Sprite is { } sprite)
         {
-            var source = sprite.SourceRect;
-            var src = new Rectangle(source.X + source.Width * left, source.Y, source.Width * (right - left), source.Height);
-            if (image.PreserveAspect) dest = Fit(dest, src.Width / src.Height);
-            Raylib.DrawTexturePro(TextureCache.Get(sprite.Texture), src, dest, Vector2.Zero, 0, color);
+            DrawSprite(image, sprite, left, right, color);
             return;
         }
 
@@ -97,6 +94,25 @@ public static class UiPainter
         }
         if (radius <= 0) Raylib.DrawRectangleRec(dest, color);
         else PanelPatches.Draw(dest, radius, 0, color);
+    }
+
+    /// <summary>A picture, turned with its transform (a spinning loading icon); the fill cuts it from the left.</summary>
+    private static void DrawSprite(UiImage image, Engine.Graphics.Sprite sprite, float left, float right, Raylib_cs.Color color)
+    {
+        var corners = image.RectTransform.GetScreenCorners();
+        var along = corners[3] - corners[0];
+        var up = corners[1] - corners[0];
+        float angle = MathF.Atan2(along.Y, along.X) * 180 / MathF.PI;
+        var source = sprite.SourceRect;
+        var src = new Rectangle(source.X + source.Width * left, source.Y, source.Width * (right - left), source.Height);
+        var size = new Vector2(along.Length() * (right - left), up.Length());
+        var topLeft = corners[1] + Vector2.Normalize(along) * along.Length() * left;
+        var box = new Rectangle(0, 0, size.X, size.Y);
+        if (image.PreserveAspect) box = Fit(box, src.Width / src.Height);
+        // Rotate about the box's own corner placed on the rectangle's top left corner.
+        var origin = new Vector2(-box.X, -box.Y);
+        var dest = new Rectangle(topLeft.X, topLeft.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(TextureCache.Get(sprite.Texture), src, dest, origin, angle, color);
     }
 
     private static void DrawText(UiText text)
