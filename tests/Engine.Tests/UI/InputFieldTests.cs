@@ -75,8 +75,10 @@ public class InputFieldTests : EngineTest
     }
 
     [Fact]
-    public void Enter_ends_the_edit_and_Tab_moves_to_the_next_field()
+    public void Tab_moves_to_the_next_field_and_Enter_submits()
     {
+        var submitted = new List<string>();
+        _password.OnSubmit.AddListener(submitted.Add);
         _user.Focus();
         UiPointer.Type("ana");
         UiPointer.Keys(Key.Tab);
@@ -85,7 +87,29 @@ public class InputFieldTests : EngineTest
         UiPointer.Type("x");
         UiPointer.Keys(Key.Enter);
         Assert.Null(EventSystem.Focused);
-        Assert.Equal("x", _password.Text);
+        Assert.Equal(new[] { "x" }, submitted);
+    }
+
+    [Fact]
+    public void A_held_backspace_repeats_after_a_delay()
+    {
+        _user.Focus();
+        UiPointer.Type("abcdefghij");
+        Hold(Key.Backspace, frames: 1);
+        Assert.Equal("abcdefghi", _user.Text);
+        Hold(Key.Backspace, frames: 24);
+        Assert.Equal("abcdefghi", _user.Text);
+        Hold(Key.Backspace, frames: 12);
+        Assert.True(_user.Text.Length is > 0 and < 8, _user.Text);
+    }
+
+    private static void Hold(Key key, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Inputs.BeginFrame([key], new(-1, -1), false, false, false);
+            Frames(1);
+        }
     }
 
     [Fact]
