@@ -1,4 +1,7 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Platform;
 using Engine.Desktop.Rendering;
 using Engine.Graphics;
@@ -18,7 +21,7 @@ public static class DesktopHost
     public const string Title = "Hidrolavado";
     public const int Width = 1280, Height = 720;
 
-    /// <summary>Drawers run after the 3D view, in order, in window pixels (the UI painter).</summary>
+    /// <summary>Drawers run after the 3D view and the UI, in order, in window pixels.</summary>
     public static List<Action> Overlays { get; } = new();
 
     /// <summary>Run once the window and its GL context exist (audio device, fonts, UI textures).</summary>
@@ -48,6 +51,8 @@ public static class DesktopHost
         var previews = new ModelPreviewRenderer(frame.Scene);
         Frame = frame;
         ModelPreview.Renderer = previews.Request;
+        AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
+        UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
 
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
@@ -63,6 +68,7 @@ public static class DesktopHost
             try
             {
                 frame.DrawView(Screen.Width, Screen.Height);
+                UiPainter.Draw();
                 RunAll(Overlays, "overlay");
             }
             catch (Exception e)
@@ -78,6 +84,8 @@ public static class DesktopHost
 
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
+        UiPainter.Shutdown();
+        AudioSystem.Shutdown();
         ModelPreview.Renderer = null;
         Frame = null;
         previews.Dispose();
