@@ -10,9 +10,8 @@ namespace Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<(string Name, Action Build)> BuildList = new();
+    private static readonly List<SceneEntry> BuildList = new();
     private static readonly List<SceneLoad> Loads = new();
-    private static readonly Dictionary<SceneLoad, int> LoadTargets = new();
 
     public static Scene ActiveScene { get; private set; } = Scene.Untitled;
 
@@ -21,12 +20,18 @@ public static class SceneManager
     /// <summary>Fires after a scene has been built and its components created.</summary>
     public static event Action<Scene>? SceneLoaded;
 
-    /// <summary>Adds a scene to the end of the build list; its build index is its position there.</summary>
-    public static void Register(string name, Action build)
+    /// <summary>
+    /// Adds a scene to the end of the build list; its build index is its position there. An asynchronous
+    /// load first runs <paramref name="prepare"/> (content loading, off the main thread, reporting 0 ... 1),
+    /// then builds the scene on the main thread.
+    /// </summary>
+    public static void Register(string name, Action build, Func<IProgress<float>, Task>? prepare = null)
     {
         if (IndexOf(name) >= 0) throw new InvalidOperationException($"scene \"{name}\" is registered twice");
-        BuildList.Add((name, build));
+        BuildList.Add(new SceneEntry(name, build, prepare));
     }
+
+    private sealed record SceneEntry(string Name, Action Build, Func<IProgress<float>, Task>? Prepare);
 
     public static int IndexOf(string name) => BuildList.FindIndex(s => s.Name == name);
 
@@ -57,26 +62,38 @@ public static class SceneManager
             load.IsDone = true;
             return load;
         }
+        load.BuildIndex = index;
+        var prepare = BuildList[index].Prepare;
+        load.Preparation = prepare is null
+            ? Task.CompletedTask
+            : Task.Run(() => prepare(load));
         Loads.Add(load);
-        LoadTargets[load] = index;
         return load;
     }
 
-    /// <summary>Advances the asynchronous loads; runs at the end of each frame.</summary>
+    /// <summary>
+    /// Advances the asynchronous loads at the end of each frame: a load is ready (0.9) once its content
+    /// is prepared and at least a frame has passed, and it replaces the scene in the frame after that.
+    /// </summary>
     internal static void RunPass()
     {
         if (Loads.Count == 0) return;
         foreach (var load in Loads.ToArray())
         {
-            if (GameTime.FrameCount <= load.StartFrame)
+            if (!load.Ready)
             {
-                load.Progress = 0.5f;
+                load.Progress = 0.9f * load.PreparedShare;
+                if (GameTime.FrameCount > load.StartFrame && load.Preparation!.IsCompleted)
+                {
+                    if (load.Preparation.IsFaulted)
+                        Log.Error($"scene \"{load.SceneName}\" failed to prepare: {load.Preparation.Exception?.GetBaseException().Message}");
+                    load.Ready = true;
+                    load.Progress = 0.9f;
+                }
                 continue;
             }
             Loads.Remove(load);
-            LoadTargets.Remove(load, out int index);
-            load.Progress = 0.9f;
-            Build(index);
+            Build(load.BuildIndex);
             load.Progress = 1f;
             load.IsDone = true;
         }
@@ -84,7 +101,7 @@ public static class SceneManager
 
     private static void Build(int index)
     {
-        var (name, build) = BuildList[index];
+        var (name, build, _) = BuildList[index];
         World.DestroySceneObjects();
         ActiveScene = new Scene(name, index);
         using (World.HoldCreation())
@@ -100,7 +117,6 @@ public static class SceneManager
     {
         BuildList.Clear();
         Loads.Clear();
-        LoadTargets.Clear();
         ActiveScene = Scene.Untitled;
         SceneLoaded = null;
     }

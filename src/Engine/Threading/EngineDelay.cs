@@ -39,16 +39,17 @@ public sealed class EngineDelay : INotifyCompletion
         Pending.Add(this);
     }
 
-    /// <summary>Continues every delay whose time has come.</summary>
+    /// <summary>Continues every delay whose time has come, in the order they were awaited.</summary>
     internal static void RunPass()
     {
-        if (Pending.Count == 0) return;
-        var due = new List<EngineDelay>();
-        foreach (var d in Pending)
-            if (GameTime.FrameCount >= d._resumeFrame && GameTime.Now + 1e-9 >= d._resumeAt) due.Add(d);
-        if (due.Count == 0) return;
-        Pending.RemoveAll(due.Contains);
-        foreach (var d in due)
+        int due = 0;
+        foreach (var d in Pending) if (d.IsDue) due++;
+        if (due == 0) return;
+        var ready = new EngineDelay[due];
+        int n = 0;
+        foreach (var d in Pending) if (d.IsDue) ready[n++] = d;
+        Pending.RemoveAll(static d => d.IsDue);
+        foreach (var d in ready)
         {
             if (d._owner is { IsDestroyed: true }) continue;
             d.IsCompleted = true;
@@ -56,6 +57,8 @@ public sealed class EngineDelay : INotifyCompletion
             catch (Exception e) { Logging.Log.Error($"delayed work: {e}"); }
         }
     }
+
+    private bool IsDue => GameTime.FrameCount >= _resumeFrame && GameTime.Now + 1e-9 >= _resumeAt;
 
     internal static void Reset() => Pending.Clear();
 }

@@ -1,0 +1,125 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+using Engine.Threading;
+using TestSupport;
+
+namespace Engine.Tests.Routines;
+
+public class RoutineTimingTests : EngineTest
+{
+    private sealed class Host : Component { }
+
+    private static Host NewHost() => new GameObject("host").AddComponent<Host>();
+
+    [Fact]
+    public void A_routine_runs_at_once_to_its_first_wait_then_resumes_on_the_clock()
+    {
+        var marks = new List<(string, int)>();
+        IEnumerator Body()
+        {
+            marks.Add(("start", GameTime.FrameCount));
+            yield return null;
+            marks.Add(("frame", GameTime.FrameCount));
+            yield return Wait.Seconds(0.5f);
+            marks.Add(("half", GameTime.FrameCount));
+        }
+        NewHost().StartRoutine(Body());
+        Assert.Equal(new[] { ("start", 0) }, marks);
+        Frames(1);
+        Assert.Equal(("frame", 1), marks[^1]);
+        Frames(29);
+        Assert.Equal(2, marks.Count);
+        Frames(1); // 31 frames: 30 of them after the wait began, 0.5 s
+        Assert.Equal(("half", 31), marks[^1]);
+    }
+
+    [Fact]
+    public void Stopping_one_routine_or_all_of_a_component_ends_them()
+    {
+        var host = NewHost();
+        int a = 0, b = 0;
+        IEnumerator Count(Action step) { while (true) { step(); yield return null; } }
+        var first = host.StartRoutine(Count(() => a++));
+        host.StartRoutine(Count(() => b++));
+        Frames(2);
+        host.StopRoutine(first);
+        Frames(2);
+        host.StopAllRoutines();
+        Frames(2);
+        Assert.Equal((3, 5), (a, b));
+        Assert.False(first.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_ends_when_its_object_is_destroyed_or_deactivated(bool destroy)
+    {
+        var host = NewHost();
+        int steps = 0;
+        IEnumerator Count() { while (true) { steps++; yield return null; } }
+        var routine = host.StartRoutine(Count());
+        Frames(1);
+        if (destroy) GameObject.Destroy(host.GameObject); else host.GameObject.SetActive(false);
+        Frames(3);
+        Assert.Equal(2, steps);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Nested_routines_and_waitables_are_waited_for()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        bool open = false;
+        IEnumerator Inner() { log.Add("inner"); yield return Wait.Seconds(0.1f); log.Add("inner done"); }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("after inner");
+            yield return Wait.Until(() => open);
+            log.Add("after condition");
+        }
+        host.StartRoutine(Outer());
+        Seconds(0.2);
+        Assert.Equal(new[] { "inner", "inner done", "after inner" }, log);
+        open = true;
+        Frames(1);
+        Assert.Equal("after condition", log[^1]);
+    }
+
+    [Fact]
+    public async Task Awaited_delays_continue_on_the_engine_clock_and_never_after_their_object_is_gone()
+    {
+        var host = NewHost();
+        var doomed = NewHost();
+        var marks = new List<double>();
+        async Task Typist(Component owner, int count)
+        {
+            for (int i = 0; i < count; i++) await owner.WaitMilliseconds(50);
+            marks.Add(GameTime.Now);
+        }
+        var done = Typist(host, 40);
+        _ = Typist(doomed, 1);
+        GameObject.Destroy(doomed.GameObject);
+        Frames(119);
+        Assert.Empty(marks);
+        Frames(1);
+        Assert.Single(marks);
+        Assert.Equal(2.0, marks[0], 3);
+        await done;
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_between_frames()
+    {
+        int? ranOn = null;
+        var worker = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        worker.Join();
+        Assert.Null(ranOn);
+        Frames(1);
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+}

@@ -1,0 +1,69 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Scenes;
+using TestSupport;
+
+namespace Engine.Tests.Scenes;
+
+public class SceneLoadingTests : EngineTest
+{
+    [Fact]
+    public void An_asynchronous_load_reports_progress_then_replaces_the_scene_and_logs_it()
+    {
+        SceneManager.Register("boot", () => new GameObject("boot object"));
+        SceneManager.Register("menu", () => new GameObject("menu object"));
+        SceneManager.LoadScene("boot");
+        var load = SceneManager.LoadSceneAsync("menu");
+
+        Assert.False(load.IsDone);
+        Frames(1);
+        Assert.False(load.IsDone);
+        Assert.Equal(0.9f, load.Progress);
+        Frames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("menu object"));
+        Assert.Null(GameObject.Find("boot object"));
+        Assert.Equal(new[] { "scene loaded: boot", "scene loaded: menu" },
+            LogLines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text));
+    }
+
+    [Fact]
+    public void A_load_waits_for_its_content_and_reports_its_preparation()
+    {
+        var content = new TaskCompletionSource();
+        var halfway = new ManualResetEventSlim();
+        SceneManager.Register("nivel", () => new GameObject("prop"), async progress =>
+        {
+            progress.Report(0.5f);
+            halfway.Set();
+            await content.Task;
+        });
+        var load = SceneManager.LoadSceneAsync("nivel");
+        Assert.True(halfway.Wait(TimeSpan.FromSeconds(10)));
+        Frames(10);
+        Assert.False(load.IsDone);
+        Assert.Equal(0.45f, load.Progress, 3);
+        content.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => { Frames(1); return load.IsDone; }, TimeSpan.FromSeconds(10)));
+        Assert.NotNull(GameObject.Find("prop"));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_by_name_and_the_current_scene_goes_on()
+    {
+        SceneManager.Register("menu", () => new GameObject("menu object"));
+        SceneManager.LoadScene("menu");
+
+        Assert.False(SceneManager.LoadScene("nivel 99"));
+        var load = SceneManager.LoadSceneAsync("nivel 99");
+        Frames(2);
+
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("menu object"));
+        Assert.Equal(2, Errors.Count(e => e.Contains("\"nivel 99\"")));
+    }
+}

@@ -1,0 +1,172 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Storage;
+using Hidrolavado.Perfil;
+using TestSupport;
+
+namespace Game.Tests.Perfil;
+
+public class administradorGlobalTests : EngineTest
+{
+    private static administradorGlobal NuevoEstado() => new GameObject("global").AddComponent<administradorGlobal>();
+
+    private static int[] Progresos(administradorGlobal g) =>
+        [g.UltimoNivelCargadoFacil, g.UltimoNivelCargadoTiempo, g.UltimoNivelCargadoTanque, g.UltimoNivelCargadoTodo];
+
+    [Fact]
+    public void A_fresh_install_played_offline_starts_from_zero()
+    {
+        var g = NuevoEstado();
+        g.IniciarModoOffline();
+        Assert.True(g.ModoOffline);
+        Assert.Equal((0, 0), (g.SimpleCoin, g.VelmorCoin));
+        Assert.Equal(new[] { 0, 0, 0, 0 }, Progresos(g));
+        Assert.Equal("0|0|0|0|0|0", g.TextoPicos());
+    }
+
+    [Fact]
+    public void Offline_play_loads_present_keys_and_keeps_fields_of_absent_ones()
+    {
+        Prefs.SetInt("NivelActual2", 4);
+        Prefs.SetInt("DineroActual", 70);
+        Prefs.SetString("Picos", "1|0|2|0|0|3|9");
+        var g = NuevoEstado();
+        g.UltimoNivelCargadoFacil = 2;
+        g.VelmorCoin = 5;
+        g.IniciarModoOffline();
+        Assert.Equal(new[] { 2, 0, 4, 0 }, Progresos(g));
+        Assert.Equal((70, 5), (g.SimpleCoin, g.VelmorCoin));
+        Assert.Equal("1|0|2|0|0|3", g.TextoPicos());
+    }
+
+    [Theory]
+    [InlineData("1|2|3")]
+    [InlineData("1|x|0|0|0|0")]
+    [InlineData("")]
+    public void A_damaged_upgrade_string_keeps_the_current_levels_and_names_the_key(string damaged)
+    {
+        Prefs.SetString("Picos", damaged);
+        var g = NuevoEstado();
+        g.NivelFuerteRango = 2;
+        g.IniciarModoOffline();
+        Assert.Equal("0|0|2|0|0|0", g.TextoPicos());
+        Assert.Contains(Errors, e => e.Contains("\"Picos\""));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 2)]
+    [InlineData(true, true, 3)]
+    public void Finishing_a_level_offline_pays_and_advances_only_the_selected_mode(bool temporizador, bool tanque, int modo)
+    {
+        Prefs.SetInt("DineroActual", 12);
+        var g = NuevoEstado();
+        g.IniciarModoOffline();
+        (g.ModoJuegoTemporizador, g.ModoJuegoTanqueDeAgua) = (temporizador, tanque);
+        g.NivelSeleccionado = "nivel 1";
+
+        g.TerminarNivelActual(8, 0);
+
+        Assert.Equal(20, Prefs.GetInt("DineroActual"));
+        Assert.Equal(20, g.SimpleCoin);
+        var esperado = new int[4];
+        esperado[modo] = 1;
+        Assert.Equal(esperado, Progresos(g));
+        for (int m = 0; m < 4; m++) Assert.Equal(m == modo, Prefs.HasKey($"NivelActual{m}"));
+        Assert.Equal(1, Prefs.GetInt($"NivelActual{modo}"));
+        Assert.Equal("0", g.NivelSeleccionado);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Replaying_an_earlier_level_never_locks_levels_already_open(bool offline)
+    {
+        var g = NuevoEstado();
+        if (offline) g.IniciarModoOffline();
+        g.UltimoNivelCargadoFacil = 5;
+        g.TerminarNivelActual(3, 2);
+        Assert.Equal(5, g.UltimoNivelCargadoFacil);
+        g.TerminarNivelActual(3, 5);
+        Assert.Equal(6, g.UltimoNivelCargadoFacil);
+        if (offline) Assert.Equal(6, Prefs.GetInt("NivelActual0"));
+    }
+
+    [Fact]
+    public void A_level_outside_the_progression_pays_but_changes_no_progress()
+    {
+        var g = NuevoEstado();
+        g.IniciarModoOffline();
+        g.TerminarNivelActual(10, -1);
+        Assert.Equal(10, g.SimpleCoin);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, Progresos(g));
+        Assert.False(Prefs.HasKey("NivelActual0"));
+        Assert.Equal("0", g.NivelSeleccionado);
+    }
+
+    [Fact]
+    public void Online_finishing_raises_progress_and_leaves_the_balance_and_the_store_to_the_backend()
+    {
+        var g = NuevoEstado();
+        g.IniciarCuenta(1, 2, 3, 4, 50, 7);
+        g.TerminarNivelActual(8, 1);
+        Assert.Equal(new[] { 2, 2, 3, 4 }, Progresos(g));
+        Assert.Equal((50, 7), (g.SimpleCoin, g.VelmorCoin));
+        Assert.False(Prefs.HasKey("DineroActual"));
+        g.GuardarPotenciadores();
+        Assert.False(Prefs.HasKey("Picos"));
+    }
+
+    [Fact]
+    public void Upgrades_saved_offline_round_trip_through_the_store()
+    {
+        var g = NuevoEstado();
+        g.IniciarModoOffline();
+        (g.NivelSuaveRango, g.PresicionSuaveRango, g.NivelJabonRango, g.SimpleCoin) = (2, 1, 3, 40);
+        g.GuardarPotenciadores();
+        Assert.Equal("2|1|0|0|3|0", Prefs.GetString("Picos"));
+        Assert.Equal(40, Prefs.GetInt("DineroActual"));
+
+        GameObject.Destroy(g.GameObject);
+        var otra = NuevoEstado();
+        otra.IniciarModoOffline();
+        Assert.Equal("2|1|0|0|3|0", otra.TextoPicos());
+    }
+
+    [Fact]
+    public void Owned_items_raise_their_track_in_any_order_and_never_lower_it()
+    {
+        var g = NuevoEstado();
+        foreach (var id in new[] { "Ns3", "Ns1", "Ns2", "Pf2", "Xx1", "Nj", "Pj4" }) g.RecibirNivel(id);
+        Assert.Equal("3|0|0|2|0|0", g.TextoPicos());
+        g.PresicionFuerteRango = 3;
+        g.RecibirNivel("Pf2");
+        Assert.Equal(3, g.PresicionFuerteRango);
+    }
+
+    [Fact]
+    public void A_later_copy_fires_its_second_start_and_is_gone_while_the_first_survives_loads()
+    {
+        int primeras = 0, segundas = 0;
+        SceneManager.Register("a", () =>
+        {
+            var g = new GameObject("global a").AddComponent<administradorGlobal>();
+            g.EventoIniciarPrimeraVez.AddListener(() => primeras++);
+        });
+        SceneManager.Register("b", () =>
+        {
+            var g = new GameObject("global b").AddComponent<administradorGlobal>();
+            g.EventoIniciarPrimeraVez.AddListener(() => primeras++);
+            g.EventoSegundoInicio.AddListener(() => segundas++);
+        });
+        SceneManager.LoadScene("a");
+        var primero = administradorGlobal.Padre;
+        SceneManager.LoadScene("b");
+
+        Assert.Same(primero, administradorGlobal.Padre);
+        Assert.False(primero!.IsDestroyed);
+        Assert.Null(GameObject.Find("global b"));
+        Assert.Equal((1, 1), (primeras, segundas));
+    }
+}
