@@ -10,7 +10,7 @@ namespace Benchmarks.Engine;
 
 /// <summary>
 /// One engine frame of a busy scene: 1,000 objects with an every-frame component, 200 routines that
-/// wait a frame at a time and 200 endless tweens.
+/// wait a frame at a time and 200 endless tweens; measured against a frame of the empty world.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -35,8 +35,16 @@ public class EngineFrameBenchmark
         }
     }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty()
+    {
+        Log.WriteToConsole = false;
+        Runtime.Reset();
+        Runtime.Step(1f / 60f);
+    }
+
+    [GlobalSetup(Target = nameof(BusyFrame))]
+    public void SetupBusy()
     {
         Log.WriteToConsole = false;
         Runtime.Reset();
@@ -55,6 +63,9 @@ public class EngineFrameBenchmark
     [GlobalCleanup]
     public void Cleanup() => Runtime.Reset();
 
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame() => Runtime.Step(1f / 60f);
+
     [Benchmark]
-    public void Frame() => Runtime.Step(1f / 60f);
+    public void BusyFrame() => Runtime.Step(1f / 60f);
 }

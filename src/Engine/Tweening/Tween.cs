@@ -94,9 +94,6 @@ public abstract partial class Tween
     /// <summary>Called as each loop after the first begins.</summary>
     protected virtual void OnLoopBegin(int loop) { }
 
-    /// <summary>Rounds a value to a whole number when snapping is on.</summary>
-    protected float Snap(float value) => Snapping ? MathF.Round(value) : value;
-
     internal void Advance(float deltaTime)
     {
         if (TargetIsGone())
