@@ -5,7 +5,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// A value animated over time on the engine clock. A tween reads its start value when it is created,
-/// first advances in the frame after, and sets its exact end value when it completes.
+/// first advances in the frame after, and sets its exact end value when it completes. Tweens run
+/// whether their object is active or not, and stop quietly once it is destroyed.
 /// Settings chain: <c>Tween.LocalMove(t, to, 0.1f).SetEase(Ease.OutQuad).OnComplete(cb)</c>.
 /// </summary>
 public abstract partial class Tween
