@@ -17,5 +17,6 @@ public static class Sistema
         var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
+        VentanasModales.Construir(sistema);
     }
 }
