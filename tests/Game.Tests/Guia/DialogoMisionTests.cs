@@ -81,9 +81,10 @@ public class DialogoMisionTests : VentanasTest
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void An_empty_message_is_logged_and_the_whole_dialog_completes_within_the_call(string? texto)
+    public void An_empty_message_is_logged_the_whole_dialog_completes_within_the_call_and_the_guide_speaks_without_a_picture(string? texto)
     {
-        Ventanas.MostrarDialogoMision(texto, Npc, Anota("aceptar"), true, null);
+        Ventanas.MostrarDialogoMision(texto, null, Anota("aceptar"), true, null);
+        Assert.Same(RetratoNpc.Imagen, Ventanas.ImagenNpcMision!.Sprite);
 
         Assert.Contains("no hay texto de dialogo", Errors);
         Assert.Equal("", Mensaje.Content);
@@ -158,6 +159,21 @@ public class DialogoMisionTests : VentanasTest
         Assert.True(await segundo);
         Assert.Equal("xyz", texto.Content);
         Assert.InRange(GameTime.Now, 0.1 + 3 * 0.05, 0.1 + 3 * 0.05 + 2 * EngineTest.Frame);
+    }
+
+    [Fact]
+    public void A_long_message_gets_a_smaller_font_that_fits_the_panel_and_a_short_one_the_full_size()
+    {
+        Ventanas.TiempoEscritura = 1;
+        string largo = string.Join(" ", Enumerable.Repeat("Lava cada rincón del patio con el modo suave.", 5));
+        Ventanas.MostrarDialogoMision(largo, Npc, null, false, null);
+        Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision)));
+        Assert.InRange(Mensaje.FontSize, Theme.BodySize * 0.6f, Theme.BodySize - 1);
+        var ultima = Mensaje.Lines[^1];
+        Assert.True(ultima.Y + Mensaje.FontSize <= Mensaje.RectTransform.Size.Y + 0.01f);
+
+        Ventanas.MostrarDialogoMision("Hola", Npc, null, false, null);
+        Assert.Equal(Theme.BodySize, Mensaje.FontSize);
     }
 
     /// <summary>Types a message through the dialog and gathers every key click played meanwhile.</summary>
