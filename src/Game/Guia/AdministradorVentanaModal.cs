@@ -58,11 +58,11 @@ public sealed class AdministradorVentanaModal : Component
     public void MostrarVentanaCargando(bool Valor) => VentanaCargando?.SetActive(Valor);
 
     /// <summary>Opens the modal window; without <paramref name="Cancelar"/> it shows only the accept button, which then just closes it.</summary>
-    public void MostrarVentanaModal(string Titulo, string Descripcion, Action? Aceptar, Action? Cancelar)
+    public void MostrarVentanaModal(string? Titulo, string? Descripcion, Action? Aceptar, Action? Cancelar)
     {
         VentanaModalObj?.SetActive(true);
-        if (TituloModal is not null) TituloModal.Content = Titulo;
-        if (DescripcionModal is not null) DescripcionModal.Content = Descripcion;
+        if (TituloModal is not null) TituloModal.Content = Titulo ?? "";
+        if (DescripcionModal is not null) DescripcionModal.Content = Descripcion ?? "";
         BotonAceptarModal?.OnClick.RemoveAllListeners();
         BotonCancelarModal?.OnClick.RemoveAllListeners();
 

@@ -67,6 +67,23 @@ public class DialogoMisionTests : VentanasTest
     }
 
     [Fact]
+    public void An_accept_callback_may_open_the_next_line_of_a_conversation()
+    {
+        Ventanas.TiempoEscritura = 50;
+        Ventanas.MostrarDialogoMision("Primero", Npc, () => Ventanas.MostrarDialogoMision("Luego", Npc, Anota("fin"), false, null), false, null);
+        Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision)));
+        Pulsa(Ventanas.BotonAceptarMision);
+
+        Assert.True(Ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.True(BotonesOcultos);
+        Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision)));
+        Assert.Equal("Luego", Mensaje.Content);
+        Pulsa(Ventanas.BotonAceptarMision);
+        Assert.False(Ventanas.VentanaDialogo.ActiveSelf);
+        Assert.Equal(["fin"], Corridos);
+    }
+
+    [Fact]
     public void A_shown_cancel_button_without_callback_only_closes()
     {
         Ventanas.TiempoEscritura = 50;
