@@ -51,12 +51,12 @@ public static class VentanasModales
         fondo.Color = FondoDialogo;
 
         var caja = UiObject.RectOf(UiObject.Create("Caja", fondo));
-        caja.AnchorAt(new Vector2(0.5f, 0), new Vector2(70, 28), new Vector2(920, 240));
+        caja.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(960, 240));
 
         var bocadillo = UiBuild.Panel(caja, "Bocadillo");
-        Margenes(bocadillo.RectTransform, 60, 0, 0, 0);
+        Margenes(bocadillo.RectTransform, 140, 0, 0, 0);
         var mensaje = UiBuild.Text(bocadillo, "", Theme.BodySize, Theme.PanelText, TextAnchor.UpperLeft);
-        Margenes(mensaje.RectTransform, 72, 32, 28, 100);
+        Margenes(mensaje.RectTransform, 100, 32, 28, 100);
 
         var botones = UiObject.RectOf(UiObject.Create("Botones", bocadillo));
         botones.AnchorAt(new Vector2(1, 0), Vector2.Zero, new Vector2(500, 100));
@@ -69,7 +69,7 @@ public static class VentanasModales
         var aceptar = UiBuild.Button(botones, "Aceptar", size: tamano);
 
         var retrato = UiObject.RectOf(UiObject.Create("RetratoNpc", caja));
-        retrato.AnchorAt(new Vector2(0, 0.5f), new Vector2(-45, 36), new Vector2(280, 280));
+        retrato.AnchorAt(new Vector2(0, 0.5f), new Vector2(-45, 36), new Vector2(260, 260));
         var imagen = UiBuild.Image(retrato, "ImagenNpc", RetratoNpc.Imagen);
         imagen.RectTransform.Stretch();
         imagen.RaycastTarget = false;

@@ -44,6 +44,7 @@ public sealed class AdministradorVentanaModal : Component
     private readonly Dictionary<Text, int> _escritores = new();
     private int _ultimaEscritura;
     private Routine? _dialogo;
+    private float? _tamanoMensaje;
 
     /// <summary>The one live instance, or null when there is none.</summary>
     public static AdministradorVentanaModal? Vivo => Padre is { IsDestroyed: false } p ? p : null;
@@ -57,11 +58,11 @@ public sealed class AdministradorVentanaModal : Component
     public void MostrarVentanaCargando(bool Valor) => VentanaCargando?.SetActive(Valor);
 
     /// <summary>Opens the modal window; without <paramref name="Cancelar"/> it shows only the accept button, which then just closes it.</summary>
-    public void MostrarVentanaModal(string Titulo, string Descripcion, Action? Aceptar, Action? Cancelar)
+    public void MostrarVentanaModal(string? Titulo, string? Descripcion, Action? Aceptar, Action? Cancelar)
     {
         VentanaModalObj?.SetActive(true);
-        if (TituloModal is not null) TituloModal.Content = Titulo;
-        if (DescripcionModal is not null) DescripcionModal.Content = Descripcion;
+        if (TituloModal is not null) TituloModal.Content = Titulo ?? "";
+        if (DescripcionModal is not null) DescripcionModal.Content = Descripcion ?? "";
         BotonAceptarModal?.OnClick.RemoveAllListeners();
         BotonCancelarModal?.OnClick.RemoveAllListeners();
 
@@ -85,7 +86,8 @@ public sealed class AdministradorVentanaModal : Component
     /// <summary>
     /// Opens a mission dialog: the picture and its buttons slide in while the message is typed, then the
     /// buttons show. Everything up to the first typed letter happens within this call; an empty message
-    /// shows the buttons at once. A dialog opened while another is typing takes over the window.
+    /// shows the buttons at once. Without <paramref name="SprNpc"/> the game's guide speaks. A dialog opened
+    /// while another is typing takes over the window.
     /// </summary>
     public void MostrarDialogoMision(string? DescripcionRc, Sprite? SprNpc, Action? AceptarEvento, bool MostrarBotonCancelar, Action? CancelarEvento)
     {
@@ -130,9 +132,13 @@ public sealed class AdministradorVentanaModal : Component
         BotonAceptarMision?.GameObject.SetActive(false);
         VentanaDialogo?.SetActive(true);
         mensaje.Content = "";
+        // A long message gets a smaller font so that all of it fits the speech panel.
+        _tamanoMensaje ??= mensaje.FontSize;
+        mensaje.FontSize = AjusteTexto.TamanoQueCabe(mensaje, descripcion ?? "", _tamanoMensaje.Value);
         Entrar(RutaIconNpcMision, new Vector2(-176, 36), new Vector2(-45, 36));
         Entrar(RutaBotonesNpcMision, new Vector2(152, 0), Vector2.Zero);
-        if (ImagenNpcMision is not null) ImagenNpcMision.Sprite = npc;
+        // Without a picture of its own, the line is said by the game's guide.
+        if (ImagenNpcMision is not null) ImagenNpcMision.Sprite = npc ?? RetratoNpc.Imagen;
 
         var escritura = MostrarTextoSuaveEscritura(descripcion, mensaje);
         if (!escritura.IsCompleted) yield return escritura;

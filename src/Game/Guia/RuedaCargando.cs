@@ -21,7 +21,7 @@ public static class RuedaCargando
             // Dots run anticlockwise from the top, each fainter and smaller: turning clockwise, the brightest leads.
             float angulo = MathF.PI / 2 + i * 2 * MathF.PI / Puntos;
             var centro = new Vector2(MathF.Cos(angulo), MathF.Sin(angulo)) * 0.68f;
-            float radio = 0.2f - i * 0.012f;
+            float radio = 0.22f - i * 0.013f;
             painter.Fill(p => Sdf.Circle(p, centro, radio), new Color(1, 1, 1, 1f - i * 0.1f));
         }
         return new Sprite(painter.ToTexture("rueda cargando"));
