@@ -15,15 +15,16 @@ void main()
     // Rough edges: look the dirt up a little off the texel grid, by a noise.
     vec2 jitter = (vec2(valueNoise(grain * 0.9), valueNoise(grain * 0.9 + 19.7)) - 0.5) * dirtTexel * 1.2;
     vec4 dirt = texture(texture1, fragTexCoord2 + jitter);
-    float wet = max(max(texture(texture2, fragTexCoord2).r, texture(texture2, fragTexCoord2).g), texture(texture2, fragTexCoord2).b);
+    vec3 wetMark = texture(texture2, fragTexCoord2).rgb;
+    float wet = max(max(wetMark.r, wetMark.g), wetMark.b);
 
     float fine = fbm(grain * 0.35);
     float speck = valueNoise(grain * 2.5);
     vec3 color = base.rgb;
 
     float soap = coverage(dirt.b);
-    vec3 film = mix(vec3(0.43, 0.31, 0.16), vec3(0.55, 0.42, 0.22), fine);
-    color = mix(color, color * 0.45 + film * 0.55, soap * 0.9);
+    vec3 film = mix(vec3(0.42, 0.28, 0.12), vec3(0.62, 0.46, 0.22), fine) * (0.85 + 0.25 * speck);
+    color = mix(color, film, soap * 0.8);
 
     float soft = coverage(dirt.g);
     vec3 moss = mix(vec3(0.40, 0.50, 0.20), vec3(0.62, 0.62, 0.44), smoothstep(0.35, 0.7, fine));
@@ -34,7 +35,8 @@ void main()
     color = mix(color, crust, strong * 0.95);
 
     float dirty = max(strong, max(soft, soap));
-    color *= 1.0 - wet * 0.25;
+    // Fresh water darkens the surface and lays a thin blue-white film on it.
+    color = mix(color * (1.0 - wet * 0.18), vec3(0.8, 0.9, 1.0), wet * 0.1);
 
     vec3 n = surfaceNormal();
     vec3 lit = lightSurface(color, n, blobShadow());
@@ -42,10 +44,13 @@ void main()
     vec3 toEye = normalize(cameraPosition - fragPosition);
     vec3 halfway = normalize(toEye + sunDirection);
     float spec = pow(max(dot(n, halfway), 0.0), 48.0);
+    float broad = pow(max(dot(n, halfway), 0.0), 10.0);
     // Clean paint shines a little, wet surfaces a lot, the soap film has a greasy gloss.
-    float gloss = mix(0.12, 0.0, dirty) + wet * 0.9 + soap * (1.0 - strong) * 0.25 * fine;
-    lit += sunColor * spec * gloss;
-    lit += pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * (0.08 + wet * 0.25) * ambientColor;
+    float gloss = mix(0.12, 0.0, dirty) + soap * (1.0 - strong) * 0.35 * fine;
+    lit += sunColor * (spec * gloss + (spec * 0.8 + broad * 0.15) * wet);
+    // The wet film mirrors the sky at grazing angles.
+    float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    lit += fresnel * (0.08 + wet * 0.3) * ambientColor + wet * 0.1 * fogColor;
 
     finalColor = vec4(applyFog(lit + emission), base.a);
 }
