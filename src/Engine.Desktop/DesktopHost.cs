@@ -8,6 +8,7 @@ using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Particles;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -52,6 +53,7 @@ public static class DesktopHost
         Frame = frame;
         ModelPreview.Renderer = previews.Request;
         AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
+        ParticleBillboards.Install();
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
 
