@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI's frame pass, after every component's after-frame step: the layout (canvases placed,
+/// rectangles refreshed, layout groups run), pointer and keyboard events on it, and the layout again
+/// for what the handlers changed, so the frame is drawn as it now stands.
+/// </summary>
+public static class UiSystem
+{
+    private static bool _installed;
+
+    public static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        Runtime.RegisterPass(FramePhase.Presentation, Pass);
+        Runtime.RegisterReset(EventSystem.Reset);
+    }
+
+    /// <summary>Active canvases from the bottom to the top: by sort order, then by creation.</summary>
+    public static List<Canvas> Canvases()
+    {
+        var list = World.FindAll<Canvas>();
+        list.RemoveAll(static c => !c.IsActiveAndEnabled);
+        list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
+        return list;
+    }
+
+    /// <summary>Runs the layout now (the frame pass does it every frame); tests call it after building a screen.</summary>
+    public static void Rebuild()
+    {
+        foreach (var canvas in Canvases())
+        {
+            canvas.Place();
+            Refresh(canvas.Transform);
+        }
+    }
+
+    private static void Pass()
+    {
+        Rebuild();
+        EventSystem.Process();
+        Rebuild();
+    }
+
+    /// <summary>Parents before children: each rectangle follows its parent's, then layout groups place their children.</summary>
+    private static void Refresh(Transform node)
+    {
+        var obj = node.GameObject;
+        if (!obj.ActiveSelf) return;
+        obj.GetComponent<RectTransform>()?.Refresh();
+        if (obj.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) group.Rebuild();
+        for (int i = 0; i < node.ChildCount; i++) Refresh(node.GetChild(i));
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Turns the pointer and keyboard of <see cref="Inputs"/> into UI events once per frame. The pointer hits
+/// the top-most raycast target under it (later canvases by sort order, later siblings, children over
+/// parents); that target's nearest handler up its parents takes the event, so a full-screen blocking
+/// panel in front takes every click meant for what lies behind it. Keyboard input goes to the focused
+/// field; Tab moves the focus to the next field.
+/// </summary>
+public static class EventSystem
+{
+    /// <summary>Pointer travel (window pixels) after which a press becomes a drag.</summary>
+    public const float DragThreshold = 8;
+
+    private static IPointerHandler? _hovered, _pressed;
+    private static IDragHandler? _dragTarget;
+    private static bool _dragging;
+    private static Vector2 _pressPosition;
+
+    /// <summary>The raycast target under the pointer this frame, if any.</summary>
+    public static Graphic? PointerTarget { get; private set; }
+
+    /// <summary>True when the pointer is over UI that takes it: the game should not treat the click as its own.</summary>
+    public static bool IsPointerOverUi => PointerTarget is not null;
+
+    public static IKeyboardFocusable? Focused { get; private set; }
+
+    public static void SetFocus(IKeyboardFocusable? target)
+    {
+        if (Focused == target) return;
+        var old = Focused;
+        Focused = target;
+        old?.OnBlur();
+        target?.OnFocus();
+    }
+
+    /// <summary>The top-most raycast target at a window pixel.</summary>
+    public static Graphic? Raycast(Vector2 pixel)
+    {
+        var canvases = UiSystem.Canvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastUnder(canvases[i].Transform, pixel);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? RaycastUnder(Transform node, Vector2 pixel)
+    {
+        var obj = node.GameObject;
+        if (!obj.ActiveSelf) return null;
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return null;
+        if (obj.GetComponent<RectMask>() is { Enabled: true } && !UiObject.RectOf(obj).ContainsScreenPoint(pixel)) return null;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = RaycastUnder(node.GetChild(i), pixel);
+            if (hit is not null) return hit;
+        }
+        foreach (var c in obj.Components)
+            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g && g.RectTransform.ContainsScreenPoint(pixel))
+                return g;
+        return null;
+    }
+
+    internal static void Process()
+    {
+        var pointer = Inputs.PointerPosition;
+        bool pointerUsable = !Inputs.PointerLocked && pointer.X >= 0;
+        PointerTarget = pointerUsable ? Raycast(pointer) : null;
+        var e = new PointerEvent(pointer, Inputs.PointerDelta, _pressPosition, Inputs.ScrollDelta);
+
+        var hovered = HandlerOf<IPointerHandler>(PointerTarget);
+        if (!Same(hovered, _hovered))
+        {
+            if (Alive(_hovered)) _hovered!.OnPointerExit(e);
+            _hovered = hovered;
+            hovered?.OnPointerEnter(e);
+        }
+
+        if (pointerUsable && Inputs.GetButtonDown(MouseButton.Left)) Press(e with { PressPosition = pointer });
+        if (_pressed is not null || _dragTarget is not null) FollowPress(e);
+
+        if (pointerUsable && Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(e);
+
+        if (Focused is Component { IsActiveAndEnabled: false } or Component { IsDestroyed: true }) SetFocus(null);
+        if (Focused is not null && Inputs.GetKeyDown(Key.Tab)) SetFocus(NextFocusable(Focused));
+        else Focused?.OnKeyboard();
+    }
+
+    private static void Press(PointerEvent e)
+    {
+        _pressPosition = e.Position;
+        _pressed = HandlerOf<IPointerHandler>(PointerTarget);
+        _dragTarget = HandlerOf<IDragHandler>(PointerTarget);
+        _dragging = false;
+        var focus = HandlerOf<IKeyboardFocusable>(PointerTarget);
+        SetFocus(focus is Selectable { IsInteractable: false } ? null : focus);
+        _pressed?.OnPointerDown(e);
+    }
+
+    private static void FollowPress(PointerEvent e)
+    {
+        if (Alive(_dragTarget))
+        {
+            if (!_dragging && Vector2.Distance(e.Position, _pressPosition) >= DragThreshold)
+            {
+                _dragging = true;
+                _dragTarget!.OnBeginDrag(e);
+            }
+            if (_dragging && e.Delta != Vector2.Zero) _dragTarget!.OnDrag(e);
+        }
+        if (Inputs.GetButton(MouseButton.Left)) return;
+
+        if (_dragging && Alive(_dragTarget)) _dragTarget!.OnEndDrag(e);
+        if (Alive(_pressed))
+        {
+            _pressed!.OnPointerUp(e);
+            bool draggedAway = _dragging && !Same(_dragTarget as IPointerHandler, _pressed);
+            if (!draggedAway && Same(HandlerOf<IPointerHandler>(PointerTarget), _pressed)) _pressed!.OnPointerClick(e);
+        }
+        _pressed = null;
+        _dragTarget = null;
+        _dragging = false;
+    }
+
+    /// <summary>The nearest enabled component of type T on the target's object or above it.</summary>
+    private static T? HandlerOf<T>(Graphic? target) where T : class
+    {
+        if (target is null) return null;
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+                if (c is T handler && c.IsActiveAndEnabled) return handler;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static IKeyboardFocusable? NextFocusable(IKeyboardFocusable current)
+    {
+        var all = new List<IKeyboardFocusable>();
+        foreach (var canvas in UiSystem.Canvases())
+            foreach (var c in canvas.GetComponentsInChildren<Component>())
+                if (c is IKeyboardFocusable f && (c is not Selectable s || s.IsInteractable)) all.Add(f);
+        if (all.Count == 0) return null;
+        int i = all.IndexOf(current);
+        return all[(i + 1) % all.Count];
+    }
+
+    private static bool Alive(object? handler) => handler is Component { IsDestroyed: false, IsActiveAndEnabled: true };
+
+    private static bool Same(object? a, object? b) => ReferenceEquals(a, b);
+
+    internal static void Reset()
+    {
+        _hovered = _pressed = null;
+        _dragTarget = null;
+        _dragging = false;
+        PointerTarget = null;
+        Focused = null;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathematics;
+
+namespace Engine.UI;
+
+/// <summary>A window: a full-screen backdrop that takes every click behind it, and the panel in its middle.</summary>
+public sealed record UiWindow(GameObject Root, Image Backdrop, Image Panel);
+
+/// <summary>
+/// Builds the common pieces of the game's screens in the theme's look. Every piece is an ordinary UI
+/// object under <c>parent</c>; set its <see cref="RectTransform"/> afterwards to place it.
+/// </summary>
+public static class UiBuild
+{
+    /// <summary>A canvas at the reference resolution 1280 x 720, matching width and height equally.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var obj = UiObject.Create(name, null);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A rounded panel with a soft shadow.</summary>
+    public static Image Panel(Component parent, string name, Color? color = null, float cornerRadius = Theme.CornerRadius, float shadow = Theme.ShadowSize)
+    {
+        var image = UiObject.Create(name, parent).AddComponent<Image>();
+        image.Color = color ?? Theme.Panel;
+        image.CornerRadius = cornerRadius;
+        image.ShadowSize = shadow;
+        return image;
+    }
+
+    /// <summary>A picture; without a picture a plain rectangle of the colour.</summary>
+    public static Image Image(Component parent, string name, Sprite? sprite, Color? color = null)
+    {
+        var image = UiObject.Create(name, parent).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.PreserveAspect = sprite is not null;
+        return image;
+    }
+
+    /// <summary>A text over its whole parent.</summary>
+    public static Text Text(Component parent, string content, float size = Theme.BodySize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var text = UiObject.Create("Text", parent).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color ?? Theme.PanelText;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.RectTransform.Stretch();
+        return text;
+    }
+
+    /// <summary>
+    /// A rounded button with a label: the accent look, or the secondary look. <paramref name="onClick"/>,
+    /// when given, is a persistent listener (it stays through <see cref="UiEvent.RemoveAllListeners"/>).
+    /// </summary>
+    public static Button Button(Component parent, string label, Action? onClick = null, bool accent = true, Vector2? size = null)
+    {
+        var background = Panel(parent, label.Length > 0 ? label : "Button", accent ? Theme.Accent : Theme.Secondary, Theme.CornerRadius, Theme.ShadowSize / 2);
+        background.RectTransform.SizeDelta = size ?? new Vector2(280, Theme.ButtonHeight);
+        var button = background.AddComponent<Button>();
+        if (onClick is not null) button.OnClick.AddPersistentListener(onClick);
+        if (label.Length > 0) Text(background, label, Theme.BodySize, accent ? Theme.AccentText : Theme.PanelText, bold: true).Wrap = false;
+        return button;
+    }
+
+    /// <summary>A round button showing an icon.</summary>
+    public static Button IconButton(Component parent, string name, Sprite icon, Action? onClick = null, float size = Theme.ButtonHeight)
+    {
+        var button = Button(parent, "", onClick, accent: true, new Vector2(size, size));
+        button.GameObject.Name = name;
+        var background = button.GetComponent<Image>()!;
+        background.CornerRadius = size / 2;
+        var picture = Image(background, "Icon", icon, Theme.AccentText);
+        picture.RaycastTarget = false;
+        picture.RectTransform.Stretch(size * 0.2f);
+        return button;
+    }
+
+    /// <summary>
+    /// A window on <paramref name="parent"/> (usually a canvas): a dimmed full-screen backdrop that blocks the
+    /// pointer, and a centred panel of <paramref name="panelSize"/> for its content.
+    /// </summary>
+    public static UiWindow Window(Component parent, string name, Vector2 panelSize)
+    {
+        var root = UiObject.Create(name, parent);
+        UiObject.RectOf(root).Stretch();
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = Theme.Backdrop;
+        var panel = Panel(backdrop, "Panel");
+        panel.RectTransform.SizeDelta = panelSize;
+        return new UiWindow(root, backdrop, panel);
+    }
+
+    /// <summary>A horizontal slider: a track, an accent fill up to the value, and a round handle.</summary>
+    public static Slider Slider(Component parent, string name, float min, float max, float value, bool wholeNumbers = false)
+    {
+        var track = Panel(parent, name, Theme.Secondary, 10, 0);
+        track.RectTransform.SizeDelta = new Vector2(360, 20);
+        var fill = Panel(track, "Fill", Theme.Accent, 10, 0);
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch();
+        var handle = Panel(track, "Handle", Color.White, 20, 6);
+        handle.RaycastTarget = false;
+        handle.RectTransform.SizeDelta = new Vector2(40, 40);
+        var slider = track.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.TargetGraphic = handle;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = wholeNumbers;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>A one-line text field with a placeholder; password fields show dots.</summary>
+    public static InputField InputField(Component parent, string name, string placeholder, bool password = false)
+    {
+        var background = Panel(parent, name, Color.White, 12, 4);
+        background.RectTransform.SizeDelta = new Vector2(440, 64);
+        background.AddComponent<RectMask>();
+        var field = background.AddComponent<InputField>();
+        field.ContentType = password ? InputContentType.Password : InputContentType.Standard;
+        field.Placeholder = Text(background, placeholder, Theme.BodySize, Theme.MutedText, TextAnchor.MiddleLeft);
+        field.Placeholder.RectTransform.Stretch(16);
+        field.Placeholder.Wrap = false;
+        field.TextComponent = Text(background, "", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft);
+        field.TextComponent.RectTransform.Stretch(16);
+        field.TextComponent.Wrap = false;
+        return field;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked along a horizontal track:
+/// pressing or dragging on it moves the value to the pointer. Every value written is clamped to the
+/// range (and rounded when whole numbers only). The fill rectangle grows from the left to the value and
+/// the handle sits on it.
+/// </summary>
+public sealed class Slider : Selectable, IDragHandler
+{
+    private float _min, _max = 1, _value;
+    private bool _wholeNumbers;
+
+    public UiEvent<float> OnValueChanged { get; } = new();
+
+    /// <summary>Grows from the track's left edge to the value (anchors driven by the slider).</summary>
+    public RectTransform? FillRect { get; set; }
+
+    /// <summary>Sits at the value along the track (anchors driven by the slider).</summary>
+    public RectTransform? HandleRect { get; set; }
+
+    public float MinValue { get => _min; set { _min = value; Set(_value, notify: true); } }
+    public float MaxValue { get => _max; set { _max = value; Set(_value, notify: true); } }
+    public bool WholeNumbers { get => _wholeNumbers; set { _wholeNumbers = value; Set(_value, notify: true); } }
+
+    public float Value { get => _value; set => Set(value, notify: true); }
+
+    /// <summary>The value as a share of the range, 0 ... 1.</summary>
+    public float NormalizedValue
+    {
+        get => _max > _min ? (_value - _min) / (_max - _min) : 0;
+        set => Value = _min + (_max - _min) * value;
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    private void Set(float value, bool notify)
+    {
+        float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
+        var v = Math.Clamp(float.IsNaN(value) ? lo : value, lo, hi);
+        if (_wholeNumbers) v = MathF.Round(v);
+        bool changed = v != _value;
+        _value = v;
+        ShowValue();
+        if (changed && notify) OnValueChanged.Invoke(v);
+    }
+
+    protected override void PointerDown(PointerEvent e) => MoveTo(e.Position);
+
+    void IDragHandler.OnDrag(PointerEvent e)
+    {
+        if (IsInteractable) MoveTo(e.Position);
+    }
+
+    private void MoveTo(Vector2 pixel)
+    {
+        if (!RectTransform.ScreenToLocal(pixel, out var local)) return;
+        var r = RectTransform.Rect;
+        if (r.Width <= 0) return;
+        NormalizedValue = Math.Clamp((local.X - r.X) / r.Width, 0, 1);
+    }
+
+    private void ShowValue()
+    {
+        float n = NormalizedValue;
+        if (FillRect is not null) { FillRect.AnchorMin = Vector2.Zero; FillRect.AnchorMax = new Vector2(n, 1); }
+        if (HandleRect is not null) HandleRect.AnchorMin = HandleRect.AnchorMax = new Vector2(n, 0.5f);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+
+namespace TestSupport;
+
+/// <summary>
+/// Drives the UI the way a player does, through <see cref="Inputs"/> and the event system, one frame per
+/// step: move the pointer, press, release, type.
+/// </summary>
+public static class UiPointer
+{
+    private static Vector2 _position = new(-1, -1);
+    private static bool _down;
+
+    static UiPointer() => Runtime.RegisterReset(Reset);
+
+    /// <summary>The centre of a UI object on the screen, after laying the UI out.</summary>
+    public static Vector2 CentreOf(RectTransform rect)
+    {
+        UiSystem.Rebuild();
+        return rect.ScreenRect.Center;
+    }
+
+    /// <summary>Clicks the centre of the object: a frame to move there, a frame pressed, a frame released.</summary>
+    public static void Click(RectTransform rect) => ClickAt(CentreOf(rect));
+
+    public static void ClickAt(Vector2 pixel)
+    {
+        MoveTo(pixel);
+        Press();
+        Release();
+    }
+
+    public static void MoveTo(Vector2 pixel) => Step(pixel, _down);
+    public static void Press() => Step(_position, true);
+    public static void Release() => Step(_position, false);
+
+    /// <summary>Presses at one point, moves to another in a few frames, and releases there.</summary>
+    public static void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        MoveTo(from);
+        Press();
+        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        Release();
+    }
+
+    /// <summary>One frame in which these characters are typed.</summary>
+    public static void Type(string text) => Step(_position, _down, typed: text);
+
+    /// <summary>One frame with these keys held (pressed this frame), then one frame with them released.</summary>
+    public static void Keys(params Key[] keys)
+    {
+        Step(_position, _down, keys);
+        Step(_position, _down);
+    }
+
+    private static void Step(Vector2 pointer, bool down, Key[]? keys = null, string typed = "")
+    {
+        _position = pointer;
+        _down = down;
+        Inputs.BeginFrame(keys ?? Array.Empty<Key>(), pointer, down, false, false, typed);
+        Runtime.Step(EngineTest.Frame);
+    }
+
+    private static void Reset()
+    {
+        _position = new Vector2(-1, -1);
+        _down = false;
+    }
+}
