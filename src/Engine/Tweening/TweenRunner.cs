@@ -1,0 +1,73 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace Engine.Tweening;
+
+/// <summary>Advances every running tween once a frame, in the animation phase.</summary>
+internal static class TweenRunner
+{
+    private static readonly List<Tween> Running = new();
+
+    static TweenRunner()
+    {
+        Runtime.RegisterPass(FramePhase.Animation, RunPass);
+        Runtime.RegisterReset(Reset);
+    }
+
+    /// <summary>Random source of shakes; reseeded on reset so stepped runs repeat exactly.</summary>
+    internal static Random Random { get; private set; } = new(1);
+
+    internal static int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in Running) if (t.IsActive) n++;
+            return n;
+        }
+    }
+
+    internal static void Add(Tween tween) => Running.Add(tween);
+
+    internal static int Kill(object target, bool complete)
+    {
+        int killed = 0;
+        // Completion callbacks may start tweens; those join the end of the list and are left alone.
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = Running[i];
+            if (!tween.IsActive || !ReferenceEquals(tween.Target, target)) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private static void RunPass()
+    {
+        float deltaTime = GameTime.DeltaTime;
+        int frame = GameTime.FrameCount;
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = Running[i];
+            // A tween started during this frame first advances in the next one.
+            if (!tween.IsActive || tween.CreatedFrame == frame) continue;
+            try { tween.Advance(deltaTime); }
+            catch (Exception e)
+            {
+                Log.Error($"tween on {tween.Target}: {e}");
+                tween.Kill();
+            }
+        }
+        Running.RemoveAll(static t => !t.IsActive);
+    }
+
+    private static void Reset()
+    {
+        Running.Clear();
+        Random = new Random(1);
+    }
+}
