@@ -125,17 +125,32 @@ public abstract class Collider : Component
         return Vector3.Distance(nearest, ClosestPointShape(nearest));
     }
 
-    /// <summary>How a capsule (segment a-b, radius) must move to leave this shape.</summary>
-    internal bool CapsulePenetration(Vector3 a, Vector3 b, float radius, out Vector3 normal, out float depth)
+    /// <summary>
+    /// How a capsule (segment a-b, radius) must move to leave this shape, and the shape's point where it
+    /// touches (the deepest contact for a mesh).
+    /// </summary>
+    internal bool CapsulePenetration(Vector3 a, Vector3 b, float radius, out Vector3 normal, out float depth, out Vector3 contact)
     {
-        if (IsConvex) return SpherePenetration(NearestOnSegment(a, b), radius, out normal, out depth);
         normal = default;
         depth = 0f;
+        contact = default;
+        if (IsConvex)
+        {
+            var center = NearestOnSegment(a, b);
+            if (!SpherePenetration(center, radius, out normal, out depth)) return false;
+            contact = center - normal * (radius - depth);
+            return true;
+        }
         int samples = SampleCount(a, b, radius);
         for (int i = 0; i <= samples; i++)
         {
             var p = Vector3.Lerp(a, b, samples == 0 ? 0f : i / (float)samples);
-            if (SpherePenetration(p, radius, out var n, out var d) && d > depth) { normal = n; depth = d; }
+            if (SpherePenetration(p, radius, out var n, out var d) && d > depth)
+            {
+                normal = n;
+                depth = d;
+                contact = p - n * (radius - d);
+            }
         }
         return depth > 0f;
     }

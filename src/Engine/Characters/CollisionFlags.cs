@@ -1,0 +1,11 @@
+namespace Engine.Characters;
+
+/// <summary>Which sides of the actor touched something during a move.</summary>
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Mathematics;
+using PhysicsQueries = Engine.Physics.Physics;
+
+namespace Engine.Characters;
+
+/// <summary>
+/// A camera behind and over the shoulder of <see cref="Target"/>. The pointer turns it (while the
+/// pointer is locked or the right button is held) by <see cref="YawSpeed"/> and <see cref="PitchSpeed"/>
+/// degrees per pixel, within the pitch limits; it eases after its angles and the target, and a swept
+/// sphere from the target's head pulls it in front of walls at once, letting it out again smoothly.
+/// </summary>
+public class OrbitCamera : Component
+{
+    private float _yaw, _pitch, _distance;
+    private Vector3 _pivot;
+    private bool _placed;
+    private Vector2 _pendingLook;
+
+    public Transform? Target { get; set; }
+
+    /// <summary>The point looked at, above the target's position (its head).</summary>
+    public Vector3 TargetOffset { get; set; } = new(0f, 1.5f, 0f);
+
+    /// <summary>Sideways shift to the right, for the over-the-shoulder view.</summary>
+    public float ShoulderOffset { get; set; } = 0.45f;
+
+    public float Distance { get; set; } = 3.2f;
+
+    /// <summary>Degrees of yaw per pixel of pointer movement; the sensitivity setting scales it.</summary>
+    public float YawSpeed { get; set; } = 0.2f;
+
+    /// <summary>Degrees of pitch per pixel of pointer movement.</summary>
+    public float PitchSpeed { get; set; } = 0.15f;
+
+    /// <summary>Lowest pitch (looking up), in degrees.</summary>
+    public float MinPitch { get; set; } = -30f;
+
+    /// <summary>Highest pitch (looking down), in degrees.</summary>
+    public float MaxPitch { get; set; } = 65f;
+
+    /// <summary>Heading the camera turns towards, in degrees (positive to the right).</summary>
+    public float Yaw { get; set; }
+
+    /// <summary>Tilt the camera turns towards, in degrees (positive looks down); kept within the limits.</summary>
+    public float Pitch { get; set; } = 12f;
+
+    /// <summary>How quickly the camera's angles follow, per second.</summary>
+    public float RotationSmoothing { get; set; } = 18f;
+
+    /// <summary>How quickly the camera follows the target's movement, per second.</summary>
+    public float FollowSmoothing { get; set; } = 14f;
+
+    /// <summary>Layers that block the camera.</summary>
+    public int CollisionMask { get; set; } = PhysicsQueries.DefaultRaycastLayers;
+
+    /// <summary>Radius of the sphere kept free around the camera.</summary>
+    public float CollisionRadius { get; set; } = 0.2f;
+
+    /// <summary>Current (eased) distance from the head, after walls pulled the camera in.</summary>
+    public float CurrentDistance => _distance;
+
+    /// <summary>Turns the camera by a pointer-like delta in pixels (on-screen drag areas).</summary>
+    public void AddLookInput(Vector2 pixels) => _pendingLook += pixels;
+
+    /// <summary>Jumps to the current angles and target at once (after a teleport or a cut).</summary>
+    public void Snap() => _placed = false;
+
+    protected internal override void LateUpdate()
+    {
+        var look = _pendingLook;
+        _pendingLook = Vector2.Zero;
+        if (Inputs.PointerLocked || Inputs.GetButton(MouseButton.Right)) look += Inputs.PointerDelta;
+        Yaw = Angles.Wrap360(Yaw + look.X * YawSpeed);
+        Pitch = Math.Clamp(Pitch + look.Y * PitchSpeed, MinPitch, MaxPitch);
+        if (Target is null) return;
+
+        float dt = GameTime.DeltaTime;
+        var head = Target.Position + TargetOffset;
+        if (!_placed)
+        {
+            _yaw = Yaw;
+            _pitch = Pitch;
+            _pivot = head;
+            _distance = float.MaxValue;
+            _placed = true;
+        }
+        else
+        {
+            float turn = 1f - MathF.Exp(-RotationSmoothing * dt);
+            _yaw = Angles.Wrap360(_yaw + Angles.DeltaAngle(_yaw, Yaw) * turn);
+            _pitch += (Pitch - _pitch) * turn;
+            _pivot = Vector3.Lerp(_pivot, head, 1f - MathF.Exp(-FollowSmoothing * dt));
+        }
+
+        var rotation = Angles.FromEuler(_pitch, _yaw, 0f);
+        var wanted = _pivot + Vector3.Transform(new Vector3(ShoulderOffset, 0f, -Distance), rotation);
+        var toCamera = wanted - _pivot;
+        float reach = toCamera.Length();
+        float free = reach;
+        if (reach > 1e-4f && PhysicsQueries.SphereCast(_pivot, CollisionRadius, toCamera, out var hit, reach, CollisionMask))
+            free = hit.Distance;
+        // In at once, so no wall shows between camera and character; out gently.
+        _distance = free < _distance ? free : _distance + (free - _distance) * (1f - MathF.Exp(-6f * dt));
+        var direction = reach > 1e-4f ? toCamera / reach : -Vector3.UnitZ;
+        Transform.Position = _pivot + direction * _distance;
+        Transform.Rotation = rotation;
+    }
+}
