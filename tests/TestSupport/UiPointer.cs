@@ -46,8 +46,12 @@ public static class UiPointer
         Release();
     }
 
-    /// <summary>One frame in which these characters are typed.</summary>
-    public static void Type(string text) => Step(_position, _down, typed: text);
+    /// <summary>One frame in which these characters are typed, then a frame without typing (input persists until the next frame is fed).</summary>
+    public static void Type(string text)
+    {
+        Step(_position, _down, typed: text);
+        Step(_position, _down);
+    }
 
     /// <summary>One frame with these keys held (pressed this frame), then one frame with them released.</summary>
     public static void Keys(params Key[] keys)

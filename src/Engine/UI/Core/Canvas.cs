@@ -43,6 +43,9 @@ public sealed class Canvas : Component
 
     public RectTransform RectTransform => UiObject.RectOf(GameObject);
 
+    protected internal override void OnEnable() => UiSystem.Enabled(this);
+    protected internal override void OnDisable() => UiSystem.Disabled(this);
+
     internal int CreationIndex { get; } = _created++;
     private static int _created;
 

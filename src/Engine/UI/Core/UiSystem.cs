@@ -12,21 +12,35 @@ public static class UiSystem
 {
     private static bool _installed;
 
+    private static readonly List<Canvas> Active = new();
+
     public static void Install()
     {
         if (_installed) return;
         _installed = true;
         Runtime.RegisterPass(FramePhase.Presentation, Pass);
-        Runtime.RegisterReset(EventSystem.Reset);
+        Runtime.RegisterReset(Reset);
     }
 
     /// <summary>Active canvases from the bottom to the top: by sort order, then by creation.</summary>
     public static List<Canvas> Canvases()
     {
-        var list = World.FindAll<Canvas>();
-        list.RemoveAll(static c => !c.IsActiveAndEnabled);
+        var list = new List<Canvas>(Active);
         list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
         return list;
+    }
+
+    internal static void Enabled(Canvas canvas)
+    {
+        if (!Active.Contains(canvas)) Active.Add(canvas);
+    }
+
+    internal static void Disabled(Canvas canvas) => Active.Remove(canvas);
+
+    private static void Reset()
+    {
+        Active.Clear();
+        EventSystem.Reset();
     }
 
     /// <summary>Runs the layout now (the frame pass does it every frame); tests call it after building a screen.</summary>

@@ -14,7 +14,8 @@ public enum InputContentType
 /// <summary>
 /// A one-line text entry. A click gives it the keyboard focus; then typed characters go in at the caret,
 /// Backspace and Delete remove, the arrows, Home and End move the caret, Ctrl+V pastes the clipboard,
-/// and Enter or Escape ends the edit (as does losing the focus), which runs <see cref="OnEndEdit"/>.
+/// and Enter or Escape ends the edit (as does losing the focus), which runs <see cref="OnEndEdit"/>;
+/// Enter also runs <see cref="OnSubmit"/>. Held Backspace, Delete and arrows repeat.
 /// </summary>
 public sealed class InputField : Selectable, IKeyboardFocusable
 {
@@ -22,6 +23,7 @@ public sealed class InputField : Selectable, IKeyboardFocusable
 
     private string _text = "";
     private int _caret;
+    private readonly KeyRepeat _repeat = new();
 
     /// <summary>Shows the text (or its dots); set up one line, no wrapping.</summary>
     public Text? TextComponent { get; set; }
@@ -36,6 +38,9 @@ public sealed class InputField : Selectable, IKeyboardFocusable
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Enter pressed in the field (after <see cref="OnEndEdit"/>): a form's default action.</summary>
+    public UiEvent<string> OnSubmit { get; } = new();
 
     public bool IsFocused => EventSystem.Focused == this;
 
@@ -67,13 +72,19 @@ public sealed class InputField : Selectable, IKeyboardFocusable
     {
         if (!IsInteractable) { EventSystem.SetFocus(null); return; }
         bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
-        if (Inputs.GetKeyDown(Key.Enter) || Inputs.GetKeyDown(Key.Escape)) { EventSystem.SetFocus(null); return; }
+        if (Inputs.GetKeyDown(Key.Enter))
+        {
+            EventSystem.SetFocus(null);
+            OnSubmit.Invoke(_text);
+            return;
+        }
+        if (Inputs.GetKeyDown(Key.Escape)) { EventSystem.SetFocus(null); return; }
         if (control && Inputs.GetKeyDown(Key.V)) Insert(Inputs.ReadClipboard());
         else if (!control) Insert(Inputs.TypedText);
-        if (Inputs.GetKeyDown(Key.Backspace) && _caret > 0) { _caret--; SetText(_text.Remove(_caret, 1), notify: true); }
-        if (Inputs.GetKeyDown(Key.Delete) && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
-        if (Inputs.GetKeyDown(Key.Left)) CaretPosition--;
-        if (Inputs.GetKeyDown(Key.Right)) CaretPosition++;
+        if (_repeat.Fires(Key.Backspace) && _caret > 0) { _caret--; SetText(_text.Remove(_caret, 1), notify: true); }
+        if (_repeat.Fires(Key.Delete) && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
+        if (_repeat.Fires(Key.Left)) CaretPosition--;
+        if (_repeat.Fires(Key.Right)) CaretPosition++;
         if (Inputs.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (Inputs.GetKeyDown(Key.End)) CaretPosition = _text.Length;
     }
