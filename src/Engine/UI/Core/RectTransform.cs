@@ -118,6 +118,9 @@ public sealed class RectTransform : Component
         return true;
     }
 
+    /// <summary>Places the transform at once, so positions written to it later are seen as moves.</summary>
+    protected internal override void Awake() => Apply();
+
     /// <summary>Moves the transform to the anchored position in the parent's current rectangle.</summary>
     internal void Refresh()
     {

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Engine.Graphics.Shapes;
+
+/// <summary>The basic solids, centred on the origin, each cut into charts that unfold without overlaps.</summary>
+public static class Primitives
+{
+    /// <summary>A box of the given full size: one chart per face.</summary>
+    public static Shape Box(Vector3 size)
+    {
+        var h = size / 2;
+        return new Shape([
+            Face(new Vector3(h.X, 0, 0), Vector3.UnitZ, Vector3.UnitY, size.Z, size.Y, Vector3.UnitX),
+            Face(new Vector3(-h.X, 0, 0), -Vector3.UnitZ, Vector3.UnitY, size.Z, size.Y, -Vector3.UnitX),
+            Face(new Vector3(0, h.Y, 0), Vector3.UnitX, Vector3.UnitZ, size.X, size.Z, Vector3.UnitY),
+            Face(new Vector3(0, -h.Y, 0), Vector3.UnitX, -Vector3.UnitZ, size.X, size.Z, -Vector3.UnitY),
+            Face(new Vector3(0, 0, h.Z), -Vector3.UnitX, Vector3.UnitY, size.X, size.Y, Vector3.UnitZ),
+            Face(new Vector3(0, 0, -h.Z), Vector3.UnitX, Vector3.UnitY, size.X, size.Y, -Vector3.UnitZ),
+        ]);
+    }
+
+    public static Shape Box(float x, float y, float z) => Box(new Vector3(x, y, z));
+
+    /// <summary>A flat rectangle in the XZ plane facing up.</summary>
+    public static Shape Plane(float width, float depth) =>
+        new([Face(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, width, depth, Vector3.UnitY)]);
+
+    /// <summary>An upright cylinder (axis Y): the side unrolled into one chart, each cap a chart of its own.</summary>
+    public static Shape Cylinder(float radius, float height, int segments = 24, bool caps = true)
+    {
+        var side = new Chart { Size = new Vector2(MathF.Tau * radius, height) };
+        for (int j = 0; j <= segments; j++)
+        {
+            float angle = MathF.Tau * j / segments;
+            var n = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            side.AddVertex(n * radius + new Vector3(0, -height / 2, 0), n, new Vector2(angle * radius, 0));
+            side.AddVertex(n * radius + new Vector3(0, height / 2, 0), n, new Vector2(angle * radius, height));
+        }
+        for (int j = 0; j < segments; j++) side.AddQuad(2 * j, 2 * j + 1, 2 * j + 3, 2 * j + 2);
+        if (!caps) return new Shape([side]);
+        return new Shape([side, Disc(radius, height / 2, 1, segments), Disc(radius, -height / 2, -1, segments)]);
+    }
+
+    /// <summary>A sphere unrolled by longitude and latitude into one chart.</summary>
+    public static Shape Sphere(float radius, int segments = 24, int rings = 12)
+    {
+        var chart = new Chart { Size = new Vector2(MathF.Tau * radius, MathF.PI * radius) };
+        float step = MathF.Tau * radius / segments;
+        for (int i = 0; i <= rings; i++)
+        {
+            float polar = MathF.PI * i / rings;
+            for (int j = 0; j <= segments; j++)
+            {
+                float azimuth = MathF.Tau * j / segments;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                // At the poles each segment gets its own apex halfway along, so no triangle folds to a line.
+                float x = (i == 0 || i == rings) && j < segments ? (j + 0.5f) * step : j * step;
+                chart.AddVertex(n * radius, n, new Vector2(x, polar * radius));
+            }
+        }
+        int row = segments + 1;
+        for (int i = 0; i < rings; i++)
+        for (int j = 0; j < segments; j++)
+        {
+            int a = i * row + j, b = a + 1, c = a + row, d = c + 1;
+            if (i > 0) chart.AddTriangle(a, b, d);
+            if (i < rings - 1) chart.AddTriangle(a, d, c);
+        }
+        return new Shape([chart]);
+    }
+
+    private static Chart Disc(float radius, float y, int facing, int segments)
+    {
+        var chart = new Chart { Size = new Vector2(2 * radius) };
+        var normal = new Vector3(0, facing, 0);
+        int centre = chart.AddVertex(new Vector3(0, y, 0), normal, new Vector2(radius));
+        for (int j = 0; j < segments; j++)
+        {
+            float angle = MathF.Tau * j / segments;
+            float c = MathF.Cos(angle), s = MathF.Sin(angle);
+            chart.AddVertex(new Vector3(c * radius, y, s * radius), normal, new Vector2(radius + c * radius, radius + s * radius * facing));
+        }
+        for (int j = 0; j < segments; j++) chart.AddTriangle(centre, 1 + j, 1 + (j + 1) % segments);
+        return chart;
+    }
+
+    private static Chart Face(Vector3 centre, Vector3 u, Vector3 v, float uLength, float vLength, Vector3 normal)
+    {
+        var chart = new Chart { Size = new Vector2(uLength, vLength) };
+        var hu = u * uLength / 2;
+        var hv = v * vLength / 2;
+        chart.AddVertex(centre - hu - hv, normal, new Vector2(0, 0));
+        chart.AddVertex(centre + hu - hv, normal, new Vector2(uLength, 0));
+        chart.AddVertex(centre + hu + hv, normal, new Vector2(uLength, vLength));
+        chart.AddVertex(centre - hu + hv, normal, new Vector2(0, vLength));
+        chart.AddQuad(0, 1, 2, 3);
+        return chart;
+    }
+}
