@@ -125,7 +125,9 @@ public static class UiPainter
         var color = ToRaylib(text.DrawColor);
         if (color.A == 0) return;
         float pixels = text.FontSize * scale;
-        var font = FontAtlas.Get(text.Font.Path, (int)MathF.Round(pixels));
+        // The atlas follows the canvas's scale only, so a scale tween on the text draws from one atlas.
+        float canvasScale = Canvas.Of(text.GameObject)?.ScaleFactor ?? scale;
+        var font = FontAtlas.Get(text.Font.Path, (int)MathF.Round(text.FontSize * canvasScale));
         foreach (var line in text.Lines)
         {
             float x = screen.X + line.X * scale;

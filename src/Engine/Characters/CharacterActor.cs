@@ -17,8 +17,21 @@ public sealed class CharacterActor : Component
     private readonly List<Collider> _near = new();
     private float _radius = 0.3f, _height = 1.8f;
 
-    public PhysicsBody Body { get; private set; } = null!;
-    public CapsuleCollider Capsule { get; private set; } = null!;
+    private PhysicsBody? _body;
+    private CapsuleCollider? _capsule;
+
+    public PhysicsBody Body => _body ??= GetComponent<PhysicsBody>() ?? AddComponent<PhysicsBody>();
+
+    public CapsuleCollider Capsule
+    {
+        get
+        {
+            if (_capsule is not null) return _capsule;
+            _capsule = GetComponent<CapsuleCollider>() ?? AddComponent<CapsuleCollider>();
+            FitCapsule();
+            return _capsule;
+        }
+    }
 
     public float Radius { get => _radius; set { _radius = value; FitCapsule(); } }
 
@@ -52,17 +65,16 @@ public sealed class CharacterActor : Component
 
     protected internal override void Awake()
     {
-        Body = GetComponent<PhysicsBody>() ?? AddComponent<PhysicsBody>();
-        Capsule = GetComponent<CapsuleCollider>() ?? AddComponent<CapsuleCollider>();
-        FitCapsule();
+        _ = Body;
+        _ = Capsule;
     }
 
     private void FitCapsule()
     {
-        if (Capsule is null) return;
-        Capsule.Radius = _radius;
-        Capsule.Height = _height;
-        Capsule.Center = new Vector3(0, _height * 0.5f, 0);
+        if (_capsule is null) return;
+        _capsule.Radius = _radius;
+        _capsule.Height = _height;
+        _capsule.Center = new Vector3(0, _height * 0.5f, 0);
     }
 
     /// <summary>Whether the capsule fits at its place with <paramref name="height"/> (to stand up from a crouch).</summary>

@@ -79,6 +79,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Share of the speed kept by a bouncing particle.</summary>
     public float Bounce { get; set; } = 0.3f;
 
+    /// <summary>How the drawer shades the billboards (texture, blending); null draws soft round dots.</summary>
+    public Graphics.Material? Material { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds the system has been playing since it started or since this was last set.</summary>

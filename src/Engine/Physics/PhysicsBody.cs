@@ -74,6 +74,6 @@ public sealed class PhysicsBody : Component
     private void AdoptOutsideMove()
     {
         var current = Transform.Position;
-        if (current != _written) Teleport(current);
+        if (Vector3.DistanceSquared(current, _written) > 1e-10f) Teleport(current);
     }
 }

@@ -155,6 +155,30 @@ public class CharacterActorTests : EngineTest
     }
 
     [Fact]
+    public void A_character_built_with_its_scene_takes_the_settings_given_before_its_creation()
+    {
+        Engine.Scenes.SceneManager.Register("level", () =>
+        {
+            Floor();
+            var o = new GameObject("player");
+            o.Transform.Position = new Vector3(1, 0.5f, 1);
+            var actor = o.AddComponent<CharacterActor>();
+            actor.Radius = 0.4f;
+            actor.Height = 1.6f;
+            actor.Body.Interpolation = BodyInterpolation.Interpolate;
+            o.AddComponent<WalkingState>().ReadKeyboard = false;
+        });
+        Engine.Scenes.SceneManager.LoadScene("level");
+        Seconds(1);
+        var built = World.FindFirst<CharacterActor>()!;
+        Assert.True(built.IsGrounded);
+        Assert.Equal(0f, built.Transform.Position.Y, 2);
+        Assert.Equal(0.4f, built.Capsule.Radius);
+        Assert.Equal(1.6f, built.Capsule.Bounds.Max.Y, 2);
+        Assert.Equal(1.6f, built.GetComponent<WalkingState>()!.StandHeight);
+    }
+
+    [Fact]
     public void The_actor_enters_trigger_zones()
     {
         Floor();

@@ -9,7 +9,7 @@ namespace Engine.Tests.UI;
 public class ScrollRectTests : EngineTest
 {
     [Fact]
-    public void The_wheel_and_dragging_move_the_content_but_never_past_its_ends()
+    public void The_wheel_and_dragging_move_the_content_but_never_past_its_ends_and_a_drag_clicks_no_button()
     {
         var canvas = UiBuild.Canvas("menu");
         var view = UiBuild.Panel(canvas, "VentanaListadoMapas");
@@ -21,7 +21,8 @@ public class ScrollRectTests : EngineTest
         content.Pivot = new(0.5f, 1);
         var list = content.AddComponent<VerticalLayoutGroup>();
         list.ResizeToContent = true;
-        for (int i = 0; i < 10; i++) UiBuild.Button(content, i.ToString(), size: new(400, 100));
+        int clicks = 0;
+        for (int i = 0; i < 10; i++) UiBuild.Button(content, i.ToString(), () => clicks++, size: new(400, 100));
         scroll.Content = content;
         Frames(1);
         Assert.Equal(1000, content.Size.Y);
@@ -36,6 +37,9 @@ public class ScrollRectTests : EngineTest
 
         UiPointer.Drag(centre, centre + new Vector2(0, 5000));
         Assert.Equal(0, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0, clicks);
+        UiPointer.Click(content.Transform.GetChild(1).GameObject.GetComponent<RectTransform>()!);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -1,0 +1,8 @@
+namespace Engine.Animation;
+
+/// <summary>The hand goals of a humanoid rig.</summary>
+public enum HandGoal
+{
+    LeftHand,
+    RightHand,
+}
