@@ -1,9 +1,111 @@
+using Engine.Core;
+using Engine.Desktop.Platform;
+using Engine.Desktop.Rendering;
+using Engine.Graphics;
 using Engine.Hosting;
+using Engine.Input;
+using Engine.Logging;
+using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Runs the game in a window (the renderer lands with the desktop host work; until then it runs headless).</summary>
+/// <summary>
+/// Runs the game in a resizable window: each frame reads the input, steps the runtime, draws the 3D view
+/// and then the overlays. Raylib is called from this thread only.
+/// </summary>
 public static class DesktopHost
 {
-    public static void Run(HostOptions options) => HeadlessHost.Run(options.QuitAfter);
+    public const string Title = "Hidrolavado";
+    public const int Width = 1280, Height = 720;
+
+    /// <summary>Drawers run after the 3D view, in order, in window pixels (the UI painter).</summary>
+    public static List<Action> Overlays { get; } = new();
+
+    /// <summary>Run once the window and its GL context exist (audio device, fonts, UI textures).</summary>
+    public static List<Action> OnWindowReady { get; } = new();
+
+    /// <summary>Run before the window closes, while the GL context still exists.</summary>
+    public static List<Action> OnWindowClosing { get; } = new();
+
+    /// <summary>The renderer of the running window; null outside <see cref="Run"/>.</summary>
+    public static FrameComposer? Frame { get; private set; }
+
+    public static void Run(HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened; running without one");
+            HeadlessHost.Run(options.QuitAfter);
+            return;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(GameTime.TargetFrameRate);
+        var input = new RaylibInput();
+        var frame = new FrameComposer();
+        var previews = new ModelPreviewRenderer(frame.Scene);
+        Frame = frame;
+        ModelPreview.Renderer = previews.Request;
+        RunAll(OnWindowReady, "window-ready hook");
+
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            input.BeginFrame();
+            Screen.Width = Raylib.GetScreenWidth();
+            Screen.Height = Raylib.GetScreenHeight();
+            Runtime.Step(Raylib.GetFrameTime());
+            bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
+
+            previews.RenderPending();
+            Raylib.BeginDrawing();
+            try
+            {
+                frame.DrawView(Screen.Width, Screen.Height);
+                RunAll(Overlays, "overlay");
+            }
+            catch (Exception e)
+            {
+                Log.Error($"drawing the frame: {e}");
+            }
+            if (last && options.Screenshot is { } file) SaveScreenshot(file);
+            Raylib.EndDrawing();
+            TextureCache.EndFrame();
+            MeshCache.EndFrame();
+            if (last) break;
+        }
+
+        Runtime.Shutdown();
+        RunAll(OnWindowClosing, "window-closing hook");
+        ModelPreview.Renderer = null;
+        Frame = null;
+        previews.Dispose();
+        frame.Dispose();
+        TextureCache.Clear();
+        MeshCache.Clear();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Writes the frame drawn so far (before it is shown) as a PNG at a full path.</summary>
+    private static void SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(file);
+        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"screenshot saved to {full}");
+        else Log.Error($"screenshot could not be written to {full}");
+    }
+
+    private static void RunAll(List<Action> actions, string what)
+    {
+        for (int i = 0; i < actions.Count; i++)
+        {
+            try { actions[i](); }
+            catch (Exception e) { Log.Error($"{what}: {e}"); }
+        }
+    }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Raylib_cs;
+using EngineMouseButton = Engine.Input.MouseButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
+
+namespace Engine.Desktop.Platform;
+
+/// <summary>Reads raylib's keyboard, pointer, typed characters and wheel into <see cref="Inputs"/> once per frame.</summary>
+internal sealed class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
+    private readonly List<Key> _held = new();
+    private readonly StringBuilder _typed = new();
+    private bool _locked;
+
+    public RaylibInput() => Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
+
+    public void BeginFrame()
+    {
+        _held.Clear();
+        foreach (var (key, raylib) in Map)
+            if (Raylib.IsKeyDown(raylib)) _held.Add(key);
+        _typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
+
+        if (Inputs.PointerLocked != _locked)
+        {
+            _locked = Inputs.PointerLocked;
+            if (_locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+        }
+        Vector2 pointer = Raylib.GetMousePosition();
+        Vector2 delta = Raylib.GetMouseDelta();
+        Inputs.BeginFrame(_held, pointer,
+            Raylib.IsMouseButtonDown(RaylibMouseButton.Left),
+            Raylib.IsMouseButtonDown(RaylibMouseButton.Right),
+            Raylib.IsMouseButtonDown(RaylibMouseButton.Middle),
+            _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta);
+    }
+
+    private static (Key, KeyboardKey)[] BuildMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        map.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.LeftAlt, KeyboardKey.LeftAlt),
+            (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
+        ]);
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Graphics;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>One mesh with one material, ready to draw; sorted opaque first, then transparent far to near.</summary>
+internal struct DrawItem
+{
+    public Raylib_cs.Mesh Gpu;
+    public Material Material;
+    public MeshShader Shader;
+    public DrawState State;
+    public Matrix4x4 Model;
+    public bool Flips;
+    public float Distance;
+    public int ShaderOrder;
+
+    public static readonly IComparer<DrawItem> Order = Comparer<DrawItem>.Create(Compare);
+
+    private static int Compare(DrawItem a, DrawItem b)
+    {
+        int byQueue = a.State.Queue.CompareTo(b.State.Queue);
+        if (byQueue != 0) return byQueue;
+        if (a.State.Transparent) return b.Distance.CompareTo(a.Distance);
+        int byShader = a.ShaderOrder.CompareTo(b.ShaderOrder);
+        if (byShader != 0) return byShader;
+        // Near to far lets the depth test drop hidden pixels early.
+        return a.Distance.CompareTo(b.Distance);
+    }
+}

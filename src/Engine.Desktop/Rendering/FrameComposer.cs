@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// One frame of the window: the 3D view through <see cref="Camera.Main"/> into a render texture at
+/// <see cref="Screen.RenderScale"/>, blurred when <see cref="PostProcessing.Blur"/> is on, stretched over
+/// the window. Without a camera the window shows the clear colour.
+/// </summary>
+public sealed class FrameComposer : IDisposable
+{
+    private readonly BlurPass _blur = new();
+    private RenderTexture2D _view;
+    private int _postVersion = -1;
+
+    public SceneRenderer Scene { get; } = new();
+
+    public void DrawView(int windowWidth, int windowHeight)
+    {
+        if (_postVersion != PostProcessing.Version)
+        {
+            _postVersion = PostProcessing.Version;
+            if (!PostProcessing.Blur) _blur.Release();
+        }
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Color(24, 28, 36, 255));
+            return;
+        }
+        float scale = Math.Clamp(Screen.RenderScale, 0.25f, 1f);
+        int w = Math.Max(1, (int)(windowWidth * scale)), h = Math.Max(1, (int)(windowHeight * scale));
+        if (_view.Texture.Width != w || _view.Texture.Height != h)
+        {
+            if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
+            _view = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_view.Texture, TextureWrap.Clamp);
+        }
+        Raylib.BeginTextureMode(_view);
+        Raylib.ClearBackground(GlSpace.Bytes(camera.Background));
+        Scene.DrawWorld(View.Of(camera), w, h);
+        Raylib.EndTextureMode();
+
+        var dest = new Rectangle(0, 0, windowWidth, windowHeight);
+        Rlgl.DisableColorBlend();
+        if (PostProcessing.Blur)
+        {
+            var blurred = _blur.Apply(_view.Texture, PostProcessing.BlurRadius * scale);
+            Raylib.DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), dest, Vector2.Zero, 0, Color.White);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
+        _blur.Dispose();
+        Scene.Dispose();
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Raylib_cs;
+using EngineMaterial = Engine.Graphics.Material;
+using EngineTexture = Engine.Graphics.Texture;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene into the current target: the sky, then every enabled mesh renderer with its first
+/// material (opaque by queue and shader, then transparent far to near), then the billboards.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshShader _lit = new("lit.fs.glsl");
+    private readonly MeshShader _unlit = new("unlit.fs.glsl");
+    private readonly MeshShader _dirt = new("dirt.fs.glsl");
+    private readonly MeshShader[] _shaders;
+    private readonly SkyPass _sky = new();
+    private readonly BillboardDrawer _billboards = new();
+    private readonly ShadowCasters _shadows = new();
+    private readonly List<DrawItem> _items = new();
+    private readonly EngineTexture _white = Solid(255, "white"), _black = Solid(0, "black");
+    private DrawState? _applied;
+    private bool _appliedFlip;
+    private const int GlFuncAdd = 0x8006, CullFront = 0, CullBack = 1;
+
+    public SceneRenderer() => _shaders = [_lit, _unlit, _dirt];
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    /// <summary>The world through <paramref name="view"/>, sky included, into a target of that size.</summary>
+    public void DrawWorld(in View view, int width, int height)
+    {
+        _items.Clear();
+        _shadows.Clear();
+        var sun = World.FindFirst<Light>()?.Transform.Forward ?? Vector3.Zero;
+        var objects = World.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (!components[c].IsActiveAndEnabled) continue;
+                if (components[c] is MeshRenderer r) Collect(r, view.Position);
+                else if (components[c] is BlobShadow s) _shadows.Add(s, view.Position, sun);
+            }
+        }
+        Draw(view, width, height, sky: true);
+    }
+
+    /// <summary>One object and its children alone (active or not) over a cleared target, in a studio light.</summary>
+    public void DrawObject(GameObject root, in View view, int width, int height)
+    {
+        _items.Clear();
+        _shadows.Clear();
+        foreach (var t in root.Transform.SelfAndDescendants())
+            if (t.GameObject.GetComponent<MeshRenderer>() is { Enabled: true } r) Collect(r, view.Position);
+        Draw(view, width, height, sky: false);
+    }
+
+    private void Collect(MeshRenderer r, Vector3 eye)
+    {
+        var material = r.Material;
+        if (material is null || r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { } mesh) return;
+        if (MeshCache.Get(mesh) is not { } gpu) return;
+        var shader = ShaderOf(material);
+        var world = r.Transform.LocalToWorld;
+        _items.Add(new DrawItem
+        {
+            Gpu = gpu,
+            Material = material,
+            Shader = shader,
+            State = DrawState.Of(material),
+            Model = GlSpace.Model(world),
+            Flips = GlSpace.Flips(world),
+            Distance = Vector3.DistanceSquared(world.Translation, eye),
+            ShaderOrder = Array.IndexOf(_shaders, shader),
+        });
+    }
+
+    private MeshShader ShaderOf(EngineMaterial m) => m.Shader switch
+    {
+        ShaderProperties.DirtShader => _dirt,
+        ShaderProperties.UnlitShader => _unlit,
+        _ => _lit,
+    };
+
+    private void Draw(in View view, int width, int height, bool sky)
+    {
+        var forward = GlSpace.Point(view.Forward);
+        var up = GlSpace.Point(view.Up);
+        var right = GlSpace.Point(view.Right);
+        var eye = GlSpace.Point(view.Position);
+        var env = sky ? Environment.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Environment.Studio(forward, up, right);
+
+        if (sky) _sky.Draw(width, height, forward, right, up, view.FieldOfView, env);
+        _shadows.Pack();
+        foreach (var s in _shaders) SetFrameUniforms(s, env, eye);
+        _items.Sort(DrawItem.Order);
+
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, view.FieldOfView, CameraProjection.Perspective));
+        _applied = null;
+        bool billboardsDrawn = false;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.State.Transparent && !billboardsDrawn && sky)
+            {
+                DrawBillboards(right, up);
+                billboardsDrawn = true;
+            }
+            DrawOne(item);
+        }
+        if (!billboardsDrawn && sky) DrawBillboards(right, up);
+        Restore();
+        Raylib.EndMode3D();
+        DrawnMeshes = _items.Count;
+    }
+
+    private void DrawBillboards(Vector3 right, Vector3 up)
+    {
+        Restore();
+        _billboards.Draw(Billboards.Sets, right, up);
+    }
+
+    private void DrawOne(in DrawItem item)
+    {
+        Apply(item.State, item.Flips);
+        var m = item.Material;
+        var s = item.Shader;
+        var baseMap = m.MainTexture ?? _white;
+        var tint = GlSpace.Bytes(m.HasColor(ShaderProperties.BaseColor) ? m.Color : Mathematics.Color.White);
+        if (s == _dirt)
+        {
+            var dirt = m.GetTexture(ShaderProperties.DirtMap) ?? _black;
+            var wet = m.GetTexture(ShaderProperties.WetMap) ?? _black;
+            s.SetTextures(TextureCache.Get(baseMap), TextureCache.Get(dirt), TextureCache.Get(wet), tint);
+            s.Set(s.DirtTexel, new Vector2(1f / dirt.Width, 1f / dirt.Height));
+        }
+        else
+        {
+            s.SetTextures(TextureCache.Get(baseMap), default, default, tint);
+        }
+        var e = m.HasColor(ShaderProperties.EmissionColor) ? m.GetColor(ShaderProperties.EmissionColor) : Mathematics.Color.Black;
+        s.Set(s.Emission, new Vector3(e.R, e.G, e.B));
+        s.Set(s.Cutoff, item.State.Cutoff);
+        s.Set(s.VertexColorMul, item.State.VertexColor ? 1f : 0f);
+        if (s == _unlit) s.Set(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
+        Raylib.DrawMesh(item.Gpu, s.Material, item.Model);
+    }
+
+    private void SetFrameUniforms(MeshShader s, in Environment env, Vector3 eye)
+    {
+        s.Set(s.Time, (float)(GameTime.Now % 3600.0));
+        s.Set(s.SunDirection, env.SunDirection);
+        s.Set(s.SunColor, env.SunColor);
+        s.Set(s.AmbientColor, env.Ambient);
+        s.Set(s.GroundColor, env.Ground);
+        s.Set(s.FogColor, env.Horizon);
+        s.Set(s.FogRange, env.FogRange);
+        s.Set(s.CameraPosition, eye);
+        s.Set(s.ShadowCount, _shadows.Count);
+        if (_shadows.Count > 0)
+        {
+            Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.Shapes, ShaderUniformDataType.Vec4, _shadows.Count);
+            Raylib.SetShaderValueV(s.Shader, s.ShadowStrength, _shadows.Strengths, ShaderUniformDataType.Float, _shadows.Count);
+        }
+    }
+
+    private void Apply(in DrawState state, bool flips)
+    {
+        if (_applied is { } last && last.SrcFactor == state.SrcFactor && last.DstFactor == state.DstFactor
+            && last.ZWrite == state.ZWrite && last.Cull == state.Cull && _appliedFlip == flips) return;
+        if (state.Blends)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendFactors(state.SrcFactor, state.DstFactor, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        if (state.ZWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        if (state.Cull == CullMode.Off) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            // The Z mirror keeps the picture, so engine front faces stay clockwise on screen, which
+            // OpenGL calls back faces: culling the engine's back faces drops OpenGL's front ones.
+            bool glFront = (state.Cull == CullMode.Back) != flips;
+            Rlgl.SetCullFace(glFront ? CullFront : CullBack);
+        }
+        _applied = state;
+        _appliedFlip = flips;
+    }
+
+    private void Restore()
+    {
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        _applied = null;
+    }
+
+    private static EngineTexture Solid(byte value, string name)
+    {
+        var t = new EngineTexture(1, 1, name);
+        t.Fill(value, value, value, 255);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _shaders) s.Dispose();
+        _sky.Dispose();
+        _billboards.Dispose();
+        TextureCache.Release(_white);
+        TextureCache.Release(_black);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Mathematics;
+using TestSupport;
+
+namespace Engine.Desktop.Tests.Window;
+
+public class SceneDrawingTests : EngineTest, IClassFixture<WindowFixture>
+{
+    private const int W = 160, H = 90;
+    private readonly WindowFixture _window;
+
+    public SceneDrawingTests(WindowFixture window) => _window = window;
+
+    private byte[] Render(Camera camera) =>
+        WindowFixture.Capture(W, H, () => _window.Scene!.DrawWorld(Rendering.View.Of(camera), W, H));
+
+    /// <summary>Centre of the pixels that are clearly red, as a share of the width and height (y from the top).</summary>
+    private static Vector2? RedCentre(byte[] px)
+    {
+        double x = 0, y = 0;
+        int n = 0;
+        for (int i = 0; i < W * H; i++)
+        {
+            int r = px[i * 4], g = px[i * 4 + 1], b = px[i * 4 + 2];
+            if (r > 90 && r > g * 2 && r > b * 2) { x += i % W; y += i / W; n++; }
+        }
+        return n < 10 ? null : new Vector2((float)(x / n / W), (float)(y / n / H));
+    }
+
+    public static TheoryData<float, float, bool, bool> Placements => new()
+    {
+        // x, y of the box in front of the camera; expect right of centre, expect above centre
+        { 2f, -1f, true, false },
+        { -2f, 1f, false, true },
+        { 0.3f, 1.5f, true, true },
+        { -0.3f, -1.5f, false, false },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Placements))]
+    public void A_box_appears_where_the_engine_space_puts_it(float x, float y, bool right, bool above)
+    {
+        var camera = Shapes.CameraAndSun();
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(x, y, 6f));
+
+        var centre = RedCentre(Render(camera));
+
+        Assert.NotNull(centre);
+        Assert.Equal(right, centre.Value.X > 0.5f);
+        Assert.Equal(above, centre.Value.Y < 0.5f);
+    }
+
+    [WindowFact]
+    public void Turning_the_camera_right_moves_the_box_left()
+    {
+        var camera = Shapes.CameraAndSun();
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(0, 0, 6f));
+        camera.Transform.EulerAngles = new Vector3(0, 15f, 0);
+
+        Assert.True(RedCentre(Render(camera))!.Value.X < 0.4f);
+    }
+
+    [WindowFact]
+    public void The_faces_towards_the_camera_are_drawn_and_lit_by_the_sun()
+    {
+        // Back faces culled wrongly would show the inside of the box: its far face, unlit from behind.
+        var camera = Shapes.CameraAndSun();
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = Color.White }, new Vector3(0, 0, 3f));
+        var px = Render(camera);
+        int i = (H / 2 * W + W / 2) * 4;
+
+        Assert.True(px[i] > 150, $"front face brightness {px[i]}");
+    }
+
+    [WindowFact]
+    public void Transparent_water_over_a_box_lets_the_box_show_through()
+    {
+        var camera = Shapes.CameraAndSun();
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(0, 0, 6f));
+        var water = new Material(ShaderProperties.UnlitShader) { Color = new Color(0.7f, 0.9f, 1f, 0.4f) };
+        water.SetInt(ShaderProperties.SrcBlend, 5);
+        water.SetInt(ShaderProperties.DstBlend, 10);
+        water.SetInt(ShaderProperties.ZWrite, 0);
+        water.EnableKeyword("_ALPHABLEND_ON");
+        Shapes.Draw(Shapes.Quad(), water, new Vector3(0, 0, 3f), new Vector3(3f, 3f, 1f));
+
+        var px = Render(camera);
+        int i = (H / 2 * W + W / 2) * 4;
+
+        Assert.True(px[i] > px[i + 2] + 20, $"box red {px[i]} should show through the water's blue {px[i + 2]}");
+        Assert.True(px[i + 2] > 60, "the water tints what is behind it");
+    }
+}
