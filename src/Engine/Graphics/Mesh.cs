@@ -19,6 +19,9 @@ public sealed class Mesh
     public Mathematics.Color[] Colors { get; set; } = [];
     public int[] Indices { get; set; } = [];
 
+    /// <summary>The texture size the second set's islands were padded for (0 when unknown).</summary>
+    public int Uv2TextureSize { get; set; }
+
     /// <summary>Grows with every change of the data, so drawers know when to upload it again.</summary>
     public int Version { get; private set; }
 

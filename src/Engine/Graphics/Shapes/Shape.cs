@@ -81,6 +81,7 @@ public sealed class Shape
             Uv2 = uv2.ToArray(),
             Colors = colors.ToArray(),
             Indices = indices.ToArray(),
+            Uv2TextureSize = textureSize,
         };
         mesh.MarkChanged();
         return mesh;

@@ -1,0 +1,30 @@
+using Engine.Hosting;
+
+namespace Engine.Painting;
+
+/// <summary>
+/// Stamps wait here until the end of the frame, after every component and routine ran, and are applied
+/// then, texture by texture, so the host uploads each changed rectangle once per frame.
+/// </summary>
+public static class PaintQueue
+{
+    private static readonly List<PaintableTexture> Pending = new();
+
+    static PaintQueue()
+    {
+        Runtime.RegisterPass(FramePhase.Presentation, Flush);
+        Runtime.RegisterReset(Pending.Clear);
+    }
+
+    /// <summary>Applies every waiting stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
+    public static void Flush()
+    {
+        for (int i = 0; i < Pending.Count; i++) Pending[i].ApplyPending();
+        Pending.RemoveAll(static t => !t.HasPendingWork);
+    }
+
+    internal static void Add(PaintableTexture texture)
+    {
+        if (!Pending.Contains(texture)) Pending.Add(texture);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Logging;
+using Engine.Mathematics;
+
+namespace Engine.Painting;
+
+/// <summary>
+/// An RGBA8 texture of its object that brushes paint: set into property <see cref="Property"/> of
+/// material <see cref="MaterialIndex"/> of the object's renderer, laid over one texture-coordinate set of
+/// the object's mesh. Settings are read when the texture is made: at the object's first frame, or
+/// earlier when something asks for <see cref="Texture"/>. Brushes reach it only with its <see cref="Group"/>.
+/// </summary>
+public sealed class PaintableTexture : Component
+{
+    /// <summary>Texels turned more than this far from the hit normal (cosine) are on the far side and stay unpainted.</summary>
+    public const float FacingLimit = -0.25f;
+
+    private readonly List<Stamp> _stamps = new();
+    private readonly List<(int Offset, uint Value)> _previewUndo = new();
+    private Texture? _texture;
+    private Paintable? _paintable;
+    private int _order;
+
+    static PaintableTexture() => _ = typeof(PaintQueue).TypeHandle;
+
+    public int MaterialIndex { get; set; }
+    public string Property { get; set; } = ShaderProperties.BaseMap;
+    public UvSet UvSet { get; set; } = UvSet.Second;
+    public int Group { get; set; }
+
+    /// <summary>0 takes the size the mesh was packed for, else the initial texture's, else 512.</summary>
+    public int Width { get; set; }
+    public int Height { get; set; }
+
+    /// <summary>The initial content; a texture of the wrong size is reported and <see cref="InitialColor"/> used instead.</summary>
+    public Texture? InitialTexture { get; set; }
+    public Color InitialColor { get; set; } = Color.Clear;
+
+    public Texture Texture => _texture ?? Create();
+
+    /// <summary>Which texel shows which surface point; empty when the object has no mesh to paint.</summary>
+    public SurfaceMap? Surface { get; private set; }
+
+    internal bool HasPendingWork => _stamps.Count > 0 || _previewUndo.Count > 0;
+
+    protected override void Start() => _ = Texture;
+
+    protected override void OnDestroy() => _paintable?.Unregister(this);
+
+    private Texture Create()
+    {
+        var mesh = GetComponent<MeshFilter>()?.Mesh;
+        int width = Width > 0 ? Width : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : InitialTexture?.Width ?? 512;
+        int height = Height > 0 ? Height : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : InitialTexture?.Height ?? 512;
+        var texture = new Texture(width, height, $"{GameObject.Name} {Property}");
+        _texture = texture;
+        bool initialUsed = FillInitial(texture);
+
+        if (mesh is null) Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
+        else if ((UvSet == UvSet.Second ? mesh.Uv2 : mesh.Uv).Length != mesh.VertexCount || mesh.VertexCount == 0)
+            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
+        else
+        {
+            Surface = SurfaceMap.For(mesh, UvSet, width, height);
+            if (initialUsed) ClearOutsideIslands(texture, mesh.Name);
+        }
+
+        SetIntoMaterial(texture);
+        _paintable = GetComponent<Paintable>() ?? AddComponent<Paintable>();
+        _paintable.Register(this);
+        return texture;
+    }
+
+    private bool FillInitial(Texture texture)
+    {
+        if (InitialTexture is { } initial)
+        {
+            if (initial.Width == texture.Width && initial.Height == texture.Height)
+            {
+                Buffer.BlockCopy(initial.Pixels, 0, texture.Pixels, 0, texture.Pixels.Length);
+                texture.MarkDirty();
+                return true;
+            }
+            Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {GameObject.Name} paints at {texture.Width}x{texture.Height}; {GameObject.Name} starts clean");
+        }
+        var c = InitialColor;
+        texture.Fill(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        return false;
+    }
+
+    /// <summary>Paint where no surface is can never be washed off: report it and take it away.</summary>
+    private void ClearOutsideIslands(Texture texture, string meshName)
+    {
+        var mask = Surface!.CoverageMask();
+        var px = texture.Pixels;
+        int outside = 0;
+        for (int i = 0; i < mask.Length; i++)
+        {
+            int o = i * 4;
+            if (mask[i] != 0 || (px[o] | px[o + 1] | px[o + 2]) == 0) continue;
+            px[o] = px[o + 1] = px[o + 2] = 0;
+            outside++;
+        }
+        if (outside > 0)
+            Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
+    }
+
+    private void SetIntoMaterial(Texture texture)
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is null || MaterialIndex < 0 || MaterialIndex >= renderer.Materials.Count)
+        {
+            Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
+            return;
+        }
+        foreach (var cloner in GameObject.GetComponents<MaterialCloner>())
+            if (cloner.MaterialIndex == MaterialIndex) cloner.Clone();
+        renderer.Materials[MaterialIndex].SetTexture(Property, texture);
+    }
+
+    internal void Enqueue(Stamp stamp)
+    {
+        _ = Texture;
+        stamp.Order = _order++;
+        _stamps.Add(stamp);
+        PaintQueue.Add(this);
+    }
+
+    /// <summary>Takes back last frame's previews, then applies the frame's strokes by priority and its previews on top.</summary>
+    internal void ApplyPending()
+    {
+        if (IsDestroyed || _texture is null) { _stamps.Clear(); _previewUndo.Clear(); return; }
+        var rect = new DirtyRect();
+        RestorePreviews(ref rect);
+        if (_stamps.Count > 1) _stamps.Sort(static (a, b) => a.Preview != b.Preview ? a.Preview.CompareTo(b.Preview) : a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority) : a.Order.CompareTo(b.Order));
+        foreach (var stamp in _stamps)
+        {
+            if (stamp.Fill) ApplyFill(stamp, ref rect);
+            else ApplySphere(stamp, ref rect);
+        }
+        _stamps.Clear();
+        _order = 0;
+        if (rect.Any) _texture.MarkDirty(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+    }
+
+    private void RestorePreviews(ref DirtyRect rect)
+    {
+        var px = _texture!.Pixels;
+        for (int i = _previewUndo.Count - 1; i >= 0; i--)
+        {
+            var (offset, value) = _previewUndo[i];
+            BitConverter.TryWriteBytes(px.AsSpan(offset, 4), value);
+            int texel = offset / 4;
+            rect.Add(texel % _texture.Width, texel / _texture.Width);
+        }
+        _previewUndo.Clear();
+    }
+
+    private void ApplySphere(in Stamp s, ref DirtyRect rect)
+    {
+        var map = Surface;
+        if (map is null || !map.CellRange(s.Centre, ObjectReach(s.Radius), out var lo, out var hi)) return;
+        var linear = Transform.LocalToWorld;
+        linear.Translation = Vector3.Zero;
+        var px = _texture!.Pixels;
+        var points = map.Points;
+        var normals = map.Normals;
+        var texels = map.Texels;
+        var starts = map.CellStart;
+        int width = _texture.Width;
+        float r2 = s.Radius * s.Radius, invRadius = 1f / s.Radius;
+        float hard = Math.Clamp(s.Hardness, 0f, 1f);
+        float soft = hard < 1f ? 1f / (1f - hard) : 0f;
+        bool facing = s.Normal != Vector3.Zero;
+        var facingNormal = s.Normal * 127f;
+        float facingLimit = FacingLimit * 127f * 127f;
+        var colour255 = s.Colour * 255f;
+        bool preview = s.Preview;
+        for (int z = lo.Z; z <= hi.Z; z++)
+        for (int y = lo.Y; y <= hi.Y; y++)
+        {
+            int row = (z * map.CellsY + y) * map.CellsX;
+            int end = starts[row + hi.X + 1];
+            for (int k = starts[row + lo.X]; k < end; k++)
+            {
+                var d = Vector3.TransformNormal(points[k] - s.Centre, linear);
+                float d2 = d.LengthSquared();
+                if (d2 >= r2) continue;
+                if (facing)
+                {
+                    uint n = normals[k];
+                    float dot = (sbyte)(n & 0xFF) * facingNormal.X + (sbyte)(n >> 8 & 0xFF) * facingNormal.Y + (sbyte)(n >> 16 & 0xFF) * facingNormal.Z;
+                    if (dot < facingLimit) continue;
+                }
+                float t = MathF.Sqrt(d2) * invRadius;
+                float falloff = t <= hard ? 1f : (1f - t) * soft;
+                int packed = texels[k];
+                int tx = packed & 0xFFFF, ty = packed >> 16;
+                int texel = ty * width + tx;
+                int offset = texel * 4;
+                if (preview) _previewUndo.Add((offset, BitConverter.ToUInt32(px, offset)));
+                TexelBlend.Apply(px, offset, s.Mode, colour255, TexelBlend.Strength(s.Mode, s.Colour, s.Strength * falloff), TexelBlend.Dither(texel, s.Seed));
+                rect.Add(tx, ty);
+            }
+        }
+    }
+
+    private void ApplyFill(in Stamp s, ref DirtyRect rect)
+    {
+        var px = _texture!.Pixels;
+        var colour255 = s.Colour * 255f;
+        var strength = TexelBlend.Strength(s.Mode, s.Colour, s.Strength);
+        int texels = px.Length / 4;
+        for (int texel = 0; texel < texels; texel++)
+        {
+            if (s.Preview) _previewUndo.Add((texel * 4, BitConverter.ToUInt32(px, texel * 4)));
+            TexelBlend.Apply(px, texel * 4, s.Mode, colour255, strength, TexelBlend.Dither(texel, s.Seed));
+        }
+        rect.Add(0, 0);
+        rect.Add(_texture.Width - 1, _texture.Height - 1);
+    }
+
+    /// <summary>A radius in object units that holds a world-space sphere of <paramref name="radius"/> whatever the object's scale.</summary>
+    private float ObjectReach(float radius)
+    {
+        var scale = Transform.LossyScale;
+        float smallest = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return smallest > 1e-6f ? radius / smallest : radius;
+    }
+
+    internal static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+
+    private struct DirtyRect
+    {
+        public int MinX, MinY, MaxX, MaxY;
+        public bool Any;
+
+        public void Add(int x, int y)
+        {
+            if (!Any) { MinX = MaxX = x; MinY = MaxY = y; Any = true; return; }
+            if (x < MinX) MinX = x; else if (x > MaxX) MaxX = x;
+            if (y < MinY) MinY = y; else if (y > MaxY) MaxY = y;
+        }
+    }
+}

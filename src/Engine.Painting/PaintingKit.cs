@@ -1,5 +1,0 @@
-namespace Engine.Painting;
-
-internal static class PaintingKit
-{
-}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Graphics;
+
+namespace Engine.Painting;
+
+/// <summary>
+/// For every texel a mesh covers in one texture-coordinate set, the object-space point and normal it
+/// shows, rasterised once at texel centres; islands grow by <see cref="Padding"/> texels so filtering
+/// never shows a seam. The points sit in a uniform grid, sorted by cell, so a sphere only visits the
+/// cells it overlaps. Row y of a texture holds coordinate v = (y + 0.5) / height.
+/// </summary>
+public sealed class SurfaceMap
+{
+    public const int Padding = 2;
+
+    private static readonly ConditionalWeakTable<Mesh, List<SurfaceMap>> Cache = new();
+
+    private SurfaceMap(int width, int height, int version, UvSet set)
+    {
+        Width = width;
+        Height = height;
+        MeshVersion = version;
+        Set = set;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public UvSet Set { get; }
+    internal int MeshVersion { get; }
+
+    /// <summary>Points in cell order.</summary>
+    internal Vector3[] Points { get; private set; } = [];
+
+    /// <summary>Normals, three signed bytes packed per point.</summary>
+    internal uint[] Normals { get; private set; } = [];
+
+    /// <summary>Texel of each point, packed as x | y &lt;&lt; 16.</summary>
+    internal int[] Texels { get; private set; } = [];
+
+    /// <summary>First point of each cell; one extra entry closes the last cell.</summary>
+    internal int[] CellStart { get; private set; } = [];
+
+    internal Vector3 GridOrigin { get; private set; }
+    internal float CellSize { get; private set; }
+    internal int CellsX { get; private set; }
+    internal int CellsY { get; private set; }
+    internal int CellsZ { get; private set; }
+
+    /// <summary>Texels shown by a surface or its padding.</summary>
+    public int Count => Points.Length;
+
+    /// <summary>The map of <paramref name="mesh"/> at this size, built once and shared by every texture that asks.</summary>
+    public static SurfaceMap For(Mesh mesh, UvSet set, int width, int height)
+    {
+        var maps = Cache.GetOrCreateValue(mesh);
+        lock (maps)
+        {
+            maps.RemoveAll(m => m.MeshVersion != mesh.Version);
+            foreach (var m in maps)
+                if (m.Set == set && m.Width == width && m.Height == height) return m;
+            var map = Build(mesh, set, width, height);
+            maps.Add(map);
+            return map;
+        }
+    }
+
+    /// <summary>Which texels some surface or its padding shows (1) and which none does (0).</summary>
+    public byte[] CoverageMask()
+    {
+        var mask = new byte[Width * Height];
+        foreach (int t in Texels) mask[(t >> 16) * Width + (t & 0xFFFF)] = 1;
+        return mask;
+    }
+
+    /// <summary>The point shown by a texel, when a surface covers it.</summary>
+    public bool TryFindTexel(int x, int y, out Vector3 point, out Vector3 normal)
+    {
+        int key = x | y << 16;
+        int i = Array.IndexOf(Texels, key);
+        point = i >= 0 ? Points[i] : default;
+        normal = i >= 0 ? UnpackNormal(Normals[i]) : default;
+        return i >= 0;
+    }
+
+    internal static uint PackNormal(Vector3 n)
+    {
+        static uint B(float f) => (uint)(byte)(sbyte)Math.Clamp(MathF.Round(f * 127f), -127, 127);
+        return B(n.X) | B(n.Y) << 8 | B(n.Z) << 16;
+    }
+
+    internal static Vector3 UnpackNormal(uint p) =>
+        new Vector3((sbyte)(p & 0xFF), (sbyte)(p >> 8 & 0xFF), (sbyte)(p >> 16 & 0xFF)) / 127f;
+
+    private static SurfaceMap Build(Mesh mesh, UvSet set, int width, int height)
+    {
+        var uvs = set == UvSet.Second ? mesh.Uv2 : mesh.Uv;
+        var map = new SurfaceMap(width, height, mesh.Version, set);
+        if (uvs.Length != mesh.Positions.Length || mesh.Positions.Length == 0) return map;
+        bool hasNormals = mesh.Normals.Length == mesh.Positions.Length;
+
+        int n = width * height;
+        var points = new Vector3[n];
+        var normals = new Vector3[n];
+        var state = new byte[n];
+        float surfaceArea = 0;
+        int surfaceTexels = 0;
+        var idx = mesh.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int ia = idx[t], ib = idx[t + 1], ic = idx[t + 2];
+            Vector3 pa = mesh.Positions[ia], pb = mesh.Positions[ib], pc = mesh.Positions[ic];
+            var face = Vector3.Cross(pb - pa, pc - pa);
+            surfaceArea += face.Length() / 2;
+            Vector3 na = hasNormals ? mesh.Normals[ia] : face, nb = hasNormals ? mesh.Normals[ib] : face, nc = hasNormals ? mesh.Normals[ic] : face;
+            var a = uvs[ia] * new Vector2(width, height);
+            var b = uvs[ib] * new Vector2(width, height);
+            var c = uvs[ic] * new Vector2(width, height);
+            float area = Cross(b - a, c - a);
+            if (MathF.Abs(area) < 1e-12f) continue;
+            int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)))), x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+            int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            const float edge = -1e-5f;
+            for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = y * width + x;
+                if (state[i] != 0) continue;
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float wa = Cross(b - p, c - p) / area, wb = Cross(c - p, a - p) / area, wc = 1 - wa - wb;
+                if (wa < edge || wb < edge || wc < edge) continue;
+                points[i] = pa * wa + pb * wb + pc * wc;
+                var nn = na * wa + nb * wb + nc * wc;
+                normals[i] = nn.LengthSquared() > 0 ? Vector3.Normalize(nn) : Vector3.UnitY;
+                state[i] = 1;
+                surfaceTexels++;
+            }
+        }
+        Dilate(points, normals, state, width, height);
+        map.Sort(points, normals, state, width, surfaceArea, surfaceTexels);
+        return map;
+    }
+
+    /// <summary>Grows every island by <see cref="Padding"/> texels, each new texel copying a neighbour's point.</summary>
+    private static void Dilate(Vector3[] points, Vector3[] normals, byte[] state, int width, int height)
+    {
+        ReadOnlySpan<(int Dx, int Dy)> around = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1)];
+        for (int pass = 0; pass < Padding; pass++)
+        {
+            byte grown = (byte)(pass + 2);
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = y * width + x;
+                if (state[i] != 0) continue;
+                foreach (var (dx, dy) in around)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if ((uint)nx >= (uint)width || (uint)ny >= (uint)height) continue;
+                    int j = ny * width + nx;
+                    if (state[j] == 0 || state[j] == grown) continue;
+                    points[i] = points[j];
+                    normals[i] = normals[j];
+                    state[i] = grown;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Sort(Vector3[] points, Vector3[] normals, byte[] state, int width, float surfaceArea, int surfaceTexels)
+    {
+        int count = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < state.Length; i++)
+        {
+            if (state[i] == 0) continue;
+            count++;
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+        if (count == 0) return;
+
+        // About two dozen texels to a cell on a surface; never more cells than points.
+        float texelArea = surfaceTexels > 0 && surfaceArea > 0 ? surfaceArea / surfaceTexels : 1e-4f;
+        float cell = MathF.Max(MathF.Sqrt(24 * texelArea), 1e-4f);
+        var extent = max - min;
+        long cells;
+        while (true)
+        {
+            cells = (long)(extent.X / cell + 1) * (long)(extent.Y / cell + 1) * (long)(extent.Z / cell + 1);
+            if (cells <= Math.Max(64, count)) break;
+            cell *= 1.25f;
+        }
+        GridOrigin = min;
+        CellSize = cell;
+        CellsX = (int)(extent.X / cell) + 1;
+        CellsY = (int)(extent.Y / cell) + 1;
+        CellsZ = (int)(extent.Z / cell) + 1;
+
+        var start = new int[CellsX * CellsY * CellsZ + 1];
+        var cellOf = new int[state.Length];
+        for (int i = 0; i < state.Length; i++)
+        {
+            if (state[i] == 0) continue;
+            cellOf[i] = CellIndex(points[i]);
+            start[cellOf[i] + 1]++;
+        }
+        for (int c = 1; c < start.Length; c++) start[c] += start[c - 1];
+        var fill = (int[])start.Clone();
+        Points = new Vector3[count];
+        Normals = new uint[count];
+        Texels = new int[count];
+        for (int i = 0; i < state.Length; i++)
+        {
+            if (state[i] == 0) continue;
+            int k = fill[cellOf[i]]++;
+            Points[k] = points[i];
+            Normals[k] = PackNormal(normals[i]);
+            Texels[k] = i % width | i / width << 16;
+        }
+        CellStart = start;
+    }
+
+    internal int CellIndex(Vector3 p)
+    {
+        var c = (p - GridOrigin) / CellSize;
+        int x = Math.Clamp((int)c.X, 0, CellsX - 1), y = Math.Clamp((int)c.Y, 0, CellsY - 1), z = Math.Clamp((int)c.Z, 0, CellsZ - 1);
+        return (z * CellsY + y) * CellsX + x;
+    }
+
+    /// <summary>The inclusive cell range that a box around <paramref name="centre"/> of half-size <paramref name="reach"/> overlaps; false when it misses the grid.</summary>
+    internal bool CellRange(Vector3 centre, float reach, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
+    {
+        var a = (centre - new Vector3(reach) - GridOrigin) / CellSize;
+        var b = (centre + new Vector3(reach) - GridOrigin) / CellSize;
+        lo = (Math.Max(0, (int)MathF.Floor(a.X)), Math.Max(0, (int)MathF.Floor(a.Y)), Math.Max(0, (int)MathF.Floor(a.Z)));
+        hi = (Math.Min(CellsX - 1, (int)MathF.Floor(b.X)), Math.Min(CellsY - 1, (int)MathF.Floor(b.Y)), Math.Min(CellsZ - 1, (int)MathF.Floor(b.Z)));
+        return Count > 0 && lo.X <= hi.X && lo.Y <= hi.Y && lo.Z <= hi.Z;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+}
