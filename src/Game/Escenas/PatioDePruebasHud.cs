@@ -45,10 +45,10 @@ public static class PatioDePruebasHud
         var ayuda = UiBuild.Text(canvas, Ayuda, Theme.SmallSize * 0.75f, Color.White);
         ayuda.RectTransform.AnchorAt(Abajo, new Vector2(0, 14), new Vector2(1100, 30));
 
-        var chorroFondo = UiBuild.Panel(canvas, "BotonChorro", Theme.Water, 80);
+        var chorroFondo = UiBuild.Panel(canvas, "BotonChorro", Theme.Panel, 80);
         chorroFondo.RectTransform.AnchorAt(AbajoDerecha, new Vector2(-48, 56), new Vector2(160, 160));
         var gota = UiBuild.Image(chorroFondo, "Icono", Icons.Get(Icon.WaterDrop), Color.White);
-        gota.RectTransform.Stretch(34);
+        gota.RectTransform.Stretch(30);
         gota.RaycastTarget = false;
         var chorro = chorroFondo.AddComponent<PatioDePruebasBotonMantenido>();
 

@@ -22,12 +22,18 @@ public static class Paleta
     public static readonly Color Metal = Color.FromHex("#C9CED6");
     public static readonly Color Boquilla = Color.FromHex("#E63946");
     public static readonly Color Tanque = Color.FromHex("#3A86FF");
+    public static readonly Color BoquillaSuave = Color.FromHex("#52B788");
+    public static readonly Color BoquillaFuerte = Color.FromHex("#E63946");
+    public static readonly Color BoquillaJabon = Color.FromHex("#B983FF");
 
     public static readonly Color Maquina = Color.FromHex("#FFC93C");
     public static readonly Color Rotor = Color.FromHex("#E85D04");
 
     public static readonly Color Cesped = Color.FromHex("#8CC84B");
     public static readonly Color Baldosa = Color.FromHex("#E9D8B4");
+    public static readonly Color JuntaBaldosa = Color.FromHex("#CDB894");
+    public static readonly Color Hojas = Color.FromHex("#5FAD41");
+    public static readonly Color HojasClaras = Color.FromHex("#8FD14F");
     public static readonly Color Ladrillo = Color.FromHex("#D9825B");
     public static readonly Color Madera = Color.FromHex("#C98B4E");
     public static readonly Color Carroceria = Color.FromHex("#4CC9F0");
@@ -43,5 +49,5 @@ public static class Paleta
     public static readonly Color EspumaLila = new(0.92f, 0.85f, 1f, 0.7f);
     public static readonly Color Salpicadura = new(0.88f, 0.95f, 1f, 0.6f);
     public static readonly Color Humo = new(1f, 1f, 1f, 0.35f);
-    public static readonly Color Chorro = new(0.75f, 0.9f, 1f, 0.5f);
+    public static readonly Color Chorro = new(0.85f, 0.95f, 1f, 0.85f);
 }

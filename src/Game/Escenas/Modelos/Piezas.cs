@@ -13,10 +13,10 @@ namespace Hidrolavado.Escenas.Modelos;
 public static class Piezas
 {
     /// <summary>Texture size the parts' second texture-coordinate set is packed for; they are never painted.</summary>
-    private const int TexturaPartes = 64;
+    private const int TexturaPartes = 1024;
 
     /// <summary>The shader keyword that multiplies the base colour by the vertex colours.</summary>
-    private const string MultiplicarColorVertices = "_VERTEXCOL_MUL";
+    public const string MultiplicarColorVertices = "_VERTEXCOL_MUL";
 
     private static readonly Lazy<Material> ColorVertices = new(() =>
     {
