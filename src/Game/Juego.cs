@@ -29,6 +29,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
+        using (World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(primera);
 
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);

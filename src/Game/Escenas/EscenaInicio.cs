@@ -5,13 +5,11 @@ using Hidrolavado.Menus;
 
 namespace Hidrolavado.Escenas;
 
-/// <summary>The boot scene: the game's systems that live for the whole run, and the animated loading text.</summary>
+/// <summary>The boot scene: the title and the animated loading text while the menu loads.</summary>
 public static class EscenaInicio
 {
     public static void Construir()
     {
-        Sistema.Construir();
-
         var canvas = UiBuild.Canvas("Inicio");
         var fondo = UiBuild.Image(canvas, "Fondo", null, Color.FromHex("#2FA8E8"));
         fondo.RectTransform.Stretch();

@@ -4,8 +4,8 @@ using Hidrolavado.Perfil;
 namespace Hidrolavado.Escenas;
 
 /// <summary>
-/// The objects that live for the whole run, built once by the boot scene: the player state, the scene
-/// travel with its loading screen, and the windows and dialogs.
+/// The objects that live for the whole run, built once before the first scene: the player state, the
+/// scene travel with its loading screen, and the windows and dialogs.
 /// </summary>
 public static class Sistema
 {
@@ -17,5 +17,7 @@ public static class Sistema
         var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
+
+        PantallaViaje.Construir(sistema);
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Graphics.Shapes;
+using Engine.Mathematics;
+
+namespace Hidrolavado.Escenas;
+
+/// <summary>Scenery for the scene builders: drawn props, the sun and the camera.</summary>
+public static class Decorado
+{
+    /// <summary>A drawn prop: its shape's vertex colours times <paramref name="color"/>, lit by the sun.</summary>
+    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Color? color = null, Transform? padre = null)
+    {
+        var obj = new GameObject(nombre, padre);
+        obj.Transform.LocalPosition = posicion;
+        obj.Transform.LocalEulerAngles = euler;
+        obj.AddComponent<MeshFilter>().Mesh = forma.ToMesh(nombre);
+        var material = new Material(ShaderProperties.LitShader, nombre) { Color = color ?? Color.White };
+        material.EnableKeyword("_VERTEXCOL_MUL");
+        obj.AddComponent<MeshRenderer>().Material = material;
+        return obj;
+    }
+
+    /// <summary>The sun, shining from <paramref name="euler"/>, with the sky's ambient light.</summary>
+    public static Light Sol(Vector3 euler, Color? ambiente = null)
+    {
+        var obj = new GameObject("Sol");
+        obj.Transform.EulerAngles = euler;
+        var light = obj.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF1DC");
+        light.Intensity = 1.1f;
+        if (ambiente is { } a) light.Ambient = a;
+        return light;
+    }
+
+    public static Camera Camara(Vector3 posicion, Vector3 euler, string nombre = "Camara")
+    {
+        var obj = new GameObject(nombre);
+        obj.Transform.SetPositionAndRotation(posicion, Angles.FromEuler(euler));
+        var camera = obj.AddComponent<Camera>();
+        camera.Background = Color.FromHex("#8ED0F5");
+        return camera;
+    }
+
+    /// <summary>A pose for a camera shot: a point and where it looks.</summary>
+    public static Transform Pose(string nombre, Vector3 posicion, Vector3 mira, Transform padre)
+    {
+        var t = new GameObject(nombre, padre).Transform;
+        t.SetPositionAndRotation(posicion, MathUtil.LookRotation(mira - posicion));
+        return t;
+    }
+}
