@@ -15,7 +15,7 @@ public sealed class ShakeTween : Tween
     private readonly float _randomness;
     private readonly bool _fadeOut;
     private readonly Vector3[] _offsets;
-    private Vector3 _rest;
+    private readonly Vector3 _rest;
 
     internal ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
         : base(duration, transform)
@@ -27,16 +27,12 @@ public sealed class ShakeTween : Tween
         // Offsets 1 ... n-1 are swings; the first and the last are rest.
         int swings = Math.Max(1, (int)MathF.Round(Math.Max(0, vibrato) * Duration));
         _offsets = new Vector3[swings + 2];
-    }
-
-    /// <summary>The local position the shake moves around and returns to.</summary>
-    public Vector3 Rest => _rest;
-
-    protected override void Begin()
-    {
-        _rest = _transform.LocalPosition;
+        _rest = transform.LocalPosition;
         DrawOffsets();
     }
+
+    /// <summary>The local position the shake moves around and returns to: where the object was when the shake was started.</summary>
+    public Vector3 Rest => _rest;
 
     protected override void OnLoopBegin(int loop) => DrawOffsets();
 

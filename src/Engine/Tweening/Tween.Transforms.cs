@@ -33,10 +33,8 @@ public abstract partial class Tween
     /// </summary>
     public static ValueTween<float> LocalRotateBy(Transform transform, Vector3 byEuler, float duration)
     {
-        var start = Quaternion.Identity;
-        // The getter runs once, as the tween begins: that is where the start rotation is read.
-        return To(() => { start = transform.LocalRotation; return 0f; },
-            k => transform.LocalRotation = start * Angles.FromEuler(byEuler * k), 1f, duration, transform);
+        var start = transform.LocalRotation;
+        return To(() => 0f, k => transform.LocalRotation = start * Angles.FromEuler(byEuler * k), 1f, duration, transform);
     }
 
     /// <summary>Scales to a local scale.</summary>
@@ -44,7 +42,7 @@ public abstract partial class Tween
         To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration, transform);
 
     /// <summary>
-    /// Shakes the local position around where it is when the shake begins and ends back there.
+    /// Shakes the local position around where it is now and ends back there.
     /// <paramref name="strength"/> is the largest offset on each axis; <paramref name="vibrato"/> the
     /// number of swings per second; <paramref name="randomness"/> (0 ... 180 degrees) how far each swing
     /// turns away from the opposite of the previous one; with <paramref name="fadeOut"/> the swings shrink
@@ -55,6 +53,6 @@ public abstract partial class Tween
     {
         var shake = new ShakeTween(transform, duration, strength, vibrato, randomness, fadeOut);
         shake.SetSnapping(snapping);
-        return shake;
+        return Run(shake);
     }
 }

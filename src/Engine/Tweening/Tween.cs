@@ -4,8 +4,9 @@ using Engine.Logging;
 namespace Engine.Tweening;
 
 /// <summary>
-/// A value animated over time on the engine clock. A tween reads its start value when it first
-/// advances, in the frame after it was created, and sets its exact end value when it completes.
+/// A value animated over time on the engine clock. A tween reads its start value when it is created,
+/// first advances in the frame after, and sets its exact end value when it completes. Tweens run
+/// whether their object is active or not, and stop quietly once it is destroyed.
 /// Settings chain: <c>Tween.LocalMove(t, to, 0.1f).SetEase(Ease.OutQuad).OnComplete(cb)</c>.
 /// </summary>
 public abstract partial class Tween
@@ -15,7 +16,6 @@ public abstract partial class Tween
 
     private Action? _onComplete;
     private double _elapsed;
-    private bool _begun;
     private int _loop;
 
     protected Tween(float duration, object? target)
@@ -23,7 +23,6 @@ public abstract partial class Tween
         Duration = MathF.Max(0f, duration);
         Target = target;
         CreatedFrame = GameTime.FrameCount;
-        TweenRunner.Add(this);
     }
 
     /// <summary>The object this tween animates; <see cref="Kill(object, bool)"/> finds tweens by it.</summary>
@@ -86,22 +85,15 @@ public abstract partial class Tween
             IsActive = false;
             return;
         }
-        EnsureBegun();
         Apply(EndFraction);
         Finish();
     }
-
-    /// <summary>Reads the start values; called once, when the tween first advances.</summary>
-    protected abstract void Begin();
 
     /// <summary>Sets the animated value at eased progress <paramref name="fraction"/> (0 start, 1 end, beyond for overshooting eases).</summary>
     protected abstract void Apply(float fraction);
 
     /// <summary>Called as each loop after the first begins.</summary>
     protected virtual void OnLoopBegin(int loop) { }
-
-    /// <summary>Rounds a value to a whole number when snapping is on.</summary>
-    protected float Snap(float value) => Snapping ? MathF.Round(value) : value;
 
     internal void Advance(float deltaTime)
     {
@@ -110,7 +102,6 @@ public abstract partial class Tween
             IsActive = false;
             return;
         }
-        EnsureBegun();
         _elapsed += deltaTime;
         if (Loops > 0 && _elapsed >= (double)Duration * Loops - 1e-5)
         {
@@ -134,16 +125,16 @@ public abstract partial class Tween
         Apply(Easing.Evaluate(Ease, IsBackward(loop) ? 1f - t : t));
     }
 
+    /// <summary>Hands a fully built tween to the frame loop.</summary>
+    private static TTween Run<TTween>(TTween tween) where TTween : Tween
+    {
+        TweenRunner.Add(tween);
+        return tween;
+    }
+
     private float EndFraction => Loops > 0 && IsBackward(Loops - 1) ? 0f : 1f;
 
     private bool IsBackward(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
-
-    private void EnsureBegun()
-    {
-        if (_begun) return;
-        _begun = true;
-        Begin();
-    }
 
     private void Finish()
     {

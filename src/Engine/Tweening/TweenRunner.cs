@@ -38,12 +38,16 @@ internal static class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var tween = Running[i];
-            if (!tween.IsActive || !ReferenceEquals(tween.Target, target)) continue;
+            if (!tween.IsActive || !Targets(tween, target)) continue;
             tween.Kill(complete);
             killed++;
         }
         return killed;
     }
+
+    /// <summary>A tween belongs to its target; the tweens of an object's transform also belong to the object.</summary>
+    private static bool Targets(Tween tween, object target) =>
+        ReferenceEquals(tween.Target, target) || (target is GameObject obj && ReferenceEquals(tween.Target, obj.Transform));
 
     private static void RunPass()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -164,10 +165,34 @@ public class TweenTests : EngineTest
         Tween.LocalMove(a, new Vector3(-3, 0, 0), 1f).OnComplete(() => calls.Add("again"));
         Tween.Scale(a, new Vector3(4, 4, 4), 1f);
         Frames(3);
-        Assert.Equal(2, Tween.Kill(a, complete: true));
+        Assert.Equal(2, Tween.Kill(a.GameObject, complete: true));
         Assert.Equal((new Vector3(-3, 0, 0), new Vector3(4, 4, 4)), (a.LocalPosition, a.LocalScale));
         Assert.Equal(new[] { "again" }, calls);
         Assert.Equal(0, Tween.Kill(a));
+    }
+
+    private sealed class Shots : Component
+    {
+        public IEnumerator Run()
+        {
+            Transform.LocalPosition = Vector3.Zero;
+            Tween.LocalMove(Transform, new Vector3(10, 0, 0), 1f);
+            yield return Routines.Wait.Seconds(1f);
+            Transform.LocalPosition = new Vector3(100, 0, 0);
+            Tween.LocalMove(Transform, new Vector3(110, 0, 0), 1f);
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_places_an_object_as_its_last_tween_ends_starts_the_next_tween_from_there()
+    {
+        // Routines run before tweens in a frame, so the ending tween still writes its end once more.
+        var cam = new GameObject("cam").AddComponent<Shots>();
+        cam.StartRoutine(cam.Run());
+        Seconds(1 + 2 * Frame);
+        Assert.InRange(cam.Transform.LocalPosition.X, 100f, 101f);
+        Seconds(1);
+        Assert.Equal(110f, cam.Transform.LocalPosition.X);
     }
 
     [Fact]
