@@ -20,6 +20,7 @@ public sealed class PaintableTexture : Component
     private readonly List<Stamp> _stamps = new();
     private readonly List<(int Offset, uint Value)> _previewUndo = new();
     private Texture? _texture;
+    private SurfaceMap? _surface;
     private Paintable? _paintable;
     private int _order;
 
@@ -41,9 +42,18 @@ public sealed class PaintableTexture : Component
     public Texture Texture => _texture ?? Create();
 
     /// <summary>Which texel shows which surface point; empty when the object has no mesh to paint.</summary>
-    public SurfaceMap? Surface { get; private set; }
+    public SurfaceMap? Surface
+    {
+        get { _ = Texture; return _surface; }
+    }
 
     internal bool HasPendingWork => _stamps.Count > 0 || _previewUndo.Count > 0;
+
+    protected override void Awake()
+    {
+        _paintable = GetComponent<Paintable>() ?? AddComponent<Paintable>();
+        _paintable.Register(this);
+    }
 
     protected override void Start() => _ = Texture;
 
@@ -63,13 +73,11 @@ public sealed class PaintableTexture : Component
             Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
-            Surface = SurfaceMap.For(mesh, UvSet, width, height);
+            _surface = SurfaceMap.For(mesh, UvSet, width, height);
             if (initialUsed) ClearOutsideIslands(texture, mesh.Name);
         }
 
         SetIntoMaterial(texture);
-        _paintable = GetComponent<Paintable>() ?? AddComponent<Paintable>();
-        _paintable.Register(this);
         return texture;
     }
 
@@ -93,7 +101,7 @@ public sealed class PaintableTexture : Component
     /// <summary>Paint where no surface is can never be washed off: report it and take it away.</summary>
     private void ClearOutsideIslands(Texture texture, string meshName)
     {
-        var mask = Surface!.CoverageMask();
+        var mask = _surface!.CoverageMask();
         var px = texture.Pixels;
         int outside = 0;
         for (int i = 0; i < mask.Length; i++)
@@ -160,7 +168,7 @@ public sealed class PaintableTexture : Component
 
     private void ApplySphere(in Stamp s, ref DirtyRect rect)
     {
-        var map = Surface;
+        var map = _surface;
         if (map is null || !map.CellRange(s.Centre, ObjectReach(s.Radius), out var lo, out var hi)) return;
         var linear = Transform.LocalToWorld;
         linear.Translation = Vector3.Zero;

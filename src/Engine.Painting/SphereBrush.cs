@@ -22,6 +22,12 @@ public sealed class SphereBrush
     public int Group { get; set; }
     public bool Fill { get; set; }
 
+    /// <summary>
+    /// The clearing brush of <paramref name="group"/>: fills the whole texture, subtractive at full opacity.
+    /// Give it a channel colour with alpha 0, e.g. (0, 1, 0, 0), and one application wipes that channel.
+    /// </summary>
+    public static SphereBrush Clearing(int group = 0) => new() { Fill = true, Mode = BlendMode.Subtractive, Opacity = 1f, Hardness = 1f, Group = group };
+
     /// <summary>Whether texels facing away from the hit surface are painted too (the far side of a thin board).</summary>
     public bool PaintsFarSide { get; set; }
 

@@ -73,6 +73,14 @@ public sealed class SurfaceMap
         return mask;
     }
 
+    /// <summary>Every texel a surface or its padding shows, as (object-space point, texel index y × width + x).</summary>
+    public (Vector3[] Points, int[] Texels) CoveredTexels()
+    {
+        var indices = new int[Count];
+        for (int k = 0; k < Count; k++) indices[k] = (Texels[k] >> 16) * Width + (Texels[k] & 0xFFFF);
+        return ((Vector3[])Points.Clone(), indices);
+    }
+
     /// <summary>The point shown by a texel, when a surface covers it.</summary>
     public bool TryFindTexel(int x, int y, out Vector3 point, out Vector3 normal)
     {

@@ -41,7 +41,7 @@ public class LevelQueryBenchmarks
         }
         _jet = new GameObject("jet").AddComponent<ParticleSystem>();
         _jet.Transform.Position = new Vector3(0, 1.2f, 0);
-        _jet.Transform.Rotation = Engine.Mathematics.Angles.FromEuler(20, 0, 0);
+        _jet.Transform.Rotation = global::Engine.Mathematics.Angles.FromEuler(20, 0, 0);
         _jet.EmissionRate = 400f;
         _jet.StartLifetime = 1.5f;
         _jet.StartSpeed = 8f;

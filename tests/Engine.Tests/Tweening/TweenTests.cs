@@ -177,7 +177,7 @@ public class TweenTests : EngineTest
         {
             Transform.LocalPosition = Vector3.Zero;
             Tween.LocalMove(Transform, new Vector3(10, 0, 0), 1f);
-            yield return Routines.Wait.Seconds(1f);
+            yield return global::Engine.Routines.Wait.Seconds(1f);
             Transform.LocalPosition = new Vector3(100, 0, 0);
             Tween.LocalMove(Transform, new Vector3(110, 0, 0), 1f);
         }

@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Engine.Painting.Tests")]
+[assembly: InternalsVisibleTo("Benchmarks")]

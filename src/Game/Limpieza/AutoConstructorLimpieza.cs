@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Painting;
+
+namespace Hidrolavado.Limpieza;
+
+/// <summary>
+/// Makes its object dirty: before the level's first frame it adds the painting kit's pieces (the dirt
+/// texture from <see cref="TexturaSuciedad"/>, the secondary texture of wet marks and its two faders, the
+/// channel counter), orders a preview picture and registers the object's cleaning element with the level manager.
+/// </summary>
+public sealed class AutoConstructorLimpieza : Component
+{
+    public const float UmbralSuciedad = 0.501f;
+    public const int TamanoPreview = 128;
+
+    public string NombreAct = "";
+    public Texture? flowtext;
+    public Texture? TexturaSuciedad;
+    public byte IndexMaterial;
+    public Sprite? PreviewObjetoUi;
+    public PaintableTexture? PaintTextPrimaria;
+    public Paintable? PaintablePrimario;
+    public MaterialCloner? pmtcloner;
+    public ChannelCounter? canalporcentaje;
+    public PaintableTexture? PaintTextSecundario;
+    public GradualFader? painfade;
+    public GradualFader? flowfade;
+
+    /// <summary>The counter has its threshold: its readings from now on are the ones the level measures.</summary>
+    public bool UmbralAplicado { get; private set; }
+
+    protected override void Start()
+    {
+        _ = Constructor();
+        ModelPreview.Background = Color.Clear;
+        ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
+        var elemento = new elementoLimpiar { PadreEsto = this, Nombre = NombreAct, Obj = canalporcentaje };
+        if (AdministradorJuego.Padre is { IsDestroyed: false } administrador) administrador.RecibirElementoLimpieza(elemento);
+        else Log.Error($"{GameObject.Name}: no level manager to register its cleaning element with");
+    }
+
+    /// <summary>Adds the kit's pieces at once; the counter's threshold follows 150 ms later.</summary>
+    public async Task Constructor()
+    {
+        PaintablePrimario = AddComponent<Paintable>();
+        pmtcloner = AddComponent<MaterialCloner>();
+        pmtcloner.MaterialIndex = IndexMaterial;
+
+        PaintTextPrimaria = AddComponent<PaintableTexture>();
+        PaintTextPrimaria.MaterialIndex = IndexMaterial;
+        PaintTextPrimaria.Property = ShaderProperties.DirtMap;
+        PaintTextPrimaria.UvSet = UvSet.Second;
+        PaintTextPrimaria.Group = 0;
+        PaintTextPrimaria.InitialTexture = TexturaSuciedad;
+        PaintTextPrimaria.InitialColor = Color.Clear;
+
+        PaintTextSecundario = AddComponent<PaintableTexture>();
+        PaintTextSecundario.MaterialIndex = IndexMaterial;
+        PaintTextSecundario.Property = ShaderProperties.WetMap;
+        PaintTextSecundario.UvSet = UvSet.Second;
+        PaintTextSecundario.Group = 60;
+        PaintTextSecundario.InitialColor = new Color(0, 0, 0, 1);
+
+        painfade = AddComponent<GradualFader>();
+        painfade.Target = PaintTextSecundario;
+        painfade.Threshold = 0.02f;
+        painfade.Speed = 0.35f;
+        painfade.Mode = BlendMode.Subtractive;
+        painfade.ChannelWeights = Vector4.One;
+        painfade.Color = new Color(0, 1, 0, 1);
+
+        flowfade = AddComponent<GradualFader>();
+        flowfade.Target = PaintTextSecundario;
+        flowfade.Threshold = 0.02f;
+        flowfade.Speed = 1f;
+        flowfade.Mode = BlendMode.SubtractiveSoft;
+        flowfade.ChannelWeights = new Vector4(0.1f);
+        flowfade.BlendTexture = flowtext;
+        flowfade.Color = new Color(1, 0, 0, 1);
+
+        canalporcentaje = AddComponent<ChannelCounter>();
+        canalporcentaje.Target = PaintTextPrimaria;
+        canalporcentaje.Interval = 0.7f;
+
+        await WaitMilliseconds(150);
+        canalporcentaje.Threshold = UmbralSuciedad;
+        UmbralAplicado = true;
+    }
+
+    /// <summary>The finished preview becomes the object's picture, the whole texture pivoted at its centre.</summary>
+    public void CargaCompletada(Texture pe) =>
+        PreviewObjetoUi = new Sprite(pe, (0, 0, pe.Width, pe.Height), new Vector2(0.5f, 0.5f));
+}

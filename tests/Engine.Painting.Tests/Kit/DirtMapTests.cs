@@ -1,0 +1,91 @@
+using Engine.Graphics;
+using Engine.Mathematics;
+using StbImageWriteSharp;
+using TestSupport;
+
+namespace Engine.Painting.Tests.Kit;
+
+public sealed class DirtMapTests : EngineTest
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("dirtmaps").FullName;
+
+    public override void Dispose()
+    {
+        Directory.Delete(_folder, true);
+        base.Dispose();
+    }
+
+    private string Png(string name, int size, Func<int, int, (byte R, byte G, byte B)> texel)
+    {
+        var data = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            var (r, g, b) = texel(x, y);
+            int o = (y * size + x) * 4;
+            (data[o], data[o + 1], data[o + 2], data[o + 3]) = (r, g, b, 255);
+        }
+        string path = Path.Combine(_folder, name);
+        using var file = File.Create(path);
+        new ImageWriter().WritePng(data, size, size, ColorComponents.RedGreenBlueAlpha, file);
+        return path;
+    }
+
+    private static bool IsClean(Texture t)
+    {
+        for (int o = 0; o < t.Pixels.Length; o += 4)
+            if ((t.Pixels[o] | t.Pixels[o + 1] | t.Pixels[o + 2]) != 0) return false;
+        return true;
+    }
+
+    [Fact]
+    public void A_map_inside_the_islands_loads_as_it_is_with_row_zero_at_v_zero()
+    {
+        var box = new PaintFixture(size: 64, dirt: Color.Clear);
+        var mask = box.Dirt.Surface!.CoverageMask();
+        var path = Png("good.png", 64, (x, y) => mask[y * 64 + x] != 0 ? ((byte)(x * 4), (byte)255, (byte)(y * 4)) : ((byte)0, (byte)0, (byte)0));
+        var map = DirtMap.Load(path)!;
+
+        var fresh = new PaintFixture(size: 64, dirt: Color.Clear);
+        fresh.Dirt.InitialTexture = map;
+        Assert.Equal(map.Pixels, fresh.Pixels.Pixels);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Dirt_outside_the_islands_is_reported_naming_the_file_and_taken_away()
+    {
+        var path = Png("spilled.png", 64, (_, _) => (255, 0, 0));
+        var box = new PaintFixture(size: 64, dirt: Color.Clear);
+        box.Dirt.InitialTexture = DirtMap.Load(path);
+        var mask = box.Dirt.Surface!.CoverageMask();
+
+        var error = Assert.Single(Errors);
+        Assert.Contains("spilled.png", error);
+        Assert.Contains($"{mask.Count(m => m == 0)} texels", error);
+        for (int i = 0; i < mask.Length; i++) Assert.Equal(mask[i] != 0 ? 255 : 0, box.Pixels.Pixels[i * 4]);
+    }
+
+    public static TheoryData<string, string> BrokenMaps => new()
+    {
+        { "missing.png", "is missing" },
+        { "garbage.png", "cannot be read" },
+        { "small.png", "is 32x32 but prop paints at 64x64" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMaps))]
+    public void A_broken_map_is_reported_naming_the_file_and_the_object_starts_clean(string name, string complaint)
+    {
+        if (name == "garbage.png") File.WriteAllBytes(Path.Combine(_folder, name), [1, 2, 3, 4, 5]);
+        if (name == "small.png") Png(name, 32, (_, _) => (255, 255, 255));
+        var box = new PaintFixture(size: 64, dirt: Color.Clear);
+
+        box.Dirt.InitialTexture = DirtMap.Load(Path.Combine(_folder, name));
+
+        Assert.True(IsClean(box.Pixels));
+        var error = Assert.Single(Errors);
+        Assert.Contains(name, error);
+        Assert.Contains(complaint, error);
+    }
+}

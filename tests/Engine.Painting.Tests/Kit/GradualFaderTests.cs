@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Mathematics;
+using TestSupport;
+
+namespace Engine.Painting.Tests.Kit;
+
+public sealed class GradualFaderTests : EngineTest
+{
+    public static TheoryData<BlendMode, float, bool, float, byte[]> Fades => new()
+    {
+        // Wet marks dry: green and alpha go, red stays (3 s at 0.35 per second takes 1.05 off).
+        { BlendMode.Subtractive, 0.35f, false, 3f, [255, 0, 255, 0] },
+        // The same through a white blend texture, texel by texel.
+        { BlendMode.Subtractive, 0.35f, true, 3f, [255, 0, 255, 0] },
+        // Mixing toward (0, 1, 0, 1) closes 2 % of the gap a step: there within 6 s.
+        { BlendMode.Alpha, 1f, false, 6f, [0, 255, 0, 255] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fades))]
+    public void A_fader_reaches_its_colour(BlendMode mode, float speed, bool throughTexture, float seconds, byte[] expected)
+    {
+        var box = new PaintFixture(size: 64, dirt: new Color(1, 1, 1, 1));
+        var white = new Texture(16, 16, "flow");
+        white.Fill(255, 255, 255, 255);
+        var fader = box.Object.AddComponent<GradualFader>();
+        fader.Target = box.Dirt;
+        fader.Threshold = 0.02f;
+        fader.Speed = speed;
+        fader.Mode = mode;
+        fader.Color = new Color(0, 1, 0, 1);
+        fader.BlendTexture = throughTexture ? white : null;
+
+        Seconds(seconds * 0.5);
+        var halfway = box.Pixels.Pixels[..4];
+        Assert.NotEqual(expected, halfway);
+        Assert.NotEqual([255, 255, 255, 255], halfway);
+        Seconds(seconds * 0.5 + 0.05);
+        Assert.Equal(expected, box.Pixels.Pixels[..4]);
+        Assert.Equal(expected, box.Pixels.Pixels[^4..]);
+    }
+
+    [Fact]
+    public void A_soft_fade_takes_a_share_of_what_is_left()
+    {
+        var box = new PaintFixture(size: 64, dirt: new Color(1, 0.5f, 0, 1));
+        var fader = box.Object.AddComponent<GradualFader>();
+        fader.Target = box.Dirt;
+        fader.Mode = BlendMode.SubtractiveSoft;
+        fader.Speed = 1f;
+        fader.ChannelWeights = new Vector4(0.5f);
+        fader.Color = new Color(1, 1, 0, 0);
+        Seconds(2);
+        // v·(1 − 0.5·0.02)^(steps) ≈ v·e^(−1) after 2 s of steps worth 0.02 each.
+        float red = box.Pixels.Pixels.Where((_, i) => i % 4 == 0).Average(b => (float)b);
+        float green = box.Pixels.Pixels.Where((_, i) => i % 4 == 1).Average(b => (float)b);
+        Assert.InRange(red, 255 * 0.33f, 255 * 0.41f);
+        Assert.InRange(green / red, 0.45f, 0.55f);
+        Assert.Equal(255, box.Pixels.Pixels[3]);
+    }
+}
