@@ -30,7 +30,7 @@ public static class PatioDePruebas
     /// <summary>The yard as last built; null before and after a reset of the world.</summary>
     public static PatioArmado? Actual { get; private set; }
 
-    /// <summary>While set, the yard sprays on its own (a demonstration for the command line's autoplay).</summary>
+    /// <summary>While set, the yard sprays on its own, sweeping across the crate (the command line's autoplay).</summary>
     public static bool Demostracion { get; set; }
 
     /// <summary>Adds the yard to the build list.</summary>
@@ -63,7 +63,11 @@ public static class PatioDePruebas
         (controles.Hidro, controles.Chorro, controles.Ui) = (jugador.Hidro, jugador.Chorro, ui);
         (controles.BotonMenu, controles.BotonChorro) = (hud.BotonMenu, hud.BotonChorro);
         (controles.Camara, controles.Apuntado, controles.CapasMira) = (camaraObj.Transform, jugador.Apuntado, capasAgua);
-        controles.RociarForzado = Demostracion;
+        if (Demostracion)
+        {
+            var demostracion = controles.AddComponent<PatioDePruebasDemostracion>();
+            (demostracion.Controles, demostracion.Camara, demostracion.Centro) = (controles, camara, GiroInicial - 9f);
+        }
         Actual = new PatioArmado(jugador, sucios, camara, controles, hud);
     }
 

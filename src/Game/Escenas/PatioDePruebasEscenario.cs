@@ -4,25 +4,26 @@ using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using Engine.Painting;
+using Engine.Logging;
 using Engine.Physics;
+using Engine.UI;
 using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Limpieza;
 using static Hidrolavado.Escenas.Modelos.Piezas;
 
 namespace Hidrolavado.Escenas;
 
-/// <summary>The dirty props of the yard, each with its dirt texture's counter.</summary>
-public sealed record ObjetosSucios(ChannelCounter Caja, ChannelCounter Auto, ChannelCounter Cerca);
+/// <summary>The dirty props of the yard, each with its dirt builder.</summary>
+public sealed record ObjetosSucios(AutoConstructorLimpieza Caja, AutoConstructorLimpieza Auto, AutoConstructorLimpieza Cerca);
 
 /// <summary>
 /// The yard itself: grass with a tiled patio, a brick wall at the back, a tree, a warm sun, and three dirty
-/// props (a mossy crate, a muddy car and a weathered fence) on the dirt layer.
+/// props (a big crate, a car and a picket fence) on the dirt layer.
 /// </summary>
 public static class PatioDePruebasEscenario
 {
-    public const int TamanoCaja = 256, TamanoAuto = 512, TamanoCerca = 256;
-
-    /// <summary>Where the crate stands: straight ahead of the player's start.</summary>
-    public static readonly Vector3 PosicionCaja = new(0f, 0.5f, 2.6f);
+    /// <summary>Where the 2 m crate stands, ahead and to the right of the player's start.</summary>
+    public static readonly Vector3 PosicionCaja = new(0.4f, 1f, 3.4f);
 
     public static void Construir()
     {
@@ -57,49 +58,38 @@ public static class PatioDePruebasEscenario
         arbol.GameObject.AddComponent<BlobShadow>().Radius = 1.4f;
     }
 
-    /// <summary>The three dirty props with their dirt maps.</summary>
+    /// <summary>The three dirty props, made dirty by the dirt builder from their dirt maps in the content folder.</summary>
     public static ObjetosSucios ConstruirSucios()
     {
-        var caja = Sucio("Caja", Primitives.Box(1, 1, 1).Tinted(Paleta.Caja), TamanoCaja, PosicionCaja, 0f,
-            new Suciedad(Fuerte: 0.33f, Suave: 0.75f, Jabon: 0.35f), 11);
-        var auto = Sucio("Auto", StockShapes.Car(), TamanoAuto, new Vector3(3.6f, 0, 4.8f), -35f,
-            new Suciedad(Fuerte: 0.45f, Suave: 0.25f, Jabon: 0.35f), 23);
-        var cerca = Sucio("Cerca", StockShapes.Fence(), TamanoCerca, new Vector3(-2.8f, 0, 6.2f), 10f,
-            new Suciedad(Fuerte: 0.2f, Suave: 0.6f, Jabon: 0.1f), 37);
+        new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
+        var caja = Sucio("Caja", "box", "Cajón", PosicionCaja, 20f, Paleta.Caja);
+        var auto = Sucio("Auto", "car", "Auto", new Vector3(5f, 0, 3.4f), -65f, Color.White);
+        var cerca = Sucio("Cerca", "fence", "Cerca", new Vector3(-3.2f, 0, 6.6f), 10f, Color.White);
         return new ObjetosSucios(caja, auto, cerca);
     }
 
-    /// <summary>A dirty prop: its mesh on the dirt layer with a collider, and its dirt through the dirt builder.</summary>
-    private static ChannelCounter Sucio(string nombre, Shape forma, int tamano, Vector3 posicion, float giro, Suciedad suciedad, int semilla)
+    /// <summary>A dirty prop: a stock mesh on the dirt layer with its collider and shadow, and its dirt builder.</summary>
+    private static AutoConstructorLimpieza Sucio(string nombre, string forma, string nombreVisible, Vector3 posicion, float giro, Color tinte)
     {
         var obj = new GameObject(nombre) { Tag = ListaEscenas.TagLimpieza, Layer = ListaEscenas.CapaLimpieza };
         obj.Transform.Position = posicion;
         obj.Transform.EulerAngles = new Vector3(0, giro, 0);
-        var mesh = forma.ToMesh(nombre.ToLowerInvariant(), tamano);
-        obj.AddComponent<MeshFilter>().Mesh = mesh;
-        obj.AddComponent<MeshRenderer>().Material = MaterialSucio();
+        obj.AddComponent<MeshFilter>().Mesh = StockShapes.Mesh(forma);
+        obj.AddComponent<MeshRenderer>().Material = MaterialSucio(tinte);
         obj.AddComponent<MeshCollider>();
         obj.AddComponent<BlobShadow>();
-        return Ensuciar(obj, MapaSuciedad.Crear(mesh, tamano, suciedad, semilla));
+        var constructor = obj.AddComponent<AutoConstructorLimpieza>();
+        constructor.NombreAct = nombreVisible;
+        var mapa = ContentFolder.Find($"dirtmaps/{forma}.png");
+        if (mapa is null) Log.Error($"dirt map \"dirtmaps/{forma}.png\" is not in the content folder; {nombre} starts clean");
+        else constructor.TexturaSuciedad = DirtMap.Load(mapa);
+        return constructor;
     }
 
-    private static ChannelCounter Ensuciar(GameObject obj, Texture mapa)
+    /// <summary>The dirt material over the props' vertex colours, tinted.</summary>
+    private static Material MaterialSucio(Color tinte)
     {
-        obj.AddComponent<Paintable>();
-        obj.AddComponent<MaterialCloner>();
-        var suciedad = obj.AddComponent<PaintableTexture>();
-        (suciedad.Property, suciedad.Group, suciedad.InitialTexture) = (ShaderProperties.DirtMap, 0, mapa);
-        var mojado = obj.AddComponent<PaintableTexture>();
-        (mojado.Property, mojado.Group, mojado.InitialColor) = (ShaderProperties.WetMap, 60, new Color(0, 0, 0, 1));
-        var contador = obj.AddComponent<ChannelCounter>();
-        (contador.Target, contador.Threshold) = (suciedad, 0.501f);
-        return contador;
-    }
-
-    /// <summary>The dirt material over the props' vertex colours.</summary>
-    private static Material MaterialSucio()
-    {
-        var m = new Material(ShaderProperties.DirtShader, "Sucio") { Color = Color.White };
+        var m = new Material(ShaderProperties.DirtShader, "Sucio") { Color = tinte };
         m.EnableKeyword(MultiplicarColorVertices);
         return m;
     }
