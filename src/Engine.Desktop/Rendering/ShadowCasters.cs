@@ -38,7 +38,7 @@ internal sealed class ShadowCasters
             centre = (min + max) * 0.5f;
             bottom = min.Y;
             // An ellipse over the footprint, a little wider than it so the edge stays soft.
-            if (shadow.Radius <= 0) radii = new Vector2(max.X - min.X, max.Z - min.Z) * 0.7f + new Vector2(0.15f);
+            if (shadow.Radius <= 0) radii = new Vector2(max.X - min.X, max.Z - min.Z) * 0.62f + new Vector2(0.15f);
         }
         if (radii.X <= 0) radii = new Vector2(0.5f);
         var lean = new Vector3(sunTravel.X, 0, sunTravel.Z) * (MathF.Min(radii.X, radii.Y) * 0.3f);
