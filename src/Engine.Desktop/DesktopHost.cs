@@ -47,7 +47,7 @@ public static class DesktopHost
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
         Frame = frame;
-        ModelPreview.Renderer = previews.Request;
+        ModelPreview.Host = previews.Request;
         RunAll(OnWindowReady, "window-ready hook");
 
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
@@ -78,7 +78,7 @@ public static class DesktopHost
 
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
-        ModelPreview.Renderer = null;
+        ModelPreview.Host = null;
         Frame = null;
         previews.Dispose();
         frame.Dispose();

@@ -7,6 +7,10 @@ namespace Engine.Desktop.Rendering;
 internal struct DrawItem
 {
     public Raylib_cs.Mesh Gpu;
+
+    /// <summary>GPU textures for units 0 (base), 1 (dirt) and 2 (wet marks), uploaded before any is bound.</summary>
+    public uint BaseMap, DirtMap, WetMap;
+    public Vector2 DirtTexel;
     public Material Material;
     public MeshShader Shader;
     public DrawState State;

@@ -12,9 +12,6 @@ public static class GlSpace
 
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
 
-    /// <summary>An engine object-to-world matrix (row vectors) as raylib's model matrix.</summary>
-    public static Matrix4x4 Model(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
-
     /// <summary>Whether the matrix mirrors space, which swaps the faces the culling must drop.</summary>
     public static bool Flips(in Matrix4x4 localToWorld) => localToWorld.GetDeterminant() < 0f;
 

@@ -22,6 +22,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowCasters _shadows = new();
     private readonly List<DrawItem> _items = new();
     private readonly EngineTexture _white = Solid(255, "white"), _black = Solid(0, "black");
+    private readonly uint[] _bound = new uint[3];
+    private MeshShader? _current;
+    private Matrix4x4 _viewProjection;
     private DrawState? _applied;
     private bool _appliedFlip;
     private const int GlFuncAdd = 0x8006, CullFront = 0, CullBack = 1;
@@ -70,13 +73,27 @@ public sealed class SceneRenderer : IDisposable
         if (MeshCache.Get(mesh) is not { } gpu) return;
         var shader = ShaderOf(material);
         var world = r.Transform.LocalToWorld;
+        // Uploads bind textures, so they all happen here, before the draw loop binds any.
+        uint dirtMap = 0, wetMap = 0;
+        var texel = Vector2.Zero;
+        if (shader == _dirt)
+        {
+            var dirt = material.GetTexture(ShaderProperties.DirtMap) ?? _black;
+            dirtMap = TextureCache.Get(dirt).Id;
+            wetMap = TextureCache.Get(material.GetTexture(ShaderProperties.WetMap) ?? _black).Id;
+            texel = new Vector2(1f / dirt.Width, 1f / dirt.Height);
+        }
         _items.Add(new DrawItem
         {
             Gpu = gpu,
+            BaseMap = TextureCache.Get(material.MainTexture ?? _white).Id,
+            DirtMap = dirtMap,
+            WetMap = wetMap,
+            DirtTexel = texel,
             Material = material,
             Shader = shader,
             State = DrawState.Of(material),
-            Model = GlSpace.Model(world),
+            Model = world * GlSpace.Mirror,
             Flips = GlSpace.Flips(world),
             Distance = Vector3.DistanceSquared(world.Translation, eye),
             ShaderOrder = Array.IndexOf(_shaders, shader),
@@ -105,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, view.FieldOfView, CameraProjection.Perspective));
+        _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         _applied = null;
         bool billboardsDrawn = false;
         for (int i = 0; i < _items.Count; i++)
@@ -118,14 +136,14 @@ public sealed class SceneRenderer : IDisposable
             DrawOne(item);
         }
         if (!billboardsDrawn && sky) DrawBillboards(right, up);
-        Restore();
+        EndMeshes();
         Raylib.EndMode3D();
         DrawnMeshes = _items.Count;
     }
 
     private void DrawBillboards(Vector3 right, Vector3 up)
     {
-        Restore();
+        EndMeshes();
         _billboards.Draw(Billboards.Sets, right, up);
     }
 
@@ -134,29 +152,57 @@ public sealed class SceneRenderer : IDisposable
         Apply(item.State, item.Flips);
         var m = item.Material;
         var s = item.Shader;
-        var baseMap = m.MainTexture ?? _white;
-        var tint = GlSpace.Bytes(m.HasColor(ShaderProperties.BaseColor) ? m.Color : Mathematics.Color.White);
+        if (s != _current)
+        {
+            Rlgl.EnableShader(s.Shader.Id);
+            _current = s;
+        }
+        var c = m.HasColor(ShaderProperties.BaseColor) ? m.Color : Mathematics.Color.White;
+        s.SetColour(new Vector4(c.R, c.G, c.B, c.A));
+        Bind(0, item.BaseMap);
         if (s == _dirt)
         {
-            var dirt = m.GetTexture(ShaderProperties.DirtMap) ?? _black;
-            var wet = m.GetTexture(ShaderProperties.WetMap) ?? _black;
-            s.SetTextures(TextureCache.Get(baseMap), TextureCache.Get(dirt), TextureCache.Get(wet), tint);
-            s.Set(s.DirtTexel, new Vector2(1f / dirt.Width, 1f / dirt.Height));
-        }
-        else
-        {
-            s.SetTextures(TextureCache.Get(baseMap), default, default, tint);
+            Bind(1, item.DirtMap);
+            Bind(2, item.WetMap);
+            s.SetChanged(s.DirtTexel, item.DirtTexel);
         }
         var e = m.HasColor(ShaderProperties.EmissionColor) ? m.GetColor(ShaderProperties.EmissionColor) : Mathematics.Color.Black;
-        s.Set(s.Emission, new Vector3(e.R, e.G, e.B));
-        s.Set(s.Cutoff, item.State.Cutoff);
-        s.Set(s.VertexColorMul, item.State.VertexColor ? 1f : 0f);
-        if (s == _unlit) s.Set(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
-        Raylib.DrawMesh(item.Gpu, s.Material, item.Model);
+        s.SetChanged(s.Emission, new Vector3(e.R, e.G, e.B));
+        s.SetChanged(s.Cutoff, item.State.Cutoff);
+        s.SetChanged(s.VertexColorMul, item.State.VertexColor ? 1f : 0f);
+        if (s == _unlit) s.SetChanged(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
+        s.Draw(item.Gpu, item.Model, _viewProjection);
+    }
+
+    /// <summary>Binds a texture to a unit unless it is bound there already.</summary>
+    private void Bind(int unit, uint id)
+    {
+        if (_bound[unit] == id) return;
+        _bound[unit] = id;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+    }
+
+    /// <summary>Leaves the GL state as raylib's own drawing expects it.</summary>
+    private void EndMeshes()
+    {
+        Rlgl.DisableVertexArray();
+        for (int unit = _bound.Length - 1; unit >= 0; unit--)
+        {
+            if (_bound[unit] == 0) continue;
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.DisableTexture();
+            _bound[unit] = 0;
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+        _current = null;
+        Restore();
     }
 
     private void SetFrameUniforms(MeshShader s, in Environment env, Vector3 eye)
     {
+        s.BeginFrame();
         s.Set(s.Time, (float)(GameTime.Now % 3600.0));
         s.Set(s.SunDirection, env.SunDirection);
         s.Set(s.SunColor, env.SunColor);
@@ -168,8 +214,8 @@ public sealed class SceneRenderer : IDisposable
         s.Set(s.ShadowCount, _shadows.Count);
         if (_shadows.Count > 0)
         {
-            Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.Shapes, ShaderUniformDataType.Vec4, _shadows.Count);
-            Raylib.SetShaderValueV(s.Shader, s.ShadowStrength, _shadows.Strengths, ShaderUniformDataType.Float, _shadows.Count);
+            Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.Centres, ShaderUniformDataType.Vec4, _shadows.Count);
+            Raylib.SetShaderValueV(s.Shader, s.ShadowShape, _shadows.Extras, ShaderUniformDataType.Vec2, _shadows.Count);
         }
     }
 

@@ -10,7 +10,7 @@ public static class PostProcessing
 {
     static PostProcessing() => Runtime.RegisterReset(() => { Blur = false; BlurRadius = DefaultBlurRadius; Rebuild(); });
 
-    public const float DefaultBlurRadius = 6f;
+    public const float DefaultBlurRadius = 12f;
 
     public static bool Blur { get; set; }
 

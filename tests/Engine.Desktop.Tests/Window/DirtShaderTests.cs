@@ -70,6 +70,7 @@ public class DirtShaderTests : EngineTest, IClassFixture<WindowFixture>
     public void A_texel_shows_dirt_from_127_on(int channel, byte value, bool dirty)
     {
         var clean = Mean(Render((_, _) => (0, 0, 0)), 8, 56);
+        Assert.True(clean.X > 150, $"clean surface {clean}");
         Runtime.Reset();
         var px = Render((_, _) => channel switch { 0 => (value, (byte)0, (byte)0), 1 => ((byte)0, value, (byte)0), _ => ((byte)0, (byte)0, value) });
 

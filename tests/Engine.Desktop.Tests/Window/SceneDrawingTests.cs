@@ -62,6 +62,29 @@ public class SceneDrawingTests : EngineTest, IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void A_mesh_changed_in_place_or_resized_is_drawn_as_it_is_now()
+    {
+        var camera = Shapes.CameraAndSun();
+        var mesh = Shapes.Quad();
+        Shapes.Draw(mesh, new Material(ShaderProperties.UnlitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(0, 0, 4f));
+        Assert.InRange(RedCentre(Render(camera))!.Value.X, 0.45f, 0.55f);
+
+        // Same sizes: the buffers are refilled in place.
+        for (int i = 0; i < mesh.Positions.Length; i++) mesh.Positions[i] += new Vector3(1.5f, 0, 0);
+        mesh.MarkChanged();
+        Assert.True(RedCentre(Render(camera))!.Value.X > 0.6f);
+
+        // New sizes: a second square on the left makes the mesh grow.
+        var quad = Shapes.Quad();
+        mesh.Positions = [.. mesh.Positions, .. quad.Positions.Select(p => p - new Vector3(1.5f, 0, 0))];
+        mesh.Normals = [.. mesh.Normals, .. quad.Normals];
+        mesh.Uv = [.. mesh.Uv, .. quad.Uv];
+        mesh.Indices = [.. mesh.Indices, .. quad.Indices.Select(i => i + 4)];
+        mesh.MarkChanged();
+        Assert.InRange(RedCentre(Render(camera))!.Value.X, 0.45f, 0.55f);
+    }
+
+    [WindowFact]
     public void The_faces_towards_the_camera_are_drawn_and_lit_by_the_sun()
     {
         // Back faces culled wrongly would show the inside of the box: its far face, unlit from behind.

@@ -15,26 +15,35 @@ void main()
     // Rough edges: look the dirt up a little off the texel grid, by a noise.
     vec2 jitter = (vec2(valueNoise(grain * 0.9), valueNoise(grain * 0.9 + 19.7)) - 0.5) * dirtTexel * 1.2;
     vec4 dirt = texture(texture1, fragTexCoord2 + jitter);
-    float wet = max(max(texture(texture2, fragTexCoord2).r, texture(texture2, fragTexCoord2).g), texture(texture2, fragTexCoord2).b);
+    vec3 wetMark = texture(texture2, fragTexCoord2).rgb;
+    float wet = max(max(wetMark.r, wetMark.g), wetMark.b);
 
     float fine = fbm(grain * 0.35);
     float speck = valueNoise(grain * 2.5);
     vec3 color = base.rgb;
 
+    // Near its edge a patch is thinner (the filtered value is still close to the threshold): rims read as dried grime.
+    vec3 rim = 1.0 - smoothstep(0.5, 0.85, dirt.rgb);
+
     float soap = coverage(dirt.b);
-    vec3 film = mix(vec3(0.43, 0.31, 0.16), vec3(0.55, 0.42, 0.22), fine);
-    color = mix(color, color * 0.45 + film * 0.55, soap * 0.9);
+    vec3 film = mix(vec3(0.45, 0.30, 0.12), vec3(0.66, 0.50, 0.24), fine) * (0.85 + 0.25 * speck);
+    color = mix(color, film * (1.0 - rim.b * 0.25), soap * 0.75);
 
     float soft = coverage(dirt.g);
-    vec3 moss = mix(vec3(0.40, 0.50, 0.20), vec3(0.62, 0.62, 0.44), smoothstep(0.35, 0.7, fine));
-    color = mix(color, moss * (0.8 + 0.35 * speck), soft * 0.88);
+    float mossSpots = smoothstep(0.45, 0.7, fbm(grain * 0.12 + 5.3));
+    vec3 dust = mix(vec3(0.62, 0.62, 0.50), vec3(0.70, 0.68, 0.56), fine);
+    vec3 moss = mix(dust, vec3(0.34, 0.50, 0.16) * (0.8 + 0.4 * fine), mossSpots) * (0.85 + 0.3 * speck);
+    color = mix(color, moss * (1.0 - rim.g * 0.3), soft * mix(0.8, 0.95, mossSpots));
 
     float strong = coverage(dirt.r);
-    vec3 crust = mix(vec3(0.16, 0.12, 0.09), vec3(0.34, 0.27, 0.19), fine) * (0.75 + 0.45 * speck);
+    float crack = 1.0 - smoothstep(0.015, 0.06, abs(valueNoise(grain * 0.45 + 11.0) - 0.5));
+    vec3 crust = mix(vec3(0.27, 0.19, 0.12), vec3(0.42, 0.32, 0.21), fine) * (0.8 + 0.35 * speck);
+    crust *= (1.0 - crack * 0.45) * (1.0 - rim.r * 0.35);
     color = mix(color, crust, strong * 0.95);
 
     float dirty = max(strong, max(soft, soap));
-    color *= 1.0 - wet * 0.25;
+    // Fresh water darkens the surface and lays a thin blue-white film on it.
+    color = mix(color * (1.0 - wet * 0.18), vec3(0.8, 0.9, 1.0), wet * 0.1);
 
     vec3 n = surfaceNormal();
     vec3 lit = lightSurface(color, n, blobShadow());
@@ -42,10 +51,13 @@ void main()
     vec3 toEye = normalize(cameraPosition - fragPosition);
     vec3 halfway = normalize(toEye + sunDirection);
     float spec = pow(max(dot(n, halfway), 0.0), 48.0);
+    float broad = pow(max(dot(n, halfway), 0.0), 10.0);
     // Clean paint shines a little, wet surfaces a lot, the soap film has a greasy gloss.
-    float gloss = mix(0.12, 0.0, dirty) + wet * 0.9 + soap * (1.0 - strong) * 0.25 * fine;
-    lit += sunColor * spec * gloss;
-    lit += pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * (0.08 + wet * 0.25) * ambientColor;
+    float gloss = mix(0.12, 0.0, dirty) + soap * (1.0 - strong) * 0.35 * fine;
+    lit += sunColor * (spec * gloss + (spec * 0.8 + broad * 0.15) * wet);
+    // The wet film mirrors the sky at grazing angles.
+    float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    lit += fresnel * (0.08 + wet * 0.3) * ambientColor + wet * 0.1 * fogColor;
 
     finalColor = vec4(applyFog(lit + emission), base.a);
 }
