@@ -51,7 +51,7 @@ public static class DesktopHost
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
         Frame = frame;
-        ModelPreview.Renderer = previews.Request;
+        ModelPreview.Host = previews.Request;
         AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
         ParticleBillboards.Install();
         UiPainter.Init();
@@ -88,7 +88,7 @@ public static class DesktopHost
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
         AudioSystem.Shutdown();
-        ModelPreview.Renderer = null;
+        ModelPreview.Host = null;
         Frame = null;
         previews.Dispose();
         frame.Dispose();

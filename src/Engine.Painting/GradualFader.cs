@@ -42,37 +42,55 @@ public sealed class GradualFader : Component
         if (Target is null) return;
         var texture = Target.Texture;
         var strength = ChannelWeights * amount;
-        if (Mode == BlendMode.Subtractive && BlendTexture is null) SubtractUniform(texture.Pixels, Color.ToVector4() * strength * 255f);
-        else BlendEach(texture, strength);
-        texture.MarkDirty();
+        var (first, last) = Mode == BlendMode.Subtractive && BlendTexture is null
+            ? SubtractUniform(texture.Pixels, Color.ToVector4() * strength * 255f)
+            : BlendEach(texture, strength);
+        // Only the rows that changed go to the GPU: a dry texture costs a scan and no upload.
+        if (first >= 0) texture.MarkDirty(0, first / 4 / texture.Width, texture.Width - 1, last / 4 / texture.Width);
         _steps++;
     }
 
     /// <summary>The same byte amount off every texel, carrying the fractions to the next step so slow fades still arrive.</summary>
-    private void SubtractUniform(byte[] pixels, Vector4 amount)
+    /// <returns>The first and last byte changed, or (-1, -1).</returns>
+    private (int First, int Last) SubtractUniform(byte[] pixels, Vector4 amount)
     {
         var total = amount + _carry;
         var whole = new Vector4(MathF.Floor(total.X), MathF.Floor(total.Y), MathF.Floor(total.Z), MathF.Floor(total.W));
         _carry = total - whole;
         whole = Vector4.Min(whole, new Vector4(255));
-        if (whole == Vector4.Zero) return;
-        var pattern = new byte[Vector<byte>.Count];
+        int first = -1, last = -1;
+        if (whole == Vector4.Zero) return (first, last);
+        Span<byte> pattern = stackalloc byte[Vector<byte>.Count];
         for (int i = 0; i < pattern.Length; i += 4)
         {
             pattern[i] = (byte)whole.X; pattern[i + 1] = (byte)whole.Y; pattern[i + 2] = (byte)whole.Z; pattern[i + 3] = (byte)whole.W;
         }
         var p = new Vector<byte>(pattern);
         var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(pixels.AsSpan());
-        for (int i = 0; i < blocks.Length; i++) blocks[i] = Vector.Max(blocks[i], p) - p;
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            var before = blocks[i];
+            var after = Vector.Max(before, p) - p;
+            if (after == before) continue;
+            blocks[i] = after;
+            if (first < 0) first = i * Vector<byte>.Count;
+            last = i * Vector<byte>.Count + Vector<byte>.Count - 1;
+        }
         for (int i = blocks.Length * Vector<byte>.Count; i < pixels.Length; i++)
         {
             int sub = pattern[i % 4];
+            if (sub == 0 || pixels[i] == 0) continue;
             pixels[i] = (byte)Math.Max(0, pixels[i] - sub);
+            if (first < 0) first = i;
+            last = i;
         }
+        return (first, last);
     }
 
-    private void BlendEach(Texture texture, Vector4 strength)
+    /// <returns>The first and last byte of the texels visited, or (-1, -1).</returns>
+    private (int First, int Last) BlendEach(Texture texture, Vector4 strength)
     {
+        int first = -1, last = -1;
         var px = texture.Pixels;
         var colour = Color.ToVector4();
         var blend = BlendTexture;
@@ -100,7 +118,10 @@ public sealed class GradualFader : Component
                     c *= new Vector4(blend.Pixels[bo], blend.Pixels[bo + 1], blend.Pixels[bo + 2], blend.Pixels[bo + 3]) / 255f;
                 }
                 TexelBlend.Apply(px, o, Mode, c * 255f, strength, TexelBlend.Dither(texel, seed));
+                if (first < 0) first = o;
+                last = o + 3;
             }
         }
+        return (first, last);
     }
 }

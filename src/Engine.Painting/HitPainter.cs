@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Physics;
 
 namespace Engine.Painting;
 
-/// <summary>Paints its brushes where a particle or a ray hits a paintable object.</summary>
-public sealed class HitPainter : Component
+/// <summary>
+/// Paints its brushes where a particle or a ray hits a paintable object; on a particle system's object
+/// it paints where that system's particles collide.
+/// </summary>
+public sealed class HitPainter : Component, IParticleCollisionListener
 {
     public List<SphereBrush> Brushes { get; } = new();
 
@@ -25,4 +29,6 @@ public sealed class HitPainter : Component
     }
 
     public bool Paint(in RaycastHit hit) => Paint(hit.GameObject, hit.Point, hit.Normal);
+
+    void IParticleCollisionListener.OnParticleCollision(ParticleSystem system, in RaycastHit hit) => Paint(hit);
 }

@@ -24,8 +24,6 @@ public sealed class PaintableTexture : Component
     private Paintable? _paintable;
     private int _order;
 
-    static PaintableTexture() => _ = typeof(PaintQueue).TypeHandle;
-
     public int MaterialIndex { get; set; }
     public string Property { get; set; } = ShaderProperties.BaseMap;
     public UvSet UvSet { get; set; } = UvSet.Second;
@@ -172,28 +170,58 @@ public sealed class PaintableTexture : Component
         if (map is null || !map.CellRange(s.Centre, ObjectReach(s.Radius), out var lo, out var hi)) return;
         var linear = Transform.LocalToWorld;
         linear.Translation = Vector3.Zero;
+        // Turned and evenly scaled objects (the usual case) measure distances in object space, scaled once.
+        float scale2 = new Vector3(linear.M11, linear.M12, linear.M13).LengthSquared();
+        bool even = MathF.Abs(new Vector3(linear.M21, linear.M22, linear.M23).LengthSquared() - scale2) < 1e-4f * scale2
+            && MathF.Abs(new Vector3(linear.M31, linear.M32, linear.M33).LengthSquared() - scale2) < 1e-4f * scale2;
+        float r2 = s.Radius * s.Radius / (even ? scale2 : 1f);
+        float invRadius = 1f / MathF.Sqrt(r2);
+
         var px = _texture!.Pixels;
         var points = map.Points;
         var normals = map.Normals;
         var texels = map.Texels;
         var starts = map.CellStart;
-        int width = _texture.Width;
-        float r2 = s.Radius * s.Radius, invRadius = 1f / s.Radius;
+        int width = _texture.Width, cellsX = map.CellsX, cellsY = map.CellsY;
+        var centre = s.Centre;
         float hard = Math.Clamp(s.Hardness, 0f, 1f);
         float soft = hard < 1f ? 1f / (1f - hard) : 0f;
         bool facing = s.Normal != Vector3.Zero;
         var facingNormal = s.Normal * 127f;
         float facingLimit = FacingLimit * 127f * 127f;
         var colour255 = s.Colour * 255f;
+        var strength = TexelBlend.Strength(s.Mode, s.Colour, s.Strength);
+        var mode = s.Mode;
+        bool subtractive = mode == BlendMode.Subtractive;
+        var take = colour255 * strength;
+        uint seed = s.Seed;
         bool preview = s.Preview;
+        var changed = rect;
+        float cell = map.CellSize;
+        var local = (centre - map.GridOrigin) / cell;
+        float reach2 = r2 / (cell * cell);
         for (int z = lo.Z; z <= hi.Z; z++)
         for (int y = lo.Y; y <= hi.Y; y++)
         {
-            int row = (z * map.CellsY + y) * map.CellsX;
-            int end = starts[row + hi.X + 1];
-            for (int k = starts[row + lo.X]; k < end; k++)
+            int x0 = lo.X, x1 = hi.X;
+            if (even)
             {
-                var d = Vector3.TransformNormal(points[k] - s.Centre, linear);
+                // Only the cells of this row that the sphere reaches.
+                float dz = MathF.Max(0, MathF.Max(z - local.Z, local.Z - (z + 1)));
+                float dy = MathF.Max(0, MathF.Max(y - local.Y, local.Y - (y + 1)));
+                float across = reach2 - dz * dz - dy * dy;
+                if (across < 0) continue;
+                float dx = MathF.Sqrt(across);
+                x0 = Math.Max(x0, (int)MathF.Floor(local.X - dx));
+                x1 = Math.Min(x1, (int)MathF.Floor(local.X + dx));
+                if (x0 > x1) continue;
+            }
+            int row = (z * cellsY + y) * cellsX;
+            int end = starts[row + x1 + 1];
+            for (int k = starts[row + x0]; k < end; k++)
+            {
+                var d = points[k] - centre;
+                if (!even) d = Vector3.TransformNormal(d, linear);
                 float d2 = d.LengthSquared();
                 if (d2 >= r2) continue;
                 if (facing)
@@ -209,10 +237,20 @@ public sealed class PaintableTexture : Component
                 int texel = ty * width + tx;
                 int offset = texel * 4;
                 if (preview) _previewUndo.Add((offset, BitConverter.ToUInt32(px, offset)));
-                TexelBlend.Apply(px, offset, s.Mode, colour255, TexelBlend.Strength(s.Mode, s.Colour, s.Strength * falloff), TexelBlend.Dither(texel, s.Seed));
-                rect.Add(tx, ty);
+                float dither = TexelBlend.Dither(texel, seed);
+                if (subtractive)
+                {
+                    // The water's path: only the channels the colour names, in plain integer steps.
+                    if (take.X > 0) px[offset] = TexelBlend.Subtract(px[offset], take.X * falloff, dither);
+                    if (take.Y > 0) px[offset + 1] = TexelBlend.Subtract(px[offset + 1], take.Y * falloff, dither);
+                    if (take.Z > 0) px[offset + 2] = TexelBlend.Subtract(px[offset + 2], take.Z * falloff, dither);
+                    if (take.W > 0) px[offset + 3] = TexelBlend.Subtract(px[offset + 3], take.W * falloff, dither);
+                }
+                else TexelBlend.Apply(px, offset, mode, colour255, strength * falloff, dither);
+                changed.Add(tx, ty);
             }
         }
+        rect = changed;
     }
 
     private void ApplyFill(in Stamp s, ref DirtyRect rect)

@@ -42,8 +42,10 @@ public sealed class SphereBrush
         var paintable = Paintable.Find(target);
         if (paintable is null) return 0;
         int stamped = 0;
-        foreach (var texture in paintable.Textures)
+        var textures = paintable.Textures;
+        for (int i = 0; i < textures.Count; i++)
         {
+            var texture = textures[i];
             if (texture.Group != Group) continue;
             var local = texture.Transform;
             var normal = Vector3.Zero;
@@ -67,8 +69,10 @@ public sealed class SphereBrush
         var paintable = Paintable.Find(target);
         if (paintable is null) return 0;
         int stamped = 0;
-        foreach (var texture in paintable.Textures)
+        var textures = paintable.Textures;
+        for (int i = 0; i < textures.Count; i++)
         {
+            var texture = textures[i];
             if (texture.Group != Group) continue;
             var centre = Vector3.Zero;
             if (!Fill)

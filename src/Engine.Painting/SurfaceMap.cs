@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Graphics;
@@ -108,9 +109,11 @@ public sealed class SurfaceMap
         bool hasNormals = mesh.Normals.Length == mesh.Positions.Length;
 
         int n = width * height;
-        var points = new Vector3[n];
-        var normals = new Vector3[n];
-        var state = new byte[n];
+        // Full-size scratch, rented: only the compact sorted arrays stay with the map.
+        var points = ArrayPool<Vector3>.Shared.Rent(n);
+        var normals = ArrayPool<Vector3>.Shared.Rent(n);
+        var state = ArrayPool<byte>.Shared.Rent(n);
+        Array.Clear(state, 0, n);
         float surfaceArea = 0;
         int surfaceTexels = 0;
         var idx = mesh.Indices;
@@ -145,7 +148,10 @@ public sealed class SurfaceMap
             }
         }
         Dilate(points, normals, state, width, height);
-        map.Sort(points, normals, state, width, surfaceArea, surfaceTexels);
+        map.Sort(points, normals, state, n, width, surfaceArea, surfaceTexels);
+        ArrayPool<Vector3>.Shared.Return(points);
+        ArrayPool<Vector3>.Shared.Return(normals);
+        ArrayPool<byte>.Shared.Return(state);
         return map;
     }
 
@@ -176,12 +182,12 @@ public sealed class SurfaceMap
         }
     }
 
-    private void Sort(Vector3[] points, Vector3[] normals, byte[] state, int width, float surfaceArea, int surfaceTexels)
+    private void Sort(Vector3[] points, Vector3[] normals, byte[] state, int n, int width, float surfaceArea, int surfaceTexels)
     {
         int count = 0;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (int i = 0; i < state.Length; i++)
+        for (int i = 0; i < n; i++)
         {
             if (state[i] == 0) continue;
             count++;
@@ -208,19 +214,20 @@ public sealed class SurfaceMap
         CellsZ = (int)(extent.Z / cell) + 1;
 
         var start = new int[CellsX * CellsY * CellsZ + 1];
-        var cellOf = new int[state.Length];
-        for (int i = 0; i < state.Length; i++)
+        var cellOf = ArrayPool<int>.Shared.Rent(n);
+        for (int i = 0; i < n; i++)
         {
             if (state[i] == 0) continue;
             cellOf[i] = CellIndex(points[i]);
             start[cellOf[i] + 1]++;
         }
         for (int c = 1; c < start.Length; c++) start[c] += start[c - 1];
-        var fill = (int[])start.Clone();
+        var fill = ArrayPool<int>.Shared.Rent(start.Length);
+        Array.Copy(start, fill, start.Length);
         Points = new Vector3[count];
         Normals = new uint[count];
         Texels = new int[count];
-        for (int i = 0; i < state.Length; i++)
+        for (int i = 0; i < n; i++)
         {
             if (state[i] == 0) continue;
             int k = fill[cellOf[i]]++;
@@ -228,6 +235,8 @@ public sealed class SurfaceMap
             Normals[k] = PackNormal(normals[i]);
             Texels[k] = i % width | i / width << 16;
         }
+        ArrayPool<int>.Shared.Return(cellOf);
+        ArrayPool<int>.Shared.Return(fill);
         CellStart = start;
     }
 

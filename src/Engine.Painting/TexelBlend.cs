@@ -27,6 +27,14 @@ internal static class TexelBlend
         pixels[offset + 3] = (byte)result.W;
     }
 
+    /// <summary>One channel less <paramref name="amount"/> (byte units), never below 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte Subtract(byte value, float amount, float dither)
+    {
+        int v = (int)(value - amount + dither);
+        return (byte)(v < 0 ? 0 : v);
+    }
+
     /// <summary>Per-channel strength of paint of overall strength <paramref name="s"/>: alpha blending scales by the colour's alpha.</summary>
     public static Vector4 Strength(BlendMode mode, Vector4 colour01, float s) =>
         new(mode == BlendMode.Alpha ? s * colour01.W : s);

@@ -50,8 +50,8 @@ internal struct Environment
             Ambient = ambient,
             // Light bounced off warm ground, seen by surfaces that face down.
             Ground = ambient * new Vector3(0.78f, 0.68f, 0.55f),
-            Zenith = Vector3.Lerp(sky, new Vector3(0.25f, 0.55f, 0.92f), 0.35f),
-            Horizon = Vector3.Lerp(sky, Warm, 0.55f),
+            Zenith = Vector3.Lerp(sky, new Vector3(0.22f, 0.52f, 0.93f), 0.5f),
+            Horizon = Vector3.Lerp(sky, Warm, 0.6f),
             FogRange = new Vector2(MathF.Min(35f, farClip * 0.3f), MathF.Max(farClip * 0.75f, 1f)),
         };
     }

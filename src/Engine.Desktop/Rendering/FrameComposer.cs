@@ -13,10 +13,14 @@ namespace Engine.Desktop.Rendering;
 public sealed class FrameComposer : IDisposable
 {
     private readonly BlurPass _blur = new();
+    private readonly Shader _smooth = Raylib.LoadShaderFromMemory(null, ShaderSource.Stage("fxaa.fs.glsl"));
+    private readonly int _smoothTexel;
     private RenderTexture2D _view;
     private int _postVersion = -1;
 
     public SceneRenderer Scene { get; } = new();
+
+    public FrameComposer() => _smoothTexel = Raylib.GetShaderLocation(_smooth, "texel");
 
     public void DrawView(int windowWidth, int windowHeight)
     {
@@ -54,7 +58,11 @@ public sealed class FrameComposer : IDisposable
         }
         else
         {
+            // Edges are smoothed on the way to the window (the view has no multisampling).
+            Raylib.SetShaderValue(_smooth, _smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(_smooth);
             Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
+            Raylib.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -64,6 +72,7 @@ public sealed class FrameComposer : IDisposable
     {
         if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
         _blur.Dispose();
+        Raylib.UnloadShader(_smooth);
         Scene.Dispose();
     }
 }

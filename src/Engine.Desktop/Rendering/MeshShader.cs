@@ -13,7 +13,7 @@ internal sealed unsafe class MeshShader : IDisposable
     public readonly Shader Shader;
 
     public readonly int Emission, Cutoff, VertexColorMul, Time, SunDirection, SunColor, AmbientColor, GroundColor;
-    public readonly int FogColor, FogRange, CameraPosition, ShadowCount, Shadows, ShadowStrength, WaterLook, DirtTexel;
+    public readonly int FogColor, FogRange, CameraPosition, ShadowCount, Shadows, ShadowShape, WaterLook, DirtTexel;
     private readonly int _mvp, _model, _normal, _colour;
     private readonly Dictionary<int, Vector4> _last = new();
 
@@ -37,7 +37,7 @@ internal sealed unsafe class MeshShader : IDisposable
         CameraPosition = Loc("cameraPosition");
         ShadowCount = Loc("shadowCount");
         Shadows = Loc("shadows");
-        ShadowStrength = Loc("shadowStrength");
+        ShadowShape = Loc("shadowShape");
         WaterLook = Loc("waterLook");
         DirtTexel = Loc("dirtTexel");
         for (int unit = 0; unit < 3; unit++) Set(Loc("texture" + unit), unit);

@@ -16,13 +16,13 @@ public sealed class ModelPreviewRenderer : IDisposable
 {
     private const int MaxSize = 1024;
     private readonly SceneRenderer _scene;
-    private readonly Queue<(GameObject Target, int Size, Action<EngineTexture> Done)> _pending = new();
+    private readonly Queue<(GameObject Target, int Size, Mathematics.Color Background, Action<EngineTexture> Done)> _pending = new();
     private RenderTexture2D _target;
 
     public ModelPreviewRenderer(SceneRenderer scene) => _scene = scene;
 
-    public void Request(GameObject target, int size, Action<EngineTexture> done) =>
-        _pending.Enqueue((target, Math.Clamp(size, 8, MaxSize), done));
+    public void Request(GameObject target, int size, Mathematics.Color background, Action<EngineTexture> done) =>
+        _pending.Enqueue((target, Math.Clamp(size, 8, MaxSize), background, done));
 
     /// <summary>Renders every waiting request; call between frames, outside any drawing mode.</summary>
     public void RenderPending()
@@ -30,13 +30,13 @@ public sealed class ModelPreviewRenderer : IDisposable
         while (_pending.TryDequeue(out var request))
         {
             if (request.Target.IsDestroyed) continue;
-            var texture = Render(request.Target, request.Size);
+            var texture = Render(request.Target, request.Size, request.Background);
             var done = request.Done;
             MainThread.Post(() => done(texture));
         }
     }
 
-    private EngineTexture Render(GameObject target, int size)
+    private EngineTexture Render(GameObject target, int size, Mathematics.Color background)
     {
         if (_target.Texture.Width != size)
         {
@@ -50,10 +50,10 @@ public sealed class ModelPreviewRenderer : IDisposable
         var look = Vector3.Transform(Vector3.Normalize(new Vector3(-0.55f, -0.42f, -1f)), rotation);
         var position = centre - look * distance;
         var view = new View(position, Mathematics.MathUtil.LookRotation(look, Vector3.UnitY), fov,
-            Math.Max(distance - radius * 2f, 0.01f), distance + radius * 2f, ModelPreview.Background);
+            Math.Max(distance - radius * 2f, 0.01f), distance + radius * 2f, background);
 
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(GlSpace.Bytes(ModelPreview.Background));
+        Raylib.ClearBackground(GlSpace.Bytes(background));
         _scene.DrawObject(target, view, size, size);
         Raylib.EndTextureMode();
 

@@ -214,8 +214,8 @@ public sealed class SceneRenderer : IDisposable
         s.Set(s.ShadowCount, _shadows.Count);
         if (_shadows.Count > 0)
         {
-            Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.Shapes, ShaderUniformDataType.Vec4, _shadows.Count);
-            Raylib.SetShaderValueV(s.Shader, s.ShadowStrength, _shadows.Strengths, ShaderUniformDataType.Float, _shadows.Count);
+            Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.Centres, ShaderUniformDataType.Vec4, _shadows.Count);
+            Raylib.SetShaderValueV(s.Shader, s.ShadowShape, _shadows.Extras, ShaderUniformDataType.Vec2, _shadows.Count);
         }
     }
 

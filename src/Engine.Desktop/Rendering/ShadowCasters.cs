@@ -9,13 +9,16 @@ internal sealed class ShadowCasters
 {
     public const int Max = 24;
 
-    private readonly List<(float Distance, Vector4 Shape, float Strength)> _found = new();
+    private readonly List<(float Distance, Vector4 Centre, Vector2 Extra)> _found = new();
     private readonly Dictionary<Mesh, (int Version, Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
-    private static readonly IComparer<(float Distance, Vector4 Shape, float Strength)> Nearest =
-        Comparer<(float Distance, Vector4 Shape, float Strength)>.Create((a, b) => a.Distance.CompareTo(b.Distance));
+    private static readonly IComparer<(float Distance, Vector4 Centre, Vector2 Extra)> Nearest =
+        Comparer<(float Distance, Vector4 Centre, Vector2 Extra)>.Create((a, b) => a.Distance.CompareTo(b.Distance));
 
-    public readonly Vector4[] Shapes = new Vector4[Max];
-    public readonly float[] Strengths = new float[Max];
+    /// <summary>Centre x, base y, centre z (GL space) and the radius along X.</summary>
+    public readonly Vector4[] Centres = new Vector4[Max];
+
+    /// <summary>The radius along Z and the darkness.</summary>
+    public readonly Vector2[] Extras = new Vector2[Max];
     public int Count { get; private set; }
 
     public void Clear() => _found.Clear();
@@ -24,37 +27,50 @@ internal sealed class ShadowCasters
     public void Add(BlobShadow shadow, Vector3 cameraPosition, Vector3 sunTravel)
     {
         var t = shadow.Transform;
-        var filter = shadow.GameObject.GetComponent<MeshFilter>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        Grow(t, ref min, ref max);
         Vector3 centre = t.Position;
-        float bottom = centre.Y, radius = shadow.Radius;
-        if (filter?.Mesh is { VertexCount: > 0 } mesh)
+        float bottom = centre.Y;
+        var radii = new Vector2(shadow.Radius);
+        if (min.X <= max.X)
         {
-            var (min, max) = Bounds(mesh);
-            var m = t.LocalToWorld;
-            centre = Vector3.Transform((min + max) * 0.5f, m);
-            var worldMin = new Vector3(float.MaxValue);
-            var worldMax = new Vector3(float.MinValue);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), m);
-                worldMin = Vector3.Min(worldMin, corner);
-                worldMax = Vector3.Max(worldMax, corner);
-            }
-            bottom = worldMin.Y;
-            if (radius <= 0) radius = MathF.Max(worldMax.X - worldMin.X, worldMax.Z - worldMin.Z) * 0.8f;
+            centre = (min + max) * 0.5f;
+            bottom = min.Y;
+            // An ellipse over the footprint, a little wider than it so the edge stays soft.
+            if (shadow.Radius <= 0) radii = new Vector2(max.X - min.X, max.Z - min.Z) * 0.62f + new Vector2(0.15f);
         }
-        if (radius <= 0) radius = 0.5f;
-        var lean = new Vector3(sunTravel.X, 0, sunTravel.Z) * (radius * 0.3f);
+        if (radii.X <= 0) radii = new Vector2(0.5f);
+        var lean = new Vector3(sunTravel.X, 0, sunTravel.Z) * (MathF.Min(radii.X, radii.Y) * 0.3f);
         var gl = GlSpace.Point(new Vector3(centre.X + lean.X, bottom + 0.02f, centre.Z + lean.Z));
-        _found.Add((Vector3.DistanceSquared(centre, cameraPosition), new Vector4(gl, radius), Math.Clamp(shadow.Strength, 0f, 1f)));
+        _found.Add((Vector3.DistanceSquared(centre, cameraPosition), new Vector4(gl, radii.X), new Vector2(radii.Y, Math.Clamp(shadow.Strength, 0f, 1f))));
     }
 
-    /// <summary>Keeps the nearest ones and fills <see cref="Shapes"/> and <see cref="Strengths"/>.</summary>
+    /// <summary>Widens the world box by the meshes of this object and its active children.</summary>
+    private void Grow(Transform t, ref Vector3 min, ref Vector3 max)
+    {
+        if (t.GameObject.GetComponent<MeshFilter>()?.Mesh is { VertexCount: > 0 } mesh)
+        {
+            var (lo, hi) = Bounds(mesh);
+            var m = t.LocalToWorld;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z), m);
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) Grow(children[i], ref min, ref max);
+    }
+
+    /// <summary>Keeps the nearest ones and fills <see cref="Centres"/> and <see cref="Extras"/>.</summary>
     public void Pack()
     {
         if (_found.Count > Max) _found.Sort(Nearest);
         Count = Math.Min(_found.Count, Max);
-        for (int i = 0; i < Count; i++) { Shapes[i] = _found[i].Shape; Strengths[i] = _found[i].Strength; }
+        for (int i = 0; i < Count; i++) { Centres[i] = _found[i].Centre; Extras[i] = _found[i].Extra; }
     }
 
     private (Vector3 Min, Vector3 Max) Bounds(Mesh mesh)

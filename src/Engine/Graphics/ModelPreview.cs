@@ -4,16 +4,19 @@ using Engine.Mathematics;
 namespace Engine.Graphics;
 
 /// <summary>
-/// Renders a small picture of one scene object. The desktop host installs <see cref="Renderer"/>;
-/// headless there is none and requests do nothing. <c>done</c> runs on the main thread.
+/// Small pictures of scene objects, rendered asynchronously by the host (the object itself, particles
+/// left out) on the background colour shared by every caller. Headless there is no renderer and a request
+/// never completes.
 /// </summary>
 public static class ModelPreview
 {
-    /// <summary>Background of the picture; clear by default, so the picture is the object alone.</summary>
+    /// <summary>Renders <c>target</c> at <c>size</c> × <c>size</c> on <c>background</c> and hands the picture to <c>done</c> on the main thread.</summary>
+    public delegate void Renderer(GameObject target, int size, Color background, Action<Texture> done);
+
     public static Color Background { get; set; } = Color.Clear;
 
-    /// <summary>The host's preview renderer: (object, size in pixels, done).</summary>
-    public static Action<GameObject, int, Action<Texture>>? Renderer { get; set; }
+    /// <summary>Set by a host that can draw.</summary>
+    public static Renderer? Host { get; set; }
 
-    public static void Request(GameObject target, int size, Action<Texture> done) => Renderer?.Invoke(target, size, done);
+    public static void Request(GameObject target, int size, Action<Texture> done) => Host?.Invoke(target, size, Background, done);
 }

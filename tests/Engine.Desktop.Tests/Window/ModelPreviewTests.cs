@@ -23,7 +23,7 @@ public class ModelPreviewTests : EngineTest, IClassFixture<WindowFixture>
         Texture? picture = null;
         int frameAtDelivery = -1;
 
-        previews.Request(box, 128, t => { picture = t; frameAtDelivery = Engine.Core.GameTime.FrameCount; });
+        previews.Request(box, 128, Color.Clear, t => { picture = t; frameAtDelivery = Engine.Core.GameTime.FrameCount; });
         previews.RenderPending();
         Assert.Null(picture);
         Frames(1);

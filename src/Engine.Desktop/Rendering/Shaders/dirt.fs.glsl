@@ -22,16 +22,23 @@ void main()
     float speck = valueNoise(grain * 2.5);
     vec3 color = base.rgb;
 
+    // Near its edge a patch is thinner (the filtered value is still close to the threshold): rims read as dried grime.
+    vec3 rim = 1.0 - smoothstep(0.5, 0.85, dirt.rgb);
+
     float soap = coverage(dirt.b);
-    vec3 film = mix(vec3(0.42, 0.28, 0.12), vec3(0.62, 0.46, 0.22), fine) * (0.85 + 0.25 * speck);
-    color = mix(color, film, soap * 0.8);
+    vec3 film = mix(vec3(0.45, 0.30, 0.12), vec3(0.66, 0.50, 0.24), fine) * (0.85 + 0.25 * speck);
+    color = mix(color, film * (1.0 - rim.b * 0.25), soap * 0.75);
 
     float soft = coverage(dirt.g);
-    vec3 moss = mix(vec3(0.40, 0.50, 0.20), vec3(0.62, 0.62, 0.44), smoothstep(0.35, 0.7, fine));
-    color = mix(color, moss * (0.8 + 0.35 * speck), soft * 0.88);
+    float mossSpots = smoothstep(0.45, 0.7, fbm(grain * 0.12 + 5.3));
+    vec3 dust = mix(vec3(0.62, 0.62, 0.50), vec3(0.70, 0.68, 0.56), fine);
+    vec3 moss = mix(dust, vec3(0.34, 0.50, 0.16) * (0.8 + 0.4 * fine), mossSpots) * (0.85 + 0.3 * speck);
+    color = mix(color, moss * (1.0 - rim.g * 0.3), soft * mix(0.8, 0.95, mossSpots));
 
     float strong = coverage(dirt.r);
-    vec3 crust = mix(vec3(0.16, 0.12, 0.09), vec3(0.34, 0.27, 0.19), fine) * (0.75 + 0.45 * speck);
+    float crack = 1.0 - smoothstep(0.015, 0.06, abs(valueNoise(grain * 0.45 + 11.0) - 0.5));
+    vec3 crust = mix(vec3(0.27, 0.19, 0.12), vec3(0.42, 0.32, 0.21), fine) * (0.8 + 0.35 * speck);
+    crust *= (1.0 - crack * 0.45) * (1.0 - rim.r * 0.35);
     color = mix(color, crust, strong * 0.95);
 
     float dirty = max(strong, max(soft, soap));

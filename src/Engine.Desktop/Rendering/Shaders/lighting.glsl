@@ -24,8 +24,8 @@ uniform vec3 cameraPosition;
 
 #define MAX_SHADOWS 24
 uniform int shadowCount;
-uniform vec4 shadows[MAX_SHADOWS];        // centre x, base y, centre z, radius
-uniform float shadowStrength[MAX_SHADOWS];
+uniform vec4 shadows[MAX_SHADOWS];        // centre x, base y, centre z, radius along x
+uniform vec2 shadowShape[MAX_SHADOWS];    // radius along z, darkness
 
 float hash12(vec2 p)
 {
@@ -67,12 +67,13 @@ float blobShadow()
     for (int i = 0; i < shadowCount; i++)
     {
         vec4 s = shadows[i];
+        vec2 shape = shadowShape[i];
         float below = s.y - fragPosition.y;
         if (below < -0.04) continue;
-        float d = length(fragPosition.xz - s.xz);
-        float k = 1.0 - smoothstep(s.w * 0.3, s.w, d);
-        k *= 1.0 - smoothstep(0.0, s.w * 3.0, below);
-        shade = max(shade, k * shadowStrength[i]);
+        float d = length((fragPosition.xz - s.xz) / vec2(s.w, shape.x));
+        float k = 1.0 - smoothstep(0.3, 1.0, d);
+        k *= 1.0 - smoothstep(0.0, max(s.w, shape.x) * 3.0, below);
+        shade = max(shade, k * shape.y);
     }
     return shade;
 }

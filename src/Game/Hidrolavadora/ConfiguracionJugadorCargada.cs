@@ -1,0 +1,97 @@
+using System.Collections;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Painting;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Storage;
+using Hidrolavado.Perfil;
+
+namespace Hidrolavado.Hidrolavadora;
+
+/// <summary>
+/// On the player character: when the level starts, turns the purchased upgrade levels into the radius
+/// (power) and hardness (precision) of each water mode's two paint spheres, applies the effects volume
+/// setting to the character's sounds, and after a second smooths the body's drawn movement.
+/// </summary>
+public sealed class ConfiguracionJugadorCargada : Component
+{
+    /// <summary>Paint sphere radius by power level 0 ... 3, per mode (soft, strong, soap).</summary>
+    public static readonly float[][] Radios =
+    [
+        [0.14f, 0.1655f, 0.19f, 0.22f],
+        [0.14f, 0.16f, 0.18f, 0.2f],
+        [0.155f, 0.177f, 0.199f, 0.22f],
+    ];
+
+    /// <summary>Paint sphere hardness by precision level 0 ... 3, per mode (soft, strong, soap).</summary>
+    public static readonly float[][] Durezas =
+    [
+        [0.33f, 0.55f, 0.77f, 1.0f],
+        [0.2f, 0.5f, 0.8f, 1.3f],
+        [0.33f, 0.55f, 0.77f, 1.0f],
+    ];
+
+    public AudioSource[] SonidosJugadorEfectos = [];
+    public float ValorMusicaEfectos = 1f;
+    public List<float> Volumenes = new();
+    public HitPainter? PicoSuavePresicion;
+    public SphereBrush? PicoSuave;
+    public SphereBrush? PicoSuaveDetalle;
+    public SphereBrush? PicoFuerte;
+    public SphereBrush? PicoFuerteDetalle;
+    public HitPainter? PicoJabonPresicion;
+    public SphereBrush? PicoJabon;
+    public SphereBrush? PicoJabonDetalle;
+    public administradorGlobal? Paglo;
+
+    protected override void Start() => StartRoutine(Iniciar());
+
+    private IEnumerator Iniciar()
+    {
+        Paglo = administradorGlobal.Padre;
+        foreach (var s in SonidosJugadorEfectos) Volumenes.Add(s.Volume);
+        AplicarVolumen();
+        ConfigurarSuave();
+        ConfigurarFuerte();
+        ConfigurarJabon();
+        yield return Wait.Seconds(1f);
+        var cuerpo = GetComponent<PhysicsBody>();
+        if (cuerpo is not null) cuerpo.Interpolation = BodyInterpolation.Interpolate;
+    }
+
+    /// <summary>Applies the stored effects volume again; the settings screen calls it after saving.</summary>
+    public void ActualizarDatos() => AplicarVolumen();
+
+    private void AplicarVolumen()
+    {
+        if (!Prefs.HasKey(LlavesLocales.MusicaEfectos)) return;
+        ValorMusicaEfectos = Prefs.GetFloat(LlavesLocales.MusicaEfectos);
+        // Scaled from the base volumes recorded at start, so repeated saves never compound; a source
+        // without a recorded base (a call before the start routine) keeps its volume.
+        for (int i = 0; i < SonidosJugadorEfectos.Length && i < Volumenes.Count; i++)
+            SonidosJugadorEfectos[i].Volume = Volumenes[i] * ValorMusicaEfectos;
+    }
+
+    private void ConfigurarSuave() => Configurar(0, Paglo?.NivelSuaveRango, Paglo?.PresicionSuaveRango, PicoSuave, PicoSuaveDetalle);
+
+    private void ConfigurarFuerte() => Configurar(1, Paglo?.NivelFuerteRango, Paglo?.PresicionFuerteRango, PicoFuerte, PicoFuerteDetalle);
+
+    private void ConfigurarJabon() => Configurar(2, Paglo?.NivelJabonRango, Paglo?.PresicionJabonRango, PicoJabon, PicoJabonDetalle);
+
+    private static void Configurar(int modo, int? nivel, int? precision, SphereBrush? principal, SphereBrush? detalle)
+    {
+        if (nivel is >= 0 and <= 3)
+        {
+            float radio = Radios[modo][nivel.Value];
+            if (principal is not null) principal.Radius = radio;
+            if (detalle is not null) detalle.Radius = radio;
+        }
+        if (precision is >= 0 and <= 3)
+        {
+            float dureza = Durezas[modo][precision.Value];
+            if (principal is not null) principal.Hardness = dureza;
+            if (detalle is not null) detalle.Hardness = dureza;
+        }
+    }
+}
