@@ -8,7 +8,6 @@ using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Particles;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -53,7 +52,6 @@ public static class DesktopHost
         Frame = frame;
         ModelPreview.Host = previews.Request;
         AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
-        ParticleBillboards.Install();
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
 
