@@ -72,7 +72,7 @@ public sealed class AutoConstructorLimpiezaTests : EngineTest
     public void The_preview_becomes_a_picture_of_the_whole_texture_pivoted_at_its_centre()
     {
         var pedidos = new List<(GameObject, int, Color)>();
-        ModelPreview.Renderer = (obj, size, listo) => { pedidos.Add((obj, size, ModelPreview.Background)); listo(new Texture(size, size)); };
+        ModelPreview.Host = (obj, size, fondo, listo) => { pedidos.Add((obj, size, fondo)); listo(new Texture(size, size)); };
         ModelPreview.Background = Color.White;
         try
         {
@@ -83,7 +83,7 @@ public sealed class AutoConstructorLimpiezaTests : EngineTest
             var sprite = caja.PreviewObjetoUi!;
             Assert.Equal(((0, 0, 128, 128), new Vector2(0.5f)), (sprite.SourceRect, sprite.Pivot));
         }
-        finally { ModelPreview.Renderer = null; }
+        finally { ModelPreview.Host = null; }
     }
 
     [Fact]
