@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshShader[] _shaders;
     private readonly SkyPass _sky = new();
     private readonly BillboardDrawer _billboards = new();
+    private readonly ParticleBillboards _particles = new();
     private readonly ShadowCasters _shadows = new();
     private readonly List<DrawItem> _items = new();
     private readonly EngineTexture _white = Solid(255, "white"), _black = Solid(0, "black");
@@ -144,7 +145,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawBillboards(Vector3 right, Vector3 up)
     {
         EndMeshes();
-        _billboards.Draw(Billboards.Sets, right, up);
+        _billboards.Draw(_particles.With(Billboards.Sets), right, up);
     }
 
     private void DrawOne(in DrawItem item)
