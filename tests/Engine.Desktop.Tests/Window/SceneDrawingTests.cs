@@ -5,7 +5,8 @@ using TestSupport;
 
 namespace Engine.Desktop.Tests.Window;
 
-public class SceneDrawingTests : EngineTest, IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class SceneDrawingTests : EngineTest
 {
     private const int W = 160, H = 90;
     private readonly WindowFixture _window;
