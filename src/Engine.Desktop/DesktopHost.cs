@@ -49,6 +49,7 @@ public static class DesktopHost
         Frame = frame;
         ModelPreview.Host = previews.Request;
         RunAll(OnWindowReady, "window-ready hook");
+        string? lastDrawError = null;
 
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -67,7 +68,10 @@ public static class DesktopHost
             }
             catch (Exception e)
             {
-                Log.Error($"drawing the frame: {e}");
+                // The same fault comes back every frame: one line for it is enough.
+                string text = $"drawing the frame: {e}";
+                if (text != lastDrawError) Log.Error(text);
+                lastDrawError = text;
             }
             if (last && options.Screenshot is { } file) SaveScreenshot(file);
             Raylib.EndDrawing();

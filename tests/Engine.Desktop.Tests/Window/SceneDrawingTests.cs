@@ -86,6 +86,22 @@ public class SceneDrawingTests : EngineTest
     }
 
     [WindowFact]
+    public void A_mesh_with_indices_past_its_vertices_is_reported_once_and_left_out()
+    {
+        var camera = Shapes.CameraAndSun();
+        var broken = Shapes.Quad();
+        broken.Indices = [0, 1, 9];
+        Shapes.Draw(broken, new Material(ShaderProperties.UnlitShader) { Color = Color.White }, new Vector3(0, 0, 4f));
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(2f, -1f, 6f));
+
+        Render(camera);
+        var centre = RedCentre(Render(camera));
+
+        Assert.True(centre!.Value.X > 0.5f);
+        Assert.Single(Errors, e => e.Contains("\"quad\"") && e.Contains("past its 4 vertices"));
+    }
+
+    [WindowFact]
     public void The_faces_towards_the_camera_are_drawn_and_lit_by_the_sun()
     {
         // Back faces culled wrongly would show the inside of the box: its far face, unlit from behind.
