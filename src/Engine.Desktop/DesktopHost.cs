@@ -27,9 +27,6 @@ public static class DesktopHost
     /// <summary>Run before the window closes, while the GL context still exists.</summary>
     public static List<Action> OnWindowClosing { get; } = new();
 
-    /// <summary>The renderer of the running window; null outside <see cref="Run"/>.</summary>
-    public static FrameComposer? Frame { get; private set; }
-
     public static void Run(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,11 +39,11 @@ public static class DesktopHost
             return;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameTime.TargetFrameRate);
+        int frameRate = GameTime.TargetFrameRate;
+        Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
-        Frame = frame;
         ModelPreview.Host = previews.Request;
         RunAll(OnWindowReady, "window-ready hook");
         string? lastDrawError = null;
@@ -57,6 +54,7 @@ public static class DesktopHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
+            if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
             bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
@@ -83,7 +81,6 @@ public static class DesktopHost
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         ModelPreview.Host = null;
-        Frame = null;
         previews.Dispose();
         frame.Dispose();
         TextureCache.Clear();

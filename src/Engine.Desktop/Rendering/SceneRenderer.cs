@@ -31,9 +31,6 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => _shaders = [_lit, _unlit, _dirt];
 
-    /// <summary>Meshes drawn in the last frame.</summary>
-    public int DrawnMeshes { get; private set; }
-
     /// <summary>The world through <paramref name="view"/>, sky included, into a target of that size.</summary>
     public void DrawWorld(in View view, int width, int height)
     {
@@ -113,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
         var up = GlSpace.Point(view.Up);
         var right = GlSpace.Point(view.Right);
         var eye = GlSpace.Point(view.Position);
-        var env = sky ? Environment.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Environment.Studio(forward, up, right);
+        var env = sky ? Atmosphere.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
 
         _shadows.Pack();
         foreach (var s in _shaders) SetFrameUniforms(s, env, eye);
@@ -137,11 +134,10 @@ public sealed class SceneRenderer : IDisposable
         if (!opaqueDone) AfterOpaque(view, env, width, height, sky);
         EndMeshes();
         Raylib.EndMode3D();
-        DrawnMeshes = _items.Count;
     }
 
     /// <summary>Between the opaque and the transparent meshes: the sky where nothing is yet, then the billboards.</summary>
-    private void AfterOpaque(in View view, in Environment env, int width, int height, bool world)
+    private void AfterOpaque(in View view, in Atmosphere env, int width, int height, bool world)
     {
         EndMeshes();
         if (!world) return;
@@ -162,8 +158,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableShader(s.Shader.Id);
             _current = s;
         }
-        var c = m.HasColor(ShaderProperties.BaseColor) ? m.Color : Mathematics.Color.White;
-        s.SetColour(new Vector4(c.R, c.G, c.B, c.A));
+        s.SetColour(m.Color.ToVector4());
         Bind(0, item.BaseMap);
         if (s == _dirt)
         {
@@ -205,7 +200,7 @@ public sealed class SceneRenderer : IDisposable
         Restore();
     }
 
-    private void SetFrameUniforms(MeshShader s, in Environment env, Vector3 eye)
+    private void SetFrameUniforms(MeshShader s, in Atmosphere env, Vector3 eye)
     {
         s.BeginFrame();
         s.Set(s.Time, (float)(GameTime.Now % 3600.0));

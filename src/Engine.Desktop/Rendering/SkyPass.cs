@@ -28,7 +28,7 @@ internal sealed class SkyPass : IDisposable
     /// Fills what the opaque meshes left empty: call in 3D mode after them. The gradient is a quad near the
     /// far plane, so the depth test drops it wherever something is drawn (view basis in GL space).
     /// </summary>
-    public void Draw(int width, int height, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float verticalFovDegrees, float farClip, in Environment env)
+    public void Draw(int width, int height, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float verticalFovDegrees, float farClip, in Atmosphere env)
     {
         float tanY = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
         float tanX = tanY * width / Math.Max(height, 1);
