@@ -113,16 +113,36 @@ public class SceneDrawingTests : EngineTest
         Assert.True(px[i] > 150, $"front face brightness {px[i]}");
     }
 
+    private static Material Transparent(Color color, string shader = ShaderProperties.UnlitShader)
+    {
+        var m = new Material(shader) { Color = color };
+        m.SetInt(ShaderProperties.SrcBlend, 5);
+        m.SetInt(ShaderProperties.DstBlend, 10);
+        m.SetInt(ShaderProperties.ZWrite, 0);
+        m.EnableKeyword("_ALPHABLEND_ON");
+        return m;
+    }
+
+    [WindowFact]
+    public void Transparent_meshes_are_blended_far_to_near_whatever_order_they_were_made_in()
+    {
+        var camera = Shapes.CameraAndSun();
+        Shapes.Draw(Shapes.Quad(), Transparent(new Color(1f, 0f, 0f, 0.6f), ShaderProperties.LitShader), new Vector3(0, 0, 3f), new Vector3(4f, 4f, 1f));
+        Shapes.Draw(Shapes.Quad(), Transparent(new Color(0f, 0f, 1f, 0.6f), ShaderProperties.LitShader), new Vector3(0, 0, 5f), new Vector3(6f, 6f, 1f));
+
+        var px = Render(camera);
+        int i = (H / 2 * W + W / 2) * 4;
+
+        // The near red one drawn last covers 60 % of the blue one behind it.
+        Assert.True(px[i] > px[i + 2] + 40, $"red {px[i]} over blue {px[i + 2]}");
+    }
+
     [WindowFact]
     public void Transparent_water_over_a_box_lets_the_box_show_through()
     {
         var camera = Shapes.CameraAndSun();
         Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(0, 0, 6f));
-        var water = new Material(ShaderProperties.UnlitShader) { Color = new Color(0.7f, 0.9f, 1f, 0.4f) };
-        water.SetInt(ShaderProperties.SrcBlend, 5);
-        water.SetInt(ShaderProperties.DstBlend, 10);
-        water.SetInt(ShaderProperties.ZWrite, 0);
-        water.EnableKeyword("_ALPHABLEND_ON");
+        var water = Transparent(new Color(0.7f, 0.9f, 1f, 0.4f));
         Shapes.Draw(Shapes.Quad(), water, new Vector3(0, 0, 3f), new Vector3(3f, 3f, 1f));
 
         var px = Render(camera);
