@@ -40,6 +40,8 @@ public static class PatioDePruebasJugador
         // The gun follows an aim point in front of the right shoulder with a slight lag.
         var apuntado = Piezas.Junta(raiz.Transform, "Apuntado", new Vector3(0.22f, 1.28f, 0.1f));
         var rutaPistola = Piezas.Junta(apuntado, "RutaPistola", new Vector3(0.1f, -0.1f, 0.34f));
+        var postura = raiz.AddComponent<PatioDePruebasPostura>();
+        (postura.Caminar, postura.Cuerpo, postura.Apuntado) = (caminar, cuerpo, apuntado);
         var pistolaRaiz = new GameObject("Hidrolavadora") { Layer = Capa };
         pistolaRaiz.Transform.SetPositionAndRotation(rutaPistola.Position, rutaPistola.Rotation);
         var pistola = ModeloHidrolavadora.Construir(pistolaRaiz.Transform);
