@@ -126,14 +126,10 @@ public static class PatioDePruebasJugador
     /// <summary>Unlit, translucent blue-white: alpha blending, no depth write, both faces drawn.</summary>
     private static Material MaterialAgua()
     {
-        var m = new Material(ShaderProperties.UnlitShader, "Agua") { Color = Paleta.Chorro, RenderQueue = 3000 };
-        m.SetOverrideTag("RenderType", "Transparent");
-        m.SetInt(ShaderProperties.Blend, 2);
-        m.SetInt(ShaderProperties.SrcBlend, 5);
-        m.SetInt(ShaderProperties.DstBlend, 10);
-        m.SetInt(ShaderProperties.ZWrite, 0);
-        m.SetInt(ShaderProperties.Cull, 0);
-        m.EnableKeyword("_ALPHABLEND_ON");
+        var m = new Material(ShaderProperties.UnlitShader, "Agua") { Color = Paleta.Chorro };
+        UtilidadShader.SetRenderMode(m, UniUnlitRenderMode.Transparent);
+        UtilidadShader.SetupBlendMode(m, UniUnlitRenderMode.Transparent, isRenderModeChangedByUser: true);
+        UtilidadShader.SetCullMode(m, UniUnlitCullMode.Off);
         return m;
     }
 }
