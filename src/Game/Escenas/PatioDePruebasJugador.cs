@@ -112,7 +112,8 @@ public static class PatioDePruebasJugador
             new PressureModes { name = "fuerte", startWidth = 0.008f, endRadius = 0.05f, smokeWidth = 0.12f, distance = 6.5f },
             new PressureModes { name = "jabon", startWidth = 0.02f, endRadius = 0.3f, smokeWidth = 0.35f, distance = 3.5f },
         ];
-        chorro.uvOffset = [Vector3.Zero, Vector3.Zero, Vector3.Zero];
+        // Laid out for the water look: u across the jet (0.5 on its axis), v along it (0 at the muzzle).
+        chorro.uvOffset = [new Vector3(3.5f, 0, -0.5f), new Vector3(-0.75f, 0, 0.25f), new Vector3(-0.25f, 0, -0.25f)];
         chorro.waterMaterial = MaterialAgua();
         chorro.StartSmoke = EfectosAgua.Humo(pistola.Boca);
         chorro.EndSmoke = EfectosAgua.Rocio(pistolaRaiz.Transform);
