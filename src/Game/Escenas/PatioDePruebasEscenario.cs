@@ -8,6 +8,7 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.UI;
 using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using static Hidrolavado.Escenas.Modelos.Piezas;
 
@@ -90,7 +91,7 @@ public static class PatioDePruebasEscenario
     private static Material MaterialSucio(Color tinte)
     {
         var m = new Material(ShaderProperties.DirtShader, "Sucio") { Color = tinte };
-        m.EnableKeyword(MultiplicarColorVertices);
+        m.EnableKeyword(UtilidadShader.KeywordVertexColMul);
         return m;
     }
 

@@ -40,6 +40,8 @@ public static class PatioDePruebasJugador
         // The gun follows an aim point in front of the right shoulder with a slight lag.
         var apuntado = Piezas.Junta(raiz.Transform, "Apuntado", new Vector3(0.22f, 1.28f, 0.1f));
         var rutaPistola = Piezas.Junta(apuntado, "RutaPistola", new Vector3(0.1f, -0.1f, 0.34f));
+        var postura = raiz.AddComponent<PatioDePruebasPostura>();
+        (postura.Caminar, postura.Cuerpo, postura.Apuntado) = (caminar, cuerpo, apuntado);
         var pistolaRaiz = new GameObject("Hidrolavadora") { Layer = Capa };
         pistolaRaiz.Transform.SetPositionAndRotation(rutaPistola.Position, rutaPistola.Rotation);
         var pistola = ModeloHidrolavadora.Construir(pistolaRaiz.Transform);
@@ -110,7 +112,8 @@ public static class PatioDePruebasJugador
             new PressureModes { name = "fuerte", startWidth = 0.008f, endRadius = 0.05f, smokeWidth = 0.12f, distance = 6.5f },
             new PressureModes { name = "jabon", startWidth = 0.02f, endRadius = 0.3f, smokeWidth = 0.35f, distance = 3.5f },
         ];
-        chorro.uvOffset = [Vector3.Zero, Vector3.Zero, Vector3.Zero];
+        // Laid out for the water look: u across the jet (0.5 on its axis), v along it (0 at the muzzle).
+        chorro.uvOffset = [new Vector3(3.5f, 0, -0.5f), new Vector3(-0.75f, 0, 0.25f), new Vector3(-0.25f, 0, -0.25f)];
         chorro.waterMaterial = MaterialAgua();
         chorro.StartSmoke = EfectosAgua.Humo(pistola.Boca);
         chorro.EndSmoke = EfectosAgua.Rocio(pistolaRaiz.Transform);
@@ -124,14 +127,10 @@ public static class PatioDePruebasJugador
     /// <summary>Unlit, translucent blue-white: alpha blending, no depth write, both faces drawn.</summary>
     private static Material MaterialAgua()
     {
-        var m = new Material(ShaderProperties.UnlitShader, "Agua") { Color = Paleta.Chorro, RenderQueue = 3000 };
-        m.SetOverrideTag("RenderType", "Transparent");
-        m.SetInt(ShaderProperties.Blend, 2);
-        m.SetInt(ShaderProperties.SrcBlend, 5);
-        m.SetInt(ShaderProperties.DstBlend, 10);
-        m.SetInt(ShaderProperties.ZWrite, 0);
-        m.SetInt(ShaderProperties.Cull, 0);
-        m.EnableKeyword("_ALPHABLEND_ON");
+        var m = new Material(ShaderProperties.UnlitShader, "Agua") { Color = Paleta.Chorro };
+        UtilidadShader.SetRenderMode(m, UniUnlitRenderMode.Transparent);
+        UtilidadShader.SetupBlendMode(m, UniUnlitRenderMode.Transparent, isRenderModeChangedByUser: true);
+        UtilidadShader.SetCullMode(m, UniUnlitCullMode.Off);
         return m;
     }
 }

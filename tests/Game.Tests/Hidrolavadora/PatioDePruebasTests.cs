@@ -36,22 +36,32 @@ public class PatioDePruebasTests : EngineTest
         return n;
     }
 
-    [Fact]
-    public void Soft_water_on_the_crate_lowers_its_green_share_and_leaves_red_and_blue()
+    /// <summary>Dirty texels per channel: red strong, green soft, blue soap.</summary>
+    private static int[] Canales(ChannelReading r) => [r.Red, r.Green, r.Blue];
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    public void Each_water_mode_on_the_crate_lowers_only_its_own_dirt_channel(int pico, int canal)
     {
         var patio = Cargar();
-        var antes = Lectura(patio.Sucios.Caja.canalporcentaje!);
-        Assert.True(antes.RatioGreen > 0.3f && antes.RatioRed > 0.02f && antes.RatioBlue > 0.02f, $"the crate starts {antes}");
+        patio.Jugador.Hidro.SetearPico(pico);
+        var antes = Canales(Lectura(patio.Sucios.Caja.canalporcentaje!));
+        Assert.All(antes, n => Assert.True(n > 20, $"the crate starts with {string.Join(", ", antes)}"));
 
         patio.Controles.RociarForzado = true;
         Seconds(3);
         Assert.True(patio.Jugador.Hidro.EstadoActivoHidro);
         Assert.True(patio.Jugador.Chorro.On);
-        var despues = Lectura(patio.Sucios.Caja.canalporcentaje!);
+        Assert.Equal(pico, patio.Jugador.Chorro.currentMode);
+        var despues = Canales(Lectura(patio.Sucios.Caja.canalporcentaje!));
 
-        Assert.True(despues.RatioGreen < antes.RatioGreen - 0.005f, $"green {antes.RatioGreen} -> {despues.RatioGreen}");
-        Assert.Equal(antes.Red, despues.Red);
-        Assert.Equal(antes.Blue, despues.Blue);
+        for (int c = 0; c < 3; c++)
+        {
+            if (c == canal) Assert.True(despues[c] < antes[c] - 5, $"channel {c}: {antes[c]} -> {despues[c]}");
+            else Assert.Equal(antes[c], despues[c]);
+        }
         Assert.Empty(Errors);
     }
 

@@ -7,8 +7,11 @@ namespace Hidrolavado.Escenas.Modelos;
 /// <summary>The three joints of an arm, each bone hanging along its joint's -Y axis at rest.</summary>
 public sealed record Brazo(Transform Hombro, Transform Codo, Transform Mano);
 
+/// <summary>The two joints of a leg: the thigh at the hip and the shin at the knee.</summary>
+public sealed record Pierna(Transform Muslo, Transform Canilla);
+
 /// <summary>The joints of the built character that its components drive.</summary>
-public sealed record Personaje(Transform Torso, Transform Cabeza, Brazo Derecho, Brazo Izquierdo);
+public sealed record Personaje(Transform Cadera, Transform Torso, Transform Cabeza, Brazo Derecho, Brazo Izquierdo, Pierna PiernaDerecha, Pierna PiernaIzquierda);
 
 /// <summary>
 /// A stylised worker in a high-visibility vest and a red cap with a water tank on the back, about
@@ -24,8 +27,8 @@ public static class ModeloPersonaje
         var cadera = Parte(modelo, "Cadera", new Vector3(0, 0.92f, 0),
             Caja(new Vector3(0.36f, 0.2f, 0.22f), new Vector3(0, 0.02f, 0), Paleta.Pantalon),
             Caja(new Vector3(0.37f, 0.04f, 0.23f), new Vector3(0, 0.1f, 0), Paleta.Botas));
-        Pierna(cadera, "Izq", -1);
-        Pierna(cadera, "Der", 1);
+        var piernaIzquierda = ConstruirPierna(cadera, "Izq", -1);
+        var piernaDerecha = ConstruirPierna(cadera, "Der", 1);
 
         var torso = Parte(cadera, "Torso", new Vector3(0, 0.1f, 0),
             Caja(new Vector3(0.42f, 0.5f, 0.25f), new Vector3(0, 0.25f, 0), Paleta.Camisa),
@@ -51,17 +54,18 @@ public static class ModeloPersonaje
             Esfera(new Vector3(0.04f, 0.07f, 0.05f), new Vector3(-0.125f, -0.01f, 0), Paleta.Piel),
             Esfera(new Vector3(0.04f, 0.07f, 0.05f), new Vector3(0.125f, -0.01f, 0), Paleta.Piel));
 
-        return new Personaje(torso, cabeza, ConstruirBrazo(torso, "Der", 1), ConstruirBrazo(torso, "Izq", -1));
+        return new Personaje(cadera, torso, cabeza, ConstruirBrazo(torso, "Der", 1), ConstruirBrazo(torso, "Izq", -1), piernaDerecha, piernaIzquierda);
     }
 
-    private static void Pierna(Transform cadera, string lado, int signo)
+    private static Pierna ConstruirPierna(Transform cadera, string lado, int signo)
     {
         var muslo = Parte(cadera, "Muslo" + lado, new Vector3(0.1f * signo, -0.05f, 0),
             Cilindro(0.155f, 0.44f, new Vector3(0, -0.2f, 0), Paleta.Pantalon));
-        Parte(muslo, "Canilla" + lado, new Vector3(0, -0.42f, 0),
+        var canilla = Parte(muslo, "Canilla" + lado, new Vector3(0, -0.42f, 0),
             Cilindro(0.135f, 0.4f, new Vector3(0, -0.2f, 0), Paleta.Pantalon),
             Caja(new Vector3(0.15f, 0.12f, 0.27f), new Vector3(0, -0.39f, 0.045f), Paleta.Botas),
             Caja(new Vector3(0.155f, 0.03f, 0.28f), new Vector3(0, -0.445f, 0.045f), Paleta.PistolaOscuro));
+        return new Pierna(muslo, canilla);
     }
 
     private static Brazo ConstruirBrazo(Transform torso, string lado, int signo)

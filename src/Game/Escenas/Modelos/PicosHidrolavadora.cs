@@ -28,7 +28,7 @@ public sealed record PicosHidrolavadora(
 
         var suave = Pico(pistola.RotadorPico, "PicoSuave", Paleta.BoquillaSuave);
         var chorroSuave = EfectosAgua.ChorroSuave(suave.Transform, capasAgua);
-        var (suavePrincipal, suaveDetalle) = Pinceles(CanalSuave, 0.12f);
+        var (suavePrincipal, suaveDetalle) = Pinceles(CanalSuave, 0.3f);
         var pintorSuave = Pintor(chorroSuave.GameObject, suavePrincipal, suaveDetalle, mojado);
 
         var fuerte = Pico(pistola.Punta, "PicoFuerte", Paleta.BoquillaFuerte);
@@ -39,7 +39,7 @@ public sealed record PicosHidrolavadora(
 
         var jabon = Pico(pistola.Punta, "PicoJabon", Paleta.BoquillaJabon);
         var chorroJabon = EfectosAgua.ChorroJabon(jabon.Transform, capasAgua);
-        var (jabonPrincipal, jabonDetalle) = Pinceles(CanalJabon, 0.14f);
+        var (jabonPrincipal, jabonDetalle) = Pinceles(CanalJabon, 0.3f);
         var pintorJabon = Pintor(chorroJabon.GameObject, jabonPrincipal, jabonDetalle, mojado);
 
         foreach (var pico in new[] { suave, fuerte, jabon }) pico.SetActive(false);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
+using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Escenas.Modelos;
 
@@ -15,13 +16,10 @@ public static class Piezas
     /// <summary>Texture size the parts' second texture-coordinate set is packed for; they are never painted.</summary>
     private const int TexturaPartes = 1024;
 
-    /// <summary>The shader keyword that multiplies the base colour by the vertex colours.</summary>
-    public const string MultiplicarColorVertices = "_VERTEXCOL_MUL";
-
     private static readonly Lazy<Material> ColorVertices = new(() =>
     {
         var m = new Material(ShaderProperties.LitShader, "Lit vertex colours") { Color = Color.White };
-        m.EnableKeyword(MultiplicarColorVertices);
+        m.EnableKeyword(UtilidadShader.KeywordVertexColMul);
         return m;
     });
 
