@@ -86,13 +86,25 @@ public sealed class ChannelCounter : Component
         var reduced = _reduced;
         CountInProgress = Task.Run(() =>
         {
-            TextureReduction.Reduce(snapshot, width, height, halvings, reduced);
-            var (r, g, b, a) = TextureReduction.Count(reduced, thresholdByte);
-            var reading = new ChannelReading(r, g, b, a, rw * rh, takenAt);
-            MainThread.Post(() => Deliver(reading, generation));
+            try
+            {
+                TextureReduction.Reduce(snapshot, width, height, halvings, reduced);
+                var (r, g, b, a) = TextureReduction.Count(reduced, thresholdByte);
+                var reading = new ChannelReading(r, g, b, a, rw * rh, takenAt);
+                MainThread.Post(() => Deliver(reading, generation));
+            }
+            catch (Exception e)
+            {
+                MainThread.Post(() => Fail(e));
+            }
         });
-        CountInProgress.ContinueWith(t => Log.Error($"{GameObject.Name}: channel count failed: {t.Exception?.GetBaseException().Message}"),
-            TaskContinuationOptions.OnlyOnFaulted);
+    }
+
+    /// <summary>A count that failed is logged and forgotten: the next beat counts again.</summary>
+    private void Fail(Exception e)
+    {
+        CountInProgress = null;
+        Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e.Message}");
     }
 
     private void Deliver(ChannelReading reading, int generation)

@@ -9,7 +9,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// The frame loop shared by every host. One <see cref="Step"/> is one frame: first-frame steps,
-/// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, routines and delays,
+/// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and routines,
 /// animation, after-frame steps, presentation, scene loads, and the store's write.
 /// </summary>
 public static class Runtime
@@ -56,8 +56,9 @@ public static class Runtime
         MainThread.Drain();
         World.RunPendingStarts();
         World.RunUpdate();
-        RoutineScheduler.RunPass();
+        // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
         EngineDelay.RunPass();
+        RoutineScheduler.RunPass();
         RunPasses(FramePhase.Animation);
         World.RunLateUpdate();
         RunPasses(FramePhase.Presentation);

@@ -38,7 +38,15 @@ public static class RoutineScheduler
             var r = Running[i];
             if (!r.IsRunning) continue;
             if (r.Owner.IsDestroyed) { r.Stop(); continue; }
-            if (r.ReadyToResume()) r.Advance();
+            bool ready;
+            try { ready = r.ReadyToResume(); }
+            catch (Exception e)
+            {
+                Log.Error($"routine of {r.Owner}: its wait failed: {e}");
+                r.Stop();
+                continue;
+            }
+            if (ready) r.Advance();
         }
         Running.RemoveAll(static r => !r.IsRunning);
     }

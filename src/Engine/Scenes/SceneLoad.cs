@@ -11,10 +11,9 @@ public sealed class SceneLoad : IWaitable, IProgress<float>
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
 
-    /// <summary>True when the load ended without loading (an unknown scene name).</summary>
+    /// <summary>True when the load ended without loading: an unknown scene name, or a later load took its place.</summary>
     public bool Failed { get; internal set; }
 
-    internal int StartFrame { get; set; }
     internal int BuildIndex { get; set; }
     internal Task? Preparation { get; set; }
     private volatile float _preparedShare;
@@ -23,5 +22,4 @@ public sealed class SceneLoad : IWaitable, IProgress<float>
 
     /// <summary>Receives the preparation's progress, from any thread.</summary>
     void IProgress<float>.Report(float value) => _preparedShare = Math.Clamp(value, 0f, 1f);
-    internal bool Ready { get; set; }
 }

@@ -46,6 +46,7 @@ public static class SceneManager
             Log.Error($"scene not in the build list: \"{name}\"");
             return false;
         }
+        Supersede();
         Build(index);
         return true;
     }
@@ -53,7 +54,7 @@ public static class SceneManager
     /// <summary>Starts loading a scene; it replaces the current scene once it is ready.</summary>
     public static SceneLoad LoadSceneAsync(string name)
     {
-        var load = new SceneLoad(name) { StartFrame = GameTime.FrameCount };
+        var load = new SceneLoad(name);
         int index = IndexOf(name);
         if (index < 0)
         {
@@ -62,6 +63,7 @@ public static class SceneManager
             load.IsDone = true;
             return load;
         }
+        Supersede();
         load.BuildIndex = index;
         var prepare = BuildList[index].Prepare;
         load.Preparation = prepare is null
@@ -72,31 +74,40 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// Advances the asynchronous loads at the end of each frame: a load is ready (0.9) once its content
-    /// is prepared and at least a frame has passed, and it replaces the scene in the frame after that.
+    /// Advances the asynchronous loads at the end of each frame: a load whose content is prepared replaces
+    /// the scene in the pass of the frame it was requested in (or the first pass after its preparation ends);
+    /// until then its progress follows the preparation, up to 0.9.
     /// </summary>
     internal static void RunPass()
     {
         if (Loads.Count == 0) return;
         foreach (var load in Loads.ToArray())
         {
-            if (!load.Ready)
+            if (load.IsDone) continue; // superseded while an earlier one was built
+            if (!load.Preparation!.IsCompleted)
             {
                 load.Progress = 0.9f * load.PreparedShare;
-                if (GameTime.FrameCount > load.StartFrame && load.Preparation!.IsCompleted)
-                {
-                    if (load.Preparation.IsFaulted)
-                        Log.Error($"scene \"{load.SceneName}\" failed to prepare: {load.Preparation.Exception?.GetBaseException().Message}");
-                    load.Ready = true;
-                    load.Progress = 0.9f;
-                }
                 continue;
             }
+            if (load.Preparation.IsFaulted)
+                Log.Error($"scene \"{load.SceneName}\" failed to prepare: {load.Preparation.Exception?.GetBaseException().Message}");
             Loads.Remove(load);
+            load.Progress = 0.9f;
             Build(load.BuildIndex);
             load.Progress = 1f;
             load.IsDone = true;
         }
+    }
+
+    /// <summary>A new load replaces the ones still pending: only the latest request is built.</summary>
+    private static void Supersede()
+    {
+        foreach (var pending in Loads)
+        {
+            pending.Failed = true;
+            pending.IsDone = true;
+        }
+        Loads.Clear();
     }
 
     private static void Build(int index)
@@ -110,7 +121,8 @@ public static class SceneManager
             catch (Exception e) { Log.Error($"scene \"{name}\" failed to build: {e}"); }
         }
         Log.Info($"scene loaded: {name}");
-        SceneLoaded?.Invoke(ActiveScene);
+        try { SceneLoaded?.Invoke(ActiveScene); }
+        catch (Exception e) { Log.Error($"scene-loaded listener: {e}"); }
     }
 
     internal static void Reset()

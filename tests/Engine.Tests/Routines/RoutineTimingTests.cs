@@ -112,6 +112,21 @@ public class RoutineTimingTests : EngineTest
     }
 
     [Fact]
+    public void A_wait_that_throws_ends_only_its_routine_and_is_logged()
+    {
+        var host = NewHost();
+        int other = 0;
+        IEnumerator Broken() { yield return Wait.Until(() => throw new InvalidOperationException("broken wait")); }
+        IEnumerator Counting() { while (true) { other++; yield return null; } }
+        var broken = host.StartRoutine(Broken());
+        host.StartRoutine(Counting());
+        Frames(3);
+        Assert.False(broken.IsRunning);
+        Assert.Equal(4, other);
+        Assert.Contains(Errors, e => e.Contains("broken wait"));
+    }
+
+    [Fact]
     public void Work_posted_from_another_thread_runs_on_the_main_thread_between_frames()
     {
         int? ranOn = null;

@@ -8,7 +8,7 @@ namespace Engine.Tests.Scenes;
 public class SceneLoadingTests : EngineTest
 {
     [Fact]
-    public void An_asynchronous_load_reports_progress_then_replaces_the_scene_and_logs_it()
+    public void An_asynchronous_load_replaces_the_scene_at_the_end_of_its_frame_and_logs_it()
     {
         SceneManager.Register("boot", () => new GameObject("boot object"));
         SceneManager.Register("menu", () => new GameObject("menu object"));
@@ -16,17 +16,33 @@ public class SceneLoadingTests : EngineTest
         var load = SceneManager.LoadSceneAsync("menu");
 
         Assert.False(load.IsDone);
-        Frames(1);
-        Assert.False(load.IsDone);
-        Assert.Equal(0.9f, load.Progress);
+        Assert.NotNull(GameObject.Find("boot object"));
         Frames(1);
         Assert.True(load.IsDone);
+        Assert.False(load.Failed);
         Assert.Equal(1f, load.Progress);
         Assert.Equal("menu", SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("menu object"));
         Assert.Null(GameObject.Find("boot object"));
         Assert.Equal(new[] { "scene loaded: boot", "scene loaded: menu" },
             LogLines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text));
+    }
+
+    [Fact]
+    public void A_later_load_takes_the_place_of_one_still_pending()
+    {
+        var builds = new List<string>();
+        var slow = new TaskCompletionSource();
+        SceneManager.Register("slow", () => builds.Add("slow"), _ => slow.Task);
+        SceneManager.Register("fast", () => builds.Add("fast"));
+        var first = SceneManager.LoadSceneAsync("slow");
+        Frames(2);
+        var second = SceneManager.LoadSceneAsync("fast");
+        slow.SetResult();
+        Frames(3);
+        Assert.Equal(new[] { "fast" }, builds);
+        Assert.True(first.IsDone && first.Failed);
+        Assert.True(second.IsDone && !second.Failed);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class DialogoMisionTests : VentanasTest
         Assert.True(BotonesOcultos);
 
         Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision), 3 * EngineTest.Frame));
-        Assert.InRange(GameTime.Now, 2.0, 2.0 + 2 * EngineTest.Frame);
+        Assert.InRange(GameTime.Now, 2.0 - 1e-6, 2.0 + 1e-6);
         Assert.True(Visible(Ventanas.BotonCancelar));
     }
 

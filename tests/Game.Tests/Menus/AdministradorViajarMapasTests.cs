@@ -48,14 +48,30 @@ public class AdministradorViajarMapasTests : EngineTest
         Assert.True(_efectos.ActiveSelf);
         Assert.True(_burbujas.IsPlaying);
 
-        Frames(2); // two frames, then the asynchronous load starts
-        Assert.Equal(new[] { "cargando" }, _builds);
-        Frames(2);
+        var escrito = false;
+        _barra.OnValueChanged.AddListener(_ => escrito = true);
+        Frames(2); // two frames, then the asynchronous load starts, and is built at the end of that frame
         Assert.Equal(new[] { "cargando", "nivel" }, _builds);
+        Assert.True(_pantalla.ActiveSelf);
+        Frames(1); // the first check finds the load done: the bar is never written
         Assert.Equal("nivel", SceneManager.ActiveScene.Name);
         Assert.False(_viaje.IsDestroyed);
-        Assert.True(RunUntil(() => !_pantalla.ActiveSelf, 1));
+        Assert.False(_pantalla.ActiveSelf);
         Assert.False(_efectos.ActiveSelf);
+        Assert.False(escrito);
+    }
+
+    [Fact]
+    public void A_travel_during_a_slow_load_loads_only_the_new_target()
+    {
+        _viaje.ViajarMapa("nivel lento");
+        Frames(5);
+        _viaje.ViajarMapa("nivel");
+        _contenidoLento.SetResult();
+        Seconds(1);
+        Assert.Equal(new[] { "cargando", "cargando", "nivel" }, _builds);
+        Assert.Equal("nivel", SceneManager.ActiveScene.Name);
+        Assert.False(_pantalla.ActiveSelf);
     }
 
     [Fact]

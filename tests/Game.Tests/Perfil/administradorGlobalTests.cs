@@ -169,4 +169,16 @@ public class administradorGlobalTests : EngineTest
         Assert.Null(GameObject.Find("global b"));
         Assert.Equal((1, 1), (primeras, segundas));
     }
+
+    [Fact]
+    public void A_copy_whose_second_start_listener_fails_is_still_gone()
+    {
+        var primero = NuevoEstado();
+        SceneManager.Register("b", () =>
+            new GameObject("global b").AddComponent<administradorGlobal>().EventoSegundoInicio.AddListener(() => throw new InvalidOperationException("listener")));
+        SceneManager.LoadScene("b");
+        Assert.Same(primero, administradorGlobal.Padre);
+        Assert.Null(GameObject.Find("global b"));
+        Assert.Contains(Errors, e => e.Contains("listener"));
+    }
 }
