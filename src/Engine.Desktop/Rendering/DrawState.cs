@@ -35,8 +35,7 @@ public readonly record struct DrawState(int Queue, int SrcFactor, int DstFactor,
     {
         // The keywords and factors say how to draw; a bare render mode ("_Blend": 1 cut-out, 2 transparent)
         // stands in for them on materials that set nothing else.
-        bool bare = !m.HasInt(ShaderProperties.SrcBlend) && !m.HasFloat(ShaderProperties.SrcBlend)
-            && !m.HasInt(ShaderProperties.DstBlend) && !m.HasFloat(ShaderProperties.DstBlend);
+        bool bare = !m.HasFloat(ShaderProperties.SrcBlend) && !m.HasFloat(ShaderProperties.DstBlend);
         int mode = bare ? (int)Number(m, ShaderProperties.Blend, 0) : 0;
         bool alphaTest = m.IsKeywordEnabled("_ALPHATEST_ON") || mode == 1;
         bool alphaBlend = m.IsKeywordEnabled("_ALPHABLEND_ON") || mode == 2;
@@ -54,9 +53,9 @@ public readonly record struct DrawState(int Queue, int SrcFactor, int DstFactor,
             m.IsKeywordEnabled("_VERTEXCOL_MUL"));
     }
 
-    /// <summary>A property set either as an int or as a float.</summary>
+    /// <summary>A number property (ints and floats share one table), or the fallback when it is not set.</summary>
     private static float Number(Material m, string name, float fallback) =>
-        m.HasInt(name) ? m.GetInt(name) : m.HasFloat(name) ? m.GetFloat(name) : fallback;
+        m.HasFloat(name) ? m.GetFloat(name) : fallback;
 
     /// <summary>The engine's blend-factor numbers as OpenGL enums; unknown numbers keep the default of one.</summary>
     public static int GlFactor(int engineFactor) => engineFactor switch

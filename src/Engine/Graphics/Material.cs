@@ -11,7 +11,6 @@ public sealed class Material
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
-    private readonly Dictionary<string, int> _ints = new();
     private readonly HashSet<string> _keywords = new();
     private readonly Dictionary<string, string> _tags = new();
 
@@ -51,9 +50,10 @@ public sealed class Material
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
     public void SetFloat(string name, float value) => _floats[name] = value;
 
-    public bool HasInt(string name) => _ints.ContainsKey(name);
-    public int GetInt(string name) => _ints.GetValueOrDefault(name);
-    public void SetInt(string name, int value) => _ints[name] = value;
+    // Numbers share one table, as on a graphics device: an int property is a float read back truncated.
+    public bool HasInt(string name) => _floats.ContainsKey(name);
+    public int GetInt(string name) => (int)_floats.GetValueOrDefault(name);
+    public void SetInt(string name, int value) => _floats[name] = value;
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
@@ -71,7 +71,6 @@ public sealed class Material
         foreach (var p in _textures) m._textures[p.Key] = p.Value;
         foreach (var p in _colors) m._colors[p.Key] = p.Value;
         foreach (var p in _floats) m._floats[p.Key] = p.Value;
-        foreach (var p in _ints) m._ints[p.Key] = p.Value;
         foreach (var k in _keywords) m._keywords.Add(k);
         foreach (var p in _tags) m._tags[p.Key] = p.Value;
         return m;

@@ -38,12 +38,9 @@ public static class UtilidadShader
 
     public static UniUnlitCullMode GetCullMode(Material material) => (UniUnlitCullMode)material.GetInt(PropNameCullMode);
 
-    /// <summary>Applies the render mode held in "_Blend", read as a number and truncated toward zero (a material keeps it as a float or an int).</summary>
-    public static void ValidateProperties(Material material, bool isRenderModeChangedByUser)
-    {
-        float value = material.HasFloat(PropNameBlendMode) ? material.GetFloat(PropNameBlendMode) : material.GetInt(PropNameBlendMode);
-        SetupBlendMode(material, (UniUnlitRenderMode)(int)value, isRenderModeChangedByUser);
-    }
+    /// <summary>Applies the render mode held in "_Blend", read as a float and truncated toward zero.</summary>
+    public static void ValidateProperties(Material material, bool isRenderModeChangedByUser) =>
+        SetupBlendMode(material, (UniUnlitRenderMode)(int)material.GetFloat(PropNameBlendMode), isRenderModeChangedByUser);
 
     public static void SetupBlendMode(Material material, UniUnlitRenderMode renderMode, bool isRenderModeChangedByUser)
     {

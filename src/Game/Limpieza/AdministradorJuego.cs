@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Painting;
 
@@ -15,8 +16,11 @@ public sealed class AdministradorJuego : Component
     /// <summary>The clearing brush: one application at (0, 0) wipes the rest of a channel from the whole dirt texture (see <see cref="SphereBrush.Clearing"/>).</summary>
     public SphereBrush? replasador;
 
-    /// <summary>Plays the completion sound once as a one-shot (the scene wires it to its audio source and clip).</summary>
-    public Action? SonarTerminadoCanal;
+    /// <summary>Plays the completion sound.</summary>
+    public AudioSource? PaAudio;
+
+    /// <summary>Sound of one finished kind of dirt on one object.</summary>
+    public AudioClip? TerminadoCanalClip;
 
     public float PorcentajeAutoCompletar = 0.15f;
     public List<elementoLimpiar> LimpiazaObjeto = new();
@@ -98,6 +102,7 @@ public sealed class AdministradorJuego : Component
             replasador.Color = CanalesSuciedad.ColorCanal(tipo);
             replasador.ApplyAt(objeto, Vector2.Zero, preview: false, priority: 1, pressure: 1f, seed: 0);
         }
-        SonarTerminadoCanal?.Invoke();
+        // A one-shot, so several completions in one cycle overlap.
+        PaAudio?.PlayOneShot(TerminadoCanalClip);
     }
 }

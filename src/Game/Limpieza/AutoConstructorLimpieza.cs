@@ -35,7 +35,8 @@ public sealed class AutoConstructorLimpieza : Component
 
     protected override void Start()
     {
-        _ = Constructor();
+        Constructor().ContinueWith(t => Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
         ModelPreview.Background = Color.Clear;
         ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
         var elemento = new elementoLimpiar { PadreEsto = this, Nombre = NombreAct, Obj = canalporcentaje };

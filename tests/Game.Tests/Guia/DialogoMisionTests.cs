@@ -98,10 +98,10 @@ public class DialogoMisionTests : VentanasTest
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void An_empty_message_is_logged_the_whole_dialog_completes_within_the_call_and_the_guide_speaks_without_a_picture(string? texto)
+    public void An_empty_message_is_logged_and_the_whole_dialog_completes_within_the_call(string? texto)
     {
         Ventanas.MostrarDialogoMision(texto, null, Anota("aceptar"), true, null);
-        Assert.Same(RetratoNpc.Imagen, Ventanas.ImagenNpcMision!.Sprite);
+        Assert.Null(Ventanas.ImagenNpcMision!.Sprite);
 
         Assert.Contains("no hay texto de dialogo", Errors);
         Assert.Equal("", Mensaje.Content);

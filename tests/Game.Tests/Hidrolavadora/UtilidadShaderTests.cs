@@ -52,4 +52,14 @@ public sealed class UtilidadShaderTests
         UtilidadShader.ValidateProperties(m, false);
         Assert.Equal("TransparentCutout", m.GetTag("RenderType"));
     }
+
+    [Fact]
+    public void A_mode_set_after_a_scene_value_is_the_one_validated()
+    {
+        var m = new Material(UtilidadShader.ShaderName);
+        m.SetFloat("_Blend", 2f);
+        UtilidadShader.SetRenderMode(m, UniUnlitRenderMode.Cutout);
+        UtilidadShader.ValidateProperties(m, false);
+        Assert.Equal("TransparentCutout", m.GetTag("RenderType"));
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
@@ -13,11 +14,15 @@ internal sealed class NivelSucio
     {
         Administrador = new GameObject("nivel").AddComponent<AdministradorJuego>();
         Administrador.replasador = SphereBrush.Clearing();
-        Administrador.SonarTerminadoCanal = () => Sonidos++;
+        Administrador.PaAudio = Administrador.AddComponent<AudioSource>();
+        Administrador.PaAudio.PlayOnAwake = false;
+        // A long clip, so every completion sound played is still playing when a test counts them.
+        Administrador.TerminadoCanalClip = new AudioClip("canal terminado", new float[8000 * 60], 8000);
     }
 
     public AdministradorJuego Administrador { get; }
-    public int Sonidos { get; private set; }
+    /// <summary>Completion sounds played so far.</summary>
+    public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
     public AutoConstructorLimpieza Objeto(string nombre, Texture? suciedad = null)
     {
