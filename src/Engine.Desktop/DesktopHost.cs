@@ -1,10 +1,14 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Platform;
 using Engine.Desktop.Rendering;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Particles;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -18,7 +22,7 @@ public static class DesktopHost
     public const string Title = "Hidrolavado";
     public const int Width = 1280, Height = 720;
 
-    /// <summary>Drawers run after the 3D view, in order, in window pixels (the UI painter).</summary>
+    /// <summary>Drawers run after the 3D view and the UI, in order, in window pixels.</summary>
     public static List<Action> Overlays { get; } = new();
 
     /// <summary>Run once the window and its GL context exist (audio device, fonts, UI textures).</summary>
@@ -48,6 +52,9 @@ public static class DesktopHost
         var previews = new ModelPreviewRenderer(frame.Scene);
         Frame = frame;
         ModelPreview.Host = previews.Request;
+        AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
+        ParticleBillboards.Install();
+        UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
 
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
@@ -63,6 +70,7 @@ public static class DesktopHost
             try
             {
                 frame.DrawView(Screen.Width, Screen.Height);
+                UiPainter.Draw();
                 RunAll(Overlays, "overlay");
             }
             catch (Exception e)
@@ -78,6 +86,8 @@ public static class DesktopHost
 
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
+        UiPainter.Shutdown();
+        AudioSystem.Shutdown();
         ModelPreview.Host = null;
         Frame = null;
         previews.Dispose();

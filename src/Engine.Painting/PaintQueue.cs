@@ -13,18 +13,25 @@ public static class PaintQueue
     static PaintQueue()
     {
         Runtime.RegisterPass(FramePhase.Presentation, Flush);
-        Runtime.RegisterReset(Pending.Clear);
+        Runtime.RegisterReset(static () =>
+        {
+            foreach (var t in Pending) t.Queued = false;
+            Pending.Clear();
+        });
     }
 
     /// <summary>Applies every waiting stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
     public static void Flush()
     {
         for (int i = 0; i < Pending.Count; i++) Pending[i].ApplyPending();
-        Pending.RemoveAll(static t => !t.HasPendingWork);
+        // Textures showing a preview stay: next frame takes it back.
+        Pending.RemoveAll(static t => !(t.Queued = t.HasPendingWork));
     }
 
     internal static void Add(PaintableTexture texture)
     {
-        if (!Pending.Contains(texture)) Pending.Add(texture);
+        if (texture.Queued) return;
+        texture.Queued = true;
+        Pending.Add(texture);
     }
 }

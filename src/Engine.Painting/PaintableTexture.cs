@@ -47,6 +47,9 @@ public sealed class PaintableTexture : Component
 
     internal bool HasPendingWork => _stamps.Count > 0 || _previewUndo.Count > 0;
 
+    /// <summary>Listed in the paint queue.</summary>
+    internal bool Queued { get; set; }
+
     protected override void Awake()
     {
         _paintable = GetComponent<Paintable>() ?? AddComponent<Paintable>();

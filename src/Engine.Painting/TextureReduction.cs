@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Engine.Painting;
 
 /// <summary>
@@ -17,16 +20,46 @@ public static class TextureReduction
     {
         int block = 1 << halvings;
         var (rw, rh) = ReducedSize(width, height, halvings);
+        var texels = MemoryMarshal.Cast<byte, uint>(source);
+        // Sums of up to 256 bytes fit 16 bits: add red with blue and green with alpha, two lanes per word.
+        bool packed = block * block <= 256;
         for (int ry = 0; ry < rh; ry++)
         for (int rx = 0; rx < rw; rx++)
         {
-            int r = 0, g = 0, b = 0, a = 0, n = 0;
-            int y1 = Math.Min(height, (ry + 1) * block), x1 = Math.Min(width, (rx + 1) * block);
-            for (int y = ry * block; y < y1; y++)
+            int x0 = rx * block, x1 = Math.Min(width, x0 + block), y1 = Math.Min(height, (ry + 1) * block);
+            int n = (x1 - x0) * (y1 - ry * block);
+            int r = 0, g = 0, b = 0, a = 0;
+            if (packed && x1 - x0 == Vector<uint>.Count)
             {
-                int o = (y * width + rx * block) * 4, oe = (y * width + x1) * 4;
-                for (; o < oe; o += 4) { r += source[o]; g += source[o + 1]; b += source[o + 2]; a += source[o + 3]; }
-                n += x1 - rx * block;
+                // A block row is one vector: the lanes add up in parallel, then across.
+                var mask = new Vector<uint>(0x00FF00FFu);
+                Vector<uint> redBlue = Vector<uint>.Zero, greenAlpha = Vector<uint>.Zero;
+                for (int y = ry * block; y < y1; y++)
+                {
+                    var v = new Vector<uint>(texels.Slice(y * width + x0, Vector<uint>.Count));
+                    redBlue += v & mask;
+                    greenAlpha += Vector.ShiftRightLogical(v, 8) & mask;
+                }
+                (r, g, b, a) = Unpack(Vector.Sum(redBlue), Vector.Sum(greenAlpha));
+            }
+            else if (packed)
+            {
+                uint redBlue = 0, greenAlpha = 0;
+                for (int y = ry * block; y < y1; y++)
+                    foreach (uint v in texels.Slice(y * width + x0, x1 - x0))
+                    {
+                        redBlue += v & 0x00FF00FFu;
+                        greenAlpha += (v >> 8) & 0x00FF00FFu;
+                    }
+                (r, g, b, a) = Unpack(redBlue, greenAlpha);
+            }
+            else
+            {
+                for (int y = ry * block; y < y1; y++)
+                    foreach (uint v in texels.Slice(y * width + x0, x1 - x0))
+                    {
+                        r += (int)(v & 0xFF); g += (int)(v >> 8 & 0xFF); b += (int)(v >> 16 & 0xFF); a += (int)(v >> 24);
+                    }
             }
             int d = (ry * rw + rx) * 4;
             reduced[d] = (byte)((r + n / 2) / n);
@@ -35,6 +68,9 @@ public static class TextureReduction
             reduced[d + 3] = (byte)((a + n / 2) / n);
         }
     }
+
+    private static (int R, int G, int B, int A) Unpack(uint redBlue, uint greenAlpha) =>
+        ((int)(redBlue & 0xFFFF), (int)(greenAlpha & 0xFFFF), (int)(redBlue >> 16), (int)(greenAlpha >> 16));
 
     /// <summary>Texels whose channel is at least <paramref name="thresholdByte"/>, per channel (R, G, B, A).</summary>
     public static (int R, int G, int B, int A) Count(ReadOnlySpan<byte> pixels, byte thresholdByte)

@@ -22,5 +22,8 @@ public static class ShaderProperties
     public const string DstBlend = "_DstBlend";
     public const string ZWrite = "_ZWrite";
     public const string DirtMap = "_limpieza";
+
+    /// <summary>Keyword: multiply the base colour by the mesh's vertex colours.</summary>
+    public const string VertexColorMultiply = "_VERTEXCOL_MUL";
     public const string WetMap = "_cc";
 }

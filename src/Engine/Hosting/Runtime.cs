@@ -14,7 +14,7 @@ namespace Engine.Hosting;
 /// </summary>
 public static class Runtime
 {
-    private static readonly List<(FramePhase Phase, Action Pass)> Passes = new();
+    private static (FramePhase Phase, Action Pass)[] _passes = [];
     private static readonly List<Action> ResetHandlers = new();
     private static double _fixedAccumulator;
 
@@ -23,7 +23,9 @@ public static class Runtime
     /// <summary>Registers a subsystem's pass once; it stays across resets.</summary>
     public static void RegisterPass(FramePhase phase, Action pass)
     {
-        lock (Passes) if (!Passes.Contains((phase, pass))) Passes.Add((phase, pass));
+        // Copy on write: a frame reads the array it started with, without locking or copying.
+        lock (ResetHandlers)
+            if (!_passes.Contains((phase, pass))) _passes = [.. _passes, (phase, pass)];
     }
 
     /// <summary>Registers a subsystem's reset; it runs on every <see cref="Reset"/>.</summary>
@@ -97,9 +99,7 @@ public static class Runtime
 
     private static void RunPasses(FramePhase phase)
     {
-        (FramePhase Phase, Action Pass)[] passes;
-        lock (Passes) passes = Passes.ToArray();
-        foreach (var (p, pass) in passes)
+        foreach (var (p, pass) in _passes)
         {
             if (p != phase) continue;
             try { pass(); }

@@ -17,8 +17,9 @@ public static class Decorado
         obj.Transform.LocalEulerAngles = euler;
         obj.AddComponent<MeshFilter>().Mesh = forma.ToMesh(nombre);
         var material = new Material(ShaderProperties.LitShader, nombre) { Color = color ?? Color.White };
-        material.EnableKeyword("_VERTEXCOL_MUL");
+        material.EnableKeyword(ShaderProperties.VertexColorMultiply);
         obj.AddComponent<MeshRenderer>().Material = material;
+        obj.AddComponent<BlobShadow>();
         return obj;
     }
 

@@ -4,6 +4,7 @@ using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Icons;
+using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using static Engine.Graphics.Shapes.Primitives;
@@ -102,7 +103,15 @@ public static class EscenaMenu
         var vc = Saldo(saldos, Icon.Gem, Color.FromHex("#6FD3FF"), 1);
         var monedas = saldos.AddComponent<ActualizadorMonedas>();
         (monedas.ScText, monedas.VcText) = (sc, vc);
+
+        var salida = canvas.AddComponent<SalidaJuego>();
+        var salir = UiBuild.Button(canvas, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
+        salir.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0, 0), new Vector2(24, 24), new Vector2(200, 64));
+
+        canvas.AddComponent<DialogoInicialMision>().Dialogo = new Conversacion(RetratoNpc.Imagen, Bienvenida);
     }
+
+    public const string Bienvenida = "¡Hola! Soy Chispa. Aquí todo necesita una buena lavada: elige tu modo de juego y deja cada rincón reluciente.";
 
     /// <summary>One balance in the balances panel: an icon and the amount; <paramref name="columna"/> 0 or 1.</summary>
     private static Text Saldo(Image panel, Icon icono, Color color, int columna)

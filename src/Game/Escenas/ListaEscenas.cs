@@ -22,5 +22,6 @@ public static class ListaEscenas
         SceneManager.Register(Inicio, EscenaInicio.Construir);
         SceneManager.Register(Menu, EscenaMenu.Construir);
         SceneManager.Register(Cargando, EscenaCargando.Construir);
+        SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
     }
 }

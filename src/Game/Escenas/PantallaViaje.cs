@@ -24,7 +24,7 @@ public static class PantallaViaje
         var pantalla = UiBuild.Image(canvas, "VentanaCargandoMapa", null, Color.Clear);
         pantalla.RectTransform.Stretch();
         var panel = UiBuild.Panel(pantalla, "Barra", Theme.Panel);
-        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(640, 150));
+        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(640, 150));
         var titulo = UiBuild.Text(panel, "Cargando…", Theme.BodySize, Theme.PanelText, bold: true);
         titulo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(30, -18), new Vector2(400, 50));
         var barra = UiBuild.Slider(panel, "ProgresoBarra", 0, 100, 0);
@@ -37,7 +37,7 @@ public static class PantallaViaje
         pantalla.GameObject.SetActive(false);
 
         var efectos = new GameObject("Efectos", sistema.Transform);
-        efectos.Transform.Position = new Vector3(0, 0.2f, 0);
+        efectos.Transform.Position = new Vector3(0, 0.75f, 0.3f);
         foreach (var (x, color) in new[] { (-1.5f, "#BFE9FF"), (0f, "#FFFFFF"), (1.5f, "#D7F0FF") })
         {
             var burbujas = new GameObject("Burbujas", efectos.Transform).AddComponent<ParticleSystem>();

@@ -19,5 +19,6 @@ public static class Sistema
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
 
         PantallaViaje.Construir(sistema);
+        VentanasModales.Construir(sistema);
     }
 }

@@ -1,0 +1,30 @@
+using System.Text;
+using Engine.Core;
+using Engine.UI;
+
+namespace Hidrolavado.Limpieza;
+
+/// <summary>The paint lab's readout: each dirty object's share of strong, soft and soap dirt, as its counter last measured it.</summary>
+public sealed class LecturaSuciedad : Component
+{
+    public List<AutoConstructorLimpieza> Objetos = new();
+    public Text? Valores;
+
+    private readonly StringBuilder _texto = new();
+
+    protected override void Update()
+    {
+        if (Valores is null) return;
+        _texto.Clear();
+        foreach (var o in Objetos)
+        {
+            if (o.canalporcentaje is not { } c) continue;
+            _texto.Append(o.NombreAct).Append(":  fuerte ").Append(Porcentaje(c.RatioRed))
+                .Append("   suave ").Append(Porcentaje(c.RatioGreen))
+                .Append("   jabón ").Append(Porcentaje(c.RatioBlue)).Append('\n');
+        }
+        Valores.Content = _texto.ToString();
+    }
+
+    private static string Porcentaje(float share) => $"{share * 100:0.0} %";
+}
