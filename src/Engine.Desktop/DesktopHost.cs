@@ -31,9 +31,6 @@ public static class DesktopHost
     /// <summary>Run before the window closes, while the GL context still exists.</summary>
     public static List<Action> OnWindowClosing { get; } = new();
 
-    /// <summary>The renderer of the running window; null outside <see cref="Run"/>.</summary>
-    public static FrameComposer? Frame { get; private set; }
-
     public static void Run(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,16 +43,17 @@ public static class DesktopHost
             return;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameTime.TargetFrameRate);
+        int frameRate = GameTime.TargetFrameRate;
+        Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
-        Frame = frame;
         ModelPreview.Host = previews.Request;
         AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
         ParticleBillboards.Install();
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
+        string? lastDrawError = null;
 
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -63,6 +61,7 @@ public static class DesktopHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
+            if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
             bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
@@ -75,7 +74,10 @@ public static class DesktopHost
             }
             catch (Exception e)
             {
-                Log.Error($"drawing the frame: {e}");
+                // The same fault comes back every frame: one line for it is enough.
+                string text = $"drawing the frame: {e}";
+                if (text != lastDrawError) Log.Error(text);
+                lastDrawError = text;
             }
             if (last && options.Screenshot is { } file) SaveScreenshot(file);
             Raylib.EndDrawing();
@@ -89,7 +91,6 @@ public static class DesktopHost
         UiPainter.Shutdown();
         AudioSystem.Shutdown();
         ModelPreview.Host = null;
-        Frame = null;
         previews.Dispose();
         frame.Dispose();
         TextureCache.Clear();

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Raylib_cs;
 using EngineMesh = Engine.Graphics.Mesh;
 
@@ -21,13 +22,26 @@ public static class MeshCache
     private const long UnusedFramesBeforeRelease = 600;
     private static readonly Dictionary<EngineMesh, Entry> Entries = new(ReferenceEqualityComparer.Instance);
     private static readonly List<EngineMesh> Stale = new();
+    private static readonly Dictionary<EngineMesh, int> Broken = new(ReferenceEqualityComparer.Instance);
     private static long _frame;
 
-    /// <summary>The GPU mesh, or null when the mesh holds no triangles.</summary>
+    /// <summary>The GPU mesh, or null when the mesh holds no triangles or indices past its vertices.</summary>
     public static Mesh? Get(EngineMesh mesh)
     {
         if (mesh.VertexCount == 0 || mesh.Indices.Length < 3) return null;
-        if (!Entries.TryGetValue(mesh, out var entry))
+        if (Broken.TryGetValue(mesh, out int brokenVersion))
+        {
+            if (brokenVersion == mesh.Version) return null;
+            Broken.Remove(mesh);
+        }
+        Entries.TryGetValue(mesh, out var entry);
+        if ((entry is null || entry.Version != mesh.Version) && !IndicesValid(mesh))
+        {
+            Log.Error($"mesh \"{mesh.Name}\" has triangle indices past its {mesh.VertexCount} vertices; it is not drawn");
+            Broken[mesh] = mesh.Version;
+            return null;
+        }
+        if (entry is null)
         {
             entry = new Entry { Gpu = Upload(mesh, out bool indexed), Version = mesh.Version, Indexed = indexed };
             Entries.Add(mesh, entry);
@@ -45,6 +59,14 @@ public static class MeshCache
         return entry.Gpu;
     }
 
+    private static bool IndicesValid(EngineMesh mesh)
+    {
+        uint count = (uint)mesh.VertexCount;
+        foreach (int i in mesh.Indices)
+            if ((uint)i >= count) return false;
+        return true;
+    }
+
     public static void EndFrame()
     {
         _frame++;
@@ -60,6 +82,7 @@ public static class MeshCache
     {
         foreach (var entry in Entries.Values) Raylib.UnloadMesh(entry.Gpu);
         Entries.Clear();
+        Broken.Clear();
     }
 
     private static int OutputVertexCount(EngineMesh mesh, bool indexed) => indexed ? mesh.VertexCount : mesh.Indices.Length / 3 * 3;

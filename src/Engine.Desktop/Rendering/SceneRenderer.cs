@@ -8,8 +8,8 @@ using EngineTexture = Engine.Graphics.Texture;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene into the current target: the sky, then every enabled mesh renderer with its first
-/// material (opaque by queue and shader, then transparent far to near), then the billboards.
+/// Draws the scene into the current target: every enabled mesh renderer with its first material, opaque
+/// ones by queue and shader, then the sky behind them and the billboards, then transparent ones far to near.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,7 +19,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshShader[] _shaders;
     private readonly SkyPass _sky = new();
     private readonly BillboardDrawer _billboards = new();
-    private readonly ParticleBillboards _particles = new();
     private readonly ShadowCasters _shadows = new();
     private readonly List<DrawItem> _items = new();
     private readonly EngineTexture _white = Solid(255, "white"), _black = Solid(0, "black");
@@ -31,9 +30,6 @@ public sealed class SceneRenderer : IDisposable
     private const int GlFuncAdd = 0x8006, CullFront = 0, CullBack = 1;
 
     public SceneRenderer() => _shaders = [_lit, _unlit, _dirt];
-
-    /// <summary>Meshes drawn in the last frame.</summary>
-    public int DrawnMeshes { get; private set; }
 
     /// <summary>The world through <paramref name="view"/>, sky included, into a target of that size.</summary>
     public void DrawWorld(in View view, int width, int height)
@@ -114,9 +110,8 @@ public sealed class SceneRenderer : IDisposable
         var up = GlSpace.Point(view.Up);
         var right = GlSpace.Point(view.Right);
         var eye = GlSpace.Point(view.Position);
-        var env = sky ? Environment.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Environment.Studio(forward, up, right);
+        var env = sky ? Atmosphere.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
 
-        if (sky) _sky.Draw(width, height, forward, right, up, view.FieldOfView, env);
         _shadows.Pack();
         foreach (var s in _shaders) SetFrameUniforms(s, env, eye);
         _items.Sort(DrawItem.Order);
@@ -125,27 +120,32 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, view.FieldOfView, CameraProjection.Perspective));
         _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         _applied = null;
-        bool billboardsDrawn = false;
+        bool opaqueDone = false;
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
-            if (item.State.Transparent && !billboardsDrawn && sky)
+            if (item.State.Transparent && !opaqueDone)
             {
-                DrawBillboards(right, up);
-                billboardsDrawn = true;
+                AfterOpaque(view, env, width, height, sky);
+                opaqueDone = true;
             }
             DrawOne(item);
         }
-        if (!billboardsDrawn && sky) DrawBillboards(right, up);
+        if (!opaqueDone) AfterOpaque(view, env, width, height, sky);
         EndMeshes();
         Raylib.EndMode3D();
-        DrawnMeshes = _items.Count;
     }
 
-    private void DrawBillboards(Vector3 right, Vector3 up)
+    /// <summary>Between the opaque and the transparent meshes: the sky where nothing is yet, then the billboards.</summary>
+    private void AfterOpaque(in View view, in Atmosphere env, int width, int height, bool world)
     {
         EndMeshes();
-        _billboards.Draw(_particles.With(Billboards.Sets), right, up);
+        if (!world) return;
+        var forward = GlSpace.Point(view.Forward);
+        var up = GlSpace.Point(view.Up);
+        var right = GlSpace.Point(view.Right);
+        _sky.Draw(width, height, GlSpace.Point(view.Position), forward, right, up, view.FieldOfView, view.FarClip, env);
+        _billboards.Draw(Billboards.Sets, right, up);
     }
 
     private void DrawOne(in DrawItem item)
@@ -158,8 +158,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableShader(s.Shader.Id);
             _current = s;
         }
-        var c = m.HasColor(ShaderProperties.BaseColor) ? m.Color : Mathematics.Color.White;
-        s.SetColour(new Vector4(c.R, c.G, c.B, c.A));
+        s.SetColour(m.Color.ToVector4());
         Bind(0, item.BaseMap);
         if (s == _dirt)
         {
@@ -201,7 +200,7 @@ public sealed class SceneRenderer : IDisposable
         Restore();
     }
 
-    private void SetFrameUniforms(MeshShader s, in Environment env, Vector3 eye)
+    private void SetFrameUniforms(MeshShader s, in Atmosphere env, Vector3 eye)
     {
         s.BeginFrame();
         s.Set(s.Time, (float)(GameTime.Now % 3600.0));

@@ -25,8 +25,6 @@ public static class TextureCache
     private static byte[] _staging = [];
     private static long _frame;
 
-    public static int Count => Entries.Count;
-
     /// <summary>The GPU texture of <paramref name="texture"/>, brought up to date.</summary>
     public static Texture2D Get(EngineTexture texture)
     {

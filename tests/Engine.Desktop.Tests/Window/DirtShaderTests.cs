@@ -6,7 +6,8 @@ using TestSupport;
 
 namespace Engine.Desktop.Tests.Window;
 
-public class DirtShaderTests : EngineTest, IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class DirtShaderTests : EngineTest
 {
     private const int W = 64, H = 64;
     private readonly WindowFixture _window;

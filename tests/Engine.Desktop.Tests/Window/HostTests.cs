@@ -3,21 +3,45 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Raylib = Raylib_cs.Raylib;
 using TestSupport;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Engine.Desktop.Tests.Window;
 
 public class HostTests : EngineTest
 {
-    [WindowFact]
-    public void The_host_runs_the_game_time_asked_and_saves_the_last_frame_at_a_full_path()
+    /// <summary>Switches the blur on in frame 2 and off again in frame 3.</summary>
+    private sealed class BlurSwitcher : Component
     {
-        var camera = Shapes.CameraAndSun();
+        protected override void Update()
+        {
+            if (GameTime.FrameCount is not (2 or 3)) return;
+            PostProcessing.Blur = GameTime.FrameCount == 2;
+            PostProcessing.Rebuild();
+        }
+    }
+
+    private static int SharpestStepOfMiddleRow()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        int sharpest = 0;
+        for (int x = 1; x < image.Width; x++)
+            sharpest = Math.Max(sharpest, Math.Abs(Raylib.GetImageColor(image, x, image.Height / 2).R - Raylib.GetImageColor(image, x - 1, image.Height / 2).R));
+        Raylib.UnloadImage(image);
+        return sharpest;
+    }
+
+    [WindowFact]
+    public void The_host_draws_through_the_blur_switch_runs_the_time_asked_and_saves_the_last_frame()
+    {
+        Shapes.CameraAndSun();
         Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(2.5f, 0, 5f));
+        new GameObject("switcher").AddComponent<BlurSwitcher>();
         var file = Path.Combine(Path.GetTempPath(), $"hl-shot-{Guid.NewGuid():N}", "frame.png");
-        bool hookRan = false;
-        DesktopHost.OnWindowReady.Add(() => hookRan = Raylib.IsWindowReady());
+        bool windowReady = false;
+        var steps = new List<int>();
+        DesktopHost.OnWindowReady.Add(() => windowReady = Raylib.IsWindowReady());
+        DesktopHost.Overlays.Add(() => { if (steps.Count < 3) steps.Add(SharpestStepOfMiddleRow()); });
         try
         {
             DesktopHost.Run(new HostOptions { QuitAfter = 0.25, Screenshot = file });
@@ -25,9 +49,12 @@ public class HostTests : EngineTest
         finally
         {
             DesktopHost.OnWindowReady.Clear();
+            DesktopHost.Overlays.Clear();
         }
 
-        Assert.True(hookRan);
+        Assert.True(windowReady);
+        Assert.True(steps[1] * 4 < steps[0], $"steepest step {steps[1]} blurred against {steps[0]} sharp");
+        Assert.Equal(steps[0], steps[2]);
         Assert.InRange(GameTime.Now, 0.25, 0.5);
         Assert.Contains("quit", LogLines.Select(l => l.Text));
         var image = Raylib.LoadImage(file);

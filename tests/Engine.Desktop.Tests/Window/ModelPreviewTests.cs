@@ -6,7 +6,8 @@ using TestSupport;
 
 namespace Engine.Desktop.Tests.Window;
 
-public class ModelPreviewTests : EngineTest, IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class ModelPreviewTests : EngineTest
 {
     private readonly WindowFixture _window;
 

@@ -5,7 +5,8 @@ using TestSupport;
 
 namespace Engine.Desktop.Tests.Window;
 
-public class SceneDrawingTests : EngineTest, IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class SceneDrawingTests : EngineTest
 {
     private const int W = 160, H = 90;
     private readonly WindowFixture _window;
@@ -85,6 +86,22 @@ public class SceneDrawingTests : EngineTest, IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void A_mesh_with_indices_past_its_vertices_is_reported_once_and_left_out()
+    {
+        var camera = Shapes.CameraAndSun();
+        var broken = Shapes.Quad();
+        broken.Indices = [0, 1, 9];
+        Shapes.Draw(broken, new Material(ShaderProperties.UnlitShader) { Color = Color.White }, new Vector3(0, 0, 4f));
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(2f, -1f, 6f));
+
+        Render(camera);
+        var centre = RedCentre(Render(camera));
+
+        Assert.True(centre!.Value.X > 0.5f);
+        Assert.Single(Errors, e => e.Contains("\"quad\"") && e.Contains("past its 4 vertices"));
+    }
+
+    [WindowFact]
     public void The_faces_towards_the_camera_are_drawn_and_lit_by_the_sun()
     {
         // Back faces culled wrongly would show the inside of the box: its far face, unlit from behind.
@@ -96,16 +113,36 @@ public class SceneDrawingTests : EngineTest, IClassFixture<WindowFixture>
         Assert.True(px[i] > 150, $"front face brightness {px[i]}");
     }
 
+    private static Material Transparent(Color color, string shader = ShaderProperties.UnlitShader)
+    {
+        var m = new Material(shader) { Color = color };
+        m.SetInt(ShaderProperties.SrcBlend, 5);
+        m.SetInt(ShaderProperties.DstBlend, 10);
+        m.SetInt(ShaderProperties.ZWrite, 0);
+        m.EnableKeyword("_ALPHABLEND_ON");
+        return m;
+    }
+
+    [WindowFact]
+    public void Transparent_meshes_are_blended_far_to_near_whatever_order_they_were_made_in()
+    {
+        var camera = Shapes.CameraAndSun();
+        Shapes.Draw(Shapes.Quad(), Transparent(new Color(1f, 0f, 0f, 0.6f), ShaderProperties.LitShader), new Vector3(0, 0, 3f), new Vector3(4f, 4f, 1f));
+        Shapes.Draw(Shapes.Quad(), Transparent(new Color(0f, 0f, 1f, 0.6f), ShaderProperties.LitShader), new Vector3(0, 0, 5f), new Vector3(6f, 6f, 1f));
+
+        var px = Render(camera);
+        int i = (H / 2 * W + W / 2) * 4;
+
+        // The near red one drawn last covers 60 % of the blue one behind it.
+        Assert.True(px[i] > px[i + 2] + 40, $"red {px[i]} over blue {px[i + 2]}");
+    }
+
     [WindowFact]
     public void Transparent_water_over_a_box_lets_the_box_show_through()
     {
         var camera = Shapes.CameraAndSun();
         Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) }, new Vector3(0, 0, 6f));
-        var water = new Material(ShaderProperties.UnlitShader) { Color = new Color(0.7f, 0.9f, 1f, 0.4f) };
-        water.SetInt(ShaderProperties.SrcBlend, 5);
-        water.SetInt(ShaderProperties.DstBlend, 10);
-        water.SetInt(ShaderProperties.ZWrite, 0);
-        water.EnableKeyword("_ALPHABLEND_ON");
+        var water = Transparent(new Color(0.7f, 0.9f, 1f, 0.4f));
         Shapes.Draw(Shapes.Quad(), water, new Vector3(0, 0, 3f), new Vector3(3f, 3f, 1f));
 
         var px = Render(camera);

@@ -5,7 +5,8 @@ using EngineTexture = Engine.Graphics.Texture;
 
 namespace Engine.Desktop.Tests.Window;
 
-public class TextureUploadTests : EngineTest, IClassFixture<WindowFixture>
+[Collection(WindowCollection.Name)]
+public class TextureUploadTests : EngineTest
 {
     public TextureUploadTests(WindowFixture window) => _ = window;
 

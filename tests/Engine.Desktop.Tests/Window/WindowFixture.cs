@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Tests.Window;
 
-/// <summary>One small hidden window with the scene renderer for the window tests of a class.</summary>
+/// <summary>One small hidden window with the scene renderer, shared by the window tests.</summary>
 public sealed class WindowFixture : IDisposable
 {
     public SceneRenderer? Scene { get; }

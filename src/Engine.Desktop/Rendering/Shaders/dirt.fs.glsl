@@ -50,11 +50,11 @@ void main()
 
     vec3 toEye = normalize(cameraPosition - fragPosition);
     vec3 halfway = normalize(toEye + sunDirection);
-    float spec = pow(max(dot(n, halfway), 0.0), 48.0);
+    float shine = pow(max(dot(n, halfway), 0.0), 48.0);
     float broad = pow(max(dot(n, halfway), 0.0), 10.0);
     // Clean paint shines a little, wet surfaces a lot, the soap film has a greasy gloss.
     float gloss = mix(0.12, 0.0, dirty) + soap * (1.0 - strong) * 0.35 * fine;
-    lit += sunColor * (spec * gloss + (spec * 0.8 + broad * 0.15) * wet);
+    lit += sunColor * (shine * gloss + (shine * 0.8 + broad * 0.15) * wet);
     // The wet film mirrors the sky at grazing angles.
     float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
     lit += fresnel * (0.08 + wet * 0.3) * ambientColor + wet * 0.1 * fogColor;

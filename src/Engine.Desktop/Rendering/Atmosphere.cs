@@ -8,7 +8,7 @@ namespace Engine.Desktop.Rendering;
 /// The frame's sun, sky and fog in GL space, from the first light and the camera's background colour.
 /// Without a light the scene gets a warm afternoon sun.
 /// </summary>
-internal struct Environment
+internal struct Atmosphere
 {
     public Vector3 SunDirection;   // towards the sun
     public Vector3 SunColor;
@@ -22,10 +22,10 @@ internal struct Environment
     private static readonly Vector3 DefaultSunTravel = Vector3.Normalize(new Vector3(0.45f, -0.75f, 0.5f));
 
     /// <summary>A light over the viewer's left shoulder, for pictures of one object (GL-space view axes).</summary>
-    public static Environment Studio(Vector3 forward, Vector3 up, Vector3 right)
+    public static Atmosphere Studio(Vector3 forward, Vector3 up, Vector3 right)
     {
         var ambient = new Vector3(0.55f, 0.57f, 0.62f);
-        return new Environment
+        return new Atmosphere
         {
             SunDirection = Vector3.Normalize(-forward + up * 0.9f - right * 0.45f),
             SunColor = new Vector3(1f, 0.97f, 0.92f),
@@ -37,13 +37,13 @@ internal struct Environment
         };
     }
 
-    public static Environment Of(Light? light, EngineColor background, float farClip)
+    public static Atmosphere Of(Light? light, EngineColor background, float farClip)
     {
         var travel = light is null ? DefaultSunTravel : light.Transform.Forward;
         if (travel.LengthSquared() < 1e-8f) travel = DefaultSunTravel;
         var sky = GlSpace.Rgb(background);
         var ambient = light is null ? new Vector3(0.45f, 0.48f, 0.55f) : GlSpace.Rgb(light.Ambient);
-        return new Environment
+        return new Atmosphere
         {
             SunDirection = -Vector3.Normalize(GlSpace.Point(travel)),
             SunColor = light is null ? new Vector3(1f, 0.95f, 0.85f) : GlSpace.Rgb(light.Color) * light.Intensity,
