@@ -35,6 +35,23 @@ public class DrawStateTests
         Assert.Equal((queue, transparent, src, dst, zWrite, cutoff), (s.Queue, s.Transparent, s.SrcFactor, s.DstFactor, s.ZWrite, s.Cutoff));
     }
 
+    [Theory]
+    [InlineData(1f, AlphaTestQueue, false, 0.5f)]
+    [InlineData(2f, TransparentQueue, true, -1f)]
+    [InlineData(2.6f, TransparentQueue, true, -1f)]
+    public void A_bare_render_mode_stands_in_for_keywords_and_factors(float mode, int queue, bool blends, float cutoff)
+    {
+        var m = new Material(ShaderProperties.UnlitShader);
+        m.SetFloat(ShaderProperties.Blend, mode);
+        var s = Of(m);
+        Assert.Equal((queue, blends, cutoff), (s.Queue, s.Blends, s.Cutoff));
+
+        // Once the factors are written they decide, whatever the mode says.
+        m.SetInt(ShaderProperties.SrcBlend, 1);
+        m.SetInt(ShaderProperties.DstBlend, 0);
+        Assert.Equal((OpaqueQueue, false), (Of(m).Queue, Of(m).Blends));
+    }
+
     [Fact]
     public void An_explicit_render_queue_wins_over_the_blend_mode()
     {

@@ -33,8 +33,13 @@ public readonly record struct DrawState(int Queue, int SrcFactor, int DstFactor,
 
     public static DrawState Of(Material m)
     {
-        bool alphaTest = m.IsKeywordEnabled("_ALPHATEST_ON");
-        bool alphaBlend = m.IsKeywordEnabled("_ALPHABLEND_ON");
+        // The keywords and factors say how to draw; a bare render mode ("_Blend": 1 cut-out, 2 transparent)
+        // stands in for them on materials that set nothing else.
+        bool bare = !m.HasInt(ShaderProperties.SrcBlend) && !m.HasFloat(ShaderProperties.SrcBlend)
+            && !m.HasInt(ShaderProperties.DstBlend) && !m.HasFloat(ShaderProperties.DstBlend);
+        int mode = bare ? (int)Number(m, ShaderProperties.Blend, 0) : 0;
+        bool alphaTest = m.IsKeywordEnabled("_ALPHATEST_ON") || mode == 1;
+        bool alphaBlend = m.IsKeywordEnabled("_ALPHABLEND_ON") || mode == 2;
         int src = GlFactor((int)Number(m, ShaderProperties.SrcBlend, alphaBlend ? 5 : 1));
         int dst = GlFactor((int)Number(m, ShaderProperties.DstBlend, alphaBlend ? 10 : 0));
         bool blends = src != GlOne || dst != GlZero;
