@@ -45,6 +45,8 @@ public static class PatioDePruebasJugador
         var pistolaRaiz = new GameObject("Hidrolavadora") { Layer = Capa };
         pistolaRaiz.Transform.SetPositionAndRotation(rutaPistola.Position, rutaPistola.Rotation);
         var pistola = ModeloHidrolavadora.Construir(pistolaRaiz.Transform);
+        var manguera = raiz.AddComponent<PatioDePruebasManguera>();
+        (manguera.Desde, manguera.Hasta) = (pistola.Conexion, cuerpo.SalidaTanque);
         var seguidor = raiz.AddComponent<imitacionIk>();
         (seguidor.Ruta, seguidor.tf, seguidor.tm) = (rutaPistola, pistolaRaiz.Transform, 25f);
 

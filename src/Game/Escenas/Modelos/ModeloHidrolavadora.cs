@@ -6,11 +6,11 @@ using static Hidrolavado.Escenas.Modelos.Piezas;
 namespace Hidrolavado.Escenas.Modelos;
 
 /// <summary>The parts of the built washer gun that its components drive.</summary>
-public sealed record Pistola(GameObject Cuerpo, Transform AgarreDerecho, Transform Gatillo, Transform Punta, Transform RotadorPico, Transform Boca);
+public sealed record Pistola(GameObject Cuerpo, Transform AgarreDerecho, Transform Gatillo, Transform Punta, Transform RotadorPico, Transform Boca, Transform Conexion);
 
 /// <summary>
-/// A pressure-washer gun: a yellow body with a pistol grip and trigger, a hose, a metal lance with a
-/// foam grip and a red nozzle holder at its tip. Its origin is the grip; it points along +Z.
+/// A pressure-washer gun: a yellow body with a pistol grip, trigger and hose connector, a metal lance
+/// with a foam grip and a red nozzle holder at its tip. Its origin is the grip; it points along +Z.
 /// </summary>
 public static class ModeloHidrolavadora
 {
@@ -24,7 +24,7 @@ public static class ModeloHidrolavadora
             Caja(new Vector3(0.08f, 0.03f, 0.2f), new Vector3(0, 0.11f, 0.03f), Paleta.PistolaOscuro),
             Caja(new Vector3(0.05f, 0.15f, 0.065f), new Vector3(0, -0.04f, -0.05f), Paleta.PistolaOscuro, new Vector3(18, 0, 0)),
             Caja(new Vector3(0.02f, 0.012f, 0.1f), new Vector3(0, -0.06f, 0.0f), Paleta.PistolaOscuro),
-            Cilindro(0.035f, 0.4f, new Vector3(0, -0.25f, -0.12f), Paleta.PistolaOscuro, new Vector3(25, 0, 0)),
+            Cilindro(0.04f, 0.04f, new Vector3(0, -0.13f, -0.07f), Paleta.Metal, new Vector3(18, 0, 0)),
             Cilindro(0.024f, 0.72f, new Vector3(0, 0.06f, 0.5f), Paleta.Metal, new Vector3(90, 0, 0)),
             Cilindro(0.045f, 0.14f, new Vector3(0, 0.06f, 0.36f), Paleta.PistolaOscuro, new Vector3(90, 0, 0)));
 
@@ -42,6 +42,7 @@ public static class ModeloHidrolavadora
         var baseRotador = Junta(punta, "BaseRotador", new Vector3(0, 0, 0.04f), new Vector3(0, 90, 0));
         var rotador = Junta(baseRotador, "RotadorPico", Vector3.Zero, new Vector3(0, -90, 0));
         var boca = Junta(punta, "Boca", new Vector3(0, 0, 0.05f));
-        return new Pistola(cuerpo.GameObject, agarre, gatillo, punta, rotador, boca);
+        var conexion = Junta(cuerpo, "Conexion", new Vector3(0, -0.15f, -0.075f), new Vector3(18, 0, 0));
+        return new Pistola(cuerpo.GameObject, agarre, gatillo, punta, rotador, boca, conexion);
     }
 }

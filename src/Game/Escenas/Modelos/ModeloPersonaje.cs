@@ -11,7 +11,8 @@ public sealed record Brazo(Transform Hombro, Transform Codo, Transform Mano);
 public sealed record Pierna(Transform Muslo, Transform Canilla);
 
 /// <summary>The joints of the built character that its components drive.</summary>
-public sealed record Personaje(Transform Cadera, Transform Torso, Transform Cabeza, Brazo Derecho, Brazo Izquierdo, Pierna PiernaDerecha, Pierna PiernaIzquierda);
+public sealed record Personaje(
+    Transform Cadera, Transform Torso, Transform Cabeza, Brazo Derecho, Brazo Izquierdo, Pierna PiernaDerecha, Pierna PiernaIzquierda, Transform SalidaTanque);
 
 /// <summary>
 /// A stylised worker in a high-visibility vest and a red cap with a water tank on the back, about
@@ -54,7 +55,8 @@ public static class ModeloPersonaje
             Esfera(new Vector3(0.04f, 0.07f, 0.05f), new Vector3(-0.125f, -0.01f, 0), Paleta.Piel),
             Esfera(new Vector3(0.04f, 0.07f, 0.05f), new Vector3(0.125f, -0.01f, 0), Paleta.Piel));
 
-        return new Personaje(cadera, torso, cabeza, ConstruirBrazo(torso, "Der", 1), ConstruirBrazo(torso, "Izq", -1), piernaDerecha, piernaIzquierda);
+        var salida = Junta(torso, "SalidaTanque", new Vector3(0.06f, 0.05f, -0.3f));
+        return new Personaje(cadera, torso, cabeza, ConstruirBrazo(torso, "Der", 1), ConstruirBrazo(torso, "Izq", -1), piernaDerecha, piernaIzquierda, salida);
     }
 
     private static Pierna ConstruirPierna(Transform cadera, string lado, int signo)
