@@ -23,5 +23,6 @@ public static class ListaEscenas
         SceneManager.Register(Menu, EscenaMenu.Construir);
         SceneManager.Register(Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
+        PatioDePruebas.Registrar();
     }
 }
