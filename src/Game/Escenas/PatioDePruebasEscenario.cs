@@ -3,12 +3,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
-using Engine.Painting;
-using Engine.Logging;
 using Engine.Physics;
-using Engine.UI;
 using Hidrolavado.Escenas.Modelos;
-using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using static Hidrolavado.Escenas.Modelos.Piezas;
 
@@ -28,9 +24,7 @@ public static class PatioDePruebasEscenario
 
     public static void Construir()
     {
-        var sol = new GameObject("Sol").AddComponent<Light>();
-        sol.Transform.EulerAngles = new Vector3(48, 35, 0);
-        (sol.Color, sol.Intensity, sol.Ambient) = (new Color(1f, 0.94f, 0.84f), 1.15f, new Color(0.5f, 0.5f, 0.56f));
+        Decorado.Sol(new Vector3(48, 35, 0), new Color(0.5f, 0.5f, 0.56f)).Intensity = 1.15f;
 
         var piso = new List<Shape>
         {
@@ -63,36 +57,11 @@ public static class PatioDePruebasEscenario
     public static ObjetosSucios ConstruirSucios()
     {
         new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
-        var caja = Sucio("Caja", "box", "Cajón", PosicionCaja, 20f, Paleta.Caja);
-        var auto = Sucio("Auto", "car", "Auto", new Vector3(5f, 0, 3.4f), -65f, Color.White);
-        var cerca = Sucio("Cerca", "fence", "Cerca", new Vector3(-3.2f, 0, 6.6f), 10f, Color.White);
+        var caja = ObjetoSucio.Crear("Caja", "box", "Cajón", PosicionCaja, 20f);
+        caja.GetComponent<MeshRenderer>()!.Material!.Color = Paleta.Caja;
+        var auto = ObjetoSucio.Crear("Auto", "car", "Auto", new Vector3(5f, 0, 3.4f), -65f);
+        var cerca = ObjetoSucio.Crear("Cerca", "fence", "Cerca", new Vector3(-3.2f, 0, 6.6f), 10f);
         return new ObjetosSucios(caja, auto, cerca);
-    }
-
-    /// <summary>A dirty prop: a stock mesh on the dirt layer with its collider and shadow, and its dirt builder.</summary>
-    private static AutoConstructorLimpieza Sucio(string nombre, string forma, string nombreVisible, Vector3 posicion, float giro, Color tinte)
-    {
-        var obj = new GameObject(nombre) { Tag = ListaEscenas.TagLimpieza, Layer = ListaEscenas.CapaLimpieza };
-        obj.Transform.Position = posicion;
-        obj.Transform.EulerAngles = new Vector3(0, giro, 0);
-        obj.AddComponent<MeshFilter>().Mesh = StockShapes.Mesh(forma);
-        obj.AddComponent<MeshRenderer>().Material = MaterialSucio(tinte);
-        obj.AddComponent<MeshCollider>();
-        obj.AddComponent<BlobShadow>();
-        var constructor = obj.AddComponent<AutoConstructorLimpieza>();
-        constructor.NombreAct = nombreVisible;
-        var mapa = ContentFolder.Find($"dirtmaps/{forma}.png");
-        if (mapa is null) Log.Error($"dirt map \"dirtmaps/{forma}.png\" is not in the content folder; {nombre} starts clean");
-        else constructor.TexturaSuciedad = DirtMap.Load(mapa);
-        return constructor;
-    }
-
-    /// <summary>The dirt material over the props' vertex colours, tinted.</summary>
-    private static Material MaterialSucio(Color tinte)
-    {
-        var m = new Material(ShaderProperties.DirtShader, "Sucio") { Color = tinte };
-        m.EnableKeyword(UtilidadShader.KeywordVertexColMul);
-        return m;
     }
 
     /// <summary>A box collider on a part, for walls and floors the player and the water meet.</summary>

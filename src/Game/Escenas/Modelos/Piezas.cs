@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
-using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Escenas.Modelos;
 
@@ -19,7 +18,7 @@ public static class Piezas
     private static readonly Lazy<Material> ColorVertices = new(() =>
     {
         var m = new Material(ShaderProperties.LitShader, "Lit vertex colours") { Color = Color.White };
-        m.EnableKeyword(UtilidadShader.KeywordVertexColMul);
+        m.EnableKeyword(ShaderProperties.VertexColorMultiply);
         return m;
     });
 
