@@ -21,6 +21,7 @@ public static class Juego
         Log.Info($"{Titulo} starting; data folder {DataFolder.Path}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         ListaEscenas.Registrar();
+        PatioDePruebas.Demostracion = options.Autoplay;
 
         string primera = options.StartScene ?? ListaEscenas.Inicio;
         if (!SceneManager.Contains(primera))
