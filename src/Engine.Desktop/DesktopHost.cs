@@ -84,6 +84,8 @@ public static class DesktopHost
             if (last) break;
         }
 
+        if (GameTime.Now > 0)
+            Log.Info($"{GameTime.FrameCount} frames in {GameTime.Now:0.0} s ({GameTime.FrameCount / GameTime.Now:0} fps on average)");
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
