@@ -10,15 +10,20 @@ namespace Hidrolavado.Hidrolavadora;
 /// </summary>
 public sealed class EstadoCaminarJugador : WalkingState
 {
-    public static EstadoCaminarJugador? Padre;
-
     /// <summary>The camera whose heading the character takes.</summary>
     public Transform? CamaraT;
+
+    public static EstadoCaminarJugador? Padre;
 
     protected override void Start()
     {
         base.Start();
         Padre = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Padre == this) Padre = null;
     }
 
     /// <summary>Toggles the crouch request.</summary>

@@ -113,6 +113,8 @@ public sealed class ModoDisparoAgua : Component
 
     private void AbrirAgua()
     {
+        // A release's sag may still be running: it must neither pull the new stream nor hide its nozzle.
+        foreach (var p in ListadoPicos) if (Chorro(p) is { } anterior) Tween.Kill(anterior);
         OcultarPicos();
         if (TriggerWasherGun is not null) Tween.LocalRotate(TriggerWasherGun, GatilloApretado, 0.5f);
         var pico = PicoSeleccionado();
@@ -134,9 +136,15 @@ public sealed class ModoDisparoAgua : Component
         }
         if (TriggerWasherGun is not null) Tween.LocalRotate(TriggerWasherGun, GatilloSuelto, 0.5f);
         if (TieneCaida(PicoActual) && Chorro(PicoSeleccionado()) is { } chorro)
-            TweenGravedad(chorro, GravedadCaida).OnComplete(OcultarPicos);
+            TweenGravedad(chorro, GravedadCaida).OnComplete(() => { if (!EstadoActivoHidro) OcultarPicos(); });
         else
             OcultarPicos();
+    }
+
+    /// <summary>The gun is not this component's object: its endless shake must end with the component.</summary>
+    protected override void OnDestroy()
+    {
+        if (WasherRender is not null) Tween.Kill(WasherRender.Transform);
     }
 
     private static bool TieneCaida(int pico) => pico is Suave or Jabon;

@@ -106,6 +106,20 @@ public class ModoDisparoAguaTests : EngineTest
     }
 
     [Fact]
+    public void Pressing_again_during_the_sag_keeps_the_new_stream_shown_and_light()
+    {
+        _hidro.SetearPico(0);
+        _hidro.ActivarHidro(true);
+        Seconds(0.5);
+        _hidro.ActivarHidro(false);
+        Seconds(0.05);
+        _hidro.ActivarHidro(true);
+        Seconds(0.5);
+        Assert.True(_hidro.ListadoPicos[0].ActiveSelf);
+        Assert.Equal(0.01f, _chorros[0].GravityModifier, 4);
+    }
+
+    [Fact]
     public void A_mode_change_while_spraying_keeps_the_first_nozzle_until_the_release_acts_on_the_new_one()
     {
         _hidro.ActivarHidro(true);
