@@ -20,6 +20,9 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>How many log files a folder keeps: opening a new one removes the oldest beyond this.</summary>
+    public const int FilesKept = 20;
+
     /// <summary>Starts writing to a new file in <paramref name="folder"/> (created if missing).</summary>
     public static void OpenFile(string folder)
     {
@@ -27,6 +30,7 @@ public static class Log
         {
             CloseFile();
             Directory.CreateDirectory(folder);
+            PruneOldFiles(folder);
             FilePath = Path.Combine(folder, $"hidrolavado-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
             _file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
@@ -38,6 +42,17 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+        }
+    }
+
+    private static void PruneOldFiles(string folder)
+    {
+        var old = new DirectoryInfo(folder).GetFiles("hidrolavado-*.log")
+            .OrderByDescending(f => f.LastWriteTimeUtc).Skip(FilesKept - 1);
+        foreach (var file in old)
+        {
+            try { file.Delete(); }
+            catch (IOException) { } // still open by another run of the game: it goes next time
         }
     }
 
