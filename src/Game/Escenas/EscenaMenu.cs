@@ -82,12 +82,12 @@ public static class EscenaMenu
         var canvas = UiBuild.Canvas("Menu");
 
         var logo = UiObject.Create("Logo", canvas);
-        logo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(620, 150));
+        logo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(620, 150));
         UiBuild.Text(logo.GetComponent<RectTransform>()!, Juego.Titulo, 92, Color.White, bold: true);
         var anillo = UiObject.Create("Iconos", canvas);
-        anillo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(10, 10));
+        anillo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(10, 10));
         var radial = anillo.AddComponent<RadialLayoutGroup>();
-        (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (230, 360, 45, RadialLayoutStart.top);
+        (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (160, 360, 45, RadialLayoutStart.top);
         foreach (var icono in new[] { Icon.WaterDrop, Icon.Coin, Icon.Nozzle, Icon.Gem })
         {
             var burbuja = UiBuild.Panel(anillo.GetComponent<RectTransform>()!, icono.ToString(), Theme.Accent, 36, 8);
@@ -104,12 +104,22 @@ public static class EscenaMenu
         var monedas = saldos.AddComponent<ActualizadorMonedas>();
         (monedas.ScText, monedas.VcText) = (sc, vc);
 
+        var escenas = UiObject.Create("Escenas", canvas).GetComponent<RectTransform>()!;
+        escenas.AnchorAt(new Vector2(0.5f, 0.415f), Vector2.Zero, new Vector2(640, Theme.ButtonHeight));
+        var fila = escenas.GameObject.AddComponent<HorizontalLayoutGroup>();
+        fila.Spacing = Theme.Spacing;
+        fila.ChildAlignment = TextAnchor.MiddleCenter;
+        UiBuild.Button(escenas, "Patio de pruebas", () => Viajar(PatioDePruebas.Nombre), size: new Vector2(300, Theme.ButtonHeight));
+        UiBuild.Button(escenas, "Laboratorio", () => Viajar(LaboratorioPintura.Nombre), accent: false, size: new Vector2(300, Theme.ButtonHeight));
+
         var salida = canvas.AddComponent<SalidaJuego>();
         var salir = UiBuild.Button(canvas, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
         salir.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0, 0), new Vector2(24, 24), new Vector2(200, 64));
 
         canvas.AddComponent<DialogoInicialMision>().Dialogo = new Conversacion(RetratoNpc.Imagen, Bienvenida);
     }
+
+    private static void Viajar(string escena) => AdministradorViajarMapas.Padre?.ViajarMapa(escena);
 
     public const string Bienvenida = "¡Hola! Soy Chispa. Aquí todo necesita una buena lavada: elige tu modo de juego y deja cada rincón reluciente.";
 

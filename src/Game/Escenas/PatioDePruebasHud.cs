@@ -6,6 +6,8 @@ using Engine.UI;
 using Engine.UI.Icons;
 using Hidrolavado.Hidrolavadora;
 
+using Hidrolavado.Menus;
+
 namespace Hidrolavado.Escenas;
 
 /// <summary>The yard's on-screen controls, built before the player so the washer can show its mode on them.</summary>
@@ -22,7 +24,7 @@ public static class PatioDePruebasHud
     public const string Ayuda =
         "Ratón: mirar · W A S D: andar · clic: rociar · 1 2 3: modos · 4: piso · R: girar boquilla · C: agacharse · Tab: herramientas · Esc: soltar el ratón";
 
-    private static readonly Vector2 ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Arriba = new(0.5f, 1), Abajo = new(0.5f, 0);
+    private static readonly Vector2 ArribaDerecha = new(1, 1), ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Arriba = new(0.5f, 1), Abajo = new(0.5f, 0);
 
     public static HudPatio Construir()
     {
@@ -42,6 +44,8 @@ public static class PatioDePruebasHud
         var titulo = UiBuild.Panel(canvas, "Titulo", Theme.Panel.WithAlpha(0.92f));
         titulo.RectTransform.AnchorAt(Arriba, new Vector2(0, -24), new Vector2(420, 64));
         UiBuild.Text(titulo, "Patio de pruebas", Theme.TitleSize * 0.8f, bold: true);
+        Redondo(canvas, "BotonVolver", Icons.Get(Icon.BackArrow), new Vector2(-48, -40), ArribaDerecha)
+            .OnClick.AddPersistentListener(RegresoMenu.Confirmar);
         var ayuda = UiBuild.Text(canvas, Ayuda, Theme.SmallSize * 0.75f, Color.White);
         ayuda.RectTransform.AnchorAt(Abajo, new Vector2(0, 14), new Vector2(1100, 30));
 
