@@ -3,7 +3,9 @@ using Engine.Characters;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Icons;
 using Hidrolavado.Limpieza;
+using Hidrolavado.Menus;
 using static Engine.Graphics.Shapes.Primitives;
 
 namespace Hidrolavado.Escenas;
@@ -45,6 +47,9 @@ public static class LaboratorioPintura
         valores.RectTransform.Stretch(18);
         valores.RectTransform.SizeDelta = new Vector2(-36, -80);
         valores.RectTransform.AnchoredPosition = new Vector2(0, -22);
+
+        var volver = UiBuild.IconButton(canvas, "BotonVolver", Icons.Get(Icon.BackArrow), RegresoMenu.Confirmar, size: 96);
+        volver.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-48, -40), new Vector2(96, 96));
 
         var pincel = canvas.AddComponent<PincelLaboratorio>();
         pincel.Etiqueta = etiqueta;
