@@ -29,15 +29,30 @@ public class ConfiguracionJugadorCargadaTests : EngineTest
         (_config.PicoJabon, _config.PicoJabonDetalle) = (new SphereBrush(), new SphereBrush());
     }
 
-    private void Niveles(int potencia, int precision)
+    private const float RadioPrevio = 0.5f, DurezaPrevia = 0.9f;
+    private const int FueraDeRango = 9;
+
+    /// <summary>The two paint spheres of each mode, soft, strong, soap.</summary>
+    private SphereBrush[][] Esferas =>
+    [
+        [_config.PicoSuave!, _config.PicoSuaveDetalle!],
+        [_config.PicoFuerte!, _config.PicoFuerteDetalle!],
+        [_config.PicoJabon!, _config.PicoJabonDetalle!],
+    ];
+
+    private void Niveles(int modo, int potencia, int precision)
     {
-        (_global.NivelSuaveRango, _global.NivelFuerteRango, _global.NivelJabonRango) = (potencia, potencia, potencia);
-        (_global.PresicionSuaveRango, _global.PresicionFuerteRango, _global.PresicionJabonRango) = (precision, precision, precision);
+        switch (modo)
+        {
+            case 0: (_global.NivelSuaveRango, _global.PresicionSuaveRango) = (potencia, precision); break;
+            case 1: (_global.NivelFuerteRango, _global.PresicionFuerteRango) = (potencia, precision); break;
+            default: (_global.NivelJabonRango, _global.PresicionJabonRango) = (potencia, precision); break;
+        }
     }
 
-    private static void Esfera(SphereBrush? principal, SphereBrush? detalle, float radio, float dureza)
+    private static void Esfera(SphereBrush[] esferas, float radio, float dureza)
     {
-        foreach (var pincel in new[] { principal!, detalle! })
+        foreach (var pincel in esferas)
         {
             Assert.Equal(radio, pincel.Radius, 4);
             Assert.Equal(dureza, pincel.Hardness, 4);
@@ -45,28 +60,35 @@ public class ConfiguracionJugadorCargadaTests : EngineTest
     }
 
     [Theory]
-    [InlineData(0, 0.14f, 0.33f, 0.14f, 0.2f, 0.155f, 0.33f)]
-    [InlineData(1, 0.1655f, 0.55f, 0.16f, 0.5f, 0.177f, 0.55f)]
-    [InlineData(3, 0.22f, 1.0f, 0.2f, 1.3f, 0.22f, 1.0f)]
-    public void The_upgrade_levels_size_both_spheres_of_every_mode(int nivel, float rs, float ds, float rf, float df, float rj, float dj)
+    // mode, power level, precision level, then the radius and hardness of both its spheres
+    [InlineData(0, 0, 3, 0.14f, 1.0f)]
+    [InlineData(0, 1, 2, 0.1655f, 0.77f)]
+    [InlineData(0, 2, 1, 0.19f, 0.55f)]
+    [InlineData(0, 3, 0, 0.22f, 0.33f)]
+    [InlineData(1, 0, 3, 0.14f, 1.3f)]
+    [InlineData(1, 1, 2, 0.16f, 0.8f)]
+    [InlineData(1, 2, 1, 0.18f, 0.5f)]
+    [InlineData(1, 3, 0, 0.2f, 0.2f)]
+    [InlineData(2, 0, 3, 0.155f, 1.0f)]
+    [InlineData(2, 1, 2, 0.177f, 0.77f)]
+    [InlineData(2, 2, 1, 0.199f, 0.55f)]
+    [InlineData(2, 3, 0, 0.22f, 0.33f)]
+    // a level out of range leaves its value as it was; the other level still applies
+    [InlineData(0, 4, 2, RadioPrevio, 0.77f)]
+    [InlineData(1, -1, 3, RadioPrevio, 1.3f)]
+    [InlineData(2, 2, 4, 0.199f, DurezaPrevia)]
+    [InlineData(1, 3, -1, 0.2f, DurezaPrevia)]
+    [InlineData(0, 5, 7, RadioPrevio, DurezaPrevia)]
+    public void Each_modes_levels_set_the_radius_and_hardness_of_both_its_spheres(int modo, int potencia, int precision, float radio, float dureza)
     {
-        Niveles(nivel, nivel);
+        foreach (var pincel in Esferas.SelectMany(e => e)) (pincel.Radius, pincel.Hardness) = (RadioPrevio, DurezaPrevia);
+        // The other modes' levels are out of range, so their spheres show any level read from the wrong mode.
+        for (int m = 0; m < 3; m++) Niveles(m, FueraDeRango, FueraDeRango);
+        Niveles(modo, potencia, precision);
         Frames(1);
         Assert.Same(_global, _config.Paglo);
-        Esfera(_config.PicoSuave, _config.PicoSuaveDetalle, rs, ds);
-        Esfera(_config.PicoFuerte, _config.PicoFuerteDetalle, rf, df);
-        Esfera(_config.PicoJabon, _config.PicoJabonDetalle, rj, dj);
-    }
-
-    [Fact]
-    public void An_out_of_range_power_level_keeps_the_radius_and_still_applies_the_precision()
-    {
-        _config.PicoSuave!.Radius = 0.5f;
-        _config.PicoSuaveDetalle!.Radius = 0.5f;
-        _global.NivelSuaveRango = 4;
-        _global.PresicionSuaveRango = 2;
-        Frames(1);
-        Esfera(_config.PicoSuave, _config.PicoSuaveDetalle, 0.5f, 0.77f);
+        for (int m = 0; m < 3; m++)
+            Esfera(Esferas[m], m == modo ? radio : RadioPrevio, m == modo ? dureza : DurezaPrevia);
     }
 
     [Fact]

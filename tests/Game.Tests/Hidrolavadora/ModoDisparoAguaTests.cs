@@ -19,6 +19,7 @@ public class ModoDisparoAguaTests : EngineTest
     private readonly ModoDisparoAgua _hidro;
     private readonly ParticleSystem[] _chorros = new ParticleSystem[3];
     private readonly MaquinaRotativa _maquina;
+    private readonly ParticleSystem _espuma;
 
     public ModoDisparoAguaTests()
     {
@@ -47,6 +48,8 @@ public class ModoDisparoAguaTests : EngineTest
         var piso = new GameObject("LavadoPiso", jugador.Transform);
         _maquina = piso.AddComponent<MaquinaRotativa>();
         _maquina.Tf = new GameObject("Rotor", piso.Transform).Transform;
+        _espuma = new GameObject("Espuma", piso.Transform).AddComponent<ParticleSystem>();
+        _espuma.PlayOnEnable = false;
         _hidro.ObjetoLavadoPiso = piso;
         _hidro.PadreLavadoPiso = _maquina;
         _hidro.LavaPisoIkRight = new GameObject("LavaPisoIkRight", piso.Transform).Transform;
@@ -63,6 +66,25 @@ public class ModoDisparoAguaTests : EngineTest
     }
 
     private bool[] Visibles => _hidro.ListadoPicos.Select(p => p.ActiveSelf).ToArray();
+
+    /// <summary>Everything a water switch must leave alone: state, tool, icons, arms, machine, soft-nozzle turn.</summary>
+    private object Resto() => new
+    {
+        _hidro.EstadoActivoHidro,
+        _hidro.EstadoLavadoPiso,
+        _hidro.PicoActual,
+        _hidro.DeLadoSuave,
+        Washer = _hidro.WasherRender!.ActiveSelf,
+        Piso = _hidro.ObjetoLavadoPiso!.ActiveSelf,
+        Icono = _hidro.PreviewIconoPress!.GameObject.ActiveSelf,
+        Marco = _hidro.PreviewIconoBase!.GameObject.ActiveSelf,
+        SuperIcono = _hidro.SuperBaseIcono!.GameObject.ActiveSelf,
+        _hidro.PreviewIconoPress.Sprite,
+        Izquierdo = (_hidro.BrazoLeftIk!.Enabled, _hidro.BrazoLeftIk.Target),
+        Derecho = (_hidro.BrazoRightIk!.Enabled, _hidro.BrazoRightIk.Target),
+        Maquina = (_maquina.Estado, _espuma.IsPlaying),
+        Rotador = _hidro.RotadorPico!.LocalRotation,
+    };
 
     private static bool Cerca(Transform t, Vector3 euler) => Angles.Between(t.LocalRotation, Angles.FromEuler(euler)) < 0.1f;
 
@@ -105,6 +127,61 @@ public class ModoDisparoAguaTests : EngineTest
         Assert.Equal(_hidro.PosInicial, _hidro.WasherRender!.Transform.LocalPosition);
     }
 
+    [Theory]
+    // nozzle, whether the water was on and released before (else it has been off since the level began)
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    public void Water_off_when_already_off_repeats_the_release_and_hides_the_nozzles_and_nothing_else(int pico, bool usadaAntes)
+    {
+        _hidro.SetearPico(pico);
+        if (usadaAntes)
+        {
+            _hidro.ActivarHidro(true);
+            Seconds(0.5);
+            _hidro.ActivarHidro(false);
+            Seconds(0.6);
+        }
+        // Knock the gun out of its released pose and show the nozzle, so the repeated release has work to do.
+        _hidro.TriggerWasherGun!.LocalEulerAngles = Apretado;
+        _hidro.WasherRender!.Transform.LocalPosition = Reposo + new Vector3(0.01f, 0, 0);
+        foreach (var c in _chorros) c.GravityModifier = 0.5f;
+        _hidro.ListadoPicos[pico].SetActive(true);
+        var antes = Resto();
+
+        _hidro.ActivarHidro(false);
+        Seconds(0.6);
+        Assert.True(Cerca(_hidro.TriggerWasherGun, Suelto));
+        Assert.Equal(_hidro.PosInicial, _hidro.WasherRender.Transform.LocalPosition);
+        Assert.Equal(new[] { false, false, false }, Visibles);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(i == pico && pico != ModoDisparoAgua.Fuerte ? 0.11f : 0.5f, _chorros[i].GravityModifier, 4);
+        Assert.Equal(antes, Resto());
+        Assert.Equal(0, Tween.RunningCount); // no shake was started
+    }
+
+    [Fact]
+    public void The_gun_shakes_without_end_until_the_water_is_released()
+    {
+        _hidro.ActivarHidro(true);
+        Seconds(5);
+        Assert.Equal(1, Tween.RunningCount); // trigger and gravity tweens are long done; the shake runs on
+        var desplazamientos = new List<float>();
+        for (int i = 0; i < 30; i++) { Frames(1); desplazamientos.Add(Vector3.Distance(_hidro.WasherRender!.Transform.LocalPosition, _hidro.PosInicial)); }
+        Assert.Contains(desplazamientos, d => d > 1e-5f);
+
+        _hidro.ActivarHidro(false);
+        Seconds(0.6);
+        Assert.Equal(0, Tween.RunningCount);
+        for (int i = 0; i < 30; i++)
+        {
+            Frames(1);
+            Assert.Equal(_hidro.PosInicial, _hidro.WasherRender!.Transform.LocalPosition);
+        }
+    }
+
     [Fact]
     public void Pressing_again_during_the_sag_keeps_the_new_stream_shown_and_light()
     {
@@ -136,7 +213,7 @@ public class ModoDisparoAguaTests : EngineTest
     }
 
     [Fact]
-    public void Floor_washing_puts_the_washer_away_and_the_fire_control_reaches_only_the_machine()
+    public void Floor_washing_puts_the_washer_away_until_a_mode_is_picked()
     {
         _hidro.LavadoPiso(true);
         Assert.False(_hidro.WasherRender!.ActiveSelf);
@@ -146,12 +223,6 @@ public class ModoDisparoAguaTests : EngineTest
         Assert.True(_hidro.BrazoLeftIk!.Enabled);
         Assert.Same(_hidro.LavaPisoIkLeft, _hidro.BrazoLeftIk.Target);
         Assert.Same(_hidro.LavaPisoIkRight, _hidro.BrazoRightIk!.Target);
-        Frames(1);
-
-        _hidro.ActivarHidro(true);
-        Assert.True(_maquina.Estado);
-        Assert.False(_hidro.EstadoActivoHidro);
-        Assert.Equal(0, Tween.RunningCount);
         Assert.Equal(new[] { false, false, false }, Visibles);
 
         _hidro.SetearPico(1);
@@ -160,6 +231,40 @@ public class ModoDisparoAguaTests : EngineTest
         Assert.False(_hidro.ObjetoLavadoPiso.ActiveSelf);
         Assert.False(_hidro.BrazoLeftIk.Enabled);
         Assert.Same(_hidro.WasherIkRight, _hidro.BrazoRightIk.Target);
+    }
+
+    [Theory]
+    // water on before floor washing, the fire control's value
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void In_floor_washing_the_fire_control_reaches_only_the_machine(bool aguaAntes, bool valor)
+    {
+        if (aguaAntes)
+        {
+            _hidro.ActivarHidro(true);
+            Seconds(0.6);
+        }
+        _hidro.LavadoPiso(true);
+        Frames(1); // the machine finds its effects before its first frame
+        if (!valor) _espuma.Play();
+        var gatillo = _hidro.TriggerWasherGun!.LocalRotation;
+        var gravedades = _chorros.Select(c => c.GravityModifier).ToArray();
+        int tweens = Tween.RunningCount;
+
+        _hidro.ActivarHidro(valor);
+        Assert.True(_maquina.Estado);
+        Assert.Equal(valor, _espuma.IsPlaying);
+        Assert.Equal(aguaAntes, _hidro.EstadoActivoHidro);
+        Assert.Equal(tweens, Tween.RunningCount);
+        Seconds(0.6);
+        // A shake left running by water that was on goes on; nothing is started or stopped on the gun.
+        Assert.Equal(tweens, Tween.RunningCount);
+        Assert.Equal(gatillo, _hidro.TriggerWasherGun.LocalRotation);
+        Assert.Equal(gravedades, _chorros.Select(c => c.GravityModifier));
+        Assert.Equal(new[] { false, false, false }, Visibles);
+        Assert.True(_hidro.EstadoLavadoPiso);
     }
 
     [Theory]

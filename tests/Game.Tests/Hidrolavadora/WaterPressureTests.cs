@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Physics;
 using Hidrolavado.Hidrolavadora;
@@ -20,7 +21,11 @@ public class WaterPressureTests : EngineTest
         _boca = new GameObject("Boca", pistola.Transform).Transform;
         _chorro = pistola.AddComponent<WaterPressure>();
         _chorro.GunStartPoint = _boca;
-        _chorro.modes = [new PressureModes { endRadius = 0.25f, smokeWidth = 0.3f, distance = 12f }];
+        _chorro.modes =
+        [
+            new PressureModes { startWidth = 0.4f, endRadius = 0.25f, smokeWidth = 0.3f, distance = 12f },
+            new PressureModes { startWidth = 0.6f, endRadius = 0.15f, smokeWidth = 0.2f, distance = 4f },
+        ];
         _chorro.uvOffset = [Vector3.Zero, Vector3.Zero, Vector3.Zero];
         _chorro.StartSmoke = Efecto("StartSmoke", _boca);
         _chorro.EndSmoke = Efecto("EndSmoke", pistola.Transform);
@@ -37,12 +42,19 @@ public class WaterPressureTests : EngineTest
     }
 
     /// <summary>A wide wall whose near face lies <paramref name="z"/> in front of the muzzle.</summary>
-    private static void Pared(float z)
+    private static void Pared(float z) => Pared(new Vector3(0, 0, z), -Vector3.UnitZ);
+
+    /// <summary>A wide thin wall whose face passes through <paramref name="cara"/> and looks along <paramref name="normal"/>.</summary>
+    private static void Pared(Vector3 cara, Vector3 normal)
     {
         var pared = new GameObject("Pared");
-        pared.Transform.Position = new Vector3(0, 0, z + 0.01f);
+        pared.Transform.Rotation = MathUtil.LookRotation(-normal);
+        pared.Transform.Position = cara - normal * 0.01f;
         pared.AddComponent<BoxCollider>().Size = new Vector3(20, 20, 0.02f);
     }
+
+    private static void Cerca(Vector3 esperado, Vector3 real, string que) =>
+        Assert.True(Vector3.Distance(esperado, real) < 1e-3f, $"{que}: expected {esperado}, got {real}");
 
     private float MedioAncho => Vector3.Distance(_chorro.verts[1], _chorro.verts[2]) / 2;
 
@@ -106,6 +118,91 @@ public class WaterPressureTests : EngineTest
         Assert.Equal(0.7f * 12f, _chorro.finalPoint.Z, 3);
         Frames(1);
         Assert.True(_chorro.HitSmoke!.IsPlaying);
+    }
+
+    [Theory]
+    // The wall at 8 lies within mode 0's 12 units but beyond mode 1's 4.
+    [InlineData(0, 1, true, 0.5f, 0.15f)]
+    [InlineData(1, 0, false, 0.25f, 0.5f)]
+    public void After_a_mode_change_mid_run_that_frame_casts_with_the_previous_length_but_takes_the_new_shape(
+        int desde, int hasta, bool impactoAlCambiar, float anchoAlCambiar, float anchoDespues)
+    {
+        Pared(8f);
+        _chorro.currentMode = desde;
+        _chorro.On = true;
+        Frames(5);
+
+        _chorro.currentMode = hasta;
+        Frames(1);
+        var modo = _chorro.modes[hasta];
+        Assert.Equal(impactoAlCambiar, _chorro.HitSmoke!.IsPlaying);
+        Assert.Equal(!impactoAlCambiar, _chorro.EndSmoke!.IsPlaying);
+        Assert.Equal(anchoAlCambiar, MedioAncho, 3);
+        Assert.Equal(modo.distance, _chorro.distance);
+        Assert.Equal(modo.smokeWidth, _chorro.StartSmoke!.StartSize);
+        Assert.Equal(modo.smokeWidth, _chorro.EndSmoke.ShapeScale.X);
+        if (!impactoAlCambiar) Assert.Equal(new Vector3(0, 0, modo.distance), _chorro.EndSmoke.Transform.Position);
+
+        Frames(1);
+        Assert.Equal(!impactoAlCambiar, _chorro.HitSmoke.IsPlaying);
+        Assert.Equal(anchoDespues, MedioAncho, 3);
+    }
+
+    [Theory]
+    // pitch, yaw, roll of the muzzle and where it sits
+    [InlineData(0f, 90f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, -45f, 0f, 1f, 2f, -3f)]
+    [InlineData(30f, 20f, 60f, 0f, 1f, 0f)]
+    public void The_start_vertex_is_offset_along_the_world_x_axis_and_the_second_vertex_lies_on_the_muzzles_right(
+        float pitch, float yaw, float roll, float x, float y, float z)
+    {
+        _boca.Position = new Vector3(x, y, z);
+        _boca.Rotation = Angles.FromEuler(pitch, yaw, roll);
+        _chorro.On = true;
+        Frames(1);
+        var p = _boca.Position;
+        var v = _chorro.wmesh!.Positions;
+        Cerca(p - new Vector3(0.4f, 0, 0), v[0], "start vertex");
+        var centro = (v[1] + v[2]) / 2;
+        Cerca(p + 0.7f * 12f * _boca.Forward, centro, "end centre");
+        Cerca(0.25f * _boca.Right, v[1] - centro, "second vertex from the end centre");
+    }
+
+    [Theory]
+    // vertex, then the amounts added to its offset's x and z
+    [InlineData(0, -3f, 0.5f)]
+    [InlineData(1, 1f, 0.25f)]
+    [InlineData(2, 1f, 0.75f)]
+    public void Each_vertex_takes_its_texture_coordinate_from_its_offsets_x_and_z(int vertice, float a, float b)
+    {
+        // Distinct offsets per vertex, with a y that must not count.
+        _chorro.uvOffset = [new(0.1f, 5f, 0.2f), new(0.3f, 6f, 0.4f), new(0.5f, 7f, 0.6f)];
+        _chorro.On = true;
+        Frames(1);
+        var o = _chorro.uvOffset[vertice];
+        Assert.Equal(new Vector2(o.X + a, o.Z + b), _chorro.wmesh!.Uv[vertice]);
+    }
+
+    [Theory]
+    // muzzle position, the point of a wall face it aims at, and that face's normal
+    [InlineData(0f, 0f, 0f, 0f, 0f, 3f, 0f, 0f, -1f)]
+    [InlineData(0f, 1f, 0f, 0f, 0f, 1f, 0f, 1f, 0f)]
+    [InlineData(1f, 0.5f, -2f, 3f, 0.5f, 1f, -0.6f, 0f, -0.8f)]
+    [InlineData(0f, 0f, 0f, 0f, 2f, 2f, 0f, -0.6f, -0.8f)]
+    public void The_splash_faces_along_the_hit_normal_at_the_hit_point_plus_its_offset(
+        float px, float py, float pz, float cx, float cy, float cz, float nx, float ny, float nz)
+    {
+        var (boca, cara, normal) = (new Vector3(px, py, pz), new Vector3(cx, cy, cz), new Vector3(nx, ny, nz));
+        _boca.Position = boca;
+        _boca.Rotation = MathUtil.LookRotation(cara - boca);
+        Pared(cara, normal);
+        _chorro.HitSmokeOffset = new Vector3(0.05f, 0.1f, -0.02f);
+        _chorro.On = true;
+        Frames(2);
+        var splash = _chorro.HitSmoke!.Transform;
+        Assert.True(_chorro.HitSmoke.IsPlaying);
+        Cerca(normal, splash.Forward, "splash forward");
+        Cerca(cara + _chorro.HitSmokeOffset, splash.Position, "splash position");
     }
 
     [Fact]
