@@ -25,6 +25,7 @@ public sealed class PaintableTexture : Component
     private Texture? _texture;
     private SurfaceMap? _surface;
     private Paintable? _paintable;
+    private RowChanges? _rows;
     private Placement _placement;
     private int _order;
 
@@ -48,6 +49,9 @@ public sealed class PaintableTexture : Component
     {
         get { _ = Texture; return _surface; }
     }
+
+    /// <summary>When each row last changed; kept from the first time a fader asks.</summary>
+    internal RowChanges Rows => _rows ??= new RowChanges(Texture);
 
     internal bool HasPendingWork => _stamps.Count > 0 || _previewUndo.Count > 0;
 
@@ -180,7 +184,14 @@ public sealed class PaintableTexture : Component
         }
         _stamps.Clear();
         _order = 0;
-        if (rect.Any) _texture.MarkDirty(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+        if (rect.Any) MarkChanged(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+    }
+
+    /// <summary>Marks the inclusive rectangle for upload and, once someone follows the rows, records their change.</summary>
+    internal void MarkChanged(int minX, int minY, int maxX, int maxY)
+    {
+        if (_rows is { } rows) rows.MarkDirty(minX, minY, maxX, maxY);
+        else Texture.MarkDirty(minX, minY, maxX, maxY);
     }
 
     private void RestorePreviews(ref DirtyRect rect)
