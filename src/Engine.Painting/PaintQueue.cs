@@ -4,10 +4,14 @@ namespace Engine.Painting;
 
 /// <summary>
 /// Stamps wait here until the end of the frame, after every component and routine ran, and are applied
-/// then, texture by texture, so the host uploads each changed rectangle once per frame.
+/// then, texture by texture, so the host uploads each changed rectangle once per frame. A busy frame
+/// applies the textures side by side, each texture's stamps still in their order.
 /// </summary>
 public static class PaintQueue
 {
+    /// <summary>Sphere stamps in a frame below which waking worker threads costs more than it saves.</summary>
+    private const int ParallelWork = 8;
+
     private static readonly List<PaintableTexture> Pending = new();
 
     static PaintQueue()
@@ -23,7 +27,10 @@ public static class PaintQueue
     /// <summary>Applies every waiting stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
     public static void Flush()
     {
-        for (int i = 0; i < Pending.Count; i++) Pending[i].ApplyPending();
+        int work = 0;
+        for (int i = 0; i < Pending.Count; i++) work += Pending[i].PreparePending();
+        if (Pending.Count > 1 && work >= ParallelWork) Parallel.For(0, Pending.Count, static i => Pending[i].ApplyPending());
+        else for (int i = 0; i < Pending.Count; i++) Pending[i].ApplyPending();
         // Textures showing a preview stay: next frame takes it back.
         Pending.RemoveAll(static t => !(t.Queued = t.HasPendingWork));
     }

@@ -17,11 +17,16 @@ public sealed class PaintableTexture : Component
     /// <summary>Texels turned more than this far from the hit normal (cosine) are on the far side and stay unpainted.</summary>
     public const float FacingLimit = -0.25f;
 
+    /// <summary>A fill reaches every texel: as much work as this many sphere stamps.</summary>
+    private const int FillWork = 64;
+
     private readonly List<Stamp> _stamps = new();
     private readonly List<(int Offset, uint Value)> _previewUndo = new();
     private Texture? _texture;
     private SurfaceMap? _surface;
     private Paintable? _paintable;
+    private RowChanges? _rows;
+    private Placement _placement;
     private int _order;
 
     public int MaterialIndex { get; set; }
@@ -44,6 +49,9 @@ public sealed class PaintableTexture : Component
     {
         get { _ = Texture; return _surface; }
     }
+
+    /// <summary>When each row last changed; kept from the first time a fader asks.</summary>
+    internal RowChanges Rows => _rows ??= new RowChanges(Texture);
 
     internal bool HasPendingWork => _stamps.Count > 0 || _previewUndo.Count > 0;
 
@@ -137,7 +145,32 @@ public sealed class PaintableTexture : Component
         PaintQueue.Add(this);
     }
 
-    /// <summary>Takes back last frame's previews, then applies the frame's strokes by priority and its previews on top.</summary>
+    /// <summary>
+    /// Reads the object's placement for this frame's stamps, on the main thread: transforms work out their
+    /// matrices lazily, so <see cref="ApplyPending"/> must not ask them from another thread.
+    /// </summary>
+    /// <returns>The frame's work here, counted in sphere stamps (a fill counts as many).</returns>
+    internal int PreparePending()
+    {
+        if (IsDestroyed || _texture is null) return 0;
+        var linear = Transform.LocalToWorld;
+        linear.Translation = Vector3.Zero;
+        float scale2 = new Vector3(linear.M11, linear.M12, linear.M13).LengthSquared();
+        bool even = MathF.Abs(new Vector3(linear.M21, linear.M22, linear.M23).LengthSquared() - scale2) < 1e-4f * scale2
+            && MathF.Abs(new Vector3(linear.M31, linear.M32, linear.M33).LengthSquared() - scale2) < 1e-4f * scale2;
+        var scale = Transform.LossyScale;
+        float smallest = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        _placement = new Placement(linear, even, scale2, smallest);
+        int work = 0;
+        foreach (var stamp in _stamps) work += stamp.Fill ? FillWork : 1;
+        return work;
+    }
+
+    /// <summary>
+    /// Takes back last frame's previews, then applies the frame's strokes by priority and its previews on top.
+    /// Touches only this texture's pixels, stamps and previews (surface maps are only read), so textures may
+    /// apply theirs side by side once <see cref="PreparePending"/> ran.
+    /// </summary>
     internal void ApplyPending()
     {
         if (IsDestroyed || _texture is null) { _stamps.Clear(); _previewUndo.Clear(); return; }
@@ -151,7 +184,14 @@ public sealed class PaintableTexture : Component
         }
         _stamps.Clear();
         _order = 0;
-        if (rect.Any) _texture.MarkDirty(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+        if (rect.Any) MarkChanged(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+    }
+
+    /// <summary>Marks the inclusive rectangle for upload and, once someone follows the rows, records their change.</summary>
+    internal void MarkChanged(int minX, int minY, int maxX, int maxY)
+    {
+        if (_rows is { } rows) rows.MarkDirty(minX, minY, maxX, maxY);
+        else Texture.MarkDirty(minX, minY, maxX, maxY);
     }
 
     private void RestorePreviews(ref DirtyRect rect)
@@ -170,13 +210,11 @@ public sealed class PaintableTexture : Component
     private void ApplySphere(in Stamp s, ref DirtyRect rect)
     {
         var map = _surface;
-        if (map is null || !map.CellRange(s.Centre, ObjectReach(s.Radius), out var lo, out var hi)) return;
-        var linear = Transform.LocalToWorld;
-        linear.Translation = Vector3.Zero;
+        var (linear, even, scale2, smallest) = _placement;
+        // A radius in object units that holds the world-space sphere whatever the object's scale.
+        float reach = smallest > 1e-6f ? s.Radius / smallest : s.Radius;
+        if (map is null || !map.CellRange(s.Centre, reach, out var lo, out var hi)) return;
         // Turned and evenly scaled objects (the usual case) measure distances in object space, scaled once.
-        float scale2 = new Vector3(linear.M11, linear.M12, linear.M13).LengthSquared();
-        bool even = MathF.Abs(new Vector3(linear.M21, linear.M22, linear.M23).LengthSquared() - scale2) < 1e-4f * scale2
-            && MathF.Abs(new Vector3(linear.M31, linear.M32, linear.M33).LengthSquared() - scale2) < 1e-4f * scale2;
         float r2 = s.Radius * s.Radius / (even ? scale2 : 1f);
         float invRadius = 1f / MathF.Sqrt(r2);
 
@@ -271,15 +309,10 @@ public sealed class PaintableTexture : Component
         rect.Add(_texture.Width - 1, _texture.Height - 1);
     }
 
-    /// <summary>A radius in object units that holds a world-space sphere of <paramref name="radius"/> whatever the object's scale.</summary>
-    private float ObjectReach(float radius)
-    {
-        var scale = Transform.LossyScale;
-        float smallest = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return smallest > 1e-6f ? radius / smallest : radius;
-    }
-
     internal static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Object-to-world rotation and scale, whether the scale is even (and its square), and the smallest scale.</summary>
+    private readonly record struct Placement(Matrix4x4 Linear, bool Even, float Scale2, float Smallest);
 
     private struct DirtyRect
     {

@@ -59,4 +59,37 @@ public sealed class GradualFaderTests : EngineTest
         Assert.InRange(green / red, 0.45f, 0.55f);
         Assert.Equal(255, box.Pixels.Pixels[3]);
     }
+
+    /// <summary>Wet marks after the texture dried: a brush's, and one written straight into the pixels and marked.</summary>
+    public static TheoryData<bool> Repaints => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(Repaints))]
+    public void Marks_made_after_the_texture_dried_fade_too(bool byBrush)
+    {
+        var box = new PaintFixture(size: 64, dirt: new Color(0, 0, 1, 1));
+        var fader = box.Object.AddComponent<GradualFader>();
+        fader.Target = box.Dirt;
+        fader.Color = new Color(1, 0, 0, 1);
+        fader.Speed = 1f;
+        Seconds(1.5);
+        Assert.Equal([0, 0, 255, 0], box.Pixels.Pixels[..4]);
+
+        var top = box.World(new Vector3(0, 1, 0));
+        if (byBrush)
+            new SphereBrush { Mode = BlendMode.Alpha, Color = new Color(1, 0, 0, 1), Radius = 0.4f, Hardness = 1 }.Apply(box.Object, top, box.WorldNormal(Vector3.UnitY));
+        else
+        {
+            for (int o = 64 * 40 * 4; o < 64 * 41 * 4; o += 4) box.Pixels.Pixels[o] = box.Pixels.Pixels[o + 3] = 255;
+            box.Pixels.MarkDirty(0, 40, 63, 40);
+        }
+        Frames(1);
+        var marked = Enumerable.Range(0, 64 * 64).Where(t => box.Pixels.Pixels[t * 4] > 200).ToList();
+        Assert.NotEmpty(marked);
+
+        Seconds(0.5);
+        Assert.All(marked, t => Assert.InRange(box.Pixels.Pixels[t * 4], 1, 200));
+        Seconds(1);
+        Assert.All(marked, t => Assert.Equal((0, 0), (box.Pixels.Pixels[t * 4], box.Pixels.Pixels[t * 4 + 3])));
+    }
 }

@@ -1,0 +1,30 @@
+namespace Engine.Painting;
+
+/// <summary>
+/// The rows of a texture where one subtractive fade has nothing left to take: every channel in
+/// <see cref="Mask"/> is 0 there. A settled row is skipped until something changes it, so a dry
+/// texture costs its faders next to nothing.
+/// </summary>
+internal sealed class SettledRows
+{
+    private readonly long[] _settledAt;
+
+    public SettledRows(PaintableTexture target, uint mask)
+    {
+        Target = target;
+        Mask = mask;
+        _settledAt = new long[target.Texture.Height];
+        Array.Fill(_settledAt, -1);
+    }
+
+    public PaintableTexture Target { get; }
+
+    /// <summary>The channels the fade takes from, as the bytes of one RGBA texel.</summary>
+    public uint Mask { get; }
+
+    /// <summary>Whether row <paramref name="y"/> was settled when last seen and has not changed since.</summary>
+    public bool Skip(RowChanges changes, int y) => _settledAt[y] >= changes.Row(y);
+
+    /// <summary>Row <paramref name="y"/> was just seen settled or not.</summary>
+    public void Seen(RowChanges changes, int y, bool settled) => _settledAt[y] = settled ? changes.Serial : -1;
+}
