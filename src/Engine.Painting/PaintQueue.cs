@@ -9,8 +9,8 @@ namespace Engine.Painting;
 /// </summary>
 public static class PaintQueue
 {
-    /// <summary>Sphere stamps in a frame below which waking worker threads costs more than it saves.</summary>
-    private const int ParallelWork = 8;
+    /// <summary>Texels reached in a frame below which waking worker threads costs more than it saves (some 100 µs of stamps).</summary>
+    private const int ParallelWork = 8192;
 
     private static readonly List<PaintableTexture> Pending = new();
 

@@ -17,9 +17,6 @@ public sealed class PaintableTexture : Component
     /// <summary>Texels turned more than this far from the hit normal (cosine) are on the far side and stay unpainted.</summary>
     public const float FacingLimit = -0.25f;
 
-    /// <summary>A fill reaches every texel: as much work as this many sphere stamps.</summary>
-    private const int FillWork = 64;
-
     private readonly List<Stamp> _stamps = new();
     private readonly List<(int Offset, uint Value)> _previewUndo = new();
     private Texture? _texture;
@@ -149,7 +146,7 @@ public sealed class PaintableTexture : Component
     /// Reads the object's placement for this frame's stamps, on the main thread: transforms work out their
     /// matrices lazily, so <see cref="ApplyPending"/> must not ask them from another thread.
     /// </summary>
-    /// <returns>The frame's work here, counted in sphere stamps (a fill counts as many).</returns>
+    /// <returns>The frame's work here: about the texels its stamps reach.</returns>
     internal int PreparePending()
     {
         if (IsDestroyed || _texture is null) return 0;
@@ -161,8 +158,18 @@ public sealed class PaintableTexture : Component
         var scale = Transform.LossyScale;
         float smallest = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         _placement = new Placement(linear, even, scale2, smallest);
-        int work = 0;
-        foreach (var stamp in _stamps) work += stamp.Fill ? FillWork : 1;
+        // About the texels a sphere reaches on a surface: the disc it cuts, at most the whole map.
+        int texels = _texture.Width * _texture.Height, work = 0;
+        foreach (var stamp in _stamps)
+        {
+            if (stamp.Fill) work += texels;
+            else if (_surface is { Count: > 0 } map)
+            {
+                float reach = smallest > 1e-6f ? stamp.Radius / smallest : stamp.Radius;
+                work += (int)MathF.Min(map.Count, MathF.PI * reach * reach / map.TexelArea);
+            }
+            if (work > texels) return texels;
+        }
         return work;
     }
 

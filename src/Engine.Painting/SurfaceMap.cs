@@ -48,6 +48,9 @@ public sealed class SurfaceMap
     internal int CellsY { get; private set; }
     internal int CellsZ { get; private set; }
 
+    /// <summary>The surface area one texel shows, in object units.</summary>
+    internal float TexelArea { get; private set; }
+
     /// <summary>Texels shown by a surface or its padding.</summary>
     public int Count => Points.Length;
 
@@ -207,6 +210,7 @@ public sealed class SurfaceMap
             if (cells <= Math.Max(64, count)) break;
             cell *= 1.25f;
         }
+        TexelArea = texelArea;
         GridOrigin = min;
         CellSize = cell;
         CellsX = (int)(extent.X / cell) + 1;

@@ -17,7 +17,7 @@ public sealed class PaintQueueTests : EngineTest
     /// <summary>Four textures in groups 0 to 3 on a box turned and stretched, so stamps measure in world space.</summary>
     private static (PaintFixture Box, PaintableTexture[] Textures) Box()
     {
-        var box = new PaintFixture(size: 96, dirt: new Color(1, 0.8f, 0.6f, 1));
+        var box = new PaintFixture(size: 256, dirt: new Color(1, 0.8f, 0.6f, 1));
         box.Object.Transform.LocalScale = new Vector3(1, 1.4f, 1);
         var textures = new PaintableTexture[4];
         textures[0] = box.Dirt;
@@ -46,7 +46,7 @@ public sealed class PaintQueueTests : EngineTest
         Frames(1);
         var initial = textures.Select(t => t.Texture.Pixels.ToArray()).ToArray();
 
-        // 24 stamps over four textures in one frame: enough work to apply them side by side.
+        // 24 stamps over four textures in one frame, some 17 000 texels: enough work to apply them side by side.
         for (int g = 0; g < textures.Length; g++) Stamp(together, g);
         Frames(1);
         // The same stamps a texture a frame: one texture per frame is applied in line.
