@@ -34,18 +34,25 @@ public static class Physics
         var colliders = PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers, ignore)) continue;
-            if (!c.Bounds.IntersectsRay(origin, inverse, best, out _)) continue;
-            var candidate = default(RaycastHit);
-            candidate.TriangleIndex = -1;
-            if (!c.RaycastShape(origin, d, best, ref candidate)) continue;
-            candidate.Collider = c;
+            if (!RayHits(colliders[i], origin, d, inverse, best, layerMask, hitTriggers, ignore, out var candidate)) continue;
             hit = candidate;
             best = candidate.Distance;
             found = true;
         }
         return found;
+    }
+
+    /// <summary>One collider against a ray already normalised: its filters, its bounds, then its shape.</summary>
+    private static bool RayHits(Collider c, Vector3 origin, Vector3 direction, Vector3 inverse, float maxDistance,
+        int layerMask, bool hitTriggers, Collider? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        hit.TriangleIndex = -1;
+        if (!Accepts(c, layerMask, hitTriggers, ignore)) return false;
+        if (!c.Bounds.IntersectsRay(origin, inverse, maxDistance, out _)) return false;
+        if (!c.RaycastShape(origin, direction, maxDistance, ref hit)) return false;
+        hit.Collider = c;
+        return true;
     }
 
     /// <summary>Every collider the ray crosses, nearest first. Allocates the returned array.</summary>
@@ -63,16 +70,8 @@ public static class Physics
         int count = 0;
         var colliders = PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count && count < results.Length; i++)
-        {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers, null)) continue;
-            if (!c.Bounds.IntersectsRay(origin, inverse, maxDistance, out _)) continue;
-            var candidate = default(RaycastHit);
-            candidate.TriangleIndex = -1;
-            if (!c.RaycastShape(origin, d, maxDistance, ref candidate)) continue;
-            candidate.Collider = c;
-            results[count++] = candidate;
-        }
+            if (RayHits(colliders[i], origin, d, inverse, maxDistance, layerMask, hitTriggers, null, out var candidate))
+                results[count++] = candidate;
         results.AsSpan(0, count).Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         return count;
     }
