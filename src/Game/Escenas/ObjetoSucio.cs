@@ -6,7 +6,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Physics;
-using Engine.UI;
+using Engine.Storage;
 using Hidrolavado.Limpieza;
 
 namespace Hidrolavado.Escenas;

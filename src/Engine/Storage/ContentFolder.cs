@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.Storage;
 
 /// <summary>Finds files of the game's content folder: next to the program, or in a folder above it (a build tree).</summary>
 public static class ContentFolder
