@@ -4,21 +4,21 @@ using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 
+using Hidrolavado.Escenas.Modelos;
+
 namespace Hidrolavado.Escenas;
 
 /// <summary>Scenery for the scene builders: drawn props, the sun and the camera.</summary>
 public static class Decorado
 {
-    /// <summary>A drawn prop: its shape's vertex colours times <paramref name="color"/>, lit by the sun.</summary>
-    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Color? color = null, Transform? padre = null)
+    /// <summary>A drawn prop in its shape's vertex colours, lit by the sun, with a soft shadow.</summary>
+    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Transform? padre = null)
     {
         var obj = new GameObject(nombre, padre);
         obj.Transform.LocalPosition = posicion;
         obj.Transform.LocalEulerAngles = euler;
         obj.AddComponent<MeshFilter>().Mesh = forma.ToMesh(nombre);
-        var material = new Material(ShaderProperties.LitShader, nombre) { Color = color ?? Color.White };
-        material.EnableKeyword(ShaderProperties.VertexColorMultiply);
-        obj.AddComponent<MeshRenderer>().Material = material;
+        obj.AddComponent<MeshRenderer>().Material = Piezas.Material;
         obj.AddComponent<BlobShadow>();
         return obj;
     }
