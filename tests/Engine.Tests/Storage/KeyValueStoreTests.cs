@@ -131,14 +131,16 @@ public sealed class KeyValueStoreTests : EngineTest
     }
 
     [Fact]
-    public async Task A_store_file_that_is_a_named_pipe_is_reported_without_waiting_for_a_writer()
+    public void A_store_file_that_is_a_named_pipe_is_reported_without_waiting_for_a_writer()
     {
         using (var mkfifo = Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
-        // A store that waits for the pipe's writer never comes back: the wait ends the test instead.
-        var store = await Task.Run(() => KeyValueStore.Open(PrefsPath)).WaitAsync(TimeSpan.FromSeconds(20));
+        KeyValueStore? store = null;
+        var opening = new Thread(() => store = KeyValueStore.Open(PrefsPath)) { IsBackground = true };
+        opening.Start();
+        Assert.True(opening.Join(TimeSpan.FromSeconds(20)), "opening a store that is a named pipe waits for a writer");
         Assert.Contains("not a regular file", Assert.Single(Errors));
 
-        store.SetInt("DineroActual", 4);
+        store!.SetInt("DineroActual", 4);
         store.Flush();
         Assert.Equal(4, KeyValueStore.Open(PrefsPath).GetInt("DineroActual"));
     }
