@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Storage;
 
 namespace Engine.Logging;
 
@@ -50,28 +51,17 @@ public static class Log
     /// </summary>
     public static void OpenFile(string folder)
     {
-        string? failure = null;
+        string? failure;
         lock (Gate)
         {
             var held = _held ?? [];
             CloseFile();
-            try
-            {
-                Directory.CreateDirectory(folder);
-                PruneOldFiles(folder);
-                var path = Path.Combine(folder, $"hidrolavado-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                FilePath = path;
-                _fileBytes = 0;
-                foreach (var line in held)
-                    if ((failure = WriteToFile(line)) is not null) break;
-            }
-            catch (Exception e)
-            {
-                DropFile();
-                failure = $"log file cannot be written in {folder} ({e.Message}); the log goes to the console only";
-            }
+            string? reason = FileSystemCalls.KindOf(folder) is FileKind.Regular or FileKind.Special
+                ? "it is a file, not a folder"
+                : CreateFile(folder);
+            failure = reason is null
+                ? held.Select(WriteToFile).FirstOrDefault(f => f is not null)
+                : $"log file cannot be written in {folder} ({reason}); the log goes to the console only";
         }
         if (failure is not null) Error(failure);
     }
@@ -82,6 +72,27 @@ public static class Log
         {
             _held = null;
             DropFile();
+        }
+    }
+
+    /// <summary>Opens a new file in the folder after pruning the old ones; returns why it could not, or null.</summary>
+    private static string? CreateFile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            PruneOldFiles(folder);
+            var path = Path.Combine(folder, $"hidrolavado-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            FilePath = path;
+            _fileBytes = 0;
+            return null;
+        }
+        catch (Exception e)
+        {
+            DropFile();
+            return e.Message;
         }
     }
 

@@ -42,6 +42,7 @@ public static class DataFolder
         {
             case FileKind.Regular or FileKind.Special: return "it is a file, not a folder";
             case FileKind.Missing:
+                if (FileBelow(folder) is { } file) return $"it cannot be created: {file} is a file";
                 try { Directory.CreateDirectory(folder); }
                 catch (Exception e) { return $"it cannot be created ({Reason(e)})"; }
                 break;
@@ -50,6 +51,17 @@ public static class DataFolder
         var probe = System.IO.Path.Combine(folder, $".write-test-{Environment.ProcessId}");
         try { using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { } }
         catch (Exception e) { return $"it is not writable ({Reason(e)})"; }
+        return null;
+    }
+
+    /// <summary>The nearest existing path above <paramref name="folder"/> when it is not a folder, else null.</summary>
+    private static string? FileBelow(string folder)
+    {
+        for (var above = System.IO.Path.GetDirectoryName(folder); above is not null; above = System.IO.Path.GetDirectoryName(above))
+        {
+            var kind = FileSystemCalls.KindOf(above);
+            if (kind != FileKind.Missing) return kind == FileKind.Folder ? null : above;
+        }
         return null;
     }
 
