@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 
@@ -22,8 +21,8 @@ public sealed partial class AdministradorJuego
     /// <summary>Back to the menu, without reward; a running level asks first.</summary>
     public void IrMenu()
     {
-        if (FinalizoPartida) Viajar(ListaEscenas.Menu);
-        else Confirmar("Deseas ir al menu?", () => Viajar(ListaEscenas.Menu));
+        if (FinalizoPartida) Viajar(NombresEscenas.Menu);
+        else Confirmar("Deseas ir al menu?", () => Viajar(NombresEscenas.Menu));
     }
 
     /// <summary>
@@ -50,7 +49,7 @@ public sealed partial class AdministradorJuego
         MostrarAnuncio(() =>
         {
             global?.TerminarNivelActual(recompensa, nivel);
-            Viajar(ListaEscenas.Menu);
+            Viajar(NombresEscenas.Menu);
         });
     }
 

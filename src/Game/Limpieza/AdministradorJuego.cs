@@ -24,7 +24,7 @@ public sealed partial class AdministradorJuego : Component
     public float TiempoEnSegundo;
     public float TanqueDeAgua;
     public string Mensaje = "";
-    public Texture? IconoNpc;
+    public Sprite? IconoNpc;
     public bool ModoPrueba;
     public bool VerValoresPartidaGrabar;
 
@@ -102,7 +102,7 @@ public sealed partial class AdministradorJuego : Component
         if (!string.IsNullOrEmpty(Mensaje))
         {
             _dialogoAbierto = true;
-            ventanas.MostrarDialogoMision(Mensaje, IconoNpc is { } icono ? new Sprite(icono) : null, Comenzar, false, null);
+            ventanas.MostrarDialogoMision(Mensaje, IconoNpc, Comenzar, false, null);
             return;
         }
         Comenzar();

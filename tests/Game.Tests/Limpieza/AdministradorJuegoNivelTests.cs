@@ -145,11 +145,11 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
     [Fact]
     public void With_a_mission_dialog_nothing_runs_until_the_player_accepts_it()
     {
-        var icono = new Texture(16, 16, "npc");
+        var icono = new Sprite(new Texture(16, 16, "npc"));
         var nivel = new NivelEnJuego(temporizador: true) { Mensaje = "Lava el patio", Icono = icono }.Cargar();
         var ventanas = nivel.Ventanas!;
         Assert.True(ventanas.VentanaDialogo!.ActiveSelf);
-        Assert.Same(icono, ventanas.ImagenNpcMision!.Sprite!.Texture);
+        Assert.Same(icono, ventanas.ImagenNpcMision!.Sprite);
         Assert.True(nivel.Hasta(() => ventanas.BotonAceptarMision!.GameObject.ActiveSelf));
         Assert.False(ventanas.BotonCancelar!.GameObject.ActiveSelf);
         nivel.Segundos(3);

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas;
+using Hidrolavado.Menus;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Perfil;
 using TestSupport;
@@ -14,7 +15,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
     public static TheoryData<string, bool, string[]> Confirmaciones => new()
     {
         // Operation, accept (else cancel), the scenes built afterwards.
-        { "IrMenu", true, [ListaEscenas.Cargando, ListaEscenas.Menu] },
+        { "IrMenu", true, [NombresEscenas.Cargando, NombresEscenas.Menu] },
         { "IrMenu", false, [] },
         // A confirmed retry reloads the level directly, without the loading screen.
         { "Reintentar", true, [NivelEnJuego.Escena] },
@@ -51,7 +52,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
     }
 
     [Theory]
-    [InlineData("IrMenu", ListaEscenas.Menu)]
+    [InlineData("IrMenu", NombresEscenas.Menu)]
     [InlineData("Reintentar", NivelEnJuego.Escena)]
     public void An_ended_level_is_left_at_once_through_the_loading_screen_without_reward(string operacion, string destino)
     {
@@ -61,9 +62,9 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
 
         Salir(nivel.Administrador, operacion);
         Assert.False(nivel.Ventanas!.VentanaModalObj!.ActiveSelf);
-        Assert.Equal([ListaEscenas.Cargando], nivel.Construidas);
+        Assert.Equal([NombresEscenas.Cargando], nivel.Construidas);
         nivel.Frames(2);
-        Assert.Equal([ListaEscenas.Cargando, destino], nivel.Construidas);
+        Assert.Equal([NombresEscenas.Cargando, destino], nivel.Construidas);
         Assert.Equal(0, nivel.Global.SimpleCoin);
     }
 
@@ -77,7 +78,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         nivel.Construidas.Clear();
 
         administrador.ViajarMenu();
-        Assert.Equal([ListaEscenas.Cargando], nivel.Construidas);
+        Assert.Equal([NombresEscenas.Cargando], nivel.Construidas);
         Assert.Equal((6, 3), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
         Assert.Equal((6, 3), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
 
@@ -85,16 +86,16 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         administrador.ViajarMenu();
         Assert.Equal(6, nivel.Global.SimpleCoin);
         nivel.Frames(2);
-        Assert.Equal([ListaEscenas.Cargando, ListaEscenas.Menu], nivel.Construidas);
+        Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
     }
 
     public static TheoryData<bool, bool, string, string[]> SinComponentes => new()
     {
         // Windows, travel, operation, scenes built: nobody to ask, or nobody to travel, and still a way out.
-        { false, true, "IrMenu", [ListaEscenas.Cargando, ListaEscenas.Menu] },
+        { false, true, "IrMenu", [NombresEscenas.Cargando, NombresEscenas.Menu] },
         { false, true, "Reintentar", [NivelEnJuego.Escena] },
-        { true, false, "ViajarMenu", [ListaEscenas.Menu] },
-        { false, false, "IrMenu", [ListaEscenas.Menu] },
+        { true, false, "ViajarMenu", [NombresEscenas.Menu] },
+        { false, false, "IrMenu", [NombresEscenas.Menu] },
         { false, false, "Reintentar", [NivelEnJuego.Escena] },
     };
 
@@ -117,7 +118,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         nivel.Frames(5);
         var textura = SoltarTextura(nivel);
 
-        SceneManager.LoadScene(ListaEscenas.Menu);
+        SceneManager.LoadScene(NombresEscenas.Menu);
         nivel.Segundos(1);
         Assert.Null(AdministradorJuego.Padre);
         Assert.False(nivel.Ventanas!.VentanaDialogo!.ActiveSelf);

@@ -8,6 +8,7 @@ using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 
 namespace Game.Tests.Limpieza;
@@ -25,7 +26,7 @@ internal sealed class NivelEnJuego
     public float Tiempo = 60, Tanque = 30;
     public int Numero = 2;
     public string Mensaje = "";
-    public Texture? Icono;
+    public Sprite? Icono;
     public bool ModoPrueba, Grabar;
 
     /// <summary>The dirt of each plane at the start: blocks of red (strong), green (soft), blue (soap).</summary>
@@ -46,8 +47,8 @@ internal sealed class NivelEnJuego
         if (viaje) PantallaViaje.Construir(sistema);
         if (ventanas) Ventanas = VentanasModales.Construir(sistema);
 
-        SceneManager.Register(ListaEscenas.Menu, () => Construidas.Add(ListaEscenas.Menu));
-        SceneManager.Register(ListaEscenas.Cargando, () => Construidas.Add(ListaEscenas.Cargando));
+        SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
+        SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));
         SceneManager.Register(Escena, Construir);
     }
 
