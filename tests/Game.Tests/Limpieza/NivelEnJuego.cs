@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
@@ -53,14 +54,19 @@ internal sealed class NivelEnJuego
     }
 
     public AdministradorJuego Administrador => AdministradorJuego.Padre!;
-    public ModoDisparoAgua Hidro { get; private set; } = null!;
-    public Text Temporizador { get; private set; } = null!;
-    public Slider Agua { get; private set; } = null!;
-    public GameObject Perdido { get; private set; } = null!;
-    public Image Barra { get; private set; } = null!;
-    public Text Numeros { get; private set; } = null!;
-    public CanvasGroup Terminado { get; private set; } = null!;
-    public Text Recompensa { get; private set; } = null!;
+    public ModoDisparoAgua Hidro => Administrador.PadreHidro!;
+    public Text Temporizador => Administrador.TemporizadorMostrar!;
+    public Slider Agua => Administrador.AguaEnTanque!;
+    public GameObject Perdido => Administrador.VentanaLose!;
+    public Image Barra => Administrador.FillPorcentaje!;
+    public Text Numeros => Administrador.TextoPorcentaje!;
+    public CanvasGroup Terminado => Administrador.VentanaTerminado!;
+    public Text Recompensa => Administrador.ValorRecompensa!;
+
+    /// <summary>With <see cref="ConHud"/>: the level's HUD and the player's rig, as the level builder makes them.</summary>
+    public ControlesNivel? Hud { get; private set; }
+    public EquipoJugador? Equipo { get; private set; }
+    public bool ConHud;
 
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
@@ -76,37 +82,45 @@ internal sealed class NivelEnJuego
     {
         Construidas.Add(Escena);
         Sucios.Clear();
-        var canvas = UiBuild.Canvas("HUD");
-        var reloj = UiObject.Create("Temporizador", canvas);
-        Temporizador = UiBuild.Text(UiObject.RectOf(reloj), "");
-        reloj.SetActive(false);
-        Agua = UiBuild.Slider(canvas, "Tanque", 0, 1, 0);
-        Agua.GameObject.SetActive(false);
-        Perdido = UiObject.Create("VentanaLose", canvas);
-        Perdido.SetActive(false);
-        Barra = UiBuild.Image(canvas, "Barra", null);
-        Numeros = UiBuild.Text(canvas, "");
-        Terminado = UiObject.Create("VentanaTerminado", canvas).AddComponent<CanvasGroup>();
-        Terminado.Alpha = 0;
-        Recompensa = UiBuild.Text(UiObject.RectOf(Terminado.GameObject), "");
-        Terminado.GameObject.SetActive(false);
-
-        Hidro = new GameObject("Hidro").AddComponent<ModoDisparoAgua>();
-        Hidro.PicoActual = ModoDisparoAgua.Jabon;
-
         var administrador = new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
         (administrador.NumeradorNivelActual, administrador.TiempoEnSegundo, administrador.TanqueDeAgua) = (Numero, Tiempo, Tanque);
         (administrador.Mensaje, administrador.IconoNpc, administrador.ModoPrueba, administrador.VerValoresPartidaGrabar) = (Mensaje, Icono, ModoPrueba, Grabar);
-        (administrador.TemporizadorMostrar, administrador.AguaEnTanque, administrador.VentanaLose) = (Temporizador, Agua, Perdido);
-        (administrador.FillPorcentaje, administrador.TextoPorcentaje) = (Barra, Numeros);
-        (administrador.VentanaTerminado, administrador.ValorRecompensa, administrador.PadreHidro) = (Terminado, Recompensa, Hidro);
         NivelSucio.Sonar(administrador);
-
         for (int i = 0; i < Suciedad.Length; i++)
         {
             var (rojo, verde, azul) = Suciedad[i];
-            Sucios.Add(NivelSucio.Plano($"objeto {i}", NivelSucio.Mapa(rojo, verde, azul)));
+            var sucio = NivelSucio.Plano($"objeto {i}", NivelSucio.Mapa(rojo, verde, azul));
+            sucio.Transform.Position = new Vector3(3 * i, 0, 0);
+            Sucios.Add(sucio);
         }
+        if (ConHud)
+        {
+            Equipo = EquipoJugador.Construir(new Vector3(0, 0, -5), 0);
+            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios);
+        }
+        else Widgets(administrador);
+    }
+
+    /// <summary>Bare widgets where the HUD would put its own, each as the scene keeps it at the start.</summary>
+    private static void Widgets(AdministradorJuego administrador)
+    {
+        var canvas = UiBuild.Canvas("HUD");
+        var reloj = UiObject.Create("Temporizador", canvas);
+        administrador.TemporizadorMostrar = UiBuild.Text(UiObject.RectOf(reloj), "");
+        reloj.SetActive(false);
+        administrador.AguaEnTanque = UiBuild.Slider(canvas, "Tanque", 0, 1, 0);
+        administrador.AguaEnTanque.GameObject.SetActive(false);
+        administrador.VentanaLose = UiObject.Create("VentanaLose", canvas);
+        administrador.VentanaLose.SetActive(false);
+        administrador.FillPorcentaje = UiBuild.Image(canvas, "Barra", null);
+        administrador.TextoPorcentaje = UiBuild.Text(canvas, "");
+        administrador.VentanaTerminado = UiObject.Create("VentanaTerminado", canvas).AddComponent<CanvasGroup>();
+        administrador.VentanaTerminado.Alpha = 0;
+        administrador.ValorRecompensa = UiBuild.Text(UiObject.RectOf(administrador.VentanaTerminado.GameObject), "");
+        administrador.VentanaTerminado.GameObject.SetActive(false);
+        var hidro = new GameObject("Hidro").AddComponent<ModoDisparoAgua>();
+        hidro.PicoActual = ModoDisparoAgua.Jabon;
+        administrador.PadreHidro = hidro;
     }
 
     /// <summary>Runs frames of 1/60 s (or <paramref name="paso"/>), each waiting for the counts it started.</summary>
