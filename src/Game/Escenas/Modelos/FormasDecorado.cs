@@ -5,7 +5,7 @@ namespace Hidrolavado.Escenas.Modelos;
 /// <summary>
 /// The scenery shapes a level file names in its "decorado": buildings, floors, plants and street furniture,
 /// coloured in their vertex colours (a level's "color" tints them). Each stands on y = 0 with its front
-/// toward +Z; floors have their top at y = 0 or a hair above it, so patches lie over the lawn.
+/// toward +Z; floors are thin patches whose tops lie a hair above y = 0, over the level's ground.
 /// </summary>
 public static partial class FormasDecorado
 {
@@ -15,14 +15,14 @@ public static partial class FormasDecorado
         ["garage"] = Garaje,
         ["shed"] = Cobertizo,
         ["wall"] = Muro,
-        ["graffiti wall"] = MuroGrafiti,
-        ["picket fence"] = CercaBlanca,
+        ["graffiti-wall"] = MuroGrafiti,
+        ["picket-fence"] = CercaBlanca,
         ["lawn"] = Cesped,
         ["patio"] = Patio,
         ["driveway"] = Entrada,
         ["path"] = Sendero,
         ["sand"] = Arena,
-        ["play mat"] = AlfombraJuegos,
+        ["play-mat"] = AlfombraJuegos,
         ["concrete"] = Hormigon,
         ["street"] = Calle,
         ["tree"] = Arbol,
@@ -31,10 +31,10 @@ public static partial class FormasDecorado
         ["hedge"] = Seto,
         ["flowerbed"] = Cantero,
         ["rock"] = Roca,
-        ["lamp post"] = Farol,
+        ["lamp-post"] = Farol,
         ["umbrella"] = Sombrilla,
         ["cone"] = Cono,
-        ["fountain water"] = AguaFuente,
+        ["fountain-water"] = AguaFuente,
         ["hoop"] = Aro,
     };
 

@@ -13,8 +13,8 @@ public static partial class FormasDecorado
     private static readonly Color HormigonClaro = Color.FromHex("#D6D2CA");
     private static readonly Color JuntaHormigon = Color.FromHex("#B7B2A8");
 
-    /// <summary>Grass 60 m square, its top at y = 0.</summary>
-    private static Shape Cesped() => Caja(new Vector3(60, 0.1f, 60), new Vector3(0, -0.05f, 0), Paleta.Cesped);
+    /// <summary>A lawn 10 m square laid over the ground.</summary>
+    private static Shape Cesped() => Caja(new Vector3(10, 0.04f, 10), new Vector3(0, -0.012f, 0), Paleta.Cesped);
 
     /// <summary>A tiled patio 6 m square.</summary>
     private static Shape Patio() => Losas(6, 6, 1f, Paleta.Baldosa, Paleta.JuntaBaldosa);
@@ -57,7 +57,7 @@ public static partial class FormasDecorado
         var partes = new List<Shape>();
         for (int x = 0; x < 6; x++)
         for (int z = 0; z < 6; z++)
-            partes.Add(Caja(new Vector3(0.98f, 0.05f, 0.98f), new Vector3(-2.5f + x, 0.005f, -2.5f + z), (x + z) % 2 == 0 ? Color.FromHex("#E76F51") : Color.FromHex("#F4A261")));
+            partes.Add(Caja(new Vector3(0.98f, 0.05f, 0.98f), new Vector3(-2.5f + x, 0.01f, -2.5f + z), (x + z) % 2 == 0 ? Color.FromHex("#E76F51") : Color.FromHex("#F4A261")));
         return Shape.Combine(partes.ToArray());
     }
 
