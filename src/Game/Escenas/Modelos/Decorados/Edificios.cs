@@ -58,11 +58,11 @@ public static partial class FormasDecorado
         Caja(new Vector3(0.9f, 1.7f, 0.06f), new Vector3(0, 0.85f, 0.92f), Color.FromHex("#8E5B34")),
         Caja(new Vector3(0.06f, 0.06f, 0.08f), new Vector3(0.3f, 0.9f, 0.97f), Paleta.Metal));
 
-    /// <summary>A brick wall 6 m long and 2.2 m tall with a stone cap and a footing.</summary>
-    private static Shape Muro() => Shape.Combine(
-        Caja(new Vector3(6, 2.2f, 0.3f), new Vector3(0, 1.1f, 0), Paleta.Ladrillo),
-        Caja(new Vector3(6.1f, 0.12f, 0.42f), new Vector3(0, 2.26f, 0), Paleta.Baldosa),
-        Caja(new Vector3(6.05f, 0.2f, 0.38f), new Vector3(0, 0.1f, 0), Paleta.JuntaBaldosa));
+    /// <summary>A brick wall <paramref name="largo"/> metres long and 2.6 m tall with a capping and a plinth.</summary>
+    private static Shape Muro(float largo) => Shape.Combine(
+        Caja(new Vector3(largo, 2.6f, 0.35f), new Vector3(0, 1.3f, 0), Paleta.Ladrillo),
+        Caja(new Vector3(largo + 0.3f, 0.14f, 0.5f), new Vector3(0, 2.67f, 0), Paleta.Baldosa),
+        Caja(new Vector3(largo + 0.1f, 0.2f, 0.45f), new Vector3(0, 0.1f, 0), Paleta.JuntaBaldosa));
 
     /// <summary>A concrete wall 8 m long covered in bright shapes.</summary>
     private static Shape MuroGrafiti()

@@ -16,9 +16,6 @@ public static partial class FormasDecorado
     /// <summary>A lawn 10 m square laid over the ground.</summary>
     private static Shape Cesped() => Caja(new Vector3(10, 0.04f, 10), new Vector3(0, -0.012f, 0), Paleta.Cesped);
 
-    /// <summary>A tiled patio 6 m square.</summary>
-    private static Shape Patio() => Losas(6, 6, 1f, Paleta.Baldosa, Paleta.JuntaBaldosa);
-
     /// <summary>A concrete driveway 4 m wide and 10 m long along Z.</summary>
     private static Shape Entrada() => Losas(4, 10, 2f, HormigonClaro, JuntaHormigon);
 
