@@ -53,6 +53,7 @@ public static partial class StockShapes
     private static readonly Color Chrome = Color.FromHex("#C9CED6");
     private static readonly Color Lamp = Color.FromHex("#FFE9A0");
     private static readonly Color Wood = Color.FromHex("#B9834F");
+    private static readonly Color WoodDark = Color.FromHex("#8E5B34");
     private static readonly Color Iron = Color.FromHex("#4A4F57");
     private static readonly Color Plastic = Color.FromHex("#F2B630");
     private static readonly Color Steel = Color.FromHex("#5DA9D6");

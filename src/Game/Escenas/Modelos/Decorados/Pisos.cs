@@ -46,7 +46,7 @@ public static partial class FormasDecorado
     }
 
     /// <summary>A round sand patch 8 m across.</summary>
-    private static Shape Arena() => Cilindro(8, 0.05f, new Vector3(0, 0.005f, 0), Color.FromHex("#F1D98B"));
+    private static Shape Arena() => Primitives.Cylinder(4, 0.05f, 40).At(new Vector3(0, 0.005f, 0)).Tinted(Color.FromHex("#F1D98B"));
 
     /// <summary>Soft playground tiles 6 m square in two colours.</summary>
     private static Shape AlfombraJuegos()
