@@ -74,7 +74,8 @@ public class NivelesDelJuegoTests : EngineTest
     }
 
     /// <summary>
-    /// Where the worker can be: inside the limits, clear of every solid, his nozzle standing or crouched. A
+    /// Where the worker can be: inside the limits, clear of every solid, reached on foot from the start, his
+    /// nozzle standing or crouched. A
     /// dirty texel is washable when, from one of those places, the jet's ray meets the object right there,
     /// facing the nozzle, within the soap jet's reach.
     /// </summary>
@@ -86,7 +87,7 @@ public class NivelesDelJuegoTests : EngineTest
         SceneManager.LoadScene(escena);
         Frames(2);
         var nivel = EscenaNivel.Actual!;
-        var lugares = LugaresLibres(nivel.Datos.Limites);
+        var lugares = LugaresLibres(nivel.Datos);
         Assert.NotEmpty(lugares);
         var azar = new Random(5);
         foreach (var objeto in nivel.Objetos)
@@ -108,15 +109,40 @@ public class NivelesDelJuegoTests : EngineTest
     private static bool Sucio(Texture mapa, int texel) =>
         mapa.Pixels[texel * 4] >= 127 || mapa.Pixels[texel * 4 + 1] >= 127 || mapa.Pixels[texel * 4 + 2] >= 127;
 
-    /// <summary>Every half metre of the playable area where the worker's capsule touches nothing.</summary>
-    private static List<Vector3> LugaresLibres(LimitesNivel l)
+    /// <summary>
+    /// Every half metre of the playable area the worker can walk to from the start: cells where his capsule
+    /// touches nothing, joined to the start's cell through such cells.
+    /// </summary>
+    private static List<Vector3> LugaresLibres(ArchivoNivel nivel)
     {
-        var lugares = new List<Vector3>();
         const float radio = 0.3f, paso = 0.5f;
-        for (float x = l.Min[0] + radio; x <= l.Max[0] - radio; x += paso)
-        for (float z = l.Min[1] + radio; z <= l.Max[1] - radio; z += paso)
-            if (!Physics.CheckCapsule(new Vector3(x, radio + 0.05f, z), new Vector3(x, 1.8f - radio, z), radio, EquipoJugador.CapasAgua))
-                lugares.Add(new Vector3(x, 0, z));
+        var l = nivel.Limites;
+        int ancho = (int)((l.Max[0] - l.Min[0] - 2 * radio) / paso) + 1, largo = (int)((l.Max[1] - l.Min[1] - 2 * radio) / paso) + 1;
+        Vector3 Lugar(int i, int j) => new(l.Min[0] + radio + i * paso, 0, l.Min[1] + radio + j * paso);
+        bool Libre(int i, int j)
+        {
+            var p = Lugar(i, j);
+            return !Physics.CheckCapsule(p + new Vector3(0, radio + 0.05f, 0), p + new Vector3(0, 1.8f - radio, 0), radio, EquipoJugador.CapasAgua);
+        }
+        var visto = new bool[ancho, largo];
+        var pendientes = new Queue<(int, int)>();
+        var inicio = nivel.Inicio.Posicion;
+        int i0 = Math.Clamp((int)MathF.Round((inicio[0] - l.Min[0] - radio) / paso), 0, ancho - 1);
+        int j0 = Math.Clamp((int)MathF.Round((inicio[2] - l.Min[1] - radio) / paso), 0, largo - 1);
+        if (Libre(i0, j0)) { visto[i0, j0] = true; pendientes.Enqueue((i0, j0)); }
+        var lugares = new List<Vector3>();
+        while (pendientes.TryDequeue(out var celda))
+        {
+            var (i, j) = celda;
+            lugares.Add(Lugar(i, j));
+            foreach (var (di, dj) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                int a = i + di, b = j + dj;
+                if (a < 0 || b < 0 || a >= ancho || b >= largo || visto[a, b]) continue;
+                visto[a, b] = true;
+                if (Libre(a, b)) pendientes.Enqueue((a, b));
+            }
+        }
         return lugares;
     }
 
