@@ -21,7 +21,7 @@ public static class ListaEscenas
     /// Registers every scene. A level file that fails its checks is left out with its errors in the log;
     /// the other levels stay playable. Returns the catalogue as read.
     /// </summary>
-    public static CatalogoNiveles Registrar(bool demostracion = false)
+    public static CatalogoNiveles Registrar(bool autojugar = false)
     {
         Layers.Define(CapaLimpieza, TagLimpieza);
         Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
@@ -35,7 +35,7 @@ public static class ListaEscenas
         SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo));
         SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
-        foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido!, demostracion);
+        foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido!, autojugar);
         return catalogo;
     }
 
