@@ -74,26 +74,33 @@ public static class HudNivel
     /// <summary>The countdown and the tank under the top right buttons, hidden until the mode's limits start them.</summary>
     private static void Limites(Canvas canvas, AdministradorJuego administrador)
     {
-        var reloj = UiBuild.Panel(canvas, "Temporizador", Theme.Panel.WithAlpha(0.94f));
-        reloj.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, -112), new Vector2(230, 64));
-        var etiqueta = UiBuild.Text(reloj, "Tiempo", Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
-        etiqueta.RectTransform.Stretch(16);
+        var reloj = Tablero(canvas, "Temporizador", "Tiempo", -112);
         var segundos = UiBuild.Text(reloj, "", Theme.TitleSize * 0.8f, Theme.PanelText, TextAnchor.MiddleRight, bold: true);
         segundos.RectTransform.Stretch(16);
         segundos.Wrap = false;
-        reloj.GameObject.SetActive(false);
         administrador.TemporizadorMostrar = segundos;
 
-        var agua = UiBuild.Slider(canvas, "Tanque", 0, 1, 1);
-        agua.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, -198), new Vector2(180, 26));
-        agua.Interactable = false;
-        agua.HandleRect!.GameObject.SetActive(false);
-        agua.FillRect!.GetComponent<Image>()!.Color = Theme.Water;
-        var gota = UiBuild.Image(agua, "Gota", Icons.Get(Icon.WaterDrop, 64));
-        gota.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(-50, 0), new Vector2(44, 44));
-        gota.RaycastTarget = false;
-        agua.GameObject.SetActive(false);
+        // The panel itself is the slider, so that showing the slider shows the panel.
+        var tanque = Tablero(canvas, "Tanque", "Agua", -188);
+        var carril = UiBuild.Panel(tanque, "Carril", Theme.Secondary, 10, 0);
+        carril.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, 22));
+        var relleno = UiBuild.Panel(carril, "Relleno", Theme.Water, 10, 0);
+        relleno.RectTransform.Stretch();
+        var agua = tanque.AddComponent<Slider>();
+        (agua.FillRect, agua.Interactable) = (relleno.RectTransform, false);
+        agua.SetValueWithoutNotify(1);
         administrador.AguaEnTanque = agua;
+    }
+
+    /// <summary>A small panel at the top right with a label on its left, hidden until its limit starts.</summary>
+    private static Image Tablero(Canvas canvas, string nombre, string etiqueta, float y)
+    {
+        var panel = UiBuild.Panel(canvas, nombre, Theme.Panel.WithAlpha(0.94f));
+        panel.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, y), new Vector2(230, 64));
+        var texto = UiBuild.Text(panel, etiqueta, Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        texto.RectTransform.Stretch(16);
+        panel.GameObject.SetActive(false);
+        return panel;
     }
 
     /// <summary>Retry and menu at the top right, gone once the level has ended (its windows lead out then).</summary>
