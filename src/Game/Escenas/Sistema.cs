@@ -1,11 +1,13 @@
+using Engine.Audio.Music;
 using Engine.Core;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// The objects that live for the whole run, built once before the first scene: the player state, the
-/// scene travel with its loading screen, and the windows and dialogs.
+/// scene travel with its loading screen, and the windows and dialogs; the music starts rendering.
 /// </summary>
 public static class Sistema
 {
@@ -20,5 +22,8 @@ public static class Sistema
 
         PantallaViaje.Construir(sistema);
         VentanasModales.Construir(sistema);
+        // The music is synthesised off the main thread now, so no scene waits for it later.
+        Sequencer.Prepare(TemasMusica.Menu);
+        Sequencer.Prepare(TemasMusica.Nivel);
     }
 }
