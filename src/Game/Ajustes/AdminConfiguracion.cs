@@ -12,7 +12,7 @@ namespace Hidrolavado.Ajustes;
 /// The settings screen: four sliders for the render scale, the music, the sound effects and the camera
 /// sensitivity. Before its first frame it shows the stored values (1 when absent) and applies the stored
 /// render scale; saving stores all four and applies them to the scene's player sounds, camera and music
-/// where the scene has them. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
+/// where the scene has them, and to every other effect sound. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
 /// </summary>
 public sealed class AdminConfiguracion : Component
 {
@@ -50,6 +50,7 @@ public sealed class AdminConfiguracion : Component
         C2?.ActualizarCamaraSensibilidad();
         C1?.ActualizarDatos();
         C3?.ActualizarDatos();
+        VolumenEfectos.ActualizarTodos();
     }
 
     private void Cargar()

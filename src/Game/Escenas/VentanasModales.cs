@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Guia;
 
 namespace Hidrolavado.Escenas;
@@ -31,6 +32,7 @@ public static class VentanasModales
 
         var audio = canvas.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
+        VolumenEfectos.En(audio);
         var ventanas = canvas.AddComponent<AdministradorVentanaModal>();
         ventanas.PadreAudio = audio;
         ventanas.EscrituraAudio = SoundSynth.TypewriterKeys();

@@ -167,6 +167,27 @@ public class AdminConfiguracionTests : EngineTest
         Assert.Equal(0.5f, Prefs.GetFloat(LlavesLocales.MusicaFondo), 2);
     }
 
+    [Fact]
+    public void Every_other_effect_sound_follows_the_effects_volume_from_its_own_base_now_and_in_later_scenes()
+    {
+        var clicks = new GameObject("Ventanas").AddComponent<AudioSource>();
+        clicks.Volume = 0.8f;
+        VolumenEfectos.En(clicks);
+        var ajustes = Pantalla();
+        Assert.Equal(0.8f, clicks.Volume);
+
+        ajustes.MusicaEfectosSli!.Value = 0.5f;
+        ajustes.GuardarAndSalir();
+        ajustes.GuardarAndSalir();
+        Assert.Equal(0.4f, clicks.Volume, 5);
+
+        var campana = new GameObject("Nivel").AddComponent<AudioSource>();
+        campana.Volume = 0.6f;
+        VolumenEfectos.En(campana);
+        Frames(1);
+        Assert.Equal(0.3f, campana.Volume, 5);
+    }
+
     private static Engine.UI.RectTransform Boton(AdminConfiguracion ajustes, string nombre) =>
         ajustes.Ventana!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == nombre).RectTransform;
 }
