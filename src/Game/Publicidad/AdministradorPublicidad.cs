@@ -34,8 +34,8 @@ public sealed class AdministradorPublicidad : Component
     // From the countdown's start to the shown advert's end: the advert in hand is neither replaced nor shown again.
     private bool _enCurso;
 
-    /// <summary>Counting down or showing an advert.</summary>
-    public bool EnCurso => _enCurso;
+    /// <summary>This instance is the live one; a later instance stays idle and loads nothing.</summary>
+    private bool Activa => Padre == this && !IsDestroyed;
 
     protected override void Start()
     {
@@ -55,7 +55,7 @@ public sealed class AdministradorPublicidad : Component
     /// <summary>Replaces the advert in hand with a new one and starts loading it.</summary>
     public void CargarAnuncio()
     {
-        if (_enCurso || IsDestroyed) return;
+        if (_enCurso || !Activa) return;
         if (Cliente is null)
         {
             Log.Error($"{Name}: no advert client to load an advert with");
@@ -74,9 +74,9 @@ public sealed class AdministradorPublicidad : Component
     /// </summary>
     public void MostrarAnuncio(Action? AlTerminar)
     {
-        if (_enCurso || IsDestroyed || !GameObject.ActiveInHierarchy)
+        if (_enCurso || !Activa || !GameObject.ActiveInHierarchy)
         {
-            // An advert already under way (or no instance to count down on) must not swallow a second continuation.
+            // An advert already under way (or no live instance to count down on) must not swallow a second continuation.
             AlTerminar?.Invoke();
             return;
         }

@@ -184,6 +184,9 @@ public class AdministradorPublicidadTests : PublicidadTest
         Seconds(3);
         Assert.Same(primera, AdministradorPublicidad.Padre);
         Assert.Null(segunda.interstitial);
+        segunda.MostrarAnuncio(Anota("menu"));
+        Assert.Equal(["menu"], Corridos);
+        Assert.Null(segunda.interstitial);
 
         GameObject.Destroy(primera.GameObject.Transform.Parent!.GameObject);
         var tercera = ConstructorPublicidad.Construir(new GameObject("Siguiente escena"));

@@ -12,11 +12,9 @@ public sealed class HouseAdClient(IAdDisplay display, IReadOnlyList<HouseAd> cat
     private readonly AdClientOptions _options = options ?? AdClientOptions.Default;
     private readonly Random _random = random ?? Random.Shared;
 
-    public bool IsInitialized { get; private set; }
-
+    /// <summary>House adverts need no start-up: the completion follows on the main thread.</summary>
     public void Initialize(Action? onComplete)
     {
-        IsInitialized = true;
         if (onComplete is not null) MainThread.Post(onComplete);
     }
 
