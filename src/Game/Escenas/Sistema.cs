@@ -2,12 +2,13 @@ using Engine.Audio.Music;
 using Engine.Core;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
 
 namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// The objects that live for the whole run, built once before the first scene: the player state, the
-/// scene travel with its loading screen, and the windows and dialogs; the music starts rendering.
+/// scene travel with its loading screen, the windows and dialogs, and the adverts; the music starts rendering.
 /// </summary>
 public static class Sistema
 {
@@ -22,6 +23,7 @@ public static class Sistema
 
         PantallaViaje.Construir(sistema);
         VentanasModales.Construir(sistema);
+        ConstructorPublicidad.Construir(sistema);
         // The music is synthesised off the main thread now, so no scene waits for it later.
         Sequencer.Prepare(TemasMusica.Menu);
         Sequencer.Prepare(TemasMusica.Nivel);
