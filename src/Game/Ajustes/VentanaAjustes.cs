@@ -19,7 +19,8 @@ public static class VentanaAjustes
     /// <summary>The render scale goes no lower than half the window: below that the view turns to mush.</summary>
     public const float ResolucionMinima = 0.5f;
 
-    public const float SensibilidadMinima = 0.25f, SensibilidadMaxima = 2f;
+    /// <summary>Around the scene's own speeds, which sit in the middle of the slider.</summary>
+    public const float SensibilidadMinima = 0.25f, SensibilidadMaxima = 1.75f;
 
     public static AdminConfiguracion Construir(ConfiguracionJugadorCargada? c1 = null, OrbitCamera? c2 = null, CapasMusica? c3 = null)
     {
