@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas;
+using Hidrolavado.Menus;
 
 namespace Hidrolavado;
 
@@ -25,10 +26,9 @@ public static class Juego
         }
         Log.Info($"{Titulo} starting; data folder {DataFolder.Path}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
-        ListaEscenas.Registrar();
-        PatioDePruebas.Demostracion = options.Autoplay;
+        ListaEscenas.Registrar(options.Autoplay);
 
-        string primera = options.StartScene ?? ListaEscenas.Inicio;
+        string primera = options.StartScene ?? NombresEscenas.Inicio;
         if (!SceneManager.Contains(primera))
         {
             Log.Error($"scene not in the build list: \"{primera}\"; scenes: {string.Join(", ", SceneManager.SceneNames)}");
