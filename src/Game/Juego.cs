@@ -24,18 +24,22 @@ public static class Juego
         PatioDePruebas.Demostracion = options.Autoplay;
 
         string primera = options.StartScene ?? ListaEscenas.Inicio;
-        if (!SceneManager.Contains(primera))
+        // "cargando" only stands between two scenes: started on its own it is a dead end.
+        var inicios = SceneManager.SceneNames.Where(n => n != ListaEscenas.Cargando).ToList();
+        if (!inicios.Contains(primera))
         {
-            Log.Error($"scene not in the build list: \"{primera}\"; scenes: {string.Join(", ", SceneManager.SceneNames)}");
+            string motivo = SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
             Log.CloseFile();
             return 2;
         }
         using (World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(primera);
 
+        int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
-        else DesktopHost.Run(options);
+        else if (!DesktopHost.Run(options)) salida = 1;
         Log.CloseFile();
-        return 0;
+        return salida;
     }
 }
