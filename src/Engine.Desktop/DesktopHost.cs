@@ -43,6 +43,8 @@ public static class DesktopHost
             if (options.Screenshot is not null) Log.Error("no screenshot: there was no window");
             return options.Screenshot is null;
         }
+        // Raylib keeps the flags of an earlier window of this process (a hidden one, in tests): show this one.
+        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         int frameRate = GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
@@ -92,6 +94,7 @@ public static class DesktopHost
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
+        input.Close();
         AudioSystem.Shutdown();
         ModelPreview.Host = null;
         previews.Dispose();
