@@ -16,8 +16,13 @@ public static class Juego
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
-        DataFolder.Path = Path.GetFullPath(options.DataDir ?? DataFolder.Default);
-        Log.OpenFile(DataFolder.Logs);
+        Log.HoldLinesForFile();
+        if (DataFolder.Use(options.DataDir) is { } carpetaInutil)
+        {
+            Log.Error(carpetaInutil);
+            Log.CloseFile();
+            return 2;
+        }
         Log.Info($"{Titulo} starting; data folder {DataFolder.Path}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         ListaEscenas.Registrar();
@@ -33,6 +38,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
+        Log.OpenFile(DataFolder.Logs);
         using (World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(primera);
 
