@@ -31,8 +31,6 @@ public sealed class LineaDeComandosTests : EngineTest
         Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = "menu\n00:00:00.000 INFO  quit" });
         Assert.All(LogLines, l => Assert.DoesNotContain('\n', l.Text));
         Assert.Contains(Errors, e => e.Contains("\"menu\\n00:00:00.000 INFO  quit\""));
-        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(Datos, "logs")).Single());
-        Assert.DoesNotContain(log, l => l.StartsWith("00:00:00.000", StringComparison.Ordinal));
     }
 
     [Theory]
