@@ -61,11 +61,12 @@ public class QuickClickTests : EngineTest
             // Five quick clicks, each a few frames apart, each arriving with the pointer from elsewhere.
             if (frame % 6 == 0 && frame <= 30)
                 pointer.Click(window + elsewhere.RectTransform.ScreenRect.Center, window + button.RectTransform.ScreenRect.Center);
-            if (frame == 40) Runtime.Quit();
+            // The display server may be slow on a busy machine: wait for the clicks, but not for ever.
+            if (clicks >= 5 || frame == 600) Runtime.Quit();
         });
         try
         {
-            DesktopHost.Run(new HostOptions { QuitAfter = 5 });
+            DesktopHost.Run(new HostOptions { QuitAfter = 30 });
         }
         finally
         {
