@@ -12,13 +12,17 @@ namespace Hidrolavado.Escenas;
 public static class Decorado
 {
     /// <summary>A drawn prop in its shape's vertex colours, lit by the sun, with a soft shadow.</summary>
-    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Transform? padre = null)
+    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Transform? padre = null) =>
+        Objeto(nombre, forma.ToMesh(nombre), posicion, euler, padre);
+
+    /// <summary>A drawn prop of <paramref name="malla"/>; a <paramref name="tinte"/> other than white multiplies its vertex colours.</summary>
+    public static GameObject Objeto(string nombre, Mesh malla, Vector3 posicion, Vector3 euler = default, Transform? padre = null, Color? tinte = null)
     {
         var obj = new GameObject(nombre, padre);
         obj.Transform.LocalPosition = posicion;
         obj.Transform.LocalEulerAngles = euler;
-        obj.AddComponent<MeshFilter>().Mesh = forma.ToMesh(nombre);
-        obj.AddComponent<MeshRenderer>().Material = Piezas.Material;
+        obj.AddComponent<MeshFilter>().Mesh = malla;
+        obj.AddComponent<MeshRenderer>().Material = tinte is { } t && t != Color.White ? Piezas.MaterialTenido(t) : Piezas.Material;
         obj.AddComponent<BlobShadow>();
         return obj;
     }

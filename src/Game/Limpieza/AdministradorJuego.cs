@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Painting;
 
 namespace Hidrolavado.Limpieza;
@@ -12,6 +13,14 @@ namespace Hidrolavado.Limpieza;
 public sealed class AdministradorJuego : Component
 {
     public static AdministradorJuego? Padre;
+
+    public int NumeradorNivelActual;
+    public float TiempoEnSegundo;
+    public float TanqueDeAgua;
+    public string Mensaje = "";
+    public Sprite? IconoNpc;
+    public bool ModoPrueba;
+    public bool VerValoresPartidaGrabar;
 
     /// <summary>The clearing brush: one application at (0, 0) wipes the rest of a channel from the whole dirt texture (see <see cref="SphereBrush.Clearing"/>).</summary>
     public SphereBrush? replasador;

@@ -7,25 +7,25 @@ using Engine.Graphics;
 using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Hidrolavadora;
 
-namespace Hidrolavado.Escenas;
-
-/// <summary>The built player of the test yard and the parts its controls drive.</summary>
-public sealed record JugadorPatio(
-    GameObject Raiz, EstadoCaminarJugador Caminar, ModoDisparoAgua Hidro, WaterPressure Chorro,
-    ConfiguracionJugadorCargada Configuracion, PicosHidrolavadora Picos, Transform Apuntado);
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
-/// Builds the worker with the washer gun on the right hand, the floor machine in front of them (hidden
-/// until floor washing), the three nozzles and the jet, and wires the washer's components.
+/// The worker with the washer gun on the right hand, the floor machine in front of them (hidden until
+/// floor washing), the three nozzles and the jet: the parts the controls drive.
 /// </summary>
-public static class PatioDePruebasJugador
+public sealed record Trabajador(
+    GameObject Raiz, EstadoCaminarJugador Caminar, ModoDisparoAgua Hidro, WaterPressure Chorro,
+    ConfiguracionJugadorCargada Configuracion, PicosHidrolavadora Picos, Transform Apuntado)
 {
     /// <summary>Layer of the player's own objects, which neither rays nor water hit.</summary>
     public const int Capa = Layers.IgnoreRaycast;
 
-    public static JugadorPatio Construir(Vector3 posicion, Transform camara, int capasAgua, HudPatio hud)
+    public const string Tag = "Jugador";
+
+    /// <summary>Builds the worker and wires the washer's components.</summary>
+    public static Trabajador Construir(Vector3 posicion, Transform camara, int capasAgua, HudHidrolavadora hud)
     {
-        var raiz = new GameObject("Jugador") { Tag = ListaEscenas.TagJugador, Layer = Capa };
+        var raiz = new GameObject("Jugador") { Tag = Tag, Layer = Capa };
         raiz.Transform.Position = posicion;
         var cuerpo = ModeloPersonaje.Construir(raiz.Transform);
         cuerpo.Izquierdo.Hombro.LocalEulerAngles = new Vector3(-10, 0, -8);
@@ -40,12 +40,12 @@ public static class PatioDePruebasJugador
         // The gun follows an aim point in front of the right shoulder with a slight lag.
         var apuntado = Piezas.Junta(raiz.Transform, "Apuntado", new Vector3(0.22f, 1.28f, 0.1f));
         var rutaPistola = Piezas.Junta(apuntado, "RutaPistola", new Vector3(0.1f, -0.1f, 0.34f));
-        var postura = raiz.AddComponent<PatioDePruebasPostura>();
+        var postura = raiz.AddComponent<PosturaTrabajador>();
         (postura.Caminar, postura.Cuerpo, postura.Apuntado) = (caminar, cuerpo, apuntado);
         var pistolaRaiz = new GameObject("Hidrolavadora") { Layer = Capa };
         pistolaRaiz.Transform.SetPositionAndRotation(rutaPistola.Position, rutaPistola.Rotation);
         var pistola = ModeloHidrolavadora.Construir(pistolaRaiz.Transform);
-        var manguera = raiz.AddComponent<PatioDePruebasManguera>();
+        var manguera = raiz.AddComponent<Manguera>();
         (manguera.Desde, manguera.Hasta) = (pistola.Conexion, cuerpo.SalidaTanque);
         var seguidor = raiz.AddComponent<imitacionIk>();
         (seguidor.Ruta, seguidor.tf, seguidor.tm) = (rutaPistola, pistolaRaiz.Transform, 25f);
@@ -91,7 +91,7 @@ public static class PatioDePruebasJugador
         var configuracion = raiz.AddComponent<ConfiguracionJugadorCargada>();
         configuracion.Chorro = chorro;
         picos.Configurar(configuracion);
-        return new JugadorPatio(raiz, caminar, hidro, chorro, configuracion, picos, apuntado);
+        return new Trabajador(raiz, caminar, hidro, chorro, configuracion, picos, apuntado);
     }
 
     private static ArmIK Brazo(GameObject raiz, Brazo brazo, Vector3 codo)

@@ -6,17 +6,17 @@ using TestSupport;
 
 namespace Game.Tests.Hidrolavadora;
 
-/// <summary>The yard's controls driven as a player would: keys, the mouse and the on-screen buttons.</summary>
-public class PatioDePruebasControlesTests : EngineTest
+/// <summary>The rig's controls, in the test yard, driven as a player would: keys, the mouse and the on-screen buttons.</summary>
+public class ControlesJugadorTests : EngineTest
 {
-    private readonly PatioArmado _patio;
+    private readonly EquipoJugador _patio;
 
-    public PatioDePruebasControlesTests()
+    public ControlesJugadorTests()
     {
-        PatioDePruebas.Registrar();
-        SceneManager.LoadScene(PatioDePruebas.Nombre);
+        ListaEscenas.Registrar();
+        SceneManager.LoadScene(Patio.Escena);
         Seconds(0.5);
-        _patio = PatioDePruebas.Actual!;
+        _patio = EscenaNivel.Actual!.Equipo;
     }
 
     private ModoDisparoAgua Hidro => _patio.Jugador.Hidro;

@@ -4,13 +4,13 @@ using Engine.Mathematics;
 using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Hidrolavadora;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
 /// The worker's body language: the legs swing while walking, and the hips (with the gun's aim) sink on
 /// bent knees while crouching, eased in and out.
 /// </summary>
-public sealed class PatioDePruebasPostura : Component
+public sealed class PosturaTrabajador : Component
 {
     private const float AlturaCadera = 0.92f, Bajada = 0.36f, PasoGrados = 28f, Cadencia = 2.6f;
 

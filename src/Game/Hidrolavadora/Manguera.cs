@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Hidrolavado.Escenas.Modelos;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
 /// The hose from the water tank to the gun: a tube along a sagging curve between the two ports, rebuilt
 /// after every frame's movement so it follows the gun wherever it is aimed.
 /// </summary>
-public sealed class PatioDePruebasManguera : Component
+public sealed class Manguera : Component
 {
     private const int Segmentos = 14, Lados = 6;
 
@@ -27,7 +28,7 @@ public sealed class PatioDePruebasManguera : Component
         _tubo = new GameObject("Manguera") { Layer = GameObject.Layer };
         _mesh = new Mesh("manguera") { Indices = Indices() };
         _tubo.AddComponent<MeshFilter>().Mesh = _mesh;
-        var material = new Material(ShaderProperties.LitShader, "Manguera") { Color = Modelos.Paleta.PistolaOscuro };
+        var material = new Material(ShaderProperties.LitShader, "Manguera") { Color = Paleta.PistolaOscuro };
         material.SetInt(ShaderProperties.Cull, 0);
         var dibujo = _tubo.AddComponent<MeshRenderer>();
         (dibujo.Material, dibujo.CastShadows) = (material, false);

@@ -2,10 +2,10 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>An on-screen button that is held: pressed from the pointer's press on it until its release.</summary>
-public sealed class PatioDePruebasBotonMantenido : Component, IPointerHandler
+public sealed class BotonMantenido : Component, IPointerHandler
 {
     private static readonly Color Apretado = new(0.8f, 0.9f, 1f, 1f);
 

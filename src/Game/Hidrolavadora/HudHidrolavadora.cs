@@ -4,29 +4,24 @@ using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Icons;
-using Hidrolavado.Hidrolavadora;
 
-using Hidrolavado.Menus;
-
-namespace Hidrolavado.Escenas;
-
-/// <summary>The yard's on-screen controls, built before the player so the washer can show its mode on them.</summary>
-public sealed record HudPatio(
-    Image MarcoModo, Image IconoModo, Image IconoPiso, PatioDePruebasBotonMantenido BotonChorro,
-    Button BotonMenu, GameObject PanelMenu, Button[] BotonesModo, Button BotonPiso, Button BotonGirar, Button BotonAgacharse);
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
-/// The HUD of the test yard: the selected mode at the top left, a held spray button, the nozzle turn
-/// and crouch buttons at the bottom right, and the tool menu (the three modes and floor washing) at the bottom left.
+/// The washer's on-screen controls, built before the worker so the washer can show its mode on them: the
+/// selected mode at the top left, a held spray button, the nozzle turn and crouch buttons at the bottom
+/// right, and the tool menu (the three modes and floor washing) at the bottom left.
 /// </summary>
-public static class PatioDePruebasHud
+public sealed record HudHidrolavadora(
+    Image MarcoModo, Image IconoModo, Image IconoPiso, BotonMantenido BotonChorro,
+    Button BotonMenu, GameObject PanelMenu, Button[] BotonesModo, Button BotonPiso, Button BotonGirar, Button BotonAgacharse)
 {
     public const string Ayuda =
         "Ratón: mirar · W A S D: andar · clic: rociar · 1 2 3: modos · 4: piso · R: girar boquilla · C: agacharse · Tab: herramientas · Esc: soltar el ratón";
 
-    private static readonly Vector2 ArribaDerecha = new(1, 1), ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Arriba = new(0.5f, 1), Abajo = new(0.5f, 0);
+    private static readonly Vector2 ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Abajo = new(0.5f, 0);
 
-    public static HudPatio Construir()
+    public static HudHidrolavadora Construir()
     {
         var canvas = UiBuild.Canvas("HUD");
 
@@ -41,11 +36,6 @@ public static class PatioDePruebasHud
         piso.RectTransform.Stretch();
         piso.GameObject.SetActive(false);
 
-        var titulo = UiBuild.Panel(canvas, "Titulo", Theme.Panel.WithAlpha(0.92f));
-        titulo.RectTransform.AnchorAt(Arriba, new Vector2(0, -24), new Vector2(420, 64));
-        UiBuild.Text(titulo, "Patio de pruebas", Theme.TitleSize * 0.8f, bold: true);
-        Redondo(canvas, "BotonVolver", Icons.Get(Icon.BackArrow), new Vector2(-48, -40), ArribaDerecha)
-            .OnClick.AddPersistentListener(RegresoMenu.Confirmar);
         var ayuda = UiBuild.Text(canvas, Ayuda, Theme.SmallSize * 0.75f, Color.White);
         ayuda.RectTransform.AnchorAt(Abajo, new Vector2(0, 14), new Vector2(1100, 30));
 
@@ -54,7 +44,7 @@ public static class PatioDePruebasHud
         var gota = UiBuild.Image(chorroFondo, "Icono", Icons.Get(Icon.WaterDrop), Color.White);
         gota.RectTransform.Stretch(30);
         gota.RaycastTarget = false;
-        var chorro = chorroFondo.AddComponent<PatioDePruebasBotonMantenido>();
+        var chorro = chorroFondo.AddComponent<BotonMantenido>();
 
         var girar = Redondo(canvas, "BotonGirar", IconosHidrolavadora.Girar, new Vector2(-232, 64), AbajoDerecha);
         var agacharse = Redondo(canvas, "BotonAgacharse", IconosHidrolavadora.Agacharse, new Vector2(-80, 240), AbajoDerecha);
@@ -74,7 +64,7 @@ public static class PatioDePruebasHud
         panel.Transform.LocalScale = Vector3.Zero;
         panel.GameObject.SetActive(false);
 
-        return new HudPatio(marco, icono, piso, chorro, menu, panel.GameObject, botones[..3], botones[3], girar, agacharse);
+        return new HudHidrolavadora(marco, icono, piso, chorro, menu, panel.GameObject, botones[..3], botones[3], girar, agacharse);
     }
 
     private static Button Redondo(Component padre, string nombre, Sprite icono, Vector2 posicion, Vector2 ancla, Color? fondo = null)

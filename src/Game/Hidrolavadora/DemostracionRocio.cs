@@ -1,15 +1,15 @@
 using Engine.Characters;
 using Engine.Core;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
 /// The yard's demonstration: from its first second the worker holds the spray and the camera sweeps
 /// slowly left and right around its start heading, so the jet draws clean stripes over the crate.
 /// </summary>
-public sealed class PatioDePruebasDemostracion : Component
+public sealed class DemostracionRocio : Component
 {
-    public PatioDePruebasControles? Controles;
+    public ControlesJugador? Controles;
     public OrbitCamera? Camara;
     public float Centro;
     public float Amplitud = 9f;

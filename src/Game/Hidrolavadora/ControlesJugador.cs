@@ -7,7 +7,7 @@ using Engine.Physics;
 using Engine.UI;
 using Hidrolavado.Hidrolavadora;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
 /// The yard's controls: the held spray (left button or the on-screen button) switches the washer's
@@ -15,7 +15,7 @@ namespace Hidrolavado.Escenas;
 /// menu, Escape frees or captures the mouse. The jet follows the nozzle that sprays, and the gun aims
 /// where the camera looks.
 /// </summary>
-public sealed class PatioDePruebasControles : Component
+public sealed class ControlesJugador : Component
 {
     private const float AlcanceMira = 40f, MiraLibre = 15f;
 
@@ -23,7 +23,7 @@ public sealed class PatioDePruebasControles : Component
     public WaterPressure? Chorro;
     public AdministradorUI? Ui;
     public Button? BotonMenu;
-    public PatioDePruebasBotonMantenido? BotonChorro;
+    public BotonMantenido? BotonChorro;
     public Transform? Camara;
     public Transform? Apuntado;
     public int CapasMira = Physics.DefaultRaycastLayers;
@@ -37,6 +37,9 @@ public sealed class PatioDePruebasControles : Component
     private bool _rocioConRaton;
 
     protected override void Start() => Inputs.PointerLocked = true;
+
+    /// <summary>The pointer is freed when the controls go with their level, so the next scene's buttons take clicks.</summary>
+    protected override void OnDisable() => Inputs.PointerLocked = false;
 
     protected override void Update()
     {
