@@ -221,12 +221,7 @@ public static class HudNivel
     {
         float altoBotones = botones * (Theme.ButtonHeight + Theme.Spacing);
         var ventana = UiBuild.Window(canvas, nombre, new Vector2(560, 120 + alto + altoBotones + Theme.Padding));
-        var texto = UiBuild.Text(ventana.Panel, titulo, Theme.TitleSize, Theme.PanelText, bold: true);
-        texto.RectTransform.AnchorAt(Arriba, new Vector2(0, -Theme.Padding), new Vector2(520, 64));
-        texto.Wrap = false;
-        var trazo = UiBuild.Panel(ventana.Panel, "Trazo", Theme.Accent, 3, 0);
-        trazo.RectTransform.AnchorAt(Arriba, new Vector2(0, -96), new Vector2(84, 6));
-        trazo.RaycastTarget = false;
+        UiBuild.WindowTitle(ventana.Panel, titulo, 520);
         return ventana;
     }
 
