@@ -38,6 +38,9 @@ public sealed class ControlesJugador : Component
 
     protected override void Start() => Inputs.PointerLocked = true;
 
+    /// <summary>The pointer is freed when the controls go with their level, so the next scene's buttons take clicks.</summary>
+    protected override void OnDisable() => Inputs.PointerLocked = false;
+
     protected override void Update()
     {
         if (Hidro is null) return;
