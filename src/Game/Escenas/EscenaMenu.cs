@@ -125,12 +125,12 @@ public static class EscenaMenu
         var botones = catalogo.Niveles.Select((n, i) => ($"{i + 1}. {n.Datos.Nombre}", n.Datos.Escena, true))
             .Concat(catalogo.Extra.Select(n => (n.Datos.Nombre, n.Datos.Escena, false)))
             .Append(("Laboratorio", LaboratorioPintura.Nombre, false)).ToList();
-        int filas = (botones.Count + Columnas - 1) / Columnas;
+        int columnas = Math.Min(Columnas, botones.Count), filas = (botones.Count + Columnas - 1) / Columnas;
         var lista = UiObject.Create("Niveles", canvas).GetComponent<RectTransform>()!;
         lista.AnchorAt(new Vector2(0.5f, 0.36f), Vector2.Zero,
-            new Vector2(Columnas * celda.X + (Columnas - 1) * 12, filas * celda.Y + (filas - 1) * 12));
+            new Vector2(columnas * celda.X + (columnas - 1) * 12, filas * celda.Y + (filas - 1) * 12));
         var rejilla = lista.GameObject.AddComponent<GridLayoutGroup>();
-        (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (celda, new Vector2(12, 12), Columnas);
+        (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (celda, new Vector2(12, 12), columnas);
         foreach (var (texto, escena, nivel) in botones)
             UiBuild.Button(lista, texto, () => Viajar(escena), accent: nivel, size: celda);
     }

@@ -35,7 +35,8 @@ public static class ListaEscenas
         SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo));
         SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
-        foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido!, autojugar);
+        if (contenido is not null)
+            foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         return catalogo;
     }
 

@@ -60,8 +60,13 @@ public sealed class ControlesJugador : Component
         Apuntar();
     }
 
+    /// <summary>
+    /// Disabled, or gone with their level, the controls let go of the spray and free the pointer, so that
+    /// the window or the next scene's buttons take the clicks.
+    /// </summary>
     protected override void OnDisable()
     {
+        Inputs.PointerLocked = false;
         _rocioConRaton = false;
         if (Rociando) Rociar(false);
     }

@@ -15,10 +15,14 @@ public sealed class RegresoInicio : Component
     public Vector3 Inicio;
     public float Giro;
 
+    private EstadoCaminarJugador? _caminar;
+
+    protected override void Start() => _caminar = GetComponent<EstadoCaminarJugador>();
+
     protected override void FixedUpdate()
     {
-        if (Transform.Position.Y >= AlturaCaida || GetComponent<EstadoCaminarJugador>() is not { } caminar) return;
-        caminar.PlaceAt(Inicio);
+        if (Transform.Position.Y >= AlturaCaida || _caminar is null) return;
+        _caminar.PlaceAt(Inicio);
         Transform.EulerAngles = new Vector3(0, Giro, 0);
     }
 }

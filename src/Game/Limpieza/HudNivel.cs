@@ -33,11 +33,13 @@ public static class HudNivel
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
 
+        // First, so that every panel of the HUD covers them.
+        Marcadores(canvas, objetos);
+        controles.Mira = Mira(canvas);
         Progreso(canvas, administrador, nombre);
         Limites(canvas, administrador);
         controles.BotonesNivel = BotonesNivel(canvas, administrador);
         controles.Lista = Lista(canvas, administrador);
-        Marcadores(canvas, objetos);
         controles.VentanaPausa = Pausa(canvas, administrador, controles);
         controles.BotonSalida = Terminado(canvas, administrador);
         (controles.BotonReintentarPerdido, controles.MotivoPerdido) = Perdido(canvas, administrador);
@@ -74,26 +76,33 @@ public static class HudNivel
     /// <summary>The countdown and the tank under the top right buttons, hidden until the mode's limits start them.</summary>
     private static void Limites(Canvas canvas, AdministradorJuego administrador)
     {
-        var reloj = UiBuild.Panel(canvas, "Temporizador", Theme.Panel.WithAlpha(0.94f));
-        reloj.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, -112), new Vector2(230, 64));
-        var etiqueta = UiBuild.Text(reloj, "Tiempo", Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
-        etiqueta.RectTransform.Stretch(16);
+        var reloj = Tablero(canvas, "Temporizador", "Tiempo", -112);
         var segundos = UiBuild.Text(reloj, "", Theme.TitleSize * 0.8f, Theme.PanelText, TextAnchor.MiddleRight, bold: true);
         segundos.RectTransform.Stretch(16);
         segundos.Wrap = false;
-        reloj.GameObject.SetActive(false);
         administrador.TemporizadorMostrar = segundos;
 
-        var agua = UiBuild.Slider(canvas, "Tanque", 0, 1, 1);
-        agua.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, -198), new Vector2(180, 26));
-        agua.Interactable = false;
-        agua.HandleRect!.GameObject.SetActive(false);
-        agua.FillRect!.GetComponent<Image>()!.Color = Theme.Water;
-        var gota = UiBuild.Image(agua, "Gota", Icons.Get(Icon.WaterDrop, 64));
-        gota.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(-50, 0), new Vector2(44, 44));
-        gota.RaycastTarget = false;
-        agua.GameObject.SetActive(false);
+        // The panel itself is the slider, so that showing the slider shows the panel.
+        var tanque = Tablero(canvas, "Tanque", "Agua", -188);
+        var carril = UiBuild.Panel(tanque, "Carril", Theme.Secondary, 10, 0);
+        carril.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, 22));
+        var relleno = UiBuild.Panel(carril, "Relleno", Theme.Water, 10, 0);
+        relleno.RectTransform.Stretch();
+        var agua = tanque.AddComponent<Slider>();
+        (agua.FillRect, agua.Interactable) = (relleno.RectTransform, false);
+        agua.SetValueWithoutNotify(1);
         administrador.AguaEnTanque = agua;
+    }
+
+    /// <summary>A small panel at the top right with a label on its left, hidden until its limit starts.</summary>
+    private static Image Tablero(Canvas canvas, string nombre, string etiqueta, float y)
+    {
+        var panel = UiBuild.Panel(canvas, nombre, Theme.Panel.WithAlpha(0.94f));
+        panel.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, y), new Vector2(230, 64));
+        var texto = UiBuild.Text(panel, etiqueta, Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        texto.RectTransform.Stretch(16);
+        panel.GameObject.SetActive(false);
+        return panel;
     }
 
     /// <summary>Retry and menu at the top right, gone once the level has ended (its windows lead out then).</summary>
@@ -149,6 +158,18 @@ public static class HudNivel
         }
     }
 
+    /// <summary>A small ring at the middle of the screen: where the camera looks, the water goes.</summary>
+    private static GameObject Mira(Canvas canvas)
+    {
+        var anillo = UiBuild.Panel(canvas, "Mira", Color.White.WithAlpha(0.85f), 11, 0);
+        anillo.RaycastTarget = false;
+        anillo.RectTransform.AnchorAt(Centro, Vector2.Zero, new Vector2(22, 22));
+        var centro = UiBuild.Panel(anillo, "Centro", Theme.PanelText.WithAlpha(0.7f), 5, 0);
+        centro.RaycastTarget = false;
+        centro.RectTransform.AnchorAt(Centro, Vector2.Zero, new Vector2(10, 10));
+        return anillo.GameObject;
+    }
+
     /// <summary>The pause: continue, retry, settings (not yet there) and menu.</summary>
     private static GameObject Pausa(Canvas canvas, AdministradorJuego administrador, ControlesNivel controles)
     {
@@ -200,12 +221,7 @@ public static class HudNivel
     {
         float altoBotones = botones * (Theme.ButtonHeight + Theme.Spacing);
         var ventana = UiBuild.Window(canvas, nombre, new Vector2(560, 120 + alto + altoBotones + Theme.Padding));
-        var texto = UiBuild.Text(ventana.Panel, titulo, Theme.TitleSize, Theme.PanelText, bold: true);
-        texto.RectTransform.AnchorAt(Arriba, new Vector2(0, -Theme.Padding), new Vector2(520, 64));
-        texto.Wrap = false;
-        var trazo = UiBuild.Panel(ventana.Panel, "Trazo", Theme.Accent, 3, 0);
-        trazo.RectTransform.AnchorAt(Arriba, new Vector2(0, -96), new Vector2(84, 6));
-        trazo.RaycastTarget = false;
+        UiBuild.WindowTitle(ventana.Panel, titulo, 520);
         return ventana;
     }
 

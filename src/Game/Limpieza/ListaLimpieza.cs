@@ -25,6 +25,10 @@ public sealed class ListaLimpieza : Component
 
     private readonly List<(Text Porcentaje, Image Marca, Text Nombre)> _filas = new();
 
+    // What each row shows, so that a row is rewritten only when its share changes.
+    private readonly List<int> _mostrados = new();
+    private (int Limpios, int Total) _resumen = (-1, -1);
+
     public bool Abierta => Panel is { GameObject.ActiveSelf: true };
 
     public void Alternar() => Panel?.GameObject.SetActive(!Abierta);
@@ -36,20 +40,33 @@ public sealed class ListaLimpieza : Component
     {
         if (Administrador is null || Panel is null) return;
         var elementos = Administrador.LimpiazaObjeto;
-        while (_filas.Count < elementos.Count) _filas.Add(Fila(_filas.Count, elementos[_filas.Count].Nombre));
+        while (_filas.Count < elementos.Count)
+        {
+            _filas.Add(Fila(_filas.Count, elementos[_filas.Count].Nombre));
+            _mostrados.Add(-1);
+        }
 
         int limpios = 0;
         for (int i = 0; i < elementos.Count; i++)
         {
             var e = elementos[i];
             var (porcentaje, marca, nombre) = _filas[i];
-            porcentaje.Content = Porcentaje(e).ToString(CultureInfo.InvariantCulture) + " %";
+            int valor = Porcentaje(e);
+            if (valor != _mostrados[i])
+            {
+                _mostrados[i] = valor;
+                porcentaje.Content = valor.ToString(CultureInfo.InvariantCulture) + " %";
+            }
             marca.GameObject.SetActive(e.LimpiezaCompletada);
             nombre.Color = e.LimpiezaCompletada ? Theme.MutedText : Theme.PanelText;
             if (e.LimpiezaCompletada) limpios++;
         }
         Panel.RectTransform.SizeDelta = new Vector2(Panel.RectTransform.SizeDelta.X, Theme.Spacing * 2 + elementos.Count * AltoFila);
-        if (Resumen is not null) Resumen.Content = $"Objetos {limpios}/{elementos.Count}";
+        if (Resumen is not null && (limpios, elementos.Count) != _resumen)
+        {
+            _resumen = (limpios, elementos.Count);
+            Resumen.Content = $"Objetos {limpios}/{elementos.Count}";
+        }
     }
 
     private (Text, Image, Text) Fila(int indice, string nombre)

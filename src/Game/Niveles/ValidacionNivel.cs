@@ -28,6 +28,7 @@ public static class ValidacionNivel
         if (n.Mision.Imagen is { } imagen) Imagen(contenido, imagen, "mision.imagen", null, Error);
 
         bool inicioBien = Vector(n.Inicio.Posicion, 3, "inicio.posicion", Error);
+        Finito(n.Inicio.Giro, "inicio.giro", Error);
         bool limitesBien = Vector(n.Limites.Min, 2, "limites.min", Error) & Vector(n.Limites.Max, 2, "limites.max", Error);
         if (limitesBien && (n.Limites.Max[0] <= n.Limites.Min[0] || n.Limites.Max[1] <= n.Limites.Min[1]))
             Error("limites", "expected max above min on both x and z");
@@ -43,7 +44,7 @@ public static class ValidacionNivel
         {
             var d = n.Decorado[i];
             string c = $"decorado[{i}]";
-            Pieza(c, d.Nombre, d.Posicion, d.Escala, d.Color, Error);
+            Pieza(c, d.Nombre, d.Posicion, d.Giro, d.Escala, d.Color, Error);
             if (!contenido.EsFormaDecorado(d.Forma)) Error($"{c}.forma", $"expected a scenery shape, not {d.Forma}");
         }
 
@@ -52,7 +53,7 @@ public static class ValidacionNivel
         {
             var o = n.Objetos[i];
             string c = $"objetos[{i}]";
-            Pieza(c, o.Nombre, o.Posicion, o.Escala, o.Color, Error);
+            Pieza(c, o.Nombre, o.Posicion, o.Giro, o.Escala, o.Color, Error);
             Texto(o.NombreVisible, $"{c}.nombreVisible", Error);
             if (o.Material is < 0 or >= MaterialesPorForma) Error($"{c}.material", $"expected 0, the shape's only material slot, not {o.Material}");
             if (contenido.TamanoTextura(o.Forma) is { } tamano) Imagen(contenido, o.Mapa, $"{c}.mapa", tamano, Error);
@@ -73,10 +74,11 @@ public static class ValidacionNivel
         return bytes;
     }
 
-    private static void Pieza(string c, string nombre, float[] posicion, float[]? escala, string? color, Action<string, string> error)
+    private static void Pieza(string c, string nombre, float[] posicion, float giro, float[]? escala, string? color, Action<string, string> error)
     {
         Texto(nombre, $"{c}.nombre", error);
         Vector(posicion, 3, $"{c}.posicion", error);
+        Finito(giro, $"{c}.giro", error);
         if (escala is not null && Vector(escala, 3, $"{c}.escala", error) && escala.Any(e => e <= 0))
             error($"{c}.escala", "expected three numbers above 0");
         if (color is not null) Color(color, $"{c}.color", error);
@@ -89,14 +91,21 @@ public static class ValidacionNivel
 
     private static void Positivo(float valor, string campo, Action<string, string> error)
     {
-        if (!(valor > 0) || !float.IsFinite(valor)) error(campo, $"expected a number above 0, not {valor.ToString(CultureInfo.InvariantCulture)}");
+        if (!float.IsFinite(valor)) error(campo, "expected a finite number");
+        else if (!(valor > 0)) error(campo, $"expected a number above 0, not {valor.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static bool Vector(float[] valores, int cuantos, string campo, Action<string, string> error)
     {
-        if (valores.Length == cuantos) return true;
-        error(campo, $"expected {cuantos} numbers, not {valores.Length}");
+        if (valores.Length != cuantos) error(campo, $"expected {cuantos} numbers, not {valores.Length}");
+        else if (!valores.All(float.IsFinite)) error(campo, $"expected {cuantos} finite numbers");
+        else return true;
         return false;
+    }
+
+    private static void Finito(float valor, string campo, Action<string, string> error)
+    {
+        if (!float.IsFinite(valor)) error(campo, "expected a finite number");
     }
 
     private static void Color(string valor, string campo, Action<string, string> error)
