@@ -59,8 +59,11 @@ sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
         return false;
     }
 
-    /// <summary>A database error that is the request's or the code's fault, not the database's absence.</summary>
+    /// <summary>
+    /// A database error that is the request's or the code's fault (PostgreSQL's data, integrity and syntax classes;
+    /// SQLite's errors other than busy, locked, I/O and cannot-open), not the database's absence.
+    /// </summary>
     static bool IsConstraintOrSyntax(Exception e) =>
-        e is Npgsql.PostgresException { SqlState: not ("57P01" or "57P02" or "57P03" or "53300") }
+        e is Npgsql.PostgresException { SqlState: ['2', '2' or '3', ..] or ['4', '2', ..] }
         || e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: not (5 or 6 or 10 or 14) };
 }

@@ -14,11 +14,12 @@ public sealed class LoginThrottle(BackendDb db, BackendSettings settings, TimePr
     public static readonly Failure Refused = new(FailureKind.TooManyRequests, ErrorCodes.TooManyRequests,
         "Too many failed logins. Wait a few minutes and try again.", Failure.NoDetails);
 
-    /// <summary>How many recent refusals count against this account and this address.</summary>
+    /// <summary>How many recent refusals count against this account and this address. The empty key is no account.</summary>
     public async Task<(int Account, int Address)> CountAsync(string accountKey, string address, CancellationToken cancel)
     {
         long since = WindowStart();
-        int account = await db.FailedLogins.CountAsync(f => f.AccountKey == accountKey && f.At > since, cancel);
+        int account = accountKey.Length == 0 ? 0
+            : await db.FailedLogins.CountAsync(f => f.AccountKey == accountKey && f.At > since, cancel);
         int byAddress = await db.FailedLogins.CountAsync(f => f.Address == address && f.At > since, cancel);
         return (account, byAddress);
     }

@@ -51,23 +51,9 @@ public static class TextRules
                 $"The device identifier must be 1 to {TextLimits.DeviceId} characters without control characters.")
             : null;
 
-    /// <summary>
-    /// Whether a text is well-formed and free of control characters. Both databases store such text as it is;
-    /// PostgreSQL refuses a NUL character outright.
-    /// </summary>
-    public static bool IsPlain(string text) =>
-        !text.Any(char.IsControl) && HasNoLoneSurrogate(text);
-
-    static bool HasNoLoneSurrogate(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
-            else if (char.IsSurrogate(text[i])) return false;
-        }
-        return true;
-    }
+    /// <summary>Whether a text is free of control characters (PostgreSQL refuses a NUL character outright).</summary>
+    public static bool IsPlain(string text) => !text.Any(char.IsControl);
 
     /// <summary>Whether a text can be stored as it is: control characters such as new lines are kept, NUL is not.</summary>
-    public static bool IsWellFormed(string text) => !text.Contains('\0') && HasNoLoneSurrogate(text);
+    public static bool IsWellFormed(string text) => !text.Contains('\0');
 }
