@@ -1,3 +1,6 @@
+using Backend.Data;
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
 using Npgsql;
 
 namespace Backend.Tests.Support;
@@ -54,6 +57,17 @@ public sealed class ScratchDatabase(Action<BackendSettings> configure, string[] 
 {
     public Action<BackendSettings> Configure { get; } = configure;
     public string[] Args { get; } = args;
+
+    /// <summary>Opens the database directly, to check what the server wrote.</summary>
+    public BackendDb Open()
+    {
+        var settings = new BackendSettings();
+        Configure(settings);
+        return settings.Postgres is { } postgres
+            ? new PostgresBackendDb(new DbContextOptionsBuilder<PostgresBackendDb>().UseNpgsql(postgres).Options)
+            : new SqliteBackendDb(new DbContextOptionsBuilder<SqliteBackendDb>()
+                .UseSqlite(new SqliteConnectionStringBuilder { DataSource = settings.SqliteFile }.ToString()).Options);
+    }
 
     public async ValueTask DisposeAsync() => await remove();
 }

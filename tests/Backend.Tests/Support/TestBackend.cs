@@ -2,8 +2,6 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using Backend.Contracts;
 using Backend.Data;
-using Microsoft.Data.Sqlite;
-using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Logging;
 
 namespace Backend.Tests.Support;
@@ -11,19 +9,17 @@ namespace Backend.Tests.Support;
 /// <summary>A real server in this process on a free loopback port, on its own scratch database.</summary>
 public sealed class TestBackend : IAsyncDisposable
 {
-    readonly ScratchDatabase database;
     readonly RunningBackend server;
-    readonly BackendSettings settings = new();
 
     TestBackend(ScratchDatabase database, RunningBackend server, CapturedLog log, HttpClient http)
     {
-        this.database = database;
+        Database = database;
         this.server = server;
         Log = log;
         Http = http;
-        database.Configure(settings);
     }
 
+    public ScratchDatabase Database { get; }
     public HttpClient Http { get; }
     public CapturedLog Log { get; }
     public Uri Address => server.Address;
@@ -77,16 +73,13 @@ public sealed class TestBackend : IAsyncDisposable
     }
 
     /// <summary>Opens the server's database directly, to check what was written.</summary>
-    public BackendDb OpenDb() => settings.Postgres is { } postgres
-        ? new PostgresBackendDb(new DbContextOptionsBuilder<PostgresBackendDb>().UseNpgsql(postgres).Options)
-        : new SqliteBackendDb(new DbContextOptionsBuilder<SqliteBackendDb>()
-            .UseSqlite(new SqliteConnectionStringBuilder { DataSource = settings.SqliteFile }.ToString()).Options);
+    public BackendDb OpenDb() => Database.Open();
 
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();
         await server.DisposeAsync();
-        await database.DisposeAsync();
+        await Database.DisposeAsync();
     }
 }
 
