@@ -13,6 +13,8 @@ static class BackendServices
         services.AddSingleton(clock);
         Database.Add(services, settings);
         services.AddSingleton<IPasswordHasher<PlayerRow>, PasswordHasher<PlayerRow>>();
+        services.AddMemoryCache(o => o.SizeLimit = 100_000);
+        services.AddSingleton<SessionCache>();
         services.AddScoped<Sessions>();
         services.AddScoped<LoginThrottle>();
         services.AddScoped<Wallet>();

@@ -11,7 +11,7 @@ namespace Backend.Core;
 /// the same work.
 /// </summary>
 public sealed class Accounts(
-    BackendDb db, Sessions sessions, Wallet wallet, PlayerData playerData, LoginThrottle throttle,
+    BackendDb db, Writes writes, Sessions sessions, Wallet wallet, PlayerData playerData, LoginThrottle throttle,
     IPasswordHasher<PlayerRow> hasher, TimeProvider clock)
 {
     static readonly Failure WrongLogin = new(FailureKind.NotAuthenticated, ErrorCodes.InvalidUsernameOrPassword,
@@ -61,8 +61,7 @@ public sealed class Accounts(
             await throttle.RecordAsync(accountKey, address, counts, cancel);
             return WrongLogin;
         }
-        await throttle.ClearAsync(accountKey, cancel);
-        string token = await OpenSessionAsync(player!.Id, cancel);
+        string token = await OpenSessionAsync(player!.Id, cancel, () => throttle.ClearAsync(accountKey, cancel));
         return new LoginAnswer(Id(player.Id), token, await playerData.ReadAsync(player.Id, cancel));
     }
 
@@ -88,17 +87,21 @@ public sealed class Accounts(
         return new DeviceLoginAnswer(Id(id), token, created, await playerData.ReadAsync(id, cancel));
     }
 
-    async Task<string> OpenSessionAsync(Guid player, CancellationToken cancel)
+    /// <summary>Opens a session for a player, with any other write of the login in the same transaction.</summary>
+    async Task<string> OpenSessionAsync(Guid player, CancellationToken cancel, Func<Task>? alongside = null)
     {
+        await using var transaction = await writes.BeginAsync(db, cancel);
+        if (alongside is not null) await alongside();
         string token = await sessions.OpenAsync(player, cancel);
         await db.SaveChangesAsync(cancel);
+        await transaction.CommitAsync(cancel);
         return token;
     }
 
     /// <summary>Writes a new player with starting balances and a first session; null when a unique name was taken meanwhile.</summary>
     async Task<string?> CreateAsync(PlayerRow player, CancellationToken cancel)
     {
-        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await using var transaction = await writes.BeginAsync(db, cancel);
         db.Players.Add(player);
         wallet.Open(player.Id);
         string token = await sessions.OpenAsync(player.Id, cancel);
@@ -121,7 +124,9 @@ public sealed class Accounts(
         if (result == PasswordVerificationResult.SuccessRehashNeeded)
         {
             player.PasswordHash = hasher.HashPassword(player, password);
+            await using var transaction = await writes.BeginAsync(db, cancel);
             await db.SaveChangesAsync(cancel);
+            await transaction.CommitAsync(cancel);
         }
         return result != PasswordVerificationResult.Failed;
     }

@@ -9,7 +9,7 @@ namespace Backend.Core;
 /// and per address over <see cref="BackendSettings.FailedLoginWindow"/>, so every server sharing the database
 /// sees the same counts.
 /// </summary>
-public sealed class LoginThrottle(BackendDb db, BackendSettings settings, TimeProvider clock)
+public sealed class LoginThrottle(BackendDb db, Writes writes, BackendSettings settings, TimeProvider clock)
 {
     public static readonly Failure Refused = new(FailureKind.TooManyRequests, ErrorCodes.TooManyRequests,
         "Too many failed logins. Wait a few minutes and try again.", Failure.NoDetails);
@@ -32,14 +32,18 @@ public sealed class LoginThrottle(BackendDb db, BackendSettings settings, TimePr
     {
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         long since = WindowStart();
-        await db.FailedLogins.Where(f => f.AccountKey == accountKey && f.At <= since).ExecuteDeleteAsync(cancel);
-        db.FailedLogins.Add(new FailedLoginRow { AccountKey = accountKey, Address = address, At = now });
-        await db.SaveChangesAsync(cancel);
+        await using (var transaction = await writes.BeginAsync(db, cancel))
+        {
+            await db.FailedLogins.Where(f => f.AccountKey == accountKey && f.At <= since).ExecuteDeleteAsync(cancel);
+            db.FailedLogins.Add(new FailedLoginRow { AccountKey = accountKey, Address = address, At = now });
+            await db.SaveChangesAsync(cancel);
+            await transaction.CommitAsync(cancel);
+        }
         if (Math.Max(counts.Account, counts.Address) + 1 >= settings.SlowAfterFailedLogins && settings.FailedLoginDelay > TimeSpan.Zero)
             await Task.Delay(settings.FailedLoginDelay, cancel);
     }
 
-    /// <summary>A successful login wipes the account's slate.</summary>
+    /// <summary>A successful login wipes the account's slate; inside the caller's write transaction.</summary>
     public Task ClearAsync(string accountKey, CancellationToken cancel) =>
         db.FailedLogins.Where(f => f.AccountKey == accountKey).ExecuteDeleteAsync(cancel);
 

@@ -5,7 +5,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Backend.Core;
 
 /// <summary>The player's record as a login returns it, and the player's key-value data.</summary>
-public sealed class PlayerData(BackendDb db)
+public sealed class PlayerData(BackendDb db, Writes writes)
 {
     public const int MaxKeysPerCall = 10;
     public const int MaxKeysPerPlayer = 50;
@@ -30,7 +30,7 @@ public sealed class PlayerData(BackendDb db)
         var data = request.Data!;
         var keys = data.Keys.ToList();
 
-        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await using var transaction = await writes.BeginAsync(db, cancel);
         var stored = await db.PlayerData.Where(d => d.PlayerId == player && keys.Contains(d.Key)).ToListAsync(cancel);
         int newKeys = keys.Count - stored.Count;
         if (newKeys > 0 && await db.PlayerData.CountAsync(d => d.PlayerId == player, cancel) + newKeys > MaxKeysPerPlayer)

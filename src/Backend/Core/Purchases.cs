@@ -8,7 +8,7 @@ namespace Backend.Core;
 /// the game expects; it succeeds only if all of them are the catalogue's and the balance covers the price. The
 /// debit, its ledger line and the new inventory item commit together or not at all.
 /// </summary>
-public sealed class Purchases(BackendDb db, CatalogBook book, Wallet wallet, TimeProvider clock)
+public sealed class Purchases(BackendDb db, Writes writes, CatalogBook book, Wallet wallet, TimeProvider clock)
 {
     public Outcome<CatalogAnswer> Get(string catalogVersion) =>
         book.Find(catalogVersion) is { } catalog
@@ -29,7 +29,7 @@ public sealed class Purchases(BackendDb db, CatalogBook book, Wallet wallet, Tim
                 $"This item costs {item.Price}.", Details("price", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
         string instance = Guid.NewGuid().ToString("N");
-        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await using var transaction = await writes.BeginAsync(db, cancel);
         int? balance = await wallet.ChangeAsync(player, item.Currency, -item.Price,
             $"purchase {request.CatalogVersion}/{item.ItemId}", instance, cancel);
         if (balance is null)

@@ -9,7 +9,7 @@ namespace Backend.Core;
 /// Session tokens: 32 random bytes handed to the player once, stored only as their SHA-256, valid for
 /// <see cref="BackendSettings.SessionLifetime"/>. A token names exactly one player.
 /// </summary>
-public sealed class Sessions(BackendDb db, BackendSettings settings, TimeProvider clock)
+public sealed class Sessions(BackendDb db, SessionCache cache, BackendSettings settings, TimeProvider clock)
 {
     const int SecretBytes = 32;
     /// <summary>The length of every token this server hands out: 32 bytes in base64url.</summary>
@@ -37,10 +37,12 @@ public sealed class Sessions(BackendDb db, BackendSettings settings, TimeProvide
         if (token is null || token.Length != TokenLength || !token.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) return null;
         byte[] hash = SHA256.HashData(Base64Url.DecodeFromChars(token));
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var session = await db.Sessions.AsNoTracking()
-            .Where(s => s.TokenHash == hash && s.ExpiresAt > now)
-            .Select(s => (Guid?)s.PlayerId)
+        var session = cache.Find(hash) ?? await db.Sessions.AsNoTracking()
+            .Where(s => s.TokenHash == hash)
+            .Select(s => new SessionCache.Entry(s.PlayerId, s.ExpiresAt))
             .FirstOrDefaultAsync(cancel);
-        return session;
+        if (session is null || session.ExpiresAt <= now) return null;
+        cache.Keep(hash, session);
+        return session.Player;
     }
 }

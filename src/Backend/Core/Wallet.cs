@@ -8,7 +8,7 @@ namespace Backend.Core;
 /// The two balances of every player. Every change is a conditional update of the balance plus a ledger line,
 /// committed together.
 /// </summary>
-public sealed class Wallet(BackendDb db, BackendSettings settings, TimeProvider clock)
+public sealed class Wallet(BackendDb db, Writes writes, BackendSettings settings, TimeProvider clock)
 {
     /// <summary>The grant a player's game may ask for: soft currency only, a positive amount up to the per-call cap.</summary>
     public async Task<Outcome<CurrencyAnswer>> AddAsync(Guid player, AddCurrencyRequest request, CancellationToken cancel)
@@ -55,7 +55,7 @@ public sealed class Wallet(BackendDb db, BackendSettings settings, TimeProvider 
 
     async Task<Outcome<CurrencyAnswer>> GrantAsync(Guid player, string currency, int amount, string reason, CancellationToken cancel)
     {
-        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await using var transaction = await writes.BeginAsync(db, cancel);
         int? balance = await ChangeAsync(player, currency, amount, reason, null, cancel);
         if (balance is null)
             return Failure.Field(ErrorCodes.BalanceLimitExceeded, "amount", "The balance cannot grow any further.");

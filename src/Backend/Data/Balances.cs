@@ -12,12 +12,15 @@ public static class Balances
     /// <summary>The new balance, or null when the change would take it below zero or past the largest balance.</summary>
     public static async Task<int?> TryChangeAsync(BackendDb db, Guid player, string currency, int delta, CancellationToken cancel)
     {
-        var row = db.Balances.Where(b => b.PlayerId == player && b.Currency == currency);
-        var allowed = delta < 0
-            ? row.Where(b => b.Amount >= -delta)
-            : row.Where(b => b.Amount <= int.MaxValue - delta);
-        int changed = await allowed.ExecuteUpdateAsync(s => s.SetProperty(b => b.Amount, b => b.Amount + delta), cancel);
-        if (changed == 0) return null;
-        return await row.Select(b => b.Amount).SingleAsync(cancel);
+        // One round trip: the update hands back the new balance (both databases know RETURNING). The values
+        // travel as parameters.
+        int floor = delta < 0 ? -delta : 0;
+        int ceiling = delta > 0 ? int.MaxValue - delta : int.MaxValue;
+        var balance = await db.Database.SqlQuery<int>($"""
+            UPDATE "Balances" SET "Amount" = "Amount" + {delta}
+            WHERE "PlayerId" = {player} AND "Currency" = {currency} AND "Amount" >= {floor} AND "Amount" <= {ceiling}
+            RETURNING "Amount" AS "Value"
+            """).ToListAsync(cancel);
+        return balance.Count == 1 ? balance[0] : null;
     }
 }

@@ -13,12 +13,14 @@ public static class Database
         {
             services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(postgres));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
+            services.AddSingleton(new Writes(oneAtATime: false));
         }
         else
         {
             string connection = SqliteConnectionString(settings.SqliteFile);
             services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(SqlitePragmas.Instance));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
+            services.AddSingleton(new Writes(oneAtATime: true));
         }
     }
 
