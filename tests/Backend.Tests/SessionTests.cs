@@ -49,6 +49,19 @@ public class SessionTests
     }
 
     [Fact]
+    public async Task Only_the_hash_of_a_token_is_stored()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        var device = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("hash-device", true)).Ok<DeviceLoginAnswer>();
+
+        await using var db = backend.OpenDb();
+        byte[] stored = db.Sessions.Single().TokenHash;
+        byte[] secret = System.Buffers.Text.Base64Url.DecodeFromChars(device.SessionToken);
+        Assert.Equal(32, secret.Length);
+        Assert.Equal(System.Security.Cryptography.SHA256.HashData(secret), stored);
+    }
+
+    [Fact]
     public async Task Tokens_expire_after_the_session_lifetime()
     {
         var clock = new ManualClock();

@@ -45,7 +45,6 @@ sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
         StatusCodes.Status413PayloadTooLarge => TooLarge,
         StatusCodes.Status404NotFound or StatusCodes.Status405MethodNotAllowed =>
             Answers.Error(status, ErrorCodes.NotFound, "There is no such call."),
-        StatusCodes.Status401Unauthorized => Answers.Error(status, ErrorCodes.NotAuthenticated, "Log in first."),
         _ => Answers.Error(status, ErrorCodes.InvalidParams, "The request is not valid."),
     };
 
