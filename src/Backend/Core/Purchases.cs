@@ -6,9 +6,9 @@ namespace Backend.Core;
 /// <summary>
 /// The catalogues and buying from them. A purchase names the catalogue, the item, and the price and currency
 /// the game expects; it succeeds only if all of them are the catalogue's and the balance covers the price. The
-/// debit, its ledger line and the new inventory item commit together or not at all.
+/// debit, its ledger line and the new inventory item commit together or not at all (see <see cref="Balances"/>).
 /// </summary>
-public sealed class Purchases(BackendDb db, Writes writes, CatalogBook book, Wallet wallet, TimeProvider clock)
+public sealed class Purchases(CatalogBook book, Wallet wallet, TimeProvider clock)
 {
     public Outcome<CatalogAnswer> Get(string catalogVersion) =>
         book.Find(catalogVersion) is { } catalog
@@ -28,24 +28,19 @@ public sealed class Purchases(BackendDb db, Writes writes, CatalogBook book, Wal
             return new Failure(FailureKind.BadRequest, ErrorCodes.WrongPrice,
                 $"This item costs {item.Price}.", Details("price", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
-        string instance = Guid.NewGuid().ToString("N");
-        await using var transaction = await writes.BeginAsync(db, cancel);
-        int? balance = await wallet.ChangeAsync(player, item.Currency, -item.Price,
-            $"purchase {request.CatalogVersion}/{item.ItemId}", instance, cancel);
-        if (balance is null)
-            return new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds,
-                $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails);
-        db.Inventory.Add(new InventoryRow
+        var bought = new InventoryRow
         {
-            ItemInstanceId = instance,
+            ItemInstanceId = Guid.NewGuid().ToString("N"),
             PlayerId = player,
             CatalogVersion = request.CatalogVersion!,
             ItemId = item.ItemId,
             At = clock.GetUtcNow().ToUnixTimeMilliseconds(),
-        });
-        await db.SaveChangesAsync(cancel);
-        await transaction.CommitAsync(cancel);
-        return new PurchaseAnswer(instance, item.Currency, balance.Value);
+        };
+        int? balance = await wallet.ChangeAsync(player, item.Currency, -item.Price, $"purchase {request.CatalogVersion}/{item.ItemId}", bought, cancel);
+        if (balance is null)
+            return new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds,
+                $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails);
+        return new PurchaseAnswer(bought.ItemInstanceId, item.Currency, balance.Value);
     }
 
     static IReadOnlyDictionary<string, string[]> Details(string field, string text) => new Dictionary<string, string[]> { [field] = [text] };

@@ -41,43 +41,28 @@ public sealed class Wallet(BackendDb db, Writes writes, BackendSettings settings
         Open(player, Currencies.Premium, settings.StartingPremiumCurrency);
     }
 
-    /// <summary>
-    /// Changes one balance inside the caller's transaction and adds its ledger line to the pending changes.
-    /// Null when the balance would fall below zero or overflow.
-    /// </summary>
-    public async Task<int?> ChangeAsync(Guid player, string currency, int delta, string reason, string? itemInstanceId, CancellationToken cancel)
-    {
-        int? balance = await Balances.TryChangeAsync(db, player, currency, delta, cancel);
-        if (balance is null) return null;
-        db.Ledger.Add(Line(player, currency, delta, balance.Value, reason, itemInstanceId));
-        return balance;
-    }
+    /// <summary>Changes one balance with its ledger line (and the item it buys), all committed together.</summary>
+    public Task<int?> ChangeAsync(Guid player, string currency, int delta, string reason, InventoryRow? item, CancellationToken cancel) =>
+        Balances.ApplyAsync(db, writes, new BalanceChange(player, currency, delta, reason, Now(), item), cancel);
 
-    async Task<Outcome<CurrencyAnswer>> GrantAsync(Guid player, string currency, int amount, string reason, CancellationToken cancel)
-    {
-        await using var transaction = await writes.BeginAsync(db, cancel);
-        int? balance = await ChangeAsync(player, currency, amount, reason, null, cancel);
-        if (balance is null)
-            return Failure.Field(ErrorCodes.BalanceLimitExceeded, "amount", "The balance cannot grow any further.");
-        await db.SaveChangesAsync(cancel);
-        await transaction.CommitAsync(cancel);
-        return new CurrencyAnswer(currency, balance.Value);
-    }
+    async Task<Outcome<CurrencyAnswer>> GrantAsync(Guid player, string currency, int amount, string reason, CancellationToken cancel) =>
+        await ChangeAsync(player, currency, amount, reason, null, cancel) is { } balance
+            ? new CurrencyAnswer(currency, balance)
+            : Failure.Field(ErrorCodes.BalanceLimitExceeded, "amount", "The balance cannot grow any further.");
 
     void Open(Guid player, string currency, int amount)
     {
         db.Balances.Add(new BalanceRow { PlayerId = player, Currency = currency, Amount = amount });
-        db.Ledger.Add(Line(player, currency, amount, amount, "starting balance", null));
+        db.Ledger.Add(new LedgerRow
+        {
+            PlayerId = player,
+            Currency = currency,
+            Delta = amount,
+            BalanceAfter = amount,
+            Reason = "starting balance",
+            At = Now(),
+        });
     }
 
-    LedgerRow Line(Guid player, string currency, int delta, int balance, string reason, string? itemInstanceId) => new()
-    {
-        PlayerId = player,
-        Currency = currency,
-        Delta = delta,
-        BalanceAfter = balance,
-        Reason = reason,
-        ItemInstanceId = itemInstanceId,
-        At = clock.GetUtcNow().ToUnixTimeMilliseconds(),
-    };
+    long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

@@ -18,7 +18,7 @@ public static class Database
         else
         {
             string connection = SqliteConnectionString(settings.SqliteFile);
-            services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(SqlitePragmas.Instance));
+            services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
             services.AddSingleton(new Writes(oneAtATime: true));
         }
