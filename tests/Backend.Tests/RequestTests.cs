@@ -62,6 +62,7 @@ public class RequestTests
         var lines = backend.Log.Lines.ToList();
         Assert.Contains(lines, l => l.Contains("/v1/player/info") && l.Contains("200") && l.Contains(player.Id.ToString("N")));
         Assert.Contains(lines, l => l.Contains("Route=/v1/auth/login") && l.Contains("Status=401"));
+        Assert.Contains(lines, l => l.Contains("Route=/v1/auth/login") && l.Contains("Status=200") && l.Contains(player.Id.ToString("N")));
         foreach (string secret in new[] { password, "otra-clave-77", login.SessionToken, hash })
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
