@@ -77,15 +77,15 @@ public class RequestTests
         Assert.Contains("ErrorAnswer", document);
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Health_answers_503_with_the_error_body_once_the_database_is_gone()
     {
-        if (Databases.PostgresServer is not { } server) return;
+        string server = Databases.PostgresServer!;
         await using var backend = await TestBackend.StartAsync(Databases.Postgres);
         await backend.Http.GetAsync(Routes.Health).Ok<HealthAnswer>();
         var player = await backend.RegisterAsync();
 
-        string database = new Npgsql.NpgsqlConnectionStringBuilder(server) { }.Database!;
+        string database;
         await using (var db = backend.OpenDb())
             database = db.Database.GetDbConnection().Database;
         await Databases.AdminAsync(server, $"DROP DATABASE {database} WITH (FORCE)");
