@@ -74,7 +74,12 @@ public class ConcurrencyTests
                 }
             }
         }).ToList();
-        while (Volatile.Read(ref answered) < 200) await Task.Delay(5);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref answered) < 200)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the grants were not answered");
+            await Task.Delay(5);
+        }
         await server.KillAsync();
         stop.Cancel();
         await Task.WhenAll(streams);
