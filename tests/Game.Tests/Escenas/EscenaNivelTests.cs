@@ -28,7 +28,8 @@ public class EscenaNivelTests : EngineTest
     {
         var nivel = Cargar();
         var a = nivel.Administrador;
-        Assert.Equal((0, 120f, 60f, "", true, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.Mensaje, a.ModoPrueba, a.VerValoresPartidaGrabar));
+        Assert.Equal((0, 120f, 60f, false, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.ModoPrueba, a.VerValoresPartidaGrabar));
+        Assert.StartsWith("¡Bienvenido al patio de pruebas!", a.Mensaje);
         Assert.Same(RetratoNpc.Imagen, a.IconoNpc);
         Assert.Equal(["Cajón", "Auto", "Cerca"], a.LimpiazaObjeto.Select(e => e.Nombre));
         Assert.All(nivel.Objetos, o => Assert.Equal(512, o.TexturaSuciedad!.Width));
