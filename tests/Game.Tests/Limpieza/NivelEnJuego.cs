@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Audio.Music;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -67,9 +69,18 @@ internal sealed class NivelEnJuego
     public CanvasGroup Terminado => Administrador.VentanaTerminado!;
     public Text Recompensa => Administrador.ValorRecompensa!;
 
-    /// <summary>With <see cref="ConHud"/>: the level's HUD and the player's rig, as the level builder makes them.</summary>
+    /// <summary>With <see cref="ConHud"/>: the level's HUD, the player's rig, its music and its settings, as the level builder makes them.</summary>
     public ControlesNivel? Hud { get; private set; }
     public EquipoJugador? Equipo { get; private set; }
+    public CapasMusica? Musica { get; private set; }
+    public AdminConfiguracion? Ajustes { get; private set; }
+
+    /// <summary>A short piece of two layers, quick to render.</summary>
+    private static readonly MusicTheme Tema = new("prueba", 120, 4,
+    [
+        new("acordes", Instrument.Pad, [new Note(0, 2, 60)], 0.4f),
+        new("bajo", Instrument.Bass, [new Note(0, 1, 36)], 0.2f),
+    ]);
     public bool ConHud;
 
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
@@ -100,7 +111,9 @@ internal sealed class NivelEnJuego
         if (ConHud)
         {
             Equipo = EquipoJugador.Construir(new Vector3(0, 0, -5), 0);
-            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios);
+            Musica = CapasMusica.Crear(Tema);
+            Ajustes = VentanaAjustes.Construir(Equipo.Jugador.Configuracion, Equipo.Camara, Musica);
+            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios, Ajustes);
         }
         else Widgets(administrador);
     }
