@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Audio;
-using Engine.Audio.Music;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Ajustes;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
@@ -74,13 +74,6 @@ internal sealed class NivelEnJuego
     public EquipoJugador? Equipo { get; private set; }
     public CapasMusica? Musica { get; private set; }
     public AdminConfiguracion? Ajustes { get; private set; }
-
-    /// <summary>A short piece of two layers, quick to render.</summary>
-    private static readonly MusicTheme Tema = new("prueba", 120, 4,
-    [
-        new("acordes", Instrument.Pad, [new Note(0, 2, 60)], 0.4f),
-        new("bajo", Instrument.Bass, [new Note(0, 1, 36)], 0.2f),
-    ]);
     public bool ConHud;
 
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
@@ -111,7 +104,7 @@ internal sealed class NivelEnJuego
         if (ConHud)
         {
             Equipo = EquipoJugador.Construir(new Vector3(0, 0, -5), 0);
-            Musica = CapasMusica.Crear(Tema);
+            Musica = CapasMusica.Crear(MusicaPrueba.Tema);
             Ajustes = VentanaAjustes.Construir(Equipo.Jugador.Configuracion, Equipo.Camara, Musica);
             Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios, Ajustes);
         }
