@@ -111,6 +111,31 @@ public sealed class HudNivelTests : EngineTest
     }
 
     [Fact]
+    public void Keys_tapped_within_one_frame_reach_every_binding_of_the_level()
+    {
+        var nivel = Nivel();
+        var (hud, modal) = (nivel.Hud!, nivel.Ventanas!.VentanaModalObj!);
+        UiPointer.TapWithinOneFrame(Key.L);
+        Assert.True(hud.Lista!.Abierta);
+        UiPointer.TapWithinOneFrame(Key.Escape);
+        Assert.True(hud.Pausado);
+        UiPointer.TapWithinOneFrame(Key.A);
+        Assert.True(nivel.Ajustes!.Ventana!.ActiveSelf);
+        UiPointer.TapWithinOneFrame(Key.Escape);
+        Assert.False(nivel.Ajustes.Ventana.ActiveSelf);
+        foreach (var (tecla, texto) in new[] { (Key.T, "Deseas reintentar la partida?"), (Key.M, "Deseas ir al menu?") })
+        {
+            UiPointer.TapWithinOneFrame(tecla);
+            Assert.True(modal.ActiveSelf);
+            Assert.Equal(texto, nivel.Ventanas.DescripcionModal!.Content);
+            UiPointer.TapWithinOneFrame(Key.Escape);
+            Assert.False(modal.ActiveSelf);
+        }
+        UiPointer.TapWithinOneFrame(Key.Escape);
+        Assert.False(hud.Pausado);
+    }
+
+    [Fact]
     public void The_checklist_names_every_object_with_its_share_and_ticks_it_once_clean()
     {
         var nivel = Nivel(suciedad: [(0, 32, 0), (16, 0, 0)]);
