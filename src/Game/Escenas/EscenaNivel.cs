@@ -84,11 +84,13 @@ public sealed class EscenaNivel
         var administrador = Administrador(d, nivel.Imagen);
         var limpieza = new GameObject("Limpieza").Transform;
         var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], limpieza)).ToList();
+        administrador.BaseLimpieza = limpieza;
 
         var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro, _demostracion);
         equipo.Camara.GetComponent<Camera>()!.Background = Color.FromHex(d.Ambiente.Cielo);
         HudNivel.Construir(administrador, equipo, d.Nombre, objetos);
         Actual = new NivelArmado(d, administrador, objetos, equipo);
+        if (d.Tutorial is { } tutorial) EscenaTutorial.Construir(tutorial, Actual);
     }
 
     private static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);

@@ -9,7 +9,7 @@ namespace Hidrolavado.Limpieza;
 
 /// <summary>
 /// The level's keys and pointer. Esc frees the pointer and pauses; T retries, M goes to the menu, L
-/// opens the checklist; Enter (and Esc for cancel) answer the window that is up. While any window is up
+/// opens the checklist, H highlights the dirt; Enter (and Esc for cancel) answer the window that is up. While any window is up
 /// the pointer is free and the worker stands still; when the last one closes the pointer looks again,
 /// and a pointer freed otherwise looks again after a click on the scene. The line at the bottom says
 /// which of the two the pointer is doing.
@@ -110,6 +110,7 @@ public sealed class ControlesNivel : Component
     {
         if (Inputs.GetKeyDown(Key.Escape)) Pausar();
         else if (Inputs.GetKeyDown(Key.L)) Lista?.Alternar();
+        else if (Inputs.GetKeyDown(Key.H)) Administrador!.ParpadearColorLimpieza();
         else TeclasSalida();
     }
 
