@@ -24,14 +24,17 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} starting; data folder {DataFolder.Path}");
+        Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         ListaEscenas.Registrar(options.Autoplay);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
-        if (!SceneManager.Contains(primera))
+        // "cargando" only stands between two scenes: started on its own it is a dead end.
+        var inicios = SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
+        if (!inicios.Contains(primera))
         {
-            Log.Error($"scene not in the build list: \"{primera}\"; scenes: {string.Join(", ", SceneManager.SceneNames)}");
+            string motivo = SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
             Log.CloseFile();
             return 2;
         }
@@ -39,9 +42,10 @@ public static class Juego
         using (World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(primera);
 
+        int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
-        else DesktopHost.Run(options);
+        else if (!DesktopHost.Run(options)) salida = 1;
         Log.CloseFile();
-        return 0;
+        return salida;
     }
 }

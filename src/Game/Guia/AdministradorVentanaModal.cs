@@ -137,7 +137,7 @@ public sealed class AdministradorVentanaModal : Component
         mensaje.FontSize = AjusteTexto.TamanoQueCabe(mensaje, descripcion ?? "", _tamanoMensaje.Value);
         Entrar(RutaIconNpcMision, new Vector2(-176, 36), new Vector2(-45, 36));
         Entrar(RutaBotonesNpcMision, new Vector2(152, 0), Vector2.Zero);
-        if (ImagenNpcMision is not null) ImagenNpcMision.Sprite = npc;
+        if (ImagenNpcMision is not null) ImagenNpcMision.Sprite = npc ?? RetratoNpc.Imagen;
 
         var escritura = MostrarTextoSuaveEscritura(descripcion, mensaje);
         if (!escritura.IsCompleted) yield return escritura;

@@ -41,9 +41,6 @@ public sealed class ControlesJugador : Component
 
     protected override void Start() => Inputs.PointerLocked = true;
 
-    /// <summary>The pointer is freed when the controls go with their level, so the next scene's buttons take clicks.</summary>
-    protected override void OnDisable() => Inputs.PointerLocked = false;
-
     protected override void Update()
     {
         if (Hidro is null) return;
@@ -63,8 +60,13 @@ public sealed class ControlesJugador : Component
         Apuntar();
     }
 
+    /// <summary>
+    /// Disabled, or gone with their level, the controls let go of the spray and free the pointer, so that
+    /// the window or the next scene's buttons take the clicks.
+    /// </summary>
     protected override void OnDisable()
     {
+        Inputs.PointerLocked = false;
         _rocioConRaton = false;
         if (Rociando) Rociar(false);
     }

@@ -33,11 +33,13 @@ public static class HudNivel
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
 
+        // First, so that every panel of the HUD covers them.
+        Marcadores(canvas, objetos);
+        controles.Mira = Mira(canvas);
         Progreso(canvas, administrador, nombre);
         Limites(canvas, administrador);
         controles.BotonesNivel = BotonesNivel(canvas, administrador);
         controles.Lista = Lista(canvas, administrador);
-        Marcadores(canvas, objetos);
         HudResaltado.Construir(canvas, administrador, equipo.Hud);
         HudVisor.Construir(canvas, administrador, equipo);
         controles.VentanaPausa = Pausa(canvas, administrador, controles);
@@ -156,6 +158,18 @@ public static class HudNivel
             var indicador = punto.AddComponent<IndicadorEnPantalla>();
             (indicador.Marcador, indicador.Lienzo) = (marcador.RectTransform, canvas);
         }
+    }
+
+    /// <summary>A small ring at the middle of the screen: where the camera looks, the water goes.</summary>
+    private static GameObject Mira(Canvas canvas)
+    {
+        var anillo = UiBuild.Panel(canvas, "Mira", Color.White.WithAlpha(0.85f), 11, 0);
+        anillo.RaycastTarget = false;
+        anillo.RectTransform.AnchorAt(Centro, Vector2.Zero, new Vector2(22, 22));
+        var centro = UiBuild.Panel(anillo, "Centro", Theme.PanelText.WithAlpha(0.7f), 5, 0);
+        centro.RaycastTarget = false;
+        centro.RectTransform.AnchorAt(Centro, Vector2.Zero, new Vector2(10, 10));
+        return anillo.GameObject;
     }
 
     /// <summary>The pause: continue, retry, settings (not yet there) and menu.</summary>

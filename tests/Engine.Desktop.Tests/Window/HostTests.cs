@@ -44,7 +44,7 @@ public class HostTests : EngineTest
         DesktopHost.Overlays.Add(() => { if (steps.Count < 3) steps.Add(SharpestStepOfMiddleRow()); });
         try
         {
-            DesktopHost.Run(new HostOptions { QuitAfter = 0.25, Screenshot = file });
+            Assert.True(DesktopHost.Run(new HostOptions { QuitAfter = 0.25, Screenshot = file }));
         }
         finally
         {
@@ -69,6 +69,21 @@ public class HostTests : EngineTest
         {
             Raylib.UnloadImage(image);
             Directory.Delete(Path.GetDirectoryName(file)!, true);
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            Assert.False(DesktopHost.Run(new HostOptions { QuitAfter = 0.05, Screenshot = Path.Combine(blocker, "frame.png") }));
+            Assert.Contains(Errors, e => e.Contains("screenshot could not be written"));
+        }
+        finally
+        {
+            File.Delete(blocker);
         }
     }
 }

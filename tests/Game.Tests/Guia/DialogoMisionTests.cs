@@ -35,6 +35,17 @@ public class DialogoMisionTests : VentanasTest
     }
 
     [Fact]
+    public void A_dialog_without_a_picture_shows_the_guides_portrait_even_after_one_with_a_picture()
+    {
+        Ventanas.MostrarDialogoMision("Hola", null, null, false, null);
+        Assert.Same(RetratoNpc.Imagen, Ventanas.ImagenNpcMision!.Sprite);
+        Ventanas.MostrarDialogoMision("Hola", Npc, null, false, null);
+        Assert.Same(Npc, Ventanas.ImagenNpcMision.Sprite);
+        Ventanas.MostrarDialogoMision("Adios", null, null, false, null);
+        Assert.Same(RetratoNpc.Imagen, Ventanas.ImagenNpcMision.Sprite);
+    }
+
+    [Fact]
     public void Forty_letters_at_50_ms_show_the_buttons_after_two_seconds_and_not_before()
     {
         Ventanas.TiempoEscritura = 50;
@@ -101,7 +112,7 @@ public class DialogoMisionTests : VentanasTest
     public void An_empty_message_is_logged_and_the_whole_dialog_completes_within_the_call(string? texto)
     {
         Ventanas.MostrarDialogoMision(texto, null, Anota("aceptar"), true, null);
-        Assert.Null(Ventanas.ImagenNpcMision!.Sprite);
+        Assert.Same(RetratoNpc.Imagen, Ventanas.ImagenNpcMision!.Sprite);
 
         Assert.Contains("no hay texto de dialogo", Errors);
         Assert.Equal("", Mensaje.Content);

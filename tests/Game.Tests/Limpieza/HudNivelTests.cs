@@ -26,11 +26,12 @@ public sealed class HudNivelTests : EngineTest
         var hud = nivel.Hud!;
         Assert.True(Inputs.PointerLocked);
         Assert.Equal(ControlesNivel.AvisoCapturado, hud.AvisoPuntero!.Content);
+        Assert.True(hud.Mira!.ActiveSelf);
         nivel.Segundos(2);
 
         UiPointer.Keys(Key.Escape);
         Assert.True(hud.Pausado);
-        Assert.False(Inputs.PointerLocked);
+        Assert.False(Inputs.PointerLocked || hud.Mira.ActiveSelf);
         Assert.False(nivel.Equipo!.Controles.Enabled || nivel.Equipo.Jugador.Caminar.ReadKeyboard);
         float tiempo = nivel.Administrador.TiempoEnSegundo;
         nivel.Segundos(5);
