@@ -20,7 +20,7 @@ public static class EscenaTutorial
 {
     public const string TituloIndicador = "Mapa de suciedad";
     public const string TextoIndicador =
-        "Pulsa H o el botón Resaltar (arriba a la izquierda): lo que hay que limpiar brilla y las gotas se encienden en rojo, verde y azul. Apunta a un objeto y verás cuánto le falta de cada suciedad.";
+        "Pulsa H o el botón Resaltar: lo que hay que limpiar brilla y sus puntos se encienden en rojo (agua fuerte), verde (agua suave) y azul (jabón). Apunta a un objeto y verás cuánto le falta de cada suciedad.";
     public const string TituloSuave = "Agua suave · tecla 1";
     public const string TextoSuave =
         "Lava el musgo y el polvo verde. Elígela con 1 (o Tab y el abanico) y mantén el clic izquierdo, o el botón de la gota, para rociar.";
@@ -30,6 +30,8 @@ public static class EscenaTutorial
     public const string TituloJabon = "Jabón · tecla 3";
     public const string TextoJabon =
         "Disuelve la película azul grasienta. Elígelo con 3 (o Tab y las burbujas) y mantén el clic para rociar.";
+
+    private static readonly Vector2 Tamano = new(500, 150);
 
     public static Tutorial Construir(TutorialNivel datos, NivelArmado nivel)
     {
@@ -46,9 +48,10 @@ public static class EscenaTutorial
         Zona(raiz.Transform, "ZonaFuerte", datos.Fuerte.Zona, tutorial.EntrarEnFuerte);
         Zona(raiz.Transform, "ZonaJabon", datos.Jabon.Zona, tutorial.EntrarJabon);
 
-        var canvas = UiBuild.Canvas("HUD Tutorial", 9);
+        var canvas = UiBuild.Canvas("HUD Tutorial", 11);
         var pistas = UiObject.RectOf(UiObject.Create("Pistas", canvas));
-        pistas.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(620, 120));
+        // Right of the highlight button, under the level's title, clear of the viewer's panel at the bottom.
+        pistas.AnchorAt(new Vector2(0, 1), new Vector2(506, -136), Tamano);
         tutorial.VentanaIndicador = Pista(pistas, "VentanaIndicador", TituloIndicador, TextoIndicador, null);
         tutorial.UiSuaveMostrar = Pista(pistas, "UiSuaveMostrar", TituloSuave, TextoSuave, IconosHidrolavadora.Suave);
         tutorial.UiFuerteMostrar = Pista(pistas, "UiFuerteMostrar", TituloFuerte, TextoFuerte, IconosHidrolavadora.Fuerte);
@@ -86,16 +89,17 @@ public static class EscenaTutorial
         float x = 18;
         if (icono is not null)
         {
-            var marco = UiBuild.Panel(panel, "Icono", Theme.Water, 40, 0);
+            var marco = UiBuild.Panel(panel, "Icono", Theme.Secondary, 40, 0);
             marco.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(80, 80));
             UiBuild.Image(marco, "Imagen", icono).RectTransform.Stretch(14);
             x = 112;
         }
         var t = UiBuild.Text(panel, titulo, Theme.BodySize * 0.9f, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
-        t.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x, -8), new Vector2(600 - x, 34));
+        float ancho = Tamano.X - x - 14;
+        t.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x, -10), new Vector2(ancho, 34));
         t.Wrap = false;
         var cuerpo = UiBuild.Text(panel, texto, Theme.SmallSize * 0.8f, Theme.PanelText, TextAnchor.UpperLeft);
-        cuerpo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x, -44), new Vector2(600 - x, 70));
+        cuerpo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x, -46), new Vector2(ancho, Tamano.Y - 54));
         panel.AddComponent<PistaTutorial>();
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Engine.UI;
 using Engine.UI.Icons;
+using Engine.Graphics;
+using Engine.Mathematics;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Limpieza;
 
 /// <summary>
-/// The highlight's button on the level HUD, beside the checklist's, with three water drops that flash
+/// The highlight's button on the level HUD, beside the checklist's, with three dots that flash
 /// with the mode buttons of the tool menu: red for strong water, green for soft water, blue for soap.
 /// </summary>
 public static class HudResaltado
@@ -15,6 +17,12 @@ public static class HudResaltado
     public const string Etiqueta = "Resaltar";
 
     private static readonly Vector2 Tamano = new(236, 56);
+
+    /// <summary>A white dot in a grey ring: the image's colour tints it whole, so it flashes pure red, green or blue.</summary>
+    private static readonly Lazy<Sprite> Punto = new(() => new Sprite(new IconPainter(48)
+        .Fill(p => Sdf.Circle(p, Vector2.Zero, 0.9f), Color.FromHex("#9A8C80"))
+        .Fill(p => Sdf.Circle(p, Vector2.Zero, 0.66f), Color.White)
+        .ToTexture("punto resaltado")));
 
     public static Button Construir(Canvas canvas, AdministradorJuego administrador, HudHidrolavadora hud)
     {
@@ -26,17 +34,17 @@ public static class HudResaltado
         texto.Wrap = false;
         UiBuild.KeyHint(boton, Tecla);
 
-        var gotas = new Image[3];
-        for (int i = 0; i < gotas.Length; i++)
+        var puntos = new Image[3];
+        for (int i = 0; i < puntos.Length; i++)
         {
-            gotas[i] = UiBuild.Image(boton, "Gota", Icons.Get(Icon.WaterDrop, 48));
-            gotas[i].RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-16 - (2 - i) * 26, 0), new Vector2(24, 30));
-            gotas[i].RaycastTarget = false;
+            puntos[i] = UiBuild.Image(boton, "Punto", Punto.Value);
+            puntos[i].RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-16 - (2 - i) * 28, 0), new Vector2(24, 24));
+            puntos[i].RaycastTarget = false;
         }
         // Mode order in the tool menu: soft, strong, soap.
-        administrador.BotonLimpiezaRojo = [gotas[0], Icono(hud.BotonesModo[ModoDisparoAgua.Fuerte])];
-        administrador.BotonLimpiezaVerde = [gotas[1], Icono(hud.BotonesModo[ModoDisparoAgua.Suave])];
-        administrador.BotonLimpiezaAzul = [gotas[2], Icono(hud.BotonesModo[ModoDisparoAgua.Jabon])];
+        administrador.BotonLimpiezaRojo = [puntos[0], Icono(hud.BotonesModo[ModoDisparoAgua.Fuerte])];
+        administrador.BotonLimpiezaVerde = [puntos[1], Icono(hud.BotonesModo[ModoDisparoAgua.Suave])];
+        administrador.BotonLimpiezaAzul = [puntos[2], Icono(hud.BotonesModo[ModoDisparoAgua.Jabon])];
         return boton;
     }
 

@@ -8,7 +8,7 @@ using Hidrolavado.Hidrolavadora;
 namespace Hidrolavado.Limpieza;
 
 /// <summary>
-/// The dirt viewer's panel at the bottom centre of the level HUD (the object's picture, its name and one
+/// The dirt viewer's panel at the bottom of the level HUD (the object's picture, its name and one
 /// bar per kind of dirt in that water's colour), and the viewer itself on the camera, which looks where
 /// the gun aims.
 /// </summary>
@@ -23,7 +23,8 @@ public static class HudVisor
     public static VisorLimpieza Construir(Canvas canvas, AdministradorJuego administrador, EquipoJugador equipo)
     {
         var panel = UiBuild.Panel(canvas, "VisorLimpieza", Theme.Panel.WithAlpha(0.94f));
-        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 84), Tamano);
+        // Right of the centre, clear of the tool menu that opens at the bottom left.
+        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(100, 84), Tamano);
         panel.RaycastTarget = false;
         var grupo = panel.AddComponent<CanvasGroup>();
         (grupo.Alpha, grupo.BlocksRaycasts, grupo.Interactable) = (0, false, false);
