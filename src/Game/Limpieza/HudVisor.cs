@@ -18,13 +18,13 @@ public static class HudVisor
     public static readonly Color ColorSuave = Color.FromHex("#4CB944");
     public static readonly Color ColorJabon = Color.FromHex("#3D7BE0");
 
-    private static readonly Vector2 Tamano = new(460, 152);
+    private static readonly Vector2 Tamano = new(440, 152);
 
     public static VisorLimpieza Construir(Canvas canvas, AdministradorJuego administrador, EquipoJugador equipo)
     {
         var panel = UiBuild.Panel(canvas, "VisorLimpieza", Theme.Panel.WithAlpha(0.94f));
-        // Right of the centre, clear of the tool menu that opens at the bottom left.
-        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(100, 84), Tamano);
+        // Right of the centre, between the tool menu that opens at the bottom left and the round buttons at the right.
+        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(84, 84), Tamano);
         panel.RaycastTarget = false;
         var grupo = panel.AddComponent<CanvasGroup>();
         (grupo.Alpha, grupo.BlocksRaycasts, grupo.Interactable) = (0, false, false);
@@ -36,7 +36,7 @@ public static class HudVisor
         imagen.PreserveAspect = true;
 
         var nombre = UiBuild.Text(panel, "", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
-        nombre.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(156, -8), new Vector2(290, 36));
+        nombre.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(156, -8), new Vector2(270, 36));
         nombre.Wrap = false;
 
         var visor = equipo.Camara.AddComponent<VisorLimpieza>();
@@ -56,7 +56,7 @@ public static class HudVisor
         texto.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(156, y), new Vector2(90, 28));
         texto.Wrap = false;
         var carril = UiBuild.Panel(panel, "Barra " + etiqueta, Theme.Secondary, 8, 0);
-        carril.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(246, y - 6), new Vector2(196, 16));
+        carril.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(246, y - 6), new Vector2(180, 16));
         var relleno = UiBuild.Panel(carril, "Relleno", color, 8, 0);
         relleno.RectTransform.Stretch();
         var barra = carril.AddComponent<Slider>();
