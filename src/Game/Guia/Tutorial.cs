@@ -45,6 +45,9 @@ public sealed class Tutorial : Component
     public GameObject? UiSuaveMostrar;
     public GameObject? UiJabonMostrar;
 
+    /// <summary>The dirt builder of the box the tutorial is waiting on, or null once all three are done.</summary>
+    public AutoConstructorLimpieza? CajaActual => !TerminoSuave ? RutaSuave : !TerminoFuerte ? RutaFuerte : !TerminoJabon ? RutaJabon : null;
+
     protected override void Start() => StartRoutine(Inicio());
 
     /// <summary>The greeting chain, and without waiting for it, the counters taken three seconds in.</summary>

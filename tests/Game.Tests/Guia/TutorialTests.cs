@@ -138,13 +138,16 @@ public sealed class TutorialTests : EngineTest
         Assert.Empty(Terminados);
         Assert.Equal(Vector3.Zero, _actor.Position);
 
+        Assert.Same(_suave, _tutorial.CajaActual);
         NivelSucio.Pintar(_suave, 0, 0, 0);
         Assert.True(RunUntil(() => _tutorial.TerminoSuave, 3));
+        Assert.Same(_fuerte, _tutorial.CajaActual);
         Assert.Equal((Unir(Lineas[..1]), TpFuerte), (Unir(Terminados), _actor.Position));
         Pasos(1);
         Assert.Equal((Unir(Lineas[..2]), TpJabon), (Unir(Terminados), _actor.Position));
         Pasos(60);
         Assert.False(_tutorial.TerminoJabon);
+        Assert.Same(_jabon, _tutorial.CajaActual);
     }
 
     [Fact]
