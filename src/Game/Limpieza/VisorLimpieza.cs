@@ -68,7 +68,7 @@ public sealed class VisorLimpieza : Component
     private int? Elemento(RaycastHit h)
     {
         var objeto = h.Collider?.AttachedBody?.GameObject ?? h.GameObject;
-        if (objeto is null || objeto.Tag != Escenas.ListaEscenas.TagLimpieza || Padre is null) return null;
+        if (objeto is null || objeto.Tag != AdministradorJuego.TagLimpieza || Padre is null) return null;
         if (!int.TryParse(objeto.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i >= Padre.LimpiazaObjeto.Count) return null;
         return i;
     }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Storage;
@@ -5,6 +6,7 @@ using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
 using TestSupport;
 
 namespace Game.Tests.Limpieza;
@@ -89,6 +91,35 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
     }
 
+    [Fact]
+    public void With_an_advert_ready_the_won_level_pays_and_travels_only_once_the_advert_has_closed()
+    {
+        var nivel = new NivelEnJuego(anuncios: true).Cargar();
+        var publicidad = nivel.Publicidad!;
+        NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Terminado.GameObject.ActiveSelf && publicidad.interstitial is { IsLoaded: true }));
+        nivel.Construidas.Clear();
+
+        nivel.Administrador.ViajarMenu();
+        nivel.Segundos(3.05);
+        Assert.Equal((0, 0), (nivel.Global.SimpleCoin, nivel.Construidas.Count));
+        var tarjeta = publicidad.GetComponent<TarjetaAnuncio>()!;
+        Assert.True(nivel.Hasta(() => tarjeta.ListaParaCerrar, 10));
+        Assert.Equal((0, 0), (nivel.Global.SimpleCoin, nivel.Construidas.Count));
+
+        tarjeta.BotonCerrar!.Press();
+        // The advert client reports the close from its own thread: give it wall-clock time between frames.
+        var limite = DateTime.UtcNow.AddSeconds(10);
+        while (nivel.Construidas.Count == 0 && DateTime.UtcNow < limite)
+        {
+            nivel.Frames(1);
+            Thread.Sleep(1);
+        }
+        Assert.Equal(6, nivel.Global.SimpleCoin);
+        nivel.Frames(2);
+        Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
+    }
+
     public static TheoryData<bool, bool, string, string[]> SinComponentes => new()
     {
         // Windows, travel, operation, scenes built: nobody to ask, or nobody to travel, and still a way out.
@@ -114,14 +145,19 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
     [Fact]
     public void When_the_level_goes_its_manager_lets_go_of_the_level_and_of_the_windows()
     {
-        var nivel = new NivelEnJuego { Mensaje = "Lava el patio" }.Cargar();
+        var nivel = new NivelEnJuego { Mensaje = "Lava el patio, el auto, la cerca y también el cajón de la esquina" }.Cargar();
         nivel.Frames(5);
         var textura = SoltarTextura(nivel);
 
+        // Left while the mission is still being typed: the typing stops with the level.
         SceneManager.LoadScene(NombresEscenas.Menu);
-        nivel.Segundos(1);
+        var ventanas = nivel.Ventanas!;
+        string escrito = ventanas.DescripcionMision!.Content;
+        nivel.Segundos(3);
         Assert.Null(AdministradorJuego.Padre);
-        Assert.False(nivel.Ventanas!.VentanaDialogo!.ActiveSelf);
+        Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.Equal(escrito, ventanas.DescripcionMision.Content);
+        Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

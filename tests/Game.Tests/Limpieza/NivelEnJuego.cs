@@ -5,12 +5,16 @@ using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Ajustes;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
+using Hidrolavado.Publicidad.Cliente;
 
 namespace Game.Tests.Limpieza;
 
@@ -35,10 +39,11 @@ internal sealed class NivelEnJuego
 
     public readonly administradorGlobal Global;
     public readonly AdministradorVentanaModal? Ventanas;
+    public readonly AdministradorPublicidad? Publicidad;
     public readonly List<string> Construidas = new();
     public readonly List<AutoConstructorLimpieza> Sucios = new();
 
-    public NivelEnJuego(bool ventanas = true, bool viaje = true, bool temporizador = false, bool tanque = false)
+    public NivelEnJuego(bool ventanas = true, bool viaje = true, bool temporizador = false, bool tanque = false, bool anuncios = false)
     {
         var sistema = new GameObject("Sistema");
         GameObject.DontDestroyOnLoad(sistema);
@@ -47,6 +52,7 @@ internal sealed class NivelEnJuego
         (Global.ModoJuegoTemporizador, Global.ModoJuegoTanqueDeAgua) = (temporizador, tanque);
         if (viaje) PantallaViaje.Construir(sistema);
         if (ventanas) Ventanas = VentanasModales.Construir(sistema);
+        if (anuncios) Publicidad = ConstructorPublicidad.Construir(sistema, new AdClientOptions(LoadLatency: 0.1f));
 
         SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
         SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));
@@ -63,9 +69,11 @@ internal sealed class NivelEnJuego
     public CanvasGroup Terminado => Administrador.VentanaTerminado!;
     public Text Recompensa => Administrador.ValorRecompensa!;
 
-    /// <summary>With <see cref="ConHud"/>: the level's HUD and the player's rig, as the level builder makes them.</summary>
+    /// <summary>With <see cref="ConHud"/>: the level's HUD, the player's rig, its music and its settings, as the level builder makes them.</summary>
     public ControlesNivel? Hud { get; private set; }
     public EquipoJugador? Equipo { get; private set; }
+    public CapasMusica? Musica { get; private set; }
+    public AdminConfiguracion? Ajustes { get; private set; }
     public bool ConHud;
 
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
@@ -96,7 +104,9 @@ internal sealed class NivelEnJuego
         if (ConHud)
         {
             Equipo = EquipoJugador.Construir(new Vector3(0, 0, -5), 0);
-            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios);
+            Musica = CapasMusica.Crear(MusicaPrueba.Tema);
+            Ajustes = VentanaAjustes.Construir(Equipo.Jugador.Configuracion, Equipo.Camara, Musica);
+            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios, Ajustes);
         }
         else Widgets(administrador);
     }

@@ -28,7 +28,7 @@ public sealed class VisorLimpiezaTests : EngineTest
         var canvas = UiBuild.Canvas("HUD");
         _visor = new GameObject("Camara").AddComponent<VisorLimpieza>();
         _visor.Padre = _administrador;
-        _visor.Layer = 1 << ListaEscenas.CapaLimpieza;
+        _visor.Layer = 1 << AdministradorJuego.CapaLimpieza;
         _visor.VentanaVerProgreso = UiObject.Create("Panel", canvas).AddComponent<CanvasGroup>();
         (_visor.Fuerteprogre, _visor.Suaveprogre, _visor.Jabonprogre) = (UiBuild.Slider(canvas, "f", 0, 1, 0), UiBuild.Slider(canvas, "s", 0, 1, 0), UiBuild.Slider(canvas, "j", 0, 1, 0));
         _visor.NombreProgre = UiBuild.Text(canvas, "");
@@ -39,7 +39,7 @@ public sealed class VisorLimpiezaTests : EngineTest
     /// <summary>A dirty cube registered with the manager; its element's progress differs per kind and per object.</summary>
     private GameObject Cubo(string nombre, Vector3 posicion, string visible, bool conImagen)
     {
-        var obj = new GameObject(nombre) { Tag = ListaEscenas.TagLimpieza, Layer = ListaEscenas.CapaLimpieza };
+        var obj = new GameObject(nombre) { Tag = AdministradorJuego.TagLimpieza, Layer = AdministradorJuego.CapaLimpieza };
         obj.Transform.Position = posicion;
         obj.AddComponent<BoxCollider>().Size = Vector3.One;
         var constructor = obj.AddComponent<AutoConstructorLimpieza>();
