@@ -20,6 +20,7 @@ using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
 
 namespace Hidrolavado.Escenas;
 
@@ -100,10 +101,13 @@ public sealed class EscenaNivel
         if (d.Tutorial is { } tutorial) EscenaTutorial.Construir(tutorial, Actual);
     }
 
-    /// <summary>The built-in player, on the player's controls of this level.</summary>
+    /// <summary>The built-in player, on the player's controls of this level and the close button of the advert card when one is up.</summary>
     private static void Autojugar(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, LimitesNivel limites)
     {
-        var jugador = new JugadorAutomatico(administrador, equipo, hud, new Vector2(limites.Min[0], limites.Min[1]), new Vector2(limites.Max[0], limites.Max[1]));
+        static Button? CierreAnuncio() =>
+            AdministradorPublicidad.Padre is { IsDestroyed: false } publicidad && publicidad.GetComponent<TarjetaAnuncio>() is { Abierta: true } tarjeta ? tarjeta.BotonCerrar : null;
+        var jugador = new JugadorAutomatico(administrador, equipo, hud,
+            new Vector2(limites.Min[0], limites.Min[1]), new Vector2(limites.Max[0], limites.Max[1]), CierreAnuncio);
         new GameObject("JugadorAutomatico").AddComponent<ConductorAutojugador>().Jugador = jugador;
     }
 
