@@ -55,13 +55,7 @@ public sealed class EscenaTutorialTests : EngineTest
     [Fact]
     public void Cleaning_the_boxes_in_order_logs_each_step_moves_the_worker_on_and_the_level_manager_ends_it_in_the_menu()
     {
-        var sistema = new GameObject("Sistema");
-        GameObject.DontDestroyOnLoad(sistema);
-        var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
-        global.IniciarModoOffline();
-        PantallaViaje.Construir(sistema);
-        var ventanas = VentanasModales.Construir(sistema);
-        ventanas.TiempoEscritura = 1;
+        var (global, ventanas) = Sistema();
         var (nivel, tutorial) = Cargar();
         int monedas = global.SimpleCoin, progreso = global.UltimoNivelCargadoFacil;
 
@@ -90,14 +84,39 @@ public sealed class EscenaTutorialTests : EngineTest
         Assert.Equal((monedas + nivel.Administrador.RecompensaGold, progreso), (global.SimpleCoin, global.UltimoNivelCargadoFacil));
     }
 
-    /// <summary>Frames until the condition holds, accepting every dialog that comes up, as a player would.</summary>
-    private static bool Jugar(AdministradorVentanaModal ventanas, Func<bool> condicion, double maximo)
+    [Fact]
+    public void The_built_in_player_finishes_the_tutorial_in_its_order_and_lands_in_the_menu()
+    {
+        var (global, _) = Sistema();
+        ListaEscenas.Registrar(autojugar: true);
+        SceneManager.LoadScene("0 - Tutorial");
+
+        Assert.True(Jugar(null, () => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 300), "the built-in player did not reach the menu");
+        Assert.Equal(["TERMINO SUAVE", "TERMINO FUERTE", "TERMINO jabon listo tutorial"], Errors.Where(e => e.StartsWith("TERMINO")));
+        Assert.Equal(0, global.UltimoNivelCargadoFacil);
+    }
+
+    /// <summary>What outlives the scenes in a run: the player state offline, the scene travel and the windows, typing fast.</summary>
+    private static (administradorGlobal, AdministradorVentanaModal) Sistema()
+    {
+        var sistema = new GameObject("Sistema");
+        GameObject.DontDestroyOnLoad(sistema);
+        var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
+        global.IniciarModoOffline();
+        PantallaViaje.Construir(sistema);
+        var ventanas = VentanasModales.Construir(sistema);
+        ventanas.TiempoEscritura = 1;
+        return (global, ventanas);
+    }
+
+    /// <summary>Frames until the condition holds, accepting every dialog that comes up as a player would (unless the built-in player does).</summary>
+    private static bool Jugar(AdministradorVentanaModal? ventanas, Func<bool> condicion, double maximo)
     {
         double fin = GameTime.Now + maximo;
         while (!condicion())
         {
             if (GameTime.Now >= fin) return false;
-            if (ventanas.BotonAceptarMision is { GameObject.ActiveInHierarchy: true } aceptar) aceptar.Press();
+            if (ventanas?.BotonAceptarMision is { GameObject.ActiveInHierarchy: true } aceptar) aceptar.Press();
             Frames(1);
             foreach (var c in World.FindAll<ChannelCounter>()) c.CountInProgress?.Wait();
         }
