@@ -97,19 +97,43 @@ internal sealed class DirtyLevel
             Buffer.BlockCopy(texture.Pixels, (r.Y + row) * stride + r.X * 4, staging, row * rowBytes, rowBytes);
     }
 
-    /// <summary>Points a sweep of the soft jet crosses on the first object, along its surface from one side to the other.</summary>
-    public void PrepareSweep(int hits)
+    /// <summary>
+    /// The hits of a player washing the first object from its front: the jet sweeps across at 1.2 m/s, a
+    /// row lower at each end, and its drops land scattered a few centimetres around the aim, where the
+    /// line of the aim first meets the object.
+    /// </summary>
+    public void PrepareSweep(int frames, int hitsPerFrame)
     {
         var target = Objects[0];
-        var map = target.PaintTextPrimaria!.Surface!;
-        var (points, _) = map.CoveredTexels();
+        var (points, _) = target.PaintTextPrimaria!.Surface!.CoveredTexels();
         var placed = target.Transform;
-        var order = Enumerable.Range(0, points.Length).Where(k => k % 7 == 0).OrderBy(k => points[k].X + 0.2f * points[k].Y).ToArray();
-        for (int i = 0; i < hits; i++)
+        var world = Array.ConvertAll(points, placed.TransformPoint);
+        var (min, max) = (world.Aggregate(Vector3.Min), world.Aggregate(Vector3.Max));
+        var random = new Random(5);
+        float x = min.X, y = max.Y - 0.15f, direction = 1;
+        for (int f = 0; f < frames; f++)
         {
-            int k = order[(int)((long)i * order.Length / hits)];
-            _sweep.Add((target.GameObject, placed.TransformPoint(points[k]), Vector3.Zero));
+            x += direction * 1.2f * Frame;
+            if (x > max.X || x < min.X)
+            {
+                direction = -direction;
+                y = y - 0.3f < min.Y ? max.Y - 0.15f : y - 0.3f;
+            }
+            for (int h = 0; h < hitsPerFrame; h++)
+            {
+                var aim = new Vector2(x + (random.NextSingle() - 0.5f) * 0.12f, y + (random.NextSingle() - 0.5f) * 0.12f);
+                if (FirstAlong(world, aim) is { } hit) _sweep.Add((target.GameObject, hit, -Vector3.UnitZ));
+            }
         }
+    }
+
+    /// <summary>The surface point nearest the sprayer (least z) within 3 cm of the line along +Z through <paramref name="aim"/>.</summary>
+    private static Vector3? FirstAlong(Vector3[] world, Vector2 aim)
+    {
+        Vector3? best = null;
+        foreach (var p in world)
+            if (Vector2.DistanceSquared(new Vector2(p.X, p.Y), aim) < 0.03f * 0.03f && (best is null || p.Z < best.Value.Z)) best = p;
+        return best;
     }
 
     /// <summary>This frame's hits of the jet: each stamps the three brushes, as the game's hit painter does.</summary>
@@ -117,6 +141,7 @@ internal sealed class DirtyLevel
     {
         for (int h = 0; h < hitsPerFrame; h++)
         {
+            if (_sweep.Count == 0) return;
             var (target, point, normal) = _sweep[_next++ % _sweep.Count];
             foreach (var brush in _hit) brush.Apply(target, point, normal, seed: _next);
         }

@@ -43,7 +43,7 @@ public class LevelBenchmarks
     {
         _level = DirtyLevel.Build(Objects, _maps);
         _level.Step(_staging);
-        _level.PrepareSweep(240);
+        _level.PrepareSweep(Frames, HitsPerFrame);
     }
 
     [IterationSetup(Target = nameof(First_frame))]
