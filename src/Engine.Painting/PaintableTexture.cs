@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Logging;
@@ -59,6 +60,8 @@ public sealed class PaintableTexture : Component
     {
         _paintable = GetComponent<Paintable>() ?? AddComponent<Paintable>();
         _paintable.Register(this);
+        // Objects built in one go rasterise their surfaces side by side, before their first frame asks.
+        if (GetComponent<MeshFilter>()?.Mesh is { } mesh && Paintable(mesh)) SurfaceMap.Prepare(mesh, UvSet, SideOf(Width, mesh), SideOf(Height, mesh));
     }
 
     protected override void Start() => _ = Texture;
@@ -68,24 +71,36 @@ public sealed class PaintableTexture : Component
     private Texture Create()
     {
         var mesh = GetComponent<MeshFilter>()?.Mesh;
-        int width = Width > 0 ? Width : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : InitialTexture?.Width ?? 512;
-        int height = Height > 0 ? Height : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : InitialTexture?.Height ?? 512;
+        int width = SideOf(Width, mesh, InitialTexture?.Width), height = SideOf(Height, mesh, InitialTexture?.Height);
         var texture = new Texture(width, height, $"{GameObject.Name} {Property}");
         _texture = texture;
         bool initialUsed = FillInitial(texture);
 
         if (mesh is null) Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
-        else if ((UvSet == UvSet.Second ? mesh.Uv2 : mesh.Uv).Length != mesh.VertexCount || mesh.VertexCount == 0)
+        else if (!Paintable(mesh))
             Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
-            _surface = SurfaceMap.For(mesh, UvSet, width, height);
-            if (initialUsed) ClearOutsideIslands(texture, mesh.Name);
+            try
+            {
+                _surface = SurfaceMap.For(mesh, UvSet, width, height);
+                if (initialUsed) ClearOutsideIslands(texture, mesh.Name);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
+            }
         }
 
         SetIntoMaterial(texture);
         return texture;
     }
+
+    /// <summary>A side set on the texture, else the one the mesh was packed for, else the initial texture's, else 512.</summary>
+    private static int SideOf(int set, Mesh? mesh, int? initial = null) =>
+        set > 0 ? set : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : initial ?? 512;
+
+    private bool Paintable(Mesh mesh) => mesh.VertexCount > 0 && (UvSet == UvSet.Second ? mesh.Uv2 : mesh.Uv).Length == mesh.VertexCount;
 
     private bool FillInitial(Texture texture)
     {
@@ -100,22 +115,25 @@ public sealed class PaintableTexture : Component
             Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {GameObject.Name} paints at {texture.Width}x{texture.Height}; {GameObject.Name} starts clean");
         }
         var c = InitialColor;
-        texture.Fill(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan()).Fill((uint)(ToByte(c.R) | ToByte(c.G) << 8 | ToByte(c.B) << 16 | ToByte(c.A) << 24));
+        texture.MarkDirty();
         return false;
     }
 
-    /// <summary>Paint where no surface is can never be washed off: report it and take it away.</summary>
+    /// <summary>Paint where no surface is can never be washed off: report it and take it away (alpha stays).</summary>
     private void ClearOutsideIslands(Texture texture, string meshName)
     {
-        var mask = _surface!.CoverageMask();
-        var px = texture.Pixels;
+        var texels = MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan());
         int outside = 0;
-        for (int i = 0; i < mask.Length; i++)
+        foreach (var (start, length) in _surface!.Uncovered)
         {
-            int o = i * 4;
-            if (mask[i] != 0 || (px[o] | px[o + 1] | px[o + 2]) == 0) continue;
-            px[o] = px[o + 1] = px[o + 2] = 0;
-            outside++;
+            var run = texels.Slice(start, length);
+            for (int i = 0; i < run.Length; i++)
+            {
+                if ((run[i] & 0x00FFFFFFu) == 0) continue;
+                run[i] &= 0xFF000000u;
+                outside++;
+            }
         }
         if (outside > 0)
             Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
