@@ -170,12 +170,18 @@ public sealed class PaintableTexture : Component
         if (IsDestroyed || _texture is null) return 0;
         var linear = Transform.LocalToWorld;
         linear.Translation = Vector3.Zero;
-        float scale2 = new Vector3(linear.M11, linear.M12, linear.M13).LengthSquared();
-        bool even = MathF.Abs(new Vector3(linear.M21, linear.M22, linear.M23).LengthSquared() - scale2) < 1e-4f * scale2
-            && MathF.Abs(new Vector3(linear.M31, linear.M32, linear.M33).LengthSquared() - scale2) < 1e-4f * scale2;
-        var scale = Transform.LossyScale;
-        float smallest = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        _placement = new Placement(linear, even, scale2, smallest);
+        Vector3 x = new(linear.M11, linear.M12, linear.M13), y = new(linear.M21, linear.M22, linear.M23), z = new(linear.M31, linear.M32, linear.M33);
+        float scale2 = x.LengthSquared();
+        // Turned and evenly scaled: the three axes as long as each other and square to each other.
+        float tolerance = 1e-4f * scale2;
+        bool even = MathF.Abs(y.LengthSquared() - scale2) < tolerance && MathF.Abs(z.LengthSquared() - scale2) < tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) < tolerance && MathF.Abs(Vector3.Dot(y, z)) < tolerance && MathF.Abs(Vector3.Dot(z, x)) < tolerance;
+        // A world sphere of radius 1 is an ellipsoid in object space; per object axis it reaches as far as
+        // that axis's column of the inverse is long.
+        var reach = Matrix4x4.Invert(linear, out var inverse)
+            ? new Vector3(new Vector3(inverse.M11, inverse.M21, inverse.M31).Length(), new Vector3(inverse.M12, inverse.M22, inverse.M32).Length(), new Vector3(inverse.M13, inverse.M23, inverse.M33).Length())
+            : Vector3.One;
+        _placement = new Placement(linear, even, scale2, reach);
         // About the texels a sphere reaches on a surface: the disc it cuts, at most the whole map.
         int texels = _texture.Width * _texture.Height, work = 0;
         foreach (var stamp in _stamps)
@@ -183,8 +189,8 @@ public sealed class PaintableTexture : Component
             if (stamp.Fill) work += texels;
             else if (_surface is { Count: > 0 } map)
             {
-                float reach = smallest > 1e-6f ? stamp.Radius / smallest : stamp.Radius;
-                work += (int)MathF.Min(map.Count, MathF.PI * reach * reach / map.TexelArea);
+                float r = MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)) * stamp.Radius;
+                work += (int)MathF.Min(map.Count, MathF.PI * r * r / map.TexelArea);
             }
             if (work > texels) return texels;
         }
@@ -235,10 +241,9 @@ public sealed class PaintableTexture : Component
     private void ApplySphere(in Stamp s, ref DirtyRect rect)
     {
         var map = _surface;
-        var (linear, even, scale2, smallest) = _placement;
-        // A radius in object units that holds the world-space sphere whatever the object's scale.
-        float reach = smallest > 1e-6f ? s.Radius / smallest : s.Radius;
-        if (map is null || !map.CellRange(s.Centre, reach, out var lo, out var hi)) return;
+        var (linear, even, scale2, reach) = _placement;
+        // The box in object units that holds the world-space sphere whatever the object's placement.
+        if (map is null || !map.CellRange(s.Centre, reach * s.Radius, out var lo, out var hi)) return;
         // Turned and evenly scaled objects (the usual case) measure distances in object space, scaled once.
         float r2 = s.Radius * s.Radius / (even ? scale2 : 1f);
         float invRadius = 1f / MathF.Sqrt(r2);
@@ -252,6 +257,7 @@ public sealed class PaintableTexture : Component
         var centre = s.Centre;
         float hard = Math.Clamp(s.Hardness, 0f, 1f);
         float soft = hard < 1f ? 1f / (1f - hard) : 0f;
+        float boost = MathF.Max(0f, s.Hardness - 1f);
         bool facing = s.Normal != Vector3.Zero;
         var facingNormal = s.Normal * 127f;
         float facingLimit = FacingLimit * 127f * 127f;
@@ -297,7 +303,7 @@ public sealed class PaintableTexture : Component
                     if (dot < facingLimit) continue;
                 }
                 float t = MathF.Sqrt(d2) * invRadius;
-                float falloff = t <= hard ? 1f : (1f - t) * soft;
+                float falloff = t <= hard ? 1f + boost * (1f - t) : (1f - t) * soft;
                 int packed = texels[k];
                 int tx = packed & 0xFFFF, ty = packed >> 16;
                 int texel = ty * width + tx;
@@ -312,7 +318,7 @@ public sealed class PaintableTexture : Component
                     if (take.Z > 0) px[offset + 2] = TexelBlend.Subtract(px[offset + 2], take.Z * falloff, dither);
                     if (take.W > 0) px[offset + 3] = TexelBlend.Subtract(px[offset + 3], take.W * falloff, dither);
                 }
-                else TexelBlend.Apply(px, offset, mode, colour255, strength * falloff, dither);
+                else TexelBlend.Apply(px, offset, mode, colour255, Vector4.Min(strength * falloff, Vector4.One), dither);
                 changed.Add(tx, ty);
             }
         }
@@ -336,8 +342,8 @@ public sealed class PaintableTexture : Component
 
     internal static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>Object-to-world rotation and scale, whether the scale is even (and its square), and the smallest scale.</summary>
-    private readonly record struct Placement(Matrix4x4 Linear, bool Even, float Scale2, float Smallest);
+    /// <summary>Object-to-world rotation and scale, whether the scale is even (and its square), and how far a world sphere of radius 1 reaches along each object axis.</summary>
+    private readonly record struct Placement(Matrix4x4 Linear, bool Even, float Scale2, Vector3 Reach);
 
     private struct DirtyRect
     {

@@ -298,11 +298,11 @@ public sealed class SurfaceMap
         return (z * CellsY + y) * CellsX + x;
     }
 
-    /// <summary>The inclusive cell range that a box around <paramref name="centre"/> of half-size <paramref name="reach"/> overlaps; false when it misses the grid.</summary>
-    internal bool CellRange(Vector3 centre, float reach, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
+    /// <summary>The inclusive cell range that a box around <paramref name="centre"/> of half-sizes <paramref name="reach"/> overlaps; false when it misses the grid.</summary>
+    internal bool CellRange(Vector3 centre, Vector3 reach, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
     {
-        var a = (centre - new Vector3(reach) - GridOrigin) / CellSize;
-        var b = (centre + new Vector3(reach) - GridOrigin) / CellSize;
+        var a = (centre - reach - GridOrigin) / CellSize;
+        var b = (centre + reach - GridOrigin) / CellSize;
         lo = (Math.Max(0, (int)MathF.Floor(a.X)), Math.Max(0, (int)MathF.Floor(a.Y)), Math.Max(0, (int)MathF.Floor(a.Z)));
         hi = (Math.Min(CellsX - 1, (int)MathF.Floor(b.X)), Math.Min(CellsY - 1, (int)MathF.Floor(b.Y)), Math.Min(CellsZ - 1, (int)MathF.Floor(b.Z)));
         return Count > 0 && lo.X <= hi.X && lo.Y <= hi.Y && lo.Z <= hi.Z;
