@@ -7,7 +7,7 @@ using Hidrolavado.Limpieza;
 
 namespace Game.Tests.Limpieza;
 
-/// <summary>A level manager and dirty planes painted at 64 × 64, whose counters see 8 × 8 blocks: shares come in 64ths.</summary>
+/// <summary>A level manager and dirty planes painted at 64 × 64 in 8 × 8 blocks: shares come in 64ths.</summary>
 internal sealed class NivelSucio
 {
     public NivelSucio()
@@ -47,6 +47,7 @@ internal sealed class NivelSucio
             px[o + 1] = block < verde ? (byte)255 : (byte)0;
             px[o + 2] = block < azul ? (byte)255 : (byte)0;
         }
+        objeto.PaintTextPrimaria.Texture.MarkDirty();
     }
 
     /// <summary>Frames until every counter has delivered a reading taken after this call.</summary>
