@@ -26,8 +26,10 @@ public class LevelBenchmarks
 {
     public const int Frames = 180;
     private const int HitsPerFrame = 5;
+    private const int Iterations = 8;
 
-    private static readonly Dictionary<string, List<double>> FrameTimes = new();
+    /// <summary>Per benchmark, each run's frame times; the last <see cref="Iterations"/> runs are the measured ones.</summary>
+    private static readonly Dictionary<string, List<List<double>>> FrameTimes = new();
     private readonly byte[] _staging = new byte[512 * 512 * 4];
     private Dictionary<string, Texture> _maps = null!;
     private DirtyLevel _level = null!;
@@ -66,26 +68,29 @@ public class LevelBenchmarks
     [Benchmark]
     public void First_frame()
     {
+        var times = NewRun(nameof(First_frame));
         long start = Stopwatch.GetTimestamp();
         _level.Step(_staging);
-        Record(nameof(First_frame), start);
+        times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     private void Run(string name, bool spray)
     {
+        var times = NewRun(name);
         for (int i = 0; i < Frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             if (spray) _level.Spray(HitsPerFrame);
             _level.Step(_staging);
-            Record(name, start);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
     }
 
-    private static void Record(string name, long start)
+    private static List<double> NewRun(string name)
     {
-        if (!FrameTimes.TryGetValue(name, out var times)) FrameTimes[name] = times = new List<double>();
-        times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (!FrameTimes.TryGetValue(name, out var runs)) FrameTimes[name] = runs = new List<List<double>>();
+        runs.Add(new List<double>());
+        return runs[^1];
     }
 
     /// <summary>
@@ -120,7 +125,7 @@ public class LevelBenchmarks
     {
         public LevelConfig()
         {
-            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(1).WithIterationCount(8));
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(1).WithIterationCount(Iterations));
             AddColumn(new P99Column(), new KeptColumn());
         }
     }
@@ -134,15 +139,15 @@ public class LevelBenchmarks
         public int PriorityInCategory => 0;
         public bool IsNumeric => true;
         public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "99th percentile of single measured frames, in ms";
+        public string Legend => "99th percentile of the single frames of the measured iterations, in ms";
         public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
         public bool IsAvailable(Summary summary) => true;
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
         {
-            if (!FrameTimes.TryGetValue(benchmarkCase.Descriptor.WorkloadMethod.Name, out var times) || times.Count == 0) return "-";
-            var sorted = times.Order().ToList();
+            if (!FrameTimes.TryGetValue(benchmarkCase.Descriptor.WorkloadMethod.Name, out var runs) || runs.Count == 0) return "-";
+            var sorted = runs.TakeLast(Iterations).SelectMany(t => t).Order().ToList();
             return $"{sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))]:0.00} ms";
         }
     }
