@@ -20,10 +20,12 @@ internal readonly struct FadeStep
     private readonly uint _active;
     private readonly bool _neverRaise;
     private readonly uint _seed;
+    private readonly Lanes _lanes;
 
     private FadeStep(bool mix, uint subtract, Vector4 keep, Vector4 add, uint active, bool neverRaise, uint seed)
     {
         (_mix, _subtract, _keep, _add, _active, _neverRaise, _seed) = (mix, subtract, keep, add, active, neverRaise, seed);
+        _lanes = mix ? new Lanes(this) : default;
     }
 
     /// <summary>Whole bytes off each channel, never below 0: <paramref name="bytes"/> packed as one texel (R in the low byte).</summary>
@@ -68,21 +70,20 @@ internal readonly struct FadeStep
     }
 
     /// <summary>
-    /// Blends row <paramref name="y"/>, whose first texel is texel <paramref name="firstTexel"/> of the
-    /// texture. Vectors of texels with nothing in <paramref name="skipMask"/> (0: none skipped) are left
+    /// Blends row <paramref name="y"/> of the texture. Vectors of texels with nothing in <paramref name="skipMask"/> (0: none skipped) are left
     /// alone; a mix blends a vector of texels that are all one value as that value with the row's dither,
     /// so a flat stretch stays flat and costs one texel.
     /// </summary>
     /// <returns>Whether anything changed, and if so the first and last texel column changed; what of
     /// <paramref name="watch"/> is left anywhere in the row; whether the row is now all one value, and which.</returns>
-    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, int firstTexel, uint skipMask, uint watch)
+    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, uint skipMask, uint watch)
     {
         var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(row);
         var texels = MemoryMarshal.Cast<byte, uint>(row);
+        int firstTexel = y * texels.Length;
         int perBlock = Vector<uint>.Count;
         var skip = Vector.AsVectorByte(new Vector<uint>(skipMask));
         var watchBlock = Vector.AsVectorByte(new Vector<uint>(watch));
-        var lanes = _mix ? new Lanes(this) : default;
         var subtract = Vector.AsVectorByte(new Vector<uint>(_subtract));
         int min = int.MaxValue, max = -1;
         var left = Vector<byte>.Zero;
@@ -99,7 +100,7 @@ internal readonly struct FadeStep
                 else
                 {
                     uint v = Vector.AsVectorUInt32(before)[0];
-                    if (!Vector.EqualsAll(Vector.AsVectorUInt32(before), new Vector<uint>(v))) after = lanes.Blend(before, firstTexel + i * perBlock);
+                    if (!Vector.EqualsAll(Vector.AsVectorUInt32(before), new Vector<uint>(v))) after = _lanes.Blend(before, firstTexel + i * perBlock);
                     else
                     {
                         if (v != flatIn) (flatIn, flatOut) = (v, Texel(v, y));
@@ -142,7 +143,7 @@ internal readonly struct FadeStep
         private readonly Vector<uint> _texelOfLane, _seed, _active;
         private readonly bool _neverRaise;
 
-        public Lanes(in FadeStep step)
+        public Lanes(FadeStep step)
         {
             int n = Vector<float>.Count;
             Span<float> keep = stackalloc float[n], add = stackalloc float[n];

@@ -136,7 +136,7 @@ public sealed class GradualFader : Component
                 settled?.Seen(rows, y, (next & mask) == 0);
                 continue;
             }
-            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, y * width, mask, mask);
+            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask);
             if (any)
             {
                 rows.Touch(y);
