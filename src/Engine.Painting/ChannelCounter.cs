@@ -83,6 +83,8 @@ public sealed class ChannelCounter : Component
         if (Target is null || Target.IsDestroyed) return;
         if (CountInProgress is not null) { _countAgain = true; return; }
         var texture = Target.Texture;
+        // Dirt that no surface shows is taken away when the surface arrives: count after that.
+        _ = Target.Surface;
         if (_counts?.Target != Target) _counts = new RowCounts(Target);
         var rows = _counts.TakeChanged(Target.Rows);
         int stride = texture.Width * 4;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Threading;
 
 namespace Engine.Painting;
 
@@ -22,6 +23,8 @@ public sealed class PaintableTexture : Component
     private readonly List<(int Offset, uint Value)> _previewUndo = new();
     private Texture? _texture;
     private SurfaceMap? _surface;
+    private Mesh? _surfaceComing;
+    private bool _clearOutside;
     private Paintable? _paintable;
     private RowChanges? _rows;
     private Placement _placement;
@@ -45,7 +48,7 @@ public sealed class PaintableTexture : Component
     /// <summary>Which texel shows which surface point; empty when the object has no mesh to paint.</summary>
     public SurfaceMap? Surface
     {
-        get { _ = Texture; return _surface; }
+        get { _ = Texture; return ArrivedSurface(); }
     }
 
     /// <summary>When each row last changed; kept from the first time a fader asks.</summary>
@@ -81,19 +84,34 @@ public sealed class PaintableTexture : Component
             Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
-            try
-            {
-                _surface = SurfaceMap.For(mesh, UvSet, width, height);
-                if (initialUsed) ClearOutsideIslands(texture, mesh.Name);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
-            }
+            // The texture shows at once; its surface joins between frames once rasterised, or sooner when asked for.
+            (_surfaceComing, _clearOutside) = (mesh, initialUsed);
+            SurfaceMap.Prepare(mesh, UvSet, width, height)
+                .ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default);
         }
 
         SetIntoMaterial(texture);
         return texture;
+    }
+
+    /// <summary>
+    /// The surface map, taken as soon as it is rasterised (waited for, or built here, when asked for earlier);
+    /// dirt of the initial texture that no surface shows goes then. Main thread only.
+    /// </summary>
+    private SurfaceMap? ArrivedSurface()
+    {
+        if (_surfaceComing is not { } mesh || _texture is not { } texture) return _surface;
+        _surfaceComing = null;
+        try
+        {
+            _surface = SurfaceMap.For(mesh, UvSet, texture.Width, texture.Height);
+            if (_clearOutside) ClearOutsideIslands(texture, mesh.Name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
+        }
+        return _surface;
     }
 
     /// <summary>A side set on the texture, else the one the mesh was packed for, else the initial texture's, else 512.</summary>
@@ -135,8 +153,9 @@ public sealed class PaintableTexture : Component
                 outside++;
             }
         }
-        if (outside > 0)
-            Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
+        if (outside == 0) return;
+        MarkChanged(0, 0, texture.Width - 1, texture.Height - 1);
+        Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
     }
 
     private void SetIntoMaterial(Texture texture)
@@ -168,6 +187,7 @@ public sealed class PaintableTexture : Component
     internal int PreparePending()
     {
         if (IsDestroyed || _texture is null) return 0;
+        ArrivedSurface();
         var linear = Transform.LocalToWorld;
         linear.Translation = Vector3.Zero;
         Vector3 x = new(linear.M11, linear.M12, linear.M13), y = new(linear.M21, linear.M22, linear.M23), z = new(linear.M31, linear.M32, linear.M33);

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Graphics;
 
 namespace Engine.Painting;
@@ -15,7 +16,10 @@ public sealed class SurfaceMap
     public const int Padding = 2;
 
     /// <summary>Maps by the content they were built from: equal meshes (every prop of one stock shape) share one.</summary>
-    private static readonly Dictionary<MeshKey, Shared> Cache = new();
+    private static readonly Dictionary<MeshKey, WeakReference<SharedSurface>> Cache = new();
+
+    /// <summary>The maps each mesh asked for, kept while the mesh lives.</summary>
+    private static readonly ConditionalWeakTable<Mesh, List<SharedSurface>> Users = new();
 
     private SurfaceMap(int width, int height, UvSet set)
     {
@@ -56,49 +60,46 @@ public sealed class SurfaceMap
     public int Count => Points.Length;
 
     /// <summary>The map of <paramref name="mesh"/> at this size, built once and shared by every texture of an equal mesh.</summary>
-    public static SurfaceMap For(Mesh mesh, UvSet set, int width, int height) => Prepare(mesh, set, width, height).GetAwaiter().GetResult();
+    public static SurfaceMap For(Mesh mesh, UvSet set, int width, int height)
+    {
+        var shared = Find(mesh, set, width, height);
+        // Built here unless a worker has begun it: the caller never waits for a worker that has not started.
+        shared.TryBuild();
+        return shared.Task.GetAwaiter().GetResult();
+    }
 
     /// <summary>
     /// Starts building the map on a worker unless an equal mesh's map at this size is built or being built;
-    /// a later <see cref="For"/> waits for it. The map lives while some texture holds it.
+    /// a later <see cref="For"/> takes it.
     /// </summary>
-    public static Task<SurfaceMap> Prepare(Mesh mesh, UvSet set, int width, int height)
+    public static Task<SurfaceMap> Prepare(Mesh mesh, UvSet set, int width, int height) => Find(mesh, set, width, height).Task;
+
+    /// <summary>The map of an equal mesh, built or being built; a new one is handed to a worker. Each mesh that asked keeps it alive.</summary>
+    private static SharedSurface Find(Mesh mesh, UvSet set, int width, int height)
     {
         var key = MeshKey.Of(mesh, set, width, height);
+        SharedSurface? shared;
+        bool start = false;
         lock (Cache)
         {
-            if (Cache.TryGetValue(key, out var shared))
+            if (!Cache.TryGetValue(key, out var known) || !known.TryGetTarget(out shared))
             {
-                if (shared.Building is { } building) return building;
-                if (shared.Built.TryGetTarget(out var built)) return Task.FromResult(built);
-            }
-            foreach (var gone in Cache.Where(e => e.Value.Building is null && !e.Value.Built.TryGetTarget(out _)).Select(e => e.Key).ToList())
-                Cache.Remove(gone);
-            // The arrays are read on the worker: the mesh's own arrays, as they are now.
-            var (positions, normals, uvs, indices) = (mesh.Positions, mesh.Normals, set == UvSet.Second ? mesh.Uv2 : mesh.Uv, mesh.Indices);
-            var entry = new Shared();
-            entry.Building = Task.Run(() =>
-            {
-                try
-                {
-                    var map = Build(positions, normals, uvs, indices, set, width, height);
-                    lock (Cache)
-                    {
-                        entry.Built.SetTarget(map);
-                        entry.Building = null;
-                    }
-                    return map;
-                }
-                catch
+                foreach (var gone in Cache.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList()) Cache.Remove(gone);
+                // The arrays are read where the map is built: the mesh's own arrays, as they are now.
+                var (positions, normals, uvs, indices) = (mesh.Positions, mesh.Normals, set == UvSet.Second ? mesh.Uv2 : mesh.Uv, mesh.Indices);
+                shared = new SharedSurface(() => Build(positions, normals, uvs, indices, set, width, height), () =>
                 {
                     // A mesh that cannot be rasterised is not remembered: asking again tries again.
                     lock (Cache) Cache.Remove(key);
-                    throw;
-                }
-            });
-            Cache[key] = entry;
-            return entry.Building;
+                });
+                Cache[key] = new WeakReference<SharedSurface>(shared);
+                start = true;
+            }
+            var kept = Users.GetOrCreateValue(mesh);
+            if (!kept.Contains(shared)) kept.Add(shared);
         }
+        if (start) ThreadPool.UnsafeQueueUserWorkItem(static s => s.TryBuild(), shared, preferLocal: false);
+        return shared;
     }
 
     /// <summary>Which texels some surface or its padding shows (1) and which none does (0).</summary>
@@ -309,11 +310,4 @@ public sealed class SurfaceMap
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    /// <summary>A map being built, or the map built (held weakly: the textures that use it keep it).</summary>
-    private sealed class Shared
-    {
-        public Task<SurfaceMap>? Building;
-        public readonly WeakReference<SurfaceMap> Built = new(null!);
-    }
 }
