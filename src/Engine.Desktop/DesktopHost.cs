@@ -30,7 +30,8 @@ public static class DesktopHost
     /// <summary>Run before the window closes, while the GL context still exists.</summary>
     public static List<Action> OnWindowClosing { get; } = new();
 
-    public static void Run(HostOptions options)
+    /// <summary>Runs until the game quits; false when a screenshot was asked for and could not be written.</summary>
+    public static bool Run(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -39,9 +40,14 @@ public static class DesktopHost
         {
             Log.Error("the window could not be opened; running without one");
             HeadlessHost.Run(options.QuitAfter);
-            return;
+            if (options.Screenshot is not null) Log.Error("no screenshot: there was no window");
+            return options.Screenshot is null;
         }
+        // Raylib keeps the flags of an earlier window of this process (a hidden one, in tests): show this one.
+        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
+        int monitor = Raylib.GetCurrentMonitor();
+        (Screen.DisplayWidth, Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         int frameRate = GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
@@ -52,6 +58,7 @@ public static class DesktopHost
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
         string? lastDrawError = null;
+        bool? screenshotWritten = null;
 
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -60,6 +67,7 @@ public static class DesktopHost
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
             if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
+            if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
             bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
@@ -77,7 +85,7 @@ public static class DesktopHost
                 if (text != lastDrawError) Log.Error(text);
                 lastDrawError = text;
             }
-            if (last && options.Screenshot is { } file) SaveScreenshot(file);
+            if (last && options.Screenshot is { } file) screenshotWritten = SaveScreenshot(file);
             Raylib.EndDrawing();
             TextureCache.EndFrame();
             MeshCache.EndFrame();
@@ -89,6 +97,7 @@ public static class DesktopHost
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
+        input.Close();
         AudioSystem.Shutdown();
         ModelPreview.Host = null;
         previews.Dispose();
@@ -96,19 +105,39 @@ public static class DesktopHost
         TextureCache.Clear();
         MeshCache.Clear();
         Raylib.CloseWindow();
+        if (options.Screenshot is null) return true;
+        if (screenshotWritten is null) Log.Error("no screenshot: the game ended before --quit-after");
+        return screenshotWritten == true;
     }
 
-    /// <summary>Writes the frame drawn so far (before it is shown) as a PNG at a full path.</summary>
-    private static void SaveScreenshot(string file)
+    /// <summary>Gives the window that size, centred on the display.</summary>
+    private static void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((Screen.DisplayWidth - width) / 2, (Screen.DisplayHeight - height) / 2);
+    }
+
+    /// <summary>Writes the frame drawn so far (before it is shown) as a PNG at a full path; false (logged) when it cannot.</summary>
+    private static bool SaveScreenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(file);
-        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(file);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {LogText.Quote(file)}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (saved) Log.Info($"screenshot saved to {full}");
-        else Log.Error($"screenshot could not be written to {full}");
+        else Log.Error($"screenshot could not be written to {LogText.Quote(full)}");
+        return saved;
     }
 
     private static void RunAll(List<Action> actions, string what)

@@ -16,7 +16,7 @@ public static class PaintQueue
 
     static PaintQueue()
     {
-        Runtime.RegisterPass(FramePhase.Presentation, Flush);
+        Runtime.RegisterPass(FramePass.PaintStamps, Flush);
         Runtime.RegisterReset(static () =>
         {
             foreach (var t in Pending) t.Queued = false;

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas;
+using Hidrolavado.Menus;
 
 namespace Hidrolavado;
 
@@ -16,26 +17,35 @@ public static class Juego
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
-        DataFolder.Path = Path.GetFullPath(options.DataDir ?? DataFolder.Default);
-        Log.OpenFile(DataFolder.Logs);
-        Log.Info($"{Titulo} starting; data folder {DataFolder.Path}");
-        Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
-        ListaEscenas.Registrar();
-        PatioDePruebas.Demostracion = options.Autoplay;
-
-        string primera = options.StartScene ?? ListaEscenas.Inicio;
-        if (!SceneManager.Contains(primera))
+        Log.HoldLinesForFile();
+        if (DataFolder.Use(options.DataDir) is { } carpetaInutil)
         {
-            Log.Error($"scene not in the build list: \"{primera}\"; scenes: {string.Join(", ", SceneManager.SceneNames)}");
+            Log.Error(carpetaInutil);
             Log.CloseFile();
             return 2;
         }
+        Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
+        Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
+        ListaEscenas.Registrar(options.Autoplay);
+
+        string primera = options.StartScene ?? NombresEscenas.Inicio;
+        // "cargando" only stands between two scenes: started on its own it is a dead end.
+        var inicios = SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
+        if (!inicios.Contains(primera))
+        {
+            string motivo = SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
+            Log.CloseFile();
+            return 2;
+        }
+        Log.OpenFile(DataFolder.Logs);
         using (World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(primera);
 
+        int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
-        else DesktopHost.Run(options);
+        else if (!DesktopHost.Run(options)) salida = 1;
         Log.CloseFile();
-        return 0;
+        return salida;
     }
 }

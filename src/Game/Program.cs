@@ -1,3 +1,4 @@
+using Engine.Desktop.Platform;
 using Engine.Hosting;
 using Hidrolavado;
 
@@ -7,5 +8,16 @@ if (options is null)
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+// Checked before anything else starts: without it the window's library crashes with nothing said.
+if (!options.Headless && Display.Problem() is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 1;
 }
 return Juego.Ejecutar(options);

@@ -33,6 +33,21 @@ public static class UiPointer
         Release();
     }
 
+    /// <summary>
+    /// One frame in which the pointer arrives at <paramref name="pressAt"/>, presses, moves on to
+    /// <paramref name="releaseAt"/> (the press point unless given) and releases: a tap or a quick click
+    /// that falls between two frames.
+    /// </summary>
+    public static void ClickWithinOneFrame(Vector2 pressAt, Vector2? releaseAt = null)
+    {
+        var end = releaseAt ?? pressAt;
+        _position = end;
+        _down = false;
+        Inputs.BeginFrame([], end, false, false, false,
+            buttonChanges: [new ButtonChange(MouseButton.Left, true, pressAt), new ButtonChange(MouseButton.Left, false, end)]);
+        Runtime.Step(EngineTest.Frame);
+    }
+
     public static void MoveTo(Vector2 pixel) => Step(pixel, _down);
     public static void Press() => Step(_position, true);
     public static void Release() => Step(_position, false);
@@ -58,6 +73,13 @@ public static class UiPointer
     {
         Step(_position, _down, keys);
         Step(_position, _down);
+    }
+
+    /// <summary>One frame in which the key went down and up again before the frame's end: a quick tap, never seen held.</summary>
+    public static void TapWithinOneFrame(Key key)
+    {
+        Inputs.BeginFrame([], _position, _down, false, false, pressedKeys: [key]);
+        Runtime.Step(EngineTest.Frame);
     }
 
     private static void Step(Vector2 pointer, bool down, Key[]? keys = null, string typed = "")

@@ -105,7 +105,7 @@ internal sealed class DirtyLevel
     public void PrepareSweep(int frames, int hitsPerFrame)
     {
         var target = Objects[0];
-        var (points, _) = target.PaintTextPrimaria!.Surface!.CoveredTexels();
+        var (points, _, _) = target.PaintTextPrimaria!.Surface!.CoveredTexels();
         var placed = target.Transform;
         var world = Array.ConvertAll(points, placed.TransformPoint);
         var (min, max) = (world.Aggregate(Vector3.Min), world.Aggregate(Vector3.Max));

@@ -23,9 +23,9 @@ public class PatioBenchmarks
     {
         Runtime.Reset();
         Log.WriteToConsole = false;
-        if (!SceneManager.Contains(PatioDePruebas.Nombre)) PatioDePruebas.Registrar();
-        SceneManager.LoadScene(PatioDePruebas.Nombre);
-        var patio = PatioDePruebas.Actual!;
+        ListaEscenas.Registrar();
+        SceneManager.LoadScene("patio de pruebas");
+        var patio = EscenaNivel.Actual!.Equipo;
         for (int i = 0; i < 90; i++) Runtime.Step(Cuadro);
         if (Pico >= 0)
         {

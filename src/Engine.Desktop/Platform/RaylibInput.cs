@@ -7,21 +7,35 @@ using RaylibMouseButton = Raylib_cs.MouseButton;
 
 namespace Engine.Desktop.Platform;
 
-/// <summary>Reads raylib's keyboard, pointer, typed characters and wheel into <see cref="Inputs"/> once per frame.</summary>
+/// <summary>
+/// Reads raylib's keyboard, pointer, typed characters and wheel into <see cref="Inputs"/> once per frame,
+/// with what happened during the frame: the keys pressed (raylib queues them) and, where the X
+/// connection can be watched, every button press and release where it happened.
+/// </summary>
 internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
-    private readonly List<Key> _held = new();
+    private static readonly Dictionary<KeyboardKey, Key> Keys = Map.ToDictionary(m => m.Raylib, m => m.Key);
+    private readonly List<Key> _held = new(), _pressed = new();
     private readonly StringBuilder _typed = new();
+    private readonly bool _seesButtonEvents;
     private bool _locked;
 
-    public RaylibInput() => Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
+    public RaylibInput()
+    {
+        Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
+        _seesButtonEvents = X11ButtonEvents.Install();
+        Logging.Log.Info(_seesButtonEvents ? "input: button events read from the X connection" : "input: buttons read once a frame");
+    }
 
     public void BeginFrame()
     {
         _held.Clear();
         foreach (var (key, raylib) in Map)
             if (Raylib.IsKeyDown(raylib)) _held.Add(key);
+        _pressed.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (Keys.TryGetValue(k, out var key)) _pressed.Add(key);
         _typed.Clear();
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
@@ -37,7 +51,14 @@ internal sealed class RaylibInput
             Raylib.IsMouseButtonDown(RaylibMouseButton.Left),
             Raylib.IsMouseButtonDown(RaylibMouseButton.Right),
             Raylib.IsMouseButtonDown(RaylibMouseButton.Middle),
-            _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta);
+            _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta,
+            _seesButtonEvents ? X11ButtonEvents.Take() : null, _pressed);
+    }
+
+    /// <summary>Stops watching the X connection before the window closes it.</summary>
+    public void Close()
+    {
+        if (_seesButtonEvents) X11ButtonEvents.Uninstall();
     }
 
     private static (Key, KeyboardKey)[] BuildMap()

@@ -14,6 +14,9 @@ internal struct DrawItem
     public Material Material;
     public MeshShader Shader;
     public DrawState State;
+
+    /// <summary>The renderer's own fade, multiplied into the material's colour alpha.</summary>
+    public float Alpha;
     public Matrix4x4 Model;
     public bool Flips;
     public float Distance;

@@ -53,6 +53,17 @@ public readonly record struct DrawState(int Queue, int SrcFactor, int DstFactor,
             m.IsKeywordEnabled("_VERTEXCOL_MUL"));
     }
 
+    /// <summary>
+    /// The state for a faded renderer: blended by its alpha, after the opaque meshes. It keeps writing
+    /// depth so a faded model shows only its outer surface, not its insides.
+    /// </summary>
+    public DrawState Faded() => Blends && Transparent ? this : this with
+    {
+        Queue = Math.Max(Queue, TransparentQueue),
+        SrcFactor = Blends ? SrcFactor : GlSrcAlpha,
+        DstFactor = Blends ? DstFactor : GlOneMinusSrcAlpha,
+    };
+
     /// <summary>A number property (ints and floats share one table), or the fallback when it is not set.</summary>
     private static float Number(Material m, string name, float fallback) =>
         m.HasFloat(name) ? m.GetFloat(name) : fallback;

@@ -67,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
     private void Collect(MeshRenderer r, Vector3 eye)
     {
         var material = r.Material;
-        if (material is null || r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { } mesh) return;
+        if (material is null || r.Alpha <= 0f || r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { } mesh) return;
         if (MeshCache.Get(mesh) is not { } gpu) return;
         var shader = ShaderOf(material);
         var world = r.Transform.LocalToWorld;
@@ -90,7 +90,8 @@ public sealed class SceneRenderer : IDisposable
             DirtTexel = texel,
             Material = material,
             Shader = shader,
-            State = DrawState.Of(material),
+            State = r.Alpha < 1f ? DrawState.Of(material).Faded() : DrawState.Of(material),
+            Alpha = MathF.Min(r.Alpha, 1f),
             Model = world * GlSpace.Mirror,
             Flips = GlSpace.Flips(world),
             Distance = Vector3.DistanceSquared(world.Translation, eye),
@@ -159,7 +160,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableShader(s.Shader.Id);
             _current = s;
         }
-        s.SetColour(m.Color.ToVector4());
+        var colour = m.Color.ToVector4();
+        colour.W *= item.Alpha;
+        s.SetColour(colour);
         Bind(0, item.BaseMap);
         if (s == _dirt)
         {

@@ -25,8 +25,7 @@ public static class UiPainter
         _ready = true;
         // Rasterise the common sizes up front so the first screens do not stall.
         foreach (var font in new[] { Engine.UI.Font.Regular, Engine.UI.Font.Bold })
-            if (font.Path.Length > 0)
-                foreach (var size in new[] { Theme.SmallSize, Theme.BodySize, Theme.TitleSize }) FontAtlas.Get(font.Path, (int)size);
+            foreach (var size in new[] { Theme.SmallSize, Theme.BodySize, Theme.TitleSize }) FontAtlas.Get(font, (int)size);
     }
 
     public static void Draw()
@@ -117,7 +116,7 @@ public static class UiPainter
 
     private static void DrawText(UiText text)
     {
-        if (text.Content.Length == 0 || text.Font.Path.Length == 0) return;
+        if (text.Content.Length == 0) return;
         var rect = text.RectTransform;
         var screen = rect.ScreenRect;
         float scale = PixelsPerUnit(rect, screen);
@@ -127,7 +126,7 @@ public static class UiPainter
         float pixels = text.FontSize * scale;
         // The atlas follows the canvas's scale only, so a scale tween on the text draws from one atlas.
         float canvasScale = Canvas.Of(text.GameObject)?.ScaleFactor ?? scale;
-        var font = FontAtlas.Get(text.Font.Path, (int)MathF.Round(text.FontSize * canvasScale));
+        var font = FontAtlas.Get(text.Font, (int)MathF.Round(text.FontSize * canvasScale));
         foreach (var line in text.Lines)
         {
             float x = screen.X + line.X * scale;

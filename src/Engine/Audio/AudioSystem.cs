@@ -14,7 +14,7 @@ public static class AudioSystem
 
     static AudioSystem()
     {
-        Runtime.RegisterPass(FramePhase.Presentation, RunPass);
+        Runtime.RegisterPass(FramePass.Audio, RunPass);
         Runtime.RegisterReset(Reset);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
+using Engine.Storage;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Characters;
@@ -11,6 +12,8 @@ namespace Engine.Characters;
 /// pointer is locked or the right button is held) by <see cref="YawSpeed"/> and <see cref="PitchSpeed"/>
 /// degrees per pixel, within the pitch limits; it eases after its angles and the target, and a swept
 /// sphere from the target's head pulls it in front of walls at once, letting it out again smoothly.
+/// It never comes nearer the head than <see cref="MinDistance"/>, and when a wall brings it within
+/// <see cref="FadeDistance"/> the target's model fades, so the view never ends inside the character.
 /// </summary>
 public class OrbitCamera : Component
 {
@@ -59,6 +62,26 @@ public class OrbitCamera : Component
     /// <summary>Radius of the sphere kept free around the camera.</summary>
     public float CollisionRadius { get; set; } = 0.2f;
 
+    /// <summary>Nearest the camera comes to the head, whatever room a wall leaves: nearer, it would be inside the character.</summary>
+    public float MinDistance { get; set; } = 0.5f;
+
+    /// <summary>Within this distance of the head the model fades, down to <see cref="FadedAlpha"/> at <see cref="MinDistance"/>.</summary>
+    public float FadeDistance { get; set; } = 1.2f;
+
+    public float FadedAlpha { get; set; } = 0.2f;
+
+    /// <summary>What fades when the camera comes close; the target and everything below it unless set.</summary>
+    public Transform? Model { get; set; }
+
+    /// <summary>The model's current fade, 1 when it is drawn as it is.</summary>
+    public float ModelAlpha { get; private set; } = 1f;
+
+    /// <summary>The yaw and pitch speeds the scene gave the camera, recorded before its first frame; the sensitivity scales these.</summary>
+    public float YawInicial, PitchInicial;
+
+    /// <summary>The float key of the local store that holds the camera sensitivity.</summary>
+    public const string SensitivityKey = "sensibilidad";
+
     /// <summary>Current (eased) distance from the head, after walls pulled the camera in.</summary>
     public float CurrentDistance => _distance;
 
@@ -67,6 +90,22 @@ public class OrbitCamera : Component
 
     /// <summary>Jumps to the current angles and target at once (after a teleport or a cut).</summary>
     public void Snap() => _placed = false;
+
+    protected internal override void Start()
+    {
+        YawInicial = YawSpeed;
+        PitchInicial = PitchSpeed;
+        ActualizarCamaraSensibilidad();
+    }
+
+    /// <summary>Applies the stored sensitivity to the recorded speeds (so repeated saves never compound); without one, or before they are recorded, the speeds stay.</summary>
+    public void ActualizarCamaraSensibilidad()
+    {
+        if (!Started || !Prefs.HasKey(SensitivityKey)) return;
+        float s = Prefs.GetFloat(SensitivityKey);
+        YawSpeed = s * YawInicial;
+        PitchSpeed = s * PitchInicial;
+    }
 
     protected internal override void LateUpdate()
     {
@@ -104,8 +143,22 @@ public class OrbitCamera : Component
             free = hit.Distance;
         // In at once, so no wall shows between camera and character; out gently.
         _distance = free < _distance ? free : _distance + (free - _distance) * (1f - MathF.Exp(-6f * dt));
+        _distance = MathF.Max(_distance, MathF.Min(MinDistance, reach));
+        Fade(Model ?? Target);
         var direction = reach > 1e-4f ? toCamera / reach : -Vector3.UnitZ;
         Transform.Position = _pivot + direction * _distance;
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>Fades every renderer of the model by how close the camera has come.</summary>
+    private void Fade(Transform model)
+    {
+        float room = FadeDistance - MinDistance;
+        float t = room > 1e-4f ? Math.Clamp((_distance - MinDistance) / room, 0f, 1f) : 1f;
+        float alpha = FadedAlpha + (1f - FadedAlpha) * t;
+        // Parts added to the model later (a tool taken up) fade too while the fade lasts.
+        if (alpha.Equals(ModelAlpha) && alpha >= 1f) return;
+        ModelAlpha = alpha;
+        foreach (var r in model.GameObject.GetComponentsInChildren<Graphics.MeshRenderer>(includeInactive: true)) r.Alpha = alpha;
     }
 }

@@ -61,6 +61,13 @@ public class WalkingState : Component
     /// <summary>The velocity the actor moves with.</summary>
     public Vector3 Velocity => _velocity;
 
+    /// <summary>Puts the character at <paramref name="position"/>, at rest.</summary>
+    public void PlaceAt(Vector3 position)
+    {
+        (Actor ?? GetComponent<CharacterActor>())!.Position = position;
+        _velocity = Vector3.Zero;
+    }
+
     protected internal override void Start()
     {
         Actor ??= GetComponent<CharacterActor>();

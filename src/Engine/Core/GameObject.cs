@@ -115,12 +115,20 @@ public sealed class GameObject
 
     public static void Destroy(Component? component) => component?.DestroyComponent();
 
-    /// <summary>Keeps a top-level object (and its children) alive across scene loads.</summary>
+    /// <summary>
+    /// Keeps an object and its children alive across scene loads. An object below a parent that is not
+    /// kept itself moves to the top level first, keeping its place in the world: the scene around it is
+    /// never kept alive with it.
+    /// </summary>
     public static void DontDestroyOnLoad(GameObject obj)
     {
-        var root = obj.Transform;
-        while (root.Parent is not null) root = root.Parent;
-        foreach (var t in root.SelfAndDescendants()) t.GameObject.Scene = Scene.Persistent;
+        if (obj.IsDestroyed) return;
+        if (obj.Transform.Parent is { } parent && parent.GameObject.Scene != Scene.Persistent)
+        {
+            Logging.Log.Info($"{obj.Name} leaves its parent {parent.GameObject.Name} to survive scene loads");
+            obj.Transform.SetParent(null);
+        }
+        foreach (var t in obj.Transform.SelfAndDescendants()) t.GameObject.Scene = Scene.Persistent;
     }
 
     public static GameObject? Find(string name) => World.FindObject(name);

@@ -23,6 +23,12 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// A fade of this renderer alone, over its material's own colour (shared materials stay as they
+    /// are): below 1 it is drawn blended after the opaque meshes, at 0 not at all.
+    /// </summary>
+    public float Alpha { get; set; } = 1f;
+
     /// <summary>Replaces the material at <paramref name="index"/> by this renderer's own copy and returns it.</summary>
     public Material OwnMaterial(int index)
     {

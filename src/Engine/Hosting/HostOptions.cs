@@ -13,9 +13,20 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     public string? Backend { get; init; }
 
-    public const string Usage =
-        "usage: Hidrolavado [--data-dir DIR] [--headless] [--quit-after SECONDS] [--screenshot FILE] " +
-        "[--start-scene NAME] [--autoplay] [--backend URL]";
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        usage: Hidrolavado [options]
+          --data-dir DIR        folder for prefs.json, the secure store, the logs and the backend's database
+          --headless            no window and no sound: frames of 1/60 s as fast as the machine allows
+          --quit-after SECONDS  quit after that much game time
+          --screenshot FILE     with --quit-after, in a window: save the last frame as a PNG
+          --start-scene NAME    start in that scene instead of the boot scene
+          --autoplay            a built-in player cleans the level and leaves it
+          --backend URL         use a running backend instead of the embedded one
+          --help                print this and quit
+        """;
 
     /// <summary>Parses the arguments; an unknown flag or a missing or bad value is an error text.</summary>
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -29,6 +40,7 @@ public sealed record HostOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--help" or "-h": return (new HostOptions { Help = true }, null);
                 case "--data-dir":
                 case "--screenshot":
                 case "--start-scene":
@@ -54,6 +66,7 @@ public sealed record HostOptions
             }
         }
         if (o.Screenshot is not null && o.QuitAfter is null) return (null, "--screenshot needs --quit-after");
+        if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window: it cannot be used with --headless");
         return (o, null);
     }
 }

@@ -10,23 +10,19 @@ namespace Engine.Hosting;
 /// <summary>
 /// The frame loop shared by every host. One <see cref="Step"/> is one frame: first-frame steps,
 /// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and routines,
-/// animation, after-frame steps, presentation, scene loads, and the store's write.
+/// animation, after-frame steps, presentation, scene loads, and the store's write. The subsystems'
+/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else.
 /// </summary>
 public static class Runtime
 {
-    private static (FramePhase Phase, Action Pass)[] _passes = [];
+    private static readonly Action?[] Passes = new Action?[Enum.GetValues<FramePass>().Length];
     private static readonly List<Action> ResetHandlers = new();
     private static double _fixedAccumulator;
 
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>Registers a subsystem's pass once; it stays across resets.</summary>
-    public static void RegisterPass(FramePhase phase, Action pass)
-    {
-        // Copy on write: a frame reads the array it started with, without locking or copying.
-        lock (ResetHandlers)
-            if (!_passes.Contains((phase, pass))) _passes = [.. _passes, (phase, pass)];
-    }
+    /// <summary>Fills a subsystem's slot of the frame with its pass; it stays across resets.</summary>
+    public static void RegisterPass(FramePass slot, Action pass) => Volatile.Write(ref Passes[(int)slot], pass);
 
     /// <summary>Registers a subsystem's reset; it runs on every <see cref="Reset"/>.</summary>
     public static void RegisterReset(Action reset)
@@ -49,7 +45,7 @@ public static class Runtime
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             World.RunFixedUpdate();
-            RunPasses(FramePhase.Physics);
+            Run(FramePass.Triggers);
         }
         GameTime.DeltaTime = deltaTime;
 
@@ -59,9 +55,16 @@ public static class Runtime
         // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
         EngineDelay.RunPass();
         RoutineScheduler.RunPass();
-        RunPasses(FramePhase.Animation);
+        // Tweens move transforms, interpolated bodies then take this frame's place, and particles go
+        // last because their emitters may ride on either.
+        Run(FramePass.Tweens);
+        Run(FramePass.BodyPlacement);
+        Run(FramePass.Particles);
         World.RunLateUpdate();
-        RunPasses(FramePhase.Presentation);
+        // The UI's handlers may paint or play a sound: the stamps and the voices follow it in the same frame.
+        Run(FramePass.Ui);
+        Run(FramePass.PaintStamps);
+        Run(FramePass.Audio);
         SceneManager.RunPass();
         Prefs.Store.Flush();
     }
@@ -88,9 +91,7 @@ public static class Runtime
         GameTime.Reset();
         Prefs.Use(KeyValueStore.InMemory());
         Input.Inputs.Reset();
-        Input.Screen.Width = 1280;
-        Input.Screen.Height = 720;
-        Input.Screen.RenderScale = 1f;
+        Input.Screen.Reset();
         _fixedAccumulator = 0;
         QuitRequested = false;
         Action[] handlers;
@@ -98,13 +99,10 @@ public static class Runtime
         foreach (var h in handlers) h();
     }
 
-    private static void RunPasses(FramePhase phase)
+    private static void Run(FramePass slot)
     {
-        foreach (var (p, pass) in _passes)
-        {
-            if (p != phase) continue;
-            try { pass(); }
-            catch (Exception e) { Log.Error($"{phase} pass: {e}"); }
-        }
+        if (Volatile.Read(ref Passes[(int)slot]) is not { } pass) return;
+        try { pass(); }
+        catch (Exception e) { Log.Error($"{slot} pass: {e}"); }
     }
 }

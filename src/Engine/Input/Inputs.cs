@@ -4,12 +4,16 @@ namespace Engine.Input;
 
 /// <summary>
 /// The keyboard and pointer as seen this frame. The host (or a test) writes one snapshot per frame
-/// with <see cref="BeginFrame"/>; "down" and "up" are the changes against the frame before.
+/// with <see cref="BeginFrame"/>: what is held at the frame's end, and what went down or up during it.
+/// A press and release that both fall between two frames are still a press and a release, so a quick
+/// click or tap is never lost; a host that cannot see inside a frame gives only the held state, and
+/// "down" and "up" are then the changes against the frame before.
 /// </summary>
 public static class Inputs
 {
-    private static HashSet<Key> _keys = new(), _previousKeys = new();
-    private static readonly bool[] Buttons = new bool[3], PreviousButtons = new bool[3];
+    private static HashSet<Key> _keys = new(), _previousKeys = new(), _pressedKeys = new();
+    private static readonly bool[] Buttons = new bool[3];
+    private static readonly List<ButtonChange> Changes = new();
 
     /// <summary>Pointer position in window pixels, from the top left.</summary>
     public static Vector2 PointerPosition { get; private set; } = new(-1, -1);
@@ -28,20 +32,50 @@ public static class Inputs
     /// <summary>While true the pointer drives the camera (captured); the host hides the cursor.</summary>
     public static bool PointerLocked { get; set; }
 
+    /// <summary>Held at the end of the frame.</summary>
     public static bool GetKey(Key key) => _keys.Contains(key);
-    public static bool GetKeyDown(Key key) => _keys.Contains(key) && !_previousKeys.Contains(key);
-    public static bool GetKeyUp(Key key) => !_keys.Contains(key) && _previousKeys.Contains(key);
 
+    /// <summary>Went down during the frame (it may be up again already).</summary>
+    public static bool GetKeyDown(Key key) => _pressedKeys.Contains(key) || (_keys.Contains(key) && !_previousKeys.Contains(key));
+
+    /// <summary>Went up during the frame.</summary>
+    public static bool GetKeyUp(Key key) => !_keys.Contains(key) && (_previousKeys.Contains(key) || _pressedKeys.Contains(key));
+
+    /// <summary>Held at the end of the frame.</summary>
     public static bool GetButton(MouseButton b) => Buttons[(int)b];
-    public static bool GetButtonDown(MouseButton b) => Buttons[(int)b] && !PreviousButtons[(int)b];
-    public static bool GetButtonUp(MouseButton b) => !Buttons[(int)b] && PreviousButtons[(int)b];
 
-    public static void BeginFrame(IEnumerable<Key> heldKeys, Vector2 pointer, bool left, bool right, bool middle, string typed = "", float scroll = 0f, Vector2? pointerDelta = null)
+    /// <summary>Went down during the frame (it may be up again already).</summary>
+    public static bool GetButtonDown(MouseButton b) => Changes.Exists(c => c.Button == b && c.Down);
+
+    /// <summary>Went up during the frame.</summary>
+    public static bool GetButtonUp(MouseButton b) => Changes.Exists(c => c.Button == b && !c.Down);
+
+    /// <summary>Every button change of the frame in the order it happened, each where the pointer was then.</summary>
+    public static IReadOnlyList<ButtonChange> ButtonChanges => Changes;
+
+    /// <summary>
+    /// Writes the frame: held keys and buttons and the pointer at its end; <paramref name="buttonChanges"/>
+    /// and <paramref name="pressedKeys"/> are what the host saw happen during it, in order. Changes the host
+    /// did not see are filled in from the held state, so the two always agree.
+    /// </summary>
+    public static void BeginFrame(IEnumerable<Key> heldKeys, Vector2 pointer, bool left, bool right, bool middle, string typed = "",
+        float scroll = 0f, Vector2? pointerDelta = null, IEnumerable<ButtonChange>? buttonChanges = null, IEnumerable<Key>? pressedKeys = null)
     {
         _previousKeys = _keys;
         _keys = new HashSet<Key>(heldKeys);
-        Array.Copy(Buttons, PreviousButtons, 3);
+        _pressedKeys = pressedKeys is null ? new HashSet<Key>() : new HashSet<Key>(pressedKeys);
+        Span<bool> held = [Buttons[0], Buttons[1], Buttons[2]];
+        Changes.Clear();
+        foreach (var change in buttonChanges ?? [])
+        {
+            int b = (int)change.Button;
+            if (held[b] == change.Down) Changes.Add(change with { Down = !change.Down });
+            Changes.Add(change);
+            held[b] = change.Down;
+        }
         Buttons[0] = left; Buttons[1] = right; Buttons[2] = middle;
+        for (int b = 0; b < 3; b++)
+            if (held[b] != Buttons[b]) Changes.Add(new ButtonChange((MouseButton)b, Buttons[b], pointer));
         PointerDelta = pointerDelta ?? (PointerPosition.X < 0 ? Vector2.Zero : pointer - PointerPosition);
         PointerPosition = pointer;
         TypedText = typed;
@@ -52,8 +86,9 @@ public static class Inputs
     {
         _keys = new HashSet<Key>();
         _previousKeys = new HashSet<Key>();
+        _pressedKeys = new HashSet<Key>();
         Array.Clear(Buttons);
-        Array.Clear(PreviousButtons);
+        Changes.Clear();
         PointerPosition = new Vector2(-1, -1);
         PointerDelta = Vector2.Zero;
         ScrollDelta = 0;

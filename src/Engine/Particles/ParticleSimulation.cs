@@ -11,9 +11,7 @@ internal static class ParticleSimulation
 
     static ParticleSimulation()
     {
-        // Interpolated bodies are placed in the same phase; emitters they carry must see this frame's placement.
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Physics.PhysicsWorld).TypeHandle);
-        Runtime.RegisterPass(FramePhase.Animation, Step);
+        Runtime.RegisterPass(FramePass.Particles, Step);
         Runtime.RegisterReset(Reset);
     }
 

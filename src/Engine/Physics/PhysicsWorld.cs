@@ -15,8 +15,8 @@ internal static class PhysicsWorld
 
     static PhysicsWorld()
     {
-        Runtime.RegisterPass(FramePhase.Physics, Step);
-        Runtime.RegisterPass(FramePhase.Animation, Present);
+        Runtime.RegisterPass(FramePass.Triggers, Step);
+        Runtime.RegisterPass(FramePass.BodyPlacement, Present);
         Runtime.RegisterReset(Reset);
     }
 

@@ -6,6 +6,7 @@ namespace Engine.Routines;
 /// <summary>
 /// A timed routine of a component: an iterator that yields what it waits for (null for one frame,
 /// <see cref="WaitForSeconds"/>, an <see cref="IWaitable"/>, a task, another routine or iterator).
+/// A task it waits for that faults is logged with its exception, and the routine goes on.
 /// </summary>
 public sealed class Routine : IWaitable
 {
@@ -39,6 +40,9 @@ public sealed class Routine : IWaitable
     /// <summary>Runs the routine up to its next wait.</summary>
     internal void Advance()
     {
+        // The routine may look at the task itself; its fault is still logged here, once, so it is never lost.
+        if (_task is { IsFaulted: true } failed)
+            Logging.Log.Error($"routine of {Owner}: the task it waited for failed: {failed.Exception}");
         _waitable = null;
         _task = null;
         _resumeAt = 0;

@@ -28,6 +28,6 @@ public static class Wait
 
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
-    /// <summary>Wait until a task has ended, whatever its outcome.</summary>
-    public static WaitUntil ForTask(Task task) => new(() => task.IsCompleted);
+    /// <summary>Wait until a task has ended, whatever its outcome (the same as yielding the task); a fault is logged.</summary>
+    public static Task ForTask(Task task) => task;
 }

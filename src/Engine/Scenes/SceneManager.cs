@@ -43,7 +43,7 @@ public static class SceneManager
         int index = IndexOf(name);
         if (index < 0)
         {
-            Log.Error($"scene not in the build list: \"{name}\"");
+            Log.Error($"scene not in the build list: {LogText.Quote(name)}");
             return false;
         }
         Supersede();
@@ -58,7 +58,7 @@ public static class SceneManager
         int index = IndexOf(name);
         if (index < 0)
         {
-            Log.Error($"scene not in the build list: \"{name}\"");
+            Log.Error($"scene not in the build list: {LogText.Quote(name)}");
             load.Failed = true;
             load.IsDone = true;
             return load;

@@ -13,4 +13,13 @@ public static class ContentFolder
         }
         return null;
     }
+
+    /// <summary>The nearest content folder holding <paramref name="relativePath"/>, or null.</summary>
+    public static string? RootOf(string relativePath)
+    {
+        var file = Find(relativePath);
+        if (file is null) return null;
+        var root = file[..^relativePath.Length];
+        return Path.TrimEndingDirectorySeparator(root);
+    }
 }

@@ -3,10 +3,67 @@ namespace Engine.Storage;
 /// <summary>The folder that holds prefs.json, the secure store, logs and the embedded backend's database.</summary>
 public static class DataFolder
 {
-    public static string Default =>
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Hidrolavado");
+    /// <summary>The user's data folder for the game, or null when the system names none. Nothing is created.</summary>
+    public static string? Default
+    {
+        get
+        {
+            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            return root.Length == 0 ? null : System.IO.Path.Combine(root, "Hidrolavado");
+        }
+    }
 
-    public static string Path { get; set; } = Default;
+    /// <summary>The data folder in use; set by <see cref="Use"/>.</summary>
+    public static string Path { get; private set; } = "";
 
     public static string Logs => System.IO.Path.Combine(Path, "logs");
+
+    /// <summary>
+    /// Makes <paramref name="chosen"/> (the default folder when null) the data folder, creating it when it is
+    /// missing. Returns null, or one line that names the folder and why it cannot be used; then nothing in it
+    /// has changed.
+    /// </summary>
+    public static string? Use(string? chosen)
+    {
+        var folder = chosen ?? Default;
+        if (folder is null) return "no data folder: the system names no folder for application data (set HOME or use --data-dir)";
+        string full;
+        try { full = System.IO.Path.GetFullPath(folder); }
+        catch (Exception e) { return $"data folder \"{folder}\" cannot be used: {e.Message}"; }
+        var problem = Problem(full);
+        if (problem is not null) return $"data folder {full} cannot be used: {problem}";
+        Path = full;
+        return null;
+    }
+
+    private static string? Problem(string folder)
+    {
+        switch (FileSystemCalls.KindOf(folder))
+        {
+            case FileKind.Regular or FileKind.Special: return "it is a file, not a folder";
+            case FileKind.Missing:
+                if (FileBelow(folder) is { } file) return $"it cannot be created: {file} is a file";
+                try { Directory.CreateDirectory(folder); }
+                catch (Exception e) { return $"it cannot be created ({Reason(e)})"; }
+                break;
+        }
+        // The only sure test of a folder's rights is writing in it; the probe deletes itself on close.
+        var probe = System.IO.Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        try { using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { } }
+        catch (Exception e) { return $"it is not writable ({Reason(e)})"; }
+        return null;
+    }
+
+    /// <summary>The nearest existing path above <paramref name="folder"/> when it is not a folder, else null.</summary>
+    private static string? FileBelow(string folder)
+    {
+        for (var above = System.IO.Path.GetDirectoryName(folder); above is not null; above = System.IO.Path.GetDirectoryName(above))
+        {
+            var kind = FileSystemCalls.KindOf(above);
+            if (kind != FileKind.Missing) return kind == FileKind.Folder ? null : above;
+        }
+        return null;
+    }
+
+    private static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied" : e.Message;
 }

@@ -1,19 +1,20 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Engine.Logging;
 
 namespace Engine.Storage;
 
 /// <summary>
 /// Typed values (int32, float, string) under string keys, kept in a readable JSON file. Changes are
-/// written at the end of the frame they happen in (and on quit), atomically: a temporary file is
-/// written and flushed, then renamed over the old one, so a crash never leaves a half-written file.
-/// A damaged file is set aside under a new name and reported; play goes on with an empty store.
+/// written at the end of the frame they happen in (and on quit), atomically. A damaged file is copied
+/// aside under a new name and reported; the values that were readable stay, and play goes on. A save
+/// that fails keeps the values in memory and is tried again every frame until the disk allows it.
 /// </summary>
 public sealed class KeyValueStore
 {
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _wrongKindReported = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _keepFile;
+    private string? _saveFailure;
 
     private KeyValueStore(string? path) => FilePath = path;
 
@@ -30,111 +31,90 @@ public sealed class KeyValueStore
 
     public string? FilePath { get; }
 
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Int ? e.Int : fallback;
+        TryGet(key, StoreValueKind.Int, fallback.ToString(System.Globalization.CultureInfo.InvariantCulture), out var v) ? v.Int : fallback;
 
     public float GetFloat(string key, float fallback = 0f) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Float ? e.Float : fallback;
+        TryGet(key, StoreValueKind.Float, fallback.ToString(System.Globalization.CultureInfo.InvariantCulture), out var v) ? v.Float : fallback;
 
     public string GetString(string key, string fallback = "") =>
-        _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.String ? e.Text! : fallback;
+        TryGet(key, StoreValueKind.String, $"\"{fallback}\"", out var v) ? v.Text! : fallback;
 
-    public void SetInt(string key, int value) => Set(key, new Entry(ValueKind.Int, value, 0, null));
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(ValueKind.Float, 0, value, null));
+    /// <summary>Sets a float; a value that is not finite is refused (it could never be written) and logged.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"store key \"{key}\" refused {value}: not a finite number; it keeps its value");
+            return;
+        }
+        Set(key, StoreValue.Of(value));
+    }
 
-    public void SetString(string key, string value) => Set(key, new Entry(ValueKind.String, 0, 0, value));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoreValue.Of(value));
+    }
 
-    /// <summary>Writes pending changes to the file now.</summary>
+    /// <summary>
+    /// Writes pending changes to the file now. A failure is logged once, again when its reason changes,
+    /// and a line says when saving works again.
+    /// </summary>
     public void Flush()
     {
-        if (!_dirty || FilePath is null) return;
-        _dirty = false;
-        try { WriteAtomically(FilePath, Serialize()); }
-        catch (Exception e)
+        if (!_dirty || FilePath is null || _keepFile) return;
+        string? failure = StoreFile.Write(FilePath, StoreFile.Serialize(_values));
+        if (failure is null)
         {
-            _dirty = true;
-            Log.Error($"store could not be saved to {FilePath}: {e.Message}");
+            _dirty = false;
+            if (_saveFailure is not null) Log.Info($"store saved to {FilePath} again");
+            _saveFailure = null;
+            return;
         }
+        if (failure != _saveFailure)
+            Log.Error($"store could not be saved to {FilePath} ({failure}); the values are kept and saved as soon as the disk allows");
+        _saveFailure = failure;
     }
 
-    private void Set(string key, Entry entry)
+    private bool TryGet(string key, StoreValueKind kind, string fallbackText, out StoreValue value)
+    {
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        if (_wrongKindReported.Add(key))
+            Log.Error($"store key \"{key}\" holds {StoreValue.Described(value.Kind)}, not {StoreValue.Described(kind)}: read as {fallbackText}");
+        return false;
+    }
+
+    private void Set(string key, StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _entries[key] = entry;
+        _values[key] = value;
         _dirty = true;
-    }
-
-    private string Serialize()
-    {
-        var root = new JsonObject();
-        foreach (var (key, e) in _entries.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            root[key] = e.Kind switch
-            {
-                ValueKind.Int => new JsonObject { ["int"] = e.Int },
-                ValueKind.Float => new JsonObject { ["float"] = e.Float },
-                _ => new JsonObject { ["string"] = e.Text },
-            };
-        }
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-
-    private static void WriteAtomically(string path, string text)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
     }
 
     private void Load()
     {
         var path = FilePath!;
-        // A temporary file left by a crash mid-write is never the truth: the last complete file is.
-        if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp");
-        if (!File.Exists(path)) return;
-        try
+        var reading = StoreFile.Read(path);
+        foreach (var (key, value) in reading.Values) _values[key] = value;
+        if (reading.Damage is null) return;
+
+        var (aside, error) = StoreFile.SetAside(path, reading.Kind);
+        if (aside is null)
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-                _entries[key] = ParseEntry(key, node);
+            // Never replace a damaged file that could not be kept: it may hold what the player cannot get back.
+            _keepFile = true;
+            Log.Error($"store {path} is damaged ({reading.Damage}) and could not be set aside ({error}); " +
+                      $"it is left as it is and this run's changes are not saved; {_values.Count} readable values kept");
+            return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            _entries.Clear();
-            var aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-            File.Move(path, aside, overwrite: true);
-            Log.Error($"store {path} is damaged ({e.Message}); set aside as {aside}, starting empty");
-        }
+        // The readable values replace the damaged file at the first save.
+        _dirty = true;
+        Log.Error($"store {path} is damaged ({reading.Damage}); set aside as {aside}; {_values.Count} readable values kept");
     }
-
-    private static Entry ParseEntry(string key, JsonNode? node)
-    {
-        if (node is JsonObject o && o.Count == 1)
-        {
-            var (kind, value) = o.First();
-            switch (kind)
-            {
-                case "int": return new Entry(ValueKind.Int, value!.GetValue<int>(), 0, null);
-                case "float": return new Entry(ValueKind.Float, 0, value!.GetValue<float>(), null);
-                case "string": return new Entry(ValueKind.String, 0, 0, value!.GetValue<string>());
-            }
-        }
-        throw new FormatException($"key \"{key}\" holds no typed value");
-    }
-
-    private enum ValueKind { Int, Float, String }
-
-    private readonly record struct Entry(ValueKind Kind, int Int, float Float, string? Text);
 }

@@ -11,7 +11,7 @@ internal static class TweenRunner
 
     static TweenRunner()
     {
-        Runtime.RegisterPass(FramePhase.Animation, RunPass);
+        Runtime.RegisterPass(FramePass.Tweens, RunPass);
         Runtime.RegisterReset(Reset);
     }
 

@@ -84,6 +84,19 @@ public static class UiBuild
     }
 
     /// <summary>
+    /// A small dark tag over a control's top right corner that names the key doing the same, e.g. "Esc":
+    /// a player learns the keys from the buttons. It takes no clicks.
+    /// </summary>
+    public static Image KeyHint(Component control, string key)
+    {
+        var tag = Panel(control, "Tecla " + key, Theme.KeyHint, 8, 0);
+        tag.RaycastTarget = false;
+        tag.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(10, 10), new Vector2(Math.Max(32, 16 + key.Length * 13), 32));
+        Text(tag, key, Theme.KeyHintSize, Color.White, bold: true).Wrap = false;
+        return tag;
+    }
+
+    /// <summary>
     /// A window on <paramref name="parent"/> (usually a canvas): a dimmed full-screen backdrop that blocks the
     /// pointer, and a centred panel of <paramref name="panelSize"/> for its content.
     /// </summary>
@@ -96,6 +109,29 @@ public static class UiBuild
         var panel = Panel(backdrop, "Panel");
         panel.RectTransform.SizeDelta = panelSize;
         return new UiWindow(root, backdrop, panel);
+    }
+
+    /// <summary>A bold title along the top of a window's panel over a short accent stroke, both shifted by <paramref name="offsetX"/>.</summary>
+    public static Text WindowTitle(Image panel, string title, float width, float offsetX = 0)
+    {
+        var text = Text(panel, title, Theme.TitleSize, Theme.PanelText, bold: true);
+        text.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -Theme.Padding), new Vector2(width, 64));
+        text.Wrap = false;
+        var stroke = Panel(panel, "Trazo", Theme.Accent, 3, 0);
+        stroke.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -96), new Vector2(84, 6));
+        stroke.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A centred row along the bottom of a window's panel for its buttons, spaced apart.</summary>
+    public static RectTransform ButtonRow(Image panel, float width)
+    {
+        var row = UiObject.RectOf(UiObject.Create("Botones", panel));
+        row.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(width, 72));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = Theme.Padding;
+        return row;
     }
 
     /// <summary>A horizontal slider: a track, an accent fill up to the value, and a round handle.</summary>

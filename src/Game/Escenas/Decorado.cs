@@ -12,16 +12,25 @@ namespace Hidrolavado.Escenas;
 public static class Decorado
 {
     /// <summary>A drawn prop in its shape's vertex colours, lit by the sun, with a soft shadow.</summary>
-    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Transform? padre = null)
+    public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Transform? padre = null) =>
+        Objeto(nombre, forma.ToMesh(nombre), posicion, euler, padre);
+
+    /// <summary>A drawn prop of <paramref name="malla"/>, with a soft shadow unless it is a floor; a <paramref name="tinte"/> other than white multiplies its vertex colours.</summary>
+    public static GameObject Objeto(string nombre, Mesh malla, Vector3 posicion, Vector3 euler = default, Transform? padre = null, Color? tinte = null)
     {
         var obj = new GameObject(nombre, padre);
         obj.Transform.LocalPosition = posicion;
         obj.Transform.LocalEulerAngles = euler;
-        obj.AddComponent<MeshFilter>().Mesh = forma.ToMesh(nombre);
-        obj.AddComponent<MeshRenderer>().Material = Piezas.Material;
-        obj.AddComponent<BlobShadow>();
+        obj.AddComponent<MeshFilter>().Mesh = malla;
+        obj.AddComponent<MeshRenderer>().Material = tinte is { } t && t != Color.White ? Piezas.MaterialTenido(t) : Piezas.Material;
+        // A floor patch lies flat on the ground: it casts no shadow.
+        var (min, max) = malla.Bounds();
+        if (max.Y - min.Y > AltoPiso) obj.AddComponent<BlobShadow>();
         return obj;
     }
+
+    /// <summary>Pieces no taller than this are floors.</summary>
+    private const float AltoPiso = 0.1f;
 
     /// <summary>The sun, shining from <paramref name="euler"/>, with the sky's ambient light.</summary>
     public static Light Sol(Vector3 euler, Color? ambiente = null)

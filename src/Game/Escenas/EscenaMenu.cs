@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Icons;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
+using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 using static Engine.Graphics.Shapes.Primitives;
 
@@ -14,13 +15,13 @@ namespace Hidrolavado.Escenas;
 /// <summary>The menu: a sunny yard in front of a house that the camera glides through, the logo and the balances.</summary>
 public static class EscenaMenu
 {
-    public static void Construir()
+    public static void Construir(CatalogoNiveles catalogo)
     {
         Decorado.Sol(new Vector3(50, -35, 0));
         var camara = Decorado.Camara(new Vector3(0, 3, -9), new Vector3(12, 0, 0));
         Patio();
         Tomas(camara.Transform);
-        Interfaz();
+        Interfaz(catalogo);
     }
 
     /// <summary>Grass, a patio, a house front and the props a player washes.</summary>
@@ -77,7 +78,7 @@ public static class EscenaMenu
     }
 
     /// <summary>The logo with the game's icons around it, and both balances.</summary>
-    private static void Interfaz()
+    private static void Interfaz(CatalogoNiveles catalogo)
     {
         var canvas = UiBuild.Canvas("Menu");
 
@@ -104,19 +105,34 @@ public static class EscenaMenu
         var monedas = saldos.AddComponent<ActualizadorMonedas>();
         (monedas.ScText, monedas.VcText) = (sc, vc);
 
-        var escenas = UiObject.Create("Escenas", canvas).GetComponent<RectTransform>()!;
-        escenas.AnchorAt(new Vector2(0.5f, 0.415f), Vector2.Zero, new Vector2(640, Theme.ButtonHeight));
-        var fila = escenas.GameObject.AddComponent<HorizontalLayoutGroup>();
-        fila.Spacing = Theme.Spacing;
-        fila.ChildAlignment = TextAnchor.MiddleCenter;
-        UiBuild.Button(escenas, "Patio de pruebas", () => Viajar(PatioDePruebas.Nombre), size: new Vector2(300, Theme.ButtonHeight));
-        UiBuild.Button(escenas, "Laboratorio", () => Viajar(LaboratorioPintura.Nombre), accent: false, size: new Vector2(300, Theme.ButtonHeight));
+        ListaNiveles(canvas, catalogo);
 
         var salida = canvas.AddComponent<SalidaJuego>();
         var salir = UiBuild.Button(canvas, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
         salir.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0, 0), new Vector2(24, 24), new Vector2(200, 64));
 
         canvas.AddComponent<DialogoInicialMision>().Dialogo = new Conversacion(RetratoNpc.Imagen, Bienvenida);
+    }
+
+    /// <summary>
+    /// Every level in play order, then the extra scenes and the paint lab, four to a row under the logo:
+    /// the way into the levels until the level selection exists.
+    /// </summary>
+    private static void ListaNiveles(Canvas canvas, CatalogoNiveles catalogo)
+    {
+        const int Columnas = 4;
+        var celda = new Vector2(280, 60);
+        var botones = catalogo.Niveles.Select((n, i) => ($"{i + 1}. {n.Datos.Nombre}", n.Datos.Escena, true))
+            .Concat(catalogo.Extra.Select(n => (n.Datos.Nombre, n.Datos.Escena, false)))
+            .Append(("Laboratorio", LaboratorioPintura.Nombre, false)).ToList();
+        int columnas = Math.Min(Columnas, botones.Count), filas = (botones.Count + Columnas - 1) / Columnas;
+        var lista = UiObject.Create("Niveles", canvas).GetComponent<RectTransform>()!;
+        lista.AnchorAt(new Vector2(0.5f, 0.36f), Vector2.Zero,
+            new Vector2(columnas * celda.X + (columnas - 1) * 12, filas * celda.Y + (filas - 1) * 12));
+        var rejilla = lista.GameObject.AddComponent<GridLayoutGroup>();
+        (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (celda, new Vector2(12, 12), columnas);
+        foreach (var (texto, escena, nivel) in botones)
+            UiBuild.Button(lista, texto, () => Viajar(escena), accent: nivel, size: celda);
     }
 
     private static void Viajar(string escena) => AdministradorViajarMapas.Padre?.ViajarMapa(escena);

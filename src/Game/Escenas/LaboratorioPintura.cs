@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Graphics;
+using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Painting;
+using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Icons;
 using Hidrolavado.Limpieza;
@@ -26,9 +30,9 @@ public static class LaboratorioPintura
         new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
         var objetos = new List<AutoConstructorLimpieza>
         {
-            ObjetoSucio.Crear("Caja", "box", "Cajón", new Vector3(-3.2f, 1, 0), 20),
-            ObjetoSucio.Crear("Auto", "car", "Auto", new Vector3(0.6f, 0, 0.5f), -30),
-            ObjetoSucio.Crear("Cerca", "fence", "Cerca", new Vector3(4.2f, 0, 0), 0),
+            ObjetoSucio.Crear("Caja", "box", Mapa("box"), "Cajón", new Vector3(-3.2f, 1, 0), 20),
+            ObjetoSucio.Crear("Auto", "car", Mapa("car"), "Auto", new Vector3(0.6f, 0, 0.5f), -30),
+            ObjetoSucio.Crear("Cerca", "fence", Mapa("fence"), "Cerca", new Vector3(4.2f, 0, 0), 0),
         };
 
         var foco = new GameObject("Foco").Transform;
@@ -55,5 +59,13 @@ public static class LaboratorioPintura
         pincel.Etiqueta = etiqueta;
         var lectura = canvas.AddComponent<LecturaSuciedad>();
         (lectura.Objetos, lectura.Valores) = (objetos, valores);
+    }
+
+    /// <summary>The lab's dirt map for a stock shape, content/dirtmaps/FORMA.png; without it the prop stays clean.</summary>
+    private static Texture? Mapa(string forma)
+    {
+        var ruta = ContentFolder.Find($"dirtmaps/{forma}.png");
+        if (ruta is null) Log.Error($"dirt map \"dirtmaps/{forma}.png\" is not in the content folder; the lab's {forma} starts clean");
+        return ruta is null ? null : DirtMap.Load(ruta);
     }
 }

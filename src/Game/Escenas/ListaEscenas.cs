@@ -1,28 +1,48 @@
 using Engine.Core;
+using Engine.Graphics.Shapes;
+using Engine.Logging;
 using Engine.Scenes;
+using Engine.Storage;
+using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Limpieza;
+using Hidrolavado.Menus;
+using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Escenas;
 
-/// <summary>The build list: every scene of the game by name, in build order, and the names the game needs.</summary>
+/// <summary>The build list: the fixed scenes, the paint lab and every level of the catalogue, and the layers the scenes use.</summary>
 public static class ListaEscenas
 {
-    public const string Inicio = "inicio";
-    public const string Menu = "menu";
-    public const string Cargando = "cargando";
-
-    /// <summary>Layer of the dirty objects.</summary>
-    public const int CapaLimpieza = 9;
-
-    public const string TagLimpieza = "Limpieza";
-    public const string TagJugador = "Jugador";
-
-    public static void Registrar()
+    /// <summary>
+    /// Registers every scene. A level file that fails its checks is left out with its errors in the log;
+    /// the other levels stay playable. Returns the catalogue as read.
+    /// </summary>
+    public static CatalogoNiveles Registrar(bool demostracion = false)
     {
-        Layers.Define(CapaLimpieza, TagLimpieza);
-        SceneManager.Register(Inicio, EscenaInicio.Construir);
-        SceneManager.Register(Menu, EscenaMenu.Construir);
-        SceneManager.Register(Cargando, EscenaCargando.Construir);
+        Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
+        Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
+        string[] fijas = [NombresEscenas.Inicio, NombresEscenas.Menu, NombresEscenas.Cargando, LaboratorioPintura.Nombre];
+        var contenido = Contenido();
+        var catalogo = contenido is null ? new CatalogoNiveles([], null, [], []) : CatalogoNiveles.Cargar(contenido, fijas);
+        if (contenido is null) Log.Error($"content/{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo} not found: no level can be played");
+        foreach (var error in catalogo.Errores) Log.Error(error);
+
+        SceneManager.Register(NombresEscenas.Inicio, EscenaInicio.Construir);
+        SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo));
+        SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
-        PatioDePruebas.Registrar();
+        if (contenido is not null)
+            foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, demostracion);
+        return catalogo;
+    }
+
+    /// <summary>The game's content folder with the stock and scenery shapes, or null when it has no level catalogue.</summary>
+    public static ContenidoNiveles? Contenido()
+    {
+        var raiz = ContentFolder.RootOf($"{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo}");
+        if (raiz is null) return null;
+        var stock = StockShapes.Names.ToHashSet();
+        var decorado = FormasDecorado.Nombres.ToHashSet();
+        return new ContenidoNiveles(raiz, f => stock.Contains(f) ? Shape.DefaultTextureSize : null, decorado.Contains);
     }
 }

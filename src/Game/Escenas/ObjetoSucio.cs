@@ -2,44 +2,43 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
-using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Painting;
 using Engine.Physics;
-using Engine.Storage;
 using Hidrolavado.Limpieza;
 
 namespace Hidrolavado.Escenas;
 
-/// <summary>Dirty props for the scene builders: a stock mesh with the dirt material, a collider, and its dirt builder.</summary>
+/// <summary>Dirty props for the scene builders: a mesh with the dirt material, a collider, and its dirt builder.</summary>
 public static class ObjetoSucio
 {
     /// <summary>
-    /// A prop of stock shape <paramref name="forma"/> on the dirt layer, made dirty by its builder from
-    /// "dirtmaps/FORMA.png" in the content folder; without the map it stays clean (and the log says so).
+    /// A prop of <paramref name="malla"/> on the dirt layer, made dirty by its builder from <paramref name="mapa"/>
+    /// (without a map it stays clean); <paramref name="color"/> multiplies the mesh's vertex colours.
     /// </summary>
-    public static AutoConstructorLimpieza Crear(string nombre, string forma, string nombreVisible, Vector3 posicion, float giro = 0, Transform? padre = null)
+    public static AutoConstructorLimpieza Crear(string nombre, Mesh malla, Texture? mapa, string nombreVisible, Vector3 posicion,
+        float giro = 0, Color? color = null, byte material = 0, Transform? padre = null)
     {
-        var obj = new GameObject(nombre, padre) { Tag = ListaEscenas.TagLimpieza, Layer = ListaEscenas.CapaLimpieza };
+        var obj = new GameObject(nombre, padre) { Tag = AdministradorJuego.TagLimpieza, Layer = AdministradorJuego.CapaLimpieza };
         obj.Transform.Position = posicion;
         obj.Transform.EulerAngles = new Vector3(0, giro, 0);
-        obj.AddComponent<MeshFilter>().Mesh = StockShapes.Mesh(forma)
-            ?? throw new ArgumentException($"no stock shape named \"{forma}\"", nameof(forma));
-        obj.AddComponent<MeshRenderer>().Material = Material();
+        obj.AddComponent<MeshFilter>().Mesh = malla;
+        obj.AddComponent<MeshRenderer>().Material = Material(color ?? Color.White);
         obj.AddComponent<MeshCollider>();
         obj.AddComponent<BlobShadow>();
         var constructor = obj.AddComponent<AutoConstructorLimpieza>();
-        constructor.NombreAct = nombreVisible;
-        var mapa = ContentFolder.Find($"dirtmaps/{forma}.png");
-        if (mapa is null) Log.Error($"dirt map \"dirtmaps/{forma}.png\" is not in the content folder; {nombre} starts clean");
-        else constructor.TexturaSuciedad = DirtMap.Load(mapa);
+        (constructor.NombreAct, constructor.TexturaSuciedad, constructor.IndexMaterial) = (nombreVisible, mapa, material);
         return constructor;
     }
 
+    /// <summary>A prop of the stock shape <paramref name="forma"/> dirty with <paramref name="mapa"/>.</summary>
+    public static AutoConstructorLimpieza Crear(string nombre, string forma, Texture? mapa, string nombreVisible, Vector3 posicion, float giro = 0) =>
+        Crear(nombre, StockShapes.Mesh(forma) ?? throw new ArgumentException($"no stock shape named \"{forma}\"", nameof(forma)),
+            mapa, nombreVisible, posicion, giro);
+
     /// <summary>The dirt material over the props' vertex colours.</summary>
-    private static Material Material()
+    private static Material Material(Color color)
     {
-        var m = new Material(ShaderProperties.DirtShader, "Sucio") { Color = Color.White };
+        var m = new Material(ShaderProperties.DirtShader, "Sucio") { Color = color };
         m.EnableKeyword(ShaderProperties.VertexColorMultiply);
         return m;
     }

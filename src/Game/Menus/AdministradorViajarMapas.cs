@@ -6,7 +6,6 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
-using Hidrolavado.Escenas;
 
 namespace Hidrolavado.Menus;
 
@@ -60,7 +59,7 @@ public sealed class AdministradorViajarMapas : Component
 
     public IEnumerator CargarMapa(string Mp)
     {
-        SceneManager.LoadScene(ListaEscenas.Cargando);
+        SceneManager.LoadScene(NombresEscenas.Cargando);
         ExtenIcon?.Restart();
         yield return null;
         yield return null;

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
-using Hidrolavado.Escenas;
 
 namespace Hidrolavado.Menus;
 
@@ -27,7 +26,7 @@ public sealed class PreInicio : Component
         yield return Wait.Seconds(1);
         Escribir(Mensaje + "..");
         yield return Wait.Seconds(1);
-        SceneManager.LoadSceneAsync(ListaEscenas.Menu);
+        SceneManager.LoadSceneAsync(NombresEscenas.Menu);
         Escribir(Mensaje + "...");
         yield return Wait.Seconds(1);
         Escribir(Mensaje);

@@ -1,4 +1,3 @@
-using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 
 namespace Hidrolavado.Menus;
@@ -8,5 +7,5 @@ public static class RegresoMenu
 {
     public static void Confirmar() =>
         AdministradorVentanaModal.Vivo?.MostrarVentanaModal("Confirmar", "Deseas ir al menu?",
-            () => AdministradorViajarMapas.Padre?.ViajarMapa(ListaEscenas.Menu), () => { });
+            () => AdministradorViajarMapas.Padre?.ViajarMapa(NombresEscenas.Menu), () => { });
 }

@@ -33,6 +33,9 @@ public sealed class administradorGlobal : Component
     public int PresicionJabonRango;
     public string DatosGuardadosSplit = "";
 
+    /// <summary>The highest level of an upgrade track.</summary>
+    public const int NivelMaximo = 3;
+
     private static readonly string[] PrefijosPicos = ["Ns", "Ps", "Nf", "Pf", "Nj", "Pj"];
 
     /// <summary>The one live instance, or null when there is none.</summary>
@@ -149,14 +152,18 @@ public sealed class administradorGlobal : Component
         }
     }
 
-    /// <summary>Reads "Picos"; a value without six leading integers keeps the current levels and is logged.</summary>
+    /// <summary>
+    /// Reads "Picos"; a value without six leading levels of 0 to 3 is damaged: the current levels stay and
+    /// the key is named in the log.
+    /// </summary>
     private void LeerPicos(string texto)
     {
         var partes = texto.Split('|');
         var niveles = new int[6];
         bool valido = partes.Length >= 6;
         for (int i = 0; valido && i < 6; i++)
-            valido = int.TryParse(partes[i], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out niveles[i]);
+            valido = int.TryParse(partes[i], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out niveles[i])
+                     && niveles[i] is >= 0 and <= NivelMaximo;
         if (!valido)
         {
             Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");

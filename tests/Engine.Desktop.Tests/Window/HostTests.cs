@@ -44,7 +44,8 @@ public class HostTests : EngineTest
         DesktopHost.Overlays.Add(() => { if (steps.Count < 3) steps.Add(SharpestStepOfMiddleRow()); });
         try
         {
-            DesktopHost.Run(new HostOptions { QuitAfter = 0.25, Screenshot = file });
+            // A second of game time is at least three frames however slow the machine is: a frame steps at most a third of a second.
+            Assert.True(DesktopHost.Run(new HostOptions { QuitAfter = 1.0, Screenshot = file }));
         }
         finally
         {
@@ -55,7 +56,7 @@ public class HostTests : EngineTest
         Assert.True(windowReady);
         Assert.True(steps[1] * 4 < steps[0], $"steepest step {steps[1]} blurred against {steps[0]} sharp");
         Assert.Equal(steps[0], steps[2]);
-        Assert.InRange(GameTime.Now, 0.25, 0.5);
+        Assert.InRange(GameTime.Now, 1.0, 1.0 + GameTime.MaximumDeltaTime);
         Assert.Contains("quit", LogLines.Select(l => l.Text));
         var image = Raylib.LoadImage(file);
         try
@@ -69,6 +70,21 @@ public class HostTests : EngineTest
         {
             Raylib.UnloadImage(image);
             Directory.Delete(Path.GetDirectoryName(file)!, true);
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            Assert.False(DesktopHost.Run(new HostOptions { QuitAfter = 0.05, Screenshot = Path.Combine(blocker, "frame.png") }));
+            Assert.Contains(Errors, e => e.Contains("screenshot could not be written"));
+        }
+        finally
+        {
+            File.Delete(blocker);
         }
     }
 }

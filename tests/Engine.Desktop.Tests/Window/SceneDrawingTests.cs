@@ -151,4 +151,22 @@ public class SceneDrawingTests : EngineTest
         Assert.True(px[i] > px[i + 2] + 20, $"box red {px[i]} should show through the water's blue {px[i + 2]}");
         Assert.True(px[i + 2] > 60, "the water tints what is behind it");
     }
+
+    [WindowFact]
+    public void A_faded_renderer_shows_what_lies_behind_it_and_its_shared_material_stays_opaque_elsewhere()
+    {
+        var camera = Shapes.CameraAndSun();
+        var red = new Material(ShaderProperties.LitShader) { Color = new Color(0.9f, 0.1f, 0.1f) };
+        Shapes.Draw(Shapes.Cube(), new Material(ShaderProperties.LitShader) { Color = new Color(0.1f, 0.1f, 0.9f) }, new Vector3(0, 0, 8f), new Vector3(6, 6, 0.2f));
+        var faded = Shapes.Draw(Shapes.Cube(), red, new Vector3(-1f, 0, 5f));
+        Shapes.Draw(Shapes.Cube(), red, new Vector3(1f, 0, 5f));
+        faded.GetComponent<MeshRenderer>()!.Alpha = 0.3f;
+
+        var px = Render(camera);
+        int Pixel(float share, int channel) => px[((H / 2) * W + (int)(W * share)) * 4 + channel];
+        // Left: mostly the blue wall through the faded box; right: the same material, opaque red.
+        Assert.True(Pixel(0.5f - 0.11f, 2) > Pixel(0.5f - 0.11f, 0), $"faded box: r {Pixel(0.39f, 0)} b {Pixel(0.39f, 2)}");
+        Assert.True(Pixel(0.5f + 0.11f, 0) > 3 * Pixel(0.5f + 0.11f, 2), $"opaque box: r {Pixel(0.61f, 0)} b {Pixel(0.61f, 2)}");
+        Assert.True(Pixel(0.5f - 0.11f, 0) > Pixel(0.5f, 0) + 10, $"the faded box still shows a little: {Pixel(0.39f, 0)},{Pixel(0.39f, 1)},{Pixel(0.39f, 2)} against the wall {Pixel(0.5f, 0)},{Pixel(0.5f, 1)},{Pixel(0.5f, 2)}");
+    }
 }

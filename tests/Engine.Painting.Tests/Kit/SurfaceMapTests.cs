@@ -32,7 +32,7 @@ public sealed class SurfaceMapTests : EngineTest
         Assert.Same(first.Surface, second.Surface);
         Assert.NotSame(first.Surface, car.Surface);
 
-        var (points, _) = first.Surface!.CoveredTexels();
+        var (points, _, _) = first.Surface!.CoveredTexels();
         new SphereBrush { Color = new Color(0, 1, 0, 0), Radius = 0.2f, Hardness = 1 }.Apply(first.GameObject, first.Transform.TransformPoint(points[points.Length / 2]), Vector3.Zero);
         Frames(1);
         Assert.Contains(first.Texture.Pixels.Where((_, i) => i % 4 == 1), g => g == 0);

@@ -103,4 +103,30 @@ public class OrbitCameraTests : EngineTest
         Frames(2);
         Assert.Equal(MathF.Sqrt(camera.Distance * camera.Distance + camera.ShoulderOffset * camera.ShoulderOffset), camera.CurrentDistance, 2);
     }
+
+    [Fact]
+    public void A_wall_close_behind_keeps_the_camera_out_of_the_character_and_fades_the_model_until_there_is_room()
+    {
+        var camera = Rig(out var target);
+        camera.ShoulderOffset = 0f;
+        var body = new GameObject("cuerpo", target).AddComponent<Engine.Graphics.MeshRenderer>();
+        var tool = new GameObject("pistola", body.Transform).AddComponent<Engine.Graphics.MeshRenderer>();
+        var wall = Block(new Vector3(0, 1.5f, -0.4f), new Vector3(10, 4, 0.2f), "wall"); // face 0.3 behind the head
+
+        Frames(1);
+        Assert.Equal(camera.MinDistance, camera.CurrentDistance, 3);
+        Assert.Equal(-camera.MinDistance, camera.Transform.Position.Z, 3);
+        Assert.Equal(camera.FadedAlpha, camera.ModelAlpha, 3);
+        Assert.All(new[] { body, tool }, r => Assert.Equal(camera.FadedAlpha, r.Alpha, 3));
+
+        // Half way between the nearest distance and the fade distance, half faded.
+        wall.Transform.Position = new Vector3(0, 1.5f, -(camera.MinDistance + camera.FadeDistance) / 2 - camera.CollisionRadius - 0.1f);
+        Seconds(2);
+        Assert.Equal((1 + camera.FadedAlpha) / 2, body.Alpha, 2);
+
+        GameObject.Destroy(wall.GameObject);
+        Seconds(2);
+        Assert.Equal(1f, camera.ModelAlpha);
+        Assert.All(new[] { body, tool }, r => Assert.Equal(1f, r.Alpha));
+    }
 }

@@ -126,6 +126,43 @@ public class RoutineTimingTests : EngineTest
         Assert.Contains(Errors, e => e.Contains("broken wait"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_waiting_on_a_task_that_faults_logs_the_fault_and_goes_on(bool throughWaitForTask)
+    {
+        var source = new TaskCompletionSource();
+        bool resumed = false;
+        IEnumerator Body()
+        {
+            yield return throughWaitForTask ? Wait.ForTask(source.Task) : source.Task;
+            resumed = true;
+        }
+        NewHost().StartRoutine(Body());
+        Frames(2);
+        source.SetException(new InvalidOperationException("the backend went away"));
+        Frames(1);
+        Assert.True(resumed);
+        Assert.Single(Errors, e => e.Contains("the task it waited for failed") && e.Contains("the backend went away"));
+    }
+
+    [Fact]
+    public void A_task_that_ends_well_or_is_cancelled_is_not_an_error()
+    {
+        var done = new TaskCompletionSource();
+        var cancelled = new TaskCompletionSource();
+        int resumed = 0;
+        IEnumerator Body(Task task) { yield return task; resumed++; }
+        var host = NewHost();
+        host.StartRoutine(Body(done.Task));
+        host.StartRoutine(Body(cancelled.Task));
+        done.SetResult();
+        cancelled.SetCanceled();
+        Frames(1);
+        Assert.Equal(2, resumed);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Work_posted_from_another_thread_runs_on_the_main_thread_between_frames()
     {

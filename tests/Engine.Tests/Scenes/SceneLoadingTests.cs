@@ -82,4 +82,44 @@ public class SceneLoadingTests : EngineTest
         Assert.NotNull(GameObject.Find("menu object"));
         Assert.Equal(2, Errors.Count(e => e.Contains("\"nivel 99\"")));
     }
+
+    [Fact]
+    public void An_object_below_another_survives_loads_alone_and_its_old_parent_is_never_kept_or_duplicated()
+    {
+        SceneManager.Register("nivel", () =>
+        {
+            var nivel = new GameObject("nivel");
+            nivel.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+            var viaje = new GameObject("viaje", nivel.Transform);
+            viaje.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+            new GameObject("hijo de viaje", viaje.Transform);
+            if (GameObject.Find("viaje") == viaje) GameObject.DontDestroyOnLoad(viaje);
+        });
+        SceneManager.LoadScene("nivel");
+        var kept = GameObject.Find("viaje")!;
+
+        SceneManager.LoadScene("nivel");
+        Frames(1);
+
+        Assert.Null(kept.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(6, 2, 3), kept.Transform.Position);
+        Assert.False(kept.IsDestroyed);
+        Assert.False(kept.Transform.GetChild(0).GameObject.IsDestroyed);
+        Assert.Single(World.AllObjects, o => o.Name == "nivel" && !o.IsDestroyed);
+        Assert.Equal(2, World.AllObjects.Count(o => o.Name == "viaje" && !o.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_child_of_a_kept_object_stays_in_place_when_it_is_kept_too()
+    {
+        var sistema = new GameObject("sistema");
+        GameObject.DontDestroyOnLoad(sistema);
+        var ventanas = new GameObject("ventanas", sistema.Transform);
+        GameObject.DontDestroyOnLoad(ventanas);
+        SceneManager.Register("menu", () => { });
+        SceneManager.LoadScene("menu");
+
+        Assert.Same(sistema.Transform, ventanas.Transform.Parent);
+        Assert.False(ventanas.IsDestroyed);
+    }
 }

@@ -144,4 +144,35 @@ public class EventSystemTests : EngineTest
         UiPointer.ClickAt(centre);
         Assert.Equal(0, _clicks);
     }
+
+    [Fact]
+    public void A_click_that_falls_between_two_frames_reaches_the_button_under_its_press()
+    {
+        var centre = UiPointer.CentreOf(_button.RectTransform);
+        UiPointer.MoveTo(new Vector2(5, 5));
+        UiPointer.ClickWithinOneFrame(centre);
+        Assert.Equal(1, _clicks);
+
+        // The pointer arrives, presses and leaves within the frame: the release is elsewhere, no click.
+        UiPointer.ClickWithinOneFrame(centre, releaseAt: new Vector2(5, 5));
+        Assert.Equal(1, _clicks);
+        Assert.Equal(ControlLooks.Default.Normal, _button.GetComponent<Image>()!.Tint);
+    }
+
+    [Fact]
+    public void Two_buttons_clicked_within_one_frame_each_take_their_own_click()
+    {
+        int other = 0;
+        var second = UiBuild.Button(_canvas, "Salir", () => other++);
+        second.RectTransform.AnchoredPosition = new Vector2(0, -200);
+        var a = UiPointer.CentreOf(_button.RectTransform);
+        var b = UiPointer.CentreOf(second.RectTransform);
+        Inputs.BeginFrame([], b, false, false, false, buttonChanges:
+        [
+            new ButtonChange(MouseButton.Left, true, a), new ButtonChange(MouseButton.Left, false, a),
+            new ButtonChange(MouseButton.Left, true, b), new ButtonChange(MouseButton.Left, false, b),
+        ]);
+        Frames(1);
+        Assert.Equal((1, 1), (_clicks, other));
+    }
 }

@@ -9,7 +9,7 @@ public class TextTests : EngineTest
     public void Advances_are_read_from_the_bundled_font_file()
     {
         var font = Font.Regular;
-        Assert.NotEqual("", font.Path);
+        Assert.NotSame(Font.Bundled, font);
         // DejaVu Sans: 2048 units per em, ascent 1901, descent -483; sizes are ascent-to-descent heights.
         Assert.Equal(651 / 2384f, font.Advance(' '), 5);
         Assert.True(font.Advance('W') > 3 * font.Advance('i'));

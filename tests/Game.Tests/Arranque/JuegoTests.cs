@@ -2,6 +2,9 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado;
+using Hidrolavado.Escenas;
+using Hidrolavado.Guia;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using TestSupport;
 
@@ -35,6 +38,18 @@ public sealed class JuegoTests : EngineTest
         Assert.True(estado.ModoOffline);
         Assert.Equal((8, 1), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
         Assert.Equal(8, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("DineroActual"));
+    }
+
+    [Fact]
+    public void A_level_as_the_start_scene_has_the_offline_player_state_the_windows_and_the_travel_the_menu_would_give()
+    {
+        Assert.Equal(0, Juego.Ejecutar(Opciones(1, "patio de pruebas")));
+        Assert.Equal("patio de pruebas", SceneManager.ActiveScene.Name);
+        Assert.NotNull(EscenaNivel.Actual);
+        Assert.True(administradorGlobal.Vivo!.ModoOffline);
+        Assert.NotNull(AdministradorVentanaModal.Vivo);
+        Assert.NotNull(AdministradorViajarMapas.Padre);
+        Assert.DoesNotContain(LogLines, l => l.Level == Engine.Logging.LogLevel.Error);
     }
 
     [Fact]

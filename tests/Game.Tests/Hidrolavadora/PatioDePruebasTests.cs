@@ -10,12 +10,12 @@ namespace Game.Tests.Hidrolavadora;
 /// <summary>The yard end to end: the worker sprays the crate in front of them.</summary>
 public class PatioDePruebasTests : EngineTest
 {
-    private static PatioArmado Cargar()
+    private static NivelArmado Cargar()
     {
-        if (!SceneManager.Contains(PatioDePruebas.Nombre)) PatioDePruebas.Registrar();
-        SceneManager.LoadScene(PatioDePruebas.Nombre);
+        if (!SceneManager.Contains(Patio.Escena)) ListaEscenas.Registrar();
+        SceneManager.LoadScene(Patio.Escena);
         Seconds(1.2);
-        return PatioDePruebas.Actual!;
+        return EscenaNivel.Actual!;
     }
 
     /// <summary>The counter's next reading, taken on its worker.</summary>
@@ -28,9 +28,9 @@ public class PatioDePruebasTests : EngineTest
     }
 
     /// <summary>Texels of the crate's dirt texture still dirty with soft dirt.</summary>
-    private static int VerdeSucio(PatioArmado patio)
+    private static int VerdeSucio(NivelArmado patio)
     {
-        var px = patio.Sucios.Caja.PaintTextPrimaria!.Texture.Pixels;
+        var px = patio.Objetos[0].PaintTextPrimaria!.Texture.Pixels;
         int n = 0;
         for (int i = 1; i < px.Length; i += 4) if (px[i] >= 127) n++;
         return n;
@@ -46,16 +46,16 @@ public class PatioDePruebasTests : EngineTest
     public void Each_water_mode_on_the_crate_lowers_only_its_own_dirt_channel(int pico, int canal)
     {
         var patio = Cargar();
-        patio.Jugador.Hidro.SetearPico(pico);
-        var antes = Canales(Lectura(patio.Sucios.Caja.canalporcentaje!));
+        patio.Equipo.Jugador.Hidro.SetearPico(pico);
+        var antes = Canales(Lectura(patio.Objetos[0].canalporcentaje!));
         Assert.All(antes, n => Assert.True(n > 20, $"the crate starts with {string.Join(", ", antes)}"));
 
-        patio.Controles.RociarForzado = true;
+        patio.Equipo.Controles.RociarForzado = true;
         Seconds(3);
-        Assert.True(patio.Jugador.Hidro.EstadoActivoHidro);
-        Assert.True(patio.Jugador.Chorro.On);
-        Assert.Equal(pico, patio.Jugador.Chorro.currentMode);
-        var despues = Canales(Lectura(patio.Sucios.Caja.canalporcentaje!));
+        Assert.True(patio.Equipo.Jugador.Hidro.EstadoActivoHidro);
+        Assert.True(patio.Equipo.Jugador.Chorro.On);
+        Assert.Equal(pico, patio.Equipo.Jugador.Chorro.currentMode);
+        var despues = Canales(Lectura(patio.Objetos[0].canalporcentaje!));
 
         for (int c = 0; c < 3; c++)
         {
@@ -71,9 +71,9 @@ public class PatioDePruebasTests : EngineTest
         int Limpiado(float radio)
         {
             var patio = Cargar();
-            Assert.Equal(radio, patio.Jugador.Picos.PicoSuave.Radius, 4);
+            Assert.Equal(radio, patio.Equipo.Jugador.Picos.PicoSuave.Radius, 4);
             int antes = VerdeSucio(patio);
-            patio.Controles.RociarForzado = true;
+            patio.Equipo.Controles.RociarForzado = true;
             Seconds(1.5);
             return antes - VerdeSucio(patio);
         }

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Painting;
+using Engine.Storage;
 using Hidrolavado.Escenas;
 using Hidrolavado.Limpieza;
 using TestSupport;
@@ -18,7 +20,7 @@ public class PincelLaboratorioTests : EngineTest
     public void Holding_the_button_over_a_dirty_prop_washes_only_the_chosen_kind(int modo)
     {
         new GameObject("nivel").AddComponent<AdministradorJuego>();
-        var caja = ObjetoSucio.Crear("Caja", "box", "Cajón", new Vector3(0, 1, 0));
+        var caja = ObjetoSucio.Crear("Caja", "box", DirtMap.Load(ContentFolder.Find("dirtmaps/box.png")!), "Cajón", new Vector3(0, 1, 0));
         Decorado.Camara(new Vector3(0, 1, -3.2f), Vector3.Zero);
         var pincel = new GameObject("pincel").AddComponent<PincelLaboratorio>();
         pincel.Elegir(modo);
@@ -34,6 +36,8 @@ public class PincelLaboratorioTests : EngineTest
         }
         Inputs.BeginFrame([], new Vector2(640, 360), left: false, right: false, middle: false);
         Seconds(1.5);
+        // A count taken now: the stepped clock can run ahead of a count still on its worker.
+        NivelSucio.EsperarCuenta(caja);
         var despues = Lectura(caja);
 
         for (int canal = 0; canal < 3; canal++)

@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
 using TestSupport;
 
@@ -21,7 +20,7 @@ public class AdministradorViajarMapasTests : EngineTest
     public AdministradorViajarMapasTests()
     {
         SceneManager.Register("menu", () => _builds.Add("menu"));
-        SceneManager.Register(ListaEscenas.Cargando, () => _builds.Add("cargando"));
+        SceneManager.Register(NombresEscenas.Cargando, () => _builds.Add("cargando"));
         SceneManager.Register("nivel", () => _builds.Add("nivel"));
         SceneManager.Register("nivel lento", () => _builds.Add("nivel lento"), p => { _progresoLento = p; return _contenidoLento.Task; });
         SceneManager.LoadScene("menu");

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
 using TestSupport;
 
@@ -20,7 +19,7 @@ public class PreInicioTests : EngineTest
             texto.GameObject.SetActive(false);
             canvas.AddComponent<PreInicio>().ValorText = texto;
         });
-        SceneManager.Register(ListaEscenas.Menu, () => new GameObject("menu object"), _ => Task.Delay(Timeout.Infinite));
+        SceneManager.Register(NombresEscenas.Menu, () => new GameObject("menu object"), _ => Task.Delay(Timeout.Infinite));
         SceneManager.LoadScene("inicio");
 
         var seen = new List<(string, bool)>();
@@ -41,12 +40,12 @@ public class PreInicioTests : EngineTest
     public void The_menu_replaces_the_boot_scene_as_soon_as_it_is_ready()
     {
         SceneManager.Register("inicio", () => UiBuild.Canvas("canvas").AddComponent<PreInicio>());
-        SceneManager.Register(ListaEscenas.Menu, () => new GameObject("menu object"));
+        SceneManager.Register(NombresEscenas.Menu, () => new GameObject("menu object"));
         SceneManager.LoadScene("inicio");
         Frames(4 * 60);
         Assert.Equal("inicio", SceneManager.ActiveScene.Name);
         Frames(3);
-        Assert.Equal(ListaEscenas.Menu, SceneManager.ActiveScene.Name);
+        Assert.Equal(NombresEscenas.Menu, SceneManager.ActiveScene.Name);
         Assert.Null(GameObject.Find("canvas"));
     }
 }

@@ -15,8 +15,8 @@ public class RegresoMenuTests : EngineTest
     public void Going_back_asks_first_and_travels_to_the_menu_only_when_accepted(bool aceptar, string escenaFinal)
     {
         using (World.HoldCreation()) Sistema.Construir();
-        SceneManager.Register(ListaEscenas.Menu, () => { });
-        SceneManager.Register(ListaEscenas.Cargando, () => { });
+        SceneManager.Register(NombresEscenas.Menu, () => { });
+        SceneManager.Register(NombresEscenas.Cargando, () => { });
         SceneManager.Register("patio", () => { });
         SceneManager.LoadScene("patio");
         Frames(1);

@@ -43,6 +43,8 @@ public class administradorGlobalTests : EngineTest
     [InlineData("1|2|3")]
     [InlineData("1|x|0|0|0|0")]
     [InlineData("")]
+    [InlineData("1|0|4|0|0|0")]
+    [InlineData("0|0|0|0|0|-1")]
     public void A_damaged_upgrade_string_keeps_the_current_levels_and_names_the_key(string damaged)
     {
         Prefs.SetString("Picos", damaged);

@@ -18,7 +18,7 @@ public static class UiSystem
     {
         if (_installed) return;
         _installed = true;
-        Runtime.RegisterPass(FramePhase.Presentation, Pass);
+        Runtime.RegisterPass(FramePass.Ui, Pass);
         Runtime.RegisterReset(Reset);
     }
 

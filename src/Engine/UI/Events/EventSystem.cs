@@ -19,7 +19,7 @@ public static class EventSystem
     private static IPointerHandler? _hovered, _pressed;
     private static IDragHandler? _dragTarget;
     private static bool _dragging;
-    private static Vector2 _pressPosition;
+    private static Vector2 _pressPosition, _lastPosition;
 
     /// <summary>The raycast target under the pointer this frame, if any.</summary>
     public static Graphic? PointerTarget { get; private set; }
@@ -71,9 +71,22 @@ public static class EventSystem
     {
         var pointer = Inputs.PointerPosition;
         bool pointerUsable = !Inputs.PointerLocked && pointer.X >= 0;
+
+        // Presses and releases in the order they happened, each where the pointer was at that moment:
+        // a click shorter than a frame still clicks, and the button under a press takes it even when
+        // the pointer only arrived there in this frame.
+        foreach (var change in Inputs.ButtonChanges)
+        {
+            if (change.Button != MouseButton.Left) continue;
+            if (change.Down)
+            {
+                if (pointerUsable && change.Position.X >= 0) Press(change.Position);
+            }
+            else if (_pressed is not null || _dragTarget is not null) Release(change.Position, pointerUsable);
+        }
+
         PointerTarget = pointerUsable ? Raycast(pointer) : null;
         var e = new PointerEvent(pointer, Inputs.PointerDelta, _pressPosition, Inputs.ScrollDelta);
-
         var hovered = HandlerOf<IPointerHandler>(PointerTarget);
         if (!Same(hovered, _hovered))
         {
@@ -81,9 +94,7 @@ public static class EventSystem
             _hovered = hovered;
             hovered?.OnPointerEnter(e);
         }
-
-        if (pointerUsable && Inputs.GetButtonDown(MouseButton.Left)) Press(e with { PressPosition = pointer });
-        if (_pressed is not null || _dragTarget is not null) FollowPress(e);
+        if (_dragTarget is not null) FollowDrag(pointer);
 
         if (pointerUsable && Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(e);
 
@@ -92,36 +103,46 @@ public static class EventSystem
         else Focused?.OnKeyboard();
     }
 
-    private static void Press(PointerEvent e)
+    private static PointerEvent At(Vector2 position) => new(position, position - _lastPosition, _pressPosition, Inputs.ScrollDelta);
+
+    private static void Press(Vector2 position)
     {
-        _pressPosition = e.Position;
-        _pressed = HandlerOf<IPointerHandler>(PointerTarget);
-        _dragTarget = HandlerOf<IDragHandler>(PointerTarget);
+        var target = Raycast(position);
+        _pressPosition = _lastPosition = position;
+        _pressed = HandlerOf<IPointerHandler>(target);
+        _dragTarget = HandlerOf<IDragHandler>(target);
         _dragging = false;
-        var focus = HandlerOf<IKeyboardFocusable>(PointerTarget);
+        var focus = HandlerOf<IKeyboardFocusable>(target);
         SetFocus(focus is Selectable { IsInteractable: false } ? null : focus);
-        _pressed?.OnPointerDown(e);
+        _pressed?.OnPointerDown(At(position));
     }
 
-    private static void FollowPress(PointerEvent e)
+    /// <summary>Moves a pressed drag target with the pointer, starting the drag once past the threshold.</summary>
+    private static void FollowDrag(Vector2 position)
     {
-        if (Alive(_dragTarget))
+        var e = At(position);
+        _lastPosition = position;
+        if (!Alive(_dragTarget)) return;
+        if (!_dragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
         {
-            if (!_dragging && Vector2.Distance(e.Position, _pressPosition) >= DragThreshold)
-            {
-                _dragging = true;
-                _dragTarget!.OnBeginDrag(e);
-            }
-            if (_dragging && e.Delta != Vector2.Zero) _dragTarget!.OnDrag(e);
+            _dragging = true;
+            _dragTarget!.OnBeginDrag(e);
         }
-        if (Inputs.GetButton(MouseButton.Left)) return;
+        if (_dragging && e.Delta != Vector2.Zero) _dragTarget!.OnDrag(e);
+    }
 
+    /// <summary>Ends the press where the pointer was released: a click when it is still over the handler it pressed.</summary>
+    private static void Release(Vector2 position, bool pointerUsable)
+    {
+        if (_dragTarget is not null) FollowDrag(position);
+        var e = At(position);
         if (_dragging && Alive(_dragTarget)) _dragTarget!.OnEndDrag(e);
         if (Alive(_pressed))
         {
             _pressed!.OnPointerUp(e);
             bool draggedAway = _dragging && !Same(_dragTarget as IPointerHandler, _pressed);
-            if (!draggedAway && Same(HandlerOf<IPointerHandler>(PointerTarget), _pressed)) _pressed!.OnPointerClick(e);
+            var under = pointerUsable ? HandlerOf<IPointerHandler>(Raycast(position)) : null;
+            if (!draggedAway && Same(under, _pressed)) _pressed!.OnPointerClick(e);
         }
         _pressed = null;
         _dragTarget = null;

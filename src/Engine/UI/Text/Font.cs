@@ -4,19 +4,21 @@ using Engine.Storage;
 namespace Engine.UI;
 
 /// <summary>
-/// A font of the UI: its file (the desktop painter loads it for drawing) and its metrics (for measuring
-/// and wrapping without a window). Sizes are line heights from ascent to descent, as the drawing side
-/// rasterises them.
+/// A font of the UI: the checked bytes of its file (the desktop painter rasterises them) and its metrics
+/// (for measuring and wrapping without a window). Sizes are line heights from ascent to descent, as the
+/// drawing side rasterises them. A font file that is missing or cannot be parsed is logged and the
+/// bundled font stands in for it, so a damaged file never reaches the renderer.
 /// </summary>
 public sealed class Font
 {
-    private static Font? _regular, _bold;
-    private readonly TrueTypeMetrics? _metrics;
+    private static Font? _regular, _bold, _bundled;
+    private readonly TrueTypeMetrics _metrics;
+    private readonly byte[] _data;
 
-    private Font(string name, string path, TrueTypeMetrics? metrics)
+    private Font(string name, byte[] data, TrueTypeMetrics metrics)
     {
         Name = name;
-        Path = path;
+        _data = data;
         _metrics = metrics;
     }
 
@@ -26,21 +28,24 @@ public sealed class Font
     public static Font Regular => _regular ??= Load(RegularFile);
     public static Font Bold => _bold ??= Load(BoldFile);
 
+    /// <summary>The regular face, built into the engine: known good, whatever happens to the content folder.</summary>
+    public static Font Bundled => _bundled ??= ReadBundled();
+
     public string Name { get; }
 
-    /// <summary>The font file; empty when it was not found.</summary>
-    public string Path { get; }
+    /// <summary>The font file's bytes, checked as a whole TrueType font.</summary>
+    public ReadOnlySpan<byte> Data => _data;
 
     /// <summary>Distance from a line's top to its baseline, per unit of size.</summary>
-    public float AscentPerSize => _metrics is null ? 0.8f : _metrics.Ascent / (float)(_metrics.Ascent - _metrics.Descent);
+    public float AscentPerSize => _metrics.Ascent / (float)(_metrics.Ascent - _metrics.Descent);
 
     /// <summary>Advance from one line to the next, per unit of size.</summary>
-    public float LineHeightPerSize => _metrics is null ? 1.2f : (_metrics.Ascent - _metrics.Descent + _metrics.LineGap) / (float)(_metrics.Ascent - _metrics.Descent);
+    public float LineHeightPerSize => (_metrics.Ascent - _metrics.Descent + _metrics.LineGap) / (float)(_metrics.Ascent - _metrics.Descent);
 
     /// <summary>A character's advance at size 1.</summary>
-    public float Advance(char c) => _metrics is null ? 0.55f : _metrics.Advance(c) / (float)(_metrics.Ascent - _metrics.Descent);
+    public float Advance(char c) => _metrics.Advance(c) / (float)(_metrics.Ascent - _metrics.Descent);
 
-    public bool HasGlyph(char c) => _metrics?.HasGlyph(c) ?? false;
+    public bool HasGlyph(char c) => _metrics.HasGlyph(c);
 
     public float Measure(ReadOnlySpan<char> text, float size)
     {
@@ -49,17 +54,39 @@ public sealed class Font
         return width * size;
     }
 
-    /// <summary>Loads a font from the content fonts folder; a missing or broken file is logged and measured with a plain estimate.</summary>
+    /// <summary>Loads a font from the content fonts folder.</summary>
     public static Font Load(string fileName)
     {
         var path = ContentFolder.Find(System.IO.Path.Combine("fonts", fileName));
-        if (path is null)
+        if (path is not null) return FromFile(path);
+        Log.Error($"font {fileName} not found in content/fonts; the bundled font stands in");
+        return Bundled;
+    }
+
+    /// <summary>Reads a font file; one that cannot be read or is not a sound TrueType font is logged and the bundled font stands in.</summary>
+    public static Font FromFile(string path)
+    {
+        string? error;
+        try
         {
-            Log.Error($"font {fileName} not found in content/fonts");
-            return new Font(fileName, "", null);
+            var data = File.ReadAllBytes(path);
+            if (TrueTypeMetrics.Parse(data, out error) is { } metrics) return new Font(System.IO.Path.GetFileName(path), data, metrics);
         }
-        var metrics = TrueTypeMetrics.Parse(File.ReadAllBytes(path), out var error);
-        if (metrics is null) Log.Error($"font {path}: {error}");
-        return new Font(fileName, path, metrics);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+        }
+        Log.Error($"font {path}: {error}; the bundled font stands in");
+        return Bundled;
+    }
+
+    private static Font ReadBundled()
+    {
+        using var stream = typeof(Font).Assembly.GetManifestResourceStream(RegularFile)!;
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        var metrics = TrueTypeMetrics.Parse(data, out var error)
+            ?? throw new InvalidOperationException($"the bundled font is damaged: {error}");
+        return new Font(RegularFile, data, metrics);
     }
 }

@@ -10,7 +10,7 @@ namespace Engine.UI;
 public sealed class TrueTypeMetrics
 {
     private readonly byte[] _data;
-    private readonly int _hmtx, _metricCount, _cmapSubtable;
+    private readonly int _hmtx, _metricCount, _cmapSubtable, _cmapSubtableEnd;
     private readonly Dictionary<char, int> _advances = new();
 
     private TrueTypeMetrics(byte[] data, int head, int hhea, int hmtx, int cmapSubtable)
@@ -23,6 +23,7 @@ public sealed class TrueTypeMetrics
         _metricCount = U16(hhea + 34);
         _hmtx = hmtx;
         _cmapSubtable = cmapSubtable;
+        _cmapSubtableEnd = cmapSubtable + U16(cmapSubtable + 2);
     }
 
     public int UnitsPerEm { get; }
@@ -33,37 +34,18 @@ public sealed class TrueTypeMetrics
 
     public int LineGap { get; }
 
-    /// <summary>Reads a font file; null (and the reason) when it is not a TrueType font with a Unicode map.</summary>
+    /// <summary>Reads a font file; null (and the reason) when it is not a sound TrueType font with a Unicode map.</summary>
     public static TrueTypeMetrics? Parse(byte[] data, out string? error)
     {
-        error = null;
-        try
-        {
-            int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
-            int head = -1, hhea = -1, hmtx = -1, cmap = -1;
-            for (int i = 0; i < count; i++)
-            {
-                int record = 12 + 16 * i;
-                var tag = System.Text.Encoding.ASCII.GetString(data, record, 4);
-                int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 8));
-                switch (tag)
-                {
-                    case "head": head = offset; break;
-                    case "hhea": hhea = offset; break;
-                    case "hmtx": hmtx = offset; break;
-                    case "cmap": cmap = offset; break;
-                }
-            }
-            if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0) { error = "a table (head, hhea, hmtx or cmap) is missing"; return null; }
-            int subtable = FindUnicodeMap(data, cmap);
-            if (subtable < 0) { error = "no Unicode character map of format 4"; return null; }
-            return new TrueTypeMetrics(data, head, hhea, hmtx, subtable);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            error = "the file is truncated";
-            return null;
-        }
+        var tables = FontTables.Read(data, out error);
+        if (tables is null) return null;
+        var (head, hhea, hmtx) = (tables["head"], tables["hhea"], tables["hmtx"]);
+        if (head.Length < 54 || hhea.Length < 36) { error = "the head or hhea table is too short"; return null; }
+        int metricCount = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(hhea.Offset + 34));
+        if (metricCount == 0 || 4 * metricCount > hmtx.Length) { error = "the hmtx table is too short"; return null; }
+        int subtable = FindUnicodeMap(data, tables["cmap"]);
+        if (subtable < 0) { error = "no whole Unicode character map of format 4"; return null; }
+        return new TrueTypeMetrics(data, head.Offset, hhea.Offset, hmtx.Offset, subtable);
     }
 
     /// <summary>A character's advance in font units (a missing character advances as the font's missing glyph).</summary>
@@ -93,23 +75,33 @@ public sealed class TrueTypeMetrics
             int delta = I16(deltas + 2 * i);
             int rangeOffset = U16(ranges + 2 * i);
             if (rangeOffset == 0) return (c + delta) & 0xFFFF;
-            int glyph = U16(ranges + 2 * i + rangeOffset + 2 * (c - start));
+            int at = ranges + 2 * i + rangeOffset + 2 * (c - start);
+            if (at + 2 > _cmapSubtableEnd) return 0;
+            int glyph = U16(at);
             return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
         }
         return 0;
     }
 
-    private static int FindUnicodeMap(byte[] data, int cmap)
+    /// <summary>The offset of the first Unicode map of format 4 that lies whole inside the cmap table, or -1.</summary>
+    private static int FindUnicodeMap(byte[] data, (int Offset, int Length) cmap)
     {
-        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(cmap + 2));
-        for (int i = 0; i < count; i++)
+        int tableEnd = cmap.Offset + cmap.Length;
+        if (cmap.Length < 4) return -1;
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(cmap.Offset + 2));
+        for (int i = 0; i < count && cmap.Offset + 12 + 8 * i <= tableEnd; i++)
         {
-            int record = cmap + 4 + 8 * i;
+            int record = cmap.Offset + 4 + 8 * i;
             int platform = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(record));
             int encoding = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(record + 2));
-            int offset = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 4));
+            long offset = cmap.Offset + (long)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 4));
             bool unicode = platform == 0 || (platform == 3 && encoding == 1);
-            if (unicode && BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(offset)) == 4) return offset;
+            if (!unicode || offset + 14 > tableEnd) continue;
+            int at = (int)offset;
+            int format = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at));
+            int length = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at + 2));
+            int segments = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at + 6)) / 2;
+            if (format == 4 && at + length <= tableEnd && 16 + 8 * segments <= length) return at;
         }
         return -1;
     }

@@ -15,15 +15,18 @@ public static class Piezas
     /// <summary>Texture size the parts' second texture-coordinate set is packed for; they are never painted.</summary>
     private const int TexturaPartes = 1024;
 
-    private static readonly Lazy<Material> ColorVertices = new(() =>
-    {
-        var m = new Material(ShaderProperties.LitShader, "Lit vertex colours") { Color = Color.White };
-        m.EnableKeyword(ShaderProperties.VertexColorMultiply);
-        return m;
-    });
+    private static readonly Lazy<Material> ColorVertices = new(() => MaterialTenido(Color.White));
 
     /// <summary>The lit material that shows the parts' vertex colours.</summary>
     public static Material Material => ColorVertices.Value;
+
+    /// <summary>A lit material of its own that multiplies the vertex colours by <paramref name="color"/>.</summary>
+    public static Material MaterialTenido(Color color)
+    {
+        var m = new Material(ShaderProperties.LitShader, "Lit vertex colours") { Color = color };
+        m.EnableKeyword(ShaderProperties.VertexColorMultiply);
+        return m;
+    }
 
     public static Shape Caja(Vector3 tamano, Vector3 posicion, Color color, Vector3? euler = null) =>
         Primitives.Box(tamano).At(posicion, euler).Tinted(color);

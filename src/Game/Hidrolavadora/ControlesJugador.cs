@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.UI;
+using Hidrolavado.Hidrolavadora;
+
+namespace Hidrolavado.Hidrolavadora;
+
+/// <summary>
+/// The player's controls: the held spray (left button or the on-screen button) switches the water,
+/// 1 2 3 pick a mode, 4 floor washing, R turns the soft nozzle, C crouches, Tab opens the tool menu.
+/// The jet follows the nozzle that sprays, and the gun aims where the camera looks. Disabled, it lets
+/// go of the spray.
+/// </summary>
+public sealed class ControlesJugador : Component
+{
+    private const float AlcanceMira = 40f, MiraLibre = 15f;
+
+    public ModoDisparoAgua? Hidro;
+    public WaterPressure? Chorro;
+    public AdministradorUI? Ui;
+    public Button? BotonMenu;
+    public BotonMantenido? BotonChorro;
+    public Transform? Camara;
+    public Transform? Apuntado;
+    public int CapasMira = Physics.DefaultRaycastLayers;
+
+    /// <summary>The water switch the spray goes through (a level's manager, so that its tank counts it); the washer's own when unset.</summary>
+    public Action<bool>? Interruptor;
+
+    /// <summary>Whether the spray is held, by the mouse or the on-screen button.</summary>
+    public bool Rociando { get; private set; }
+
+    /// <summary>The spray held from code (the built-in demonstration and tests).</summary>
+    public bool RociarForzado { get; set; }
+
+    private bool _rocioConRaton;
+
+    protected override void Start() => Inputs.PointerLocked = true;
+
+    protected override void Update()
+    {
+        if (Hidro is null) return;
+        Teclas(Hidro);
+
+        if (Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi) _rocioConRaton = true;
+        if (!Inputs.GetButton(MouseButton.Left)) _rocioConRaton = false;
+        bool quiere = _rocioConRaton || RociarForzado || BotonChorro is { Presionado: true };
+        if (quiere != Rociando) Rociar(quiere);
+
+        if (Chorro is not null)
+        {
+            int pico = PicoVisible(Hidro);
+            Chorro.On = pico >= 0 && Hidro.EstadoActivoHidro && !Hidro.EstadoLavadoPiso;
+            if (pico >= 0) Chorro.currentMode = pico;
+        }
+        Apuntar();
+    }
+
+    /// <summary>
+    /// Disabled, or gone with their level, the controls let go of the spray and free the pointer, so that
+    /// the window or the next scene's buttons take the clicks.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        Inputs.PointerLocked = false;
+        _rocioConRaton = false;
+        if (Rociando) Rociar(false);
+    }
+
+    private void Rociar(bool valor)
+    {
+        Rociando = valor;
+        if (Interruptor is not null) Interruptor(valor);
+        else Hidro?.ActivarHidro(valor);
+    }
+
+    private void Teclas(ModoDisparoAgua hidro)
+    {
+        if (Inputs.GetKeyDown(Key.Digit1)) hidro.SetearPico(ModoDisparoAgua.Suave);
+        if (Inputs.GetKeyDown(Key.Digit2)) hidro.SetearPico(ModoDisparoAgua.Fuerte);
+        if (Inputs.GetKeyDown(Key.Digit3)) hidro.SetearPico(ModoDisparoAgua.Jabon);
+        if (Inputs.GetKeyDown(Key.Digit4)) hidro.LavadoPiso(true);
+        if (Inputs.GetKeyDown(Key.R)) hidro.GirarAguaSuave();
+        if (Inputs.GetKeyDown(Key.C)) Ui?.Agacharse();
+        if (Inputs.GetKeyDown(Key.Tab)) BotonMenu?.Press();
+    }
+
+    /// <summary>The index of the nozzle shown (the one whose water runs), or -1.</summary>
+    private static int PicoVisible(ModoDisparoAgua hidro)
+    {
+        for (int i = 0; i < hidro.ListadoPicos.Length; i++)
+            if (hidro.ListadoPicos[i] is { ActiveInHierarchy: true }) return i;
+        return -1;
+    }
+
+    /// <summary>Turns the gun's aim towards the point the camera's centre looks at.</summary>
+    private void Apuntar()
+    {
+        if (Camara is null || Apuntado is null) return;
+        var origen = Camara.Position;
+        var mira = Physics.Raycast(origen, Camara.Forward, AlcanceMira, CapasMira, out var hit)
+            ? hit.Point
+            : origen + Camara.Forward * MiraLibre;
+        var direccion = mira - Apuntado.Position;
+        if (direccion.LengthSquared() > 1e-4f) Apuntado.Rotation = MathUtil.LookRotation(direccion, Vector3.UnitY);
+    }
+}

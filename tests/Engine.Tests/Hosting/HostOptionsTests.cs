@@ -1,0 +1,46 @@
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace Engine.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    [Theory]
+    [InlineData("--screenshot a.png --quit-after 1 --headless", "cannot be used with --headless")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs --quit-after")]
+    [InlineData("--quit-after soon", "needs a number of seconds")]
+    [InlineData("--start-scene", "--start-scene needs a value")]
+    [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
+    public void A_bad_command_line_is_refused_with_a_clear_line(string line, string expected)
+    {
+        var (options, error) = HostOptions.Parse(line.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--headless --help --bogus")]
+    public void Help_wins_over_everything_else(string line)
+    {
+        var (options, error) = HostOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.True(options!.Help);
+    }
+
+    [Fact]
+    public void The_usage_names_every_flag()
+    {
+        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--backend", "--help" })
+            Assert.Contains(flag, HostOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData("menu", "\"menu\"")]
+    [InlineData("menu\n12:00:00.000 ERROR forged", "\"menu\\n12:00:00.000 ERROR forged\"")]
+    [InlineData("a\"b\\c\r\u0085\u2028", "\"a\\\"b\\\\c\\r\\u0085\\u2028\"")]
+    public void Outside_text_is_quoted_on_one_line(string text, string logged)
+    {
+        Assert.Equal(logged, LogText.Quote(text));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.Niveles;
+using Engine.Storage;
+using Hidrolavado.Ajustes;
+using Hidrolavado.Escenas;
+using Hidrolavado.Guia;
+using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Limpieza;
+using Hidrolavado.Niveles;
+using Hidrolavado.Perfil;
+using TestSupport;
+
+namespace Game.Tests.Escenas;
+
+/// <summary>The level-scene builder on the test yard's file: what the file says is what the scene holds.</summary>
+public class EscenaNivelTests : EngineTest
+{
+    private static NivelArmado Cargar()
+    {
+        ListaEscenas.Registrar();
+        SceneManager.LoadScene(Patio.Escena);
+        Frames(2);
+        return EscenaNivel.Actual!;
+    }
+
+    [Fact]
+    public void The_yard_is_built_from_its_file_with_the_level_managers_values_and_its_dirty_objects()
+    {
+        var nivel = Cargar();
+        var a = nivel.Administrador;
+        Assert.Equal((0, 120f, 60f, false, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.ModoPrueba, a.VerValoresPartidaGrabar));
+        Assert.StartsWith("¡Bienvenido al patio de pruebas!", a.Mensaje);
+        Assert.Same(RetratoNpc.Imagen, a.IconoNpc);
+        Assert.Equal(["Cajón", "Auto", "Cerca"], a.LimpiazaObjeto.Select(e => e.Nombre));
+        Assert.All(nivel.Objetos, o => Assert.Equal(512, o.TexturaSuciedad!.Width));
+        Assert.EndsWith("car.png", nivel.Objetos[1].TexturaSuciedad!.Name);
+        Assert.True(Vector3.Distance(new Vector3(-1.6f, 0, -0.2f), nivel.Equipo.Jugador.Raiz.Transform.Position) < 1e-3f);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_yard_plays_the_level_theme_and_its_pause_opens_settings_that_reach_its_rig_its_music_and_its_chime()
+    {
+        var nivel = Cargar();
+        var musica = World.FindAll<CapasMusica>().Single();
+        Assert.Equal(TemasMusica.Nivel.Layers.Count, musica.Layers.Count);
+        Assert.All(musica.Layers, l => Assert.True(l.IsPlaying && l.Loop));
+
+        var ajustes = World.FindAll<AdminConfiguracion>().Single();
+        Assert.Equal((nivel.Equipo.Jugador.Configuracion, nivel.Equipo.Camara, musica), (ajustes.C1, ajustes.C2, ajustes.C3));
+        var controles = World.FindAll<ControlesNivel>().Single();
+        Assert.Same(ajustes, controles.Ajustes);
+        Assert.Contains(controles.VentanaPausa!.GetComponentsInChildren<Button>(includeInactive: true), b => b.Name == "Ajustes" && b.Interactable);
+
+        var campana = nivel.Administrador.PaAudio!;
+        Prefs.SetFloat(LlavesLocales.MusicaEfectos, 0.5f);
+        float volumen = campana.Volume;
+        VolumenEfectos.ActualizarTodos();
+        Assert.Equal(volumen / 2, campana.Volume, 5);
+    }
+
+    [Fact]
+    public void The_preparation_reports_its_progress_up_to_the_end_and_decodes_every_map()
+    {
+        var contenido = ListaEscenas.Contenido()!;
+        var avance = new List<float>();
+        var preparado = NivelPreparado.Preparar(Path.Combine(contenido.Raiz, "levels", "patio-de-pruebas.json"), contenido, new Progreso(avance.Add));
+        Assert.Equal(3, preparado!.Mapas.Count(m => m is not null));
+        Assert.True(avance.Count >= 5, string.Join(", ", avance));
+        Assert.Equal(avance.Order(), avance);
+        Assert.Equal(1f, avance[^1], 4);
+    }
+
+    [Fact]
+    public void The_edges_stop_the_worker_at_the_playable_area_but_not_the_water()
+    {
+        var jugador = Cargar().Equipo.Jugador;
+        jugador.Caminar.PlaceAt(new Vector3(7, 0, 0));
+        // Forward from the start heading (30 degrees right of +z) runs into the east edge at x = 9.
+        jugador.Caminar.ScriptedInput = new Vector2(0, 1);
+        Seconds(6);
+        var p = jugador.Raiz.Transform.Position;
+        Assert.InRange(p.X, 8f, 9f);
+        Assert.InRange(p.Y, -0.05f, 0.05f);
+
+        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 20, Physics.DefaultRaycastLayers, out var borde));
+        Assert.Equal(EquipoJugador.CapaBordes, borde.Collider!.GameObject.Layer);
+        Assert.False(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, 20, EquipoJugador.CapasAgua, out _));
+    }
+
+    [Fact]
+    public void A_worker_who_falls_off_the_world_comes_back_to_the_start_at_rest()
+    {
+        var jugador = Cargar().Equipo.Jugador;
+        jugador.Caminar.PlaceAt(new Vector3(60, 0.5f, 0));
+        Seconds(3);
+        var p = jugador.Raiz.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(-1.6f, 0, -0.2f), p) < 0.05f, $"at {p}");
+        Assert.True((jugador.Caminar.Velocity with { Y = 0 }).Length() < 1e-3f, $"moving at {jugador.Caminar.Velocity}");
+    }
+
+    [Fact]
+    public void A_file_broken_after_the_start_gives_a_way_back_to_the_menu_instead_of_a_dead_scene()
+    {
+        using var contenido = new ContenidoPrueba();
+        var ruta = contenido.Nivel("01-garaje.json", ContenidoPrueba.Valido().ToJsonString());
+        var (datos, _) = LectorNivel.Cargar(ruta, contenido.Contenido);
+        EscenaNivel.Registrar(new EntradaNivel(ruta, datos!), contenido.Contenido);
+        File.WriteAllText(ruta, "{}");
+
+        SceneManager.LoadScene("1 - Garaje");
+        Frames(1);
+        Assert.Contains(Errors, e => e.StartsWith("content/levels/01-garaje.json: ") && e.Contains("escena: missing"));
+        Assert.Contains(Errors, e => e.Contains("the level cannot be built"));
+        Assert.NotNull(World.FindObject("Volver al menú")?.GetComponent<Button>());
+    }
+
+    private sealed class Progreso(Action<float> informar) : IProgress<float>
+    {
+        public void Report(float value) => informar(value);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Hidrolavado.Niveles;
+
+namespace Game.Tests.Niveles;
+
+public sealed class LectorNivelTests : IDisposable
+{
+    private readonly ContenidoPrueba _contenido = new();
+
+    private (ArchivoNivel? Nivel, IReadOnlyList<string> Errores) Cargar(string texto) =>
+        LectorNivel.Cargar(_contenido.Nivel("02-garaje.json", texto), _contenido.Contenido);
+
+    [Fact]
+    public void A_valid_file_reads_with_its_defaults()
+    {
+        var (nivel, errores) = Cargar(ContenidoPrueba.Valido().ToJsonString());
+        Assert.Empty(errores);
+        Assert.Equal(("1 - Garaje", 90f, 60f), (nivel!.Escena, nivel.TiempoEnSegundo, nivel.TanqueDeAgua));
+        Assert.Null(nivel.Mision.Imagen);
+        var (casa, auto) = (nivel.Decorado[0], nivel.Objetos[0]);
+        Assert.True(casa.Solido);
+        Assert.Null(casa.Escala);
+        Assert.Equal(("dirtmaps/01-auto.png", 0, (string?)null), (auto.Mapa, auto.Material, auto.Color));
+    }
+
+    /// <summary>One field of the valid level set to a value (JSON text), or removed (null); the one error it gives.</summary>
+    [Theory]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/carro-sucio.png\"", "objetos[0].mapa: file dirtmaps/carro-sucio.png not found")]
+    [InlineData("objetos[0].mapa", "\"../secreto.png\"", "objetos[0].mapa: expected a path that stays inside content/, not ../secreto.png")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/../../secreto.png\"", "objetos[0].mapa: expected a path that stays inside content/, not dirtmaps/../../secreto.png")]
+    [InlineData("objetos[0].mapa", "\"/etc/hostname\"", "objetos[0].mapa: expected a path relative to content/ with / between folders, not /etc/hostname")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/fuera.png\"", "objetos[0].mapa: expected a file inside content/, but dirtmaps/fuera.png links outside it")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/chico.png\"", "objetos[0].mapa: expected a 512x512 dirt map, but dirtmaps/chico.png is 256x256")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/texto.png\"", "objetos[0].mapa: expected a PNG picture, but dirtmaps/texto.png is not one")]
+    [InlineData("objetos[0].mapa", "\"\"", "objetos[0].mapa: expected a path under content/, not empty")]
+    [InlineData("objetos[0].mapa", null, "objetos[0].mapa: missing, expected text")]
+    [InlineData("mision.imagen", "\"pictures/chispa.png\"", "mision.imagen: file pictures/chispa.png not found")]
+    [InlineData("objetos[0].forma", "\"submarine\"", "objetos[0].forma: expected a stock shape, not submarine")]
+    [InlineData("decorado[0].forma", "\"castle\"", "decorado[0].forma: expected a scenery shape, not castle")]
+    [InlineData("objetos[0].material", "1", "objetos[0].material: expected 0, the shape's only material slot, not 1")]
+    [InlineData("objetos[0].material", "0.5", "objetos[0].material: expected a whole number")]
+    [InlineData("objetos[0].escala", "[1, 0, 1]", "objetos[0].escala: expected three numbers above 0")]
+    [InlineData("objetos[0].color", "\"rojo\"", "objetos[0].color: expected a colour \"#RRGGBB\", not \"rojo\"")]
+    [InlineData("objetos[0].nombreVisible", "\" \"", "objetos[0].nombreVisible: expected text, not empty")]
+    [InlineData("objetos[0].brillo", "1", "objetos[0].brillo: unknown field")]
+    [InlineData("objetos", "[]", "objetos: expected 1 to 327 dirty objects, not 0")]
+    [InlineData("decorado[0].posicion", "[0, \"x\", 0]", "decorado[0].posicion[1]: expected a number")]
+    [InlineData("decorado[0].solido", "\"si\"", "decorado[0].solido: expected true or false")]
+    [InlineData("escena", null, "escena: missing, expected text")]
+    [InlineData("nombre", "null", "nombre: expected text, not null")]
+    [InlineData("nombre", "\"\"", "nombre: expected text, not empty")]
+    [InlineData("tiempoEnSegundo", "\"noventa\"", "tiempoEnSegundo: expected a number")]
+    [InlineData("tiempoEnSegundo", "1e999", "tiempoEnSegundo: expected a finite number")]
+    [InlineData("objetos[0].giro", "-1e999", "objetos[0].giro: expected a finite number")]
+    [InlineData("ambiente.sol", "[48, 1e40, 0]", "ambiente.sol: expected 3 finite numbers")]
+    [InlineData("tanqueDeAgua", "0", "tanqueDeAgua: expected a number above 0, not 0")]
+    [InlineData("numeradorNivelActual", "-1", "numeradorNivelActual: expected 0 or more, not -1")]
+    [InlineData("mision", "\"hola\"", "mision: expected an object")]
+    [InlineData("inicio.posicion", "[1, 2]", "inicio.posicion: expected 3 numbers, not 2")]
+    [InlineData("inicio.posicion", "[20, 0, 0]", "inicio.posicion: expected a start inside limites")]
+    [InlineData("limites.max", "[-9, 9]", "limites: expected max above min on both x and z")]
+    [InlineData("ambiente.cielo", "\"#8ED0F\"", "ambiente.cielo: expected a colour \"#RRGGBB\", not \"#8ED0F\"")]
+    [InlineData("decorado", "{}", "decorado: expected a list")]
+    public void A_broken_field_is_named_with_what_was_expected(string campo, string? valor, string esperado)
+    {
+        var nivel = ContenidoPrueba.Valido();
+        Cambiar(nivel, campo, valor);
+        var (leido, errores) = Cargar(nivel.ToJsonString());
+        Assert.Null(leido);
+        Assert.Equal(["content/levels/02-garaje.json: " + esperado], errores);
+    }
+
+    [Theory]
+    [InlineData("{ \"escena\": ", "line 1: not valid JSON")]
+    [InlineData("", "line 1: not valid JSON")]
+    [InlineData("null", "expected an object, not null")]
+    [InlineData("[1, 2]", "expected an object")]
+    public void A_file_that_is_not_a_level_object_is_refused(string texto, string esperado)
+    {
+        var (nivel, errores) = Cargar(texto);
+        Assert.Null(nivel);
+        Assert.Equal(["content/levels/02-garaje.json: " + esperado], errores);
+    }
+
+    [Fact]
+    public void A_field_given_twice_is_an_error_not_a_silent_last_value()
+    {
+        var texto = ContenidoPrueba.Valido().ToJsonString().Replace("\"tanqueDeAgua\":60", "\"tanqueDeAgua\":60,\"tanqueDeAgua\":6");
+        Assert.Equal(["content/levels/02-garaje.json: tanqueDeAgua: the field appears twice"], Cargar(texto).Errores);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_file_is_reported_at_once()
+    {
+        var nivel = ContenidoPrueba.Valido();
+        Cambiar(nivel, "tanqueDeAgua", "-5");
+        Cambiar(nivel, "objetos[0].forma", "\"tank\"");
+        Cambiar(nivel, "ambiente.suelo", "\"verde\"");
+        Assert.Equal(3, Cargar(nivel.ToJsonString()).Errores.Count);
+    }
+
+    /// <summary>Sets (or with null removes) the field at a path such as "objetos[0].mapa".</summary>
+    private static void Cambiar(JsonObject raiz, string campo, string? valor)
+    {
+        var partes = Regex.Matches(campo, @"[^.\[\]]+").Select(m => m.Value).ToArray();
+        JsonNode nodo = raiz;
+        foreach (var parte in partes[..^1]) nodo = int.TryParse(parte, out int i) ? nodo[i]! : nodo[parte]!;
+        var objeto = nodo.AsObject();
+        if (valor is null) objeto.Remove(partes[^1]);
+        else objeto[partes[^1]] = JsonNode.Parse(valor);
+    }
+
+    public void Dispose() => _contenido.Dispose();
+}
