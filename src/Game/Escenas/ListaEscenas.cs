@@ -17,7 +17,7 @@ public static class ListaEscenas
     /// Registers every scene. A level file that fails its checks is left out with its errors in the log;
     /// the other levels stay playable. Returns the catalogue as read.
     /// </summary>
-    public static CatalogoNiveles Registrar(bool demostracion = false)
+    public static CatalogoNiveles Registrar(bool autojugar = false)
     {
         Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
         Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
@@ -32,7 +32,7 @@ public static class ListaEscenas
         SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)
-            foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, demostracion);
+            foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         return catalogo;
     }
 
