@@ -12,15 +12,11 @@ public sealed class PlayerData(BackendDb db, Writes writes)
 
     public async Task<PlayerInfo> ReadAsync(Guid player, CancellationToken cancel)
     {
-        var balances = await db.Balances.AsNoTracking().Where(b => b.PlayerId == player)
-            .ToDictionaryAsync(b => b.Currency, b => b.Amount, cancel);
-        var data = await db.PlayerData.AsNoTracking().Where(d => d.PlayerId == player)
-            .ToDictionaryAsync(d => d.Key, d => new UserDataValue(d.Value), cancel);
-        var items = await db.Inventory.AsNoTracking().Where(i => i.PlayerId == player)
-            .OrderBy(i => i.At).ThenBy(i => i.ItemInstanceId)
-            .Select(i => new ItemInstance(i.CatalogVersion, i.ItemId, i.ItemInstanceId))
-            .ToListAsync(cancel);
-        return new PlayerInfo(balances, data, items);
+        var rows = await PlayerRecords.ReadAsync(db, player, cancel);
+        return new PlayerInfo(
+            rows.Where(r => r.Kind == PlayerRecordRow.Balance).ToDictionary(r => r.Key, r => r.Number),
+            rows.Where(r => r.Kind == PlayerRecordRow.Data).ToDictionary(r => r.Key, r => new UserDataValue(r.Text)),
+            [.. rows.Where(r => r.Kind == PlayerRecordRow.Item).Select(r => new ItemInstance(r.Key, r.Text, r.Instance))]);
     }
 
     /// <summary>Writes the given keys, each value replacing the stored one whole, all or none.</summary>

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
 
 namespace Backend.Data;
 
@@ -11,7 +12,7 @@ public static class Database
     {
         if (settings.Postgres is { Length: > 0 } postgres)
         {
-            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(postgres));
+            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(PostgresConnectionString(postgres)));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
             services.AddSingleton(new Writes(oneAtATime: false));
         }
@@ -37,6 +38,17 @@ public static class Database
             await db.Database.CloseConnectionAsync();
         }
         await db.Database.MigrateAsync(cancel);
+    }
+
+    /// <summary>
+    /// The operator's connection string, with the server's few statements prepared once per connection unless the
+    /// operator chose otherwise: PostgreSQL then plans each of them once instead of on every call.
+    /// </summary>
+    static string PostgresConnectionString(string connection)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connection);
+        if (!connection.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 50;
+        return builder.ConnectionString;
     }
 
     static string SqliteConnectionString(string file)
