@@ -60,6 +60,10 @@ public sealed class ClienteBackend : IDisposable
     public void Comprar(string catalogo, string idObjeto, int precio, string? moneda, Action<PurchaseAnswer> exito, Action<ErrorBackend> error) =>
         Enviar(Routes.Purchase, new PurchaseRequest(catalogo, idObjeto, precio, moneda), exito, error);
 
+    /// <summary>The logged-in player's balances, key-value data and owned items.</summary>
+    public void LeerJugador(Action<PlayerInfo> exito, Action<ErrorBackend> error) =>
+        Enviar<object?, PlayerInfo>(Routes.PlayerInfo, null, exito, error);
+
     public void Dispose() => _http.Dispose();
 
     private void Iniciar(string idJugador, string sesion)
@@ -89,11 +93,10 @@ public sealed class ClienteBackend : IDisposable
         {
             var (direccion, sinServidor) = await _direccion.WaitAsync(plazo.Token);
             if (direccion is null)
-                return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"POST {ruta}: no game backend: {sinServidor}"));
-            using var pedido = new HttpRequestMessage(HttpMethod.Post, new Uri(direccion, ruta))
-            {
-                Content = JsonContent.Create(cuerpo, options: BackendJson.Options),
-            };
+                return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"{ruta}: no game backend: {sinServidor}"));
+            // A request without a body only reads.
+            using var pedido = new HttpRequestMessage(cuerpo is null ? HttpMethod.Get : HttpMethod.Post, new Uri(direccion, ruta));
+            if (cuerpo is not null) pedido.Content = JsonContent.Create(cuerpo, options: BackendJson.Options);
             if (sesion is not null) pedido.Headers.Authorization = new AuthenticationHeaderValue("Bearer", sesion);
             using var respuesta = await _http.SendAsync(pedido, plazo.Token);
             if (respuesta.IsSuccessStatusCode)
@@ -108,11 +111,11 @@ public sealed class ClienteBackend : IDisposable
         catch (OperationCanceledException)
         {
             return (default, new ErrorBackend("El servidor no responde. Inténtalo más tarde.", CodigoErrorBackend.Timeout,
-                $"POST {ruta}: no answer within {Espera.TotalSeconds:0.#} s"));
+                $"{ruta}: no answer within {Espera.TotalSeconds:0.#} s"));
         }
         catch (HttpRequestException e)
         {
-            return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"POST {ruta}: {e.Message}"));
+            return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
         }
         catch (JsonException e)
         {
@@ -131,12 +134,12 @@ public sealed class ClienteBackend : IDisposable
         var codigo = Enum.TryParse<CodigoErrorBackend>(cuerpo.Error, out var c) ? c : CodigoErrorBackend.Unknown;
         var detalles = (cuerpo.ErrorDetails ?? new Dictionary<string, string[]>())
             .Select(d => $"{d.Key}: {string.Join("; ", d.Value)}");
-        string informe = $"POST {ruta}: HTTP {(int)respuesta.StatusCode} {cuerpo.Error}: {cuerpo.ErrorMessage}"
+        string informe = $"{ruta}: HTTP {(int)respuesta.StatusCode} {cuerpo.Error}: {cuerpo.ErrorMessage}"
                          + (detalles.Any() ? $" ({string.Join(", ", detalles)})" : "");
         return new ErrorBackend(cuerpo.ErrorMessage, codigo, informe);
     }
 
     private static ErrorBackend Ilegible(string ruta, HttpStatusCode? estado, string motivo) =>
         new("El servidor respondió algo que el juego no entiende.", CodigoErrorBackend.UnreadableAnswer,
-            $"POST {ruta}: {(estado is null ? "" : $"HTTP {(int)estado.Value}: ")}{motivo}");
+            $"{ruta}: {(estado is null ? "" : $"HTTP {(int)estado.Value}: ")}{motivo}");
 }
