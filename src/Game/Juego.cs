@@ -24,7 +24,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} starting; data folder {DataFolder.Path}");
+        Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         ListaEscenas.Registrar(options.Autoplay);
 
