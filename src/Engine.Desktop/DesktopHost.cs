@@ -46,6 +46,8 @@ public static class DesktopHost
         // Raylib keeps the flags of an earlier window of this process (a hidden one, in tests): show this one.
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
+        int monitor = Raylib.GetCurrentMonitor();
+        (Screen.DisplayWidth, Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         int frameRate = GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
@@ -65,6 +67,7 @@ public static class DesktopHost
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
             if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
+            if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
             bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
@@ -105,6 +108,13 @@ public static class DesktopHost
         if (options.Screenshot is null) return true;
         if (screenshotWritten is null) Log.Error("no screenshot: the game ended before --quit-after");
         return screenshotWritten == true;
+    }
+
+    /// <summary>Gives the window that size, centred on the display.</summary>
+    private static void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((Screen.DisplayWidth - width) / 2, (Screen.DisplayHeight - height) / 2);
     }
 
     /// <summary>Writes the frame drawn so far (before it is shown) as a PNG at a full path; false (logged) when it cannot.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
+using Engine.Storage;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Characters;
@@ -75,6 +76,12 @@ public class OrbitCamera : Component
     /// <summary>The model's current fade, 1 when it is drawn as it is.</summary>
     public float ModelAlpha { get; private set; } = 1f;
 
+    /// <summary>The yaw and pitch speeds the scene gave the camera, recorded before its first frame; the sensitivity scales these.</summary>
+    public float YawInicial, PitchInicial;
+
+    /// <summary>The float key of the local store that holds the camera sensitivity.</summary>
+    public const string SensitivityKey = "sensibilidad";
+
     /// <summary>Current (eased) distance from the head, after walls pulled the camera in.</summary>
     public float CurrentDistance => _distance;
 
@@ -83,6 +90,22 @@ public class OrbitCamera : Component
 
     /// <summary>Jumps to the current angles and target at once (after a teleport or a cut).</summary>
     public void Snap() => _placed = false;
+
+    protected internal override void Start()
+    {
+        YawInicial = YawSpeed;
+        PitchInicial = PitchSpeed;
+        ActualizarCamaraSensibilidad();
+    }
+
+    /// <summary>Applies the stored sensitivity to the recorded speeds (so repeated saves never compound); without one, or before they are recorded, the speeds stay.</summary>
+    public void ActualizarCamaraSensibilidad()
+    {
+        if (!Started || !Prefs.HasKey(SensitivityKey)) return;
+        float s = Prefs.GetFloat(SensitivityKey);
+        YawSpeed = s * YawInicial;
+        PitchSpeed = s * PitchInicial;
+    }
 
     protected internal override void LateUpdate()
     {

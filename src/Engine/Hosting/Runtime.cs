@@ -91,9 +91,7 @@ public static class Runtime
         GameTime.Reset();
         Prefs.Use(KeyValueStore.InMemory());
         Input.Inputs.Reset();
-        Input.Screen.Width = 1280;
-        Input.Screen.Height = 720;
-        Input.Screen.RenderScale = 1f;
+        Input.Screen.Reset();
         _fixedAccumulator = 0;
         QuitRequested = false;
         Action[] handlers;

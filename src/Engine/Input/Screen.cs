@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The size of the window (or the headless frame) in pixels.</summary>
+/// <summary>The size of the window (or the headless frame) and of the display it is on, in pixels.</summary>
 public static class Screen
 {
     public static int Width { get; set; } = 1280;
@@ -8,4 +8,30 @@ public static class Screen
 
     /// <summary>Share of the window's resolution at which the 3D view is drawn (0.25 ... 1).</summary>
     public static float RenderScale { get; set; } = 1f;
+
+    /// <summary>The main display's size; the desktop host reads it from the monitor, headless it stays 1280 x 720.</summary>
+    public static int DisplayWidth { get; set; } = 1280;
+    public static int DisplayHeight { get; set; } = 720;
+
+    /// <summary>A window size the game asked for and the host has not applied yet.</summary>
+    public static (int Width, int Height)? RequestedWindowSize { get; private set; }
+
+    /// <summary>Asks the host for a window of that size, never larger than the display; headless, nothing changes.</summary>
+    public static void SetWindowSize(int width, int height) =>
+        RequestedWindowSize = (Math.Clamp(width, 1, Math.Max(1, DisplayWidth)), Math.Clamp(height, 1, Math.Max(1, DisplayHeight)));
+
+    /// <summary>The request, once: the host applies it and it is gone.</summary>
+    public static (int Width, int Height)? TakeRequestedWindowSize()
+    {
+        var size = RequestedWindowSize;
+        RequestedWindowSize = null;
+        return size;
+    }
+
+    internal static void Reset()
+    {
+        (Width, Height, RenderScale) = (1280, 720, 1f);
+        (DisplayWidth, DisplayHeight) = (1280, 720);
+        RequestedWindowSize = null;
+    }
 }

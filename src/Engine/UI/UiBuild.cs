@@ -111,6 +111,29 @@ public static class UiBuild
         return new UiWindow(root, backdrop, panel);
     }
 
+    /// <summary>A bold title along the top of a window's panel over a short accent stroke, both shifted by <paramref name="offsetX"/>.</summary>
+    public static Text WindowTitle(Image panel, string title, float width, float offsetX = 0)
+    {
+        var text = Text(panel, title, Theme.TitleSize, Theme.PanelText, bold: true);
+        text.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -Theme.Padding), new Vector2(width, 64));
+        text.Wrap = false;
+        var stroke = Panel(panel, "Trazo", Theme.Accent, 3, 0);
+        stroke.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -96), new Vector2(84, 6));
+        stroke.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A centred row along the bottom of a window's panel for its buttons, spaced apart.</summary>
+    public static RectTransform ButtonRow(Image panel, float width)
+    {
+        var row = UiObject.RectOf(UiObject.Create("Botones", panel));
+        row.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(width, 72));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = Theme.Padding;
+        return row;
+    }
+
     /// <summary>A horizontal slider: a track, an accent fill up to the value, and a round handle.</summary>
     public static Slider Slider(Component parent, string name, float min, float max, float value, bool wholeNumbers = false)
     {

@@ -1,11 +1,14 @@
+using Engine.Audio.Music;
 using Engine.Core;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
 
 namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// The objects that live for the whole run, built once before the first scene: the player state, the
-/// scene travel with its loading screen, and the windows and dialogs.
+/// scene travel with its loading screen, the windows and dialogs, and the adverts; the music starts rendering.
 /// </summary>
 public static class Sistema
 {
@@ -20,5 +23,9 @@ public static class Sistema
 
         PantallaViaje.Construir(sistema);
         VentanasModales.Construir(sistema);
+        ConstructorPublicidad.Construir(sistema);
+        // The music is synthesised off the main thread now, so no scene waits for it later.
+        Sequencer.Prepare(TemasMusica.Menu);
+        Sequencer.Prepare(TemasMusica.Nivel);
     }
 }

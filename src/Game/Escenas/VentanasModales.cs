@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Guia;
 
 namespace Hidrolavado.Escenas;
@@ -31,6 +32,7 @@ public static class VentanasModales
 
         var audio = canvas.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
+        VolumenEfectos.En(audio);
         var ventanas = canvas.AddComponent<AdministradorVentanaModal>();
         ventanas.PadreAudio = audio;
         ventanas.EscrituraAudio = SoundSynth.TypewriterKeys();
@@ -90,21 +92,12 @@ public static class VentanasModales
         var ventana = UiBuild.Window(canvas, "VentanaModal", new Vector2(660, 380));
         var panel = ventana.Panel;
 
-        var titulo = UiBuild.Text(panel, "", Theme.TitleSize, Theme.PanelText, bold: true);
-        titulo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding), new Vector2(600, 64));
-        titulo.Wrap = false;
-        var trazo = UiBuild.Panel(panel, "Trazo", Theme.Accent, 3, 0);
-        trazo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(84, 6));
-        trazo.RaycastTarget = false;
+        var titulo = UiBuild.WindowTitle(panel, "", 600);
 
         var descripcion = UiBuild.Text(panel, "", Theme.BodySize, Theme.PanelText);
         descripcion.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(580, 130));
 
-        var botones = UiObject.RectOf(UiObject.Create("Botones", panel));
-        botones.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(600, 72));
-        var fila = botones.AddComponent<HorizontalLayoutGroup>();
-        fila.ChildAlignment = TextAnchor.MiddleCenter;
-        fila.Spacing = Theme.Padding;
+        var botones = UiBuild.ButtonRow(panel, 600);
         var tamano = new Vector2(240, 68);
         var cancelar = UiBuild.Button(botones, "Cancelar", accent: false, size: tamano);
         var aceptar = UiBuild.Button(botones, "Aceptar", size: tamano);

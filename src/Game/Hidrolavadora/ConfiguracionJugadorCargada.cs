@@ -45,12 +45,17 @@ public sealed class ConfiguracionJugadorCargada : Component
     public SphereBrush? PicoJabonDetalle;
     public administradorGlobal? Paglo;
 
+    /// <summary>The water jet, whose sound fades to its own base volume; the effects setting scales that base.</summary>
+    public WaterPressure? Chorro;
+    private float _volumenChorro = -1f;
+
     protected override void Start() => StartRoutine(Iniciar());
 
     private IEnumerator Iniciar()
     {
         Paglo = administradorGlobal.Padre;
         foreach (var s in SonidosJugadorEfectos) Volumenes.Add(s.Volume);
+        if (Chorro is not null) _volumenChorro = Chorro.VolumenBase;
         AplicarVolumen();
         ConfigurarSuave();
         ConfigurarFuerte();
@@ -71,6 +76,7 @@ public sealed class ConfiguracionJugadorCargada : Component
         // without a recorded base (a call before the start routine) keeps its volume.
         for (int i = 0; i < SonidosJugadorEfectos.Length && i < Volumenes.Count; i++)
             SonidosJugadorEfectos[i].Volume = Volumenes[i] * ValorMusicaEfectos;
+        if (Chorro is not null && _volumenChorro >= 0) Chorro.VolumenBase = _volumenChorro * ValorMusicaEfectos;
     }
 
     private void ConfigurarSuave() => Configurar(0, Paglo?.NivelSuaveRango, Paglo?.PresicionSuaveRango, PicoSuave, PicoSuaveDetalle);

@@ -89,7 +89,7 @@ public sealed record Trabajador(
         hidro.SetearPico(ModoDisparoAgua.Suave);
 
         var configuracion = raiz.AddComponent<ConfiguracionJugadorCargada>();
-        configuracion.SonidosJugadorEfectos = [pistolaRaiz.GetComponent<AudioSource>()!];
+        configuracion.Chorro = chorro;
         picos.Configurar(configuracion);
         return new Trabajador(raiz, caminar, hidro, chorro, configuracion, picos, apuntado);
     }

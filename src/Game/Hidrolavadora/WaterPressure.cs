@@ -44,6 +44,9 @@ public sealed class WaterPressure : Component
     public ParticleSystem[] particles = [];
     public AudioSource? source;
 
+    /// <summary>The jet sound's volume while the water runs; the fade goes to it and back to 0. The effects setting scales it.</summary>
+    public float VolumenBase = 1f;
+
     protected override void Start()
     {
         CreateMesh();
@@ -61,7 +64,7 @@ public sealed class WaterPressure : Component
         var origin = GunStartPoint.Position;
         Physics.Raycast(origin, forward, distance, layer, out var hit);
 
-        if (source is not null) source.Volume += ((On ? 1f : 0f) - source.Volume) * 0.5f;
+        if (source is not null) source.Volume += ((On ? VolumenBase : 0f) - source.Volume) * 0.5f;
         if (currentMode >= 0 && currentMode < modes.Length) SetMode(modes[currentMode]);
         SetMesh(hit);
         UpdateMesh();

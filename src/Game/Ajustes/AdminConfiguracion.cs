@@ -1,0 +1,72 @@
+using Engine.Characters;
+using Engine.Core;
+using Engine.Input;
+using Engine.Storage;
+using Engine.UI;
+using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Perfil;
+
+namespace Hidrolavado.Ajustes;
+
+/// <summary>
+/// The settings screen: four sliders for the render scale, the music, the sound effects and the camera
+/// sensitivity. Before its first frame it shows the stored values (1 when absent) and applies the stored
+/// render scale; saving stores all four and applies them to the scene's player sounds, camera and music
+/// where the scene has them, and to every other effect sound. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
+/// </summary>
+public sealed class AdminConfiguracion : Component
+{
+    public Slider? ResolucionPantallaSli;
+    public Slider? MusicaFondoSli;
+    public Slider? MusicaEfectosSli;
+    public Slider? SensibilidadSli;
+    public ConfiguracionJugadorCargada? C1;
+    public OrbitCamera? C2;
+    public CapasMusica? C3;
+
+    /// <summary>The window with the sliders.</summary>
+    public GameObject? Ventana;
+
+    protected override void Start() => Cargar();
+
+    public void Abrir() => Ventana?.SetActive(true);
+
+    public void Cerrar() => Ventana?.SetActive(false);
+
+    /// <summary>Closes without saving: the sliders go back to the stored values.</summary>
+    public void Cancelar()
+    {
+        Cerrar();
+        Cargar();
+    }
+
+    public void GuardarAndSalir()
+    {
+        Prefs.SetFloat(LlavesLocales.Resolucion, Valor(ResolucionPantallaSli));
+        Prefs.SetFloat(LlavesLocales.MusicaEfectos, Valor(MusicaEfectosSli));
+        Prefs.SetFloat(LlavesLocales.MusicaFondo, Valor(MusicaFondoSli));
+        Prefs.SetFloat(LlavesLocales.Sensibilidad, Valor(SensibilidadSli));
+        Screen.RenderScale = Valor(ResolucionPantallaSli);
+        C2?.ActualizarCamaraSensibilidad();
+        C1?.ActualizarDatos();
+        C3?.ActualizarDatos();
+        VolumenEfectos.ActualizarTodos();
+    }
+
+    private void Cargar()
+    {
+        Poner(ResolucionPantallaSli, LlavesLocales.Resolucion);
+        Screen.RenderScale = Valor(ResolucionPantallaSli);
+        Poner(SensibilidadSli, LlavesLocales.Sensibilidad);
+        Poner(MusicaFondoSli, LlavesLocales.MusicaFondo);
+        Poner(MusicaEfectosSli, LlavesLocales.MusicaEfectos);
+    }
+
+    /// <summary>The stored value, or 1 when absent, as the slider clamps it.</summary>
+    private static void Poner(Slider? slider, string llave)
+    {
+        if (slider is not null) slider.Value = Prefs.HasKey(llave) ? Prefs.GetFloat(llave) : 1f;
+    }
+
+    private static float Valor(Slider? slider) => slider?.Value ?? 1f;
+}
