@@ -77,12 +77,17 @@ public sealed class SurfaceMap
         return mask;
     }
 
-    /// <summary>Every texel a surface or its padding shows, as (object-space point, texel index y × width + x).</summary>
-    public (Vector3[] Points, int[] Texels) CoveredTexels()
+    /// <summary>Every texel a surface or its padding shows, as (object-space point, its normal, texel index y × width + x).</summary>
+    public (Vector3[] Points, Vector3[] Normals, int[] Texels) CoveredTexels()
     {
         var indices = new int[Count];
-        for (int k = 0; k < Count; k++) indices[k] = (Texels[k] >> 16) * Width + (Texels[k] & 0xFFFF);
-        return ((Vector3[])Points.Clone(), indices);
+        var normals = new Vector3[Count];
+        for (int k = 0; k < Count; k++)
+        {
+            indices[k] = (Texels[k] >> 16) * Width + (Texels[k] & 0xFFFF);
+            normals[k] = UnpackNormal(Normals[k]);
+        }
+        return ((Vector3[])Points.Clone(), normals, indices);
     }
 
     /// <summary>The point shown by a texel, when a surface covers it.</summary>

@@ -24,6 +24,22 @@ public sealed class Camera : Component
         return (Transform.Position, direction);
     }
 
+    /// <summary>
+    /// The window pixel (from the top left) where a world point shows, and its depth along the view; a
+    /// depth of 0 or less is behind the camera, where the pixel means nothing.
+    /// </summary>
+    public (Vector2 Pixel, float Depth) WorldToScreenPoint(Vector3 world)
+    {
+        var d = world - Transform.Position;
+        float depth = Vector3.Dot(d, Transform.Forward);
+        if (depth <= 1e-6f) return (new Vector2(float.NaN), depth);
+        float tanHalf = MathF.Tan(FieldOfView * Angles.DegToRad / 2f);
+        float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        float x = Vector3.Dot(d, Transform.Right) / (depth * tanHalf * aspect);
+        float y = Vector3.Dot(d, Transform.Up) / (depth * tanHalf);
+        return (new Vector2((x + 1f) / 2f * Screen.Width, (1f - y) / 2f * Screen.Height), depth);
+    }
+
     /// <summary>The camera the host draws the scene through: the first enabled one.</summary>
     public static Camera? Main => World.FindFirst<Camera>();
 }

@@ -18,6 +18,9 @@ public static class Theme
     public static readonly Color Water = Color.FromHex("#2FA8E8");
     public static readonly Color Gold = Color.FromHex("#FFC234");
 
+    /// <summary>The tag that names a control's key.</summary>
+    public static readonly Color KeyHint = new(0.16f, 0.13f, 0.12f, 0.88f);
+
     /// <summary>The dimmed screen behind a window.</summary>
     public static readonly Color Backdrop = new(0.08f, 0.06f, 0.05f, 0.55f);
     public static readonly Color Shadow = new(0.12f, 0.07f, 0.03f, 0.35f);
@@ -30,6 +33,7 @@ public static class Theme
     public const float TitleSize = 44;
     public const float BodySize = 30;
     public const float SmallSize = 24;
+    public const float KeyHintSize = 20;
 
     public const float CornerRadius = 18;
     public const float ShadowSize = 14;

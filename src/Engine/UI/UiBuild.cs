@@ -84,6 +84,19 @@ public static class UiBuild
     }
 
     /// <summary>
+    /// A small dark tag over a control's top right corner that names the key doing the same, e.g. "Esc":
+    /// a player learns the keys from the buttons. It takes no clicks.
+    /// </summary>
+    public static Image KeyHint(Component control, string key)
+    {
+        var tag = Panel(control, "Tecla " + key, Theme.KeyHint, 8, 0);
+        tag.RaycastTarget = false;
+        tag.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(10, 10), new Vector2(Math.Max(32, 16 + key.Length * 13), 32));
+        Text(tag, key, Theme.KeyHintSize, Color.White, bold: true).Wrap = false;
+        return tag;
+    }
+
+    /// <summary>
     /// A window on <paramref name="parent"/> (usually a canvas): a dimmed full-screen backdrop that blocks the
     /// pointer, and a centred panel of <paramref name="panelSize"/> for its content.
     /// </summary>

@@ -15,7 +15,7 @@ public static class Decorado
     public static GameObject Objeto(string nombre, Shape forma, Vector3 posicion, Vector3 euler = default, Transform? padre = null) =>
         Objeto(nombre, forma.ToMesh(nombre), posicion, euler, padre);
 
-    /// <summary>A drawn prop of <paramref name="malla"/>; a <paramref name="tinte"/> other than white multiplies its vertex colours.</summary>
+    /// <summary>A drawn prop of <paramref name="malla"/>, with a soft shadow unless it is a floor; a <paramref name="tinte"/> other than white multiplies its vertex colours.</summary>
     public static GameObject Objeto(string nombre, Mesh malla, Vector3 posicion, Vector3 euler = default, Transform? padre = null, Color? tinte = null)
     {
         var obj = new GameObject(nombre, padre);
@@ -23,9 +23,14 @@ public static class Decorado
         obj.Transform.LocalEulerAngles = euler;
         obj.AddComponent<MeshFilter>().Mesh = malla;
         obj.AddComponent<MeshRenderer>().Material = tinte is { } t && t != Color.White ? Piezas.MaterialTenido(t) : Piezas.Material;
-        obj.AddComponent<BlobShadow>();
+        // A floor patch lies flat on the ground: it casts no shadow.
+        var (min, max) = malla.Bounds();
+        if (max.Y - min.Y > AltoPiso) obj.AddComponent<BlobShadow>();
         return obj;
     }
+
+    /// <summary>Pieces no taller than this are floors.</summary>
+    private const float AltoPiso = 0.1f;
 
     /// <summary>The sun, shining from <paramref name="euler"/>, with the sky's ambient light.</summary>
     public static Light Sol(Vector3 euler, Color? ambiente = null)

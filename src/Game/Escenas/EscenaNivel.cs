@@ -1,9 +1,11 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Painting;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
@@ -85,7 +87,7 @@ public sealed class EscenaNivel
 
         var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro, _demostracion);
         equipo.Camara.GetComponent<Camera>()!.Background = Color.FromHex(d.Ambiente.Cielo);
-        Interfaz(d.Nombre);
+        HudNivel.Construir(administrador, equipo, d.Nombre, objetos);
         Actual = new NivelArmado(d, administrador, objetos, equipo);
     }
 
@@ -102,6 +104,10 @@ public sealed class EscenaNivel
         administrador.IconoNpc = imagen is null ? RetratoNpc.Imagen : new Sprite(imagen);
         administrador.ModoPrueba = d.Prueba;
         administrador.VerValoresPartidaGrabar = d.Grabacion;
+        administrador.replasador = SphereBrush.Clearing();
+        administrador.PaAudio = administrador.AddComponent<AudioSource>();
+        administrador.PaAudio.PlayOnAwake = false;
+        administrador.TerminadoCanalClip = SoundSynth.Chime();
         return administrador;
     }
 
@@ -151,17 +157,6 @@ public sealed class EscenaNivel
     }
 
     private static Color? Tinte(string? color) => color is null ? null : Color.FromHex(color);
-
-    /// <summary>The level's name at the top and the way back to the menu.</summary>
-    private static void Interfaz(string nombre)
-    {
-        var canvas = UiBuild.Canvas("Nivel");
-        var titulo = UiBuild.Panel(canvas, "Titulo", Theme.Panel.WithAlpha(0.92f));
-        titulo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(420, 64));
-        UiBuild.Text(titulo, nombre, Theme.TitleSize * 0.8f, bold: true);
-        var volver = UiBuild.IconButton(canvas, "BotonVolver", Icons.Get(Icon.BackArrow), RegresoMenu.Confirmar, size: 96);
-        volver.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-48, -40), new Vector2(96, 96));
-    }
 
     /// <summary>A level whose file broke after the game started: a plain screen that says so and leads back to the menu.</summary>
     private void NivelRoto()

@@ -10,10 +10,10 @@ using Hidrolavado.Hidrolavadora;
 namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
-/// The yard's controls: the held spray (left button or the on-screen button) switches the washer's
-/// water, 1 2 3 pick a mode, 4 floor washing, R turns the soft nozzle, C crouches, Tab opens the tool
-/// menu, Escape frees or captures the mouse. The jet follows the nozzle that sprays, and the gun aims
-/// where the camera looks.
+/// The player's controls: the held spray (left button or the on-screen button) switches the water,
+/// 1 2 3 pick a mode, 4 floor washing, R turns the soft nozzle, C crouches, Tab opens the tool menu.
+/// The jet follows the nozzle that sprays, and the gun aims where the camera looks. Disabled, it lets
+/// go of the spray.
 /// </summary>
 public sealed class ControlesJugador : Component
 {
@@ -28,6 +28,9 @@ public sealed class ControlesJugador : Component
     public Transform? Apuntado;
     public int CapasMira = Physics.DefaultRaycastLayers;
 
+    /// <summary>The water switch the spray goes through (a level's manager, so that its tank counts it); the washer's own when unset.</summary>
+    public Action<bool>? Interruptor;
+
     /// <summary>Whether the spray is held, by the mouse or the on-screen button.</summary>
     public bool Rociando { get; private set; }
 
@@ -38,23 +41,15 @@ public sealed class ControlesJugador : Component
 
     protected override void Start() => Inputs.PointerLocked = true;
 
-    /// <summary>The pointer is freed when the controls go with their level, so the next scene's buttons take clicks.</summary>
-    protected override void OnDisable() => Inputs.PointerLocked = false;
-
     protected override void Update()
     {
         if (Hidro is null) return;
-        if (Inputs.GetKeyDown(Key.Escape)) Inputs.PointerLocked = !Inputs.PointerLocked;
         Teclas(Hidro);
 
         if (Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi) _rocioConRaton = true;
         if (!Inputs.GetButton(MouseButton.Left)) _rocioConRaton = false;
         bool quiere = _rocioConRaton || RociarForzado || BotonChorro is { Presionado: true };
-        if (quiere != Rociando)
-        {
-            Rociando = quiere;
-            Hidro.ActivarHidro(quiere);
-        }
+        if (quiere != Rociando) Rociar(quiere);
 
         if (Chorro is not null)
         {
@@ -63,6 +58,24 @@ public sealed class ControlesJugador : Component
             if (pico >= 0) Chorro.currentMode = pico;
         }
         Apuntar();
+    }
+
+    /// <summary>
+    /// Disabled, or gone with their level, the controls let go of the spray and free the pointer, so that
+    /// the window or the next scene's buttons take the clicks.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        Inputs.PointerLocked = false;
+        _rocioConRaton = false;
+        if (Rociando) Rociar(false);
+    }
+
+    private void Rociar(bool valor)
+    {
+        Rociando = valor;
+        if (Interruptor is not null) Interruptor(valor);
+        else Hidro?.ActivarHidro(valor);
     }
 
     private void Teclas(ModoDisparoAgua hidro)

@@ -17,7 +17,7 @@ public sealed record HudHidrolavadora(
     Button BotonMenu, GameObject PanelMenu, Button[] BotonesModo, Button BotonPiso, Button BotonGirar, Button BotonAgacharse)
 {
     public const string Ayuda =
-        "Ratón: mirar · W A S D: andar · clic: rociar · 1 2 3: modos · 4: piso · R: girar boquilla · C: agacharse · Tab: herramientas · Esc: soltar el ratón";
+        "Ratón: mirar · W A S D: andar · clic: rociar";
 
     private static readonly Vector2 ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Abajo = new(0.5f, 0);
 
@@ -45,6 +45,7 @@ public sealed record HudHidrolavadora(
         gota.RectTransform.Stretch(30);
         gota.RaycastTarget = false;
         var chorro = chorroFondo.AddComponent<BotonMantenido>();
+        UiBuild.KeyHint(chorroFondo, "Clic");
 
         var girar = Redondo(canvas, "BotonGirar", IconosHidrolavadora.Girar, new Vector2(-232, 64), AbajoDerecha);
         var agacharse = Redondo(canvas, "BotonAgacharse", IconosHidrolavadora.Agacharse, new Vector2(-80, 240), AbajoDerecha);
@@ -60,7 +61,13 @@ public sealed record HudHidrolavadora(
             Redondo(panel, "Piso", IconosHidrolavadora.Piso, Vector2.Zero, AbajoIzquierda, Theme.Secondary),
         };
         for (int i = 0; i < botones.Length; i++)
+        {
             botones[i].RectTransform.AnchorAt(AbajoIzquierda, new Vector2(14 + i * 110, 14), new Vector2(96, 96));
+            UiBuild.KeyHint(botones[i], (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        UiBuild.KeyHint(girar, "R");
+        UiBuild.KeyHint(agacharse, "C");
+        UiBuild.KeyHint(menu, "Tab");
         panel.Transform.LocalScale = Vector3.Zero;
         panel.GameObject.SetActive(false);
 

@@ -1,16 +1,22 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Painting;
+using Engine.UI;
+using Hidrolavado.Guia;
+using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Limpieza;
 
 /// <summary>
-/// The level manager: the level's cleaning elements, their initial reading and their progress, and the
-/// wipe of a kind of dirt once it is finished.
+/// The level manager, the spine of a level: it works out the reward, starts the level after its mission
+/// dialog, measures the cleaning elements, ends the level when every object is clean, runs the mode's
+/// limits and leads the player out. Its parts: progress (<c>AdministradorJuego.Progreso.cs</c>), limits
+/// (<c>AdministradorJuego.Limites.cs</c>) and exits (<c>AdministradorJuego.Salidas.cs</c>).
 /// </summary>
-public sealed class AdministradorJuego : Component
+public sealed partial class AdministradorJuego : Component
 {
     public static AdministradorJuego? Padre;
 
@@ -21,6 +27,25 @@ public sealed class AdministradorJuego : Component
     public Sprite? IconoNpc;
     public bool ModoPrueba;
     public bool VerValoresPartidaGrabar;
+
+    /// <summary>The player state, source of the game-mode flags and receiver of the reward.</summary>
+    public administradorGlobal? PaGlobal;
+
+    /// <summary>The level has ended, won or lost: every routine ends at its next step and most controls do nothing.</summary>
+    public bool FinalizoPartida;
+
+    public Text? TemporizadorMostrar;
+    public Slider? AguaEnTanque;
+    public GameObject? VentanaLose;
+
+    /// <summary>Seconds between two ticks of the tank and of the recorder.</summary>
+    public float RepetidorCalAgua = 0.1f;
+
+    /// <summary>Holds the countdown.</summary>
+    public bool PausarTempo;
+
+    /// <summary>The level percentage, 0 to 100 (below 0 only when the objects got dirtier than at the start).</summary>
+    public short PorcentajeTotalCompletado;
 
     /// <summary>The clearing brush: one application at (0, 0) wipes the rest of a channel from the whole dirt texture (see <see cref="SphereBrush.Clearing"/>).</summary>
     public SphereBrush? replasador;
@@ -33,85 +58,89 @@ public sealed class AdministradorJuego : Component
 
     public float PorcentajeAutoCompletar = 0.15f;
     public List<elementoLimpiar> LimpiazaObjeto = new();
+    public Image? FillPorcentaje;
+    public Text? TextoPorcentaje;
 
-    protected override void Awake() => Padre = this;
+    /// <summary>The finish window; it fades in from alpha 0.</summary>
+    public CanvasGroup? VentanaTerminado;
+    public Text? ValorRecompensa;
+
+    /// <summary>The end-of-level sequence has begun.</summary>
+    public bool TrabajoTerminado;
+    public int RecompensaGold;
+    public ModoDisparoAgua? PadreHidro;
+
+    /// <summary>The water is on, as last set through <see cref="ActivarHidro"/>.</summary>
+    public bool EstadoActivoHidro;
+
+    // The mission dialog of this level is up (it lives on the windows' canvas, which outlives the level).
+    private bool _dialogoAbierto;
+
+    static AdministradorJuego() => Runtime.RegisterReset(() => Padre = null);
+
+    /// <summary>The level manager of the loaded level, or null when there is none.</summary>
+    public static AdministradorJuego? Vivo => Padre is { IsDestroyed: false } p ? p : null;
+
+    /// <summary>
+    /// Creation: registers, works out the reward from the level's limits (whatever the mode), selects the
+    /// soft nozzle, then starts the level: at once without a window manager (no dialog, no limits), after
+    /// the mission dialog when the level has a message, at once otherwise.
+    /// </summary>
+    protected override void Awake()
+    {
+        Padre = this;
+        RecompensaGold = Recompensa(TiempoEnSegundo, TanqueDeAgua);
+        PaGlobal = administradorGlobal.Vivo;
+        PadreHidro?.SetearPico(ModoDisparoAgua.Suave);
+
+        if (AdministradorVentanaModal.Vivo is not { } ventanas)
+        {
+            if (VerValoresPartidaGrabar) StartRoutine(Recorder());
+            StartRoutine(Trabajo());
+            return;
+        }
+        if (!string.IsNullOrEmpty(Mensaje))
+        {
+            _dialogoAbierto = true;
+            ventanas.MostrarDialogoMision(Mensaje, IconoNpc, Comenzar, false, null);
+            return;
+        }
+        Comenzar();
+    }
+
+    /// <summary>Coins paid for a level: trunc((time + tank) / 15).</summary>
+    public static int Recompensa(float tiempoEnSegundo, float tanqueDeAgua) => (int)((tiempoEnSegundo + tanqueDeAgua) / 15f);
 
     public void RecibirElementoLimpieza(elementoLimpiar val) => LimpiazaObjeto.Add(val);
 
     /// <summary>
-    /// Whether every counter has its threshold and has delivered a count with it. The initial reading waits
-    /// for this, so no object starts from shares of 0 that the counter simply had not measured yet.
+    /// The start step, after the mission dialog: the progress routine and the limits of the mode. In the
+    /// recording mode the recorder measures instead of the limits, which would spend the very values it records.
     /// </summary>
-    public bool ContadoresListos
+    private void Comenzar()
     {
-        get
+        _dialogoAbierto = false;
+        if (IsDestroyed) return;
+        StartRoutine(Trabajo());
+        if (VerValoresPartidaGrabar)
         {
-            foreach (var e in LimpiazaObjeto)
-            {
-                if (e?.Obj is not { IsDestroyed: false } contador) continue;
-                if (!contador.HasCounted || e.PadreEsto is { UmbralAplicado: false }) return false;
-            }
-            return true;
+            StartRoutine(Recorder());
+            return;
         }
+        if (PaGlobal is { ModoJuegoTemporizador: true }) IniciarTemporizador();
+        if (PaGlobal is { ModoJuegoTanqueDeAgua: true }) IniciarTanque();
     }
 
-    /// <summary>The initial reading of one element: its starting shares, which kinds it has, its targets and its indicator.</summary>
-    public void LecturaInicial(elementoLimpiar e)
+    /// <summary>
+    /// The level goes: nothing keeps its elements (and through them its textures) alive, and the windows
+    /// that outlive scenes no longer show what it asked.
+    /// </summary>
+    protected override void OnDestroy()
     {
-        e.PuntajeInicialSuave = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Suave);
-        e.PuntajeInicialFuerte = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Fuerte);
-        e.PuntajeInicialJabon = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Jabon);
-        if (e.PuntajeInicialSuave > 0) e.TieneSuave = true;
-        if (e.PuntajeInicialFuerte > 0) e.TieneFuerte = true;
-        if (e.PuntajeInicialJabon > 0) e.TieneJabon = true;
-        e.PuntajeFinalSuave = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Suave) * PorcentajeAutoCompletar;
-        e.PuntajeFinalFuerte = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Fuerte) * PorcentajeAutoCompletar;
-        e.PuntajeFinalJabon = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Jabon) * PorcentajeAutoCompletar;
-        e.IndicadorUi = e.Objeto?.GetComponentInChildren<IndicadorEnPantalla>()?.GameObject;
-    }
-
-    /// <summary>One progress cycle of one element; returns its contribution to the level percentage, trunc(TerminadoTotal × 100).</summary>
-    public int ActualizarProgreso(elementoLimpiar e)
-    {
-        e.PuntajeActualSuave = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Suave);
-        e.PuntajeActualFuerte = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Fuerte);
-        e.PuntajeActualJabon = CanalesSuciedad.Cuota(e.Obj, TipoSuciedad.Jabon);
-
-        // Unclamped: negative when there is more dirt than at the start, above 1 until it is latched.
-        if (!e.bs) e.TerminadoSuave = (e.PuntajeActualSuave - e.PuntajeInicialSuave) / (e.PuntajeFinalSuave - e.PuntajeInicialSuave);
-        if (!e.bf) e.TerminadoFuerte = (e.PuntajeActualFuerte - e.PuntajeInicialFuerte) / (e.PuntajeFinalFuerte - e.PuntajeInicialFuerte);
-        if (!e.bj) e.TerminadoJabon = (e.PuntajeActualJabon - e.PuntajeInicialJabon) / (e.PuntajeFinalJabon - e.PuntajeInicialJabon);
-
-        // A kind never present divides 0 by 0: the comparison fails and the absent-kind step settles it.
-        if (!e.bs && e.TerminadoSuave >= 1) { EfectoCanalTerminado(e, TipoSuciedad.Suave); e.bs = true; e.TerminadoSuave = 1; }
-        if (!e.bf && e.TerminadoFuerte >= 1) { EfectoCanalTerminado(e, TipoSuciedad.Fuerte); e.bf = true; e.TerminadoFuerte = 1; }
-        if (!e.bj && e.TerminadoJabon >= 1) { EfectoCanalTerminado(e, TipoSuciedad.Jabon); e.bj = true; e.TerminadoJabon = 1; }
-
-        if (!e.TieneJabon && !e.bj) { e.TerminadoJabon = 1; e.bj = true; }
-        if (!e.TieneFuerte && !e.bf) { e.TerminadoFuerte = 1; e.bf = true; }
-        if (!e.TieneSuave && !e.bs) { e.TerminadoSuave = 1; e.bs = true; }
-
-        float suma = e.TerminadoSuave + e.TerminadoFuerte + e.TerminadoJabon;
-        e.TerminadoTotal = suma > 0 ? suma / 3f : suma;
-        int aporte = (int)(e.TerminadoTotal * 100f);
-
-        if (e.TerminadoTotal >= 1)
-        {
-            e.LimpiezaCompletada = true;
-            e.IndicadorUi?.SetActive(false);
-        }
-        return aporte;
-    }
-
-    /// <summary>A kind of dirt on one object is finished: the clearing brush wipes what is left of its channel, and the completion sound plays.</summary>
-    public void EfectoCanalTerminado(elementoLimpiar e, TipoSuciedad tipo)
-    {
-        if (replasador is not null && e.Objeto is { } objeto)
-        {
-            replasador.Color = CanalesSuciedad.ColorCanal(tipo);
-            replasador.ApplyAt(objeto, Vector2.Zero, preview: false, priority: 1, pressure: 1f, seed: 0);
-        }
-        // A one-shot, so several completions in one cycle overlap.
-        PaAudio?.PlayOneShot(TerminadoCanalClip);
+        if (Padre == this) Padre = null;
+        LimpiazaObjeto.Clear();
+        if (AdministradorVentanaModal.Vivo is not { } ventanas) return;
+        if (_dialogoAbierto) ventanas.VentanaDialogo?.SetActive(false);
+        if (_confirmando) ventanas.CerrarVentanaModal();
     }
 }

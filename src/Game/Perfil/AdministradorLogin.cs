@@ -1,5 +1,6 @@
 using Backend.Contracts;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
@@ -13,7 +14,8 @@ namespace Hidrolavado.Perfil;
 /// The login screen: log in with a user name and password, register, log in with the device, or play offline.
 /// A name login or a registration remembers the user name in the local store and the password in the secure
 /// store. Every request shows the loading window until its answer; a refusal opens the window "Error" with the
-/// server's message and leaves the form as it was.
+/// server's message and leaves the form as it was. There is no logout: once in, a later visit of the menu opens
+/// straight on <see cref="VentanaLogeado"/>.
 /// </summary>
 public sealed class AdministradorLogin : Component
 {
@@ -33,13 +35,24 @@ public sealed class AdministradorLogin : Component
     /// <summary>The device identifier where the system's cannot be read; empty means this install's own identifier.</summary>
     public string IdPruebaDirecto = "";
 
-    /// <summary>Runs after a way in has finished (the login result read, or the offline store loaded).</summary>
-    public Action? AlEntrar;
+    /// <summary>Runs each time the player is in and <see cref="VentanaLogeado"/> shows, this visit or a later one.</summary>
+    public SceneEvent AlEntrar = new();
+
+    /// <summary>True once the player took a way in during this run.</summary>
+    public static bool Dentro { get; private set; }
+
+    static AdministradorLogin() => Runtime.RegisterReset(() => Dentro = false);
 
     private static administradorGlobal Global => administradorGlobal.Padre!;
 
     protected override void Start()
     {
+        if (Dentro)
+        {
+            VentanaMenu?.SetActive(false);
+            VentanaLogeado?.SetActive(true);
+            AlEntrar.Invoke();
+        }
         if (Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Prefs.GetString(LlavesLocales.Usuario));
         if (Secrets.Store.HasKey(LlavesLocales.Contra)) ContraInputLogin?.SetTextWithoutNotify(Secrets.Store.GetString(LlavesLocales.Contra));
     }
@@ -97,8 +110,9 @@ public sealed class AdministradorLogin : Component
     {
         VentanaMenu?.SetActive(false);
         VentanaLogeado?.SetActive(true);
+        Dentro = true;
         Global.IniciarModoOffline();
-        AlEntrar?.Invoke();
+        AlEntrar.Invoke();
     }
 
     /// <summary>The social-network login is not offered; its button is shown disabled.</summary>
@@ -110,8 +124,9 @@ public sealed class AdministradorLogin : Component
     private void Entrar(string idJugador, PlayerInfo datos, string forma)
     {
         Log.Info($"logged in ({forma}) as player {idJugador}");
+        Dentro = true;
         Logeado(datos);
-        AlEntrar?.Invoke();
+        AlEntrar.Invoke();
     }
 
     private static void Recordar(string usuario, string contra)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DirtMapTool;
 using Engine.Core;
 using Engine.Graphics;
@@ -29,6 +30,68 @@ public sealed class DirtMapToolTests : EngineTest
         Assert.Equal(red, dirty[0] / (float)covered, 2);
         Assert.Equal(green, dirty[1] / (float)covered, 2);
         Assert.Equal(blue, dirty[2] / (float)covered, 2);
+    }
+
+    /// <summary>The surface points of the texels a map makes dirty in <paramref name="channel"/>, with their normals.</summary>
+    private static List<(Vector3 Point, Vector3 Normal)> Dirty(Mesh mesh, byte[] pixels, int channel)
+    {
+        var (points, normals, texels) = SurfaceMap.For(mesh, UvSet.Second, 256, 256).CoveredTexels();
+        return Enumerable.Range(0, points.Length).Where(i => pixels[texels[i] * 4 + channel] >= 127).Select(i => (points[i], normals[i])).ToList();
+    }
+
+    public static TheoryData<DirtPlacement, float, float, float, float> Limits => new()
+    {
+        { new DirtPlacement { MinHeight = 0, MaxHeight = 0.5f }, 0, 0.5f, -9, 9 },
+        { new DirtPlacement { Boxes = [(new Vector3(-1, 0, 0.3f), new Vector3(1, 0.9f, 1))] }, 0, 0.9f, 0.3f, 1 },
+        { new DirtPlacement { MinHeight = 0.6f, Boxes = [(new Vector3(-1, 0, 0.3f), new Vector3(1, 0.9f, 1))] }, 0.6f, 0.9f, 0.3f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void Dirt_stays_inside_its_band_of_heights_and_its_boxes(DirtPlacement where, float minY, float maxY, float minZ, float maxZ)
+    {
+        var mesh = StockShapes.Mesh("table", 256)!;
+        var pixels = DirtMapGenerator.Generate(mesh, 256, 3, new ChannelDirt(0.5f, 0.2f, where), default, default);
+        var dirty = Dirty(mesh, pixels, 0);
+        Assert.NotEmpty(dirty);
+        Assert.All(dirty, d =>
+        {
+            Assert.InRange(d.Point.Y, minY, maxY);
+            Assert.InRange(d.Point.Z, minZ, maxZ);
+        });
+    }
+
+    [Fact]
+    public void With_reach_no_dirt_lies_where_the_jet_cannot_meet_the_surface()
+    {
+        var mesh = StockShapes.Mesh("car", 256)!;
+        var everywhere = new ChannelDirt(1f, 0.3f);
+        // On the body's floor, below every nozzle, and on the body under the cabin no jet arrives; on the roof, above the nozzle, neither.
+        bool Hidden((Vector3 Point, Vector3 Normal) d) =>
+            (d.Normal.Y < -0.99f && MathF.Abs(d.Point.Y - 0.35f) < 0.01f)
+            || (MathF.Abs(d.Point.Y - 0.95f) < 0.01f && MathF.Abs(d.Point.X) < 0.7f && d.Point.Z > -1.2f && d.Point.Z < 0.6f)
+            || (d.Normal.Y > 0.5f && d.Point.Y > 1.4f);
+
+        var free = Dirty(mesh, DirtMapGenerator.Generate(mesh, 256, 1, default, everywhere, default), 1);
+        var reached = Dirty(mesh, DirtMapGenerator.Generate(mesh, 256, 1, default, everywhere, default, reachable: true), 1);
+
+        Assert.Contains(free, Hidden);
+        Assert.DoesNotContain(reached, Hidden);
+        Assert.True(reached.Count > free.Count / 3, $"{reached.Count} of {free.Count} texels reached");
+    }
+
+    [Fact]
+    public void Pulls_gather_the_dirt_on_faces_that_look_up_and_near_the_ground()
+    {
+        var mesh = StockShapes.Mesh("bin", 256)!;
+        var pixels = DirtMapGenerator.Generate(mesh, 256, 2,
+            new ChannelDirt(0.25f, 0.3f, new DirtPlacement { Up = 1 }), new ChannelDirt(0.25f, 0.3f, new DirtPlacement { Low = 1 }), new ChannelDirt(0.25f, 0.3f));
+        var up = Dirty(mesh, pixels, 0);
+        var low = Dirty(mesh, pixels, 1);
+        var anywhere = Dirty(mesh, pixels, 2);
+
+        Assert.True(up.Count(d => d.Normal.Y > 0.9f) > 0.8f * up.Count, "dirt drawn up stays mostly on the tops");
+        Assert.True(low.Average(d => d.Point.Y) < 0.6f * anywhere.Average(d => d.Point.Y), "dirt drawn low gathers low");
     }
 
     public static TheoryData<string> ContentMaps => new() { "box", "car", "fence", "bench", "slide" };

@@ -23,4 +23,31 @@ public class CameraRayTests : EngineTest
         Assert.Equal(expectedX, atOne.X, 3);
         Assert.Equal(expectedY, atOne.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 3f)]
+    [InlineData(2f, -1f, 4f)]
+    [InlineData(-3f, 2.5f, 7f)]
+    public void A_point_in_front_maps_to_the_pixel_whose_ray_passes_through_it(float x, float y, float z)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(1, 2, -5);
+        camera.Transform.EulerAngles = new Vector3(12, 30, 0);
+        var point = camera.Transform.Position + Vector3.Transform(new Vector3(x, y, z), camera.Transform.Rotation);
+        var (pixel, depth) = camera.WorldToScreenPoint(point);
+        Assert.Equal(z, depth, 3);
+        var (origin, direction) = camera.ScreenPointToRay(pixel);
+        var towards = Vector3.Normalize(point - origin);
+        Assert.Equal(1f, Vector3.Dot(direction, towards), 4);
+    }
+
+    [Fact]
+    public void A_point_behind_the_camera_has_no_pixel()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        var (pixel, depth) = camera.WorldToScreenPoint(new Vector3(0, 0, -2));
+        Assert.True(depth < 0);
+        Assert.True(float.IsNaN(pixel.X));
+    }
 }

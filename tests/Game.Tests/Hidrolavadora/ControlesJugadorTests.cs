@@ -46,8 +46,8 @@ public class ControlesJugadorTests : EngineTest
     [Fact]
     public void With_the_mouse_freed_the_on_screen_buttons_spray_crouch_and_open_the_tool_menu()
     {
-        UiPointer.Keys(Key.Escape);
-        Assert.False(Inputs.PointerLocked);
+        // Free, as a closed window leaves it (Esc would pause the level).
+        Inputs.PointerLocked = false;
 
         var chorro = UiPointer.CentreOf(_patio.Hud.BotonChorro.GetComponent<Engine.UI.RectTransform>()!);
         UiPointer.MoveTo(chorro);

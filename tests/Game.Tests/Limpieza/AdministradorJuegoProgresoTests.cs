@@ -101,4 +101,20 @@ public sealed class AdministradorJuegoProgresoTests : EngineTest
         Assert.False(indicador.ActiveSelf);
         Assert.Equal(0, nivel.Sonidos);
     }
+
+    [Fact]
+    public void An_object_is_clean_only_when_all_three_kinds_are_finished_whatever_the_float_rounding()
+    {
+        // In floats, (1 + 1 + 0.99999994) / 3 rounds to exactly 1.
+        float casi = MathF.BitDecrement(1f);
+        Assert.Equal(1f, (1f + 1f + casi) / 3f);
+
+        var abierto = new elementoLimpiar { TerminadoSuave = 1, TerminadoFuerte = 1, TerminadoJabon = casi, bs = true, bf = true };
+        float total = AdministradorJuego.PromedioTerminado(abierto);
+        Assert.True(total < 1f);
+        Assert.Equal(99, (int)(total * 100f));
+
+        var terminado = new elementoLimpiar { TerminadoSuave = 1, TerminadoFuerte = 1, TerminadoJabon = 1, bs = true, bf = true, bj = true };
+        Assert.Equal(1f, AdministradorJuego.PromedioTerminado(terminado));
+    }
 }

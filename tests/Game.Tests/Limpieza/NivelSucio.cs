@@ -7,24 +7,39 @@ using Hidrolavado.Limpieza;
 
 namespace Game.Tests.Limpieza;
 
-/// <summary>A level manager and dirty planes painted at 64 × 64, whose counters see 8 × 8 blocks: shares come in 64ths.</summary>
+/// <summary>
+/// A level manager that never starts by itself (the tests take its readings and cycles) and dirty planes
+/// painted at 64 × 64 in 8 × 8 blocks: shares come in 64ths.
+/// </summary>
 internal sealed class NivelSucio
 {
     public NivelSucio()
     {
-        Administrador = new GameObject("nivel").AddComponent<AdministradorJuego>();
-        Administrador.replasador = SphereBrush.Clearing();
-        Administrador.PaAudio = Administrador.AddComponent<AudioSource>();
-        Administrador.PaAudio.PlayOnAwake = false;
+        var dormido = new GameObject("nivel");
+        dormido.SetActive(false);
+        Administrador = dormido.AddComponent<AdministradorJuego>();
+        AdministradorJuego.Padre = Administrador;
+        Sonar(Administrador);
+    }
+
+    /// <summary>Gives the manager its clearing brush and a completion sound on a source of its own.</summary>
+    public static void Sonar(AdministradorJuego administrador)
+    {
+        administrador.replasador = SphereBrush.Clearing();
+        administrador.PaAudio = new GameObject("audio").AddComponent<AudioSource>();
+        administrador.PaAudio.PlayOnAwake = false;
         // A long clip, so every completion sound played is still playing when a test counts them.
-        Administrador.TerminadoCanalClip = new AudioClip("canal terminado", new float[8000 * 60], 8000);
+        administrador.TerminadoCanalClip = new AudioClip("canal terminado", new float[8000 * 60], 8000);
     }
 
     public AdministradorJuego Administrador { get; }
     /// <summary>Completion sounds played so far.</summary>
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
-    public AutoConstructorLimpieza Objeto(string nombre, Texture? suciedad = null)
+    public AutoConstructorLimpieza Objeto(string nombre, Texture? suciedad = null) => Plano(nombre, suciedad);
+
+    /// <summary>A dirty plane whose dirt builder starts from <paramref name="suciedad"/> (clean without one).</summary>
+    public static AutoConstructorLimpieza Plano(string nombre, Texture? suciedad = null)
     {
         var obj = new GameObject(nombre);
         obj.AddComponent<MeshFilter>().Mesh = Primitives.Plane(2, 2).ToMesh("plane", 64);
@@ -36,9 +51,19 @@ internal sealed class NivelSucio
     }
 
     /// <summary>Sets the first n blocks of each channel fully dirty and the rest clean.</summary>
-    public static void Pintar(AutoConstructorLimpieza objeto, int rojo, int verde, int azul)
+    public static void Pintar(AutoConstructorLimpieza objeto, int rojo, int verde, int azul) =>
+        Bloques(objeto.PaintTextPrimaria!.Texture.Pixels, rojo, verde, azul);
+
+    /// <summary>A dirt map of 64 × 64 with the first n blocks of each channel dirty.</summary>
+    public static Texture Mapa(int rojo, int verde, int azul)
     {
-        var px = objeto.PaintTextPrimaria!.Texture.Pixels;
+        var mapa = new Texture(64, 64, "mapa");
+        Bloques(mapa.Pixels, rojo, verde, azul);
+        return mapa;
+    }
+
+    private static void Bloques(byte[] px, int rojo, int verde, int azul)
+    {
         for (int y = 0; y < 64; y++)
         for (int x = 0; x < 64; x++)
         {

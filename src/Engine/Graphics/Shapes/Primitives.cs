@@ -69,6 +69,85 @@ public static class Primitives
         return new Shape([chart]);
     }
 
+    /// <summary>
+    /// An upright ring (axis Y) with walls of thickness <c>outer - inner</c>: the outer side, the inner side
+    /// facing the axis and the top, each unrolled into a chart; it stands open below.
+    /// </summary>
+    public static Shape Tube(float outer, float inner, float height, int segments = 24)
+    {
+        var outside = Cylinder(outer, height, segments, caps: false).Charts[0];
+        var inside = new Chart { Size = new Vector2(MathF.Tau * inner, height) };
+        var top = new Chart { Size = new Vector2(2 * outer) };
+        for (int j = 0; j <= segments; j++)
+        {
+            float angle = MathF.Tau * j / segments;
+            var n = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            inside.AddVertex(n * inner + new Vector3(0, -height / 2, 0), -n, new Vector2(angle * inner, 0));
+            inside.AddVertex(n * inner + new Vector3(0, height / 2, 0), -n, new Vector2(angle * inner, height));
+            if (j == segments) continue;
+            var up = Vector3.UnitY;
+            top.AddVertex(n * outer + new Vector3(0, height / 2, 0), up, new Vector2(outer + n.X * outer, outer + n.Z * outer));
+            top.AddVertex(n * inner + new Vector3(0, height / 2, 0), up, new Vector2(outer + n.X * inner, outer + n.Z * inner));
+        }
+        for (int j = 0; j < segments; j++)
+        {
+            inside.AddQuad(2 * j, 2 * j + 1, 2 * j + 3, 2 * j + 2);
+            int next = (j + 1) % segments;
+            top.AddQuad(2 * j, 2 * j + 1, 2 * next + 1, 2 * next);
+        }
+        return new Shape([outside, inside, top]);
+    }
+
+    /// <summary>
+    /// A solid of <paramref name="width"/> along X (centred) whose cross-section is <paramref name="profile"/>:
+    /// points (z, y) taken around, the outline seen whole from its first point (a fan from it fills the caps).
+    /// Each cap is a chart; the sides, one flat face per edge, unroll into one strip as they meet.
+    /// </summary>
+    public static Shape Prism(IReadOnlyList<Vector2> profile, float width)
+    {
+        var charts = new List<Chart>();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in profile) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        foreach (int side in new[] { -1, 1 })
+        {
+            var cap = new Chart { Size = max - min };
+            var n = new Vector3(side, 0, 0);
+            foreach (var p in profile) cap.AddVertex(new Vector3(side * width / 2, p.Y, p.X), n, new Vector2(side > 0 ? p.X - min.X : max.X - p.X, p.Y - min.Y));
+            for (int k = 1; k + 1 < profile.Count; k++) cap.AddTriangle(0, k, k + 1);
+            charts.Add(cap);
+        }
+        // Which way is out: the outline's winding in the (z, y) plane.
+        float area = 0;
+        for (int k = 0; k < profile.Count; k++)
+        {
+            var a = profile[k];
+            var b = profile[(k + 1) % profile.Count];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        float outward = area > 0 ? 1 : -1;
+        var strip = new Chart();
+        float run = 0;
+        for (int k = 0; k < profile.Count; k++)
+        {
+            var a = profile[k];
+            var b = profile[(k + 1) % profile.Count];
+            var edge = b - a;
+            float length = edge.Length();
+            if (length < 1e-6f) continue;
+            var n = Vector3.Normalize(new Vector3(0, -edge.X, edge.Y) * outward);
+            int first = strip.AddVertex(new Vector3(-width / 2, a.Y, a.X), n, new Vector2(run, 0));
+            strip.AddVertex(new Vector3(width / 2, a.Y, a.X), n, new Vector2(run, width));
+            strip.AddVertex(new Vector3(width / 2, b.Y, b.X), n, new Vector2(run + length, width));
+            strip.AddVertex(new Vector3(-width / 2, b.Y, b.X), n, new Vector2(run + length, 0));
+            strip.AddQuad(first, first + 1, first + 2, first + 3);
+            run += length;
+        }
+        strip.Size = new Vector2(run, width);
+        charts.Add(strip);
+        return new Shape(charts);
+    }
+
     private static Chart Disc(float radius, float y, int facing, int segments)
     {
         var chart = new Chart { Size = new Vector2(2 * radius) };

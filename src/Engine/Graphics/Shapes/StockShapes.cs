@@ -6,9 +6,10 @@ namespace Engine.Graphics.Shapes;
 
 /// <summary>
 /// The props levels and tools name: composites of the basic solids with their colours in the vertex
-/// colours. Sizes are in metres, the base of each prop stands on y = 0.
+/// colours. Sizes are in metres, the base of each prop stands on y = 0. The larger props each have a file
+/// in Props/.
 /// </summary>
-public static class StockShapes
+public static partial class StockShapes
 {
     private static readonly Dictionary<string, Func<Shape>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -20,6 +21,22 @@ public static class StockShapes
         ["fence"] = Fence,
         ["bench"] = Bench,
         ["slide"] = Slide,
+        ["table"] = Table,
+        ["grill"] = Grill,
+        ["bin"] = Bin,
+        ["mailbox"] = Mailbox,
+        ["swing"] = Swing,
+        ["seesaw"] = Seesaw,
+        ["sandbox"] = Sandbox,
+        ["fountain"] = Fountain,
+        ["birdbath"] = Birdbath,
+        ["planter"] = Planter,
+        ["food-truck"] = FoodTruck,
+        ["picnic-table"] = PicnicTable,
+        ["menu-board"] = MenuBoard,
+        ["quarter-pipe"] = QuarterPipe,
+        ["rail"] = Rail,
+        ["funbox"] = Funbox,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;
@@ -36,6 +53,7 @@ public static class StockShapes
     private static readonly Color Chrome = Color.FromHex("#C9CED6");
     private static readonly Color Lamp = Color.FromHex("#FFE9A0");
     private static readonly Color Wood = Color.FromHex("#B9834F");
+    private static readonly Color WoodDark = Color.FromHex("#8E5B34");
     private static readonly Color Iron = Color.FromHex("#4A4F57");
     private static readonly Color Plastic = Color.FromHex("#F2B630");
     private static readonly Color Steel = Color.FromHex("#5DA9D6");

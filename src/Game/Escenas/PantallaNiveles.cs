@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+using Engine.UI.Icons;
+using Hidrolavado.Guia;
+using Hidrolavado.Menus;
+using Hidrolavado.Niveles;
+using Hidrolavado.Perfil;
+
+namespace Hidrolavado.Escenas;
+
+/// <summary>
+/// The level selection's two windows inside one masked frame: the lobby with a card per game mode (its
+/// name, its limits in words and how far the player got) and the level list with a button per level.
+/// The list waits below the frame; opening a mode slides the lobby up and out and the list in.
+/// </summary>
+public static class PantallaNiveles
+{
+    private static readonly Color[] ColoresModo =
+        [Color.FromHex("#43A83E"), Color.FromHex("#FF8A1F"), Color.FromHex("#2F8FD8"), Color.FromHex("#D2473F")];
+
+    private static readonly Vector2 Celda = new(250, 190);
+
+    /// <summary>The lobby's mode buttons, in the order of <see cref="ModoJuego.Todos"/>, and the list's back button.</summary>
+    public sealed record Botones(IReadOnlyList<Button> Modos, Button Volver);
+
+    public static (AdministradorNiveles Niveles, Botones Botones) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo)
+    {
+        var niveles = marco.GameObject.AddComponent<AdministradorNiveles>();
+        niveles.Niveles = IconosNiveles.Desde(catalogo);
+        niveles.IconoTutorial = RetratoNpc.Imagen;
+
+        var lobby = UiBuild.Panel(marco, "VentanaMenuLobby");
+        lobby.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), Vector2.Zero, tamano);
+        UiBuild.WindowTitle(lobby, "Elige un modo de juego", tamano.X - 2 * Theme.Padding);
+        var tarjetas = UiObject.RectOf(UiObject.Create("Modos", lobby));
+        tarjetas.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(tamano.X - 2 * Theme.Padding, tamano.Y - 140));
+        tarjetas.Pivot = new Vector2(0.5f, 0);
+        var rejilla = tarjetas.GameObject.AddComponent<GridLayoutGroup>();
+        var tarjeta = new Vector2((tamano.X - 2 * Theme.Padding - Theme.Spacing) / 2, (tamano.Y - 140 - Theme.Spacing) / 2);
+        (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (tarjeta, new Vector2(Theme.Spacing), 2);
+        var abrir = new Action[] { niveles.AbrirModoJuegoLibre, niveles.AbrirModoJuegoTiempo, niveles.AbrirModoJuegoLimite, niveles.AbrirModoJuegoTodo };
+        var titulo = Lista(marco, tamano, niveles, catalogo, out var volver);
+        var modos = ModoJuego.Todos.Select((m, i) => Tarjeta(tarjetas, m, i, catalogo.Niveles.Count, () =>
+        {
+            titulo.Content = $"{m.Nombre}: elige un nivel";
+            abrir[i]();
+        })).ToList();
+
+        niveles.VentanaMenuLobby = lobby.RectTransform;
+        return (niveles, new Botones(modos, volver));
+    }
+
+    /// <summary>A mode's card: its name, its limits, and the open levels of the player's progress (written when shown).</summary>
+    private static Button Tarjeta(RectTransform padre, ModoJuego modo, int indice, int total, Action abrir)
+    {
+        var boton = UiBuild.Button(padre, "", abrir, size: Celda);
+        boton.GameObject.Name = modo.Nombre;
+        var fondo = boton.GetComponent<Image>()!;
+        fondo.Color = ColoresModo[indice];
+        var nombre = UiBuild.Text(fondo, modo.Nombre, Theme.TitleSize * 0.8f, Theme.AccentText, TextAnchor.UpperLeft, bold: true);
+        nombre.RectTransform.Stretch(Theme.Padding);
+        var limites = UiBuild.Text(fondo, modo.Limites, Theme.SmallSize, Theme.AccentText, TextAnchor.MiddleLeft);
+        limites.RectTransform.Stretch(Theme.Padding);
+        limites.RectTransform.SizeDelta = new Vector2(-2 * Theme.Padding, -96);
+        var progreso = UiBuild.Text(fondo, "", Theme.SmallSize, Theme.AccentText, TextAnchor.LowerLeft, bold: true);
+        progreso.RectTransform.Stretch(Theme.Padding);
+        var flecha = UiBuild.Image(fondo, "Jugar", Icons.Get(Icon.Play, 64), Theme.AccentText);
+        flecha.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-Theme.Padding, Theme.Padding), new Vector2(36, 36));
+        flecha.RectTransform.Pivot = new Vector2(1, 0);
+        flecha.RaycastTarget = false;
+        boton.AddComponent<ProgresoModo>().Configurar(progreso, indice, total);
+        return boton;
+    }
+
+    /// <summary>The level list window, waiting below the frame: a back button, the title, and the scrolling grid of level buttons.</summary>
+    private static Text Lista(RectTransform marco, Vector2 tamano, AdministradorNiveles niveles, CatalogoNiveles catalogo, out Button volver)
+    {
+        var lista = UiBuild.Panel(marco, "VentanaListadoMapas");
+        lista.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, -AdministradorNiveles.Traslado), tamano);
+        volver = UiBuild.IconButton(lista, "Volver", Icons.Get(Icon.BackArrow, 96), niveles.CerrarModoJuego, 60);
+        volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 30, -Theme.Padding - 30), new Vector2(60, 60));
+        var titulo = UiBuild.WindowTitle(lista, "", tamano.X - 200);
+
+        var vista = UiObject.RectOf(UiObject.Create("Vista", lista));
+        vista.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding / 2), new Vector2(tamano.X - Theme.Padding, tamano.Y - 124));
+        vista.Pivot = new Vector2(0.5f, 0);
+        vista.GameObject.AddComponent<RectMask>();
+        var desplazar = vista.GameObject.AddComponent<ScrollRect>();
+        var contenido = UiObject.RectOf(UiObject.Create("RutaBtMapas", vista));
+        contenido.AnchorAt(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(3 * Celda.X + 2 * Theme.Spacing, Celda.Y));
+        contenido.Pivot = new Vector2(0.5f, 1);
+        var rejilla = contenido.GameObject.AddComponent<GridLayoutGroup>();
+        (rejilla.CellSize, rejilla.Spacing, rejilla.Columns, rejilla.ResizeToContent) = (Celda, new Vector2(Theme.Spacing), 3, true);
+        rejilla.Padding = new Padding(0, 0, Theme.Spacing / 2, Theme.Spacing / 2);
+        desplazar.Content = contenido;
+
+        var nombres = catalogo.Niveles.Select(n => n.Datos.Nombre).ToList();
+        // Buttons are made in play order into an emptied list, so the count so far is the level's place.
+        niveles.BotonMapas = padre => BotonNivel(padre, nombres.ElementAtOrDefault(padre.ChildCount) ?? "");
+        niveles.RutaBtMapas = contenido.Transform;
+        niveles.VentanaListadoMapas = lista.RectTransform;
+        lista.GameObject.SetActive(false);
+        return titulo;
+    }
+
+    /// <summary>
+    /// A level button: 0 the "next" marker (hidden), 1 the number, 2 the picture, then the name and the
+    /// lock that shows while the button is locked.
+    /// </summary>
+    private static Button BotonNivel(Transform padre, string nombre)
+    {
+        var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", size: Celda);
+        boton.GameObject.Name = "Nivel " + nombre;
+        var fondo = boton.GetComponent<Image>()!;
+        fondo.Color = Color.White;
+
+        // Along the top the number and the marker, the picture under them: nothing covers anything.
+        var marcador = UiBuild.Panel(fondo, "Siguiente", Theme.Accent, 12, 4);
+        marcador.RaycastTarget = false;
+        marcador.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(130, 32));
+        UiBuild.Text(marcador, "¡Siguiente!", Theme.KeyHintSize, Theme.AccentText, bold: true).Wrap = false;
+        marcador.GameObject.SetActive(false);
+
+        var numero = UiBuild.Text(fondo, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleLeft, bold: true);
+        numero.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(12, -8), new Vector2(80, 32));
+        numero.Wrap = false;
+
+        var imagen = UiBuild.Image(fondo, "Imagen", null);
+        imagen.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(Celda.X - 20, Celda.Y - 92));
+        imagen.RectTransform.Pivot = new Vector2(0.5f, 1);
+        imagen.PreserveAspect = true;
+        imagen.RaycastTarget = false;
+
+        var texto = UiBuild.Text(fondo, nombre, Theme.SmallSize, Theme.PanelText, bold: true);
+        texto.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(Celda.X - 16, 44));
+        texto.RectTransform.Pivot = new Vector2(0.5f, 0);
+        texto.Wrap = false;
+
+        var candado = UiBuild.Image(fondo, "Candado", Icons.Get(Icon.Lock, 96), Theme.PanelText);
+        candado.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(64, 64));
+        candado.RaycastTarget = false;
+        var cerrojo = boton.AddComponent<CandadoNivel>();
+        (cerrojo.Boton, cerrojo.Candado) = (boton, candado.GameObject);
+        return boton;
+    }
+}

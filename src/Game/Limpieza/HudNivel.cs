@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathematics;
+using Engine.UI;
+using Engine.UI.Icons;
+using Hidrolavado.Hidrolavadora;
+
+namespace Hidrolavado.Limpieza;
+
+/// <summary>
+/// The level's HUD for a desktop window, wired to its level manager: the level's name over the
+/// percentage bar, the countdown and the tank (shown by the manager in the modes that have them), the
+/// retry and menu buttons, the checklist, a marker over every dirty object, the pause, and the finish
+/// and lose windows. Every button shows its key.
+/// </summary>
+public static class HudNivel
+{
+    private static readonly Vector2 Arriba = new(0.5f, 1), ArribaDerecha = new(1, 1), ArribaIzquierda = new(0, 1), Centro = new(0.5f, 0.5f), Abajo = new(0.5f, 0);
+    private static readonly Vector2 TamanoBoton = new(300, Theme.ButtonHeight);
+    private static readonly Color Exito = Color.FromHex("#3FA34D");
+
+    /// <summary>
+    /// Builds the HUD on its own canvas and hands its widgets to <paramref name="administrador"/>, with the
+    /// rig's washer and its spray, which goes through the manager so that the tank counts it.
+    /// </summary>
+    public static ControlesNivel Construir(AdministradorJuego administrador, EquipoJugador equipo, string nombre, IReadOnlyList<AutoConstructorLimpieza> objetos)
+    {
+        administrador.PadreHidro = equipo.Jugador.Hidro;
+        equipo.Controles.Interruptor = administrador.ActivarHidro;
+
+        var canvas = UiBuild.Canvas("HUD Nivel", 10);
+        var controles = canvas.AddComponent<ControlesNivel>();
+        (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
+
+        Progreso(canvas, administrador, nombre);
+        Limites(canvas, administrador);
+        controles.BotonesNivel = BotonesNivel(canvas, administrador);
+        controles.Lista = Lista(canvas, administrador);
+        Marcadores(canvas, objetos);
+        controles.VentanaPausa = Pausa(canvas, administrador, controles);
+        controles.BotonSalida = Terminado(canvas, administrador);
+        (controles.BotonReintentarPerdido, controles.MotivoPerdido) = Perdido(canvas, administrador);
+
+        var aviso = UiBuild.Text(canvas, ControlesNivel.AvisoCapturado, Theme.SmallSize * 0.8f, Color.White, bold: true);
+        aviso.RectTransform.AnchorAt(Abajo, new Vector2(0, 44), new Vector2(700, 32));
+        controles.AvisoPuntero = aviso;
+        return controles;
+    }
+
+    /// <summary>The level's name and, under it, the bar and the number of the level percentage.</summary>
+    private static void Progreso(Canvas canvas, AdministradorJuego administrador, string nombre)
+    {
+        var panel = UiBuild.Panel(canvas, "Progreso", Theme.Panel.WithAlpha(0.94f));
+        panel.RectTransform.AnchorAt(Arriba, new Vector2(0, -20), new Vector2(460, 104));
+        var titulo = UiBuild.Text(panel, nombre, Theme.BodySize, Theme.PanelText, bold: true);
+        titulo.RectTransform.AnchorAt(Arriba, new Vector2(0, -8), new Vector2(440, 44));
+        titulo.Wrap = false;
+
+        var fondo = UiBuild.Panel(panel, "Barra", Theme.Secondary, 12, 0);
+        fondo.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(20, 18), new Vector2(320, 26));
+        var relleno = UiBuild.Panel(fondo, "Relleno", Theme.Water, 12, 0);
+        relleno.RectTransform.Stretch();
+        relleno.FillMethod = FillMethod.Horizontal;
+        relleno.FillAmount = 0;
+        var numero = UiBuild.Text(panel, "0", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleRight, bold: true);
+        numero.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-52, 12), new Vector2(80, 40));
+        numero.Wrap = false;
+        var signo = UiBuild.Text(panel, "%", Theme.BodySize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        signo.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-18, 12), new Vector2(34, 40));
+        (administrador.FillPorcentaje, administrador.TextoPorcentaje) = (relleno, numero);
+    }
+
+    /// <summary>The countdown and the tank under the top right buttons, hidden until the mode's limits start them.</summary>
+    private static void Limites(Canvas canvas, AdministradorJuego administrador)
+    {
+        var reloj = Tablero(canvas, "Temporizador", "Tiempo", -112);
+        var segundos = UiBuild.Text(reloj, "", Theme.TitleSize * 0.8f, Theme.PanelText, TextAnchor.MiddleRight, bold: true);
+        segundos.RectTransform.Stretch(16);
+        segundos.Wrap = false;
+        administrador.TemporizadorMostrar = segundos;
+
+        // The panel itself is the slider, so that showing the slider shows the panel.
+        var tanque = Tablero(canvas, "Tanque", "Agua", -188);
+        var carril = UiBuild.Panel(tanque, "Carril", Theme.Secondary, 10, 0);
+        carril.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, 22));
+        var relleno = UiBuild.Panel(carril, "Relleno", Theme.Water, 10, 0);
+        relleno.RectTransform.Stretch();
+        var agua = tanque.AddComponent<Slider>();
+        (agua.FillRect, agua.Interactable) = (relleno.RectTransform, false);
+        agua.SetValueWithoutNotify(1);
+        administrador.AguaEnTanque = agua;
+    }
+
+    /// <summary>A small panel at the top right with a label on its left, hidden until its limit starts.</summary>
+    private static Image Tablero(Canvas canvas, string nombre, string etiqueta, float y)
+    {
+        var panel = UiBuild.Panel(canvas, nombre, Theme.Panel.WithAlpha(0.94f));
+        panel.RectTransform.AnchorAt(ArribaDerecha, new Vector2(-24, y), new Vector2(230, 64));
+        var texto = UiBuild.Text(panel, etiqueta, Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        texto.RectTransform.Stretch(16);
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Retry and menu at the top right, gone once the level has ended (its windows lead out then).</summary>
+    private static GameObject BotonesNivel(Canvas canvas, AdministradorJuego administrador)
+    {
+        var fila = UiObject.RectOf(UiObject.Create("BotonesNivel", canvas));
+        fila.AnchorAt(ArribaDerecha, new Vector2(-24, -24), new Vector2(360, 64));
+        var tamano = new Vector2(170, 64);
+        var reintentar = UiBuild.Button(fila, "Reintentar", administrador.Reintentar, accent: false, size: tamano);
+        reintentar.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, tamano);
+        UiBuild.KeyHint(reintentar, "T");
+        var menu = UiBuild.Button(fila, "Menú", administrador.IrMenu, size: tamano);
+        menu.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, tamano);
+        UiBuild.KeyHint(menu, "M");
+        return fila.GameObject;
+    }
+
+    /// <summary>The checklist's button under the mode icon and its panel, closed until the player opens it.</summary>
+    private static ListaLimpieza Lista(Canvas canvas, AdministradorJuego administrador)
+    {
+        var boton = UiBuild.Button(canvas, "Objetos", accent: false, size: new Vector2(200, 56));
+        boton.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -176), new Vector2(200, 56));
+        var resumen = boton.GetComponentInChildren<Text>();
+        UiBuild.KeyHint(boton, "L");
+        var panel = UiBuild.Panel(canvas, "Lista", Theme.Panel.WithAlpha(0.96f));
+        panel.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -244), new Vector2(380, 2 * Theme.Spacing));
+        panel.GameObject.SetActive(false);
+
+        var lista = canvas.AddComponent<ListaLimpieza>();
+        (lista.Administrador, lista.Panel, lista.Resumen) = (administrador, panel, resumen);
+        boton.OnClick.AddPersistentListener(lista.Alternar);
+        return lista;
+    }
+
+    /// <summary>A marker over every dirty object, floating a little above its top.</summary>
+    private static void Marcadores(Canvas canvas, IReadOnlyList<AutoConstructorLimpieza> objetos)
+    {
+        foreach (var objeto in objetos)
+        {
+            var marcador = UiBuild.Panel(canvas, "Marcador " + objeto.NombreAct, Theme.Accent, 22, 6);
+            marcador.RaycastTarget = false;
+            marcador.RectTransform.AnchorAt(Vector2.Zero, Vector2.Zero, new Vector2(44, 44));
+            var flecha = UiBuild.Image(marcador, "Flecha", Icons.Get(Icon.BackArrow, 64), Color.White);
+            flecha.RectTransform.Stretch(8);
+            flecha.RaycastTarget = false;
+
+            var (min, max) = objeto.GetComponent<MeshFilter>()?.Mesh?.Bounds() ?? (Vector3.Zero, Vector3.One);
+            var punto = new GameObject("Indicador", objeto.Transform);
+            punto.Transform.LocalPosition = new Vector3((min.X + max.X) / 2, max.Y, (min.Z + max.Z) / 2);
+            punto.Transform.Position += new Vector3(0, 0.3f, 0);
+            var indicador = punto.AddComponent<IndicadorEnPantalla>();
+            (indicador.Marcador, indicador.Lienzo) = (marcador.RectTransform, canvas);
+        }
+    }
+
+    /// <summary>The pause: continue, retry, settings (not yet there) and menu.</summary>
+    private static GameObject Pausa(Canvas canvas, AdministradorJuego administrador, ControlesNivel controles)
+    {
+        var ventana = Ventana(canvas, "VentanaPausa", "Pausa", 4);
+        Boton(ventana.Panel, "Continuar", "Esc", controles.Continuar, 3, accent: true);
+        Boton(ventana.Panel, "Reintentar", "T", administrador.Reintentar, 2);
+        // Until the settings screen exists.
+        Boton(ventana.Panel, "Ajustes", "", () => { }, 1).Interactable = false;
+        Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0);
+        ventana.Root.SetActive(false);
+        return ventana.Root;
+    }
+
+    /// <summary>The finish window, faded in by the manager: the reward and the exit that pays it.</summary>
+    private static Button Terminado(Canvas canvas, AdministradorJuego administrador)
+    {
+        var ventana = Ventana(canvas, "VentanaTerminado", "¡Todo limpio!", 1, alto: 170);
+        var recompensa = UiObject.RectOf(UiObject.Create("Recompensa", ventana.Panel));
+        recompensa.AnchorAt(Centro, new Vector2(0, 8), new Vector2(300, 80));
+        var moneda = UiBuild.Image(recompensa, "Moneda", Icons.Get(Icon.Coin, 96));
+        moneda.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72));
+        var valor = UiBuild.Text(recompensa, "0", Theme.TitleSize * 1.2f, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        valor.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(160, 80));
+        valor.Wrap = false;
+        var salida = Boton(ventana.Panel, "Cobrar y volver", "Enter", administrador.ViajarMenu, 0, accent: true);
+
+        var grupo = ventana.Root.AddComponent<CanvasGroup>();
+        grupo.Alpha = 0;
+        ventana.Root.SetActive(false);
+        (administrador.VentanaTerminado, administrador.ValorRecompensa) = (grupo, valor);
+        return salida;
+    }
+
+    /// <summary>The lose window: why, then retry and menu.</summary>
+    private static (Button, Text) Perdido(Canvas canvas, AdministradorJuego administrador)
+    {
+        var ventana = Ventana(canvas, "VentanaLose", "Nivel perdido", 2, alto: 90);
+        var motivo = UiBuild.Text(ventana.Panel, "", Theme.BodySize, Theme.MutedText);
+        motivo.RectTransform.AnchorAt(Centro, new Vector2(0, 50), new Vector2(480, 50));
+        var reintentar = Boton(ventana.Panel, "Reintentar", "Enter", administrador.Reintentar, 1, accent: true);
+        Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0);
+        ventana.Root.SetActive(false);
+        administrador.VentanaLose = ventana.Root;
+        return (reintentar, motivo);
+    }
+
+    /// <summary>A window with a bold title over room for a few buttons, one under the other, and <paramref name="alto"/> more above them.</summary>
+    private static UiWindow Ventana(Canvas canvas, string nombre, string titulo, int botones, float alto = 0)
+    {
+        float altoBotones = botones * (Theme.ButtonHeight + Theme.Spacing);
+        var ventana = UiBuild.Window(canvas, nombre, new Vector2(560, 120 + alto + altoBotones + Theme.Padding));
+        var texto = UiBuild.Text(ventana.Panel, titulo, Theme.TitleSize, Theme.PanelText, bold: true);
+        texto.RectTransform.AnchorAt(Arriba, new Vector2(0, -Theme.Padding), new Vector2(520, 64));
+        texto.Wrap = false;
+        var trazo = UiBuild.Panel(ventana.Panel, "Trazo", Theme.Accent, 3, 0);
+        trazo.RectTransform.AnchorAt(Arriba, new Vector2(0, -96), new Vector2(84, 6));
+        trazo.RaycastTarget = false;
+        return ventana;
+    }
+
+    /// <summary>The <paramref name="fila"/>-th button of a window counted from the bottom, with its key.</summary>
+    private static Button Boton(Image panel, string texto, string tecla, Action accion, int fila, bool accent = false)
+    {
+        var boton = UiBuild.Button(panel, texto, accion, accent, TamanoBoton);
+        boton.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + fila * (Theme.ButtonHeight + Theme.Spacing)), TamanoBoton);
+        if (tecla.Length > 0) UiBuild.KeyHint(boton, tecla);
+        return boton;
+    }
+}

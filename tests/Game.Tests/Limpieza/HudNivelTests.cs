@@ -1,0 +1,184 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using Hidrolavado.Limpieza;
+using Hidrolavado.Menus;
+using TestSupport;
+
+namespace Game.Tests.Limpieza;
+
+/// <summary>The level's HUD played from the keyboard and the mouse: pause, checklist, markers, the end windows and their keys.</summary>
+public sealed class HudNivelTests : EngineTest
+{
+    private static NivelEnJuego Nivel(bool temporizador = false, bool tanque = false, params (int, int, int)[] suciedad)
+    {
+        var nivel = new NivelEnJuego(temporizador: temporizador, tanque: tanque) { ConHud = true };
+        if (suciedad.Length > 0) nivel.Suciedad = suciedad;
+        return nivel.Cargar();
+    }
+
+    private static bool Visible(Component c) => c.GameObject.ActiveInHierarchy;
+
+    [Fact]
+    public void Esc_frees_the_pointer_and_pauses_the_countdown_and_the_worker_until_the_player_continues()
+    {
+        var nivel = Nivel(temporizador: true);
+        var hud = nivel.Hud!;
+        Assert.True(Inputs.PointerLocked);
+        Assert.Equal(ControlesNivel.AvisoCapturado, hud.AvisoPuntero!.Content);
+        nivel.Segundos(2);
+
+        UiPointer.Keys(Key.Escape);
+        Assert.True(hud.Pausado);
+        Assert.False(Inputs.PointerLocked);
+        Assert.False(nivel.Equipo!.Controles.Enabled || nivel.Equipo.Jugador.Caminar.ReadKeyboard);
+        float tiempo = nivel.Administrador.TiempoEnSegundo;
+        nivel.Segundos(5);
+        Assert.Equal(tiempo, nivel.Administrador.TiempoEnSegundo);
+
+        UiPointer.Keys(Key.Escape);
+        nivel.Frames(1);
+        Assert.False(hud.Pausado || nivel.Administrador.PausarTempo);
+        Assert.True(Inputs.PointerLocked);
+        Assert.True(nivel.Equipo.Controles.Enabled && nivel.Equipo.Jugador.Caminar.ReadKeyboard);
+    }
+
+    [Fact]
+    public void The_pause_leads_to_the_confirmations_and_their_keys_answer_them()
+    {
+        var nivel = Nivel();
+        var ventanas = nivel.Ventanas!;
+        UiPointer.Keys(Key.Escape);
+        UiPointer.Keys(Key.M);
+        Assert.True(ventanas.VentanaModalObj!.ActiveSelf);
+        Assert.Equal("Deseas ir al menu?", ventanas.DescripcionModal!.Content);
+
+        // Esc cancels the confirmation and leaves the pause up; Esc again continues.
+        UiPointer.Keys(Key.Escape);
+        Assert.False(ventanas.VentanaModalObj.ActiveSelf);
+        Assert.True(nivel.Hud!.Pausado);
+        UiPointer.Keys(Key.Escape);
+        Assert.False(nivel.Hud.Pausado);
+
+        nivel.Construidas.Clear();
+        UiPointer.Keys(Key.T);
+        Assert.Equal("Deseas reintentar la partida?", ventanas.DescripcionModal.Content);
+        UiPointer.Keys(Key.Enter);
+        nivel.Frames(1);
+        Assert.Equal([NivelEnJuego.Escena], nivel.Construidas);
+    }
+
+    [Fact]
+    public void The_checklist_names_every_object_with_its_share_and_ticks_it_once_clean()
+    {
+        var nivel = Nivel(suciedad: [(0, 32, 0), (16, 0, 0)]);
+        var lista = nivel.Hud!.Lista!;
+        Assert.False(lista.Abierta);
+        UiPointer.Keys(Key.L);
+        Assert.True(lista.Abierta);
+        Assert.Equal("Objetos 0/2", lista.Resumen!.Content);
+        Assert.Equal(["objeto 0", "objeto 1"], Textos(lista).Where(t => t.StartsWith("objeto")));
+
+        Assert.True(nivel.Hasta(() => nivel.Leido));
+        NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
+        NivelSucio.Pintar(nivel.Sucios[1], 8, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Administrador.LimpiazaObjeto[0].LimpiezaCompletada));
+        nivel.Frames(1);
+        // The strong dirt went from 16 blocks to 8 of its target 2.4: (1 + 8 / 13.6 + 1) / 3.
+        Assert.Equal(["100 %", "86 %"], Textos(lista).Where(t => t.EndsWith(" %")));
+        Assert.Equal("Objetos 1/2", lista.Resumen.Content);
+        var marcas = lista.Panel!.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Name == "Limpio").ToList();
+        Assert.Equal([true, false], marcas.Select(m => m.GameObject.ActiveSelf));
+
+        UiPointer.Keys(Key.L);
+        Assert.False(lista.Abierta);
+    }
+
+    [Fact]
+    public void Every_dirty_object_has_a_marker_on_the_screen_until_it_is_clean()
+    {
+        var nivel = Nivel(suciedad: [(0, 32, 0), (0, 32, 0)]);
+        var marcadores = nivel.Sucios.Select(s => s.GetComponentInChildren<IndicadorEnPantalla>()!.Marcador!).ToList();
+        Assert.All(marcadores, m => Assert.True(Visible(m)));
+        // The camera looks at both planes from behind the worker: both markers float inside the screen.
+        Assert.All(marcadores, m => Assert.InRange(m.AnchoredPosition.X, 0, 1280));
+
+        Assert.True(nivel.Hasta(() => nivel.Leido));
+        NivelSucio.Pintar(nivel.Sucios[1], 0, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Administrador.LimpiazaObjeto[1].LimpiezaCompletada));
+        Assert.Equal([true, false], marcadores.Select(Visible));
+    }
+
+    [Fact]
+    public void A_won_level_shows_the_reward_and_Enter_takes_it_to_the_menu()
+    {
+        var nivel = Nivel();
+        Assert.True(nivel.Hasta(() => nivel.Leido));
+        NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Administrador.TrabajoTerminado));
+        // The level's own retry and menu go: only the finish window leads out, and it pays.
+        nivel.Frames(1);
+        Assert.False(nivel.Hud!.BotonesNivel!.ActiveSelf);
+        Assert.True(nivel.Hasta(() => Visible(nivel.Terminado)));
+        nivel.Frames(1);
+        Assert.False(Inputs.PointerLocked);
+        Assert.Equal("6", nivel.Recompensa.Content);
+
+        nivel.Construidas.Clear();
+        UiPointer.Keys(Key.Enter);
+        Assert.Equal(6, nivel.Global.SimpleCoin);
+        nivel.Frames(2);
+        Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
+    }
+
+    [Theory]
+    [InlineData(true, false, "Se acabó el tiempo.")]
+    [InlineData(false, true, "Se acabó el agua del tanque.")]
+    public void A_lost_level_says_why_and_Enter_plays_it_again(bool temporizador, bool tanque, string motivo)
+    {
+        var nivel = new NivelEnJuego(temporizador: temporizador, tanque: tanque) { ConHud = true, Tiempo = 2, Tanque = 0.1f }.Cargar();
+        nivel.Administrador.ActivarHidro(true);
+        Assert.True(nivel.Hasta(() => Visible(nivel.Perdido.GetComponent<RectTransform>()!)));
+        nivel.Frames(1);
+        Assert.Equal(motivo, nivel.Hud!.MotivoPerdido!.Content);
+        Assert.False(Inputs.PointerLocked);
+
+        nivel.Construidas.Clear();
+        UiPointer.Keys(Key.Enter);
+        nivel.Frames(2);
+        Assert.Equal([NombresEscenas.Cargando, NivelEnJuego.Escena], nivel.Construidas);
+    }
+
+    [Fact]
+    public void With_the_mission_dialog_up_the_pointer_is_free_and_Enter_accepts_it()
+    {
+        var nivel = new NivelEnJuego { ConHud = true, Mensaje = "Lava el patio" }.Cargar();
+        var aceptar = nivel.Ventanas!.BotonAceptarMision!;
+        Assert.True(nivel.Hasta(() => aceptar.GameObject.ActiveSelf));
+        Assert.False(Inputs.PointerLocked);
+        Assert.False(nivel.Hud!.AvisoPuntero!.GameObject.ActiveSelf);
+
+        UiPointer.Keys(Key.Enter);
+        nivel.Frames(1);
+        Assert.False(nivel.Ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.True(Inputs.PointerLocked);
+        Assert.True(nivel.Hasta(() => nivel.Leido));
+    }
+
+    [Fact]
+    public void Every_button_of_the_level_shows_its_key()
+    {
+        var nivel = Nivel();
+        UiPointer.Keys(Key.Escape);
+        var botones = World.FindAll<Button>().Concat(nivel.Administrador.VentanaLose!.GetComponentsInChildren<Button>(includeInactive: true))
+            .Concat(nivel.Terminado.GetComponentsInChildren<Button>(includeInactive: true))
+            .Concat(nivel.Equipo!.Hud.PanelMenu.GetComponentsInChildren<Button>(includeInactive: true))
+            .Where(b => b.Interactable && !b.GameObject.Name.Contains("Aceptar") && !b.GameObject.Name.Contains("Cancelar"))
+            .Distinct().ToList();
+        Assert.True(botones.Count >= 14, $"{botones.Count} buttons");
+        Assert.All(botones, b => Assert.Contains(b.GetComponentsInChildren<Image>(includeInactive: true), i => i.Name.StartsWith("Tecla ")));
+    }
+
+    private static IEnumerable<string> Textos(ListaLimpieza lista) =>
+        lista.Panel!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content);
+}
