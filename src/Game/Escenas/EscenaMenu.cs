@@ -148,9 +148,11 @@ public static class EscenaMenu
         var radial = anillo.AddComponent<RadialLayoutGroup>();
         (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (122, 360, 45, RadialLayoutStart.top);
         Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
-        Redondo(anillo, Icon.Nozzle, "Mejoras", null);
+        var mejoras = PantallasTienda.ConstruirMejoras(canvas);
+        var objetos = PantallasTienda.ConstruirObjetos(canvas);
+        Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
         Redondo(anillo, Icon.Coin, "Monedas", null);
-        Redondo(anillo, Icon.Gem, "Tienda", null);
+        Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos));
 
         var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);
         nombre.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -356), new Vector2(340, 70));

@@ -35,6 +35,16 @@ public sealed class administradorGlobal : Component
     public int PresicionJabonRango;
     public string DatosGuardadosSplit = "";
 
+    /// <summary>The items of "Velmor Items" worn, in the order they were bought: the last one of each part shows.</summary>
+    public List<string> ObjetosVestidos = new();
+
+    /// <summary>Wears an item of the item shop.</summary>
+    public void Vestir(string Id)
+    {
+        ObjetosVestidos.Remove(Id);
+        ObjetosVestidos.Add(Id);
+    }
+
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
     public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
 
@@ -188,7 +198,8 @@ public sealed class administradorGlobal : Component
         for (int i = 0; i < 6; i++) EstablecerPista(i, niveles[i]);
     }
 
-    private int Pista(int pista) => pista switch
+    /// <summary>The level of a track, 0 soft power to 5 soap precision.</summary>
+    public int Pista(int pista) => pista switch
     {
         0 => NivelSuaveRango,
         1 => PresicionSuaveRango,
@@ -198,7 +209,7 @@ public sealed class administradorGlobal : Component
         _ => PresicionJabonRango,
     };
 
-    private void EstablecerPista(int pista, int nivel)
+    public void EstablecerPista(int pista, int nivel)
     {
         switch (pista)
         {
