@@ -126,6 +126,9 @@ public sealed class AdministradorLogin : Component
         Log.Info($"logged in ({forma}) as player {idJugador}");
         Dentro = true;
         Logeado(datos);
+        // The shop items bought earlier are worn again.
+        foreach (var objeto in datos.Inventory ?? [])
+            if (objeto?.CatalogVersion == Catalogs.VelmorItems) Global.Vestir(objeto.ItemId);
         AlEntrar.Invoke();
     }
 
