@@ -174,4 +174,26 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.False(_login.VentanaMenu!.ActiveSelf);
         Assert.False(Cargando);
     }
+
+    [Fact]
+    public void A_new_player_registers_plays_buys_and_finds_it_all_kept_at_the_next_login()
+    {
+        string usuario = Registrar("jugar-y-volver-3");
+        Assert.True(Red.Esperar(() => LogLines.Any(l => l.Text.StartsWith("logged in (registration)"))));
+        int sc = _global.SimpleCoin;
+        _global.TerminarNivelActual(8, 2);
+        Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 3|1|1|1")));
+        var tienda = Hidrolavado.Escenas.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
+        Hidrolavado.Escenas.PantallasTienda.Abrir(tienda);
+        tienda.ComprarMejoraFuerte();
+        Assert.True(Red.Esperar(() => _global.NivelFuerteRango == 1 && !Cargando));
+
+        Reiniciar();
+        _login.Login();
+        Assert.True(Red.Esperar(() => AdministradorLogin.Dentro && !Cargando));
+        Assert.Equal(usuario, _login.UsernameInputLogin!.Text);
+        Assert.Equal(sc + 8 - 15, _global.SimpleCoin);
+        Assert.Equal(1, _global.NivelFuerteRango);
+        Assert.Equal("3|1|1|1", RegistroJugador.TextoProgreso(_global));
+    }
 }
