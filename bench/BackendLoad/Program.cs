@@ -15,10 +15,10 @@ var duration = TimeSpan.FromSeconds(Option("--seconds", 5));
 string? postgres = OptionText("--postgres") ?? Environment.GetEnvironmentVariable("HIDROLAVADO_TEST_POSTGRES");
 
 using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
-var results = new List<LoadRun.Figures>();
-
-await using (var bare = await BareEndpoint.StartAsync())
-    results.Add(await LoadRun.MeasureAsync("bare constant", clients, duration, _ => http.GetAsync(new Uri(bare.Address, "/"))));
+// Each row is measured right after a run of the bare endpoint, and compared with that run: on a shared machine
+// the load changes from minute to minute.
+var results = new List<(LoadRun.Figures Row, LoadRun.Figures Bare)>();
+await using var bare = await BareEndpoint.StartAsync();
 
 string sqliteFolder = Directory.CreateTempSubdirectory("hl-load-").FullName;
 await Measure("SQLite", s => s.SqliteFile = Path.Combine(sqliteFolder, "load.db"));
@@ -40,11 +40,16 @@ if (postgres is not null)
 }
 
 Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row, {Environment.ProcessorCount} cores, client and server in one process");
-Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"of bare",8}");
-double bareRate = results[0].RequestsPerSecond;
-foreach (var r in results)
-    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {r.RequestsPerSecond / bareRate,8:P0}");
+Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8}");
+foreach (var (r, b) in results)
+    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0}");
 return 0;
+
+async Task Row(string name, Func<int, Task<HttpResponseMessage>> request)
+{
+    var yardstick = await LoadRun.MeasureAsync("bare constant", clients, duration, _ => http.GetAsync(new Uri(bare.Address, "/")));
+    results.Add((await LoadRun.MeasureAsync(name, clients, duration, request), yardstick));
+}
 
 async Task Measure(string database, Action<BackendSettings> configure)
 {
@@ -80,13 +85,12 @@ async Task Measure(string database, Action<BackendSettings> configure)
         return http.SendAsync(request);
     }
 
-    results.Add(await LoadRun.MeasureAsync($"{database} login", clients, duration, client =>
-        http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options)));
-    results.Add(await LoadRun.MeasureAsync($"{database} info", clients, duration, client => Send(client, HttpMethod.Get, Routes.PlayerInfo)));
-    results.Add(await LoadRun.MeasureAsync($"{database} currency grant", clients, duration, client =>
-        Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1))));
-    results.Add(await LoadRun.MeasureAsync($"{database} purchase", clients, duration, client =>
-        Send(client, HttpMethod.Post, Routes.Purchase, new PurchaseRequest(Catalogs.VelmorItems, "TrajeNaranja", 10, Currencies.Soft))));
+    await Row($"{database} login", client =>
+        http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options));
+    await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo));
+    await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)));
+    await Row($"{database} purchase", client =>
+        Send(client, HttpMethod.Post, Routes.Purchase, new PurchaseRequest(Catalogs.VelmorItems, "TrajeNaranja", 10, Currencies.Soft)));
 }
 
 static async Task Admin(string server, string sql)

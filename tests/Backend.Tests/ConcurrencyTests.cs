@@ -25,10 +25,9 @@ public class ConcurrencyTests
         await AssertExactlyThreeBought(answers, backend.OpenDb(), player.Id);
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Two_server_processes_on_one_postgres_sell_exactly_three_items()
     {
-        if (Databases.PostgresServer is null) return;
         await using var database = await Databases.CreateAsync(Databases.Postgres);
         await using var first = await ServerProcess.StartAsync(database);
         await using var second = await ServerProcess.StartAsync(database);

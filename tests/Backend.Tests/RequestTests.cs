@@ -62,6 +62,7 @@ public class RequestTests
         var lines = backend.Log.Lines.ToList();
         Assert.Contains(lines, l => l.Contains("/v1/player/info") && l.Contains("200") && l.Contains(player.Id.ToString("N")));
         Assert.Contains(lines, l => l.Contains("Route=/v1/auth/login") && l.Contains("Status=401"));
+        Assert.Contains(lines, l => l.Contains("Route=/v1/auth/login") && l.Contains("Status=200") && l.Contains(player.Id.ToString("N")));
         foreach (string secret in new[] { password, "otra-clave-77", login.SessionToken, hash })
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
@@ -76,15 +77,15 @@ public class RequestTests
         Assert.Contains("ErrorAnswer", document);
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Health_answers_503_with_the_error_body_once_the_database_is_gone()
     {
-        if (Databases.PostgresServer is not { } server) return;
+        string server = Databases.PostgresServer!;
         await using var backend = await TestBackend.StartAsync(Databases.Postgres);
         await backend.Http.GetAsync(Routes.Health).Ok<HealthAnswer>();
         var player = await backend.RegisterAsync();
 
-        string database = new Npgsql.NpgsqlConnectionStringBuilder(server) { }.Database!;
+        string database;
         await using (var db = backend.OpenDb())
             database = db.Database.GetDbConnection().Database;
         await Databases.AdminAsync(server, $"DROP DATABASE {database} WITH (FORCE)");

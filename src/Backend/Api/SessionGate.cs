@@ -20,9 +20,12 @@ sealed class SessionGate : IEndpointFilter
         var player = await http.RequestServices.GetRequiredService<Sessions>().ResolveAsync(token, http.RequestAborted);
         if (player is null)
             return Answers.Error(StatusCodes.Status401Unauthorized, ErrorCodes.NotAuthenticated, "Log in first: the session is missing or has expired.");
-        http.Items[PlayerKey] = player.Value;
+        Remember(http, player.Value);
         return await next(context);
     }
+
+    /// <summary>Notes the request's player for the handler and the request log.</summary>
+    public static void Remember(HttpContext http, Guid player) => http.Items[PlayerKey] = player;
 
     /// <summary>A group of routes behind the gate.</summary>
     public static RouteGroupBuilder Group(IEndpointRouteBuilder app)

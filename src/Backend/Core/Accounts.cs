@@ -38,7 +38,7 @@ public sealed class Accounts(
         player.PasswordHash = hasher.HashPassword(player, request.Password!);
         var created = await CreateAsync(player, cancel);
         if (created is null)
-            return await NameTakenAsync(usernameKey, emailKey, cancel) ?? Failure.BadRequest(ErrorCodes.UsernameNotAvailable, "That user name is taken.");
+            return await NameTakenAsync(usernameKey, emailKey, cancel) ?? Failure.Field(ErrorCodes.UsernameNotAvailable, "username", "That user name is taken.");
         return new RegisterAnswer(Id(player.Id), created);
     }
 
