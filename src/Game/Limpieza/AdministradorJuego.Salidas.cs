@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
+using Hidrolavado.Publicidad;
 
 namespace Hidrolavado.Limpieza;
 
@@ -53,8 +54,12 @@ public sealed partial class AdministradorJuego
         });
     }
 
-    /// <summary>The interstitial advert between a won level and the menu; <paramref name="alTerminar"/> runs once it has closed, or at once when there is none.</summary>
-    private static void MostrarAnuncio(Action alTerminar) => alTerminar();
+    /// <summary>The interstitial advert between a won level and the menu; <paramref name="alTerminar"/> runs once it has closed, or at once without an advert component.</summary>
+    private static void MostrarAnuncio(Action alTerminar)
+    {
+        if (AdministradorPublicidad.Padre is { IsDestroyed: false } publicidad) publicidad.MostrarAnuncio(alTerminar);
+        else alTerminar();
+    }
 
     /// <summary>Asks "Confirmar" with the text; accept runs the action, cancel leaves the level as it was. Nobody to ask: the action runs.</summary>
     private void Confirmar(string texto, Action aceptar)

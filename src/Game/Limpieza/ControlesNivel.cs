@@ -30,6 +30,9 @@ public sealed class ControlesNivel : Component
     public Text? MotivoPerdido;
     public Text? AvisoPuntero;
 
+    /// <summary>The aim at the middle of the screen, shown while the pointer looks.</summary>
+    public GameObject? Mira;
+
     private bool _habiaVentana;
 
     /// <summary>Whether the pause is up.</summary>
@@ -74,6 +77,7 @@ public sealed class ControlesNivel : Component
         if (Caminar is not null) Caminar.ReadKeyboard = !ventana;
 
         BotonesNivel?.SetActive(!Administrador.FinalizoPartida);
+        Mira?.SetActive(Inputs.PointerLocked && !ventana);
         if (AvisoPuntero is not null)
         {
             AvisoPuntero.GameObject.SetActive(!ventana);

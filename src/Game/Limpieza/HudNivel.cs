@@ -33,11 +33,13 @@ public static class HudNivel
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
 
+        // First, so that every panel of the HUD covers them.
+        Marcadores(canvas, objetos);
+        controles.Mira = Mira(canvas);
         Progreso(canvas, administrador, nombre);
         Limites(canvas, administrador);
         controles.BotonesNivel = BotonesNivel(canvas, administrador);
         controles.Lista = Lista(canvas, administrador);
-        Marcadores(canvas, objetos);
         controles.VentanaPausa = Pausa(canvas, administrador, controles);
         controles.BotonSalida = Terminado(canvas, administrador);
         (controles.BotonReintentarPerdido, controles.MotivoPerdido) = Perdido(canvas, administrador);
@@ -156,6 +158,18 @@ public static class HudNivel
         }
     }
 
+    /// <summary>A small ring at the middle of the screen: where the camera looks, the water goes.</summary>
+    private static GameObject Mira(Canvas canvas)
+    {
+        var anillo = UiBuild.Panel(canvas, "Mira", Color.White.WithAlpha(0.85f), 11, 0);
+        anillo.RaycastTarget = false;
+        anillo.RectTransform.AnchorAt(Centro, Vector2.Zero, new Vector2(22, 22));
+        var centro = UiBuild.Panel(anillo, "Centro", Theme.PanelText.WithAlpha(0.7f), 5, 0);
+        centro.RaycastTarget = false;
+        centro.RectTransform.AnchorAt(Centro, Vector2.Zero, new Vector2(10, 10));
+        return anillo.GameObject;
+    }
+
     /// <summary>The pause: continue, retry, settings (not yet there) and menu.</summary>
     private static GameObject Pausa(Canvas canvas, AdministradorJuego administrador, ControlesNivel controles)
     {
@@ -207,12 +221,7 @@ public static class HudNivel
     {
         float altoBotones = botones * (Theme.ButtonHeight + Theme.Spacing);
         var ventana = UiBuild.Window(canvas, nombre, new Vector2(560, 120 + alto + altoBotones + Theme.Padding));
-        var texto = UiBuild.Text(ventana.Panel, titulo, Theme.TitleSize, Theme.PanelText, bold: true);
-        texto.RectTransform.AnchorAt(Arriba, new Vector2(0, -Theme.Padding), new Vector2(520, 64));
-        texto.Wrap = false;
-        var trazo = UiBuild.Panel(ventana.Panel, "Trazo", Theme.Accent, 3, 0);
-        trazo.RectTransform.AnchorAt(Arriba, new Vector2(0, -96), new Vector2(84, 6));
-        trazo.RaycastTarget = false;
+        UiBuild.WindowTitle(ventana.Panel, titulo, 520);
         return ventana;
     }
 

@@ -38,7 +38,7 @@ public sealed class IndicadorEnPantalla : Component
 
     /// <summary>
     /// Where the marker of a world point goes (window pixels, from the top left) and the turn of its arrow
-    /// (degrees, 0 pointing left): over the point when it shows, else on the screen's edge towards it.
+    /// (degrees, 0 pointing left, -180 to 180): over the point when it shows, else on the screen's edge towards it.
     /// </summary>
     public static (Vector2 Pixel, float Giro) Posicion(Camera camara, Vector3 punto)
     {
@@ -58,7 +58,7 @@ public sealed class IndicadorEnPantalla : Component
             desdeCentro.Y = MathF.Max(desdeCentro.Y, 0) + 1e-3f;
         }
         float k = MathF.Min(mitad.X / MathF.Max(MathF.Abs(desdeCentro.X), 1e-6f), mitad.Y / MathF.Max(MathF.Abs(desdeCentro.Y), 1e-6f));
-        float angulo = MathF.Atan2(-desdeCentro.Y, desdeCentro.X) * 180f / MathF.PI;
-        return (centro + desdeCentro * k, angulo - 180f);
+        float giro = MathF.Atan2(-desdeCentro.Y, desdeCentro.X) * 180f / MathF.PI - 180f;
+        return (centro + desdeCentro * k, giro <= -180f ? giro + 360f : giro);
     }
 }

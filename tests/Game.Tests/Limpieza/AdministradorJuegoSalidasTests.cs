@@ -5,6 +5,7 @@ using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
 using TestSupport;
 
 namespace Game.Tests.Limpieza;
@@ -84,6 +85,35 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
 
         // A second press of the exit pays nothing more.
         administrador.ViajarMenu();
+        Assert.Equal(6, nivel.Global.SimpleCoin);
+        nivel.Frames(2);
+        Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
+    }
+
+    [Fact]
+    public void With_an_advert_ready_the_won_level_pays_and_travels_only_once_the_advert_has_closed()
+    {
+        var nivel = new NivelEnJuego(anuncios: true).Cargar();
+        var publicidad = nivel.Publicidad!;
+        NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Terminado.GameObject.ActiveSelf && publicidad.interstitial is { IsLoaded: true }));
+        nivel.Construidas.Clear();
+
+        nivel.Administrador.ViajarMenu();
+        nivel.Segundos(3.05);
+        Assert.Equal((0, 0), (nivel.Global.SimpleCoin, nivel.Construidas.Count));
+        var tarjeta = publicidad.GetComponent<TarjetaAnuncio>()!;
+        Assert.True(nivel.Hasta(() => tarjeta.ListaParaCerrar, 10));
+        Assert.Equal((0, 0), (nivel.Global.SimpleCoin, nivel.Construidas.Count));
+
+        tarjeta.BotonCerrar!.Press();
+        // The advert client reports the close from its own thread: give it wall-clock time between frames.
+        var limite = DateTime.UtcNow.AddSeconds(10);
+        while (nivel.Construidas.Count == 0 && DateTime.UtcNow < limite)
+        {
+            nivel.Frames(1);
+            Thread.Sleep(1);
+        }
         Assert.Equal(6, nivel.Global.SimpleCoin);
         nivel.Frames(2);
         Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);

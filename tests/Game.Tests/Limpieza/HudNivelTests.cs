@@ -26,11 +26,12 @@ public sealed class HudNivelTests : EngineTest
         var hud = nivel.Hud!;
         Assert.True(Inputs.PointerLocked);
         Assert.Equal(ControlesNivel.AvisoCapturado, hud.AvisoPuntero!.Content);
+        Assert.True(hud.Mira!.ActiveSelf);
         nivel.Segundos(2);
 
         UiPointer.Keys(Key.Escape);
         Assert.True(hud.Pausado);
-        Assert.False(Inputs.PointerLocked);
+        Assert.False(Inputs.PointerLocked || hud.Mira.ActiveSelf);
         Assert.False(nivel.Equipo!.Controles.Enabled || nivel.Equipo.Jugador.Caminar.ReadKeyboard);
         float tiempo = nivel.Administrador.TiempoEnSegundo;
         nivel.Segundos(5);
@@ -107,6 +108,20 @@ public sealed class HudNivelTests : EngineTest
         NivelSucio.Pintar(nivel.Sucios[1], 0, 0, 0);
         Assert.True(nivel.Hasta(() => nivel.Administrador.LimpiazaObjeto[1].LimpiezaCompletada));
         Assert.Equal([true, false], marcadores.Select(Visible));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 5f, 640f, 360f, 90f)]
+    [InlineData(100f, 0f, 5f, 1280f - IndicadorEnPantalla.MargenBorde, 360f, 180f)]
+    [InlineData(-100f, 0f, 5f, IndicadorEnPantalla.MargenBorde, 360f, 0f)]
+    [InlineData(0f, 0f, -5f, 640f, 720f - IndicadorEnPantalla.MargenBorde, 90f)]
+    public void A_marker_floats_over_its_object_or_waits_at_the_edge_pointing_the_way(float x, float y, float z, float px, float py, float giro)
+    {
+        var camara = new GameObject("camara").AddComponent<Engine.Graphics.Camera>();
+        var (pixel, angulo) = IndicadorEnPantalla.Posicion(camara, new System.Numerics.Vector3(x, y, z));
+        Assert.Equal(px, pixel.X, 1);
+        Assert.Equal(py, pixel.Y, 1);
+        Assert.Equal(giro, angulo, 1);
     }
 
     [Fact]

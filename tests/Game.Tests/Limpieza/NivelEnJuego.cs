@@ -11,6 +11,8 @@ using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
+using Hidrolavado.Publicidad.Cliente;
 
 namespace Game.Tests.Limpieza;
 
@@ -35,10 +37,11 @@ internal sealed class NivelEnJuego
 
     public readonly administradorGlobal Global;
     public readonly AdministradorVentanaModal? Ventanas;
+    public readonly AdministradorPublicidad? Publicidad;
     public readonly List<string> Construidas = new();
     public readonly List<AutoConstructorLimpieza> Sucios = new();
 
-    public NivelEnJuego(bool ventanas = true, bool viaje = true, bool temporizador = false, bool tanque = false)
+    public NivelEnJuego(bool ventanas = true, bool viaje = true, bool temporizador = false, bool tanque = false, bool anuncios = false)
     {
         var sistema = new GameObject("Sistema");
         GameObject.DontDestroyOnLoad(sistema);
@@ -47,6 +50,7 @@ internal sealed class NivelEnJuego
         (Global.ModoJuegoTemporizador, Global.ModoJuegoTanqueDeAgua) = (temporizador, tanque);
         if (viaje) PantallaViaje.Construir(sistema);
         if (ventanas) Ventanas = VentanasModales.Construir(sistema);
+        if (anuncios) Publicidad = ConstructorPublicidad.Construir(sistema, new AdClientOptions(LoadLatency: 0.1f));
 
         SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
         SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));

@@ -101,7 +101,7 @@ public static class Primitives
     /// <summary>
     /// A solid of <paramref name="width"/> along X (centred) whose cross-section is <paramref name="profile"/>:
     /// points (z, y) taken around, the outline seen whole from its first point (a fan from it fills the caps).
-    /// Each cap is a chart; the sides, one flat face per edge, unroll into one strip as they meet.
+    /// Each cap is a chart, and so is each side, one flat face per edge.
     /// </summary>
     public static Shape Prism(IReadOnlyList<Vector2> profile, float width)
     {
@@ -126,8 +126,6 @@ public static class Primitives
             area += a.X * b.Y - b.X * a.Y;
         }
         float outward = area > 0 ? 1 : -1;
-        var strip = new Chart();
-        float run = 0;
         for (int k = 0; k < profile.Count; k++)
         {
             var a = profile[k];
@@ -136,15 +134,14 @@ public static class Primitives
             float length = edge.Length();
             if (length < 1e-6f) continue;
             var n = Vector3.Normalize(new Vector3(0, -edge.X, edge.Y) * outward);
-            int first = strip.AddVertex(new Vector3(-width / 2, a.Y, a.X), n, new Vector2(run, 0));
-            strip.AddVertex(new Vector3(width / 2, a.Y, a.X), n, new Vector2(run, width));
-            strip.AddVertex(new Vector3(width / 2, b.Y, b.X), n, new Vector2(run + length, width));
-            strip.AddVertex(new Vector3(-width / 2, b.Y, b.X), n, new Vector2(run + length, 0));
-            strip.AddQuad(first, first + 1, first + 2, first + 3);
-            run += length;
+            var side = new Chart { Size = new Vector2(length, width) };
+            side.AddVertex(new Vector3(-width / 2, a.Y, a.X), n, new Vector2(0, 0));
+            side.AddVertex(new Vector3(width / 2, a.Y, a.X), n, new Vector2(0, width));
+            side.AddVertex(new Vector3(width / 2, b.Y, b.X), n, new Vector2(length, width));
+            side.AddVertex(new Vector3(-width / 2, b.Y, b.X), n, new Vector2(length, 0));
+            side.AddQuad(0, 1, 2, 3);
+            charts.Add(side);
         }
-        strip.Size = new Vector2(run, width);
-        charts.Add(strip);
         return new Shape(charts);
     }
 

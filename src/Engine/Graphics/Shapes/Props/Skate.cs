@@ -25,7 +25,7 @@ public static partial class StockShapes
             profile.Add(new Vector2(toe - radius * MathF.Sin(a), radius - radius * MathF.Cos(a)));
         }
         profile.Add(new Vector2(toe - radius - deck, radius));
-        // The prism's first two charts are its side panels, the last one the riding surface and the deck.
+        // The prism's first two charts are its side panels, the others the riding surface, the deck and the back.
         var body = Prism(profile, width).Charts;
         return Shape.Combine(
             new Shape(body.Take(2)).Tinted(RampSide),
