@@ -58,6 +58,39 @@ public class EscenaMenuTests : EngineTest
         Assert.True(RunUntil(() => saldo.Content == "40", 1.5));
     }
 
+    [Theory]
+    [InlineData("Contra reloj", true, false)]
+    [InlineData("Tanque de agua", false, true)]
+    public void The_mode_chosen_in_the_lobby_reaches_the_level(string modo, bool reloj, bool tanque)
+    {
+        var catalogo = ListaEscenas.Registrar();
+        using (World.HoldCreation()) Sistema.Construir();
+        Prefs.SetInt("tutorial", 1);
+        Menu();
+        UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
+        UiPointer.Click(Objeto(modo).GetComponent<RectTransform>()!);
+        var niveles = Objeto("Tablero").GetComponent<AdministradorNiveles>()!;
+        Assert.True(RunUntil(() => niveles.ListaCompleta, 5));
+        Seconds(niveles.TiempoTrasladoVentana);
+        UiPointer.Click(niveles.RutaBtMapas!.GetChild(0).GameObject.GetComponent<RectTransform>()!);
+
+        // The level is prepared on a worker: frames run until it is built, however long the machine takes.
+        string escena = catalogo.Niveles[0].Datos.Escena;
+        var hasta = DateTime.UtcNow.AddSeconds(30);
+        while (SceneManager.ActiveScene.Name != escena && DateTime.UtcNow < hasta)
+        {
+            Frames(1);
+            Thread.Sleep(1);
+        }
+        Assert.Equal(escena, SceneManager.ActiveScene.Name);
+        var ventanas = AdministradorVentanaModal.Vivo!;
+        Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 60));
+        UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
+        Frames(2);
+        Assert.Equal((reloj, tanque), (Visible("Temporizador"), Visible("Tanque")));
+        Assert.Equal(escena, administradorGlobal.Vivo!.NivelSeleccionado);
+    }
+
     [Fact]
     public void Every_level_of_the_catalogue_has_a_picture_of_its_own()
     {
