@@ -38,7 +38,6 @@ public sealed class PantallaLogin
         var menu = Ventana(padre, "VentanaMenu", tamano, "¡Bienvenido!", "Elige cómo quieres entrar.");
         var caminos = UiObject.RectOf(UiObject.Create("Caminos", menu));
         caminos.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(TamanoCamino.X, 4 * TamanoCamino.Y + 3 * Theme.Spacing));
-        caminos.Pivot = new Vector2(0.5f, 1);
         var columna = caminos.GameObject.AddComponent<VerticalLayoutGroup>();
         (columna.Spacing, columna.ChildAlignment) = (Theme.Spacing, TextAnchor.UpperCenter);
         login.VentanaMenu = menu.GameObject;

@@ -37,7 +37,6 @@ public static class PantallaNiveles
         UiBuild.WindowTitle(lobby, "Elige un modo de juego", tamano.X - 2 * Theme.Padding);
         var tarjetas = UiObject.RectOf(UiObject.Create("Modos", lobby));
         tarjetas.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(tamano.X - 2 * Theme.Padding, tamano.Y - 140));
-        tarjetas.Pivot = new Vector2(0.5f, 0);
         var rejilla = tarjetas.GameObject.AddComponent<GridLayoutGroup>();
         var tarjeta = new Vector2((tamano.X - 2 * Theme.Padding - Theme.Spacing) / 2, (tamano.Y - 140 - Theme.Spacing) / 2);
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (tarjeta, new Vector2(Theme.Spacing), 2);
@@ -69,7 +68,6 @@ public static class PantallaNiveles
         progreso.RectTransform.Stretch(Theme.Padding);
         var flecha = UiBuild.Image(fondo, "Jugar", Icons.Get(Icon.Play, 64), Theme.AccentText);
         flecha.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-Theme.Padding, Theme.Padding), new Vector2(36, 36));
-        flecha.RectTransform.Pivot = new Vector2(1, 0);
         flecha.RaycastTarget = false;
         boton.AddComponent<ProgresoModo>().Configurar(progreso, indice, total);
         return boton;
@@ -86,12 +84,10 @@ public static class PantallaNiveles
 
         var vista = UiObject.RectOf(UiObject.Create("Vista", lista));
         vista.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding / 2), new Vector2(tamano.X - Theme.Padding, tamano.Y - 124));
-        vista.Pivot = new Vector2(0.5f, 0);
         vista.GameObject.AddComponent<RectMask>();
         var desplazar = vista.GameObject.AddComponent<ScrollRect>();
         var contenido = UiObject.RectOf(UiObject.Create("RutaBtMapas", vista));
         contenido.AnchorAt(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(3 * Celda.X + 2 * Theme.Spacing, Celda.Y));
-        contenido.Pivot = new Vector2(0.5f, 1);
         var rejilla = contenido.GameObject.AddComponent<GridLayoutGroup>();
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns, rejilla.ResizeToContent) = (Celda, new Vector2(Theme.Spacing), 3, true);
         rejilla.Padding = new Padding(0, 0, Theme.Spacing / 2, Theme.Spacing / 2);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -32,6 +33,7 @@ public class EscenaMenuTests : EngineTest
         Assert.True(Visible("VentanaMenu"));
         Assert.False(Visible("VentanaLogeado"));
         Assert.False(Objeto("Iniciar sesión").GetComponent<Button>()!.Interactable);
+        Assert.True(PostProcessing.Blur);
 
         UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
         Assert.False(Visible("VentanaMenu"));
@@ -47,12 +49,14 @@ public class EscenaMenuTests : EngineTest
         Assert.True(RunUntil(() => niveles.ListaCompleta, 5));
         Assert.Equal(catalogo.Niveles.Count, niveles.RutaBtMapas!.ChildCount);
         Assert.True(administradorGlobal.Vivo!.ModoJuegoTemporizador);
+        Assert.True(PostProcessing.Blur);
 
         // Back in the menu later: no login, no second offer, the free mode again, the balance shown in time.
         Menu();
         Assert.False(Visible("VentanaMenu"));
         Assert.True(Visible("VentanaLogeado"));
         Assert.False(ventanas.VentanaDialogo.ActiveSelf);
+        Assert.False(PostProcessing.Blur);
         Assert.False(administradorGlobal.Vivo.ModoJuegoTemporizador);
         var saldo = Objeto("Saldo Coin").GetComponentInChildren<Text>()!;
         Assert.True(RunUntil(() => saldo.Content == "40", 1.5));
@@ -83,6 +87,7 @@ public class EscenaMenuTests : EngineTest
             Thread.Sleep(1);
         }
         Assert.Equal(escena, SceneManager.ActiveScene.Name);
+        Assert.False(PostProcessing.Blur);
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 60));
         UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
