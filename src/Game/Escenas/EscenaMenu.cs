@@ -146,12 +146,11 @@ public static class EscenaMenu
         var anillo = UiObject.Create("Anillo", insignia);
         anillo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var radial = anillo.AddComponent<RadialLayoutGroup>();
-        (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (122, 360, 45, RadialLayoutStart.top);
+        (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
         Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
         var mejoras = PantallasTienda.ConstruirMejoras(canvas);
         var objetos = PantallasTienda.ConstruirObjetos(canvas);
         Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
-        Redondo(anillo, Icon.Coin, "Monedas", null);
         Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos));
 
         var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);

@@ -21,6 +21,9 @@ public static class IconosNiveles
 {
     public const int Tamano = 256;
 
+    /// <summary>The band across the middle of the square picture that the buttons show: the place seen from the front fills it.</summary>
+    private static readonly (int, int, int, int) Franja = (0, Tamano / 4, Tamano, Tamano / 2);
+
     private sealed record Icono(Sprite Imagen)
     {
         public bool Renderizado;
@@ -40,7 +43,7 @@ public static class IconosNiveles
     private static Sprite Imagen(ArchivoNivel nivel)
     {
         if (!Iconos.TryGetValue(nivel.Escena, out var icono))
-            Iconos[nivel.Escena] = icono = new Icono(new Sprite(Plano(nivel), nivel.Nombre));
+            Iconos[nivel.Escena] = icono = new Icono(new Sprite(Plano(nivel), Franja, new System.Numerics.Vector2(0.5f), nivel.Nombre));
         if (!icono.Renderizado && icono.Maqueta is not { IsDestroyed: false } && ModelPreview.Host is not null) PedirVista(nivel, icono);
         return icono.Imagen;
     }

@@ -21,7 +21,7 @@ public static class PantallaNiveles
     private static readonly Color[] ColoresModo =
         [Color.FromHex("#43A83E"), Color.FromHex("#FF8A1F"), Color.FromHex("#2F8FD8"), Color.FromHex("#D2473F")];
 
-    private static readonly Vector2 Celda = new(250, 190);
+    private static readonly Vector2 Celda = new(250, 170);
 
     /// <summary>The lobby's mode buttons, in the order of <see cref="ModoJuego.Todos"/>, and the list's back button.</summary>
     public sealed record Botones(IReadOnlyList<Button> Modos, Button Volver);
@@ -37,7 +37,6 @@ public static class PantallaNiveles
         UiBuild.WindowTitle(lobby, "Elige un modo de juego", tamano.X - 2 * Theme.Padding);
         var tarjetas = UiObject.RectOf(UiObject.Create("Modos", lobby));
         tarjetas.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(tamano.X - 2 * Theme.Padding, tamano.Y - 140));
-        tarjetas.Pivot = new Vector2(0.5f, 0);
         var rejilla = tarjetas.GameObject.AddComponent<GridLayoutGroup>();
         var tarjeta = new Vector2((tamano.X - 2 * Theme.Padding - Theme.Spacing) / 2, (tamano.Y - 140 - Theme.Spacing) / 2);
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (tarjeta, new Vector2(Theme.Spacing), 2);
@@ -69,7 +68,6 @@ public static class PantallaNiveles
         progreso.RectTransform.Stretch(Theme.Padding);
         var flecha = UiBuild.Image(fondo, "Jugar", Icons.Get(Icon.Play, 64), Theme.AccentText);
         flecha.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-Theme.Padding, Theme.Padding), new Vector2(36, 36));
-        flecha.RectTransform.Pivot = new Vector2(1, 0);
         flecha.RaycastTarget = false;
         boton.AddComponent<ProgresoModo>().Configurar(progreso, indice, total);
         return boton;
@@ -82,16 +80,14 @@ public static class PantallaNiveles
         lista.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, -AdministradorNiveles.Traslado), tamano);
         volver = UiBuild.IconButton(lista, "Volver", Icons.Get(Icon.BackArrow, 96), niveles.CerrarModoJuego, 60);
         volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 30, -Theme.Padding - 30), new Vector2(60, 60));
-        var titulo = UiBuild.WindowTitle(lista, "", tamano.X - 200);
+        var titulo = UiBuild.WindowTitle(lista, "", tamano.X - 200, offsetX: 40);
 
         var vista = UiObject.RectOf(UiObject.Create("Vista", lista));
         vista.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding / 2), new Vector2(tamano.X - Theme.Padding, tamano.Y - 124));
-        vista.Pivot = new Vector2(0.5f, 0);
         vista.GameObject.AddComponent<RectMask>();
         var desplazar = vista.GameObject.AddComponent<ScrollRect>();
         var contenido = UiObject.RectOf(UiObject.Create("RutaBtMapas", vista));
         contenido.AnchorAt(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(3 * Celda.X + 2 * Theme.Spacing, Celda.Y));
-        contenido.Pivot = new Vector2(0.5f, 1);
         var rejilla = contenido.GameObject.AddComponent<GridLayoutGroup>();
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns, rejilla.ResizeToContent) = (Celda, new Vector2(Theme.Spacing), 3, true);
         rejilla.Padding = new Padding(0, 0, Theme.Spacing / 2, Theme.Spacing / 2);
@@ -107,8 +103,9 @@ public static class PantallaNiveles
     }
 
     /// <summary>
-    /// A level button: 0 the "next" marker (hidden), 1 the number, 2 the picture, then the name and the
-    /// lock that shows while the button is locked.
+    /// A level button: 0 the "next" marker (hidden), 1 the number, 2 the picture, then the name, and the
+    /// lock or the tick that shows whether the level is locked or done. The marker lies under the others:
+    /// it turns the whole card to the accent.
     /// </summary>
     private static Button BotonNivel(Transform padre, string nombre)
     {
@@ -117,33 +114,35 @@ public static class PantallaNiveles
         var fondo = boton.GetComponent<Image>()!;
         fondo.Color = Color.White;
 
-        // Along the top the number and the marker, the picture under them: nothing covers anything.
-        var marcador = UiBuild.Panel(fondo, "Siguiente", Theme.Accent, 12, 4);
+        var marcador = UiBuild.Panel(fondo, "Siguiente", Theme.Accent, Theme.CornerRadius, 0);
         marcador.RaycastTarget = false;
-        marcador.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(130, 32));
-        UiBuild.Text(marcador, "¡Siguiente!", Theme.KeyHintSize, Theme.AccentText, bold: true).Wrap = false;
+        marcador.RectTransform.Stretch();
+        var siguiente = UiBuild.Text(marcador, "¡Siguiente!", Theme.KeyHintSize, Theme.AccentText, TextAnchor.MiddleRight, bold: true);
+        siguiente.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-14, 4), new Vector2(160, 30));
+        siguiente.Wrap = false;
         marcador.GameObject.SetActive(false);
 
-        var numero = UiBuild.Text(fondo, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleLeft, bold: true);
-        numero.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(12, -8), new Vector2(80, 32));
+        var numero = UiBuild.Text(fondo, "", Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        numero.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(14, 4), new Vector2(60, 30));
         numero.Wrap = false;
 
         var imagen = UiBuild.Image(fondo, "Imagen", null);
-        imagen.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(Celda.X - 20, Celda.Y - 92));
-        imagen.RectTransform.Pivot = new Vector2(0.5f, 1);
+        imagen.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(Celda.X - 16, 100));
         imagen.PreserveAspect = true;
         imagen.RaycastTarget = false;
 
         var texto = UiBuild.Text(fondo, nombre, Theme.SmallSize, Theme.PanelText, bold: true);
-        texto.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(Celda.X - 16, 44));
-        texto.RectTransform.Pivot = new Vector2(0.5f, 0);
+        texto.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(Celda.X - 16, 30));
         texto.Wrap = false;
 
         var candado = UiBuild.Image(fondo, "Candado", Icons.Get(Icon.Lock, 96), Theme.PanelText);
-        candado.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(64, 64));
+        candado.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(56, 56));
         candado.RaycastTarget = false;
-        var cerrojo = boton.AddComponent<CandadoNivel>();
-        (cerrojo.Boton, cerrojo.Candado) = (boton, candado.GameObject);
+        var hecho = UiBuild.Image(fondo, "Hecho", Icons.Get(Icon.Check, 64), Color.FromHex("#43A83E"));
+        hecho.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-14, 4), new Vector2(30, 30));
+        hecho.RaycastTarget = false;
+        var estado = boton.AddComponent<EstadoNivel>();
+        (estado.Boton, estado.Marcador, estado.Candado, estado.Hecho) = (boton, marcador.GameObject, candado.GameObject, hecho.GameObject);
         return boton;
     }
 }

@@ -28,7 +28,6 @@ public sealed class AdministradorNiveles : Component
     public Func<Transform, Button>? BotonMapas;
 
     public Transform? RutaBtMapas;
-    public Text? CurencyOro;
     public Sprite? IconoTutorial;
     public RectTransform? VentanaMenuLobby;
     public RectTransform? VentanaListadoMapas;
