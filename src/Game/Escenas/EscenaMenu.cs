@@ -91,7 +91,7 @@ public static class EscenaMenu
     {
         var canvas = UiBuild.Canvas("Menu");
         var ajustes = VentanaAjustes.Construir();
-        Emblema(canvas, ajustes);
+        var tiendas = Emblema(canvas, ajustes);
 
         var entrada = Marco(canvas, "Entrada");
         var logeado = UiObject.Create("VentanaLogeado", canvas);
@@ -109,7 +109,8 @@ public static class EscenaMenu
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
 
         var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
-        desenfoque.Ventanas.AddRange([pantalla.Login.VentanaMenu!, niveles.VentanaListadoMapas!.GameObject, ajustes.Ventana!]);
+        desenfoque.Ventanas.AddRange([pantalla.Login.VentanaMenu!, pantalla.Login.VentanaLogin!, pantalla.Login.VentanaRegistro!,
+            niveles.VentanaListadoMapas!.GameObject, ajustes.Ventana!, .. tiendas]);
         if (autojugada is not null)
         {
             var jugador = canvas.AddComponent<AutojugadorMenu>();
@@ -132,7 +133,8 @@ public static class EscenaMenu
     /// The card on the left: the water-drop badge ringed by its round buttons, the name, a line of welcome
     /// and the way out. Each round button names itself when the pointer is over it.
     /// </summary>
-    private static void Emblema(Canvas canvas, AdminConfiguracion ajustes)
+    /// <returns>The two shop windows.</returns>
+    private static GameObject[] Emblema(Canvas canvas, AdminConfiguracion ajustes)
     {
         var tarjeta = UiBuild.Panel(canvas, "Emblema", Theme.Panel.WithAlpha(0.92f));
         tarjeta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(24, 56), new Vector2(360, 608));
@@ -148,8 +150,9 @@ public static class EscenaMenu
         var radial = anillo.AddComponent<RadialLayoutGroup>();
         (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
         Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
-        var mejoras = PantallasTienda.ConstruirMejoras(canvas);
-        var objetos = PantallasTienda.ConstruirObjetos(canvas);
+        var tiendas = UiBuild.Canvas("Tiendas", PantallasTienda.OrdenCanvas);
+        var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
+        var objetos = PantallasTienda.ConstruirObjetos(tiendas);
         Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
         Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos));
 
@@ -163,6 +166,7 @@ public static class EscenaMenu
         var salir = UiBuild.Button(tarjeta, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
         salir.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(200, 64));
         UiBuild.KeyHint(salir, "Esc");
+        return [mejoras.GameObject, objetos.GameObject];
     }
 
     /// <summary>A round button of the badge's ring; without an action (a shop that comes later) it is disabled and says "Pronto".</summary>

@@ -41,7 +41,7 @@ public sealed class PantallaLogin
 
         var menu = Ventana(padre, "VentanaMenu", tamano, "¡Bienvenido!", "Elige cómo quieres entrar.");
         var caminos = UiObject.RectOf(UiObject.Create("Caminos", menu));
-        caminos.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -156), new Vector2(TamanoCamino.X, Caminos * TamanoCamino.Y + (Caminos - 1) * EspacioCaminos));
+        caminos.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -164), new Vector2(TamanoCamino.X, Caminos * TamanoCamino.Y + (Caminos - 1) * EspacioCaminos));
         caminos.Pivot = new Vector2(0.5f, 1);
         var columna = caminos.GameObject.AddComponent<VerticalLayoutGroup>();
         (columna.Spacing, columna.ChildAlignment) = (EspacioCaminos, TextAnchor.UpperCenter);

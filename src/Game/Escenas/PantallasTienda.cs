@@ -21,7 +21,11 @@ public static class PantallasTienda
 {
     public const string ArchivoObjetos = "shop/velmor-items.json";
 
+    /// <summary>In front of the menu's own canvas, behind the game's windows.</summary>
+    public const int OrdenCanvas = 100;
+
     private static readonly Color FondoIcono = Color.FromHex("#EFE3D2");
+    private static readonly Vector2 TamanoObjeto = new(160, 260);
 
     public static SistemaTienda ConstruirMejoras(Canvas canvas)
     {
@@ -37,21 +41,22 @@ public static class PantallasTienda
             int fila = (int)pista / 2, columna = (int)pista % 2;
             var (nombre, color) = modos[fila];
             var celda = UiBuild.Panel(ventana.Panel, pista.ToString(), Color.White, 16, 0);
-            celda.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(columna == 0 ? -212 : 212, -190 - fila * 128), new Vector2(400, 112));
+            celda.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(columna == 0 ? -212 : 212, -170 - fila * 136), new Vector2(400, 120));
             var fondo = UiBuild.Panel(celda, "Icono", color, 40, 0);
-            fondo.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(80, 80));
+            fondo.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(84, 84));
             UiBuild.Image(fondo, "Dibujo", Icons.Get(columna == 0 ? Icon.Power : Icon.Precision, 96), Color.White).RectTransform.Stretch(16);
             var rotulo = UiBuild.Text(celda, $"{nombre}: {(columna == 0 ? "potencia" : "precisión")}", Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
-            rotulo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(226, -24), new Vector2(260, 36));
+            rotulo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(116, -14), new Vector2(272, 34));
+            rotulo.Wrap = false;
             var barra = UiBuild.Slider(celda, "Nivel", 0, administradorGlobal.NivelMaximo, 0, wholeNumbers: true);
             barra.Interactable = false;
-            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(176, 30), new Vector2(160, 16));
-            var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(120, 56));
-            boton.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-72, -8), new Vector2(120, 56));
+            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 34), new Vector2(124, 16));
+            var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
+            boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));
             var precio = boton.GetComponentInChildren<Text>()!;
             var moneda = UiBuild.Image(boton, "Moneda", Icons.Get(Icon.Coin, 64), Color.White);
             moneda.RaycastTarget = false;
-            moneda.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(32, 32));
+            moneda.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(32, 32));
             Conectar(tienda, pista, barra, boton);
             var etiqueta = boton.GameObject.AddComponent<PrecioMejora>();
             (etiqueta.Tienda, etiqueta.Pista, etiqueta.Precio, etiqueta.Moneda) = (tienda, pista, precio, moneda);
@@ -69,9 +74,9 @@ public static class PantallasTienda
         tienda.VentanaMenuTieda = ventana.Root;
         (tienda.SCcurrent, tienda.VCcurrent) = Saldos(ventana.Panel);
         var ruta = UiObject.RectOf(UiObject.Create("RutaItems", ventana.Panel));
-        ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(840, 260));
+        ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(5 * TamanoObjeto.X + 4 * 12, 2 * TamanoObjeto.Y + 12));
         var rejilla = ruta.GameObject.AddComponent<GridLayoutGroup>();
-        (rejilla.CellSize, rejilla.Spacing) = (new Vector2(150, 190), new Vector2(14, 14));
+        (rejilla.CellSize, rejilla.Spacing) = (TamanoObjeto, new Vector2(12, 12));
         tienda.RutaItems = ruta.Transform;
         tienda.ObjetosCompra = LeerObjetos();
         tienda.BotonItems = padre => BotonObjeto(padre, tienda);
@@ -137,14 +142,15 @@ public static class PantallasTienda
     {
         int i = padre.ChildCount;
         var item = tienda.ObjetosCompra[Math.Min(i, tienda.ObjetosCompra.Count - 1)];
-        var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: new Vector2(150, 190));
+        var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: TamanoObjeto);
         boton.GameObject.Name = item.Id;
         var icono = UiBuild.Image(boton, "Icono", item.Icono, ColorDe(item));
         icono.RaycastTarget = false;
-        icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(96, 96));
-        var nombre = UiBuild.Text(boton, item.Nombre, Theme.SmallSize, Theme.PanelText, bold: true);
-        nombre.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(140, 32));
-        Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 26));
+        icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(124, 124));
+        var nombre = UiBuild.Text(boton, item.Nombre, Theme.KeyHintSize + 2, Theme.PanelText, bold: true);
+        nombre.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(TamanoObjeto.X - 8, 30));
+        nombre.Wrap = false;
+        Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 24));
         return boton;
     }
 
@@ -154,10 +160,10 @@ public static class PantallasTienda
         var ventana = UiBuild.Window(panel, "VentanaComprar", new Vector2(420, 420));
         UiBuild.WindowTitle(ventana.Panel, "¿Comprar?", 420 - 2 * Theme.Padding);
         var fondo = UiBuild.Panel(ventana.Panel, "Fondo", FondoIcono, 60, 0);
-        fondo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(120, 120));
+        fondo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(120, 120));
         tienda.IconoPreview = UiBuild.Image(fondo, "IconoPreview", null, Color.White);
         tienda.IconoPreview.RectTransform.Stretch(12);
-        var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 150));
+        var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 118));
         (tienda.ValorMonetario, tienda.IconoMonetario) = (valor, moneda);
         var fila = UiBuild.ButtonRow(ventana.Panel, 380);
         UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
@@ -187,10 +193,10 @@ public static class PantallasTienda
             var imagen = UiBuild.Image(panel, "Icono", Icons.Get(icono, 64), Color.White);
             imagen.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(x, -58), new Vector2(40, 40));
             var texto = UiBuild.Text(panel, "0", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
-            texto.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(x + 62, -58), new Vector2(80, 40));
+            texto.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(x + 90, -58), new Vector2(80, 40));
             return texto;
         }
-        return (Saldo(Icon.Coin, -300), Saldo(Icon.Gem, -160));
+        return (Saldo(Icon.Coin, -260), Saldo(Icon.Gem, -120));
     }
 
     private static void Cerrar(UiWindow ventana)

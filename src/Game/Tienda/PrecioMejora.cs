@@ -17,7 +17,7 @@ public sealed class PrecioMejora : Component
     {
         if (administradorGlobal.Vivo is not { } global || Precio is null || Moneda is null) return;
         var compra = PreciosMejora.Siguiente(Pista, global.Pista((int)Pista));
-        Precio.Content = compra is null ? "Máx" : "   " + compra.Valor;
+        Precio.Content = compra is null ? "Máx" : "    " + compra.Valor;
         Moneda.Enabled = compra is not null;
         if (compra is not null) Moneda.Sprite = PantallasTienda.IconoMoneda(compra.tipoMoneda);
     }
