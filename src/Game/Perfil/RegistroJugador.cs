@@ -20,8 +20,9 @@ public static class RegistroJugador
     /// <summary>
     /// Reads a login result into the player state: balances (0 when absent), the progress of the four modes (1 when
     /// absent, and for each mode a damaged "Progreso" cannot give), the upgrade levels of the owned "Niveles" items
-    /// (they only rise), then <see cref="administradorGlobal.IniciarCuenta"/>. A part of the result that is missing
-    /// reads as empty.
+    /// (they only rise, in any order), then <see cref="administradorGlobal.IniciarCuenta"/>. The levels start from 0:
+    /// the state may hold what the start loaded from the offline store, and the account's record replaces it whole.
+    /// A part of the result that is missing reads as empty.
     /// </summary>
     public static void Leer(PlayerInfo Datos, administradorGlobal global)
     {
@@ -36,6 +37,7 @@ public static class RegistroJugador
         foreach (var (llave, registro) in Datos.UserData ?? new Dictionary<string, UserDataValue>())
             if (llave == LlaveProgreso) LeerProgreso(registro?.Value, progreso);
 
+        for (int pista = 0; pista < 6; pista++) global.EstablecerPista(pista, 0);
         foreach (var objeto in Datos.Inventory ?? [])
             if (objeto?.CatalogVersion == Catalogs.Niveles) global.RecibirNivel(objeto.ItemId);
 

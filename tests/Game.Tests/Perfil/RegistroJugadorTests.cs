@@ -47,6 +47,17 @@ public sealed class RegistroJugadorTests : EngineTest
     }
 
     [Fact]
+    public void Upgrade_levels_loaded_offline_before_the_login_do_not_leak_into_the_account()
+    {
+        var lector = NuevoEstado();
+        lector.IniciarModoOffline();
+        lector.NivelSuaveRango = 3;
+        lector.PresicionJabonRango = 2;
+        RegistroJugador.Leer(Info(null, null, ("Niveles", "Nf1")), lector);
+        Assert.Equal("0|0|1|0|0|0", lector.TextoPicos());
+    }
+
+    [Fact]
     public void A_new_account_reads_as_progress_one_in_every_mode_and_zero_balances()
     {
         var lector = NuevoEstado();
