@@ -84,7 +84,7 @@ public static class Juego
             {
                 Url = "http://127.0.0.1:0",
                 Configure = s => s.SqliteFile = archivo,
-                Logging = l => l.ClearProviders(),
+                Logging = l => l.ClearProviders().AddProvider(new LogServidor()),
             });
             if (servidor is null)
             {
@@ -94,6 +94,23 @@ public static class Juego
             Log.Info($"game backend started at {servidor.Address}");
             return new Servidor(servidor.Address, null, servidor);
         });
+    }
+
+    /// <summary>The embedded server's warnings and errors as lines of the game's log; its request lines stay out.</summary>
+    private sealed class LogServidor : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string categoryName) => this;
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => logLevel >= Microsoft.Extensions.Logging.LogLevel.Warning;
+
+        public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (!IsEnabled(logLevel)) return;
+            string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
+            Engine.Logging.Log.Error(linea.ReplaceLineEndings(" "));
+        }
+
+        public void Dispose() { }
     }
 
     private static void DetenerServidor(Task<Servidor> servidor)
