@@ -52,6 +52,7 @@ public static class PantallasTienda
             barra.Interactable = false;
             barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 34), new Vector2(124, 16));
             var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
+            boton.GameObject.Name = "Comprar " + pista;
             boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));
             var precio = boton.GetComponentInChildren<Text>()!;
             var moneda = UiBuild.Image(boton, "Moneda", Icons.Get(Icon.Coin, 64), Color.White);
