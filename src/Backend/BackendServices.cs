@@ -12,6 +12,7 @@ static class BackendServices
         services.AddSingleton(settings);
         services.AddSingleton(clock);
         Database.Add(services, settings);
+        services.Configure<PasswordHasherOptions>(o => o.IterationCount = settings.PasswordHashIterations);
         services.AddSingleton<IPasswordHasher<PlayerRow>, PasswordHasher<PlayerRow>>();
         services.AddMemoryCache(o => o.SizeLimit = 100_000);
         services.AddSingleton<SessionCache>();
@@ -32,6 +33,7 @@ static class BackendServices
         {
             { StartingSoftCurrency: < 0 } or { StartingPremiumCurrency: < 0 } => "starting balances cannot be negative",
             { MaxGrantPerCall: < 1 } => "MaxGrantPerCall must be at least 1",
+            { PasswordHashIterations: < 1000 } => "PasswordHashIterations must be at least 1000",
             _ when settings.SessionLifetime <= TimeSpan.Zero => "SessionLifetime must be positive",
             _ => null,
         };

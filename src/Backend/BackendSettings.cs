@@ -19,6 +19,9 @@ public sealed class BackendSettings
 
     public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromHours(24);
 
+    /// <summary>PBKDF2 rounds of a new password hash (HMAC-SHA512); older hashes are redone at their next login.</summary>
+    public int PasswordHashIterations { get; set; } = 100_000;
+
     public int StartingSoftCurrency { get; set; } = 20;
     public int StartingPremiumCurrency { get; set; } = 10;
 

@@ -44,7 +44,7 @@ public class ConcurrencyTests
     public async Task Grants_answered_before_a_SIGKILL_are_all_kept_and_none_twice(string kind)
     {
         await using var database = await Databases.CreateAsync(kind);
-        var server = await ServerProcess.StartAsync(database);
+        await using var server = await ServerProcess.StartAsync(database);
         var http = new HttpClient { BaseAddress = server.Address };
         var registered = await http.Post(Routes.Register, new RegisterRequest("golpe@example.com", "golpe", "golpe", "secreto-1")).Ok<RegisterAnswer>();
         var player = Authorized(server.Address, registered.SessionToken);
@@ -74,7 +74,12 @@ public class ConcurrencyTests
                 }
             }
         }).ToList();
-        while (Volatile.Read(ref answered) < 200) await Task.Delay(5);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref answered) < 200)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the grants were not answered");
+            await Task.Delay(5);
+        }
         await server.KillAsync();
         stop.Cancel();
         await Task.WhenAll(streams);
@@ -86,7 +91,6 @@ public class ConcurrencyTests
         await using var db = database.Open();
         var id = Guid.Parse(registered.PlayerId);
         Assert.Equal(gained, await db.Ledger.Where(l => l.PlayerId == id && l.Currency == "SC" && l.Reason == "grant").SumAsync(l => (long)l.Delta));
-        await server.DisposeAsync();
     }
 
     static async Task<HttpResponseMessage[]> BuyAllAtOnce(IEnumerable<Uri> servers, string token)

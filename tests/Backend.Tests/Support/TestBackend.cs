@@ -24,9 +24,13 @@ public sealed class TestBackend : IAsyncDisposable
     public CapturedLog Log { get; }
     public Uri Address => server.Address;
 
-    /// <summary>Settings for tests: no delays, limits far above what a test sends unless the test lowers them.</summary>
+    /// <summary>
+    /// Settings for tests: no delays, limits far above what a test sends unless the test lowers them, and a light
+    /// password hash so the tests leave the machine's cores to the others running beside them.
+    /// </summary>
     public static void Relaxed(BackendSettings s)
     {
+        s.PasswordHashIterations = 1000;
         s.FailedLoginDelay = TimeSpan.Zero;
         s.RequestsPerSecondPerAddress = 0;
         s.AuthCallsPerMinutePerAddress = 0;

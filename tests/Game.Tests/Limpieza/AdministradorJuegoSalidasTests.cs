@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Storage;
@@ -144,18 +145,33 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
     [Fact]
     public void When_the_level_goes_its_manager_lets_go_of_the_level_and_of_the_windows()
     {
-        var nivel = new NivelEnJuego { Mensaje = "Lava el patio" }.Cargar();
+        var nivel = new NivelEnJuego { Mensaje = "Lava el patio, el auto, la cerca y también el cajón de la esquina" }.Cargar();
         nivel.Frames(5);
         var textura = SoltarTextura(nivel);
 
+        // Left while the mission is still being typed: the typing stops with the level.
         SceneManager.LoadScene(NombresEscenas.Menu);
-        nivel.Segundos(1);
+        var ventanas = nivel.Ventanas!;
+        string escrito = ventanas.DescripcionMision!.Content;
+        nivel.Segundos(3);
         Assert.Null(AdministradorJuego.Padre);
-        Assert.False(nivel.Ventanas!.VentanaDialogo!.ActiveSelf);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(textura.IsAlive);
+        Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.Equal(escrito, ventanas.DescripcionMision.Content);
+        Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
+        Assert.False(SigueViva(textura));
+    }
+
+    /// <summary>Whether the object is still alive after collections; a worker still counting a copy of it may hold it a moment longer.</summary>
+    private static bool SigueViva(WeakReference referencia)
+    {
+        for (int intento = 0; intento < 100 && referencia.IsAlive; intento++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (referencia.IsAlive) Thread.Sleep(20);
+        }
+        return referencia.IsAlive;
     }
 
     /// <summary>A weak reference to the first object's dirt texture, and the fixture forgets the objects (no local keeps them).</summary>
