@@ -75,6 +75,13 @@ public static class UiPointer
         Step(_position, _down);
     }
 
+    /// <summary>One frame in which the key went down and up again before the frame's end: a quick tap, never seen held.</summary>
+    public static void TapWithinOneFrame(Key key)
+    {
+        Inputs.BeginFrame([], _position, _down, false, false, pressedKeys: [key]);
+        Runtime.Step(EngineTest.Frame);
+    }
+
     private static void Step(Vector2 pointer, bool down, Key[]? keys = null, string typed = "")
     {
         _position = pointer;

@@ -24,8 +24,10 @@ public sealed class AdminConfiguracion : Component
     public OrbitCamera? C2;
     public CapasMusica? C3;
 
-    /// <summary>The window with the sliders.</summary>
+    /// <summary>The window with the sliders, and its two buttons.</summary>
     public GameObject? Ventana;
+    public Button? BotonGuardar;
+    public Button? BotonCancelar;
 
     protected override void Start() => Cargar();
 

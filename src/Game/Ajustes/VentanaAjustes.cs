@@ -42,8 +42,8 @@ public static class VentanaAjustes
 
         var botones = UiBuild.ButtonRow(panel, 700);
         var tamano = new Vector2(240, 68);
-        UiBuild.Button(botones, "Cancelar", ajustes.Cancelar, accent: false, size: tamano);
-        UiBuild.Button(botones, "Guardar", () =>
+        ajustes.BotonCancelar = UiBuild.Button(botones, "Cancelar", ajustes.Cancelar, accent: false, size: tamano);
+        ajustes.BotonGuardar = UiBuild.Button(botones, "Guardar", () =>
         {
             ajustes.GuardarAndSalir();
             ajustes.Cerrar();

@@ -1,15 +1,18 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Menus;
 
 namespace Hidrolavado.Escenas;
 
-/// <summary>The boot scene: the title and the animated loading text while the menu loads.</summary>
+/// <summary>The boot scene: the window sized from the display, the title and the animated loading text while the menu loads.</summary>
 public static class EscenaInicio
 {
     public static void Construir()
     {
+        new GameObject("AdminResolucion").AddComponent<AdminResolucion>();
         var canvas = UiBuild.Canvas("Inicio");
         var fondo = UiBuild.Image(canvas, "Fondo", null, Color.FromHex("#2FA8E8"));
         fondo.RectTransform.Stretch();

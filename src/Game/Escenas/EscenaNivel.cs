@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Audio.Music;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
@@ -10,6 +11,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Icons;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -26,7 +28,7 @@ public sealed record NivelArmado(ArchivoNivel Datos, AdministradorJuego Administ
 /// <summary>
 /// The one builder of every level scene, registered once per level file: the place's light, sky and
 /// ground, the invisible edges of the playable area, the scenery, the level manager with the file's
-/// values, the dirty objects and the player's rig. Its preparation reads the file and decodes the dirt
+/// values, the dirty objects, the player's rig, the level's music and the settings that its pause opens. Its preparation reads the file and decodes the dirt
 /// maps off the main thread, so the loading bar follows the real work.
 /// </summary>
 public sealed class EscenaNivel
@@ -57,10 +59,11 @@ public sealed class EscenaNivel
         SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
     }
 
+    /// <summary>Reads the level and renders its music, so the scene is built without a pause.</summary>
     private Task Preparar(IProgress<float> progreso)
     {
         Interlocked.Exchange(ref _preparado, NivelPreparado.Preparar(_ruta, _contenido, progreso));
-        return Task.CompletedTask;
+        return Sequencer.Prepare(TemasMusica.Nivel);
     }
 
     /// <summary>Builds from the prepared level; a load at once (the start scene, a test) prepares it here.</summary>
@@ -87,7 +90,9 @@ public sealed class EscenaNivel
 
         var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro, _demostracion);
         equipo.Camara.GetComponent<Camera>()!.Background = Color.FromHex(d.Ambiente.Cielo);
-        HudNivel.Construir(administrador, equipo, d.Nombre, objetos);
+        var musica = CapasMusica.Crear(TemasMusica.Nivel);
+        var ajustes = VentanaAjustes.Construir(equipo.Jugador.Configuracion, equipo.Camara, musica);
+        HudNivel.Construir(administrador, equipo, d.Nombre, objetos, ajustes);
         Actual = new NivelArmado(d, administrador, objetos, equipo);
     }
 
@@ -107,6 +112,7 @@ public sealed class EscenaNivel
         administrador.replasador = SphereBrush.Clearing();
         administrador.PaAudio = administrador.AddComponent<AudioSource>();
         administrador.PaAudio.PlayOnAwake = false;
+        VolumenEfectos.En(administrador.PaAudio);
         administrador.TerminadoCanalClip = SoundSynth.Chime();
         return administrador;
     }

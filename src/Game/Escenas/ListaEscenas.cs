@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 
@@ -12,11 +13,6 @@ namespace Hidrolavado.Escenas;
 /// <summary>The build list: the fixed scenes, the paint lab and every level of the catalogue, and the layers the scenes use.</summary>
 public static class ListaEscenas
 {
-    /// <summary>Layer of the dirty objects.</summary>
-    public const int CapaLimpieza = 9;
-
-    public const string TagLimpieza = "Limpieza";
-
     /// <summary>
     /// Registers every scene. A level file that fails its checks is left out with its errors in the log;
     /// the other levels stay playable. With <paramref name="autojugada"/> the menu plays itself. Returns
@@ -24,7 +20,7 @@ public static class ListaEscenas
     /// </summary>
     public static CatalogoNiveles Registrar(bool demostracion = false, Autojugada? autojugada = null)
     {
-        Layers.Define(CapaLimpieza, TagLimpieza);
+        Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
         Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
         string[] fijas = [NombresEscenas.Inicio, NombresEscenas.Menu, NombresEscenas.Cargando, LaboratorioPintura.Nombre];
         var contenido = Contenido();

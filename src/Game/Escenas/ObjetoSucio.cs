@@ -18,7 +18,7 @@ public static class ObjetoSucio
     public static AutoConstructorLimpieza Crear(string nombre, Mesh malla, Texture? mapa, string nombreVisible, Vector3 posicion,
         float giro = 0, Color? color = null, byte material = 0, Transform? padre = null)
     {
-        var obj = new GameObject(nombre, padre) { Tag = ListaEscenas.TagLimpieza, Layer = ListaEscenas.CapaLimpieza };
+        var obj = new GameObject(nombre, padre) { Tag = AdministradorJuego.TagLimpieza, Layer = AdministradorJuego.CapaLimpieza };
         obj.Transform.Position = posicion;
         obj.Transform.EulerAngles = new Vector3(0, giro, 0);
         obj.AddComponent<MeshFilter>().Mesh = malla;

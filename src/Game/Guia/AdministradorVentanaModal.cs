@@ -101,6 +101,19 @@ public sealed class AdministradorVentanaModal : Component
     }
 
     /// <summary>
+    /// Closes the mission dialog at once: its typing stops where it was, with its key clicks, and its
+    /// buttons never show. For whoever opened it and goes away first (a level left while its mission is typed).
+    /// </summary>
+    public void CerrarDialogoMision()
+    {
+        StopRoutine(_dialogo);
+        _dialogo = null;
+        if (DescripcionMision is not null) _escritores.Remove(DescripcionMision);
+        PadreAudio?.Stop();
+        VentanaDialogo?.SetActive(false);
+    }
+
+    /// <summary>
     /// Types <paramref name="txt"/> into <paramref name="Escritor"/> one letter every <see cref="TiempoEscritura"/>
     /// milliseconds, the wait following every letter, the last one included. True once the typing has ended;
     /// false when a later typewriter took over the same text, which stops this one.

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.UI;
-using Hidrolavado.Escenas;
 
 namespace Hidrolavado.Limpieza;
 
@@ -40,8 +39,8 @@ public sealed partial class AdministradorJuego
         {
             if (LimpiazaObjeto[i].Objeto is not { } objeto) continue;
             objeto.Name = i.ToString(CultureInfo.InvariantCulture);
-            objeto.Tag = ListaEscenas.TagLimpieza;
-            objeto.Layer = ListaEscenas.CapaLimpieza;
+            objeto.Tag = TagLimpieza;
+            objeto.Layer = CapaLimpieza;
         }
         foreach (var e in LimpiazaObjeto) LecturaInicial(e);
         if (FinalizoPartida || ModoPrueba) yield break;

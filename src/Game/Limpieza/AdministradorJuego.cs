@@ -20,6 +20,10 @@ public sealed partial class AdministradorJuego : Component
 {
     public static AdministradorJuego? Padre;
 
+    /// <summary>The tag and the layer of the dirty objects, which the dirt highlight and the water look for.</summary>
+    public const string TagLimpieza = "Limpieza";
+    public const int CapaLimpieza = 9;
+
     public int NumeradorNivelActual;
     public float TiempoEnSegundo;
     public float TanqueDeAgua;
@@ -140,7 +144,7 @@ public sealed partial class AdministradorJuego : Component
         if (Padre == this) Padre = null;
         LimpiazaObjeto.Clear();
         if (AdministradorVentanaModal.Vivo is not { } ventanas) return;
-        if (_dialogoAbierto) ventanas.VentanaDialogo?.SetActive(false);
+        if (_dialogoAbierto) ventanas.CerrarDialogoMision();
         if (_confirmando) ventanas.CerrarVentanaModal();
     }
 }

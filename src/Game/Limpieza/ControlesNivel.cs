@@ -2,6 +2,7 @@ using Engine.Characters;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
 
@@ -9,7 +10,7 @@ namespace Hidrolavado.Limpieza;
 
 /// <summary>
 /// The level's keys and pointer. Esc frees the pointer and pauses; T retries, M goes to the menu, L
-/// opens the checklist; Enter (and Esc for cancel) answer the window that is up. While any window is up
+/// opens the checklist, A in the pause opens the settings; Enter (and Esc for cancel) answer the window that is up. While any window is up
 /// the pointer is free and the worker stands still; when the last one closes the pointer looks again,
 /// and a pointer freed otherwise looks again after a click on the scene. The line at the bottom says
 /// which of the two the pointer is doing.
@@ -29,6 +30,9 @@ public sealed class ControlesNivel : Component
     public Button? BotonReintentarPerdido;
     public Text? MotivoPerdido;
     public Text? AvisoPuntero;
+
+    /// <summary>The settings screen that the pause opens; may be absent.</summary>
+    public AdminConfiguracion? Ajustes;
 
     /// <summary>The aim at the middle of the screen, shown while the pointer looks.</summary>
     public GameObject? Mira;
@@ -51,6 +55,13 @@ public sealed class ControlesNivel : Component
         VentanaPausa?.SetActive(false);
     }
 
+    public void AbrirAjustes()
+    {
+        if (Pausado) Ajustes?.Abrir();
+    }
+
+    private bool AjustesAbiertos => Ajustes?.Ventana is { ActiveSelf: true };
+
     protected override void Update()
     {
         if (Administrador is null) return;
@@ -59,16 +70,18 @@ public sealed class ControlesNivel : Component
         bool dialogo = ventanas?.VentanaDialogo is { ActiveSelf: true };
         bool terminado = Administrador.VentanaTerminado is { GameObject.ActiveSelf: true };
         bool perdido = Administrador.VentanaLose is { ActiveSelf: true };
+        bool ajustes = AjustesAbiertos;
 
         if (modal) Responder(ventanas!.BotonAceptarModal, ventanas.BotonCancelarModal);
         else if (dialogo) Responder(ventanas!.BotonAceptarMision, null);
+        else if (ajustes) Responder(Ajustes!.BotonGuardar, Ajustes.BotonCancelar);
         else if (terminado) { if (Inputs.GetKeyDown(Key.Enter)) BotonSalida?.Press(); }
         else if (perdido) TeclasPerdido();
         else if (Pausado) TeclasPausa();
         else TeclasJuego();
 
         // What the keys above opened counts from this frame on.
-        bool ventana = modal || dialogo || terminado || perdido || Pausado
+        bool ventana = modal || dialogo || terminado || perdido || ajustes || Pausado || AjustesAbiertos
             || ventanas?.VentanaModalObj is { ActiveSelf: true } || Administrador.VentanaLose is { ActiveSelf: true };
         if (ventana) Inputs.PointerLocked = false;
         else if (_habiaVentana || (!Inputs.PointerLocked && Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi)) Inputs.PointerLocked = true;
@@ -107,6 +120,7 @@ public sealed class ControlesNivel : Component
     private void TeclasPausa()
     {
         if (Inputs.GetKeyDown(Key.Escape)) Continuar();
+        else if (Inputs.GetKeyDown(Key.A)) AbrirAjustes();
         else TeclasSalida();
     }
 

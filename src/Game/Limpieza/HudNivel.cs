@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Icons;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Limpieza;
@@ -22,9 +23,11 @@ public static class HudNivel
 
     /// <summary>
     /// Builds the HUD on its own canvas and hands its widgets to <paramref name="administrador"/>, with the
-    /// rig's washer and its spray, which goes through the manager so that the tank counts it.
+    /// rig's washer and its spray, which goes through the manager so that the tank counts it. The pause
+    /// opens <paramref name="ajustes"/>, whose buttons get their keys here.
     /// </summary>
-    public static ControlesNivel Construir(AdministradorJuego administrador, EquipoJugador equipo, string nombre, IReadOnlyList<AutoConstructorLimpieza> objetos)
+    public static ControlesNivel Construir(AdministradorJuego administrador, EquipoJugador equipo, string nombre, IReadOnlyList<AutoConstructorLimpieza> objetos,
+        AdminConfiguracion? ajustes = null)
     {
         administrador.PadreHidro = equipo.Jugador.Hidro;
         equipo.Controles.Interruptor = administrador.ActivarHidro;
@@ -32,6 +35,9 @@ public static class HudNivel
         var canvas = UiBuild.Canvas("HUD Nivel", 10);
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
+        controles.Ajustes = ajustes;
+        if (ajustes?.BotonGuardar is { } guardar) UiBuild.KeyHint(guardar, "Enter");
+        if (ajustes?.BotonCancelar is { } cancelar) UiBuild.KeyHint(cancelar, "Esc");
 
         // First, so that every panel of the HUD covers them.
         Marcadores(canvas, objetos);
@@ -170,14 +176,13 @@ public static class HudNivel
         return anillo.GameObject;
     }
 
-    /// <summary>The pause: continue, retry, settings (not yet there) and menu.</summary>
+    /// <summary>The pause: continue, retry, settings (when the scene has them) and menu.</summary>
     private static GameObject Pausa(Canvas canvas, AdministradorJuego administrador, ControlesNivel controles)
     {
         var ventana = Ventana(canvas, "VentanaPausa", "Pausa", 4);
         Boton(ventana.Panel, "Continuar", "Esc", controles.Continuar, 3, accent: true);
         Boton(ventana.Panel, "Reintentar", "T", administrador.Reintentar, 2);
-        // Until the settings screen exists.
-        Boton(ventana.Panel, "Ajustes", "", () => { }, 1).Interactable = false;
+        Boton(ventana.Panel, "Ajustes", "A", controles.AbrirAjustes, 1).Interactable = controles.Ajustes is not null;
         Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0);
         ventana.Root.SetActive(false);
         return ventana.Root;

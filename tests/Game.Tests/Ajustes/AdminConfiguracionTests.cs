@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Audio.Music;
 using Engine.Characters;
 using Engine.Core;
 using Engine.Input;
@@ -15,13 +14,6 @@ public class AdminConfiguracionTests : EngineTest
 {
     private const float YawEscena = 0.3f, PitchEscena = 0.2f;
 
-    /// <summary>Two short layers, at the volumes a scene gives them.</summary>
-    private static readonly MusicTheme Tema = new("prueba", 120, 4,
-    [
-        new("acordes", Instrument.Pad, [new Note(0, 2, 60)], 0.4f),
-        new("bajo", Instrument.Bass, [new Note(0, 1, 36)], 0.2f),
-    ]);
-
     /// <summary>A level scene's player settings with its water jet, its orbit camera and its music.</summary>
     private sealed record Escena(ConfiguracionJugadorCargada C1, WaterPressure Chorro, AudioSource SonidoChorro, OrbitCamera C2, CapasMusica C3);
 
@@ -36,7 +28,7 @@ public class AdminConfiguracionTests : EngineTest
         c1.Chorro = chorro;
         var c2 = new GameObject("Camara").AddComponent<OrbitCamera>();
         (c2.YawSpeed, c2.PitchSpeed) = (YawEscena, PitchEscena);
-        return new Escena(c1, chorro, sonido, c2, CapasMusica.Crear(Tema));
+        return new Escena(c1, chorro, sonido, c2, CapasMusica.Crear(MusicaPrueba.Tema));
     }
 
     private static AdminConfiguracion Pantalla(Escena? escena = null)

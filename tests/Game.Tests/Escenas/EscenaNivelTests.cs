@@ -4,10 +4,14 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Niveles;
+using Engine.Storage;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Limpieza;
 using Hidrolavado.Niveles;
+using Hidrolavado.Perfil;
 using TestSupport;
 
 namespace Game.Tests.Escenas;
@@ -28,13 +32,35 @@ public class EscenaNivelTests : EngineTest
     {
         var nivel = Cargar();
         var a = nivel.Administrador;
-        Assert.Equal((0, 120f, 60f, "", true, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.Mensaje, a.ModoPrueba, a.VerValoresPartidaGrabar));
+        Assert.Equal((0, 120f, 60f, false, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.ModoPrueba, a.VerValoresPartidaGrabar));
+        Assert.StartsWith("¡Bienvenido al patio de pruebas!", a.Mensaje);
         Assert.Same(RetratoNpc.Imagen, a.IconoNpc);
         Assert.Equal(["Cajón", "Auto", "Cerca"], a.LimpiazaObjeto.Select(e => e.Nombre));
         Assert.All(nivel.Objetos, o => Assert.Equal(512, o.TexturaSuciedad!.Width));
         Assert.EndsWith("car.png", nivel.Objetos[1].TexturaSuciedad!.Name);
         Assert.True(Vector3.Distance(new Vector3(-1.6f, 0, -0.2f), nivel.Equipo.Jugador.Raiz.Transform.Position) < 1e-3f);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_yard_plays_the_level_theme_and_its_pause_opens_settings_that_reach_its_rig_its_music_and_its_chime()
+    {
+        var nivel = Cargar();
+        var musica = World.FindAll<CapasMusica>().Single();
+        Assert.Equal(TemasMusica.Nivel.Layers.Count, musica.Layers.Count);
+        Assert.All(musica.Layers, l => Assert.True(l.IsPlaying && l.Loop));
+
+        var ajustes = World.FindAll<AdminConfiguracion>().Single();
+        Assert.Equal((nivel.Equipo.Jugador.Configuracion, nivel.Equipo.Camara, musica), (ajustes.C1, ajustes.C2, ajustes.C3));
+        var controles = World.FindAll<ControlesNivel>().Single();
+        Assert.Same(ajustes, controles.Ajustes);
+        Assert.Contains(controles.VentanaPausa!.GetComponentsInChildren<Button>(includeInactive: true), b => b.Name == "Ajustes" && b.Interactable);
+
+        var campana = nivel.Administrador.PaAudio!;
+        Prefs.SetFloat(LlavesLocales.MusicaEfectos, 0.5f);
+        float volumen = campana.Volume;
+        VolumenEfectos.ActualizarTodos();
+        Assert.Equal(volumen / 2, campana.Volume, 5);
     }
 
     [Fact]

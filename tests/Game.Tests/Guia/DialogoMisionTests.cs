@@ -190,6 +190,33 @@ public class DialogoMisionTests : VentanasTest
     }
 
     [Fact]
+    public void Closing_a_dialog_while_it_types_stops_the_letters_and_the_clicks_and_its_buttons_never_show()
+    {
+        Ventanas.TiempoEscritura = 50;
+        Ventanas.MostrarDialogoMision(new string('x', 40), Npc, Anota("aceptar"), true, null);
+        Seconds(0.5);
+        Assert.NotEmpty(ClicsDeTeclas());
+
+        Ventanas.CerrarDialogoMision();
+        string escrito = Mensaje.Content;
+        Assert.False(Ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.Empty(ClicsDeTeclas());
+        for (int i = 0; i < 3 * 60; i++)
+        {
+            Frames(1);
+            Assert.Empty(ClicsDeTeclas());
+        }
+        Assert.Equal(escrito, Mensaje.Content);
+        Assert.True(BotonesOcultos);
+        Assert.Empty(Corridos);
+
+        // The window is as good as new for the next dialog.
+        Ventanas.MostrarDialogoMision("Otra", Npc, Anota("otra"), false, null);
+        Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision)));
+        Assert.Equal("Otra", Mensaje.Content);
+    }
+
+    [Fact]
     public void A_long_message_gets_a_smaller_font_that_fits_the_panel_and_a_short_one_the_full_size()
     {
         Ventanas.TiempoEscritura = 1;
@@ -203,6 +230,8 @@ public class DialogoMisionTests : VentanasTest
         Ventanas.MostrarDialogoMision("Hola", Npc, null, false, null);
         Assert.Equal(Theme.BodySize, Mensaje.FontSize);
     }
+
+    private List<AudioVoice> ClicsDeTeclas() => AudioSystem.PlayingVoices.Where(v => v.Source == Ventanas.PadreAudio && v.IsPlaying).ToList();
 
     /// <summary>Types a message through the dialog and gathers every key click played meanwhile.</summary>
     private HashSet<AudioVoice> Escribir(string texto)

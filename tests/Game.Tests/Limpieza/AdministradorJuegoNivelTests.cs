@@ -110,7 +110,7 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
         var nivel = new NivelEnJuego { ModoPrueba = true, Suciedad = [(0, 32, 0), (16, 0, 0)] }.Cargar();
         Assert.True(nivel.Hasta(() => nivel.Leido));
         Assert.Equal(["0", "1"], nivel.Sucios.Select(s => s.GameObject.Name));
-        Assert.All(nivel.Sucios, s => Assert.Equal((ListaEscenas.TagLimpieza, ListaEscenas.CapaLimpieza), (s.GameObject.Tag, s.GameObject.Layer)));
+        Assert.All(nivel.Sucios, s => Assert.Equal(("Limpieza", 9), (s.GameObject.Tag, s.GameObject.Layer)));
         var (primero, segundo) = (nivel.Administrador.LimpiazaObjeto[0], nivel.Administrador.LimpiazaObjeto[1]);
         Assert.Equal((0.5f, 0.25f), (primero.PuntajeInicialSuave, segundo.PuntajeInicialFuerte));
 

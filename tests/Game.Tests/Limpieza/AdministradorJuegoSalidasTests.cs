@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Storage;
@@ -144,14 +145,19 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
     [Fact]
     public void When_the_level_goes_its_manager_lets_go_of_the_level_and_of_the_windows()
     {
-        var nivel = new NivelEnJuego { Mensaje = "Lava el patio" }.Cargar();
+        var nivel = new NivelEnJuego { Mensaje = "Lava el patio, el auto, la cerca y también el cajón de la esquina" }.Cargar();
         nivel.Frames(5);
         var textura = SoltarTextura(nivel);
 
+        // Left while the mission is still being typed: the typing stops with the level.
         SceneManager.LoadScene(NombresEscenas.Menu);
-        nivel.Segundos(1);
+        var ventanas = nivel.Ventanas!;
+        string escrito = ventanas.DescripcionMision!.Content;
+        nivel.Segundos(3);
         Assert.Null(AdministradorJuego.Padre);
-        Assert.False(nivel.Ventanas!.VentanaDialogo!.ActiveSelf);
+        Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.Equal(escrito, ventanas.DescripcionMision.Content);
+        Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

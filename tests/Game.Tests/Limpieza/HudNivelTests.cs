@@ -70,6 +70,72 @@ public sealed class HudNivelTests : EngineTest
     }
 
     [Fact]
+    public void The_pauses_settings_hold_the_level_like_any_window_and_what_is_saved_reaches_the_running_level()
+    {
+        var nivel = Nivel();
+        var (hud, ajustes, equipo) = (nivel.Hud!, nivel.Ajustes!, nivel.Equipo!);
+        nivel.Frames(2);
+        float yaw = equipo.Camara.YawSpeed;
+        UiPointer.Keys(Key.Escape);
+        UiPointer.Click(hud.VentanaPausa!.GetComponentsInChildren<Button>().Single(b => b.Name == "Ajustes").RectTransform);
+        Assert.True(ajustes.Ventana!.ActiveSelf);
+
+        // Up over the pause, the settings take the keys: M and T leave nothing, the pointer stays free.
+        UiPointer.Keys(Key.M);
+        UiPointer.Keys(Key.T);
+        Assert.False(nivel.Ventanas!.VentanaModalObj!.ActiveSelf);
+        Assert.False(Inputs.PointerLocked || equipo.Controles.Enabled || equipo.Jugador.Caminar.ReadKeyboard);
+
+        (ajustes.ResolucionPantallaSli!.Value, ajustes.MusicaFondoSli!.Value) = (0.75f, 0.5f);
+        (ajustes.MusicaEfectosSli!.Value, ajustes.SensibilidadSli!.Value) = (0.5f, 0.5f);
+        UiPointer.Keys(Key.Enter);
+        Assert.False(ajustes.Ventana.ActiveSelf);
+        Assert.True(hud.Pausado);
+        Assert.Equal(0.75f, Screen.RenderScale);
+        Assert.Equal([0.2f, 0.1f], nivel.Musica!.Layers.Select(l => l.Volume));
+        Assert.Equal(0.5f, equipo.Jugador.Chorro.VolumenBase, 5);
+        Assert.Equal(yaw / 2, equipo.Camara.YawSpeed, 5);
+
+        // A opens them from the keyboard, Esc cancels back to the pause, Esc again plays on.
+        UiPointer.Keys(Key.A);
+        Assert.True(ajustes.Ventana.ActiveSelf);
+        ajustes.MusicaFondoSli.Value = 1f;
+        UiPointer.Keys(Key.Escape);
+        Assert.False(ajustes.Ventana.ActiveSelf);
+        Assert.Equal(0.5f, ajustes.MusicaFondoSli.Value);
+        Assert.True(hud.Pausado);
+        UiPointer.Keys(Key.Escape);
+        nivel.Frames(1);
+        Assert.False(hud.Pausado);
+        Assert.True(Inputs.PointerLocked && equipo.Controles.Enabled);
+    }
+
+    [Fact]
+    public void Keys_tapped_within_one_frame_reach_every_binding_of_the_level()
+    {
+        var nivel = Nivel();
+        var (hud, modal) = (nivel.Hud!, nivel.Ventanas!.VentanaModalObj!);
+        UiPointer.TapWithinOneFrame(Key.L);
+        Assert.True(hud.Lista!.Abierta);
+        UiPointer.TapWithinOneFrame(Key.Escape);
+        Assert.True(hud.Pausado);
+        UiPointer.TapWithinOneFrame(Key.A);
+        Assert.True(nivel.Ajustes!.Ventana!.ActiveSelf);
+        UiPointer.TapWithinOneFrame(Key.Escape);
+        Assert.False(nivel.Ajustes.Ventana.ActiveSelf);
+        foreach (var (tecla, texto) in new[] { (Key.T, "Deseas reintentar la partida?"), (Key.M, "Deseas ir al menu?") })
+        {
+            UiPointer.TapWithinOneFrame(tecla);
+            Assert.True(modal.ActiveSelf);
+            Assert.Equal(texto, nivel.Ventanas.DescripcionModal!.Content);
+            UiPointer.TapWithinOneFrame(Key.Escape);
+            Assert.False(modal.ActiveSelf);
+        }
+        UiPointer.TapWithinOneFrame(Key.Escape);
+        Assert.False(hud.Pausado);
+    }
+
+    [Fact]
     public void The_checklist_names_every_object_with_its_share_and_ticks_it_once_clean()
     {
         var nivel = Nivel(suciedad: [(0, 32, 0), (16, 0, 0)]);
@@ -189,8 +255,9 @@ public sealed class HudNivelTests : EngineTest
             .Concat(nivel.Terminado.GetComponentsInChildren<Button>(includeInactive: true))
             .Concat(nivel.Equipo!.Hud.PanelMenu.GetComponentsInChildren<Button>(includeInactive: true))
             .Where(b => b.Interactable && !b.GameObject.Name.Contains("Aceptar") && !b.GameObject.Name.Contains("Cancelar"))
+            .Concat(nivel.Ajustes!.Ventana!.GetComponentsInChildren<Button>(includeInactive: true))
             .Distinct().ToList();
-        Assert.True(botones.Count >= 14, $"{botones.Count} buttons");
+        Assert.True(botones.Count >= 17, $"{botones.Count} buttons");
         Assert.All(botones, b => Assert.Contains(b.GetComponentsInChildren<Image>(includeInactive: true), i => i.Name.StartsWith("Tecla ")));
     }
 

@@ -5,6 +5,8 @@ using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Ajustes;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -67,9 +69,11 @@ internal sealed class NivelEnJuego
     public CanvasGroup Terminado => Administrador.VentanaTerminado!;
     public Text Recompensa => Administrador.ValorRecompensa!;
 
-    /// <summary>With <see cref="ConHud"/>: the level's HUD and the player's rig, as the level builder makes them.</summary>
+    /// <summary>With <see cref="ConHud"/>: the level's HUD, the player's rig, its music and its settings, as the level builder makes them.</summary>
     public ControlesNivel? Hud { get; private set; }
     public EquipoJugador? Equipo { get; private set; }
+    public CapasMusica? Musica { get; private set; }
+    public AdminConfiguracion? Ajustes { get; private set; }
     public bool ConHud;
 
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
@@ -100,7 +104,9 @@ internal sealed class NivelEnJuego
         if (ConHud)
         {
             Equipo = EquipoJugador.Construir(new Vector3(0, 0, -5), 0);
-            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios);
+            Musica = CapasMusica.Crear(MusicaPrueba.Tema);
+            Ajustes = VentanaAjustes.Construir(Equipo.Jugador.Configuracion, Equipo.Camara, Musica);
+            Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios, Ajustes);
         }
         else Widgets(administrador);
     }

@@ -69,7 +69,7 @@ public sealed class CatalogoNivelesTests : IDisposable
     {
         var catalogo = CatalogoNiveles.Cargar(ListaEscenas.Contenido()!, ["inicio", "menu", "cargando", "paint lab"]);
         Assert.Empty(catalogo.Errores);
-        Assert.Contains(catalogo.Extra, n => n.Datos is { Escena: "patio de pruebas", Prueba: true });
+        Assert.Contains(catalogo.Extra, n => n.Datos is { Escena: "patio de pruebas", Prueba: false, Mision.Texto.Length: > 0 });
     }
 
     public void Dispose() => _contenido.Dispose();

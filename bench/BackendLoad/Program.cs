@@ -1,0 +1,110 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using Backend;
+using Backend.Contracts;
+using BackendLoad;
+using Npgsql;
+
+// Load on loopback: requests per second and p50/p99 latency of login, player info, currency grant and purchase,
+// on SQLite and (given a PostgreSQL server) on PostgreSQL, beside a bare endpoint that returns a constant.
+//   dotnet run -c Release --project bench/BackendLoad -- [--clients 32] [--seconds 5] [--postgres CONNECTION]
+// The connection string names a server on which a scratch database may be created (dropped at the end).
+
+int clients = Option("--clients", 32);
+var duration = TimeSpan.FromSeconds(Option("--seconds", 5));
+string? postgres = OptionText("--postgres") ?? Environment.GetEnvironmentVariable("HIDROLAVADO_TEST_POSTGRES");
+
+using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
+// Each row is measured right after a run of the bare endpoint, and compared with that run: on a shared machine
+// the load changes from minute to minute.
+var results = new List<(LoadRun.Figures Row, LoadRun.Figures Bare)>();
+await using var bare = await BareEndpoint.StartAsync();
+
+string sqliteFolder = Directory.CreateTempSubdirectory("hl-load-").FullName;
+await Measure("SQLite", s => s.SqliteFile = Path.Combine(sqliteFolder, "load.db"));
+Directory.Delete(sqliteFolder, recursive: true);
+
+if (postgres is not null)
+{
+    string name = "hl_load_" + Guid.NewGuid().ToString("N");
+    await Admin(postgres, $"CREATE DATABASE {name}");
+    try
+    {
+        await Measure("PostgreSQL", s => s.Postgres = new NpgsqlConnectionStringBuilder(postgres) { Database = name, MaxPoolSize = 200 }.ConnectionString);
+    }
+    finally
+    {
+        NpgsqlConnection.ClearAllPools();
+        await Admin(postgres, $"DROP DATABASE IF EXISTS {name} WITH (FORCE)");
+    }
+}
+
+Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row, {Environment.ProcessorCount} cores, client and server in one process");
+Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8}");
+foreach (var (r, b) in results)
+    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0}");
+return 0;
+
+async Task Row(string name, Func<int, Task<HttpResponseMessage>> request)
+{
+    var yardstick = await LoadRun.MeasureAsync("bare constant", clients, duration, _ => http.GetAsync(new Uri(bare.Address, "/")));
+    results.Add((await LoadRun.MeasureAsync(name, clients, duration, request), yardstick));
+}
+
+async Task Measure(string database, Action<BackendSettings> configure)
+{
+    var (server, error) = await BackendServer.StartAsync(new BackendOptions
+    {
+        Url = "http://127.0.0.1:0",
+        Configure = s =>
+        {
+            configure(s);
+            s.RequestsPerSecondPerAddress = 0;
+            s.AuthCallsPerMinutePerAddress = 0;
+            s.StartingSoftCurrency = 1_000_000_000;
+        },
+        // The request log still runs; without a provider it writes nothing, as a server logging to a quiet sink.
+        Logging = l => l.ClearProviders(),
+    });
+    if (server is null) throw new InvalidOperationException(error);
+    await using var _ = server;
+    Uri At(string route) => new(server.Address, route);
+
+    // One account per client, so each client's grants and purchases touch its own balance.
+    var tokens = new string[clients];
+    for (int i = 0; i < clients; i++)
+    {
+        var answer = await http.PostAsJsonAsync(At(Routes.Register), new RegisterRequest($"load{i}@example.com", $"load{i}", $"load{i}", "secreto-1"), BackendJson.Options);
+        tokens[i] = (await answer.Content.ReadFromJsonAsync<RegisterAnswer>(BackendJson.Options))!.SessionToken;
+    }
+    Task<HttpResponseMessage> Send(int client, HttpMethod method, string route, object? body = null)
+    {
+        var request = new HttpRequestMessage(method, At(route));
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", tokens[client]);
+        if (body is not null) request.Content = JsonContent.Create(body, body.GetType(), options: BackendJson.Options);
+        return http.SendAsync(request);
+    }
+
+    await Row($"{database} login", client =>
+        http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options));
+    await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo));
+    await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)));
+    await Row($"{database} purchase", client =>
+        Send(client, HttpMethod.Post, Routes.Purchase, new PurchaseRequest(Catalogs.VelmorItems, "TrajeNaranja", 10, Currencies.Soft)));
+}
+
+static async Task Admin(string server, string sql)
+{
+    await using var connection = new NpgsqlConnection(server);
+    await connection.OpenAsync();
+    await using var command = new NpgsqlCommand(sql, connection);
+    await command.ExecuteNonQueryAsync();
+}
+
+int Option(string name, int fallback) => OptionText(name) is { } text ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : fallback;
+
+string? OptionText(string name)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}

@@ -1,0 +1,41 @@
+using Backend.Contracts;
+
+namespace Backend.Core;
+
+/// <summary>
+/// The catalogues the server sells from: "Niveles", the eighteen upgrade levels (six tracks, three levels each at
+/// 15 SC, 100 SC and 5 VC), and "Velmor Items", the item shop's content file.
+/// </summary>
+public sealed class CatalogBook
+{
+    static readonly string[] Tracks = ["Ns", "Ps", "Nf", "Pf", "Nj", "Pj"];
+    static readonly (int Price, string Currency)[] Levels = [(15, Currencies.Soft), (100, Currencies.Soft), (5, Currencies.Premium)];
+
+    readonly Dictionary<string, CatalogAnswer> catalogs;
+
+    CatalogBook(IEnumerable<CatalogAnswer> catalogs) => this.catalogs = catalogs.ToDictionary(c => c.CatalogVersion);
+
+    /// <summary>The book, or why the item shop's file could not be used.</summary>
+    public static (CatalogBook? Book, string? Error) Load(string itemShopFile)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(itemShopFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"cannot read the item shop file {itemShopFile}: {e.Message}");
+        }
+        var (content, error) = ItemShopContent.Parse(json);
+        if (content is null) return (null, $"the item shop file {itemShopFile} is wrong: {error}");
+        var shop = new CatalogAnswer(Catalogs.VelmorItems, [.. content.Items.Select(i => new CatalogItem(i.ItemId, i.Price, i.Currency))]);
+        return (new CatalogBook([Niveles(), shop]), null);
+    }
+
+    public CatalogAnswer? Find(string? catalogVersion) =>
+        catalogVersion is not null && catalogs.TryGetValue(catalogVersion, out var catalog) ? catalog : null;
+
+    static CatalogAnswer Niveles() => new(Catalogs.Niveles,
+        [.. Tracks.SelectMany(track => Levels.Select((level, i) => new CatalogItem($"{track}{i + 1}", level.Price, level.Currency)))]);
+}

@@ -1,0 +1,61 @@
+using Backend.Contracts;
+using Backend.Data;
+using Microsoft.EntityFrameworkCore;
+
+namespace Backend.Core;
+
+/// <summary>The player's record as a login returns it, and the player's key-value data.</summary>
+public sealed class PlayerData(BackendDb db, Writes writes)
+{
+    public const int MaxKeysPerCall = 10;
+    public const int MaxKeysPerPlayer = 50;
+
+    public async Task<PlayerInfo> ReadAsync(Guid player, CancellationToken cancel)
+    {
+        var rows = await PlayerRecords.ReadAsync(db, player, cancel);
+        return new PlayerInfo(
+            rows.Where(r => r.Kind == PlayerRecordRow.Balance).ToDictionary(r => r.Key, r => r.Number),
+            rows.Where(r => r.Kind == PlayerRecordRow.Data).ToDictionary(r => r.Key, r => new UserDataValue(r.Text)),
+            [.. rows.Where(r => r.Kind == PlayerRecordRow.Item).Select(r => new ItemInstance(r.Key, r.Text, r.Instance))]);
+    }
+
+    /// <summary>Writes the given keys, each value replacing the stored one whole, all or none.</summary>
+    public async Task<Outcome<UpdateDataAnswer>> UpdateAsync(Guid player, UpdateDataRequest request, CancellationToken cancel)
+    {
+        if (Check(request.Data) is { } refused) return refused;
+        var data = request.Data!;
+        var keys = data.Keys.ToList();
+
+        await using var transaction = await writes.BeginAsync(db, cancel);
+        var stored = await db.PlayerData.Where(d => d.PlayerId == player && keys.Contains(d.Key)).ToListAsync(cancel);
+        int newKeys = keys.Count - stored.Count;
+        if (newKeys > 0 && await db.PlayerData.CountAsync(d => d.PlayerId == player, cancel) + newKeys > MaxKeysPerPlayer)
+            return Failure.BadRequest(ErrorCodes.DataLimitExceeded, $"A player may keep at most {MaxKeysPerPlayer} keys.");
+        foreach (var (key, value) in data)
+        {
+            if (stored.Find(d => d.Key == key) is { } row) row.Value = value!;
+            else db.PlayerData.Add(new PlayerDataRow { PlayerId = player, Key = key, Value = value! });
+        }
+        await db.SaveChangesAsync(cancel);
+        await transaction.CommitAsync(cancel);
+        return new UpdateDataAnswer();
+    }
+
+    static Failure? Check(IReadOnlyDictionary<string, string?>? data)
+    {
+        if (data is null || data.Count == 0)
+            return Failure.Field(ErrorCodes.InvalidParams, "data", "Give at least one key and its value.");
+        if (data.Count > MaxKeysPerCall)
+            return Failure.Field(ErrorCodes.DataLimitExceeded, "data", $"At most {MaxKeysPerCall} keys may be written at once.");
+        foreach (var (key, value) in data)
+        {
+            if (key.Length is 0 or > TextLimits.DataKey || !key.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.'))
+                return Failure.Field(ErrorCodes.InvalidData, "data",
+                    $"A key must be 1 to {TextLimits.DataKey} letters, digits, '_', '-' or '.'.");
+            if (value is null || value.Length > TextLimits.DataValue || !TextRules.IsWellFormed(value))
+                return Failure.Field(ErrorCodes.InvalidData, "data." + key,
+                    $"A value must be a text of at most {TextLimits.DataValue} characters.");
+        }
+        return null;
+    }
+}

@@ -1,0 +1,49 @@
+using Backend.Contracts;
+using Backend.Data;
+
+namespace Backend.Core;
+
+/// <summary>
+/// The catalogues and buying from them. A purchase names the catalogue, the item, and the price and currency
+/// the game expects; it succeeds only if all of them are the catalogue's and the balance covers the price. The
+/// debit, its ledger line and the new inventory item commit together or not at all (see <see cref="Balances"/>).
+/// </summary>
+public sealed class Purchases(CatalogBook book, Wallet wallet, TimeProvider clock)
+{
+    public Outcome<CatalogAnswer> Get(string catalogVersion) =>
+        book.Find(catalogVersion) is { } catalog
+            ? catalog
+            : new Failure(FailureKind.NotFound, ErrorCodes.CatalogNotFound, $"There is no catalogue \"{catalogVersion}\".", Failure.NoDetails);
+
+    public async Task<Outcome<PurchaseAnswer>> BuyAsync(Guid player, PurchaseRequest request, CancellationToken cancel)
+    {
+        var item = book.Find(request.CatalogVersion)?.Items.FirstOrDefault(i => i.ItemId == request.ItemId);
+        if (item is null)
+            return new Failure(FailureKind.NotFound, ErrorCodes.ItemNotFound,
+                "That item is not in that catalogue.", Details("itemId", "not in catalogue " + Quote(request.CatalogVersion)));
+        if (request.Currency != item.Currency)
+            return new Failure(FailureKind.BadRequest, ErrorCodes.WrongVirtualCurrency,
+                $"This item is sold for \"{item.Currency}\".", Details("currency", item.Currency));
+        if (request.Price != item.Price)
+            return new Failure(FailureKind.BadRequest, ErrorCodes.WrongPrice,
+                $"This item costs {item.Price}.", Details("price", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        var bought = new InventoryRow
+        {
+            ItemInstanceId = Guid.NewGuid().ToString("N"),
+            PlayerId = player,
+            CatalogVersion = request.CatalogVersion!,
+            ItemId = item.ItemId,
+            At = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+        };
+        int? balance = await wallet.ChangeAsync(player, item.Currency, -item.Price, $"purchase {request.CatalogVersion}/{item.ItemId}", bought, cancel);
+        if (balance is null)
+            return new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds,
+                $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails);
+        return new PurchaseAnswer(bought.ItemInstanceId, item.Currency, balance.Value);
+    }
+
+    static IReadOnlyDictionary<string, string[]> Details(string field, string text) => new Dictionary<string, string[]> { [field] = [text] };
+
+    static string Quote(string? text) => "\"" + text + "\"";
+}

@@ -1,0 +1,82 @@
+using Microsoft.AspNetCore.DataProtection.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore;
+
+namespace Backend.Data;
+
+/// <summary>
+/// The server's database. One model for both providers; each provider has its own subclass only so that its
+/// migrations (whose column types differ) are kept apart.
+/// </summary>
+public abstract class BackendDb(DbContextOptions options) : DbContext(options), IDataProtectionKeyContext
+{
+    public DbSet<PlayerRow> Players => Set<PlayerRow>();
+    public DbSet<SessionRow> Sessions => Set<SessionRow>();
+    public DbSet<BalanceRow> Balances => Set<BalanceRow>();
+    public DbSet<LedgerRow> Ledger => Set<LedgerRow>();
+    public DbSet<InventoryRow> Inventory => Set<InventoryRow>();
+    public DbSet<PlayerDataRow> PlayerData => Set<PlayerDataRow>();
+    public DbSet<FailedLoginRow> FailedLogins => Set<FailedLoginRow>();
+    public DbSet<DataProtectionKey> DataProtectionKeys => Set<DataProtectionKey>();
+
+    protected override void OnModelCreating(ModelBuilder model)
+    {
+        model.Entity<PlayerRow>(p =>
+        {
+            p.HasKey(x => x.Id);
+            p.Property(x => x.Username).HasMaxLength(TextLimits.Username);
+            p.Property(x => x.UsernameKey).HasMaxLength(TextLimits.Username);
+            p.Property(x => x.Email).HasMaxLength(TextLimits.Email);
+            p.Property(x => x.EmailKey).HasMaxLength(TextLimits.Email);
+            p.Property(x => x.DisplayName).HasMaxLength(TextLimits.DisplayName);
+            p.Property(x => x.DeviceId).HasMaxLength(TextLimits.DeviceId);
+            p.HasIndex(x => x.UsernameKey).IsUnique();
+            p.HasIndex(x => x.EmailKey).IsUnique();
+            p.HasIndex(x => x.DeviceId).IsUnique();
+        });
+        model.Entity<SessionRow>(s =>
+        {
+            s.HasKey(x => x.TokenHash);
+            s.HasIndex(x => x.PlayerId);
+        });
+        model.Entity<BalanceRow>(b =>
+        {
+            b.HasKey(x => new { x.PlayerId, x.Currency });
+            b.Property(x => x.Currency).HasMaxLength(TextLimits.Currency);
+            b.ToTable(t => t.HasCheckConstraint("CK_Balances_Amount", "\"Amount\" >= 0"));
+        });
+        model.Entity<LedgerRow>(l =>
+        {
+            l.HasKey(x => x.Id);
+            l.Property(x => x.Currency).HasMaxLength(TextLimits.Currency);
+            l.Property(x => x.Reason).HasMaxLength(TextLimits.Reason);
+            l.Property(x => x.ItemInstanceId).HasMaxLength(TextLimits.ItemInstanceId);
+            l.HasIndex(x => x.PlayerId);
+        });
+        model.Entity<InventoryRow>(i =>
+        {
+            i.HasKey(x => x.ItemInstanceId);
+            i.Property(x => x.ItemInstanceId).HasMaxLength(TextLimits.ItemInstanceId);
+            i.Property(x => x.CatalogVersion).HasMaxLength(TextLimits.CatalogName);
+            i.Property(x => x.ItemId).HasMaxLength(TextLimits.CatalogName);
+            i.HasIndex(x => x.PlayerId);
+        });
+        model.Entity<PlayerDataRow>(d =>
+        {
+            d.HasKey(x => new { x.PlayerId, x.Key });
+            d.Property(x => x.Key).HasMaxLength(TextLimits.DataKey);
+            d.Property(x => x.Value).HasMaxLength(TextLimits.DataValue);
+        });
+        model.Entity<FailedLoginRow>(f =>
+        {
+            f.HasKey(x => x.Id);
+            f.Property(x => x.AccountKey).HasMaxLength(TextLimits.Username);
+            f.Property(x => x.Address).HasMaxLength(TextLimits.Address);
+            f.HasIndex(x => new { x.AccountKey, x.At });
+            f.HasIndex(x => new { x.Address, x.At });
+        });
+    }
+}
+
+public sealed class SqliteBackendDb(DbContextOptions<SqliteBackendDb> options) : BackendDb(options);
+
+public sealed class PostgresBackendDb(DbContextOptions<PostgresBackendDb> options) : BackendDb(options);

@@ -1,0 +1,16 @@
+namespace Backend;
+
+/// <summary>A started server: where it listens, and how to stop it.</summary>
+public sealed class RunningBackend(WebApplication app, Uri address) : IAsyncDisposable
+{
+    /// <summary>The bound address, with the real port when port 0 was asked for.</summary>
+    public Uri Address { get; } = address;
+
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}

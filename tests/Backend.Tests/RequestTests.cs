@@ -1,0 +1,96 @@
+using System.Net;
+using System.Text;
+using Backend.Contracts;
+using Backend.Tests.Support;
+using Microsoft.EntityFrameworkCore;
+
+namespace Backend.Tests;
+
+public class RequestTests
+{
+    public static TheoryData<string, string, HttpStatusCode, string> BadBodies => new()
+    {
+        { Routes.Login, "{", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Login, "[1, 2]", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Login, "null", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Login, "", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Login, """{"username": 5, "password": "x"}""", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Login, "{}", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Register, """{"email": "\uD800@example.com", "username": "abc", "displayName": "abc", "password": "secreto-1"}""", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.DeviceLogin, """{"deviceId": "d", "createAccount": "yes"}""", HttpStatusCode.BadRequest, ErrorCodes.InvalidParams },
+        { Routes.Login, """{"username": "a", "password": """ + "\"" + new string('x', 70_000) + "\"}", HttpStatusCode.RequestEntityTooLarge, ErrorCodes.RequestTooLarge },
+    };
+
+    [Theory, MemberData(nameof(BadBodies))]
+    public async Task Malformed_and_oversized_bodies_get_the_error_body_never_a_500(string route, string body, HttpStatusCode status, string code)
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        await backend.Http.PostAsync(route, new StringContent(body, Encoding.UTF8, "application/json")).Refused(status, code);
+    }
+
+    [Fact]
+    public async Task Oversized_bodies_without_a_length_and_authenticated_calls_are_refused_too()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        var player = await backend.RegisterAsync();
+        var chunked = new StreamContent(new MemoryStream(Encoding.UTF8.GetBytes("{\"data\": {\"k\": \"" + new string('v', 80_000) + "\"}}")));
+        chunked.Headers.ContentType = new("application/json");
+
+        await player.Http.PostAsync(Routes.PlayerData, chunked).Refused(HttpStatusCode.RequestEntityTooLarge, ErrorCodes.RequestTooLarge);
+        await player.Http.PostAsync(Routes.AddCurrency, new StringContent("""{"currency": "SC", "amount": 1e40}""", Encoding.UTF8, "application/json"))
+            .Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidParams);
+        await player.Http.PostAsync(Routes.Purchase, new StringContent("catalogVersion=Niveles", Encoding.UTF8, "text/plain"))
+            .Refused(HttpStatusCode.UnsupportedMediaType, ErrorCodes.InvalidParams);
+        await backend.Http.GetAsync("/v1/nothing").Refused(HttpStatusCode.NotFound, ErrorCodes.NotFound);
+        await backend.Http.DeleteAsync(Routes.PlayerInfo).Refused(HttpStatusCode.MethodNotAllowed, ErrorCodes.NotFound);
+        Assert.Equal(20, (await player.Http.InfoAsync()).VirtualCurrency["SC"]);
+    }
+
+    [Fact]
+    public async Task Request_logs_name_route_status_and_player_but_no_secret()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        const string password = "muy-secreta-42";
+        var player = await backend.RegisterAsync("registrado", password);
+        var login = await backend.Http.Post(Routes.Login, new LoginRequest("registrado", password)).Ok<LoginAnswer>();
+        await backend.Http.Post(Routes.Login, new LoginRequest("registrado", "otra-clave-77")).Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
+        await player.Http.InfoAsync();
+        await backend.Http.GetAsync("/v1/player/info?token=" + login.SessionToken);
+
+        await using var db = backend.OpenDb();
+        string hash = db.Players.Single().PasswordHash!;
+        var lines = backend.Log.Lines.ToList();
+        Assert.Contains(lines, l => l.Contains("/v1/player/info") && l.Contains("200") && l.Contains(player.Id.ToString("N")));
+        Assert.Contains(lines, l => l.Contains("Route=/v1/auth/login") && l.Contains("Status=401"));
+        Assert.Contains(lines, l => l.Contains("Route=/v1/auth/login") && l.Contains("Status=200") && l.Contains(player.Id.ToString("N")));
+        foreach (string secret in new[] { password, "otra-clave-77", login.SessionToken, hash })
+            Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_openapi_document_describes_the_contract()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        string document = await backend.Http.GetStringAsync("/openapi/v1.json");
+        foreach (string route in new[] { Routes.Register, Routes.Login, Routes.DeviceLogin, Routes.PlayerInfo, Routes.PlayerData, Routes.AddCurrency, Routes.Purchase, Routes.Catalog, Routes.Health })
+            Assert.Contains($"\"{route}\"", document);
+        Assert.Contains("ErrorAnswer", document);
+    }
+
+    [PostgresFact]
+    public async Task Health_answers_503_with_the_error_body_once_the_database_is_gone()
+    {
+        string server = Databases.PostgresServer!;
+        await using var backend = await TestBackend.StartAsync(Databases.Postgres);
+        await backend.Http.GetAsync(Routes.Health).Ok<HealthAnswer>();
+        var player = await backend.RegisterAsync();
+
+        string database;
+        await using (var db = backend.OpenDb())
+            database = db.Database.GetDbConnection().Database;
+        await Databases.AdminAsync(server, $"DROP DATABASE {database} WITH (FORCE)");
+
+        await backend.Http.GetAsync(Routes.Health).Refused(HttpStatusCode.ServiceUnavailable, ErrorCodes.ServiceUnavailable);
+        await player.Http.GetAsync(Routes.PlayerInfo).Refused(HttpStatusCode.ServiceUnavailable, ErrorCodes.ServiceUnavailable);
+    }
+}
