@@ -90,7 +90,7 @@ public static class EscenaMenu
     private static void Interfaz(CatalogoNiveles catalogo, Autojugada? autojugada)
     {
         var canvas = UiBuild.Canvas("Menu");
-        var ajustes = VentanaAjustes.Construir();
+        var ajustes = VentanaAjustes.Construir(c3: CapasMusica.Crear(TemasMusica.Menu));
         Emblema(canvas, ajustes);
 
         var entrada = Marco(canvas, "Entrada");
