@@ -24,7 +24,10 @@ public sealed class JugadorAutomatico
     private const float Punteria = 0.3f;
 
     /// <summary>A texel still dirty after this long under the jet is out of the water's way.</summary>
-    private const float EsperaTexel = 3f;
+    private const float EsperaTexel = 2f;
+
+    /// <summary>Around a spot the jet did not get to, how much is left for later: the jet misses its neighbours from here too.</summary>
+    private const float RadioApartado = 0.5f;
 
     /// <summary>Dirty texels weighed when choosing where to stand.</summary>
     private const int Muestras = 40;
@@ -38,7 +41,6 @@ public sealed class JugadorAutomatico
     private readonly Vector2 _min, _max;
     private readonly Func<Button?> _cierreAnuncio;
 
-    private EquipoJugador _equipoDbg;
     private MapaCaminable? _mapa;
     private List<SuciedadObjeto>? _objetos;
     private SuciedadObjeto? _objeto;
@@ -60,19 +62,12 @@ public sealed class JugadorAutomatico
     public JugadorAutomatico(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, Vector2 min, Vector2 max, Func<Button?>? cierreAnuncio = null)
     {
         (_administrador, _hud, _min, _max) = (administrador, hud, min, max);
-        _mandos = new Mandos(equipo); _equipoDbg = equipo;
+        _mandos = new Mandos(equipo);
         _cierreAnuncio = cierreAnuncio ?? (() => null);
     }
 
     /// <summary>One frame of play.</summary>
-    private static readonly System.Diagnostics.Stopwatch Sw = new();
     public void Paso()
-    {
-        Sw.Start();
-        try { PasoX(); } finally { Sw.Stop(); }
-        if (GameTime.FrameCount % 1200 == 0) Log.Info($"DBG paso ms total {Sw.ElapsedMilliseconds}");
-    }
-    private void PasoX()
     {
         if (Ventanas()) return;
         if (_administrador.FinalizoPartida)
@@ -149,15 +144,8 @@ public sealed class JugadorAutomatico
         return new SuciedadObjeto(e, textura.Texture, superficie.CoveredTexels());
     }
 
-    private static int[] H = new int[8];
-    private Blanco? _bprev; private double _bset;
-    private double _dbg, _dsum; private int _dn;
     private void Jugar()
     {
-        if (_blanco != _bprev) { _bprev = _blanco; _bset = GameTime.Now; }
-        if (_blanco is not null && GameTime.Now - _bset > 0.35 && _camino is null && _equipoDbg.Jugador.Chorro.GunStartPoint is { } gsp && Engine.Physics.Physics.Raycast(gsp.Position, gsp.Forward, 10, EquipoJugador.CapasAgua, out var hh)) { _dsum += Vector3.Distance(hh.Point, _blanco.Punto); _dn++; if (Vector3.Distance(hh.Point, _blanco.Punto) > 1 && _dn % 50 == 0) { var ct = _equipoDbg.Camara.Transform; Engine.Physics.Physics.Raycast(ct.Position, ct.Forward, 40, EquipoJugador.CapasAgua, out var m); Log.Info($"DBG miss P={_blanco.Punto} Mira={_blanco.Mira} M={m.Point} {m.GameObject?.Name} H={hh.Point} {hh.GameObject?.Name} B={gsp.Position} cam={ct.Position} yaw={_equipoDbg.Camara.Yaw} pitch={_equipoDbg.Camara.Pitch} pos={_mandos.Posicion}"); } }
-        if (_blanco is not null && _mandos.Rociando && GameTime.FrameCount % 240 == 0) { var ct = _equipoDbg.Camara.Transform; Engine.Physics.Physics.Raycast(ct.Position, ct.Forward, 40, EquipoJugador.CapasAgua, out var m); var ap = _equipoDbg.Jugador.Apuntado; var bo = _equipoDbg.Jugador.Chorro.GunStartPoint!; Engine.Physics.Physics.Raycast(bo.Position, bo.Forward, 40, EquipoJugador.CapasAgua, out var hg); Log.Info($"DBG geo P={_blanco.Punto} M={m.Point} A={ap.Position} Af={ap.Forward} B={bo.Position} Bf={bo.Forward} H={hg.Point} cam={ct.Position} camf={ct.Forward}"); }
-        if (GameTime.Now > _dbg) { Log.Info($"DBG H={string.Join(",", H)} aimerr {_dsum / Math.Max(1, _dn):0.000} n={_dn}"); _dsum = 0; _dn = 0; _dbg = GameTime.Now + 5; Log.Info($"DBG t={GameTime.Now:0} pct={_administrador.PorcentajeTotalCompletado} obj={_objeto?.Elemento.Nombre} pend={_objeto?.Pendiente()} blanco={_blanco?.Punto} {_blanco?.Tipo} camino={_camino?.Count} pos={_mandos.Posicion} rociando={_mandos.Rociando} pico={_equipoDbg.Jugador.Hidro.PicoActual} piso={_equipoDbg.Jugador.Hidro.EstadoLavadoPiso} panel={_equipoDbg.Hud.PanelMenu.ActiveSelf} menuok={_equipoDbg.Hud.BotonMenu.IsInteractable} forz={_equipoDbg.Controles.RociarForzado} en={_equipoDbg.Controles.Enabled} " + string.Join(" | ", _administrador.LimpiazaObjeto.Select(e => $"{e.Nombre}:{e.TerminadoSuave:0.00}/{e.TerminadoFuerte:0.00}/{e.TerminadoJabon:0.00}"))); }
         if (_objeto is null || _objeto.Limpio || _blanco is null && _objeto.Pendiente() == 0) ElegirObjeto();
         if (_objeto is null)
         {
@@ -166,22 +154,19 @@ public sealed class JugadorAutomatico
         }
         if (_camino is not null)
         {
-            H[1]++;
             Caminar();
             return;
         }
         if (_blanco is null || !_objeto.SigueSucio(_blanco) || GameTime.Now >= _proximaBusqueda) Apuntar();
-        if (_blanco is null || _camino is not null) { H[6]++; return; }
+        if (_blanco is null || _camino is not null) return;
 
-        if (_blanco is null) { H[5]++; return; }
-        if (!_mandos.Modo((int)_blanco.Tipo)) { H[2]++; return; }
-        H[_mandos.Apunta(_blanco, Punteria) ? 3 : 4]++;
+        if (!_mandos.Modo((int)_blanco.Tipo)) return;
         _mandos.Mirar(_blanco.Mira);
         _mandos.Rociar(_mandos.Apunta(_blanco, Punteria));
         if (GameTime.Now - _blancoDesde > EsperaTexel)
         {
             // The jet has been on this spot long enough: the water does not get there.
-            _objeto.Apartar(_blanco.Punto, 0.12f); { var ct = _equipoDbg.Camara.Transform; Engine.Physics.Physics.Raycast(ct.Position, ct.Forward, 40, EquipoJugador.CapasAgua, out var h1); var bo = _equipoDbg.Jugador.Picos.Fuerte.Transform; Engine.Physics.Physics.Raycast(bo.Position, bo.Forward, 40, EquipoJugador.CapasAgua, out var h2); Log.Info($"DBG apartar espera {_blanco.Punto} {_blanco.Tipo} cam={h1.Point} {h1.GameObject?.Name} gun={h2.Point} {h2.GameObject?.Name} err={_mandos.Mirar(_blanco.Punto):0.0} boca={bo.Position} sucio={_objeto.SigueSucio(_blanco)}"); }
+            _objeto.Apartar(_blanco.Punto, RadioApartado);
             _blanco = null;
         }
     }
@@ -269,7 +254,7 @@ public sealed class JugadorAutomatico
         {
             _mandos.Parar();
             _camino = null;
-            if (_blanco is not null) _objeto?.Apartar(_blanco.Punto, 0.2f); Log.Info("DBG apartar atascado");
+            if (_blanco is not null) _objeto?.Apartar(_blanco.Punto, 0.2f);
             _blanco = null;
         }
     }
