@@ -104,7 +104,7 @@ public static class EscenaMenu
 
         Saldos(logeado);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
-        var (niveles, botones) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
+        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
 
         var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
@@ -112,7 +112,7 @@ public static class EscenaMenu
         if (autojugada is not null)
         {
             var jugador = canvas.AddComponent<AutojugadorMenu>();
-            (jugador.Offline, jugador.Niveles, jugador.Modo, jugador.Limite) = (offline, niveles, botones.Modos[autojugada.Modo], autojugada.Niveles);
+            (jugador.Offline, jugador.Niveles, jugador.Modo, jugador.Limite) = (offline, niveles, modos[autojugada.Modo], autojugada.Niveles);
         }
     }
 
