@@ -44,7 +44,8 @@ public class HostTests : EngineTest
         DesktopHost.Overlays.Add(() => { if (steps.Count < 3) steps.Add(SharpestStepOfMiddleRow()); });
         try
         {
-            Assert.True(DesktopHost.Run(new HostOptions { QuitAfter = 0.25, Screenshot = file }));
+            // A second of game time is at least three frames however slow the machine is: a frame steps at most a third of a second.
+            Assert.True(DesktopHost.Run(new HostOptions { QuitAfter = 1.0, Screenshot = file }));
         }
         finally
         {
@@ -55,7 +56,7 @@ public class HostTests : EngineTest
         Assert.True(windowReady);
         Assert.True(steps[1] * 4 < steps[0], $"steepest step {steps[1]} blurred against {steps[0]} sharp");
         Assert.Equal(steps[0], steps[2]);
-        Assert.InRange(GameTime.Now, 0.25, 0.5);
+        Assert.InRange(GameTime.Now, 1.0, 1.0 + GameTime.MaximumDeltaTime);
         Assert.Contains("quit", LogLines.Select(l => l.Text));
         var image = Raylib.LoadImage(file);
         try
