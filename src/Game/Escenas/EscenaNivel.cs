@@ -99,16 +99,15 @@ public sealed class EscenaNivel
         Actual = new NivelArmado(d, administrador, objetos, equipo, hud);
     }
 
-    /// <summary>The built-in player, on the player's controls of this level.</summary>
+    /// <summary>The built-in player, on the player's controls of this level and the close button of the advert card when one is up.</summary>
     private static void Autojugar(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, LimitesNivel limites)
     {
-        var jugador = new JugadorAutomatico(administrador, equipo, hud, new Vector2(limites.Min[0], limites.Min[1]), new Vector2(limites.Max[0], limites.Max[1]), CierreAnuncio);
+        static Button? CierreAnuncio() =>
+            AdministradorPublicidad.Padre is { IsDestroyed: false } publicidad && publicidad.GetComponent<TarjetaAnuncio>() is { Abierta: true } tarjeta ? tarjeta.BotonCerrar : null;
+        var jugador = new JugadorAutomatico(administrador, equipo, hud,
+            new Vector2(limites.Min[0], limites.Min[1]), new Vector2(limites.Max[0], limites.Max[1]), CierreAnuncio);
         new GameObject("JugadorAutomatico").AddComponent<ConductorAutojugador>().Jugador = jugador;
     }
-
-    /// <summary>The close button of the advert card while one is up, for the built-in player to press.</summary>
-    private static Button? CierreAnuncio() =>
-        AdministradorPublicidad.Padre is { IsDestroyed: false } p && p.GetComponent<TarjetaAnuncio>() is { Abierta: true } tarjeta ? tarjeta.BotonCerrar : null;
 
     private static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);
 
