@@ -90,7 +90,7 @@ public static class EscenaMenu
     private static void Interfaz(CatalogoNiveles catalogo, Autojugada? autojugada)
     {
         var canvas = UiBuild.Canvas("Menu");
-        var ajustes = VentanaAjustes.Construir();
+        var ajustes = VentanaAjustes.Construir(c3: CapasMusica.Crear(TemasMusica.Menu));
         var tiendas = Emblema(canvas, ajustes);
 
         var entrada = Marco(canvas, "Entrada");
@@ -105,7 +105,7 @@ public static class EscenaMenu
 
         Saldos(logeado);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
-        var (niveles, botones) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
+        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
 
         var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
@@ -114,7 +114,7 @@ public static class EscenaMenu
         if (autojugada is not null)
         {
             var jugador = canvas.AddComponent<AutojugadorMenu>();
-            (jugador.Offline, jugador.Niveles, jugador.Modo, jugador.Limite) = (offline, niveles, botones.Modos[autojugada.Modo], autojugada.Niveles);
+            (jugador.Offline, jugador.Niveles, jugador.Modo, jugador.Limite) = (offline, niveles, modos[autojugada.Modo], autojugada.Niveles);
             (jugador.Dispositivo, jugador.IniciarSesion, jugador.Login, jugador.Entrar) = (dispositivo, iniciarSesion, pantalla.Login, pantalla.Entrar);
             (jugador.Entrada, jugador.Usuario, jugador.Contra) = (autojugada.Entrada, autojugada.Usuario, autojugada.Contra);
         }

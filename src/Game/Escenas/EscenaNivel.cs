@@ -12,6 +12,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Icons;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Autojugador;
 using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -19,11 +20,12 @@ using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
+using Hidrolavado.Publicidad;
 
 namespace Hidrolavado.Escenas;
 
 /// <summary>What a built level holds that its HUD, its player and the tests reach.</summary>
-public sealed record NivelArmado(ArchivoNivel Datos, AdministradorJuego Administrador, IReadOnlyList<AutoConstructorLimpieza> Objetos, EquipoJugador Equipo);
+public sealed record NivelArmado(ArchivoNivel Datos, AdministradorJuego Administrador, IReadOnlyList<AutoConstructorLimpieza> Objetos, EquipoJugador Equipo, ControlesNivel Hud);
 
 /// <summary>
 /// The one builder of every level scene, registered once per level file: the place's light, sky and
@@ -41,21 +43,21 @@ public sealed class EscenaNivel
 
     private readonly string _ruta;
     private readonly ContenidoNiveles _contenido;
-    private readonly bool _demostracion;
+    private readonly bool _autojugar;
     private NivelPreparado? _preparado;
 
     static EscenaNivel() => Runtime.RegisterReset(() => Actual = null);
 
-    private EscenaNivel(string ruta, ContenidoNiveles contenido, bool demostracion) =>
-        (_ruta, _contenido, _demostracion) = (ruta, contenido, demostracion);
+    private EscenaNivel(string ruta, ContenidoNiveles contenido, bool autojugar) =>
+        (_ruta, _contenido, _autojugar) = (ruta, contenido, autojugar);
 
     /// <summary>The level as last built; null before and after a reset of the world.</summary>
     public static NivelArmado? Actual { get; private set; }
 
     /// <summary>Adds the level of <paramref name="entrada"/> to the build list under its scene name.</summary>
-    public static void Registrar(EntradaNivel entrada, ContenidoNiveles contenido, bool demostracion = false)
+    public static void Registrar(EntradaNivel entrada, ContenidoNiveles contenido, bool autojugar = false)
     {
-        var escena = new EscenaNivel(entrada.Ruta, contenido, demostracion);
+        var escena = new EscenaNivel(entrada.Ruta, contenido, autojugar);
         SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
     }
 
@@ -88,12 +90,23 @@ public sealed class EscenaNivel
         var limpieza = new GameObject("Limpieza").Transform;
         var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], limpieza)).ToList();
 
-        var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro, _demostracion);
+        var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro);
         equipo.Camara.GetComponent<Camera>()!.Background = Color.FromHex(d.Ambiente.Cielo);
         var musica = CapasMusica.Crear(TemasMusica.Nivel);
         var ajustes = VentanaAjustes.Construir(equipo.Jugador.Configuracion, equipo.Camara, musica);
-        HudNivel.Construir(administrador, equipo, d.Nombre, objetos, ajustes);
-        Actual = new NivelArmado(d, administrador, objetos, equipo);
+        var hud = HudNivel.Construir(administrador, equipo, d.Nombre, objetos, ajustes);
+        if (_autojugar) Autojugar(administrador, equipo, hud, d.Limites);
+        Actual = new NivelArmado(d, administrador, objetos, equipo, hud);
+    }
+
+    /// <summary>The built-in player, on the player's controls of this level and the close button of the advert card when one is up.</summary>
+    private static void Autojugar(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, LimitesNivel limites)
+    {
+        static Button? CierreAnuncio() =>
+            AdministradorPublicidad.Padre is { IsDestroyed: false } publicidad && publicidad.GetComponent<TarjetaAnuncio>() is { Abierta: true } tarjeta ? tarjeta.BotonCerrar : null;
+        var jugador = new JugadorAutomatico(administrador, equipo, hud,
+            new Vector2(limites.Min[0], limites.Min[1]), new Vector2(limites.Max[0], limites.Max[1]), CierreAnuncio);
+        new GameObject("JugadorAutomatico").AddComponent<ConductorAutojugador>().Jugador = jugador;
     }
 
     private static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);

@@ -18,7 +18,7 @@ public static class ListaEscenas
     /// the other levels stay playable. With <paramref name="autojugada"/> the menu plays itself. Returns
     /// the catalogue as read.
     /// </summary>
-    public static CatalogoNiveles Registrar(bool demostracion = false, Autojugada? autojugada = null)
+    public static CatalogoNiveles Registrar(bool autojugar = false, Autojugada? autojugada = null)
     {
         Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
         Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
@@ -33,7 +33,7 @@ public static class ListaEscenas
         SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)
-            foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, demostracion);
+            foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         return catalogo;
     }
 

@@ -23,10 +23,8 @@ public static class PantallaNiveles
 
     private static readonly Vector2 Celda = new(250, 170);
 
-    /// <summary>The lobby's mode buttons, in the order of <see cref="ModoJuego.Todos"/>, and the list's back button.</summary>
-    public sealed record Botones(IReadOnlyList<Button> Modos, Button Volver);
-
-    public static (AdministradorNiveles Niveles, Botones Botones) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo)
+    /// <summary>Builds both windows; returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.</summary>
+    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo)
     {
         var niveles = marco.GameObject.AddComponent<AdministradorNiveles>();
         niveles.Niveles = IconosNiveles.Desde(catalogo);
@@ -41,7 +39,7 @@ public static class PantallaNiveles
         var tarjeta = new Vector2((tamano.X - 2 * Theme.Padding - Theme.Spacing) / 2, (tamano.Y - 140 - Theme.Spacing) / 2);
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (tarjeta, new Vector2(Theme.Spacing), 2);
         var abrir = new Action[] { niveles.AbrirModoJuegoLibre, niveles.AbrirModoJuegoTiempo, niveles.AbrirModoJuegoLimite, niveles.AbrirModoJuegoTodo };
-        var titulo = Lista(marco, tamano, niveles, catalogo, out var volver);
+        var titulo = Lista(marco, tamano, niveles, catalogo);
         var modos = ModoJuego.Todos.Select((m, i) => Tarjeta(tarjetas, m, i, catalogo.Niveles.Count, () =>
         {
             titulo.Content = $"{m.Nombre}: elige un nivel";
@@ -49,7 +47,7 @@ public static class PantallaNiveles
         })).ToList();
 
         niveles.VentanaMenuLobby = lobby.RectTransform;
-        return (niveles, new Botones(modos, volver));
+        return (niveles, modos);
     }
 
     /// <summary>A mode's card: its name, its limits, and the open levels of the player's progress (written when shown).</summary>
@@ -74,11 +72,11 @@ public static class PantallaNiveles
     }
 
     /// <summary>The level list window, waiting below the frame: a back button, the title, and the scrolling grid of level buttons.</summary>
-    private static Text Lista(RectTransform marco, Vector2 tamano, AdministradorNiveles niveles, CatalogoNiveles catalogo, out Button volver)
+    private static Text Lista(RectTransform marco, Vector2 tamano, AdministradorNiveles niveles, CatalogoNiveles catalogo)
     {
         var lista = UiBuild.Panel(marco, "VentanaListadoMapas");
         lista.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, -AdministradorNiveles.Traslado), tamano);
-        volver = UiBuild.IconButton(lista, "Volver", Icons.Get(Icon.BackArrow, 96), niveles.CerrarModoJuego, 60);
+        var volver = UiBuild.IconButton(lista, "Volver", Icons.Get(Icon.BackArrow, 96), niveles.CerrarModoJuego, 60);
         volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 30, -Theme.Padding - 30), new Vector2(60, 60));
         var titulo = UiBuild.WindowTitle(lista, "", tamano.X - 200, offsetX: 40);
 

@@ -20,10 +20,9 @@ public sealed record EquipoJugador(Trabajador Jugador, OrbitCamera Camara, Contr
 
     /// <summary>
     /// Builds the rig with the worker standing at <paramref name="inicio"/>, facing <paramref name="giro"/>
-    /// degrees, the camera behind the right shoulder. With <paramref name="demostracion"/> the worker sprays
-    /// on their own while the camera sweeps around the start heading.
+    /// degrees, the camera behind the right shoulder.
     /// </summary>
-    public static EquipoJugador Construir(Vector3 inicio, float giro, bool demostracion = false)
+    public static EquipoJugador Construir(Vector3 inicio, float giro)
     {
         var camaraObj = new GameObject("Camara");
         camaraObj.AddComponent<Camera>().FieldOfView = 55f;
@@ -48,11 +47,6 @@ public sealed record EquipoJugador(Trabajador Jugador, OrbitCamera Camara, Contr
         (controles.Hidro, controles.Chorro, controles.Ui) = (jugador.Hidro, jugador.Chorro, ui);
         (controles.BotonMenu, controles.BotonChorro) = (hud.BotonMenu, hud.BotonChorro);
         (controles.Camara, controles.Apuntado, controles.CapasMira) = (camaraObj.Transform, jugador.Apuntado, CapasAgua);
-        if (demostracion)
-        {
-            var demo = controles.AddComponent<DemostracionRocio>();
-            (demo.Controles, demo.Camara, demo.Centro) = (controles, camara, giro - 9f);
-        }
         return new EquipoJugador(jugador, camara, controles, hud);
     }
 

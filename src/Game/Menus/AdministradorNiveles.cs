@@ -59,9 +59,6 @@ public sealed class AdministradorNiveles : Component
     public void AbrirModoJuegoLimite() => AbrirModo(temporizador: false, tanque: true);
     public void AbrirModoJuegoTodo() => AbrirModo(temporizador: true, tanque: true);
 
-    /// <summary>Opens the mode <paramref name="modo"/> of <see cref="ModoJuego.Todos"/> (0 free ... 3 all limits).</summary>
-    public void AbrirModo(int modo) => AbrirModo(ModoJuego.Todos[modo].Temporizador, ModoJuego.Todos[modo].Tanque);
-
     private void AbrirModo(bool temporizador, bool tanque)
     {
         VentanaListadoMapas?.GameObject.SetActive(true);

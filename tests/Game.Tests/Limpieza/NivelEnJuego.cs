@@ -76,6 +76,9 @@ internal sealed class NivelEnJuego
     public AdminConfiguracion? Ajustes { get; private set; }
     public bool ConHud;
 
+    /// <summary>Runs at the end of every build of the level, inside the scene (extra scenery, a built-in player).</summary>
+    public Action<NivelEnJuego, AdministradorJuego>? AlConstruir;
+
     public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
     /// <summary>Loads the level and runs its first frame.</summary>
@@ -109,6 +112,7 @@ internal sealed class NivelEnJuego
             Hud = HudNivel.Construir(administrador, Equipo, "Nivel de prueba", Sucios, Ajustes);
         }
         else Widgets(administrador);
+        AlConstruir?.Invoke(this, administrador);
     }
 
     /// <summary>Bare widgets where the HUD would put its own, each as the scene keeps it at the start.</summary>

@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.UI;
+using Hidrolavado.Guia;
+using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Limpieza;
+
+namespace Hidrolavado.Autojugador;
+
+/// <summary>
+/// The built-in player: it accepts the mission dialog, goes to the object with the most dirt left, aims
+/// at its dirtiest texels it can see, picks the water for the kind of dirt there and sprays until the
+/// level is won, then leaves through the finish window and closes the advert that may follow. It plays
+/// only through the player's controls and buttons; it reads the dirt, it never writes it.
+/// </summary>
+public sealed class JugadorAutomatico
+{
+    /// <summary>Seconds between two looks for the next texel while spraying.</summary>
+    private const float IntervaloBusqueda = 0.4f;
+
+    /// <summary>The water goes on once the jet's line meets the object this close to the aim, in metres.</summary>
+    private const float Punteria = 0.3f;
+
+    /// <summary>A texel still dirty after this long under the jet is out of the water's way.</summary>
+    private const float EsperaTexel = 2f;
+
+    /// <summary>Around a spot the jet did not get to, how much is left for later: the jet misses its neighbours from here too.</summary>
+    private const float RadioApartado = 0.5f;
+
+    /// <summary>Dirty texels weighed when choosing where to stand.</summary>
+    private const int Muestras = 40;
+
+    /// <summary>A worker who moves less than this in a second while walking is stuck.</summary>
+    private const float AvanceMinimo = 0.1f;
+
+    private readonly AdministradorJuego _administrador;
+    private readonly ControlesNivel _hud;
+    private readonly Mandos _mandos;
+    private readonly Vector2 _min, _max;
+    private readonly Func<Button?> _cierreAnuncio;
+
+    private MapaCaminable? _mapa;
+    private List<SuciedadObjeto>? _objetos;
+    private SuciedadObjeto? _objeto;
+    private Blanco? _blanco;
+    private TipoSuciedad? _tipo;
+    private double _blancoDesde, _proximaBusqueda;
+    private List<Vector3>? _camino;
+    private Vector3 _ultimaPosicion;
+    private double _ultimoAvance;
+    private double _comienzo = -1;
+    private bool _salidaPulsada, _finAnotado;
+
+    /// <param name="administrador">The level's manager, read for the level's state.</param>
+    /// <param name="equipo">The player's rig whose controls it plays with.</param>
+    /// <param name="hud">The level's HUD, whose finish window it leaves through.</param>
+    /// <param name="min">Lowest x and z of the playable area.</param>
+    /// <param name="max">Highest x and z of the playable area.</param>
+    /// <param name="cierreAnuncio">The close button of an advert card that is up, or null (no card, or no adverts at all).</param>
+    public JugadorAutomatico(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, Vector2 min, Vector2 max, Func<Button?>? cierreAnuncio = null)
+    {
+        (_administrador, _hud, _min, _max) = (administrador, hud, min, max);
+        _mandos = new Mandos(equipo);
+        _cierreAnuncio = cierreAnuncio ?? (() => null);
+    }
+
+    /// <summary>One frame of play.</summary>
+    public void Paso()
+    {
+        if (Ventanas()) return;
+        if (_administrador.FinalizoPartida)
+        {
+            _mandos.Soltar();
+            Terminar();
+            return;
+        }
+        if (!Leido()) return;
+        if (_comienzo < 0)
+        {
+            _comienzo = GameTime.Now;
+            Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
+        }
+        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
+        _objetos ??= _administrador.LimpiazaObjeto.Select(Suciedad).OfType<SuciedadObjeto>().ToList();
+        Jugar();
+    }
+
+    /// <summary>Answers what is up on screen as a player would; true while something is.</summary>
+    private bool Ventanas()
+    {
+        if (_cierreAnuncio() is { } cerrar)
+        {
+            _mandos.Soltar();
+            if (cerrar.IsInteractable) cerrar.Press();
+            return true;
+        }
+        if (AdministradorVentanaModal.Vivo is { } ventanas && ventanas.VentanaDialogo is { ActiveSelf: true })
+        {
+            _mandos.Soltar();
+            if (ventanas.BotonAceptarMision is { IsInteractable: true } aceptar) aceptar.Press();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The level has ended: out through the finish window once its button can be pressed.</summary>
+    private void Terminar()
+    {
+        if (_administrador.TrabajoTerminado)
+        {
+            if (!_finAnotado)
+            {
+                _finAnotado = true;
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {GameTime.Now - _comienzo:0.0} s of play"));
+                if (_administrador.VerValoresPartidaGrabar)
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
+            }
+            bool visible = _administrador.VentanaTerminado is { Alpha: >= 1f, GameObject.ActiveInHierarchy: true };
+            if (!_salidaPulsada && visible && _hud.BotonSalida is { IsInteractable: true } salida)
+            {
+                _salidaPulsada = true;
+                salida.Press();
+            }
+        }
+        else if (!_finAnotado)
+        {
+            _finAnotado = true;
+            Log.Error("built-in player: the level was lost");
+        }
+    }
+
+    /// <summary>The first reading is in: every kind of every object is either present or settled as absent.</summary>
+    private bool Leido()
+    {
+        var lista = _administrador.LimpiazaObjeto;
+        return lista.Count > 0 && lista.All(e => (e.TieneSuave || e.bs) && (e.TieneFuerte || e.bf) && (e.TieneJabon || e.bj));
+    }
+
+    private static SuciedadObjeto? Suciedad(elementoLimpiar e)
+    {
+        if (e.Objeto is null || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
+        return new SuciedadObjeto(e, textura.Texture, superficie.CoveredTexels());
+    }
+
+    private void Jugar()
+    {
+        if (_objeto is null || _objeto.Limpio || _blanco is null && _objeto.Pendiente() == 0) ElegirObjeto();
+        if (_objeto is null)
+        {
+            _mandos.Soltar();
+            return;
+        }
+        if (_camino is not null)
+        {
+            Caminar();
+            return;
+        }
+        if (_blanco is null || !_objeto.SigueSucio(_blanco) || GameTime.Now >= _proximaBusqueda) Apuntar();
+        if (_blanco is null || _camino is not null) return;
+
+        if (!_mandos.Modo((int)_blanco.Tipo)) return;
+        _mandos.Mirar(_blanco.Mira);
+        _mandos.Rociar(_mandos.Apunta(_blanco, Punteria));
+        if (GameTime.Now - _blancoDesde > EsperaTexel)
+        {
+            // The jet has been on this spot long enough: the water does not get there.
+            _objeto.Apartar(_blanco.Punto, RadioApartado);
+            _blanco = null;
+        }
+    }
+
+    /// <summary>The object with the most dirt left.</summary>
+    private void ElegirObjeto()
+    {
+        _blanco = null;
+        _objeto = null;
+        int mayor = 0;
+        foreach (var o in _objetos!)
+        {
+            if (o.Limpio) continue;
+            int pendiente = o.Pendiente();
+            if (pendiente > mayor) (mayor, _objeto) = (pendiente, o);
+        }
+    }
+
+    /// <summary>
+    /// The next texel: the dirtiest near the jet that the worker sees from where he stands; when he sees
+    /// none, a standpoint for the best one and the way there, or the texel set aside when none reaches it.
+    /// </summary>
+    private void Apuntar()
+    {
+        _proximaBusqueda = GameTime.Now + IntervaloBusqueda;
+        var cerca = _blanco?.Punto ?? _mandos.Boca;
+        // One kind at a time on an object, so the water changes only when that kind is done.
+        var mejores = _tipo is { } tipo && _objeto!.Abierto(tipo) ? _objeto.Mejores(cerca, 40, 0.8f, tipo) : [];
+        if (mejores.Count == 0) mejores = _objeto!.Mejores(cerca, 40, 0.8f);
+        if (mejores.Count == 0)
+        {
+            _objeto = null;
+            _blanco = null;
+            return;
+        }
+        _tipo = mejores[0].Tipo;
+        var anterior = _blanco;
+        var sigue = anterior is not null && _objeto!.SigueSucio(anterior) ? anterior : null;
+        _blanco = (sigue is null ? mejores : mejores.Prepend(sigue)).FirstOrDefault(b => Puesto.Ve(_mandos.Posicion, b));
+        if (_blanco is not null)
+        {
+            // The clock of the spot runs on until a texel under the jet comes clean.
+            if (anterior is null || !_objeto!.SigueSucio(anterior)) _blancoDesde = GameTime.Now;
+            return;
+        }
+        _mandos.Rociar(false);
+        Reubicar(mejores[0].Tipo);
+    }
+
+    /// <summary>
+    /// Nothing to spray from here: to the standpoint that sees the most dirt of the kind. Dirt that no
+    /// standpoint sees is set aside.
+    /// </summary>
+    private void Reubicar(TipoSuciedad tipo)
+    {
+        var muestras = _objeto!.Muestras(Muestras, tipo);
+        var desde = _mandos.Posicion;
+        var (puesto, vistos) = Puesto.Mejor(muestras, desde, _mapa!, p => _mapa!.Camino(desde, p) is not null);
+        if (vistos == 0 || Vector3.Distance(puesto, desde with { Y = 0 }) < 0.3f)
+        {
+            // Nothing seen from anywhere, or only from right here, where it is not seen after all.
+            foreach (var m in muestras) _objeto.Apartar(m.Punto, 0.08f);
+            return;
+        }
+        _camino = _mapa!.Camino(desde, puesto);
+        (_ultimaPosicion, _ultimoAvance) = (desde, GameTime.Now);
+        _blanco = muestras.FirstOrDefault(m => Puesto.Ve(puesto, m));
+    }
+
+    /// <summary>Follows the way to the standpoint, looking at the texel; a worker who is stuck looks for another way.</summary>
+    private void Caminar()
+    {
+        _mandos.Rociar(false);
+        if (_blanco is not null) _mandos.Mirar(_blanco.Mira);
+        var camino = _camino!;
+        while (camino.Count > 1 && Vector3.Distance(_mandos.Posicion with { Y = 0 }, camino[0]) < MapaCaminable.Celda * 1.5f) camino.RemoveAt(0);
+        if (!_mandos.Caminar(camino[0], camino.Count > 1 ? MapaCaminable.Celda : 0.12f) && camino.Count == 1)
+        {
+            _camino = null;
+            _blancoDesde = GameTime.Now;
+            return;
+        }
+        if (Vector3.Distance(_mandos.Posicion, _ultimaPosicion) > AvanceMinimo) (_ultimaPosicion, _ultimoAvance) = (_mandos.Posicion, GameTime.Now);
+        else if (GameTime.Now - _ultimoAvance > 1.0)
+        {
+            _mandos.Parar();
+            _camino = null;
+            if (_blanco is not null) _objeto?.Apartar(_blanco.Punto, 0.2f);
+            _blanco = null;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Physics;
+using Hidrolavado.Hidrolavadora;
+
+namespace Hidrolavado.Autojugador;
+
+/// <summary>
+/// Where the worker can spray a dirty texel from: a free spot on the floor in front of the texel's face,
+/// within the jet's reach, from which both the gun and the camera's line see the texel itself.
+/// </summary>
+public static class Puesto
+{
+    /// <summary>How far the jet reaches, with room to spare for the shortest one.</summary>
+    public const float Alcance = 3.1f;
+
+    /// <summary>The nearest the gun aims well at.</summary>
+    public const float Cerca = 1f;
+
+    /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
+    private const float Rasante = 0.3f;
+
+        private static readonly float[] Distancias = [1.5f, 2.2f];
+
+    /// <summary>
+    /// The standpoint that sees the most of <paramref name="muestras"/> (dirty texels spread over the object),
+    /// among spots in front of each of them, less a little for the walk there; with how many it sees.
+    /// </summary>
+    public static (Vector3 Punto, int Vistos) Mejor(IReadOnlyList<Blanco> muestras, Vector3 trabajador, MapaCaminable mapa, Func<Vector3, bool> alcanzable)
+    {
+        var mejor = (Punto: trabajador, Vistos: 0);
+        float mejorPuntaje = float.MinValue;
+        foreach (var m in muestras)
+        {
+            var frente = new Vector2(m.Normal.X, m.Normal.Z);
+            if (frente.Length() < 0.3f) frente = new Vector2(m.Punto.X - m.Objeto.Centro.X, m.Punto.Z - m.Objeto.Centro.Z);
+            frente = frente.Length() < 1e-3f ? Vector2.UnitY : Vector2.Normalize(frente);
+            foreach (float d in Distancias)
+            {
+                var p = new Vector3(m.Punto.X + frente.X * d, 0, m.Punto.Z + frente.Y * d);
+                if (!mapa.Libre(p) || !alcanzable(p)) continue;
+                int vistos = muestras.Count(b => Ve(p, b));
+                float puntaje = vistos - 0.3f * Vector3.Distance(p, trabajador with { Y = 0 });
+                if (vistos > 0 && puntaje > mejorPuntaje) (mejor, mejorPuntaje) = ((p, vistos), puntaje);
+            }
+        }
+        return mejor;
+    }
+
+    /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>
+    public static bool Ve(Vector3 pie, Blanco blanco) =>
+        Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && Alcanza(Camara(pie, blanco.Punto), blanco, AlcanceCamara, 0f);
+
+    /// <summary>How far the camera's line may look; it stands behind the worker.</summary>
+    private const float AlcanceCamara = 9f;
+
+    /// <summary>Distance and sideways shift of the camera behind the worker's head, and the radius it keeps free.</summary>
+    private const float DistanciaCamara = 3.2f, Hombro = 0.85f, RadioCamara = 0.2f;
+
+    /// <summary>The gun held out towards the texel meets nothing: the worker does not stand with his nozzle in a wall.</summary>
+    private static bool Despejado(Vector3 pie, Blanco blanco)
+    {
+        var boca = pie + Boca;
+        var hacia = Vector3.Normalize(blanco.Punto - boca);
+        return !Physics.CheckSphere(boca + hacia * 0.6f, 0.1f, EquipoJugador.CapasAgua);
+    }
+
+    /// <summary>Where the camera will be when the worker stands at <paramref name="pie"/> looking at <paramref name="punto"/>: behind his shoulder, pulled in before walls.</summary>
+    public static Vector3 Camara(Vector3 pie, Vector3 punto)
+    {
+        var pivote = pie + Ojos;
+        var hacia = punto - pivote;
+        var plano = Vector3.Normalize(hacia with { Y = 0 });
+        var derecha = Vector3.Cross(Vector3.UnitY, plano);
+        var deseada = pivote + derecha * Hombro - Vector3.Normalize(hacia) * DistanciaCamara;
+        var tramo = deseada - pivote;
+        float largo = tramo.Length();
+        if (Physics.SphereCast(pivote, RadioCamara, tramo, out var hit, largo, EquipoJugador.CapasAgua)) largo = hit.Distance;
+        return pivote + Vector3.Normalize(tramo) * largo;
+    }
+
+    /// <summary>The gun's height over the feet, and the camera line's.</summary>
+    public static readonly Vector3 Boca = new(0, 1.25f, 0), Ojos = new(0, 1.5f, 0);
+
+    /// <summary>Whether a line from <paramref name="desde"/> meets the texel: in reach, on its front, and nothing else in the way.</summary>
+    /// Nearer than <paramref name="minimo"/> the gun's aim is too rough to count on.
+    public static bool Alcanza(Vector3 desde, Blanco blanco, float alcance, float minimo = Cerca)
+    {
+        var mira = blanco.Mira;
+        var hacia = mira - desde;
+        float distancia = hacia.Length();
+        if (distancia > alcance || distancia < MathF.Max(minimo, 0.2f)) return false;
+        hacia /= distancia;
+        if (Vector3.Dot(-hacia, blanco.Normal) < Rasante) return false;
+        if (!Physics.Raycast(desde, hacia, distancia + 0.3f, EquipoJugador.CapasAgua, out var hit)) return false;
+        return hit.GameObject == blanco.Objeto.Elemento.Objeto && Vector3.Distance(hit.Point, mira) < 0.1f;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Hidrolavado.Limpieza;
+
+namespace Hidrolavado.Autojugador;
+
+/// <summary>
+/// What the built-in player sees of one dirty object: the world point and normal of every texel its dirt
+/// texture covers, and how dirty each texel is with the kinds the level still counts. It only reads the
+/// texture; texels the jet did not get to are set aside for a while.
+/// </summary>
+public sealed class SuciedadObjeto
+{
+    /// <summary>A texel counts as dirty above this channel value, as the level's counter counts it.</summary>
+    public const int Umbral = 128;
+
+    /// <summary>Texels looked at per search: every second one is enough to find where the dirt is.</summary>
+    private const int Paso = 2;
+
+    /// <summary>A face whose normal points down more than this (its Y) only the ground sees.</summary>
+    private const float HaciaAbajo = -0.4f;
+
+    private readonly Texture _textura;
+    private readonly Vector3[] _puntos, _normales;
+    private readonly int[] _texeles;
+    private readonly double[] _apartado;
+
+    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, (Vector3[] Puntos, Vector3[] Normales, int[] Texeles) cubiertos)
+    {
+        Elemento = elemento;
+        _textura = textura;
+        var transform = elemento.Objeto!.Transform;
+        _puntos = cubiertos.Puntos.Select(transform.TransformPoint).ToArray();
+        _normales = cubiertos.Normales.Select(n => Vector3.Normalize(transform.TransformDirection(n))).ToArray();
+        _texeles = cubiertos.Texeles;
+        // Faces turned to the ground are out of every jet's way from the start.
+        _apartado = _normales.Select(n => n.Y < HaciaAbajo ? double.MaxValue : 0).ToArray();
+        var suma = Vector3.Zero;
+        foreach (var p in _puntos) suma += p;
+        Centro = _puntos.Length > 0 ? suma / _puntos.Length : transform.Position;
+    }
+
+    public elementoLimpiar Elemento { get; }
+
+    public Vector3 Centro { get; }
+
+    /// <summary>Whether every kind of dirt of the object is finished, as the level counts it.</summary>
+    public bool Limpio => Elemento.LimpiezaCompletada;
+
+    /// <summary>The kinds still open on the object.</summary>
+    public bool Abierto(TipoSuciedad tipo) => tipo switch
+    {
+        TipoSuciedad.Suave => !Elemento.bs,
+        TipoSuciedad.Fuerte => !Elemento.bf,
+        _ => !Elemento.bj,
+    };
+
+    /// <summary>Dirty texels of the open kinds not set aside: how much work is left.</summary>
+    public int Pendiente()
+    {
+        var px = _textura.Pixels;
+        int n = 0;
+        for (int k = 0; k < _texeles.Length; k += Paso)
+            if (_apartado[k] <= GameTime.Now && Suciedad(px, _texeles[k]).Valor > Umbral) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// The dirtiest texels of the open kinds, each scored by its dirt less a cost for its distance from
+    /// <paramref name="cerca"/>, so the jet sweeps on from where it is; the best <paramref name="cuantos"/>.
+    /// With <paramref name="solo"/>, only texels dirty with that kind.
+    /// </summary>
+    public List<Blanco> Mejores(Vector3 cerca, int cuantos, float costoDistancia, TipoSuciedad? solo = null)
+    {
+        var px = _textura.Pixels;
+        var mejores = new List<Blanco>(cuantos + 1);
+        for (int k = 0; k < _texeles.Length; k += Paso)
+        {
+            if (_apartado[k] > GameTime.Now) continue;
+            var (valor, tipo) = solo is { } t ? (Canal(px, _texeles[k], t), t) : Suciedad(px, _texeles[k]);
+            if (valor <= Umbral) continue;
+            float puntaje = valor / 255f - costoDistancia * Vector3.Distance(_puntos[k], cerca);
+            if (mejores.Count == cuantos && puntaje <= mejores[^1].Puntaje) continue;
+            int i = mejores.FindIndex(b => b.Puntaje < puntaje);
+            mejores.Insert(i < 0 ? mejores.Count : i, new Blanco(this, k, _puntos[k], _normales[k], tipo, puntaje));
+            if (mejores.Count > cuantos) mejores.RemoveAt(cuantos);
+        }
+        return mejores;
+    }
+
+    /// <summary>Up to <paramref name="cuantos"/> dirty texels of <paramref name="tipo"/> spread over the whole object.</summary>
+    public List<Blanco> Muestras(int cuantos, TipoSuciedad tipo)
+    {
+        var px = _textura.Pixels;
+        var sucios = new List<int>();
+        for (int k = 0; k < _texeles.Length; k += Paso)
+            if (_apartado[k] <= GameTime.Now && Canal(px, _texeles[k], tipo) > Umbral) sucios.Add(k);
+        int paso = Math.Max(1, sucios.Count / cuantos);
+        var muestras = new List<Blanco>(cuantos);
+        for (int i = paso / 2; i < sucios.Count && muestras.Count < cuantos; i += paso)
+        {
+            int k = sucios[i];
+            muestras.Add(new Blanco(this, k, _puntos[k], _normales[k], tipo, 0));
+        }
+        return muestras;
+    }
+
+    /// <summary>Whether the texel of <paramref name="blanco"/> is still dirty with its kind.</summary>
+    public bool SigueSucio(Blanco blanco) => Abierto(blanco.Tipo) && Canal(_textura.Pixels, _texeles[blanco.Indice], blanco.Tipo) > Umbral;
+
+    /// <summary>
+    /// Sets aside for a while the texels within <paramref name="radio"/> of a point the jet did not get to,
+    /// so the work goes on elsewhere; they are tried again later, from wherever the worker is then.
+    /// </summary>
+    public void Apartar(Vector3 punto, float radio)
+    {
+        float r2 = radio * radio;
+        double hasta = GameTime.Now + EsperaApartado;
+        for (int k = 0; k < _puntos.Length; k++)
+            if (Vector3.DistanceSquared(_puntos[k], punto) <= r2 && _apartado[k] < hasta) _apartado[k] = hasta;
+    }
+
+    /// <summary>Seconds a texel the jet did not get to is left alone.</summary>
+    private const double EsperaApartado = 25;
+
+    /// <summary>The strongest open kind on a texel.</summary>
+    private (int Valor, TipoSuciedad Tipo) Suciedad(byte[] px, int texel)
+    {
+        var mejor = (Valor: 0, Tipo: TipoSuciedad.Suave);
+        foreach (var tipo in Tipos)
+        {
+            if (!Abierto(tipo)) continue;
+            int v = Canal(px, texel, tipo);
+            if (v > mejor.Valor) mejor = (v, tipo);
+        }
+        return mejor;
+    }
+
+    private static readonly TipoSuciedad[] Tipos = [TipoSuciedad.Suave, TipoSuciedad.Fuerte, TipoSuciedad.Jabon];
+
+    /// <summary>Soft dirt is green, strong red, soap blue.</summary>
+    private static int Canal(byte[] px, int texel, TipoSuciedad tipo) => px[texel * 4 + tipo switch
+    {
+        TipoSuciedad.Fuerte => 0,
+        TipoSuciedad.Suave => 1,
+        _ => 2,
+    }];
+}
