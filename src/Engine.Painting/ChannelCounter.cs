@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Threading;
@@ -6,23 +7,31 @@ namespace Engine.Painting;
 
 /// <summary>
 /// Counts, per colour channel, the texels of a paintable texture at or above trunc(<see cref="Threshold"/> × 255),
-/// every <see cref="Interval"/> seconds of engine time. The texture is copied on the main thread, reduced
-/// (<see cref="Halvings"/> halvings of each side, see <see cref="TextureReduction"/>) and counted on a
-/// worker, and the reading arrives between frames through the main-thread queue. Ratios are 0 until the
-/// first reading; changing the threshold discards the reading and counts again at once.
+/// texel by texel, every <see cref="Interval"/> seconds of engine time. The rows that changed since the last
+/// count are copied on the main thread and counted on a worker, and the reading arrives between frames
+/// through the main-thread queue. Ratios are 0 until the first reading; changing the threshold discards the
+/// reading and counts everything again at once.
 /// </summary>
 public sealed class ChannelCounter : Component
 {
     private float _threshold = 0.5f;
+    private float _interval = 0.7f;
     private double _nextCount = double.NaN;
-    private int _generation;
     private bool _countAgain;
-    private byte[] _snapshot = [];
-    private byte[] _reduced = [];
+    private RowCounts? _counts;
 
     public PaintableTexture? Target { get; set; }
-    public float Interval { get; set; } = 0.7f;
-    public int Halvings { get; set; } = 3;
+
+    /// <summary>Seconds between counts; a value that is not above 0 is refused (and logged).</summary>
+    public float Interval
+    {
+        get => _interval;
+        set
+        {
+            if (value > 0 && float.IsFinite(value)) _interval = value;
+            else Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
+        }
+    }
 
     public float Threshold
     {
@@ -33,7 +42,7 @@ public sealed class ChannelCounter : Component
             _threshold = value;
             Reading = default;
             HasCounted = false;
-            _generation++;
+            _counts = null;
             _nextCount = GameTime.Now + Interval;
             StartCount();
         }
@@ -74,46 +83,62 @@ public sealed class ChannelCounter : Component
         if (Target is null || Target.IsDestroyed) return;
         if (CountInProgress is not null) { _countAgain = true; return; }
         var texture = Target.Texture;
-        if (_snapshot.Length != texture.Pixels.Length) _snapshot = new byte[texture.Pixels.Length];
-        Buffer.BlockCopy(texture.Pixels, 0, _snapshot, 0, _snapshot.Length);
-        var (rw, rh) = TextureReduction.ReducedSize(texture.Width, texture.Height, Halvings);
-        if (_reduced.Length != rw * rh * 4) _reduced = new byte[rw * rh * 4];
+        // Dirt that no surface shows is taken away when the surface arrives: count after that.
+        _ = Target.Surface;
+        if (_counts?.Target != Target) _counts = new RowCounts(Target);
+        var rows = _counts.TakeChanged(Target.Rows);
+        int stride = texture.Width * 4;
+        var snapshot = ArrayPool<byte>.Shared.Rent(Math.Max(1, rows.Length * stride));
+        for (int i = 0; i < rows.Length;)
+        {
+            // Neighbouring rows are copied in one go.
+            int run = 1;
+            while (i + run < rows.Length && rows[i + run] == rows[i] + run) run++;
+            Buffer.BlockCopy(texture.Pixels, rows[i] * stride, snapshot, i * stride, run * stride);
+            i += run;
+        }
 
-        int width = texture.Width, height = texture.Height, halvings = Halvings, generation = _generation;
-        byte thresholdByte = TextureReduction.ThresholdByte(_threshold);
+        int texels = texture.Width * texture.Height;
+        var into = _counts;
+        byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
         double takenAt = GameTime.Now;
-        var snapshot = _snapshot;
-        var reduced = _reduced;
         CountInProgress = Task.Run(() =>
         {
             try
             {
-                TextureReduction.Reduce(snapshot, width, height, halvings, reduced);
-                var (r, g, b, a) = TextureReduction.Count(reduced, thresholdByte);
-                var reading = new ChannelReading(r, g, b, a, rw * rh, takenAt);
-                MainThread.Post(() => Deliver(reading, generation));
+                var counts = new (int, int, int, int)[rows.Length];
+                for (int i = 0; i < rows.Length; i++) counts[i] = ChannelCount.Count(snapshot.AsSpan(i * stride, stride), thresholdByte);
+                MainThread.Post(() => Deliver(into, rows, counts, texels, takenAt));
             }
             catch (Exception e)
             {
                 MainThread.Post(() => Fail(e));
             }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(snapshot);
+            }
         });
     }
 
-    /// <summary>A count that failed is logged and forgotten: the next beat counts again.</summary>
+    /// <summary>A count that failed is logged whole and forgotten: the next beat counts every row again.</summary>
     private void Fail(Exception e)
     {
         CountInProgress = null;
-        Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e.Message}");
+        _counts?.Forget();
+        Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
     }
 
-    private void Deliver(ChannelReading reading, int generation)
+    /// <summary>The counts of the copied rows join the kept ones, unless the threshold or the texture changed meanwhile.</summary>
+    private void Deliver(RowCounts into, int[] rows, (int, int, int, int)[] counts, int texels, double takenAt)
     {
         CountInProgress = null;
         if (IsDestroyed) return;
-        if (generation == _generation)
+        if (into == _counts)
         {
-            Reading = reading;
+            for (int i = 0; i < rows.Length; i++) into.Store(rows[i], counts[i]);
+            var (r, g, b, a) = into.Totals;
+            Reading = new ChannelReading(r, g, b, a, texels, takenAt);
             HasCounted = true;
             Counted?.Invoke(this);
         }

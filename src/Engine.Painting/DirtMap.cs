@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Engine.Graphics;
 using Engine.Logging;
 using StbImageSharp;
@@ -10,6 +11,9 @@ namespace Engine.Painting;
 /// </summary>
 public static class DirtMap
 {
+    /// <summary>The largest side a dirt map may have; its size is read from the file's header before anything is decoded.</summary>
+    public const int MaxSide = 4096;
+
     /// <summary>The map as a texture named after <paramref name="path"/>, or null (reported) when it is missing or unreadable.</summary>
     public static Texture? Load(string path)
     {
@@ -21,6 +25,17 @@ public static class DirtMap
         try
         {
             using var stream = File.OpenRead(path);
+            if (PngSize(stream) is not var (width, height))
+            {
+                Log.Error($"dirt map \"{path}\" cannot be read (not a PNG picture); its object starts clean");
+                return null;
+            }
+            if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
+            {
+                Log.Error($"dirt map \"{path}\" is {width}x{height}, more than {MaxSide}x{MaxSide}; its object starts clean");
+                return null;
+            }
+            stream.Position = 0;
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             var texture = new Texture(image.Width, image.Height, path);
             Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
@@ -28,8 +43,24 @@ public static class DirtMap
         }
         catch (Exception e)
         {
-            Log.Error($"dirt map \"{path}\" cannot be read ({e.Message}); its object starts clean");
+            Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
             return null;
         }
+    }
+
+    /// <summary>Width and height from a PNG file's header chunk, or null when the file does not begin as a PNG does.</summary>
+    private static (int Width, int Height)? PngSize(Stream stream)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        Span<byte> header = stackalloc byte[24];
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..16].SequenceEqual(signature)) return null;
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+
+    /// <summary>A decoder's message as plain text: control characters dropped, a name for the fault when nothing is left.</summary>
+    private static string Readable(string message)
+    {
+        var text = new string(message.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        return text.Length > 0 ? text : "damaged picture data";
     }
 }

@@ -10,7 +10,8 @@ namespace Engine.Painting;
 /// Fades a whole paintable texture over time: every frame adds <see cref="Speed"/> × frame time to an
 /// accumulator, and whenever it reaches <see cref="Threshold"/> the accumulated amount is applied as one
 /// blend step (strength = amount × channel weight) with <see cref="Color"/>, times <see cref="BlendTexture"/>
-/// when one is set; then the accumulator starts again from 0.
+/// when one is set; then the accumulator starts again from 0. A step's work follows the texels that still
+/// change: rows with nothing left to take are skipped and a row that is all one value is blended as that value.
 /// </summary>
 public sealed class GradualFader : Component
 {
@@ -43,15 +44,17 @@ public sealed class GradualFader : Component
         if (Target is null) return;
         var texture = Target.Texture;
         var strength = ChannelWeights * amount;
-        var take = Color.ToVector4() * strength;
-        var changes = Target.Rows;
-        changes.CatchUp();
-        bool uniform = Mode == BlendMode.Subtractive && BlendTexture is null;
-        var (first, last) = uniform
-            ? SubtractUniform(texture, take * 255f, Settled(take, uniform)!, changes)
-            : BlendEach(texture, strength, Settled(take, uniform), changes);
-        // Only the rows that changed go to the GPU: a dry texture costs no upload.
-        if (first >= 0) Target.MarkChanged(0, first, texture.Width - 1, last);
+        var colour = Color.ToVector4();
+        var take = colour * strength;
+        var rows = Target.Rows;
+        rows.BeginPass();
+        bool byBytes = Mode == BlendMode.Subtractive && BlendTexture is null;
+        var settled = Settled(take, byBytes);
+        var changed = BlendTexture is null
+            ? BlendRows(texture, rows, settled, byBytes ? WholeBytes(take * 255f) : MixOf(colour, strength))
+            : BlendThroughTexture(texture, rows, strength, settled);
+        // Only the span that changed goes to the GPU: a dry texture costs no upload.
+        if (changed.Any) rows.Mark(changed.MinX, changed.MinY, changed.MaxX, changed.MaxY);
         _steps++;
     }
 
@@ -59,12 +62,12 @@ public sealed class GradualFader : Component
     /// The settled rows of this fade, anew when its target or the channels it takes from changed; none
     /// when mixing toward a colour, which may change any texel.
     /// </summary>
-    private SettledRows? Settled(Vector4 take, bool uniform)
+    private SettledRows? Settled(Vector4 take, bool byBytes)
     {
         if (Mode == BlendMode.Alpha) return _settled = null;
         // Texel by texel, a negative take raises a channel from 0 wherever the texel holds anything at all:
         // then only empty texels are left alone.
-        bool all = !uniform && (take.X < 0 || take.Y < 0 || take.Z < 0 || take.W < 0);
+        bool all = !byBytes && (take.X < 0 || take.Y < 0 || take.Z < 0 || take.W < 0);
         ReadOnlySpan<byte> channels = [Channel(take.X, all), Channel(take.Y, all), Channel(take.Z, all), Channel(take.W, all)];
         uint mask = MemoryMarshal.Read<uint>(channels);
         if (_settled is null || _settled.Target != Target || _settled.Mask != mask) _settled = new SettledRows(Target!, mask);
@@ -73,107 +76,129 @@ public sealed class GradualFader : Component
 
     private static byte Channel(float take, bool all) => all || take != 0 ? (byte)0xFF : (byte)0;
 
-    /// <summary>The same byte amount off every texel, carrying the fractions to the next step so slow fades still arrive.</summary>
-    /// <returns>The first and last row changed, or (-1, -1).</returns>
-    private (int First, int Last) SubtractUniform(Texture texture, Vector4 amount, SettledRows settled, RowChanges changes)
+    /// <summary>The same whole bytes off every texel, carrying the fractions to the next step so slow fades still arrive.</summary>
+    private FadeStep WholeBytes(Vector4 amount)
     {
         var total = amount + _carry;
-        var whole = new Vector4(MathF.Floor(total.X), MathF.Floor(total.Y), MathF.Floor(total.Z), MathF.Floor(total.W));
-        _carry = total - whole;
-        whole = Vector4.Min(whole, new Vector4(255));
-        int first = -1, last = -1;
-        if (whole == Vector4.Zero) return (first, last);
-        Span<byte> pattern = stackalloc byte[Vector<byte>.Count];
-        for (int i = 0; i < pattern.Length; i += 4)
-        {
-            pattern[i] = (byte)whole.X; pattern[i + 1] = (byte)whole.Y; pattern[i + 2] = (byte)whole.Z; pattern[i + 3] = (byte)whole.W;
-        }
-        var p = new Vector<byte>(pattern);
-        var mask = Vector.AsVectorByte(new Vector<uint>(settled.Mask));
-        int stride = texture.Width * 4;
-        for (int y = 0; y < texture.Height; y++)
-        {
-            if (settled.Skip(changes, y)) continue;
-            var row = texture.Pixels.AsSpan(y * stride, stride);
-            var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(row);
-            var left = Vector<byte>.Zero;
-            bool changed = false;
-            for (int i = 0; i < blocks.Length; i++)
-            {
-                var before = blocks[i];
-                var after = Vector.Max(before, p) - p;
-                left |= after;
-                if (after == before) continue;
-                blocks[i] = after;
-                changed = true;
-            }
-            bool rest = false;
-            for (int i = blocks.Length * Vector<byte>.Count; i < row.Length; i++)
-            {
-                int sub = pattern[i % 4];
-                if (sub != 0 && row[i] != 0)
-                {
-                    row[i] = (byte)Math.Max(0, row[i] - sub);
-                    changed = true;
-                }
-                rest |= row[i] != 0 && mask[i % 4] != 0;
-            }
-            settled.Seen(changes, y, !rest && Vector.EqualsAll(left & mask, Vector<byte>.Zero));
-            if (!changed) continue;
-            if (first < 0) first = y;
-            last = y;
-        }
-        return (first, last);
+        var whole = Vector4.Clamp(new Vector4(MathF.Floor(total.X), MathF.Floor(total.Y), MathF.Floor(total.Z), MathF.Floor(total.W)), Vector4.Zero, new Vector4(255));
+        _carry = Vector4.Max(total - whole, Vector4.Zero);
+        return FadeStep.Subtract((uint)whole.X | (uint)whole.Y << 8 | (uint)whole.Z << 16 | (uint)whole.W << 24);
     }
 
-    /// <returns>The first and last row of the texels visited, or (-1, -1).</returns>
-    private (int First, int Last) BlendEach(Texture texture, Vector4 strength, SettledRows? settled, RowChanges changes)
+    /// <summary>A soft subtraction (v − v·c·s) or a mix toward the colour (v + (c − v)·s·a), as v·keep + add.</summary>
+    private FadeStep MixOf(Vector4 colour, Vector4 strength)
     {
-        int first = -1, last = -1;
+        Vector4 keep, add, changes;
+        if (Mode == BlendMode.Alpha)
+        {
+            strength *= colour.W;
+            (keep, add, changes) = (Vector4.One - strength, colour * 255f * strength, strength);
+        }
+        else (keep, add, changes) = (Vector4.One - colour * strength, Vector4.Zero, colour * strength);
+        bool lowersOnly = Mode != BlendMode.Alpha && Vector4.Min(changes, Vector4.Zero) == Vector4.Zero;
+        return FadeStep.Mix(keep, add, Channels(changes), lowersOnly, TexelBlend.SeedHash(_steps));
+    }
+
+    /// <summary>The channels where <paramref name="v"/> is not 0, as the bytes of one texel.</summary>
+    private static uint Channels(Vector4 v) =>
+        (v.X != 0 ? 0xFFu : 0) | (v.Y != 0 ? 0xFF00u : 0) | (v.Z != 0 ? 0xFF0000u : 0) | (v.W != 0 ? 0xFF000000u : 0);
+
+    /// <summary>
+    /// The step row by row: a row known to be all one value (or found so) is blended as that value, with
+    /// one dither for the row; any other row a vector of texels at a time. Settled rows are skipped.
+    /// </summary>
+    private static ChangedArea BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step)
+    {
+        var changed = new ChangedArea();
+        if (step.Idle) return changed;
+        int width = texture.Width, stride = width * 4;
+        uint mask = settled?.Mask ?? 0;
+        for (int y = 0; y < texture.Height; y++)
+        {
+            if (settled is not null && settled.Skip(rows, y)) continue;
+            var row = texture.Pixels.AsSpan(y * stride, stride);
+            var texels = MemoryMarshal.Cast<byte, uint>(row);
+            if (!rows.Shape(y, out bool uniform, out uint value))
+            {
+                value = texels[0];
+                uniform = texels.IndexOfAnyExcept(value) < 0;
+            }
+            if (uniform)
+            {
+                uint next = step.Texel(value, y);
+                if (next != value)
+                {
+                    texels.Fill(next);
+                    rows.Touch(y);
+                    changed.Add(0, width - 1, y);
+                }
+                rows.SetShape(y, true, next);
+                settled?.Seen(rows, y, (next & mask) == 0);
+                continue;
+            }
+            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask);
+            if (any)
+            {
+                rows.Touch(y);
+                changed.Add(minX, maxX, y);
+            }
+            rows.SetShape(y, nowUniform, first);
+            settled?.Seen(rows, y, left == 0);
+        }
+        return changed;
+    }
+
+    /// <summary>Texel by texel, the colour scaled by the blend texture's texel over it.</summary>
+    private ChangedArea BlendThroughTexture(Texture texture, RowChanges rows, Vector4 strength, SettledRows? settled)
+    {
+        var changed = new ChangedArea();
         var px = texture.Pixels;
         var colour = Color.ToVector4();
-        var blend = BlendTexture;
+        var blend = BlendTexture!;
         uint seed = TexelBlend.SeedHash(_steps);
         if (Mode == BlendMode.Alpha) strength *= colour.W;
         int width = texture.Width, stride = width * 4;
-        int perBlock = Vector<byte>.Count / 4;
         uint mask = settled?.Mask ?? 0;
-        var maskBlock = Vector.AsVectorByte(new Vector<uint>(mask));
         for (int y = 0; y < texture.Height; y++)
         {
-            if (settled is not null && settled.Skip(changes, y)) continue;
-            var row = px.AsSpan(y * stride, stride);
-            var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(row);
-            var texels = MemoryMarshal.Cast<byte, uint>(row);
+            if (settled is not null && settled.Skip(rows, y)) continue;
+            var texels = MemoryMarshal.Cast<byte, uint>(px.AsSpan(y * stride, stride));
             uint left = 0;
-            bool visited = false;
-            for (int start = 0; start < width; start += perBlock)
+            int minX = -1, maxX = -1;
+            for (int x = 0; x < width; x++)
             {
-                // Nothing to take away where the channels taken from are empty: skip them a block at a time.
-                int block = start / perBlock;
-                if (settled is not null && block < blocks.Length && Vector.EqualsAll(blocks[block] & maskBlock, Vector<byte>.Zero)) continue;
-                int end = Math.Min(width, start + perBlock);
-                for (int x = start; x < end; x++)
-                {
-                    if (settled is not null && (texels[x] & mask) == 0) continue;
-                    int texel = y * width + x;
-                    var c = colour;
-                    if (blend is not null)
-                    {
-                        int bx = x * blend.Width / width, by = y * blend.Height / texture.Height;
-                        int bo = (by * blend.Width + bx) * 4;
-                        c *= new Vector4(blend.Pixels[bo], blend.Pixels[bo + 1], blend.Pixels[bo + 2], blend.Pixels[bo + 3]) / 255f;
-                    }
-                    TexelBlend.Apply(px, texel * 4, Mode, c * 255f, strength, TexelBlend.Dither(texel, seed));
-                    left |= texels[x] & mask;
-                    visited = true;
-                }
+                uint before = texels[x];
+                // Nothing to take away where the channels taken from are empty.
+                if (settled is not null && (before & mask) == 0) continue;
+                int bo = (y * blend.Height / texture.Height * blend.Width + x * blend.Width / width) * 4;
+                var c = colour * new Vector4(blend.Pixels[bo], blend.Pixels[bo + 1], blend.Pixels[bo + 2], blend.Pixels[bo + 3]) / 255f;
+                int texel = y * width + x;
+                TexelBlend.Apply(px, texel * 4, Mode, c * 255f, strength, TexelBlend.Dither(texel, seed));
+                left |= texels[x] & mask;
+                if (texels[x] == before) continue;
+                if (minX < 0) minX = x;
+                maxX = x;
             }
-            settled?.Seen(changes, y, left == 0);
-            if (!visited) continue;
-            if (first < 0) first = y;
-            last = y;
+            settled?.Seen(rows, y, left == 0);
+            if (minX < 0) continue;
+            rows.Touch(y);
+            changed.Add(minX, maxX, y);
         }
-        return (first, last);
+        return changed;
+    }
+
+    /// <summary>The rectangle a step changed.</summary>
+    private struct ChangedArea
+    {
+        public int MinX, MaxX, MinY, MaxY;
+        public bool Any;
+
+        public void Add(int minX, int maxX, int y)
+        {
+            if (!Any) { (MinX, MaxX, MinY, Any) = (minX, maxX, y, true); }
+            MinX = Math.Min(MinX, minX);
+            MaxX = Math.Max(MaxX, maxX);
+            MaxY = y;
+        }
     }
 }

@@ -9,8 +9,11 @@ namespace Engine.Painting;
 /// </summary>
 public static class PaintQueue
 {
-    /// <summary>Texels reached in a frame below which waking worker threads costs more than it saves (some 100 µs of stamps).</summary>
-    private const int ParallelWork = 8192;
+    /// <summary>
+    /// Texels reached in a frame below which the textures are applied one after another (about a millisecond
+    /// of stamps): below it, waking workers, and waiting for one that a busy machine has put aside, costs more than it saves.
+    /// </summary>
+    private const int ParallelWork = 65536;
 
     private static readonly List<PaintableTexture> Pending = new();
 

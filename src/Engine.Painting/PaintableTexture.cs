@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Threading;
 
 namespace Engine.Painting;
 
@@ -21,6 +23,8 @@ public sealed class PaintableTexture : Component
     private readonly List<(int Offset, uint Value)> _previewUndo = new();
     private Texture? _texture;
     private SurfaceMap? _surface;
+    private Mesh? _surfaceComing;
+    private bool _clearOutside;
     private Paintable? _paintable;
     private RowChanges? _rows;
     private Placement _placement;
@@ -44,7 +48,7 @@ public sealed class PaintableTexture : Component
     /// <summary>Which texel shows which surface point; empty when the object has no mesh to paint.</summary>
     public SurfaceMap? Surface
     {
-        get { _ = Texture; return _surface; }
+        get { _ = Texture; return ArrivedSurface(); }
     }
 
     /// <summary>When each row last changed; kept from the first time a fader asks.</summary>
@@ -59,6 +63,8 @@ public sealed class PaintableTexture : Component
     {
         _paintable = GetComponent<Paintable>() ?? AddComponent<Paintable>();
         _paintable.Register(this);
+        // Objects built in one go rasterise their surfaces side by side, before their first frame asks.
+        if (GetComponent<MeshFilter>()?.Mesh is { } mesh && Paintable(mesh)) SurfaceMap.Prepare(mesh, UvSet, SideOf(Width, mesh), SideOf(Height, mesh));
     }
 
     protected override void Start() => _ = Texture;
@@ -68,24 +74,51 @@ public sealed class PaintableTexture : Component
     private Texture Create()
     {
         var mesh = GetComponent<MeshFilter>()?.Mesh;
-        int width = Width > 0 ? Width : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : InitialTexture?.Width ?? 512;
-        int height = Height > 0 ? Height : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : InitialTexture?.Height ?? 512;
+        int width = SideOf(Width, mesh, InitialTexture?.Width), height = SideOf(Height, mesh, InitialTexture?.Height);
         var texture = new Texture(width, height, $"{GameObject.Name} {Property}");
         _texture = texture;
         bool initialUsed = FillInitial(texture);
 
         if (mesh is null) Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
-        else if ((UvSet == UvSet.Second ? mesh.Uv2 : mesh.Uv).Length != mesh.VertexCount || mesh.VertexCount == 0)
+        else if (!Paintable(mesh))
             Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
-            _surface = SurfaceMap.For(mesh, UvSet, width, height);
-            if (initialUsed) ClearOutsideIslands(texture, mesh.Name);
+            // The texture shows at once; its surface joins between frames once rasterised, or sooner when asked for.
+            (_surfaceComing, _clearOutside) = (mesh, initialUsed);
+            SurfaceMap.Prepare(mesh, UvSet, width, height)
+                .ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default);
         }
 
         SetIntoMaterial(texture);
         return texture;
     }
+
+    /// <summary>
+    /// The surface map, taken as soon as it is rasterised (waited for, or built here, when asked for earlier);
+    /// dirt of the initial texture that no surface shows goes then. Main thread only.
+    /// </summary>
+    private SurfaceMap? ArrivedSurface()
+    {
+        if (_surfaceComing is not { } mesh || _texture is not { } texture) return _surface;
+        _surfaceComing = null;
+        try
+        {
+            _surface = SurfaceMap.For(mesh, UvSet, texture.Width, texture.Height);
+            if (_clearOutside) ClearOutsideIslands(texture, mesh.Name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
+        }
+        return _surface;
+    }
+
+    /// <summary>A side set on the texture, else the one the mesh was packed for, else the initial texture's, else 512.</summary>
+    private static int SideOf(int set, Mesh? mesh, int? initial = null) =>
+        set > 0 ? set : mesh?.Uv2TextureSize > 0 ? mesh.Uv2TextureSize : initial ?? 512;
+
+    private bool Paintable(Mesh mesh) => mesh.VertexCount > 0 && (UvSet == UvSet.Second ? mesh.Uv2 : mesh.Uv).Length == mesh.VertexCount;
 
     private bool FillInitial(Texture texture)
     {
@@ -100,25 +133,29 @@ public sealed class PaintableTexture : Component
             Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {GameObject.Name} paints at {texture.Width}x{texture.Height}; {GameObject.Name} starts clean");
         }
         var c = InitialColor;
-        texture.Fill(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan()).Fill((uint)(ToByte(c.R) | ToByte(c.G) << 8 | ToByte(c.B) << 16 | ToByte(c.A) << 24));
+        texture.MarkDirty();
         return false;
     }
 
-    /// <summary>Paint where no surface is can never be washed off: report it and take it away.</summary>
+    /// <summary>Paint where no surface is can never be washed off: report it and take it away (alpha stays).</summary>
     private void ClearOutsideIslands(Texture texture, string meshName)
     {
-        var mask = _surface!.CoverageMask();
-        var px = texture.Pixels;
+        var texels = MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan());
         int outside = 0;
-        for (int i = 0; i < mask.Length; i++)
+        foreach (var (start, length) in _surface!.Uncovered)
         {
-            int o = i * 4;
-            if (mask[i] != 0 || (px[o] | px[o + 1] | px[o + 2]) == 0) continue;
-            px[o] = px[o + 1] = px[o + 2] = 0;
-            outside++;
+            var run = texels.Slice(start, length);
+            for (int i = 0; i < run.Length; i++)
+            {
+                if ((run[i] & 0x00FFFFFFu) == 0) continue;
+                run[i] &= 0xFF000000u;
+                outside++;
+            }
         }
-        if (outside > 0)
-            Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
+        if (outside == 0) return;
+        MarkChanged(0, 0, texture.Width - 1, texture.Height - 1);
+        Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
     }
 
     private void SetIntoMaterial(Texture texture)
@@ -150,14 +187,21 @@ public sealed class PaintableTexture : Component
     internal int PreparePending()
     {
         if (IsDestroyed || _texture is null) return 0;
+        ArrivedSurface();
         var linear = Transform.LocalToWorld;
         linear.Translation = Vector3.Zero;
-        float scale2 = new Vector3(linear.M11, linear.M12, linear.M13).LengthSquared();
-        bool even = MathF.Abs(new Vector3(linear.M21, linear.M22, linear.M23).LengthSquared() - scale2) < 1e-4f * scale2
-            && MathF.Abs(new Vector3(linear.M31, linear.M32, linear.M33).LengthSquared() - scale2) < 1e-4f * scale2;
-        var scale = Transform.LossyScale;
-        float smallest = MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        _placement = new Placement(linear, even, scale2, smallest);
+        Vector3 x = new(linear.M11, linear.M12, linear.M13), y = new(linear.M21, linear.M22, linear.M23), z = new(linear.M31, linear.M32, linear.M33);
+        float scale2 = x.LengthSquared();
+        // Turned and evenly scaled: the three axes as long as each other and square to each other.
+        float tolerance = 1e-4f * scale2;
+        bool even = MathF.Abs(y.LengthSquared() - scale2) < tolerance && MathF.Abs(z.LengthSquared() - scale2) < tolerance
+            && MathF.Abs(Vector3.Dot(x, y)) < tolerance && MathF.Abs(Vector3.Dot(y, z)) < tolerance && MathF.Abs(Vector3.Dot(z, x)) < tolerance;
+        // A world sphere of radius 1 is an ellipsoid in object space; per object axis it reaches as far as
+        // that axis's column of the inverse is long.
+        var reach = Matrix4x4.Invert(linear, out var inverse)
+            ? new Vector3(new Vector3(inverse.M11, inverse.M21, inverse.M31).Length(), new Vector3(inverse.M12, inverse.M22, inverse.M32).Length(), new Vector3(inverse.M13, inverse.M23, inverse.M33).Length())
+            : Vector3.One;
+        _placement = new Placement(linear, even, scale2, reach);
         // About the texels a sphere reaches on a surface: the disc it cuts, at most the whole map.
         int texels = _texture.Width * _texture.Height, work = 0;
         foreach (var stamp in _stamps)
@@ -165,8 +209,8 @@ public sealed class PaintableTexture : Component
             if (stamp.Fill) work += texels;
             else if (_surface is { Count: > 0 } map)
             {
-                float reach = smallest > 1e-6f ? stamp.Radius / smallest : stamp.Radius;
-                work += (int)MathF.Min(map.Count, MathF.PI * reach * reach / map.TexelArea);
+                float r = MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)) * stamp.Radius;
+                work += (int)MathF.Min(map.Count, MathF.PI * r * r / map.TexelArea);
             }
             if (work > texels) return texels;
         }
@@ -217,10 +261,9 @@ public sealed class PaintableTexture : Component
     private void ApplySphere(in Stamp s, ref DirtyRect rect)
     {
         var map = _surface;
-        var (linear, even, scale2, smallest) = _placement;
-        // A radius in object units that holds the world-space sphere whatever the object's scale.
-        float reach = smallest > 1e-6f ? s.Radius / smallest : s.Radius;
-        if (map is null || !map.CellRange(s.Centre, reach, out var lo, out var hi)) return;
+        var (linear, even, scale2, reach) = _placement;
+        // The box in object units that holds the world-space sphere whatever the object's placement.
+        if (map is null || !map.CellRange(s.Centre, reach * s.Radius, out var lo, out var hi)) return;
         // Turned and evenly scaled objects (the usual case) measure distances in object space, scaled once.
         float r2 = s.Radius * s.Radius / (even ? scale2 : 1f);
         float invRadius = 1f / MathF.Sqrt(r2);
@@ -234,6 +277,7 @@ public sealed class PaintableTexture : Component
         var centre = s.Centre;
         float hard = Math.Clamp(s.Hardness, 0f, 1f);
         float soft = hard < 1f ? 1f / (1f - hard) : 0f;
+        float boost = MathF.Max(0f, s.Hardness - 1f);
         bool facing = s.Normal != Vector3.Zero;
         var facingNormal = s.Normal * 127f;
         float facingLimit = FacingLimit * 127f * 127f;
@@ -279,7 +323,7 @@ public sealed class PaintableTexture : Component
                     if (dot < facingLimit) continue;
                 }
                 float t = MathF.Sqrt(d2) * invRadius;
-                float falloff = t <= hard ? 1f : (1f - t) * soft;
+                float falloff = t <= hard ? 1f + boost * (1f - t) : (1f - t) * soft;
                 int packed = texels[k];
                 int tx = packed & 0xFFFF, ty = packed >> 16;
                 int texel = ty * width + tx;
@@ -294,7 +338,7 @@ public sealed class PaintableTexture : Component
                     if (take.Z > 0) px[offset + 2] = TexelBlend.Subtract(px[offset + 2], take.Z * falloff, dither);
                     if (take.W > 0) px[offset + 3] = TexelBlend.Subtract(px[offset + 3], take.W * falloff, dither);
                 }
-                else TexelBlend.Apply(px, offset, mode, colour255, strength * falloff, dither);
+                else TexelBlend.Apply(px, offset, mode, colour255, Vector4.Min(strength * falloff, Vector4.One), dither);
                 changed.Add(tx, ty);
             }
         }
@@ -318,8 +362,8 @@ public sealed class PaintableTexture : Component
 
     internal static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>Object-to-world rotation and scale, whether the scale is even (and its square), and the smallest scale.</summary>
-    private readonly record struct Placement(Matrix4x4 Linear, bool Even, float Scale2, float Smallest);
+    /// <summary>Object-to-world rotation and scale, whether the scale is even (and its square), and how far a world sphere of radius 1 reaches along each object axis.</summary>
+    private readonly record struct Placement(Matrix4x4 Linear, bool Even, float Scale2, Vector3 Reach);
 
     private struct DirtyRect
     {

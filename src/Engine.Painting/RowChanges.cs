@@ -5,18 +5,27 @@ namespace Engine.Painting;
 /// <summary>
 /// When each row of a paintable texture last changed, as serial numbers: a reader that remembers the
 /// serial it saw a row at knows whether the row changed since. Changes the kit makes are recorded by
-/// row; a change marked on the texture by anything else counts as a change of every row.
+/// row; a change marked on the texture by anything else counts as a change of every row. Each row also
+/// remembers, until it changes, whether it was found all one value and which: faders that share the
+/// texture blend such a row as that one value.
 /// </summary>
 internal sealed class RowChanges
 {
     private readonly Texture _texture;
     private readonly long[] _rows;
+    private readonly long[] _shapeAt;
+    private readonly bool[] _isUniform;
+    private readonly uint[] _value;
     private int _knownVersion;
 
     public RowChanges(Texture texture)
     {
         _texture = texture;
         _rows = new long[texture.Height];
+        _shapeAt = new long[texture.Height];
+        _isUniform = new bool[texture.Height];
+        _value = new uint[texture.Height];
+        Array.Fill(_shapeAt, -1);
         _knownVersion = texture.Version;
     }
 
@@ -31,19 +40,50 @@ internal sealed class RowChanges
     {
         CatchUp();
         _texture.MarkDirty(minX, minY, maxX, maxY);
-        Record(minY, maxY);
+        Serial++;
+        _rows.AsSpan(minY, maxY - minY + 1).Fill(Serial);
+        _knownVersion = _texture.Version;
     }
 
     /// <summary>Counts changes marked on the texture past this record as changes of every row.</summary>
     public void CatchUp()
     {
-        if (_texture.Version != _knownVersion) Record(0, _rows.Length - 1);
+        if (_texture.Version == _knownVersion) return;
+        Serial++;
+        _rows.AsSpan().Fill(Serial);
+        _knownVersion = _texture.Version;
     }
 
-    private void Record(int minY, int maxY)
+    /// <summary>Starts a pass that changes rows one by one (<see cref="Touch"/>) and marks them with <see cref="Mark"/>.</summary>
+    public void BeginPass()
     {
+        CatchUp();
         Serial++;
-        _rows.AsSpan(minY, maxY - minY + 1).Fill(Serial);
+    }
+
+    /// <summary>Row <paramref name="y"/> changed in this pass.</summary>
+    public void Touch(int y) => _rows[y] = Serial;
+
+    /// <summary>Marks the pass's changed rectangle on the texture; its rows were recorded one by one.</summary>
+    public void Mark(int minX, int minY, int maxX, int maxY)
+    {
+        _texture.MarkDirty(minX, minY, maxX, maxY);
         _knownVersion = _texture.Version;
+    }
+
+    /// <summary>Whether row <paramref name="y"/>'s shape is known since its latest change, and then whether it is all <paramref name="value"/>.</summary>
+    public bool Shape(int y, out bool uniform, out uint value)
+    {
+        uniform = _isUniform[y];
+        value = _value[y];
+        return _shapeAt[y] == _rows[y];
+    }
+
+    /// <summary>Row <paramref name="y"/> as it is now: all <paramref name="value"/>, or not all one value.</summary>
+    public void SetShape(int y, bool uniform, uint value)
+    {
+        _shapeAt[y] = _rows[y];
+        _isUniform[y] = uniform;
+        _value[y] = value;
     }
 }

@@ -7,7 +7,9 @@ namespace Engine.Painting;
 /// <summary>
 /// Paint inside a sphere: every texel whose surface point lies within <see cref="Radius"/> (world units)
 /// of the centre, on the paintable textures of <see cref="Group"/>. Full strength up to
-/// <see cref="Hardness"/> × radius from the centre, then falling linearly to nothing at the radius.
+/// <see cref="Hardness"/> × radius from the centre, then falling linearly to nothing at the radius. A
+/// hardness above 1 keeps full strength out to the radius and makes the centre stronger still: strength ×
+/// hardness at the centre, falling linearly to full strength at the rim (1.3 washes a third harder in the middle).
 /// With <see cref="Fill"/> set the stamp covers every texel of those textures wherever it is applied:
 /// that is the clearing brush (subtractive, opacity 1, colour = the channel to wipe with alpha 0, so
 /// alpha and the other channels stay as they are). Stamps apply at the end of the frame.

@@ -15,20 +15,22 @@ public sealed class SurfaceMap
 {
     public const int Padding = 2;
 
-    private static readonly ConditionalWeakTable<Mesh, List<SurfaceMap>> Cache = new();
+    /// <summary>Maps by the content they were built from: equal meshes (every prop of one stock shape) share one.</summary>
+    private static readonly Dictionary<MeshKey, WeakReference<SharedSurface>> Cache = new();
 
-    private SurfaceMap(int width, int height, int version, UvSet set)
+    /// <summary>The maps each mesh asked for, kept while the mesh lives.</summary>
+    private static readonly ConditionalWeakTable<Mesh, List<SharedSurface>> Users = new();
+
+    private SurfaceMap(int width, int height, UvSet set)
     {
         Width = width;
         Height = height;
-        MeshVersion = version;
         Set = set;
     }
 
     public int Width { get; }
     public int Height { get; }
     public UvSet Set { get; }
-    internal int MeshVersion { get; }
 
     /// <summary>Points in cell order.</summary>
     internal Vector3[] Points { get; private set; } = [];
@@ -51,22 +53,53 @@ public sealed class SurfaceMap
     /// <summary>The surface area one texel shows, in object units.</summary>
     internal float TexelArea { get; private set; }
 
+    /// <summary>The texels no surface shows, as runs of (first texel index y × width + x, length).</summary>
+    internal (int Start, int Length)[] Uncovered { get; private set; } = [];
+
     /// <summary>Texels shown by a surface or its padding.</summary>
     public int Count => Points.Length;
 
-    /// <summary>The map of <paramref name="mesh"/> at this size, built once and shared by every texture that asks.</summary>
+    /// <summary>The map of <paramref name="mesh"/> at this size, built once and shared by every texture of an equal mesh.</summary>
     public static SurfaceMap For(Mesh mesh, UvSet set, int width, int height)
     {
-        var maps = Cache.GetOrCreateValue(mesh);
-        lock (maps)
+        var shared = Find(mesh, set, width, height);
+        // Built here unless a worker has begun it: the caller never waits for a worker that has not started.
+        shared.TryBuild();
+        return shared.Task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Starts building the map on a worker unless an equal mesh's map at this size is built or being built;
+    /// a later <see cref="For"/> takes it.
+    /// </summary>
+    public static Task<SurfaceMap> Prepare(Mesh mesh, UvSet set, int width, int height) => Find(mesh, set, width, height).Task;
+
+    /// <summary>The map of an equal mesh, built or being built; a new one is handed to a worker. Each mesh that asked keeps it alive.</summary>
+    private static SharedSurface Find(Mesh mesh, UvSet set, int width, int height)
+    {
+        var key = MeshKey.Of(mesh, set, width, height);
+        SharedSurface? shared;
+        bool start = false;
+        lock (Cache)
         {
-            maps.RemoveAll(m => m.MeshVersion != mesh.Version);
-            foreach (var m in maps)
-                if (m.Set == set && m.Width == width && m.Height == height) return m;
-            var map = Build(mesh, set, width, height);
-            maps.Add(map);
-            return map;
+            if (!Cache.TryGetValue(key, out var known) || !known.TryGetTarget(out shared))
+            {
+                foreach (var gone in Cache.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList()) Cache.Remove(gone);
+                // The arrays are read where the map is built: the mesh's own arrays, as they are now.
+                var (positions, normals, uvs, indices) = (mesh.Positions, mesh.Normals, set == UvSet.Second ? mesh.Uv2 : mesh.Uv, mesh.Indices);
+                shared = new SharedSurface(() => Build(positions, normals, uvs, indices, set, width, height), () =>
+                {
+                    // A mesh that cannot be rasterised is not remembered: asking again tries again.
+                    lock (Cache) Cache.Remove(key);
+                });
+                Cache[key] = new WeakReference<SharedSurface>(shared);
+                start = true;
+            }
+            var kept = Users.GetOrCreateValue(mesh);
+            if (!kept.Contains(shared)) kept.Add(shared);
         }
+        if (start) ThreadPool.UnsafeQueueUserWorkItem(static s => s.TryBuild(), shared, preferLocal: false);
+        return shared;
     }
 
     /// <summary>Which texels some surface or its padding shows (1) and which none does (0).</summary>
@@ -109,12 +142,11 @@ public sealed class SurfaceMap
     internal static Vector3 UnpackNormal(uint p) =>
         new Vector3((sbyte)(p & 0xFF), (sbyte)(p >> 8 & 0xFF), (sbyte)(p >> 16 & 0xFF)) / 127f;
 
-    private static SurfaceMap Build(Mesh mesh, UvSet set, int width, int height)
+    private static SurfaceMap Build(Vector3[] positions, Vector3[] meshNormals, Vector2[] uvs, int[] idx, UvSet set, int width, int height)
     {
-        var uvs = set == UvSet.Second ? mesh.Uv2 : mesh.Uv;
-        var map = new SurfaceMap(width, height, mesh.Version, set);
-        if (uvs.Length != mesh.Positions.Length || mesh.Positions.Length == 0) return map;
-        bool hasNormals = mesh.Normals.Length == mesh.Positions.Length;
+        var map = new SurfaceMap(width, height, set);
+        if (uvs.Length != positions.Length || positions.Length == 0) return map;
+        bool hasNormals = meshNormals.Length == positions.Length;
 
         int n = width * height;
         // Full-size scratch, rented: only the compact sorted arrays stay with the map.
@@ -124,14 +156,13 @@ public sealed class SurfaceMap
         Array.Clear(state, 0, n);
         float surfaceArea = 0;
         int surfaceTexels = 0;
-        var idx = mesh.Indices;
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
             int ia = idx[t], ib = idx[t + 1], ic = idx[t + 2];
-            Vector3 pa = mesh.Positions[ia], pb = mesh.Positions[ib], pc = mesh.Positions[ic];
+            Vector3 pa = positions[ia], pb = positions[ib], pc = positions[ic];
             var face = Vector3.Cross(pb - pa, pc - pa);
             surfaceArea += face.Length() / 2;
-            Vector3 na = hasNormals ? mesh.Normals[ia] : face, nb = hasNormals ? mesh.Normals[ib] : face, nc = hasNormals ? mesh.Normals[ic] : face;
+            Vector3 na = hasNormals ? meshNormals[ia] : face, nb = hasNormals ? meshNormals[ib] : face, nc = hasNormals ? meshNormals[ic] : face;
             var a = uvs[ia] * new Vector2(width, height);
             var b = uvs[ib] * new Vector2(width, height);
             var c = uvs[ic] * new Vector2(width, height);
@@ -157,10 +188,27 @@ public sealed class SurfaceMap
         }
         Dilate(points, normals, state, width, height);
         map.Sort(points, normals, state, n, width, surfaceArea, surfaceTexels);
+        map.Uncovered = Runs(state, n);
         ArrayPool<Vector3>.Shared.Return(points);
         ArrayPool<Vector3>.Shared.Return(normals);
         ArrayPool<byte>.Shared.Return(state);
         return map;
+    }
+
+    private static (int Start, int Length)[] Runs(byte[] state, int n)
+    {
+        var runs = new List<(int, int)>();
+        for (int i = 0; i < n;)
+        {
+            int next = state.AsSpan(i, n - i).IndexOf((byte)0);
+            if (next < 0) break;
+            int start = i + next;
+            int length = state.AsSpan(start, n - start).IndexOfAnyExcept((byte)0);
+            if (length < 0) length = n - start;
+            runs.Add((start, length));
+            i = start + length;
+        }
+        return runs.ToArray();
     }
 
     /// <summary>Grows every island by <see cref="Padding"/> texels, each new texel copying a neighbour's point.</summary>
@@ -256,11 +304,11 @@ public sealed class SurfaceMap
         return (z * CellsY + y) * CellsX + x;
     }
 
-    /// <summary>The inclusive cell range that a box around <paramref name="centre"/> of half-size <paramref name="reach"/> overlaps; false when it misses the grid.</summary>
-    internal bool CellRange(Vector3 centre, float reach, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
+    /// <summary>The inclusive cell range that a box around <paramref name="centre"/> of half-sizes <paramref name="reach"/> overlaps; false when it misses the grid.</summary>
+    internal bool CellRange(Vector3 centre, Vector3 reach, out (int X, int Y, int Z) lo, out (int X, int Y, int Z) hi)
     {
-        var a = (centre - new Vector3(reach) - GridOrigin) / CellSize;
-        var b = (centre + new Vector3(reach) - GridOrigin) / CellSize;
+        var a = (centre - reach - GridOrigin) / CellSize;
+        var b = (centre + reach - GridOrigin) / CellSize;
         lo = (Math.Max(0, (int)MathF.Floor(a.X)), Math.Max(0, (int)MathF.Floor(a.Y)), Math.Max(0, (int)MathF.Floor(a.Z)));
         hi = (Math.Min(CellsX - 1, (int)MathF.Floor(b.X)), Math.Min(CellsY - 1, (int)MathF.Floor(b.Y)), Math.Min(CellsZ - 1, (int)MathF.Floor(b.Z)));
         return Count > 0 && lo.X <= hi.X && lo.Y <= hi.Y && lo.Z <= hi.Z;

@@ -9,7 +9,8 @@ namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// What a level scene is built from, made ready off the main thread: its file read and checked, one mesh
-/// per shape (the objects of one shape share it), the dirt maps and the mission picture decoded.
+/// per shape (the objects of one shape share it), the dirt maps and the mission picture decoded, and each
+/// dirty shape's surface map built, so the level's first frames do not rasterise them.
 /// </summary>
 public sealed record NivelPreparado(
     ArchivoNivel Datos, IReadOnlyDictionary<string, Mesh> MallasDecorado, IReadOnlyDictionary<string, Mesh> MallasObjetos,
@@ -22,7 +23,7 @@ public sealed record NivelPreparado(
         foreach (var e in errores) Log.Error(e);
         if (datos is null) return null;
 
-        // The maps dominate the work: the file and the meshes take the first tenth.
+        // The maps and surface maps dominate the work: the file and the meshes take the first tenth.
         progreso?.Report(0.05f);
         var decorado = datos.Decorado.Select(d => d.Forma).Distinct()
             .ToDictionary(f => f, f => FormasDecorado.Buscar(f)!.ToMesh(f));
@@ -34,9 +35,25 @@ public sealed record NivelPreparado(
         for (int i = 0; i < mapas.Length; i++)
         {
             mapas[i] = DirtMap.Load(contenido.Resolver(datos.Objetos[i].Mapa).Ruta!);
-            progreso?.Report(0.1f + 0.9f * (i + 1) / mapas.Length);
+            progreso?.Report(0.1f + 0.6f * (i + 1) / mapas.Length);
         }
+        PrepararSuperficies(datos, objetos, mapas, progreso);
         var imagen = datos.Mision.Imagen is { } relativa ? DirtMap.Load(contenido.Resolver(relativa).Ruta!) : null;
         return new NivelPreparado(datos, decorado, objetos, mapas, imagen);
+    }
+
+    /// <summary>Builds the surface map of every dirty shape at its dirt map's size; the painting kit keeps it for the meshes that share it.</summary>
+    private static void PrepararSuperficies(ArchivoNivel datos, IReadOnlyDictionary<string, Mesh> objetos, Texture?[] mapas, IProgress<float>? progreso)
+    {
+        var tamanos = datos.Objetos.Select((o, i) => (o.Forma, Mapa: mapas[i]))
+            .Where(p => p.Mapa is not null).Select(p => (p.Forma, p.Mapa!.Width, p.Mapa.Height)).Distinct().ToList();
+        for (int i = 0; i < tamanos.Count; i++)
+        {
+            var (forma, ancho, alto) = tamanos[i];
+            // A shape that cannot be mapped is tried again, and reported, by its dirt builder.
+            try { SurfaceMap.Prepare(objetos[forma], UvSet.Second, ancho, alto).GetAwaiter().GetResult(); }
+            catch (Exception e) { Log.Info($"surface map of \"{forma}\" left to its dirt builder: {e.Message}"); }
+            progreso?.Report(0.7f + 0.3f * (i + 1) / tamanos.Count);
+        }
     }
 }

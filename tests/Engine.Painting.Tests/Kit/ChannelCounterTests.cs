@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathematics;
@@ -38,8 +39,8 @@ public sealed class ChannelCounterTests : EngineTest
 
         Assert.True(counter.HasCounted);
         Assert.Equal((ratio, 0f, ratio, 0f), (counter.RatioRed, counter.RatioGreen, counter.RatioBlue, counter.RatioAlpha));
-        Assert.Equal(8 * 8, counter.Reading.Texels);
-        Assert.Equal((int)(ratio * 64), counter.CountRed);
+        Assert.Equal(64 * 64, counter.Reading.Texels);
+        Assert.Equal((int)(ratio * 64 * 64), counter.CountRed);
     }
 
     [Fact]
@@ -64,22 +65,71 @@ public sealed class ChannelCounterTests : EngineTest
         Assert.Equal(0f, counter.RatioBlue);
     }
 
-    [Fact]
-    public void The_reduction_averages_blocks_of_eight_texels_a_side()
+    /// <summary>Thin and scattered dirt: every texel at or above the threshold byte counts, however few its neighbours.</summary>
+    public static TheoryData<string, Func<int, int, byte>, int> ThinDirt => new()
     {
-        // One 8x8 block: half at 255 and half at 0 averages to 128; a block of 126 and 128 columns to 127.
-        var source = new byte[16 * 8 * 4];
-        for (int y = 0; y < 8; y++)
-        for (int x = 0; x < 16; x++)
+        { "a stripe three texels wide at 255", (x, _) => x is >= 20 and < 23 ? (byte)255 : (byte)0, 3 * 64 },
+        { "a checkerboard of 127 and 126", (x, y) => (x + y) % 2 == 0 ? (byte)127 : (byte)126, 64 * 64 / 2 },
+        { "one texel in nine at 200", (x, y) => x % 3 == 1 && y % 3 == 1 ? (byte)200 : (byte)40, 21 * 21 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThinDirt))]
+    public void Thin_and_scattered_dirt_is_counted_texel_by_texel(string _, Func<int, int, byte> blue, int dirty)
+    {
+        var box = new PaintFixture(size: 64, dirt: Color.Clear);
+        for (int y = 0; y < 64; y++)
+        for (int x = 0; x < 64; x++)
+            box.Pixels.Pixels[(y * 64 + x) * 4 + 2] = blue(x, y);
+        box.Pixels.MarkDirty();
+        var counter = Counter(box);
+        FramesWaitingForCounts(counter, 2);
+
+        Assert.Equal(dirty, counter.CountBlue);
+        Assert.Equal(dirty / (64f * 64f), counter.RatioBlue);
+    }
+
+    [Fact]
+    public void A_recount_of_the_rows_that_changed_matches_a_count_of_the_whole_texture()
+    {
+        var box = new PaintFixture(size: 64, dirt: Color.FromBytes(200, 200, 0, 255));
+        var counter = box.Object.AddComponent<ChannelCounter>();
+        (counter.Target, counter.Interval) = (box.Dirt, 0.1f);
+        counter.Threshold = 0.501f;
+        var water = new SphereBrush { Color = new Color(1, 0, 0, 0), Radius = 0.3f, Opacity = 0.6f };
+        var threshold = ChannelCount.ThresholdByte(0.501f);
+        for (int i = 0; i < 8; i++)
         {
-            int o = (y * 16 + x) * 4;
-            source[o] = x < 8 ? (x < 4 ? (byte)255 : (byte)0) : (x % 2 == 0 ? (byte)126 : (byte)128);
+            water.Apply(box.Object, box.World(new Vector3(-0.8f + i * 0.2f, 1, 0.1f * i)), box.WorldNormal(Vector3.UnitY));
+            if (i == 5)
+            {
+                // A change written straight into the pixels and marked on the texture: every row counts as changed.
+                box.Pixels.Pixels[(10 * 64 + 3) * 4 + 1] = 0;
+                box.Pixels.MarkDirty(3, 10, 3, 10);
+            }
+            FramesWaitingForCounts(counter, 7);
+            Frames(1);
+            counter.CountInProgress?.Wait();
+            Frames(1);
+            var (r, g, b, a) = ChannelCount.Count(box.Pixels.Pixels, threshold);
+            Assert.Equal((r, g, b, a), (counter.CountRed, counter.CountGreen, counter.CountBlue, counter.CountAlpha));
         }
-        var reduced = new byte[2 * 4];
-        TextureReduction.Reduce(source, 16, 8, 3, reduced);
-        Assert.Equal((128, 127), (reduced[0], reduced[4]));
-        Assert.Equal((2, 1), TextureReduction.ReducedSize(16, 8, 3));
-        Assert.Equal((2, 0, 0, 0), TextureReduction.Count(reduced, TextureReduction.ThresholdByte(0.501f)));
+        Assert.InRange(counter.CountRed, 1, 64 * 64 - 1);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.7f)]
+    [InlineData(float.NaN)]
+    public void An_interval_not_above_0_is_refused_with_a_log_line(float interval)
+    {
+        var box = new PaintFixture(size: 64);
+        var counter = Counter(box);
+        counter.Interval = interval;
+        Assert.Equal(0.7f, counter.Interval);
+        Assert.Contains(Errors, e => e.Contains("channel counter") && e.Contains("0.7"));
+        FramesWaitingForCounts(counter, 60);
+        Assert.True(counter.HasCounted);
     }
 
     [Fact]

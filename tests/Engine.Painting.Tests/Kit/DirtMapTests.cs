@@ -71,6 +71,8 @@ public sealed class DirtMapTests : EngineTest
         { "missing.png", "is missing" },
         { "garbage.png", "cannot be read" },
         { "small.png", "is 32x32 but prop paints at 64x64" },
+        { "huge.png", "is 20000x20000, more than 4096x4096" },
+        { "truncated.png", "cannot be read" },
     };
 
     [Theory]
@@ -79,13 +81,29 @@ public sealed class DirtMapTests : EngineTest
     {
         if (name == "garbage.png") File.WriteAllBytes(Path.Combine(_folder, name), [1, 2, 3, 4, 5]);
         if (name == "small.png") Png(name, 32, (_, _) => (255, 255, 255));
+        if (name == "huge.png")
+        {
+            // A small file whose header claims 20000 x 20000: refused before anything is decoded.
+            var bytes = File.ReadAllBytes(Png(name, 8, (_, _) => (255, 0, 0)));
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 20000);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 20000);
+            File.WriteAllBytes(Path.Combine(_folder, name), bytes);
+        }
+        if (name == "truncated.png")
+        {
+            var bytes = File.ReadAllBytes(Png(name, 64, (x, y) => ((byte)(x * 3), (byte)(y * 3), (byte)(x ^ y))));
+            File.WriteAllBytes(Path.Combine(_folder, name), bytes[..(bytes.Length / 2)]);
+        }
         var box = new PaintFixture(size: 64, dirt: Color.Clear);
+        long before = GC.GetAllocatedBytesForCurrentThread();
 
         box.Dirt.InitialTexture = DirtMap.Load(Path.Combine(_folder, name));
 
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64L << 20);
         Assert.True(IsClean(box.Pixels));
         var error = Assert.Single(Errors);
         Assert.Contains(name, error);
         Assert.Contains(complaint, error);
+        Assert.DoesNotContain(error, char.IsControl);
     }
 }

@@ -58,6 +58,9 @@ public sealed class GradualFaderTests : EngineTest
         Assert.InRange(red, 255 * 0.33f, 255 * 0.41f);
         Assert.InRange(green / red, 0.45f, 0.55f);
         Assert.Equal(255, box.Pixels.Pixels[3]);
+        // A row that is all one value is faded as that value: it stays flat.
+        var texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(box.Pixels.Pixels);
+        for (int y = 0; y < 64; y++) Assert.Single(texels.Slice(y * 64, 64).ToArray().Distinct());
     }
 
     /// <summary>Wet marks after the texture dried: a brush's, and one written straight into the pixels and marked.</summary>
@@ -91,5 +94,29 @@ public sealed class GradualFaderTests : EngineTest
         Assert.All(marked, t => Assert.InRange(box.Pixels.Pixels[t * 4], 1, 200));
         Seconds(1);
         Assert.All(marked, t => Assert.Equal((0, 0), (box.Pixels.Pixels[t * 4], box.Pixels.Pixels[t * 4 + 3])));
+    }
+
+    [Fact]
+    public void A_step_marks_for_upload_only_the_span_that_still_changes()
+    {
+        var box = new PaintFixture(size: 64, dirt: new Color(0, 0, 0, 1));
+        var fader = box.Object.AddComponent<GradualFader>();
+        (fader.Target, fader.Speed, fader.Color, fader.ChannelWeights) = (box.Dirt, 1f, new Color(1, 0, 0, 1), new Vector4(0.2f, 0, 0, 1));
+        new SphereBrush { Mode = BlendMode.Alpha, Color = new Color(1, 0, 0, 1), Radius = 0.3f, Hardness = 1 }
+            .Apply(box.Object, box.World(new Vector3(0, 1, 0)), box.WorldNormal(Vector3.UnitY));
+        Frames(1);
+        var marked = Enumerable.Range(0, 64 * 64).Where(t => box.Pixels.Pixels[t * 4] > 200).ToList();
+        var (left, right) = (marked.Min(t => t % 64), marked.Max(t => t % 64));
+
+        // The alpha of the whole texture fades within the first second; then only the mark's red still changes.
+        Seconds(1.2);
+        box.Pixels.TakeDirtyRect();
+        fader.Step(0.05f);
+        // The span is worked a vector of texels at a time: it may reach a few texels past the mark.
+        var rect = box.Pixels.TakeDirtyRect()!.Value;
+        Assert.InRange(rect.X, left - 16, left);
+        Assert.InRange(rect.X + rect.Width - 1, right, right + 16);
+        Assert.InRange(rect.Width, 1, 32);
+        Assert.All(marked, t => Assert.InRange(box.Pixels.Pixels[t * 4], 1, 254));
     }
 }

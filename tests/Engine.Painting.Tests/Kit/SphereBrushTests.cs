@@ -37,6 +37,41 @@ public sealed class SphereBrushTests : EngineTest
         Assert.All(box.Texels(wet), t => Assert.Equal(255, t.G));
     }
 
+    /// <summary>Parent turn and scale, then the box's own turn and scale under it: sheared, or squashed along a turned axis.</summary>
+    public static TheoryData<Vector3, Vector3, Vector3, Vector3> Placements => new()
+    {
+        { Vector3.Zero, new Vector3(2, 1, 1), new Vector3(0, 0, 45), new Vector3(1, 1, MathF.Sqrt(2.5f)) },
+        { new Vector3(20, 35, 50), new Vector3(1, 0.3f, 1), new Vector3(0, 0, 40), new Vector3(1, 3, 1) },
+        { new Vector3(0, 30, 0), new Vector3(1.5f, 1.5f, 1.5f), new Vector3(10, 0, 0), Vector3.One },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void A_box_under_a_turned_unevenly_scaled_parent_is_painted_exactly_inside_the_world_sphere(
+        Vector3 parentTurn, Vector3 parentScale, Vector3 turn, Vector3 scale)
+    {
+        var parent = new Engine.Core.GameObject("trailer");
+        (parent.Transform.Position, parent.Transform.EulerAngles, parent.Transform.LocalScale) = (new Vector3(1, 2, 3), parentTurn, parentScale);
+        var box = new PaintFixture(size: 128, placed: false);
+        box.Object.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        (box.Object.Transform.LocalEulerAngles, box.Object.Transform.LocalScale) = (turn, scale);
+        var texels = box.Texels().ToList();
+        var centre = texels[texels.Count / 3].World;
+        const float radius = 0.3f;
+
+        Water(new Color(0, 1, 0, 0), radius).Apply(box.Object, centre, Vector3.Zero);
+        Frames(1);
+
+        int inside = 0;
+        foreach (var t in box.Texels())
+        {
+            float d = Vector3.Distance(t.World, centre);
+            if (d < radius - 0.01f) { Assert.Equal(0, t.G); inside++; }
+            else if (d > radius + 0.01f) Assert.Equal(255, t.G);
+        }
+        Assert.True(inside > 50, $"{inside} texels inside the sphere");
+    }
+
     [Fact]
     public void Strength_falls_off_from_the_hardness_radius_to_nothing_at_the_rim()
     {
@@ -52,6 +87,30 @@ public sealed class SphereBrushTests : EngineTest
             float expected = d <= 0.5f ? 0 : d >= 1 ? 255 : 255 * (1 - (1 - d) / 0.5f);
             Assert.InRange(t.R, expected - 2.5f, expected + 2.5f);
         }
+    }
+
+    [Fact]
+    public void A_hardness_above_1_washes_harder_towards_the_centre_and_stays_inside_the_radius()
+    {
+        var box = new PaintFixture(size: 256);
+        var centre = box.World(new Vector3(0, 1, 0));
+        const float radius = 0.6f;
+        var brush = new SphereBrush { Color = new Color(1, 0, 0, 0), Radius = radius, Opacity = 0.3f, Hardness = 1.3f };
+        brush.Apply(box.Object, centre, box.WorldNormal(Vector3.UnitY));
+        Frames(1);
+
+        foreach (var t in box.Texels())
+        {
+            float d = Vector3.Distance(t.World, centre) / radius;
+            if (d > 1.02f) { Assert.Equal(255, t.R); continue; }
+            if (d > 0.98f) continue;
+            // At hardness 1 every texel inside would lose 0.3 × 255; at 1.3 the centre loses 1.3 times that.
+            float expected = 255 - 0.3f * 255 * (1 + 0.3f * (1 - d));
+            Assert.InRange(t.R, expected - 1.5f, expected + 1.5f);
+        }
+        var middle = box.Texels().Where(t => Vector3.Distance(t.World, centre) < 0.05f).ToList();
+        Assert.NotEmpty(middle);
+        Assert.All(middle, t => Assert.InRange((int)t.R, 154, 158));
     }
 
     [Fact]

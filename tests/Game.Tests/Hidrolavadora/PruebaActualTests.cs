@@ -18,7 +18,7 @@ public class PruebaActualTests : EngineTest
         (textura.Width, textura.Height, textura.Property) = (8, 8, ShaderProperties.DirtMap);
         textura.InitialColor = new Engine.Mathematics.Color(1, 0, 0, 1);
         var contador = obj.AddComponent<ChannelCounter>();
-        (contador.Target, contador.Halvings) = (textura, 0);
+        contador.Target = textura;
         var prueba = obj.AddComponent<PruebaActual>();
         (prueba.Valores, prueba.pintable) = (UiBuild.Text(UiBuild.Canvas("c"), ""), contador);
 

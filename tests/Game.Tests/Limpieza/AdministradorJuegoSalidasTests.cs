@@ -158,10 +158,20 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
         Assert.Equal(escrito, ventanas.DescripcionMision.Content);
         Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(textura.IsAlive);
+        Assert.False(SigueViva(textura));
+    }
+
+    /// <summary>Whether the object is still alive after collections; a worker still counting a copy of it may hold it a moment longer.</summary>
+    private static bool SigueViva(WeakReference referencia)
+    {
+        for (int intento = 0; intento < 100 && referencia.IsAlive; intento++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (referencia.IsAlive) Thread.Sleep(20);
+        }
+        return referencia.IsAlive;
     }
 
     /// <summary>A weak reference to the first object's dirt texture, and the fixture forgets the objects (no local keeps them).</summary>

@@ -42,7 +42,10 @@ internal sealed class NivelSucio
     public static AutoConstructorLimpieza Plano(string nombre, Texture? suciedad = null)
     {
         var obj = new GameObject(nombre);
-        obj.AddComponent<MeshFilter>().Mesh = Primitives.Plane(2, 2).ToMesh("plane", 64);
+        // The dirt texture laid over the whole square, so every texel is surface and every block counts whole.
+        var malla = Primitives.Plane(2, 2).ToMesh("plane", 64);
+        malla.Uv2 = malla.Uv;
+        obj.AddComponent<MeshFilter>().Mesh = malla;
         obj.AddComponent<MeshRenderer>().Material = new Material(ShaderProperties.DirtShader);
         var constructor = obj.AddComponent<AutoConstructorLimpieza>();
         constructor.NombreAct = nombre;
@@ -51,8 +54,11 @@ internal sealed class NivelSucio
     }
 
     /// <summary>Sets the first n blocks of each channel fully dirty and the rest clean.</summary>
-    public static void Pintar(AutoConstructorLimpieza objeto, int rojo, int verde, int azul) =>
+    public static void Pintar(AutoConstructorLimpieza objeto, int rojo, int verde, int azul)
+    {
         Bloques(objeto.PaintTextPrimaria!.Texture.Pixels, rojo, verde, azul);
+        objeto.PaintTextPrimaria.Texture.MarkDirty();
+    }
 
     /// <summary>A dirt map of 64 × 64 with the first n blocks of each channel dirty.</summary>
     public static Texture Mapa(int rojo, int verde, int azul)

@@ -36,6 +36,8 @@ public class PincelLaboratorioTests : EngineTest
         }
         Inputs.BeginFrame([], new Vector2(640, 360), left: false, right: false, middle: false);
         Seconds(1.5);
+        // A count taken now: the stepped clock can run ahead of a count still on its worker.
+        NivelSucio.EsperarCuenta(caja);
         var despues = Lectura(caja);
 
         for (int canal = 0; canal < 3; canal++)

@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Engine.Painting;
+
+/// <summary>
+/// One blend step of a fader over rows of RGBA8 texels, in byte units: either the same whole bytes off
+/// every channel (<see cref="Subtract"/>), or a mix v·keep + add with a dither in [0, 1) before rounding
+/// down (<see cref="Mix"/>). A row is worked a vector of texels at a time; a row that is all one value
+/// is worked as that one value by <see cref="Texel"/>.
+/// </summary>
+internal readonly struct FadeStep
+{
+    private const uint DitherPrime = 2654435761u;
+
+    private readonly bool _mix;
+    private readonly uint _subtract;
+    private readonly Vector4 _keep, _add;
+    private readonly uint _active;
+    private readonly bool _neverRaise;
+    private readonly uint _seed;
+    private readonly Lanes _lanes;
+
+    private FadeStep(bool mix, uint subtract, Vector4 keep, Vector4 add, uint active, bool neverRaise, uint seed)
+    {
+        (_mix, _subtract, _keep, _add, _active, _neverRaise, _seed) = (mix, subtract, keep, add, active, neverRaise, seed);
+        _lanes = mix ? new Lanes(this) : default;
+    }
+
+    /// <summary>Whole bytes off each channel, never below 0: <paramref name="bytes"/> packed as one texel (R in the low byte).</summary>
+    public static FadeStep Subtract(uint bytes) => new(false, bytes, default, default, 0, true, 0);
+
+    /// <summary>
+    /// v·keep + add per channel (byte units), dithered by <paramref name="seed"/>; channels outside
+    /// <paramref name="active"/> (bytes of 0xFF per channel) keep their value; with <paramref name="neverRaise"/> no channel grows.
+    /// </summary>
+    public static FadeStep Mix(Vector4 keep, Vector4 add, uint active, bool neverRaise, uint seed) =>
+        new(true, 0, keep, add, active, neverRaise, seed);
+
+    /// <summary>Whether the step changes nothing anywhere.</summary>
+    public bool Idle => _mix ? _active == 0 : _subtract == 0;
+
+    /// <summary>The step's result for one texel value, with the dither of <paramref name="ditherKey"/>.</summary>
+    public uint Texel(uint v, int ditherKey)
+    {
+        if (!_mix)
+        {
+            uint result = 0;
+            for (int shift = 0; shift < 32; shift += 8)
+            {
+                int channel = (int)(v >> shift & 0xFF) - (int)(_subtract >> shift & 0xFF);
+                result |= (uint)Math.Max(0, channel) << shift;
+            }
+            return result;
+        }
+        float dither = TexelBlend.Dither(ditherKey, _seed);
+        return Channel(v, 0, _keep.X, _add.X, dither) | Channel(v, 8, _keep.Y, _add.Y, dither)
+            | Channel(v, 16, _keep.Z, _add.Z, dither) | Channel(v, 24, _keep.W, _add.W, dither);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint Channel(uint texel, int shift, float keep, float add, float dither)
+    {
+        uint v = texel >> shift & 0xFF;
+        if ((_active >> shift & 0xFF) == 0) return v << shift;
+        float r = Math.Clamp(v * keep + add + dither, 0f, 255.99f);
+        if (_neverRaise) r = MathF.Min(r, v);
+        return (uint)r << shift;
+    }
+
+    /// <summary>
+    /// Blends row <paramref name="y"/> of the texture. Vectors of texels with nothing in <paramref name="skipMask"/> (0: none skipped) are left
+    /// alone; a mix blends a vector of texels that are all one value as that value with the row's dither,
+    /// so a flat stretch stays flat and costs one texel.
+    /// </summary>
+    /// <returns>Whether anything changed, and if so the first and last texel column changed; what of
+    /// <paramref name="watch"/> is left anywhere in the row; whether the row is now all one value, and which.</returns>
+    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, uint skipMask, uint watch)
+    {
+        var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(row);
+        var texels = MemoryMarshal.Cast<byte, uint>(row);
+        int firstTexel = y * texels.Length;
+        int perBlock = Vector<uint>.Count;
+        var skip = Vector.AsVectorByte(new Vector<uint>(skipMask));
+        var watchBlock = Vector.AsVectorByte(new Vector<uint>(watch));
+        var subtract = Vector.AsVectorByte(new Vector<uint>(_subtract));
+        int min = int.MaxValue, max = -1;
+        var left = Vector<byte>.Zero;
+        var firstAfter = Vector<uint>.Zero;
+        bool uniform = true;
+        uint flatIn = 0, flatOut = Texel(0, y);
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            var before = blocks[i];
+            var after = before;
+            if (skipMask == 0 || !Vector.EqualsAll(before & skip, Vector<byte>.Zero))
+            {
+                if (!_mix) after = Vector.Max(before, subtract) - subtract;
+                else
+                {
+                    uint v = Vector.AsVectorUInt32(before)[0];
+                    if (!Vector.EqualsAll(Vector.AsVectorUInt32(before), new Vector<uint>(v))) after = _lanes.Blend(before, firstTexel + i * perBlock);
+                    else
+                    {
+                        if (v != flatIn) (flatIn, flatOut) = (v, Texel(v, y));
+                        after = Vector.AsVectorByte(new Vector<uint>(flatOut));
+                    }
+                }
+                if (after != before)
+                {
+                    blocks[i] = after;
+                    if (min == int.MaxValue) min = i * perBlock;
+                    max = i * perBlock + perBlock - 1;
+                }
+            }
+            left |= after & watchBlock;
+            if (i == 0) firstAfter = new Vector<uint>(Vector.AsVectorUInt32(after)[0]);
+            uniform &= Vector.EqualsAll(Vector.AsVectorUInt32(after), firstAfter);
+        }
+        uint leftTail = 0;
+        for (int x = blocks.Length * perBlock; x < texels.Length; x++)
+        {
+            uint before = texels[x];
+            uint after = skipMask != 0 && (before & skipMask) == 0 ? before : Texel(before, firstTexel + x);
+            if (after != before)
+            {
+                texels[x] = after;
+                min = Math.Min(min, x);
+                max = x;
+            }
+            leftTail |= after & watch;
+            uniform &= after == texels[0];
+        }
+        uint leftAll = leftTail | (Vector.EqualsAll(left, Vector<byte>.Zero) ? 0u : watch);
+        return (max >= 0, min, max, leftAll, uniform, texels[0]);
+    }
+
+    /// <summary>The mix's constants laid over the lanes of a vector of channels, four lanes to a texel.</summary>
+    private readonly struct Lanes
+    {
+        private readonly Vector<float> _keep, _add, _top;
+        private readonly Vector<uint> _texelOfLane, _seed, _active;
+        private readonly bool _neverRaise;
+
+        public Lanes(FadeStep step)
+        {
+            int n = Vector<float>.Count;
+            Span<float> keep = stackalloc float[n], add = stackalloc float[n];
+            Span<uint> texel = stackalloc uint[n], active = stackalloc uint[n];
+            for (int j = 0; j < n; j++)
+            {
+                keep[j] = step._keep[j % 4];
+                add[j] = step._add[j % 4];
+                texel[j] = (uint)(j / 4);
+                active[j] = (step._active >> (j % 4 * 8) & 0xFF) != 0 ? uint.MaxValue : 0u;
+            }
+            _keep = new Vector<float>(keep);
+            _add = new Vector<float>(add);
+            _texelOfLane = new Vector<uint>(texel);
+            _active = new Vector<uint>(active);
+            _seed = new Vector<uint>(step._seed);
+            _top = new Vector<float>(255.99f);
+            _neverRaise = step._neverRaise;
+        }
+
+        /// <summary>The texels of one vector, the first of them texel <paramref name="firstTexel"/> of the texture.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<byte> Blend(Vector<byte> texels, int firstTexel)
+        {
+            int perPart = Vector<uint>.Count / 4;
+            Vector.Widen(texels, out Vector<ushort> low, out Vector<ushort> high);
+            Vector.Widen(low, out Vector<uint> a, out Vector<uint> b);
+            Vector.Widen(high, out Vector<uint> c, out Vector<uint> d);
+            return Vector.Narrow(
+                Vector.Narrow(Part(a, firstTexel), Part(b, firstTexel + perPart)),
+                Vector.Narrow(Part(c, firstTexel + 2 * perPart), Part(d, firstTexel + 3 * perPart)));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private Vector<uint> Part(Vector<uint> channels, int firstTexel)
+        {
+            // Channel values and dithers stay below 2^24: signed conversions, which the hardware has, are exact.
+            var v = Vector.ConvertToSingle(Vector.AsVectorInt32(channels));
+            var index = new Vector<uint>((uint)firstTexel) + _texelOfLane;
+            var dither = Vector.ConvertToSingle(Vector.AsVectorInt32(Vector.ShiftRightLogical(index * DitherPrime ^ _seed, 8))) * (1f / 16777216f);
+            var r = Vector.MinNative(Vector.MaxNative(v * _keep + _add + dither, Vector<float>.Zero), _top);
+            if (_neverRaise) r = Vector.MinNative(r, v);
+            return Vector.ConditionalSelect(_active, Vector.AsVectorUInt32(Vector.ConvertToInt32Native(r)), channels);
+        }
+    }
+}
