@@ -19,6 +19,13 @@ public sealed record HostOptions
     public int? AutoplayLevels { get; init; }
     public string? Backend { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/> from the menu: the way in, "offline" (default), "device" or "name".</summary>
+    public string AutoplayLogin { get; init; } = "offline";
+
+    /// <summary>With <see cref="AutoplayLogin"/> "name": the account's user name and password.</summary>
+    public string? AutoplayUser { get; init; }
+    public string? AutoplayPassword { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
@@ -33,6 +40,7 @@ public sealed record HostOptions
                                 takes the offline way in and plays the levels of a game mode in turn
           --autoplay-mode M     with --autoplay: the game mode, 0 free (default), 1 timed, 2 water tank, 3 all limits
           --autoplay-levels N   with --autoplay: quit after N levels (default: every level of the mode)
+          --autoplay-login WAY  with --autoplay: the way in, offline (default), device, or name USER PASSWORD
           --backend URL         use a running backend instead of the embedded one
           --help                print this and quit
         """;
@@ -50,6 +58,19 @@ public sealed record HostOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": return (new HostOptions { Help = true }, null);
+                case "--autoplay-login":
+                    switch (Value())
+                    {
+                        case "offline": o = o with { AutoplayLogin = "offline" }; break;
+                        case "device": o = o with { AutoplayLogin = "device" }; break;
+                        case "name":
+                            string? user = Value(), password = Value();
+                            if (user is null || password is null) return (null, "--autoplay-login name needs a user name and a password");
+                            o = o with { AutoplayLogin = "name", AutoplayUser = user, AutoplayPassword = password };
+                            break;
+                        default: return (null, "--autoplay-login needs offline, device, or name USER PASSWORD");
+                    }
+                    break;
                 case "--data-dir":
                 case "--screenshot":
                 case "--start-scene":
@@ -86,8 +107,8 @@ public sealed record HostOptions
                     return (null, $"unknown option \"{flag}\"");
             }
         }
-        if (!o.Autoplay && (o.AutoplayMode != 0 || o.AutoplayLevels is not null))
-            return (null, "--autoplay-mode and --autoplay-levels need --autoplay");
+        if (!o.Autoplay && (o.AutoplayMode != 0 || o.AutoplayLevels is not null || o.AutoplayLogin != "offline"))
+            return (null, "--autoplay-mode, --autoplay-levels and --autoplay-login need --autoplay");
         if (o.Screenshot is not null && o.QuitAfter is null) return (null, "--screenshot needs --quit-after");
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window: it cannot be used with --headless");
         return (o, null);

@@ -52,6 +52,8 @@ public sealed class JugadorAutomatico
     private double _ultimoAvance;
     private double _comienzo = -1;
     private bool _salidaPulsada, _finAnotado;
+    private Tutorial? _tutorial;
+    private bool _tutorialBuscado;
 
     /// <param name="administrador">The level's manager, read for the level's state.</param>
     /// <param name="equipo">The player's rig whose controls it plays with.</param>
@@ -171,18 +173,26 @@ public sealed class JugadorAutomatico
         }
     }
 
-    /// <summary>The object with the most dirt left.</summary>
+    /// <summary>The object with the most dirt left (in the tutorial, the box whose turn it is).</summary>
     private void ElegirObjeto()
     {
         _blanco = null;
         _objeto = null;
         int mayor = 0;
+        var turno = Turno();
         foreach (var o in _objetos!)
         {
-            if (o.Limpio) continue;
+            if (o.Limpio || turno is not null && o.Elemento.PadreEsto != turno) continue;
             int pendiente = o.Pendiente();
             if (pendiente > mayor) (mayor, _objeto) = (pendiente, o);
         }
+    }
+
+    /// <summary>The box the tutorial waits on, the only one to clean in its turn (it moves the worker on to the next); null elsewhere.</summary>
+    private AutoConstructorLimpieza? Turno()
+    {
+        if (!_tutorialBuscado) (_tutorial, _tutorialBuscado) = (World.FindFirst<Tutorial>(), true);
+        return _tutorial?.CajaActual;
     }
 
     /// <summary>

@@ -91,16 +91,17 @@ public static class EscenaMenu
     {
         var canvas = UiBuild.Canvas("Menu");
         var ajustes = VentanaAjustes.Construir(c3: CapasMusica.Crear(TemasMusica.Menu));
-        Emblema(canvas, ajustes);
+        var tiendas = Emblema(canvas, ajustes);
 
         var entrada = Marco(canvas, "Entrada");
         var logeado = UiObject.Create("VentanaLogeado", canvas);
         UiObject.RectOf(logeado).Stretch();
         var pantalla = PantallaLogin.Construir(entrada, TamanoTablero, logeado);
         var offline = pantalla.Camino("Jugar sin conexión", pantalla.Login.ModoOffline, principal: true);
-        pantalla.Camino("Iniciar sesión", null);
-        pantalla.Camino("Crear cuenta", null);
-        pantalla.Camino("Entrar con este equipo", null);
+        var iniciarSesion = pantalla.Camino("Iniciar sesión", () => pantalla.Abrir(pantalla.Login.VentanaLogin!));
+        pantalla.Camino("Crear cuenta", () => pantalla.Abrir(pantalla.Login.VentanaRegistro!));
+        var dispositivo = pantalla.Camino("Entrar con este equipo", pantalla.Login.LoginConIdAndroid);
+        pantalla.Camino("Entrar con redes sociales", null, nota: "No disponible");
 
         Saldos(logeado);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
@@ -108,11 +109,14 @@ public static class EscenaMenu
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
 
         var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
-        desenfoque.Ventanas.AddRange([pantalla.Login.VentanaMenu!, niveles.VentanaListadoMapas!.GameObject, ajustes.Ventana!]);
+        desenfoque.Ventanas.AddRange([pantalla.Login.VentanaMenu!, pantalla.Login.VentanaLogin!, pantalla.Login.VentanaRegistro!,
+            niveles.VentanaListadoMapas!.GameObject, ajustes.Ventana!, .. tiendas]);
         if (autojugada is not null)
         {
             var jugador = canvas.AddComponent<AutojugadorMenu>();
             (jugador.Offline, jugador.Niveles, jugador.Modo, jugador.Limite) = (offline, niveles, modos[autojugada.Modo], autojugada.Niveles);
+            (jugador.Dispositivo, jugador.IniciarSesion, jugador.Login, jugador.Entrar) = (dispositivo, iniciarSesion, pantalla.Login, pantalla.Entrar);
+            (jugador.Entrada, jugador.Usuario, jugador.Contra) = (autojugada.Entrada, autojugada.Usuario, autojugada.Contra);
         }
     }
 
@@ -129,7 +133,8 @@ public static class EscenaMenu
     /// The card on the left: the water-drop badge ringed by its round buttons, the name, a line of welcome
     /// and the way out. Each round button names itself when the pointer is over it.
     /// </summary>
-    private static void Emblema(Canvas canvas, AdminConfiguracion ajustes)
+    /// <returns>The two shop windows.</returns>
+    private static GameObject[] Emblema(Canvas canvas, AdminConfiguracion ajustes)
     {
         var tarjeta = UiBuild.Panel(canvas, "Emblema", Theme.Panel.WithAlpha(0.92f));
         tarjeta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(24, 56), new Vector2(360, 608));
@@ -145,8 +150,11 @@ public static class EscenaMenu
         var radial = anillo.AddComponent<RadialLayoutGroup>();
         (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
         Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
-        Redondo(anillo, Icon.Nozzle, "Mejoras", null);
-        Redondo(anillo, Icon.Gem, "Tienda", null);
+        var tiendas = UiBuild.Canvas("Tiendas", PantallasTienda.OrdenCanvas);
+        var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
+        var objetos = PantallasTienda.ConstruirObjetos(tiendas);
+        Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
+        Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos));
 
         var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);
         nombre.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -356), new Vector2(340, 70));
@@ -158,6 +166,7 @@ public static class EscenaMenu
         var salir = UiBuild.Button(tarjeta, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
         salir.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(200, 64));
         UiBuild.KeyHint(salir, "Esc");
+        return [mejoras.GameObject, objetos.GameObject];
     }
 
     /// <summary>A round button of the badge's ring; without an action (a shop that comes later) it is disabled and says "Pronto".</summary>

@@ -89,6 +89,7 @@ public sealed class EscenaNivel
         var administrador = Administrador(d, nivel.Imagen);
         var limpieza = new GameObject("Limpieza").Transform;
         var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], limpieza)).ToList();
+        administrador.BaseLimpieza = limpieza;
 
         var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro);
         equipo.Camara.GetComponent<Camera>()!.Background = Color.FromHex(d.Ambiente.Cielo);
@@ -97,6 +98,7 @@ public sealed class EscenaNivel
         var hud = HudNivel.Construir(administrador, equipo, d.Nombre, objetos, ajustes);
         if (_autojugar) Autojugar(administrador, equipo, hud, d.Limites);
         Actual = new NivelArmado(d, administrador, objetos, equipo, hud);
+        if (d.Tutorial is { } tutorial) EscenaTutorial.Construir(tutorial, Actual);
     }
 
     /// <summary>The built-in player, on the player's controls of this level and the close button of the advert card when one is up.</summary>

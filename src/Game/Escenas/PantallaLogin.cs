@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Icons;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Escenas;
@@ -9,11 +10,14 @@ namespace Hidrolavado.Escenas;
 /// <summary>
 /// The login screen's windows: the first window with one button per way in (<see cref="Camino"/> adds
 /// them, top to bottom), and the name-and-password and registration forms, built closed for the online
-/// ways. A way that is not available yet shows as a disabled button with a short note in a tag.
+/// ways, each with a way back to the first window. A way that is not offered shows as a disabled button
+/// with a short note in a tag.
 /// </summary>
 public sealed class PantallaLogin
 {
-    private static readonly Vector2 TamanoCamino = new(440, 64);
+    private static readonly Vector2 TamanoCamino = new(440, 52);
+    private const int Caminos = 5;
+    private const float EspacioCaminos = 10;
 
     private readonly RectTransform _caminos;
 
@@ -22,7 +26,7 @@ public sealed class PantallaLogin
 
     public AdministradorLogin Login { get; }
 
-    /// <summary>The buttons of the two forms, disabled until the online ways are wired.</summary>
+    /// <summary>The buttons of the two forms.</summary>
     public Button Entrar { get; }
     public Button Registrarse { get; }
 
@@ -37,24 +41,27 @@ public sealed class PantallaLogin
 
         var menu = Ventana(padre, "VentanaMenu", tamano, "¡Bienvenido!", "Elige cómo quieres entrar.");
         var caminos = UiObject.RectOf(UiObject.Create("Caminos", menu));
-        caminos.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(TamanoCamino.X, 4 * TamanoCamino.Y + 3 * Theme.Spacing));
+        caminos.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -164), new Vector2(TamanoCamino.X, Caminos * TamanoCamino.Y + (Caminos - 1) * EspacioCaminos));
+        caminos.Pivot = new Vector2(0.5f, 1);
         var columna = caminos.GameObject.AddComponent<VerticalLayoutGroup>();
-        (columna.Spacing, columna.ChildAlignment) = (Theme.Spacing, TextAnchor.UpperCenter);
+        (columna.Spacing, columna.ChildAlignment) = (EspacioCaminos, TextAnchor.UpperCenter);
         login.VentanaMenu = menu.GameObject;
 
         var formulario = Ventana(padre, "VentanaLogin", tamano, "Iniciar sesión", "Tu usuario y tu contraseña.");
         login.UsernameInputLogin = Campo(formulario, 0, "Usuario");
         login.ContraInputLogin = Campo(formulario, 1, "Contraseña", password: true);
-        var entrar = Enviar(formulario, "Entrar");
+        var entrar = Enviar(formulario, "Entrar", login.Login);
         login.VentanaLogin = formulario.GameObject;
 
         var registro = Ventana(padre, "VentanaRegistro", tamano, "Crear cuenta", "Guarda tu progreso en línea.");
         login.EmailInputRegister = Campo(registro, 0, "Correo electrónico");
         login.UsernameInputRegister = Campo(registro, 1, "Usuario");
         login.ContraInputRegister = Campo(registro, 2, "Contraseña", password: true);
-        var registrarse = Enviar(registro, "Crear cuenta");
+        var registrarse = Enviar(registro, "Crear cuenta", login.Registrarse);
         login.VentanaRegistro = registro.GameObject;
 
+        Volver(formulario, menu);
+        Volver(registro, menu);
         formulario.GameObject.SetActive(false);
         registro.GameObject.SetActive(false);
         logeado.SetActive(false);
@@ -93,12 +100,28 @@ public sealed class PantallaLogin
         return campo;
     }
 
-    /// <summary>The form's button, disabled until the online ways are wired.</summary>
-    private static Button Enviar(Image ventana, string texto)
+    private static Button Enviar(Image ventana, string texto, Action alPulsar)
     {
-        var boton = UiBuild.Button(ventana, texto, size: new Vector2(280, 68));
+        var boton = UiBuild.Button(ventana, texto, alPulsar, size: new Vector2(280, 68));
         boton.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 34), new Vector2(280, 68));
-        boton.Interactable = false;
         return boton;
+    }
+
+    /// <summary>The arrow in the form's top left corner: back to the first window, the form kept as typed.</summary>
+    private static void Volver(Image formulario, Image menu)
+    {
+        var volver = UiBuild.IconButton(formulario, "Volver", Icons.Get(Icon.BackArrow, 64), () =>
+        {
+            formulario.GameObject.SetActive(false);
+            menu.GameObject.SetActive(true);
+        }, 56);
+        volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
+    }
+
+    /// <summary>Opens a form over the first window.</summary>
+    public void Abrir(GameObject formulario)
+    {
+        Login.VentanaMenu?.SetActive(false);
+        formulario.SetActive(true);
     }
 }

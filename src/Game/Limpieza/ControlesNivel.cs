@@ -10,7 +10,7 @@ namespace Hidrolavado.Limpieza;
 
 /// <summary>
 /// The level's keys and pointer. Esc frees the pointer and pauses; T retries, M goes to the menu, L
-/// opens the checklist, A in the pause opens the settings; Enter (and Esc for cancel) answer the window that is up. While any window is up
+/// opens the checklist, H highlights the dirt, A in the pause opens the settings; Enter (and Esc for cancel) answer the window that is up. While any window is up
 /// the pointer is free and the worker stands still; when the last one closes the pointer looks again,
 /// and a pointer freed otherwise looks again after a click on the scene. The line at the bottom says
 /// which of the two the pointer is doing.
@@ -128,6 +128,7 @@ public sealed class ControlesNivel : Component
     {
         if (Inputs.GetKeyDown(Key.Escape)) Pausar();
         else if (Inputs.GetKeyDown(Key.L)) Lista?.Alternar();
+        else if (Inputs.GetKeyDown(Key.H)) Administrador!.ParpadearColorLimpieza();
         else TeclasSalida();
     }
 

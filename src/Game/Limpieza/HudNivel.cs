@@ -46,6 +46,8 @@ public static class HudNivel
         Limites(canvas, administrador);
         controles.BotonesNivel = BotonesNivel(canvas, administrador);
         controles.Lista = Lista(canvas, administrador);
+        HudResaltado.Construir(canvas, administrador, equipo.Hud);
+        HudVisor.Construir(canvas, administrador, equipo);
         controles.VentanaPausa = Pausa(canvas, administrador, controles);
         controles.BotonSalida = Terminado(canvas, administrador);
         (controles.BotonReintentarPerdido, controles.MotivoPerdido) = Perdido(canvas, administrador);

@@ -18,6 +18,15 @@ namespace Hidrolavado.Menus;
 public sealed class AutojugadorMenu : Component
 {
     public Button? Offline;
+    public Button? Dispositivo;
+    public Button? IniciarSesion;
+    public AdministradorLogin? Login;
+    public Button? Entrar;
+
+    /// <summary>The way in: "offline", "device", or "name" with <see cref="Usuario"/> and <see cref="Contra"/>.</summary>
+    public string Entrada = "offline";
+    public string? Usuario;
+    public string? Contra;
     public AdministradorNiveles? Niveles;
     public Button? Modo;
 
@@ -39,7 +48,12 @@ public sealed class AutojugadorMenu : Component
         yield return Wait.Seconds(Pausa);
         if (!AdministradorLogin.Dentro)
         {
-            Pulsar(Offline, "the offline way in");
+            yield return TomarEntrada();
+            if (!AdministradorLogin.Dentro)
+            {
+                Terminar($"the {Entrada} way in failed");
+                yield break;
+            }
             yield return Wait.Seconds(Pausa);
         }
         if (AdministradorVentanaModal.Vivo is { VentanaDialogo.ActiveSelf: true, BotonCancelar: { } cancelar } ventanas)
@@ -64,6 +78,28 @@ public sealed class AutojugadorMenu : Component
         }
         Jugados++;
         Pulsar(boton, boton.Name);
+    }
+
+    /// <summary>Takes the chosen way in and waits for its answer: in, or the window "Error".</summary>
+    private IEnumerator TomarEntrada()
+    {
+        switch (Entrada)
+        {
+            case "device":
+                Pulsar(Dispositivo, "the device way in");
+                break;
+            case "name":
+                Pulsar(IniciarSesion, "the name way in");
+                yield return Wait.Seconds(Pausa);
+                Login?.UsernameInputLogin?.SetTextWithoutNotify(Usuario ?? "");
+                Login?.ContraInputLogin?.SetTextWithoutNotify(Contra ?? "");
+                Pulsar(Entrar, "Entrar");
+                break;
+            default:
+                Pulsar(Offline, "the offline way in");
+                break;
+        }
+        yield return Wait.Until(() => AdministradorLogin.Dentro || AdministradorVentanaModal.Vivo?.VentanaModalObj?.ActiveSelf == true);
     }
 
     /// <summary>The button of the level the mode's progress has reached (the last one once every level is open), if it is open.</summary>

@@ -18,7 +18,8 @@ public sealed record ArchivoNivel(
     LimitesNivel Limites,
     AmbienteNivel Ambiente,
     IReadOnlyList<DecoradoNivel> Decorado,
-    IReadOnlyList<ObjetoNivel> Objetos);
+    IReadOnlyList<ObjetoNivel> Objetos,
+    TutorialNivel? Tutorial = null);
 
 /// <summary>The mission dialog: its text (empty: no dialog) and a picture under content/, or null for the guide's portrait.</summary>
 public sealed record MisionNivel(string Texto, string? Imagen);
@@ -41,3 +42,15 @@ public sealed record DecoradoNivel(
 public sealed record ObjetoNivel(
     string Nombre, string NombreVisible, string Forma, float[] Posicion, float Giro,
     string Mapa, int Material, float[]? Escala = null, string? Color = null);
+
+/// <summary>The tutorial's three boxes, one per water mode, in the order the player cleans them.</summary>
+public sealed record TutorialNivel(CajaTutorial Suave, CajaTutorial Fuerte, CajaTutorial Jabon);
+
+/// <summary>
+/// One box of the tutorial: the <c>nombre</c> of its entry in <c>objetos</c>, the zone whose entry explains
+/// it, and where the worker is put when the box before it is clean (none for the first box).
+/// </summary>
+public sealed record CajaTutorial(string Caja, ZonaTutorial Zona, float[]? Llegada = null);
+
+/// <summary>A box-shaped trigger zone on the ground: its centre and its size, in metres.</summary>
+public sealed record ZonaTutorial(float[] Posicion, float[] Tamano);

@@ -22,7 +22,8 @@ public static class ValidacionNivel
 
         Texto(n.Escena, "escena", Error);
         Texto(n.Nombre, "nombre", Error);
-        if (n.NumeradorNivelActual < 0) Error("numeradorNivelActual", $"expected 0 or more, not {n.NumeradorNivelActual}");
+        if (n.Tutorial is not null) ValidacionTutorial.Validar(n, Error);
+        else if (n.NumeradorNivelActual < 0) Error("numeradorNivelActual", $"expected 0 or more, not {n.NumeradorNivelActual}");
         Positivo(n.TiempoEnSegundo, "tiempoEnSegundo", Error);
         Positivo(n.TanqueDeAgua, "tanqueDeAgua", Error);
         if (n.Mision.Imagen is { } imagen) Imagen(contenido, imagen, "mision.imagen", null, Error);
@@ -95,7 +96,7 @@ public static class ValidacionNivel
         else if (!(valor > 0)) error(campo, $"expected a number above 0, not {valor.ToString(CultureInfo.InvariantCulture)}");
     }
 
-    private static bool Vector(float[] valores, int cuantos, string campo, Action<string, string> error)
+    internal static bool Vector(float[] valores, int cuantos, string campo, Action<string, string> error)
     {
         if (valores.Length != cuantos) error(campo, $"expected {cuantos} numbers, not {valores.Length}");
         else if (!valores.All(float.IsFinite)) error(campo, $"expected {cuantos} finite numbers");

@@ -32,7 +32,8 @@ public class EscenaMenuTests : EngineTest
         Menu();
         Assert.True(Visible("VentanaMenu"));
         Assert.False(Visible("VentanaLogeado"));
-        Assert.False(Objeto("Iniciar sesión").GetComponent<Button>()!.Interactable);
+        Assert.True(Objeto("Iniciar sesión").GetComponent<Button>()!.Interactable);
+        Assert.False(Objeto("Entrar con redes sociales").GetComponent<Button>()!.Interactable);
         Assert.True(PostProcessing.Blur);
 
         UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);

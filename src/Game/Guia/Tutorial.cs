@@ -1,0 +1,109 @@
+using System.Collections;
+using Engine.Characters;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Logging;
+using Engine.Painting;
+using Engine.Routines;
+using Hidrolavado.Limpieza;
+
+namespace Hidrolavado.Guia;
+
+/// <summary>
+/// Runs the tutorial level: greets the player with a chain of four dialogs, explains each box when the
+/// player walks into its zone, and moves the worker on from box to box as each one is clean, in a fixed
+/// order: soft, then strong, then soap. The level's own manager ends the level.
+/// </summary>
+public sealed class Tutorial : Component
+{
+    /// <summary>The dirt builders need this long to create their counters.</summary>
+    public const float EsperaContadores = 3f;
+
+    public const string Saludo1 = "Welcome to Quillmere";
+    public const string Saludo2 = "Approach the box to start your first cleaning";
+    public const string Saludo3 = "In each box a different type of water is needed, strong, soft or with soap.";
+    public const string Saludo4 = "You can help by guiding you with the Dirt Mapping, this tool will help you to know which tool you have to use in each place, let's try it.";
+    public const string DialogoSuave = "This type of dirt is very superficial, with our soft water mode it will suffice, you can also use the strong water mode, but it will take longer due to its short cleaning range.";
+    public const string DialogoFuerte = "Here you will need to press the strong water mode, This dirt is really tough and we need power to kill it.";
+    public const string DialogoJabon = "This dirt is a bit complicated, we will need to spray with soap to get rid of it.";
+
+    public CharacterActor? PadreActor;
+    public Sprite? Icono;
+    public ChannelCounter? ObjSuave;
+    public ChannelCounter? ObjFuerte;
+    public ChannelCounter? ObjJabon;
+    public AutoConstructorLimpieza? RutaFuerte;
+    public AutoConstructorLimpieza? RutaSuave;
+    public AutoConstructorLimpieza? RutaJabon;
+    public GameObject? VentanaIndicador;
+    public bool TerminoSuave;
+    public bool TerminoFuerte;
+    public bool TerminoJabon;
+    public Transform? RutaTpFuerte;
+    public Transform? RutaTpJabon;
+    public GameObject? UiFuerteMostrar;
+    public GameObject? UiSuaveMostrar;
+    public GameObject? UiJabonMostrar;
+
+    /// <summary>The dirt builder of the box the tutorial is waiting on, or null once all three are done.</summary>
+    public AutoConstructorLimpieza? CajaActual => !TerminoSuave ? RutaSuave : !TerminoFuerte ? RutaFuerte : !TerminoJabon ? RutaJabon : null;
+
+    protected override void Start() => StartRoutine(Inicio());
+
+    /// <summary>The greeting chain, and without waiting for it, the counters taken three seconds in.</summary>
+    private IEnumerator Inicio()
+    {
+        Dialogo(Saludo1, () => Dialogo(Saludo2, () => Dialogo(Saludo3, () => Dialogo(Saludo4, () => VentanaIndicador?.SetActive(true)))));
+        yield return Wait.Seconds(EsperaContadores);
+        ObjSuave = RutaSuave?.canalporcentaje;
+        ObjFuerte = RutaFuerte?.canalporcentaje;
+        ObjJabon = RutaJabon?.canalporcentaje;
+    }
+
+    /// <summary>At most one box is finished per step, each only once the one before it is.</summary>
+    protected override void FixedUpdate()
+    {
+        if (ObjSuave is null) return;
+        if (!TerminoSuave)
+        {
+            if (ObjSuave.CountGreen > 0) return;
+            TerminoSuave = true;
+            Log.Error("TERMINO SUAVE");
+            Mover(RutaTpFuerte);
+        }
+        else if (!TerminoFuerte)
+        {
+            if (ObjFuerte is null || ObjFuerte.CountRed > 0) return;
+            TerminoFuerte = true;
+            Log.Error("TERMINO FUERTE");
+            Mover(RutaTpJabon);
+        }
+        else if (!TerminoJabon)
+        {
+            if (ObjJabon is null || ObjJabon.CountBlue > 0) return;
+            TerminoJabon = true;
+            Log.Error("TERMINO jabon listo tutorial");
+        }
+    }
+
+    public void EntrarEnSuave() => Zona("Entro en suave", DialogoSuave, UiSuaveMostrar);
+
+    public void EntrarEnFuerte() => Zona("Entro en fuerte", DialogoFuerte, UiFuerteMostrar);
+
+    public void EntrarJabon() => Zona("Entro en jabon", DialogoJabon, UiJabonMostrar);
+
+    private void Zona(string linea, string texto, GameObject? pista)
+    {
+        Log.Error(linea);
+        Dialogo(texto, () => pista?.SetActive(true));
+    }
+
+    private void Dialogo(string texto, Action alAceptar) =>
+        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(texto, Icono, alAceptar, false, null);
+
+    /// <summary>A teleport of the worker to <paramref name="destino"/>, not a walk.</summary>
+    private void Mover(Transform? destino)
+    {
+        if (PadreActor is not null && destino is not null) PadreActor.Position = destino.Position;
+    }
+}

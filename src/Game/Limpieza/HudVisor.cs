@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+using Engine.UI.Icons;
+using Hidrolavado.Hidrolavadora;
+
+namespace Hidrolavado.Limpieza;
+
+/// <summary>
+/// The dirt viewer's panel at the bottom of the level HUD (the object's picture, its name and one
+/// bar per kind of dirt in that water's colour), and the viewer itself on the camera, which looks where
+/// the gun aims.
+/// </summary>
+public static class HudVisor
+{
+    public static readonly Color ColorFuerte = Color.FromHex("#E0533D");
+    public static readonly Color ColorSuave = Color.FromHex("#4CB944");
+    public static readonly Color ColorJabon = Color.FromHex("#3D7BE0");
+
+    private static readonly Vector2 Tamano = new(440, 152);
+
+    public static VisorLimpieza Construir(Canvas canvas, AdministradorJuego administrador, EquipoJugador equipo)
+    {
+        var panel = UiBuild.Panel(canvas, "VisorLimpieza", Theme.Panel.WithAlpha(0.94f));
+        // Right of the centre, between the tool menu that opens at the bottom left and the round buttons at the right.
+        panel.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(84, 84), Tamano);
+        panel.RaycastTarget = false;
+        var grupo = panel.AddComponent<CanvasGroup>();
+        (grupo.Alpha, grupo.BlocksRaycasts, grupo.Interactable) = (0, false, false);
+
+        var marco = UiBuild.Panel(panel, "Marco", Theme.Secondary, 14, 0);
+        marco.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(128, 128));
+        var imagen = UiBuild.Image(marco, "Preview", null);
+        imagen.RectTransform.Stretch();
+        imagen.PreserveAspect = true;
+
+        var nombre = UiBuild.Text(panel, "", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        nombre.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(156, -8), new Vector2(270, 36));
+        nombre.Wrap = false;
+
+        var visor = equipo.Camara.AddComponent<VisorLimpieza>();
+        (visor.Padre, visor.Layer, visor.VentanaVerProgreso) = (administrador, EquipoJugador.CapasAgua, grupo);
+        (visor.NombreProgre, visor.PreviewObjetoUi, visor.ImagenProvisional) = (nombre, imagen, Icons.Get(Icon.WaterDrop, 128));
+        visor.Fuerteprogre = Barra(panel, "Fuerte", ColorFuerte, 0);
+        visor.Suaveprogre = Barra(panel, "Suave", ColorSuave, 1);
+        visor.Jabonprogre = Barra(panel, "Jabón", ColorJabon, 2);
+        return visor;
+    }
+
+    /// <summary>The <paramref name="fila"/>-th labelled bar under the name: progress from 0 to 1, not for dragging.</summary>
+    private static Slider Barra(Image panel, string etiqueta, Color color, int fila)
+    {
+        float y = -50 - fila * 32;
+        var texto = UiBuild.Text(panel, etiqueta, Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        texto.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(156, y), new Vector2(90, 28));
+        texto.Wrap = false;
+        var carril = UiBuild.Panel(panel, "Barra " + etiqueta, Theme.Secondary, 8, 0);
+        carril.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(246, y - 6), new Vector2(180, 16));
+        var relleno = UiBuild.Panel(carril, "Relleno", color, 8, 0);
+        relleno.RectTransform.Stretch();
+        var barra = carril.AddComponent<Slider>();
+        (barra.FillRect, barra.Interactable) = (relleno.RectTransform, false);
+        barra.SetValueWithoutNotify(0);
+        return barra;
+    }
+}
