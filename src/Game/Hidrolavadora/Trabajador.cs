@@ -90,6 +90,8 @@ public sealed record Trabajador(
 
         var configuracion = raiz.AddComponent<ConfiguracionJugadorCargada>();
         configuracion.Chorro = chorro;
+        // A spot of about 0.7 m at level 0 (1.1 m at level 3): a level of a few props takes minutes, not a quarter hour.
+        configuracion.EscalaRadio = 2.5f;
         picos.Configurar(configuracion);
         return new Trabajador(raiz, caminar, hidro, chorro, configuracion, picos, apuntado);
     }
