@@ -49,6 +49,9 @@ public sealed record Trabajador(
         (manguera.Desde, manguera.Hasta) = (pistola.Conexion, cuerpo.SalidaTanque);
         var seguidor = raiz.AddComponent<imitacionIk>();
         (seguidor.Ruta, seguidor.tf, seguidor.tm) = (rutaPistola, pistolaRaiz.Transform, 25f);
+        // Added after the follower, so it turns the gun the follower has just placed.
+        var convergencia = raiz.AddComponent<ConvergenciaMira>();
+        (convergencia.Camara, convergencia.Pistola, convergencia.Boca, convergencia.Capas) = (camara, pistolaRaiz.Transform, pistola.Boca, capasAgua);
 
         var maquinaRaiz = new GameObject("LavadoPiso", raiz.Transform) { Layer = Capa };
         maquinaRaiz.Transform.LocalPosition = new Vector3(0, 0, 0.8f);
