@@ -25,12 +25,14 @@ public sealed class SurfaceReach
     /// <summary>The camera looks at most this far up and down, in degrees.</summary>
     private const float LookUp = 30f, LookDown = 65f;
     /// <summary>Rings of standpoints around the object's footprint, and their spacing.</summary>
-    private static readonly float[] RingOffsets = [0.7f, 1.8f];
+    private static readonly float[] RingOffsets = [1.0f, 1.8f];
     private const float Spacing = 0.35f;
     /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
     private const float Grazing = 0.12f;
     private const float NookRadius = 0.35f;
     private const float Lift = 0.01f;
+    /// <summary>The camera's line must pass this clear of everything: a crosshair that grazes an edge lands on the edge.</summary>
+    private const float AimMargin = 0.05f;
 
     private static readonly float MaxUp = MathF.Sin(LookUp * MathF.PI / 180f), MaxDown = MathF.Sin(LookDown * MathF.PI / 180f);
 
@@ -87,7 +89,10 @@ public sealed class SurfaceReach
         }
         look = toward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(toward);
         if (look.Y > MaxUp || look.Y < -MaxDown) return false;
-        return Clear(start, normal, eye, float.MaxValue);
+        if (!Clear(start, normal, eye, float.MaxValue)) return false;
+        var from = start + normal * AimMargin;
+        var line = eye - from;
+        return !Physics.SphereCast(from, AimMargin, line, out _, line.Length());
     }
 
     /// <summary>Whether the line from the point to <paramref name="to"/> leaves the surface's front, is no longer than <paramref name="reach"/> and meets nothing.</summary>

@@ -15,9 +15,9 @@ namespace Hidrolavado.Hidrolavadora;
 public sealed class ConvergenciaMira : Component
 {
     /// <summary>The largest turn off the follower's heading, in degrees, so a point at the gun's side does not twist it round.</summary>
-    private const float GiroMaximo = 50f;
+    private const float GiroMaximo = 60f;
 
-    /// <summary>Points nearer the muzzle than this leave the gun as it is.</summary>
+    /// <summary>Points nearer the muzzle than this leave the gun as the follower holds it.</summary>
     private const float DistanciaMinima = 0.25f;
 
     public Transform? Camara;
@@ -32,7 +32,7 @@ public sealed class ConvergenciaMira : Component
     }
 
     /// <summary>Turns the gun about the muzzle so its forward runs through <paramref name="punto"/>.</summary>
-    public void Converger(Vector3 punto)
+    private void Converger(Vector3 punto)
     {
         if (Pistola is null || Boca is null) return;
         var boca = Boca.Position;
@@ -41,7 +41,9 @@ public sealed class ConvergenciaMira : Component
         var actual = Boca.Forward;
         var deseada = Vector3.Normalize(hacia);
         float angulo = MathF.Acos(Math.Clamp(Vector3.Dot(actual, deseada), -1f, 1f));
-        if (angulo < 1e-5f || angulo > GiroMaximo * MathF.PI / 180f) return;
+        // A point behind the muzzle (the gun held out past it) leaves the gun as the follower holds it.
+        if (angulo < 1e-5f || angulo > MathF.PI / 2) return;
+        angulo = MathF.Min(angulo, GiroMaximo * MathF.PI / 180f);
         var eje = Vector3.Cross(actual, deseada);
         if (eje.LengthSquared() < 1e-12f) return;
         var giro = Quaternion.CreateFromAxisAngle(Vector3.Normalize(eje), angulo);
