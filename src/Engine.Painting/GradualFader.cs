@@ -12,6 +12,8 @@ namespace Engine.Painting;
 /// blend step (strength = amount × channel weight) with <see cref="Color"/>, times <see cref="BlendTexture"/>
 /// when one is set; then the accumulator starts again from 0. A step's work follows the texels that still
 /// change: rows with nothing left to take are skipped and a row that is all one value is blended as that value.
+/// The steps wait with the texture's stamps and are applied before them at the end of the frame, so the
+/// textures of a level fade side by side.
 /// </summary>
 public sealed class GradualFader : Component
 {
@@ -29,16 +31,19 @@ public sealed class GradualFader : Component
 
     public float Accumulator { get; private set; }
 
+    /// <summary>About the texels the latest step worked: those of the rows it did not skip.</summary>
+    internal int LastWork { get; private set; }
+
     protected override void Update()
     {
         if (Target is null || Target.IsDestroyed) return;
         Accumulator += Speed * GameTime.DeltaTime;
         if (Accumulator < Threshold) return;
-        Step(Accumulator);
+        Target.EnqueueFade(this, Accumulator);
         Accumulator = 0;
     }
 
-    /// <summary>One blend step of <paramref name="amount"/> over the whole texture.</summary>
+    /// <summary>One blend step of <paramref name="amount"/> over the whole texture, now.</summary>
     public void Step(float amount)
     {
         if (Target is null) return;
@@ -107,15 +112,17 @@ public sealed class GradualFader : Component
     /// The step row by row: a row known to be all one value (or found so) is blended as that value, with
     /// one dither for the row; any other row a vector of texels at a time. Settled rows are skipped.
     /// </summary>
-    private static ChangedArea BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step)
+    private ChangedArea BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step)
     {
         var changed = new ChangedArea();
+        LastWork = 0;
         if (step.Idle) return changed;
         int width = texture.Width, stride = width * 4;
         uint mask = settled?.Mask ?? 0;
         for (int y = 0; y < texture.Height; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
+            LastWork += width;
             var row = texture.Pixels.AsSpan(y * stride, stride);
             var texels = MemoryMarshal.Cast<byte, uint>(row);
             if (!rows.Shape(y, out bool uniform, out uint value))
@@ -159,9 +166,11 @@ public sealed class GradualFader : Component
         if (Mode == BlendMode.Alpha) strength *= colour.W;
         int width = texture.Width, stride = width * 4;
         uint mask = settled?.Mask ?? 0;
+        LastWork = 0;
         for (int y = 0; y < texture.Height; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
+            LastWork += width;
             var texels = MemoryMarshal.Cast<byte, uint>(px.AsSpan(y * stride, stride));
             uint left = 0;
             int minX = -1, maxX = -1;
