@@ -74,11 +74,16 @@ internal readonly struct FadeStep
     /// alone; a mix blends a vector of texels that are all one value as that value with the row's dither,
     /// so a flat stretch stays flat and costs one texel.
     /// </summary>
+    /// <param name="from">In: the first vector of texels to work, those before it all 0 (with a <paramref name="skipMask"/>,
+    /// else 0); out: the first vector holding anything.</param>
+    /// <param name="to">In: the last vector to work, those after it all 0; out: the last vector holding anything.</param>
     /// <returns>Whether anything changed, and if so the first and last texel column changed; what of
     /// <paramref name="watch"/> is left anywhere in the row; whether the row is now all one value, and which.</returns>
-    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, uint skipMask, uint watch)
+    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, uint skipMask, uint watch, ref int from, ref int to)
     {
         var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(row);
+        int first = from, last = to;
+        (from, to) = (int.MaxValue, -1);
         var texels = MemoryMarshal.Cast<byte, uint>(row);
         int firstTexel = y * texels.Length;
         int perBlock = Vector<uint>.Count;
@@ -90,7 +95,7 @@ internal readonly struct FadeStep
         var firstAfter = Vector<uint>.Zero;
         bool uniform = true;
         uint flatIn = 0, flatOut = Texel(0, y);
-        for (int i = 0; i < blocks.Length; i++)
+        for (int i = first; i <= last; i++)
         {
             var before = blocks[i];
             var after = before;
@@ -115,9 +120,12 @@ internal readonly struct FadeStep
                 }
             }
             left |= after & watchBlock;
+            if (after != Vector<byte>.Zero) (from, to) = (Math.Min(from, i), i);
             if (i == 0) firstAfter = new Vector<uint>(Vector.AsVectorUInt32(after)[0]);
             uniform &= Vector.EqualsAll(Vector.AsVectorUInt32(after), firstAfter);
         }
+        // The vectors left out are all 0: the row is one value only if that value is 0.
+        if (first > 0 || last < blocks.Length - 1) uniform &= firstAfter == Vector<uint>.Zero;
         uint leftTail = 0;
         for (int x = blocks.Length * perBlock; x < texels.Length; x++)
         {

@@ -143,13 +143,17 @@ public sealed class GradualFader : Component
                 settled?.Seen(rows, y, (next & mask) == 0);
                 continue;
             }
-            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask);
+            // Past the row's known span every texel is 0, which a fade that skips empty texels leaves alone.
+            int from = 0, to = stride / Vector<byte>.Count - 1;
+            if (mask != 0 && rows.Span(y, out int spanFrom, out int spanTo)) (from, to) = (spanFrom, spanTo);
+            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask, ref from, ref to);
             if (any)
             {
                 rows.Touch(y);
                 changed.Add(minX, maxX, y);
             }
             rows.SetShape(y, nowUniform, first);
+            rows.SetSpan(y, from, to);
             settled?.Seen(rows, y, left == 0);
         }
         return changed;

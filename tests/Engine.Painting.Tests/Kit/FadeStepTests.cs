@@ -28,7 +28,8 @@ public sealed class FadeStepTests
         var before = MemoryMarshal.Cast<byte, uint>(row).ToArray();
         var step = FadeStep.Mix(keep, add, active, neverRaise, TexelBlend.SeedHash(3));
 
-        step.Row(row, Y, 0, 0);
+        int from = 0, to = Width / Vector<uint>.Count - 1;
+        step.Row(row, Y, 0, 0, ref from, ref to);
 
         var after = MemoryMarshal.Cast<byte, uint>(row);
         for (int x = 0; x < Width; x++)
@@ -39,5 +40,26 @@ public sealed class FadeStepTests
             uint expected = step.Texel(before[x], flat ? Y : Y * Width + x);
             Assert.True(expected == after[x], $"{name}: texel {x} {before[x]:X8} became {after[x]:X8}, one by one {expected:X8}");
         }
+    }
+
+    /// <summary>A row worked only within its span of non-zero texels ends as the row worked whole, and both find the same span.</summary>
+    [Fact]
+    public void A_row_worked_within_its_span_ends_as_one_worked_whole()
+    {
+        int perBlock = Vector<uint>.Count, blocks = 16;
+        var whole = new uint[blocks * perBlock];
+        var random = new Random(4);
+        for (int x = 3 * perBlock + 1; x < 9 * perBlock - 2; x++) whole[x] = (uint)random.Next() | 1u;
+        var spanned = (uint[])whole.Clone();
+        var step = FadeStep.Mix(new Vector4(0.9f, 1f, 1f, 0.8f), Vector4.Zero, 0xFF0000FFu, true, TexelBlend.SeedHash(1));
+
+        int wholeFrom = 0, wholeTo = blocks - 1, spanFrom = 3, spanTo = 8;
+        var a = step.Row(MemoryMarshal.AsBytes(whole.AsSpan()), 2, 0xFF0000FFu, 0xFF0000FFu, ref wholeFrom, ref wholeTo);
+        var b = step.Row(MemoryMarshal.AsBytes(spanned.AsSpan()), 2, 0xFF0000FFu, 0xFF0000FFu, ref spanFrom, ref spanTo);
+
+        Assert.Equal(whole, spanned);
+        Assert.Equal(a, b);
+        Assert.Equal((3, 8), (wholeFrom, wholeTo));
+        Assert.Equal((wholeFrom, wholeTo), (spanFrom, spanTo));
     }
 }
