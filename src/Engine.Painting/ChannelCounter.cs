@@ -102,7 +102,7 @@ public sealed class ChannelCounter : Component
         var into = _counts;
         byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
         double takenAt = GameTime.Now;
-        CountInProgress = Task.Run(() =>
+        CountInProgress = MainThread.RunOnWorker(() =>
         {
             try
             {

@@ -1,3 +1,4 @@
+using Backend;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -6,6 +7,8 @@ using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
+using Hidrolavado.Perfil.Backend;
+using Microsoft.Extensions.Logging;
 
 namespace Hidrolavado;
 
@@ -26,7 +29,7 @@ public static class Juego
         }
         Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
-        ListaEscenas.Registrar(options.Autoplay);
+        ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
@@ -39,13 +42,81 @@ public static class Juego
             return 2;
         }
         Log.OpenFile(DataFolder.Logs);
-        using (World.HoldCreation()) Sistema.Construir();
+        Secrets.Use(SecureStore.Open(DataFolder.Path));
+        var servidor = options.Backend is { } url ? ServidorExterno(url) : IniciarServidorIntegrado();
+        using var cliente = new ClienteBackend(servidor.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
+        using (World.HoldCreation()) Sistema.Construir(cliente);
         SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options)) salida = 1;
+        DetenerServidor(servidor);
         Log.CloseFile();
         return salida;
+    }
+
+    private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);
+
+    private const string ArchivoBaseDatos = "backend.db";
+
+    private static Task<Servidor> ServidorExterno(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var direccion) && direccion.Scheme is "http" or "https")
+        {
+            Log.Info($"game backend at {LogText.Quote(direccion.ToString())}");
+            return Task.FromResult(new Servidor(direccion, null));
+        }
+        Log.Error($"--backend {LogText.Quote(url)} is not an http or https address: online play is not available");
+        return Task.FromResult(new Servidor(null, "--backend is not an http or https address"));
+    }
+
+    /// <summary>
+    /// The game backend inside this process, on a free loopback port with its SQLite file in the data folder. It
+    /// starts off the main thread while the first scenes load; requests sent meanwhile wait for it.
+    /// </summary>
+    private static Task<Servidor> IniciarServidorIntegrado()
+    {
+        string archivo = Path.Combine(DataFolder.Path, ArchivoBaseDatos);
+        return Task.Run(async () =>
+        {
+            var (servidor, error) = await BackendServer.StartAsync(new BackendOptions
+            {
+                Url = "http://127.0.0.1:0",
+                Configure = s => s.SqliteFile = archivo,
+                Logging = l => l.ClearProviders().AddProvider(new LogServidor()),
+            });
+            if (servidor is null)
+            {
+                Log.Error($"the game backend could not start: {error}");
+                return new Servidor(null, error);
+            }
+            Log.Info($"game backend started at {servidor.Address}");
+            return new Servidor(servidor.Address, null, servidor);
+        });
+    }
+
+    /// <summary>The embedded server's warnings and errors as lines of the game's log; its request lines stay out.</summary>
+    private sealed class LogServidor : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string categoryName) => this;
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => logLevel >= Microsoft.Extensions.Logging.LogLevel.Warning;
+
+        public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (!IsEnabled(logLevel)) return;
+            string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
+            Engine.Logging.Log.Error(linea.ReplaceLineEndings(" "));
+        }
+
+        public void Dispose() { }
+    }
+
+    private static void DetenerServidor(Task<Servidor> servidor)
+    {
+        if (!servidor.Wait(TimeSpan.FromSeconds(10)) || servidor.Result.Integrado is not { } integrado) return;
+        // Off the main thread: the server's awaits must not wait for a main-thread queue nobody drains any more.
+        if (!Task.Run(() => integrado.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5))) Log.Error("the game backend did not stop in time");
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Threading;
 
 namespace TestSupport;
 
@@ -31,14 +32,14 @@ public abstract class EngineTest : IDisposable
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="deltaTime"/> seconds.</summary>
     protected static void Frames(int count, float deltaTime = Frame)
     {
-        for (int i = 0; i < count; i++) Runtime.Step(deltaTime);
+        for (int i = 0; i < count; i++) Step(deltaTime);
     }
 
     /// <summary>Runs frames of 1/60 s until that much game time has passed.</summary>
     protected static void Seconds(double seconds)
     {
         double end = GameTime.Now + seconds - 1e-6;
-        while (GameTime.Now < end) Runtime.Step(Frame);
+        while (GameTime.Now < end) Step(Frame);
     }
 
     /// <summary>Runs frames until the condition holds, at most <paramref name="maxSeconds"/> of game time.</summary>
@@ -48,9 +49,16 @@ public abstract class EngineTest : IDisposable
         while (!condition())
         {
             if (GameTime.Now >= end) return false;
-            Runtime.Step(Frame);
+            Step(Frame);
         }
         return true;
+    }
+
+    /// <summary>One frame, then the worker jobs it started, so their results arrive in the next frame as on any machine.</summary>
+    protected static void Step(float deltaTime = Frame)
+    {
+        Runtime.Step(deltaTime);
+        MainThread.WaitForWorkers();
     }
 
     public virtual void Dispose()

@@ -1,8 +1,12 @@
 using Engine.Core;
+using Engine.Threading;
 
 namespace Engine.Hosting;
 
-/// <summary>Runs the game without a window or sound: fixed 1/60 s frames as fast as the machine allows.</summary>
+/// <summary>
+/// Runs the game without a window or sound: fixed 1/60 s frames as fast as the machine allows, each frame
+/// waiting for the worker jobs it started, so a run is the same on a busy machine as on an idle one.
+/// </summary>
 public static class HeadlessHost
 {
     public const float FrameDuration = 1f / 60f;
@@ -11,7 +15,10 @@ public static class HeadlessHost
     public static void Run(double? quitAfter)
     {
         while (!Runtime.QuitRequested && (quitAfter is null || GameTime.Now + 1e-9 < quitAfter))
+        {
             Runtime.Step(FrameDuration);
+            MainThread.WaitForWorkers();
+        }
         Runtime.Shutdown();
     }
 }

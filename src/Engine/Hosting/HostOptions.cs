@@ -11,7 +11,20 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public string? StartScene { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/> from the menu: the game mode the built-in player picks, 0 to 3.</summary>
+    public int AutoplayMode { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/> from the menu: how many levels it plays before quitting; null for every level of the mode.</summary>
+    public int? AutoplayLevels { get; init; }
     public string? Backend { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/> from the menu: the way in, "offline" (default), "device" or "name".</summary>
+    public string AutoplayLogin { get; init; } = "offline";
+
+    /// <summary>With <see cref="AutoplayLogin"/> "name": the account's user name and password.</summary>
+    public string? AutoplayUser { get; init; }
+    public string? AutoplayPassword { get; init; }
 
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
@@ -23,7 +36,11 @@ public sealed record HostOptions
           --quit-after SECONDS  quit after that much game time
           --screenshot FILE     with --quit-after, in a window: save the last frame as a PNG
           --start-scene NAME    start in that scene instead of the boot scene
-          --autoplay            a built-in player cleans the level and leaves it
+          --autoplay            a built-in player cleans the level and leaves it; from the menu it
+                                takes the offline way in and plays the levels of a game mode in turn
+          --autoplay-mode M     with --autoplay: the game mode, 0 free (default), 1 timed, 2 water tank, 3 all limits
+          --autoplay-levels N   with --autoplay: quit after N levels (default: every level of the mode)
+          --autoplay-login WAY  with --autoplay: the way in, offline (default), device, or name USER PASSWORD
           --backend URL         use a running backend instead of the embedded one
           --help                print this and quit
         """;
@@ -41,11 +58,26 @@ public sealed record HostOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": return (new HostOptions { Help = true }, null);
+                case "--autoplay-login":
+                    switch (Value())
+                    {
+                        case "offline": o = o with { AutoplayLogin = "offline" }; break;
+                        case "device": o = o with { AutoplayLogin = "device" }; break;
+                        case "name":
+                            string? user = Value(), password = Value();
+                            if (user is null || password is null) return (null, "--autoplay-login name needs a user name and a password");
+                            o = o with { AutoplayLogin = "name", AutoplayUser = user, AutoplayPassword = password };
+                            break;
+                        default: return (null, "--autoplay-login needs offline, device, or name USER PASSWORD");
+                    }
+                    break;
                 case "--data-dir":
                 case "--screenshot":
                 case "--start-scene":
                 case "--backend":
                 case "--quit-after":
+                case "--autoplay-mode":
+                case "--autoplay-levels":
                     var v = Value();
                     if (v is null) return (null, $"{flag} needs a value");
                     switch (flag)
@@ -54,6 +86,16 @@ public sealed record HostOptions
                         case "--screenshot": o = o with { Screenshot = v }; break;
                         case "--start-scene": o = o with { StartScene = v }; break;
                         case "--backend": o = o with { Backend = v }; break;
+                        case "--autoplay-mode":
+                            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 3)
+                                return (null, $"--autoplay-mode needs a game mode from 0 to 3, not \"{v}\"");
+                            o = o with { AutoplayMode = m };
+                            break;
+                        case "--autoplay-levels":
+                            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                                return (null, $"--autoplay-levels needs a number of levels of 1 or more, not \"{v}\"");
+                            o = o with { AutoplayLevels = n };
+                            break;
                         default:
                             if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0)
                                 return (null, $"--quit-after needs a number of seconds, not \"{v}\"");
@@ -65,6 +107,8 @@ public sealed record HostOptions
                     return (null, $"unknown option \"{flag}\"");
             }
         }
+        if (!o.Autoplay && (o.AutoplayMode != 0 || o.AutoplayLevels is not null || o.AutoplayLogin != "offline"))
+            return (null, "--autoplay-mode, --autoplay-levels and --autoplay-login need --autoplay");
         if (o.Screenshot is not null && o.QuitAfter is null) return (null, "--screenshot needs --quit-after");
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window: it cannot be used with --headless");
         return (o, null);

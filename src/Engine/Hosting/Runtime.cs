@@ -90,6 +90,7 @@ public static class Runtime
         MainThread.Reset();
         GameTime.Reset();
         Prefs.Use(KeyValueStore.InMemory());
+        Secrets.Use(SecureStore.InMemory());
         Input.Inputs.Reset();
         Input.Screen.Reset();
         _fixedAccumulator = 0;

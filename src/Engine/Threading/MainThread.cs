@@ -9,11 +9,30 @@ namespace Engine.Threading;
 public static class MainThread
 {
     private static readonly ConcurrentQueue<Action> Queue = new();
+    private static readonly ConcurrentDictionary<Task, byte> Workers = new();
     private static int _mainThreadId = Environment.CurrentManagedThreadId;
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public static void Post(Action work) => Queue.Enqueue(work);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker. A stepped host waits for such work after every frame
+    /// (<see cref="WaitForWorkers"/>), so what it posts back arrives in the next frame however busy the machine is.
+    /// </summary>
+    public static Task RunOnWorker(Action work)
+    {
+        var task = Task.Run(work);
+        Workers[task] = 0;
+        task.ContinueWith(t => Workers.TryRemove(t, out _), TaskContinuationOptions.ExecuteSynchronously);
+        return task;
+    }
+
+    /// <summary>Waits until every piece of work started by <see cref="RunOnWorker"/> has ended.</summary>
+    public static void WaitForWorkers()
+    {
+        foreach (var task in Workers.Keys) ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+    }
 
     /// <summary>Runs what is queued now; work posted while draining waits for the next drain.</summary>
     internal static void Drain()

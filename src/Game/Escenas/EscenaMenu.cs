@@ -4,7 +4,7 @@ using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Icons;
-using Hidrolavado.Guia;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
@@ -12,16 +12,19 @@ using static Engine.Graphics.Shapes.Primitives;
 
 namespace Hidrolavado.Escenas;
 
-/// <summary>The menu: a sunny yard in front of a house that the camera glides through, the logo and the balances.</summary>
+/// <summary>
+/// The menu: a sunny yard in front of a house that the camera glides through, the logo card with its
+/// round buttons, the ways in, then the lobby with the game modes, the level list and the balances.
+/// </summary>
 public static class EscenaMenu
 {
-    public static void Construir(CatalogoNiveles catalogo)
+    public static void Construir(CatalogoNiveles catalogo, Autojugada? autojugada = null)
     {
         Decorado.Sol(new Vector3(50, -35, 0));
         var camara = Decorado.Camara(new Vector3(0, 3, -9), new Vector3(12, 0, 0));
         Patio();
         Tomas(camara.Transform);
-        Interfaz(catalogo);
+        Interfaz(catalogo, autojugada);
     }
 
     /// <summary>Grass, a patio, a house front and the props a player washes.</summary>
@@ -77,67 +80,123 @@ public static class EscenaMenu
         camaraMenu.TransitionActual = 0;
     }
 
-    /// <summary>The logo with the game's icons around it, and both balances.</summary>
-    private static void Interfaz(CatalogoNiveles catalogo)
+    /// <summary>Size of the frame on the right that holds the login windows, the lobby and the level list.</summary>
+    public static readonly Vector2 TamanoTablero = new(848, 500);
+
+    /// <summary>
+    /// The logo card on the left with its round buttons (settings and the two shops), then the frame on the
+    /// right: first the ways in, then the lobby with the balances above it.
+    /// </summary>
+    private static void Interfaz(CatalogoNiveles catalogo, Autojugada? autojugada)
     {
         var canvas = UiBuild.Canvas("Menu");
+        var ajustes = VentanaAjustes.Construir(c3: CapasMusica.Crear(TemasMusica.Menu));
+        var tiendas = Emblema(canvas, ajustes);
 
-        var logo = UiObject.Create("Logo", canvas);
-        logo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(620, 150));
-        UiBuild.Text(logo.GetComponent<RectTransform>()!, Juego.Titulo, 92, Color.White, bold: true);
-        var anillo = UiObject.Create("Iconos", canvas);
-        anillo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(10, 10));
-        var radial = anillo.AddComponent<RadialLayoutGroup>();
-        (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (160, 360, 45, RadialLayoutStart.top);
-        foreach (var icono in new[] { Icon.WaterDrop, Icon.Coin, Icon.Nozzle, Icon.Gem })
+        var entrada = Marco(canvas, "Entrada");
+        var logeado = UiObject.Create("VentanaLogeado", canvas);
+        UiObject.RectOf(logeado).Stretch();
+        var pantalla = PantallaLogin.Construir(entrada, TamanoTablero, logeado);
+        var offline = pantalla.Camino("Jugar sin conexión", pantalla.Login.ModoOffline, principal: true);
+        var iniciarSesion = pantalla.Camino("Iniciar sesión", () => pantalla.Abrir(pantalla.Login.VentanaLogin!));
+        pantalla.Camino("Crear cuenta", () => pantalla.Abrir(pantalla.Login.VentanaRegistro!));
+        var dispositivo = pantalla.Camino("Entrar con este equipo", pantalla.Login.LoginConIdAndroid);
+        pantalla.Camino("Entrar con redes sociales", null, nota: "No disponible");
+
+        Saldos(logeado);
+        var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
+        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
+        pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
+
+        var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
+        desenfoque.Ventanas.AddRange([pantalla.Login.VentanaMenu!, pantalla.Login.VentanaLogin!, pantalla.Login.VentanaRegistro!,
+            niveles.VentanaListadoMapas!.GameObject, ajustes.Ventana!, .. tiendas]);
+        if (autojugada is not null)
         {
-            var burbuja = UiBuild.Panel(anillo.GetComponent<RectTransform>()!, icono.ToString(), Theme.Accent, 36, 8);
-            burbuja.RectTransform.SizeDelta = new Vector2(72, 72);
-            var imagen = UiBuild.Image(burbuja, "Icono", Icons.Get(icono, 96), Color.White);
-            imagen.RaycastTarget = false;
-            imagen.RectTransform.Stretch(12);
+            var jugador = canvas.AddComponent<AutojugadorMenu>();
+            (jugador.Offline, jugador.Niveles, jugador.Modo, jugador.Limite) = (offline, niveles, modos[autojugada.Modo], autojugada.Niveles);
+            (jugador.Dispositivo, jugador.IniciarSesion, jugador.Login, jugador.Entrar) = (dispositivo, iniciarSesion, pantalla.Login, pantalla.Entrar);
+            (jugador.Entrada, jugador.Usuario, jugador.Contra) = (autojugada.Entrada, autojugada.Usuario, autojugada.Contra);
         }
+    }
 
-        var saldos = UiBuild.Panel(canvas, "Saldos", Theme.Panel);
+    /// <summary>A masked frame at the right of the screen: what slides out of it is out of sight.</summary>
+    private static RectTransform Marco(Component padre, string nombre)
+    {
+        var marco = UiObject.RectOf(UiObject.Create(nombre, padre));
+        marco.AnchorAt(new Vector2(1, 0), new Vector2(-24, 56), TamanoTablero);
+        marco.GameObject.AddComponent<RectMask>();
+        return marco;
+    }
+
+    /// <summary>
+    /// The card on the left: the water-drop badge ringed by its round buttons, the name, a line of welcome
+    /// and the way out. Each round button names itself when the pointer is over it.
+    /// </summary>
+    /// <returns>The two shop windows.</returns>
+    private static GameObject[] Emblema(Canvas canvas, AdminConfiguracion ajustes)
+    {
+        var tarjeta = UiBuild.Panel(canvas, "Emblema", Theme.Panel.WithAlpha(0.92f));
+        tarjeta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(24, 56), new Vector2(360, 608));
+        var insignia = UiBuild.Panel(tarjeta, "Insignia", Theme.Water, 70, 10);
+        insignia.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -184), new Vector2(140, 140));
+        insignia.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var gota = UiBuild.Image(insignia, "Gota", Icons.Get(Icon.WaterDrop, 128), Color.White);
+        gota.RectTransform.Stretch(26);
+        gota.RaycastTarget = false;
+
+        var anillo = UiObject.Create("Anillo", insignia);
+        anillo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var radial = anillo.AddComponent<RadialLayoutGroup>();
+        (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
+        Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
+        var tiendas = UiBuild.Canvas("Tiendas", PantallasTienda.OrdenCanvas);
+        var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
+        var objetos = PantallasTienda.ConstruirObjetos(tiendas);
+        Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
+        Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos));
+
+        var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);
+        nombre.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -356), new Vector2(340, 70));
+        nombre.Wrap = false;
+        var lema = UiBuild.Text(tarjeta, "¡Deja cada rincón reluciente!", Theme.SmallSize, Theme.MutedText);
+        lema.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -424), new Vector2(320, 40));
+
+        var salida = canvas.AddComponent<SalidaJuego>();
+        var salir = UiBuild.Button(tarjeta, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
+        salir.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(200, 64));
+        UiBuild.KeyHint(salir, "Esc");
+        return [mejoras.GameObject, objetos.GameObject];
+    }
+
+    /// <summary>A round button of the badge's ring; without an action (a shop that comes later) it is disabled and says "Pronto".</summary>
+    private static void Redondo(GameObject anillo, Icon icono, string nombre, Action? alPulsar)
+    {
+        var boton = UiBuild.IconButton(anillo.GetComponent<RectTransform>()!, nombre, Icons.Get(icono, 96), alPulsar, 72);
+        if (alPulsar is null)
+        {
+            boton.Interactable = false;
+            UiBuild.KeyHint(boton, "Pronto");
+        }
+        var rotulo = UiBuild.Panel(boton, "Rotulo", Theme.KeyHint, 8, 0);
+        rotulo.RaycastTarget = false;
+        rotulo.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(130, 34));
+        UiBuild.Text(rotulo, nombre, Theme.KeyHintSize, Color.White, bold: true).Wrap = false;
+        rotulo.GameObject.SetActive(false);
+        var hover = boton.AddComponent<RotuloBoton>();
+        (hover.Boton, hover.Rotulo) = (boton, rotulo.GameObject);
+    }
+
+    /// <summary>Both balances at the top right, refreshed by the coin display.</summary>
+    private static void Saldos(GameObject logeado)
+    {
+        var saldos = UiBuild.Panel(logeado.GetComponent<RectTransform>()!, "Saldos", Theme.Panel);
         saldos.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(330, 72));
         var sc = Saldo(saldos, Icon.Coin, Theme.Gold, 0);
         var vc = Saldo(saldos, Icon.Gem, Color.FromHex("#6FD3FF"), 1);
         var monedas = saldos.AddComponent<ActualizadorMonedas>();
         (monedas.ScText, monedas.VcText) = (sc, vc);
-
-        ListaNiveles(canvas, catalogo);
-
-        var salida = canvas.AddComponent<SalidaJuego>();
-        var salir = UiBuild.Button(canvas, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
-        salir.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0, 0), new Vector2(24, 24), new Vector2(200, 64));
-
-        canvas.AddComponent<DialogoInicialMision>().Dialogo = new Conversacion(RetratoNpc.Imagen, Bienvenida);
     }
-
-    /// <summary>
-    /// Every level in play order, then the extra scenes and the paint lab, four to a row under the logo:
-    /// the way into the levels until the level selection exists.
-    /// </summary>
-    private static void ListaNiveles(Canvas canvas, CatalogoNiveles catalogo)
-    {
-        const int Columnas = 4;
-        var celda = new Vector2(280, 60);
-        var botones = catalogo.Niveles.Select((n, i) => ($"{i + 1}. {n.Datos.Nombre}", n.Datos.Escena, true))
-            .Concat(catalogo.Extra.Select(n => (n.Datos.Nombre, n.Datos.Escena, false)))
-            .Append(("Laboratorio", LaboratorioPintura.Nombre, false)).ToList();
-        int columnas = Math.Min(Columnas, botones.Count), filas = (botones.Count + Columnas - 1) / Columnas;
-        var lista = UiObject.Create("Niveles", canvas).GetComponent<RectTransform>()!;
-        lista.AnchorAt(new Vector2(0.5f, 0.36f), Vector2.Zero,
-            new Vector2(columnas * celda.X + (columnas - 1) * 12, filas * celda.Y + (filas - 1) * 12));
-        var rejilla = lista.GameObject.AddComponent<GridLayoutGroup>();
-        (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (celda, new Vector2(12, 12), columnas);
-        foreach (var (texto, escena, nivel) in botones)
-            UiBuild.Button(lista, texto, () => Viajar(escena), accent: nivel, size: celda);
-    }
-
-    private static void Viajar(string escena) => AdministradorViajarMapas.Padre?.ViajarMapa(escena);
-
-    public const string Bienvenida = "¡Hola! Soy Chispa. Aquí todo necesita una buena lavada: elige tu modo de juego y deja cada rincón reluciente.";
 
     /// <summary>One balance in the balances panel: an icon and the amount; <paramref name="columna"/> 0 or 1.</summary>
     private static Text Saldo(Image panel, Icon icono, Color color, int columna)

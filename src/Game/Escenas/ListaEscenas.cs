@@ -15,9 +15,10 @@ public static class ListaEscenas
 {
     /// <summary>
     /// Registers every scene. A level file that fails its checks is left out with its errors in the log;
-    /// the other levels stay playable. Returns the catalogue as read.
+    /// the other levels stay playable. With <paramref name="autojugada"/> the menu plays itself. Returns
+    /// the catalogue as read.
     /// </summary>
-    public static CatalogoNiveles Registrar(bool autojugar = false)
+    public static CatalogoNiveles Registrar(bool autojugar = false, Autojugada? autojugada = null)
     {
         Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
         Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
@@ -28,7 +29,7 @@ public static class ListaEscenas
         foreach (var error in catalogo.Errores) Log.Error(error);
 
         SceneManager.Register(NombresEscenas.Inicio, EscenaInicio.Construir);
-        SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo));
+        SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo, autojugada));
         SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)

@@ -2,6 +2,7 @@ using Engine.Audio.Music;
 using Engine.Core;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Perfil;
+using Hidrolavado.Perfil.Backend;
 using Hidrolavado.Publicidad;
 
 namespace Hidrolavado.Escenas;
@@ -12,12 +13,14 @@ namespace Hidrolavado.Escenas;
 /// </summary>
 public static class Sistema
 {
-    public static void Construir()
+    /// <param name="cliente">The game backend's client; without one every backend request fails at once.</param>
+    public static void Construir(ClienteBackend? cliente = null)
     {
         var sistema = new GameObject("Sistema");
         GameObject.DontDestroyOnLoad(sistema);
 
         var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
+        if (cliente is not null) global.Cliente = cliente;
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
 

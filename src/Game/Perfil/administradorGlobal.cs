@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
+using Backend.Contracts;
+using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;
 
@@ -32,6 +34,19 @@ public sealed class administradorGlobal : Component
     public int NivelJabonRango;
     public int PresicionJabonRango;
     public string DatosGuardadosSplit = "";
+
+    /// <summary>The items of "Velmor Items" worn, in the order they were bought: the last one of each part shows.</summary>
+    public List<string> ObjetosVestidos = new();
+
+    /// <summary>Wears an item of the item shop.</summary>
+    public void Vestir(string Id)
+    {
+        ObjetosVestidos.Remove(Id);
+        ObjetosVestidos.Add(Id);
+    }
+
+    /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
+    public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
 
     /// <summary>The highest level of an upgrade track.</summary>
     public const int NivelMaximo = 3;
@@ -101,13 +116,24 @@ public sealed class administradorGlobal : Component
         GuardarProgresoPartida();
     }
 
-    /// <summary>Adds soft currency on the game backend; the local balance rises when the backend confirms.</summary>
+    /// <summary>Adds soft currency on the game backend; the local balance rises by the amount sent once the backend confirms.</summary>
     public void AgregarSimpleCoin(int Valor) =>
-        Log.Error($"backend not available: {Valor} SC not added");
+        Cliente.AgregarMoneda(Currencies.Soft, Valor,
+            _ =>
+            {
+                SimpleCoin += Valor;
+                Log.Info($"dinero guardado: {Valor} SC");
+            },
+            _ => Log.Error("error al intentar agregare positivamente SC"));
 
-    /// <summary>Writes the four progress values to the game backend.</summary>
-    public void GuardarProgresoPartida() =>
-        Log.Error("backend not available: progress not saved");
+    /// <summary>Writes the four progress values to the game backend under "Progreso"; a failure is logged, not retried.</summary>
+    public void GuardarProgresoPartida()
+    {
+        string progreso = DatosGuardadosSplit = RegistroJugador.TextoProgreso(this);
+        Cliente.GuardarDatos(new Dictionary<string, string?> { [RegistroJugador.LlaveProgreso] = progreso },
+            _ => Log.Info($"progreso guardado: {progreso}"),
+            e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
+    }
 
     public void GuardarPotenciadores()
     {
@@ -172,7 +198,8 @@ public sealed class administradorGlobal : Component
         for (int i = 0; i < 6; i++) EstablecerPista(i, niveles[i]);
     }
 
-    private int Pista(int pista) => pista switch
+    /// <summary>The level of a track, 0 soft power to 5 soap precision.</summary>
+    public int Pista(int pista) => pista switch
     {
         0 => NivelSuaveRango,
         1 => PresicionSuaveRango,
@@ -182,7 +209,7 @@ public sealed class administradorGlobal : Component
         _ => PresicionJabonRango,
     };
 
-    private void EstablecerPista(int pista, int nivel)
+    public void EstablecerPista(int pista, int nivel)
     {
         switch (pista)
         {

@@ -11,6 +11,13 @@ public class HostOptionsTests
     [InlineData("--quit-after soon", "needs a number of seconds")]
     [InlineData("--start-scene", "--start-scene needs a value")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
+    [InlineData("--autoplay --autoplay-mode 4", "game mode from 0 to 3, not \"4\"")]
+    [InlineData("--autoplay --autoplay-mode -1", "game mode from 0 to 3, not \"-1\"")]
+    [InlineData("--autoplay --autoplay-levels 0", "1 or more, not \"0\"")]
+    [InlineData("--autoplay-levels 3", "need --autoplay")]
+    [InlineData("--autoplay-login device", "need --autoplay")]
+    [InlineData("--autoplay --autoplay-login phone", "offline, device, or name USER PASSWORD")]
+    [InlineData("--autoplay --autoplay-login name ana", "needs a user name and a password")]
     public void A_bad_command_line_is_refused_with_a_clear_line(string line, string expected)
     {
         var (options, error) = HostOptions.Parse(line.Split(' '));
@@ -28,10 +35,31 @@ public class HostOptionsTests
         Assert.True(options!.Help);
     }
 
+    [Theory]
+    [InlineData("--autoplay", 0, null)]
+    [InlineData("--autoplay --autoplay-mode 3 --autoplay-levels 2", 3, 2)]
+    public void The_built_in_players_mode_and_level_count_are_read(string line, int mode, int? levels)
+    {
+        var (options, error) = HostOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal((true, mode, levels), (options!.Autoplay, options.AutoplayMode, options.AutoplayLevels));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "offline", null, null)]
+    [InlineData("--autoplay --autoplay-login device", "device", null, null)]
+    [InlineData("--autoplay --autoplay-login name ana secreto-1 --headless", "name", "ana", "secreto-1")]
+    public void The_built_in_players_way_in_is_read(string line, string way, string? user, string? password)
+    {
+        var (options, error) = HostOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal((way, user, password), (options!.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword));
+    }
+
     [Fact]
     public void The_usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--backend", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--help" })
             Assert.Contains(flag, HostOptions.Usage);
     }
 

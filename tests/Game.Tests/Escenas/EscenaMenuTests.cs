@@ -1,39 +1,109 @@
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
+using Hidrolavado.Perfil;
 using TestSupport;
 
 namespace Game.Tests.Escenas;
 
 public class EscenaMenuTests : EngineTest
 {
+    private static GameObject Objeto(string nombre) => World.FindObject(nombre)!;
+
+    private static bool Visible(string nombre) => World.FindObject(nombre) is { ActiveInHierarchy: true };
+
+    private static void Menu()
+    {
+        SceneManager.LoadScene(NombresEscenas.Menu);
+        Frames(2);
+    }
+
     [Fact]
-    public void The_menus_level_list_travels_to_a_level_of_the_catalogue()
+    public void The_offline_way_in_opens_the_lobby_and_offers_the_tutorial_once_then_a_return_opens_straight_on_the_lobby()
     {
         var catalogo = ListaEscenas.Registrar();
         using (World.HoldCreation()) Sistema.Construir();
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Prefs.SetInt("DineroActual", 40);
+        Menu();
+        Assert.True(Visible("VentanaMenu"));
+        Assert.False(Visible("VentanaLogeado"));
+        Assert.True(Objeto("Iniciar sesión").GetComponent<Button>()!.Interactable);
+        Assert.False(Objeto("Entrar con redes sociales").GetComponent<Button>()!.Interactable);
+        Assert.True(PostProcessing.Blur);
+
+        UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
+        Assert.False(Visible("VentanaMenu"));
+        Assert.True(Visible("VentanaLogeado"));
+        Assert.Equal(ModoJuego.Todos.Select(m => m.Nombre), ModoJuego.Todos.Where(m => Visible(m.Nombre)).Select(m => m.Nombre));
         var ventanas = AdministradorVentanaModal.Vivo!;
-        Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy));
-        UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
+        Assert.True(ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.True(RunUntil(() => ventanas.BotonCancelar!.GameObject.ActiveInHierarchy, 10));
+        UiPointer.Click(ventanas.BotonCancelar!.RectTransform);
 
-        var botones = World.FindObject("Niveles")!.Transform;
-        var nombres = Enumerable.Range(0, botones.ChildCount).Select(i => botones.GetChild(i).GameObject.Name).ToList();
-        Assert.Equal(catalogo.Niveles.Select((n, i) => $"{i + 1}. {n.Datos.Nombre}").Concat(["Patio de pruebas", "Laboratorio"]), nombres);
+        UiPointer.Click(Objeto("Contra reloj").GetComponent<RectTransform>()!);
+        var niveles = Objeto("Tablero").GetComponent<AdministradorNiveles>()!;
+        Assert.True(RunUntil(() => niveles.ListaCompleta, 5));
+        Assert.Equal(catalogo.Niveles.Count, niveles.RutaBtMapas!.ChildCount);
+        Assert.True(administradorGlobal.Vivo!.ModoJuegoTemporizador);
+        Assert.True(PostProcessing.Blur);
 
-        Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
-        UiPointer.Click(World.FindObject("Patio de pruebas")!.GetComponent<RectTransform>()!);
+        // Back in the menu later: no login, no second offer, the free mode again, the balance shown in time.
+        Menu();
+        Assert.False(Visible("VentanaMenu"));
+        Assert.True(Visible("VentanaLogeado"));
+        Assert.False(ventanas.VentanaDialogo.ActiveSelf);
+        Assert.False(PostProcessing.Blur);
+        Assert.False(administradorGlobal.Vivo.ModoJuegoTemporizador);
+        var saldo = Objeto("Saldo Coin").GetComponentInChildren<Text>()!;
+        Assert.True(RunUntil(() => saldo.Content == "40", 1.5));
+    }
+
+    [Theory]
+    [InlineData("Contra reloj", true, false)]
+    [InlineData("Tanque de agua", false, true)]
+    public void The_mode_chosen_in_the_lobby_reaches_the_level(string modo, bool reloj, bool tanque)
+    {
+        var catalogo = ListaEscenas.Registrar();
+        using (World.HoldCreation()) Sistema.Construir();
+        Prefs.SetInt("tutorial", 1);
+        Menu();
+        UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
+        UiPointer.Click(Objeto(modo).GetComponent<RectTransform>()!);
+        var niveles = Objeto("Tablero").GetComponent<AdministradorNiveles>()!;
+        Assert.True(RunUntil(() => niveles.ListaCompleta, 5));
+        Seconds(niveles.TiempoTrasladoVentana);
+        UiPointer.Click(niveles.RutaBtMapas!.GetChild(0).GameObject.GetComponent<RectTransform>()!);
+
         // The level is prepared on a worker: frames run until it is built, however long the machine takes.
-        var hasta = DateTime.UtcNow.AddSeconds(20);
-        while (SceneManager.ActiveScene.Name != Patio.Escena && DateTime.UtcNow < hasta)
+        string escena = catalogo.Niveles[0].Datos.Escena;
+        var hasta = DateTime.UtcNow.AddSeconds(30);
+        while (SceneManager.ActiveScene.Name != escena && DateTime.UtcNow < hasta)
         {
             Frames(1);
             Thread.Sleep(1);
         }
-        Assert.Equal(Patio.Escena, SceneManager.ActiveScene.Name);
-        Assert.NotNull(EscenaNivel.Actual);
+        Assert.Equal(escena, SceneManager.ActiveScene.Name);
+        Assert.False(PostProcessing.Blur);
+        var ventanas = AdministradorVentanaModal.Vivo!;
+        Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 60));
+        UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
+        Frames(2);
+        Assert.Equal((reloj, tanque), (Visible("Temporizador"), Visible("Tanque")));
+        Assert.Equal(escena, administradorGlobal.Vivo!.NivelSeleccionado);
+    }
+
+    [Fact]
+    public void Every_level_of_the_catalogue_has_a_picture_of_its_own()
+    {
+        var catalogo = ListaEscenas.Registrar();
+        var informacion = IconosNiveles.Desde(catalogo);
+        Assert.Equal(catalogo.Niveles.Select(n => n.Datos.Escena), informacion.Select(i => i.MapaIndex));
+        Assert.All(informacion, i => Assert.Contains(i.MapIcon!.Texture.Pixels, b => b is > 0 and < 255));
+        Assert.Equal(informacion.Count, informacion.Select(i => Convert.ToBase64String(i.MapIcon!.Texture.Pixels)).Distinct().Count());
     }
 }

@@ -72,6 +72,18 @@ public sealed class TutorialTests : EngineTest
         }
     }
 
+    /// <summary>Steps, each waiting for the counts it started, until the condition holds or the seconds pass.</summary>
+    private bool PasosHasta(Func<bool> condicion, double segundos)
+    {
+        double fin = GameTime.Now + segundos;
+        while (!condicion())
+        {
+            if (GameTime.Now >= fin) return false;
+            Pasos(1);
+        }
+        return true;
+    }
+
     private void HastaSegundo(double t) => Pasos((int)Math.Round((t - GameTime.Now) / Paso));
 
     private static readonly string[] Lineas = ["TERMINO SUAVE", "TERMINO FUERTE", "TERMINO jabon listo tutorial"];
@@ -140,7 +152,7 @@ public sealed class TutorialTests : EngineTest
 
         Assert.Same(_suave, _tutorial.CajaActual);
         NivelSucio.Pintar(_suave, 0, 0, 0);
-        Assert.True(RunUntil(() => _tutorial.TerminoSuave, 3));
+        Assert.True(PasosHasta(() => _tutorial.TerminoSuave, 3));
         Assert.Same(_fuerte, _tutorial.CajaActual);
         Assert.Equal((Unir(Lineas[..1]), TpFuerte), (Unir(Terminados), _actor.Position));
         Pasos(1);

@@ -10,6 +10,7 @@ public enum Icon
 
     // Plain white shapes, coloured by the image that shows them.
     Gear, BackArrow, Play, Lock, Check,
+    Power, Precision, Suit, Gun,
 }
 
 /// <summary>The game's icons, painted by code into textures once per icon and size.</summary>
@@ -79,6 +80,24 @@ public static class Icons
                 break;
             case Icon.Lock:
                 painter.Fill(Lock, White);
+                break;
+            case Icon.Power:
+                Vector2[] bolt = [new(0.15f, 0.9f), new(-0.5f, -0.1f), new(-0.02f, -0.1f), new(-0.2f, -0.9f), new(0.5f, 0.15f), new(0.04f, 0.15f)];
+                painter.Fill(p => Sdf.Polygon(p, bolt), White);
+                break;
+            case Icon.Precision:
+                painter.Fill(p => Sdf.Union(Sdf.Union(Sdf.Ring(p, Vector2.Zero, 0.62f, 0.1f), Sdf.Circle(p, Vector2.Zero, 0.16f)),
+                    Sdf.Union(Sdf.Segment(p, new(0, 0.45f), new(0, 0.92f), 0.08f), Sdf.Union(Sdf.Segment(p, new(0, -0.45f), new(0, -0.92f), 0.08f),
+                    Sdf.Union(Sdf.Segment(p, new(0.45f, 0), new(0.92f, 0), 0.08f), Sdf.Segment(p, new(-0.45f, 0), new(-0.92f, 0), 0.08f))))), White);
+                break;
+            case Icon.Suit:
+                Vector2[] shirt = [new(-0.35f, 0.7f), new(-0.85f, 0.35f), new(-0.62f, 0.02f), new(-0.45f, 0.12f), new(-0.45f, -0.8f),
+                    new(0.45f, -0.8f), new(0.45f, 0.12f), new(0.62f, 0.02f), new(0.85f, 0.35f), new(0.35f, 0.7f), new(0, 0.45f)];
+                painter.Fill(p => Sdf.Polygon(p, shirt) - 0.04f, White);
+                break;
+            case Icon.Gun:
+                painter.Fill(p => Sdf.Union(Sdf.Union(Sdf.Box(p, new(-0.2f, 0.2f), new(0.5f, 0.2f), 0.08f), Sdf.Segment(p, new(0.3f, 0.2f), new(0.9f, 0.2f), 0.07f)),
+                    Sdf.Box(Sdf.Rotate(p, -0.3f), new(-0.45f, -0.35f), new(0.14f, 0.36f), 0.07f)), White);
                 break;
             case Icon.Check:
                 painter.Fill(p => Sdf.Union(Sdf.Segment(p, new(-0.62f, 0.02f), new(-0.2f, -0.42f), 0.13f), Sdf.Segment(p, new(-0.2f, -0.42f), new(0.65f, 0.52f), 0.13f)), White);

@@ -20,7 +20,7 @@ public static class ModeloHidrolavadora
     public static Pistola Construir(Transform raiz)
     {
         var cuerpo = Parte(raiz, "WasherRender", Vector3.Zero,
-            Caja(new Vector3(0.075f, 0.1f, 0.24f), new Vector3(0, 0.055f, 0.03f), Paleta.PistolaCuerpo),
+            Caja(new Vector3(0.075f, 0.1f, 0.24f), new Vector3(0, 0.055f, 0.03f), Tienda.Vestuario.ColorDe("pistola", Paleta.PistolaCuerpo)),
             Caja(new Vector3(0.08f, 0.03f, 0.2f), new Vector3(0, 0.11f, 0.03f), Paleta.PistolaOscuro),
             Caja(new Vector3(0.05f, 0.15f, 0.065f), new Vector3(0, -0.04f, -0.05f), Paleta.PistolaOscuro, new Vector3(18, 0, 0)),
             Caja(new Vector3(0.02f, 0.012f, 0.1f), new Vector3(0, -0.06f, 0.0f), Paleta.PistolaOscuro),

@@ -25,6 +25,7 @@ public static class ModeloPersonaje
     public static Personaje Construir(Transform raiz)
     {
         var modelo = Junta(raiz, "Modelo", Vector3.Zero);
+        var chaleco = Tienda.Vestuario.ColorDe("traje", Paleta.Chaleco);
         var cadera = Parte(modelo, "Cadera", new Vector3(0, 0.92f, 0),
             Caja(new Vector3(0.36f, 0.2f, 0.22f), new Vector3(0, 0.02f, 0), Paleta.Pantalon),
             Caja(new Vector3(0.37f, 0.04f, 0.23f), new Vector3(0, 0.1f, 0), Paleta.Botas));
@@ -33,7 +34,7 @@ public static class ModeloPersonaje
 
         var torso = Parte(cadera, "Torso", new Vector3(0, 0.1f, 0),
             Caja(new Vector3(0.42f, 0.5f, 0.25f), new Vector3(0, 0.25f, 0), Paleta.Camisa),
-            Caja(new Vector3(0.44f, 0.4f, 0.27f), new Vector3(0, 0.21f, 0), Paleta.Chaleco),
+            Caja(new Vector3(0.44f, 0.4f, 0.27f), new Vector3(0, 0.21f, 0), chaleco),
             Caja(new Vector3(0.45f, 0.05f, 0.28f), new Vector3(0, 0.13f, 0), Paleta.Reflectante),
             Caja(new Vector3(0.45f, 0.05f, 0.28f), new Vector3(0, 0.29f, 0), Paleta.Reflectante),
             Cilindro(0.22f, 0.44f, new Vector3(0, 0.27f, -0.24f), Paleta.Tanque),

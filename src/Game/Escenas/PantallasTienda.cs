@@ -1,0 +1,208 @@
+using System.Numerics;
+using Backend.Contracts;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Storage;
+using Engine.UI;
+using Engine.UI.Icons;
+using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Perfil;
+using Hidrolavado.Tienda;
+
+namespace Hidrolavado.Escenas;
+
+/// <summary>
+/// The two shop windows of the menu, built closed: the upgrade shop with a row per track (icon, level bar, price
+/// and buy button) and the item shop with a button per item of the item-shop content file and its confirmation
+/// window. Each opens over the menu and closes with its arrow.
+/// </summary>
+public static class PantallasTienda
+{
+    public const string ArchivoObjetos = "shop/velmor-items.json";
+
+    /// <summary>In front of the menu's own canvas, behind the game's windows.</summary>
+    public const int OrdenCanvas = 100;
+
+    private static readonly Color FondoIcono = Color.FromHex("#EFE3D2");
+    private static readonly Vector2 TamanoObjeto = new(160, 260);
+
+    public static SistemaTienda ConstruirMejoras(Canvas canvas)
+    {
+        var ventana = UiBuild.Window(canvas, "TiendaMejoras", new Vector2(900, 600));
+        UiBuild.WindowTitle(ventana.Panel, "Mejoras", 900 - 2 * Theme.Padding);
+        Cerrar(ventana);
+        var tienda = ventana.Root.AddComponent<SistemaTienda>();
+        (tienda.SimpleCoinActual, tienda.VelmorCoinActual) = Saldos(ventana.Panel);
+
+        (string Nombre, Color Color)[] modos = [("Agua suave", Paleta.BoquillaSuave), ("Agua fuerte", Paleta.BoquillaFuerte), ("Jabón", Paleta.BoquillaJabon)];
+        foreach (var pista in Enum.GetValues<TipoNivel>())
+        {
+            int fila = (int)pista / 2, columna = (int)pista % 2;
+            var (nombre, color) = modos[fila];
+            var celda = UiBuild.Panel(ventana.Panel, pista.ToString(), Color.White, 16, 0);
+            celda.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(columna == 0 ? -212 : 212, -170 - fila * 136), new Vector2(400, 120));
+            var fondo = UiBuild.Panel(celda, "Icono", color, 40, 0);
+            fondo.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(84, 84));
+            UiBuild.Image(fondo, "Dibujo", Icons.Get(columna == 0 ? Icon.Power : Icon.Precision, 96), Color.White).RectTransform.Stretch(16);
+            var rotulo = UiBuild.Text(celda, $"{nombre}: {(columna == 0 ? "potencia" : "precisión")}", Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+            rotulo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(116, -14), new Vector2(272, 34));
+            rotulo.Wrap = false;
+            var barra = UiBuild.Slider(celda, "Nivel", 0, administradorGlobal.NivelMaximo, 0, wholeNumbers: true);
+            barra.Interactable = false;
+            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 34), new Vector2(124, 16));
+            var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
+            boton.GameObject.Name = "Comprar " + pista;
+            boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));
+            var precio = boton.GetComponentInChildren<Text>()!;
+            var moneda = UiBuild.Image(boton, "Moneda", Icons.Get(Icon.Coin, 64), Color.White);
+            moneda.RaycastTarget = false;
+            moneda.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(32, 32));
+            Conectar(tienda, pista, barra, boton);
+            var etiqueta = boton.GameObject.AddComponent<PrecioMejora>();
+            (etiqueta.Tienda, etiqueta.Pista, etiqueta.Precio, etiqueta.Moneda) = (tienda, pista, precio, moneda);
+        }
+        ventana.Root.SetActive(false);
+        return tienda;
+    }
+
+    public static AdministradorTienda ConstruirObjetos(Canvas canvas)
+    {
+        var ventana = UiBuild.Window(canvas, "TiendaObjetos", new Vector2(900, 600));
+        UiBuild.WindowTitle(ventana.Panel, "Tienda", 900 - 2 * Theme.Padding);
+        Cerrar(ventana);
+        var tienda = ventana.Root.AddComponent<AdministradorTienda>();
+        tienda.VentanaMenuTieda = ventana.Root;
+        (tienda.SCcurrent, tienda.VCcurrent) = Saldos(ventana.Panel);
+        var ruta = UiObject.RectOf(UiObject.Create("RutaItems", ventana.Panel));
+        ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(5 * TamanoObjeto.X + 4 * 12, 2 * TamanoObjeto.Y + 12));
+        var rejilla = ruta.GameObject.AddComponent<GridLayoutGroup>();
+        (rejilla.CellSize, rejilla.Spacing) = (TamanoObjeto, new Vector2(12, 12));
+        tienda.RutaItems = ruta.Transform;
+        tienda.ObjetosCompra = LeerObjetos();
+        tienda.BotonItems = padre => BotonObjeto(padre, tienda);
+        ConstruirConfirmacion(ventana.Panel, tienda);
+        ventana.Root.SetActive(false);
+        return tienda;
+    }
+
+    /// <summary>Opens a shop window: the upgrade shop refreshes itself when enabled, the item shop is rebuilt.</summary>
+    public static void Abrir(Component tienda)
+    {
+        tienda.GameObject.SetActive(true);
+        if (tienda is AdministradorTienda objetos)
+        {
+            if (administradorGlobal.Vivo is { } global)
+                foreach (var id in global.ObjetosVestidos) objetos.RecibirItemLoginId(id);
+            objetos.VentanaComprar?.SetActive(false);
+            objetos.MostrarItemComprar();
+        }
+    }
+
+    /// <summary>The items of the item-shop content file, the same the server sells; a broken file is logged and sells nothing.</summary>
+    public static List<ItemJugador> LeerObjetos()
+    {
+        var ruta = ContentFolder.Find(ArchivoObjetos);
+        if (ruta is null)
+        {
+            Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
+            return [];
+        }
+        var (contenido, error) = ItemShopContent.Parse(File.ReadAllText(ruta));
+        if (contenido is null)
+        {
+            Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");
+            return [];
+        }
+        return contenido.Items.Select((o, i) => new ItemJugador
+        {
+            Id = o.ItemId, Nombre = o.DisplayName, Valor = o.Price, Index = i, Efecto = o.Effect,
+            IdMoneda = TiposCurrency.DeCodigo(o.Currency) ?? TipoCurrency.SimpleCoin,
+            Icono = Icons.Get(o.Effect.Part == "traje" ? Icon.Suit : Icon.Gun, 96),
+        }).ToList();
+    }
+
+    /// <summary>The look an item gives, as a colour.</summary>
+    public static Color ColorDe(ItemJugador item) => item.Efecto is { } e ? Color.FromHex(e.Color) : Color.White;
+
+    private static void Conectar(SistemaTienda tienda, TipoNivel pista, Slider barra, Button boton)
+    {
+        switch (pista)
+        {
+            case TipoNivel.NivelSuave: (tienda.NivelSuaveText, tienda.BotonNivelSuave) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraSuave); break;
+            case TipoNivel.PresicionSuave: (tienda.PresicionSuaveText, tienda.BotonPresicionSuave) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraPresicionSuave); break;
+            case TipoNivel.NivelFuerte: (tienda.NivelFuerteText, tienda.BotonNivelFuerte) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraFuerte); break;
+            case TipoNivel.PresicionFuerte: (tienda.PresicionFuerteText, tienda.BotonPresicionFuerte) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraPresicionFuerte); break;
+            case TipoNivel.NivelJabon: (tienda.NivelJabonText, tienda.BotonNivelJabon) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraJabon); break;
+            default: (tienda.PresicionJabonText, tienda.BotonPresicionJabon) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraPresicionJabon); break;
+        }
+    }
+
+    /// <summary>An item's button: its icon in its colour on a light tile first (the image the shop sets), its name and price below.</summary>
+    private static Button BotonObjeto(Transform padre, AdministradorTienda tienda)
+    {
+        int i = padre.ChildCount;
+        var item = tienda.ObjetosCompra[Math.Min(i, tienda.ObjetosCompra.Count - 1)];
+        var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: TamanoObjeto);
+        boton.GameObject.Name = item.Id;
+        var icono = UiBuild.Image(boton, "Icono", item.Icono, ColorDe(item));
+        icono.RaycastTarget = false;
+        icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(124, 124));
+        var nombre = UiBuild.Text(boton, item.Nombre, Theme.KeyHintSize + 2, Theme.PanelText, bold: true);
+        nombre.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(TamanoObjeto.X - 8, 30));
+        nombre.Wrap = false;
+        Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 24));
+        return boton;
+    }
+
+    /// <summary>The confirmation window: the item's icon, its price with the currency's icon, buy and cancel.</summary>
+    private static void ConstruirConfirmacion(Image panel, AdministradorTienda tienda)
+    {
+        var ventana = UiBuild.Window(panel, "VentanaComprar", new Vector2(420, 420));
+        UiBuild.WindowTitle(ventana.Panel, "¿Comprar?", 420 - 2 * Theme.Padding);
+        var fondo = UiBuild.Panel(ventana.Panel, "Fondo", FondoIcono, 60, 0);
+        fondo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(120, 120));
+        tienda.IconoPreview = UiBuild.Image(fondo, "IconoPreview", null, Color.White);
+        tienda.IconoPreview.RectTransform.Stretch(12);
+        var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 118));
+        (tienda.ValorMonetario, tienda.IconoMonetario) = (valor, moneda);
+        var fila = UiBuild.ButtonRow(ventana.Panel, 380);
+        UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
+        UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        tienda.VentanaComprar = ventana.Root;
+        ventana.Root.AddComponent<ColorConfirmacion>().Tienda = tienda;
+        ventana.Root.SetActive(false);
+    }
+
+    private static (Text Valor, Image Moneda) Precio(Component padre, int valor, TipoCurrency moneda, Vector2 abajo)
+    {
+        var moneda_ = UiBuild.Image(padre, "Moneda", IconoMoneda(moneda), Color.White);
+        moneda_.RaycastTarget = false;
+        moneda_.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(-30, 0), new Vector2(32, 32));
+        var texto = UiBuild.Text(padre, valor.ToString(), Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        texto.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(30, 0), new Vector2(80, 36));
+        return (texto, moneda_);
+    }
+
+    public static Engine.Graphics.Sprite IconoMoneda(TipoCurrency moneda) => Icons.Get(moneda == TipoCurrency.VelmorCoin ? Icon.Gem : Icon.Coin, 64);
+
+    /// <summary>The two balances along the top right of a shop window.</summary>
+    private static (Text Sc, Text Vc) Saldos(Image panel)
+    {
+        Text Saldo(Icon icono, float x)
+        {
+            var imagen = UiBuild.Image(panel, "Icono", Icons.Get(icono, 64), Color.White);
+            imagen.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(x, -58), new Vector2(40, 40));
+            var texto = UiBuild.Text(panel, "0", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+            texto.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(x + 90, -58), new Vector2(80, 40));
+            return texto;
+        }
+        return (Saldo(Icon.Coin, -260), Saldo(Icon.Gem, -120));
+    }
+
+    private static void Cerrar(UiWindow ventana)
+    {
+        var cerrar = UiBuild.IconButton(ventana.Panel, "Volver", Icons.Get(Icon.BackArrow, 64), () => ventana.Root.SetActive(false), 56);
+        cerrar.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
+    }
+}

@@ -1,0 +1,24 @@
+using Engine.Core;
+using Engine.Graphics;
+
+namespace Hidrolavado.Menus;
+
+/// <summary>
+/// Blurs the menu's 3D backdrop while one of its windows is up, and takes the blur away with the menu
+/// scene, so no level is ever drawn blurred.
+/// </summary>
+public sealed class DesenfoqueMenu : Component
+{
+    public List<GameObject> Ventanas = new();
+
+    protected override void LateUpdate() => Poner(Ventanas.Any(v => !v.IsDestroyed && v.ActiveInHierarchy));
+
+    protected override void OnDestroy() => Poner(false);
+
+    private static void Poner(bool activo)
+    {
+        if (PostProcessing.Blur == activo) return;
+        PostProcessing.Blur = activo;
+        PostProcessing.Rebuild();
+    }
+}

@@ -1,0 +1,105 @@
+using Backend.Contracts;
+using Engine.Core;
+using Engine.Logging;
+using Engine.UI;
+using Hidrolavado.Guia;
+using Hidrolavado.Perfil;
+
+namespace Hidrolavado.Tienda;
+
+/// <summary>
+/// The item shop: one button per item of the catalogue "Velmor Items", a confirmation window with the item's icon
+/// and price, and the purchase on the backend. Without an online login it sends nothing and says so in a window.
+/// A bought item's look is worn at once.
+/// </summary>
+public sealed class AdministradorTienda : Component
+{
+    public const string TituloSinConexion = "Sin conexión";
+    public const string TextoSinConexion = "La tienda de objetos necesita una sesión en línea. Inicia sesión o entra con este equipo para comprar.";
+
+    public List<ItemJugador> ObjetosCompra = new();
+    public GameObject? VentanaMenuTieda;
+    /// <summary>The item button's template: makes one under the given parent; its first child carries the image.</summary>
+    public Func<Transform, Button>? BotonItems;
+    public Transform? RutaItems;
+    public Text? SCcurrent;
+    public Text? VCcurrent;
+    public GameObject? VentanaComprar;
+    public Image? IconoPreview;
+    public Text? ValorMonetario;
+    public Image? IconoMonetario;
+    public int IdCache = -1;
+
+    /// <summary>Rebuilds the item buttons and shows the balances; items already worn are marked owned first.</summary>
+    public void MostrarItemComprar()
+    {
+        ActualizarMonedasActuales();
+        if (RutaItems is null || BotonItems is null) return;
+        foreach (var viejo in RutaItems.Children.ToArray()) GameObject.Destroy(viejo.GameObject);
+        for (int i = 0; i < ObjetosCompra.Count; i++)
+        {
+            var item = ObjetosCompra[i];
+            var boton = BotonItems(RutaItems);
+            if (boton.Transform.ChildCount > 0 && boton.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } imagen)
+                imagen.Sprite = item.Icono;
+            if (item.Adquirido) boton.Interactable = false;
+            else
+            {
+                int indice = i;
+                boton.OnClick.AddListener(() => SeleccionarComprar(indice));
+            }
+        }
+    }
+
+    public void SeleccionarComprar(int Id)
+    {
+        if (Id < 0 || Id >= ObjetosCompra.Count) return;
+        IdCache = Id;
+        VentanaComprar?.SetActive(true);
+        if (IconoPreview is not null) IconoPreview.Sprite = ObjetosCompra[Id].Icono;
+        if (ValorMonetario is not null) ValorMonetario.Content = ObjetosCompra[Id].Valor.ToString();
+    }
+
+    /// <summary>Buys the selected item on the backend; offline, or with nothing selected, nothing is sent.</summary>
+    public void AceptarCompra()
+    {
+        if (administradorGlobal.Vivo is not { } global || IdCache < 0 || IdCache >= ObjetosCompra.Count) return;
+        var ventanas = AdministradorVentanaModal.Vivo;
+        if (global.ModoOffline)
+        {
+            ventanas?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
+            return;
+        }
+        // The item whose price was sent is the one paid for, even if the selection changes meanwhile.
+        var item = ObjetosCompra[IdCache];
+        ventanas?.MostrarVentanaCargando(true);
+        global.Cliente.Comprar(Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo(), _ =>
+        {
+            ventanas?.MostrarVentanaCargando(false);
+            Log.Error("Completada la compra");
+            if (item.IdMoneda == TipoCurrency.SimpleCoin) global.SimpleCoin -= item.Valor;
+            else if (item.IdMoneda == TipoCurrency.VelmorCoin) global.VelmorCoin -= item.Valor;
+            global.Vestir(item.Id);
+            if (IsDestroyed) return;
+            VentanaComprar?.SetActive(false);
+            MostrarItemComprar();
+        }, e =>
+        {
+            Log.Error("error en la compra = " + e.Mensaje);
+            ventanas?.MostrarVentanaCargando(false);
+        });
+    }
+
+    public void ActualizarMonedasActuales()
+    {
+        if (administradorGlobal.Vivo is not { } global) return;
+        if (SCcurrent is not null) SCcurrent.Content = global.SimpleCoin.ToString();
+        if (VCcurrent is not null) VCcurrent.Content = global.VelmorCoin.ToString();
+    }
+
+    public void RecibirItemLoginId(string id)
+    {
+        var item = ObjetosCompra.FirstOrDefault(o => o.Id == id);
+        if (item is not null) item.Adquirido = true;
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Core;
+using Hidrolavado.Escenas;
+
+namespace Hidrolavado.Tienda;
+
+/// <summary>Gives the confirmation window the selected item's colour and its currency's icon.</summary>
+public sealed class ColorConfirmacion : Component
+{
+    public AdministradorTienda? Tienda;
+
+    protected override void LateUpdate()
+    {
+        if (Tienda is not { IdCache: >= 0 } t || t.IdCache >= t.ObjetosCompra.Count) return;
+        var item = t.ObjetosCompra[t.IdCache];
+        if (t.IconoPreview is not null) t.IconoPreview.Color = PantallasTienda.ColorDe(item);
+        if (t.IconoMonetario is not null) t.IconoMonetario.Sprite = PantallasTienda.IconoMoneda(item.IdMoneda);
+    }
+}

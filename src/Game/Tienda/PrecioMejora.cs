@@ -1,0 +1,24 @@
+using Engine.Core;
+using Engine.UI;
+using Hidrolavado.Escenas;
+using Hidrolavado.Perfil;
+
+namespace Hidrolavado.Tienda;
+
+/// <summary>Shows on a track's buy button the price of its next level with the currency's icon, or "Máx" at the top.</summary>
+public sealed class PrecioMejora : Component
+{
+    public SistemaTienda? Tienda;
+    public TipoNivel Pista;
+    public Text? Precio;
+    public Image? Moneda;
+
+    protected override void LateUpdate()
+    {
+        if (administradorGlobal.Vivo is not { } global || Precio is null || Moneda is null) return;
+        var compra = PreciosMejora.Siguiente(Pista, global.Pista((int)Pista));
+        Precio.Content = compra is null ? "Máx" : "    " + compra.Valor;
+        Moneda.Enabled = compra is not null;
+        if (compra is not null) Moneda.Sprite = PantallasTienda.IconoMoneda(compra.tipoMoneda);
+    }
+}

@@ -1,0 +1,65 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.Perfil;
+using Hidrolavado.Escenas;
+using Hidrolavado.Guia;
+using Hidrolavado.Menus;
+using Hidrolavado.Perfil;
+using Hidrolavado.Tienda;
+using TestSupport;
+
+namespace Game.Tests.Escenas;
+
+/// <summary>The menu's online ways and shop buttons, pressed as a player would, against a real server.</summary>
+public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
+{
+    public MenuEnLineaTests(ServidorPrueba servidor)
+    {
+        ListaEscenas.Registrar();
+        using (World.HoldCreation()) Sistema.Construir(servidor.Cliente());
+        SceneManager.LoadScene(NombresEscenas.Menu);
+        Frames(2);
+    }
+
+    private static GameObject Objeto(string nombre) => World.FindObject(nombre)!;
+    private static bool Visible(string nombre) => World.FindObject(nombre) is { ActiveInHierarchy: true };
+    private static void Pulsa(string nombre) => UiPointer.Click(Objeto(nombre).GetComponent<RectTransform>()!);
+
+    [Fact]
+    public void The_forms_open_from_the_first_window_and_their_arrow_goes_back()
+    {
+        Pulsa("Iniciar sesión");
+        Assert.True(Visible("VentanaLogin"));
+        Assert.False(Visible("VentanaMenu"));
+        UiPointer.Click(Objeto("VentanaLogin").Transform.Children.First(c => c.GameObject.Name == "Volver").GameObject.GetComponent<RectTransform>()!);
+        Assert.True(Visible("VentanaMenu"));
+        Pulsa("Crear cuenta");
+        Assert.True(Visible("VentanaRegistro"));
+    }
+
+    [Fact]
+    public void The_device_way_in_opens_the_lobby_online_and_the_item_shop_then_sells()
+    {
+        Pulsa("Entrar con este equipo");
+        Assert.True(Red.Esperar(() => AdministradorLogin.Dentro));
+        Assert.True(Visible("VentanaLogeado"));
+        var global = administradorGlobal.Vivo!;
+        Assert.False(global.ModoOffline);
+        var ventanas = AdministradorVentanaModal.Vivo!;
+        Assert.True(RunUntil(() => ventanas.BotonCancelar!.GameObject.ActiveInHierarchy, 10));
+        UiPointer.Click(ventanas.BotonCancelar!.RectTransform);
+
+        Pulsa("Tienda");
+        var tienda = Objeto("TiendaObjetos").GetComponent<AdministradorTienda>()!;
+        Assert.True(Visible("TiendaObjetos"));
+        var item = tienda.ObjetosCompra.First(o => o.IdMoneda == TipoCurrency.VelmorCoin && o.Valor <= global.VelmorCoin);
+        int vc = global.VelmorCoin;
+        UiPointer.Click(Objeto(item.Id).GetComponent<RectTransform>()!);
+        Assert.True(tienda.VentanaComprar!.ActiveSelf);
+        Assert.Equal(item.Valor.ToString(), tienda.ValorMonetario!.Content);
+        Pulsa("Comprar");
+        Assert.True(Red.Esperar(() => !ventanas.VentanaCargando!.ActiveSelf && global.VelmorCoin == vc - item.Valor));
+        Assert.False(tienda.VentanaComprar!.ActiveSelf);
+    }
+}
