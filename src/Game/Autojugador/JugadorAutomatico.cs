@@ -24,7 +24,7 @@ public sealed class JugadorAutomatico
     private const float Punteria = 0.3f;
 
     /// <summary>A texel still dirty after this long under the jet is out of the water's way.</summary>
-    private const float EsperaTexel = 2f;
+    private const float EsperaTexel = 1f;
 
     /// <summary>Around a spot the jet did not get to, how much is left for later: the jet misses its neighbours from here too.</summary>
     private const float RadioApartado = 0.5f;
@@ -186,6 +186,8 @@ public sealed class JugadorAutomatico
             int pendiente = o.Pendiente();
             if (pendiente > mayor) (mayor, _objeto) = (pendiente, o);
         }
+        if (_objeto is not null)
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: to {_objeto.Elemento.Nombre} ({mayor} dirty texels sampled) at {GameTime.Now - _comienzo:0} s, level at {_administrador.PorcentajeTotalCompletado}%"));
     }
 
     /// <summary>The box the tutorial waits on, the only one to clean in its turn (it moves the worker on to the next); null elsewhere.</summary>

@@ -17,9 +17,9 @@ public static class Puesto
     public const float Cerca = 1f;
 
     /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
-    private const float Rasante = 0.3f;
+    private const float Rasante = 0.12f;
 
-        private static readonly float[] Distancias = [1.5f, 2.2f];
+    private static readonly float[] Distancias = [1.5f, 2.2f];
 
     /// <summary>
     /// The standpoint that sees the most of <paramref name="muestras"/> (dirty texels spread over the object),
