@@ -74,11 +74,16 @@ internal readonly struct FadeStep
     /// alone; a mix blends a vector of texels that are all one value as that value with the row's dither,
     /// so a flat stretch stays flat and costs one texel.
     /// </summary>
+    /// <param name="from">In: the first vector of texels to work, those before it all 0 (with a <paramref name="skipMask"/>,
+    /// else 0); out: the first vector holding anything.</param>
+    /// <param name="to">In: the last vector to work, those after it all 0; out: the last vector holding anything.</param>
     /// <returns>Whether anything changed, and if so the first and last texel column changed; what of
     /// <paramref name="watch"/> is left anywhere in the row; whether the row is now all one value, and which.</returns>
-    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, uint skipMask, uint watch)
+    public (bool Changed, int MinX, int MaxX, uint Left, bool Uniform, uint Value) Row(Span<byte> row, int y, uint skipMask, uint watch, ref int from, ref int to)
     {
         var blocks = MemoryMarshal.Cast<byte, Vector<byte>>(row);
+        int first = from, last = to;
+        (from, to) = (int.MaxValue, -1);
         var texels = MemoryMarshal.Cast<byte, uint>(row);
         int firstTexel = y * texels.Length;
         int perBlock = Vector<uint>.Count;
@@ -90,7 +95,7 @@ internal readonly struct FadeStep
         var firstAfter = Vector<uint>.Zero;
         bool uniform = true;
         uint flatIn = 0, flatOut = Texel(0, y);
-        for (int i = 0; i < blocks.Length; i++)
+        for (int i = first; i <= last; i++)
         {
             var before = blocks[i];
             var after = before;
@@ -115,9 +120,12 @@ internal readonly struct FadeStep
                 }
             }
             left |= after & watchBlock;
+            if (after != Vector<byte>.Zero) (from, to) = (Math.Min(from, i), i);
             if (i == 0) firstAfter = new Vector<uint>(Vector.AsVectorUInt32(after)[0]);
             uniform &= Vector.EqualsAll(Vector.AsVectorUInt32(after), firstAfter);
         }
+        // The vectors left out are all 0: the row is one value only if that value is 0.
+        if (first > 0 || last < blocks.Length - 1) uniform &= firstAfter == Vector<uint>.Zero;
         uint leftTail = 0;
         for (int x = blocks.Length * perBlock; x < texels.Length; x++)
         {
@@ -136,57 +144,50 @@ internal readonly struct FadeStep
         return (max >= 0, min, max, leftAll, uniform, texels[0]);
     }
 
-    /// <summary>The mix's constants laid over the lanes of a vector of channels, four lanes to a texel.</summary>
+    /// <summary>
+    /// The mix over a vector of texels: one dither per texel, shared by its channels, and only the
+    /// channels the step changes are worked, each as a vector of one channel of every texel.
+    /// </summary>
     private readonly struct Lanes
     {
-        private readonly Vector<float> _keep, _add, _top;
-        private readonly Vector<uint> _texelOfLane, _seed, _active;
+        private readonly Vector4 _keep, _add;
+        private readonly Vector<uint> _texelOfLane, _seed;
+        private readonly uint _active;
         private readonly bool _neverRaise;
 
         public Lanes(FadeStep step)
         {
-            int n = Vector<float>.Count;
-            Span<float> keep = stackalloc float[n], add = stackalloc float[n];
-            Span<uint> texel = stackalloc uint[n], active = stackalloc uint[n];
-            for (int j = 0; j < n; j++)
-            {
-                keep[j] = step._keep[j % 4];
-                add[j] = step._add[j % 4];
-                texel[j] = (uint)(j / 4);
-                active[j] = (step._active >> (j % 4 * 8) & 0xFF) != 0 ? uint.MaxValue : 0u;
-            }
-            _keep = new Vector<float>(keep);
-            _add = new Vector<float>(add);
+            Span<uint> texel = stackalloc uint[Vector<uint>.Count];
+            for (int j = 0; j < texel.Length; j++) texel[j] = (uint)j;
             _texelOfLane = new Vector<uint>(texel);
-            _active = new Vector<uint>(active);
             _seed = new Vector<uint>(step._seed);
-            _top = new Vector<float>(255.99f);
-            _neverRaise = step._neverRaise;
+            (_keep, _add, _active, _neverRaise) = (step._keep, step._add, step._active, step._neverRaise);
         }
 
         /// <summary>The texels of one vector, the first of them texel <paramref name="firstTexel"/> of the texture.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector<byte> Blend(Vector<byte> texels, int firstTexel)
         {
-            int perPart = Vector<uint>.Count / 4;
-            Vector.Widen(texels, out Vector<ushort> low, out Vector<ushort> high);
-            Vector.Widen(low, out Vector<uint> a, out Vector<uint> b);
-            Vector.Widen(high, out Vector<uint> c, out Vector<uint> d);
-            return Vector.Narrow(
-                Vector.Narrow(Part(a, firstTexel), Part(b, firstTexel + perPart)),
-                Vector.Narrow(Part(c, firstTexel + 2 * perPart), Part(d, firstTexel + 3 * perPart)));
+            var t = Vector.AsVectorUInt32(texels);
+            var index = new Vector<uint>((uint)firstTexel) + _texelOfLane;
+            // Channel values and dithers stay below 2^24: signed conversions, which the hardware has, are exact.
+            var dither = Vector.ConvertToSingle(Vector.AsVectorInt32(Vector.ShiftRightLogical(index * DitherPrime ^ _seed, 8))) * (1f / 16777216f);
+            if ((_active & 0xFFu) != 0) t = Channel(t, 0, _keep.X, _add.X, dither);
+            if ((_active & 0xFF00u) != 0) t = Channel(t, 8, _keep.Y, _add.Y, dither);
+            if ((_active & 0xFF0000u) != 0) t = Channel(t, 16, _keep.Z, _add.Z, dither);
+            if ((_active & 0xFF000000u) != 0) t = Channel(t, 24, _keep.W, _add.W, dither);
+            return Vector.AsVectorByte(t);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private Vector<uint> Part(Vector<uint> channels, int firstTexel)
+        private Vector<uint> Channel(Vector<uint> texels, int shift, float keep, float add, Vector<float> dither)
         {
-            // Channel values and dithers stay below 2^24: signed conversions, which the hardware has, are exact.
-            var v = Vector.ConvertToSingle(Vector.AsVectorInt32(channels));
-            var index = new Vector<uint>((uint)firstTexel) + _texelOfLane;
-            var dither = Vector.ConvertToSingle(Vector.AsVectorInt32(Vector.ShiftRightLogical(index * DitherPrime ^ _seed, 8))) * (1f / 16777216f);
-            var r = Vector.MinNative(Vector.MaxNative(v * _keep + _add + dither, Vector<float>.Zero), _top);
+            var bytes = new Vector<uint>(0xFFu);
+            var v = Vector.ConvertToSingle(Vector.AsVectorInt32(Vector.ShiftRightLogical(texels, shift) & bytes));
+            var r = Vector.MinNative(Vector.MaxNative(v * keep + new Vector<float>(add) + dither, Vector<float>.Zero), new Vector<float>(255.99f));
             if (_neverRaise) r = Vector.MinNative(r, v);
-            return Vector.ConditionalSelect(_active, Vector.AsVectorUInt32(Vector.ConvertToInt32Native(r)), channels);
+            var result = Vector.AsVectorUInt32(Vector.ConvertToInt32Native(r));
+            return Vector.AndNot(texels, Vector.ShiftLeft(bytes, shift)) | Vector.ShiftLeft(result, shift);
         }
     }
 }

@@ -12,6 +12,8 @@ namespace Engine.Painting;
 /// blend step (strength = amount × channel weight) with <see cref="Color"/>, times <see cref="BlendTexture"/>
 /// when one is set; then the accumulator starts again from 0. A step's work follows the texels that still
 /// change: rows with nothing left to take are skipped and a row that is all one value is blended as that value.
+/// The steps wait with the texture's stamps and are applied before them at the end of the frame, so the
+/// textures of a level fade side by side.
 /// </summary>
 public sealed class GradualFader : Component
 {
@@ -34,11 +36,11 @@ public sealed class GradualFader : Component
         if (Target is null || Target.IsDestroyed) return;
         Accumulator += Speed * GameTime.DeltaTime;
         if (Accumulator < Threshold) return;
-        Step(Accumulator);
+        Target.EnqueueFade(this, Accumulator);
         Accumulator = 0;
     }
 
-    /// <summary>One blend step of <paramref name="amount"/> over the whole texture.</summary>
+    /// <summary>One blend step of <paramref name="amount"/> over the whole texture, now.</summary>
     public void Step(float amount)
     {
         if (Target is null) return;
@@ -136,13 +138,17 @@ public sealed class GradualFader : Component
                 settled?.Seen(rows, y, (next & mask) == 0);
                 continue;
             }
-            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask);
+            // Past the row's known span every texel is 0, which a fade that skips empty texels leaves alone.
+            int from = 0, to = stride / Vector<byte>.Count - 1;
+            if (mask != 0 && rows.Span(y, out int spanFrom, out int spanTo)) (from, to) = (spanFrom, spanTo);
+            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask, ref from, ref to);
             if (any)
             {
                 rows.Touch(y);
                 changed.Add(minX, maxX, y);
             }
             rows.SetShape(y, nowUniform, first);
+            rows.SetSpan(y, from, to);
             settled?.Seen(rows, y, left == 0);
         }
         return changed;

@@ -3,14 +3,14 @@ using Engine.Hosting;
 namespace Engine.Painting;
 
 /// <summary>
-/// Stamps wait here until the end of the frame, after every component and routine ran, and are applied
-/// then, texture by texture, so the host uploads each changed rectangle once per frame. A busy frame
-/// applies the textures side by side, each texture's stamps still in their order.
+/// Stamps and fader steps wait here until the end of the frame, after every component and routine ran, and
+/// are applied then, texture by texture, so the host uploads each changed rectangle once per frame. A busy
+/// frame applies the textures side by side, each texture's fades and stamps still in their order.
 /// </summary>
 public static class PaintQueue
 {
     /// <summary>
-    /// Texels reached in a frame below which the textures are applied one after another (about a millisecond
+    /// Texels the stamps reach in a frame below which the textures are applied one after another (about a millisecond
     /// of stamps): below it, waking workers, and waiting for one that a busy machine has put aside, costs more than it saves.
     /// </summary>
     private const int ParallelWork = 65536;
@@ -27,7 +27,7 @@ public static class PaintQueue
         });
     }
 
-    /// <summary>Applies every waiting stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
+    /// <summary>Applies every waiting fade and stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
     public static void Flush()
     {
         int work = 0;

@@ -20,6 +20,7 @@ public sealed class PaintableTexture : Component
     public const float FacingLimit = -0.25f;
 
     private readonly List<Stamp> _stamps = new();
+    private readonly List<(GradualFader Fader, float Amount)> _fades = new();
     private readonly List<(int Offset, uint Value)> _previewUndo = new();
     private Texture? _texture;
     private SurfaceMap? _surface;
@@ -54,7 +55,7 @@ public sealed class PaintableTexture : Component
     /// <summary>When each row last changed; kept from the first time a fader asks.</summary>
     internal RowChanges Rows => _rows ??= new RowChanges(Texture);
 
-    internal bool HasPendingWork => _stamps.Count > 0 || _previewUndo.Count > 0;
+    internal bool HasPendingWork => _stamps.Count > 0 || _fades.Count > 0 || _previewUndo.Count > 0;
 
     /// <summary>Listed in the paint queue.</summary>
     internal bool Queued { get; set; }
@@ -179,6 +180,14 @@ public sealed class PaintableTexture : Component
         PaintQueue.Add(this);
     }
 
+    /// <summary>A fader's step, applied at the end of the frame before the frame's stamps.</summary>
+    internal void EnqueueFade(GradualFader fader, float amount)
+    {
+        _ = Rows;
+        _fades.Add((fader, amount));
+        PaintQueue.Add(this);
+    }
+
     /// <summary>
     /// Reads the object's placement for this frame's stamps, on the main thread: transforms work out their
     /// matrices lazily, so <see cref="ApplyPending"/> must not ask them from another thread.
@@ -218,13 +227,16 @@ public sealed class PaintableTexture : Component
     }
 
     /// <summary>
-    /// Takes back last frame's previews, then applies the frame's strokes by priority and its previews on top.
-    /// Touches only this texture's pixels, stamps and previews (surface maps are only read), so textures may
-    /// apply theirs side by side once <see cref="PreparePending"/> ran.
+    /// Applies the frame's fader steps in their order, takes back last frame's previews, then applies the
+    /// frame's strokes by priority and its previews on top. Touches only this texture's pixels, rows, fades,
+    /// stamps and previews (surface maps are only read), so textures may apply theirs side by side once
+    /// <see cref="PreparePending"/> ran.
     /// </summary>
     internal void ApplyPending()
     {
-        if (IsDestroyed || _texture is null) { _stamps.Clear(); _previewUndo.Clear(); return; }
+        if (IsDestroyed || _texture is null) { _stamps.Clear(); _fades.Clear(); _previewUndo.Clear(); return; }
+        foreach (var (fader, amount) in _fades) if (fader.Target == this) fader.Step(amount);
+        _fades.Clear();
         var rect = new DirtyRect();
         RestorePreviews(ref rect);
         if (_stamps.Count > 1) _stamps.Sort(static (a, b) => a.Preview != b.Preview ? a.Preview.CompareTo(b.Preview) : a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority) : a.Order.CompareTo(b.Order));

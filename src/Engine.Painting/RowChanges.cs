@@ -7,7 +7,7 @@ namespace Engine.Painting;
 /// serial it saw a row at knows whether the row changed since. Changes the kit makes are recorded by
 /// row; a change marked on the texture by anything else counts as a change of every row. Each row also
 /// remembers, until it changes, whether it was found all one value and which: faders that share the
-/// texture blend such a row as that one value.
+/// texture blend such a row as that one value, and the span of vectors of texels outside which it is all 0.
 /// </summary>
 internal sealed class RowChanges
 {
@@ -16,6 +16,8 @@ internal sealed class RowChanges
     private readonly long[] _shapeAt;
     private readonly bool[] _isUniform;
     private readonly uint[] _value;
+    private readonly long[] _spanAt;
+    private readonly int[] _spanFrom, _spanTo;
     private int _knownVersion;
 
     public RowChanges(Texture texture)
@@ -25,7 +27,11 @@ internal sealed class RowChanges
         _shapeAt = new long[texture.Height];
         _isUniform = new bool[texture.Height];
         _value = new uint[texture.Height];
+        _spanAt = new long[texture.Height];
+        _spanFrom = new int[texture.Height];
+        _spanTo = new int[texture.Height];
         Array.Fill(_shapeAt, -1);
+        Array.Fill(_spanAt, -1);
         _knownVersion = texture.Version;
     }
 
@@ -85,5 +91,20 @@ internal sealed class RowChanges
         _shapeAt[y] = _rows[y];
         _isUniform[y] = uniform;
         _value[y] = value;
+    }
+
+    /// <summary>Whether row <paramref name="y"/>'s span is known since its latest change: outside vectors <paramref name="from"/> to <paramref name="to"/> it is all 0.</summary>
+    public bool Span(int y, out int from, out int to)
+    {
+        from = _spanFrom[y];
+        to = _spanTo[y];
+        return _spanAt[y] == _rows[y];
+    }
+
+    /// <summary>Row <paramref name="y"/> as it is now holds anything only within vectors <paramref name="from"/> to <paramref name="to"/> (from above to when empty).</summary>
+    public void SetSpan(int y, int from, int to)
+    {
+        _spanAt[y] = _rows[y];
+        (_spanFrom[y], _spanTo[y]) = (from, to);
     }
 }

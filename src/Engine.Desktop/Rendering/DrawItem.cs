@@ -13,6 +13,9 @@ internal struct DrawItem
     public Vector2 DirtTexel;
     public Material Material;
     public MeshShader Shader;
+
+    /// <summary>Lit, unlit or dirt, whichever variant <see cref="Shader"/> is.</summary>
+    public int Look;
     public DrawState State;
 
     /// <summary>The renderer's own fade, multiplied into the material's colour alpha.</summary>
@@ -20,6 +23,10 @@ internal struct DrawItem
     public Matrix4x4 Model;
     public bool Flips;
     public float Distance;
+
+    /// <summary>The mesh's box in GL space, and the blob shadows that can reach it (bits of the packed ones).</summary>
+    public Vector3 BoxMin, BoxMax;
+    public uint Shadows;
     public int ShaderOrder;
 
     public static readonly IComparer<DrawItem> Order = Comparer<DrawItem>.Create(Compare);

@@ -6,7 +6,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// One of the mesh shaders (lit, unlit, dirt) with its uniform locations. It draws meshes itself
 /// through rlgl, sending per-draw values and textures only when they change: texture unit 0 holds the
-/// base texture, 1 the dirt, 2 the wet marks.
+/// base texture, 1 the dirt, 2 the wet marks. Each shader comes in two variants: the cut-out one alone
+/// may discard pixels, so every other draw keeps the early depth test.
 /// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
@@ -17,9 +18,16 @@ internal sealed unsafe class MeshShader : IDisposable
     private readonly int _mvp, _model, _normal, _colour;
     private readonly Dictionary<int, Vector4> _last = new();
 
-    public MeshShader(string fragmentFile)
+    /// <summary>The blob shadows the shader holds this frame (bits of the packed ones); null before any.</summary>
+    public uint? SentShadows;
+
+    /// <summary>True for the variant that discards pixels below the material's alpha cut-off.</summary>
+    public readonly bool CutOut;
+
+    public MeshShader(string fragmentFile, bool cutOut)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Stage("mesh.vs.glsl"), ShaderSource.MeshFragment(fragmentFile));
+        CutOut = cutOut;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Stage("mesh.vs.glsl"), ShaderSource.MeshFragment(fragmentFile, cutOut));
         _mvp = Loc("mvp");
         _model = Loc("matModel");
         _normal = Loc("matNormal");

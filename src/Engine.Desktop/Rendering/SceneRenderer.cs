@@ -13,24 +13,25 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly MeshShader _lit = new("lit.fs.glsl");
-    private readonly MeshShader _unlit = new("unlit.fs.glsl");
-    private readonly MeshShader _dirt = new("dirt.fs.glsl");
-    private readonly MeshShader[] _shaders;
+    // The three looks, then their cut-out variants in the same order; a draw item keeps its index.
+    private static readonly string[] LookFiles = ["lit.fs.glsl", "unlit.fs.glsl", "dirt.fs.glsl"];
+    private const int Lit = 0, Unlit = 1, Dirt = 2;
+    private readonly MeshShader[] _shaders =
+        [.. LookFiles.Select(f => new MeshShader(f, cutOut: false)), .. LookFiles.Select(f => new MeshShader(f, cutOut: true))];
     private readonly SkyPass _sky = new();
     private readonly BillboardDrawer _billboards = new();
     private readonly ParticleBillboards _particles = new();
     private readonly ShadowCasters _shadows = new();
+    private readonly ShadowTiles _tiles = new();
     private readonly List<DrawItem> _items = new();
     private readonly EngineTexture _white = Solid(255, "white"), _black = Solid(0, "black");
     private readonly uint[] _bound = new uint[3];
     private MeshShader? _current;
+    private int _width, _height;
     private Matrix4x4 _viewProjection;
     private DrawState? _applied;
     private bool _appliedFlip;
     private const int GlFuncAdd = 0x8006, CullFront = 0, CullBack = 1;
-
-    public SceneRenderer() => _shaders = [_lit, _unlit, _dirt];
 
     /// <summary>The world through <paramref name="view"/>, sky included, into a target of that size.</summary>
     public void DrawWorld(in View view, int width, int height)
@@ -69,18 +70,22 @@ public sealed class SceneRenderer : IDisposable
         var material = r.Material;
         if (material is null || r.Alpha <= 0f || r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { } mesh) return;
         if (MeshCache.Get(mesh) is not { } gpu) return;
-        var shader = ShaderOf(material);
+        var state = r.Alpha < 1f ? DrawState.Of(material).Faded() : DrawState.Of(material);
+        int look = LookOf(material);
+        int variant = state.Cutoff >= 0 ? look + LookFiles.Length : look;
         var world = r.Transform.LocalToWorld;
         // Uploads bind textures, so they all happen here, before the draw loop binds any.
         uint dirtMap = 0, wetMap = 0;
         var texel = Vector2.Zero;
-        if (shader == _dirt)
+        if (look == Dirt)
         {
             var dirt = material.GetTexture(ShaderProperties.DirtMap) ?? _black;
             dirtMap = TextureCache.Get(dirt).Id;
             wetMap = TextureCache.Get(material.GetTexture(ShaderProperties.WetMap) ?? _black).Id;
             texel = new Vector2(1f / dirt.Width, 1f / dirt.Height);
         }
+        var model = world * GlSpace.Mirror;
+        var (boxMin, boxMax) = _shadows.Box(mesh, model);
         _items.Add(new DrawItem
         {
             Gpu = gpu,
@@ -89,21 +94,24 @@ public sealed class SceneRenderer : IDisposable
             WetMap = wetMap,
             DirtTexel = texel,
             Material = material,
-            Shader = shader,
-            State = r.Alpha < 1f ? DrawState.Of(material).Faded() : DrawState.Of(material),
+            Look = look,
+            Shader = _shaders[variant],
+            ShaderOrder = variant,
+            State = state,
             Alpha = MathF.Min(r.Alpha, 1f),
-            Model = world * GlSpace.Mirror,
+            Model = model,
+            BoxMin = boxMin,
+            BoxMax = boxMax,
             Flips = GlSpace.Flips(world),
             Distance = Vector3.DistanceSquared(world.Translation, eye),
-            ShaderOrder = Array.IndexOf(_shaders, shader),
         });
     }
 
-    private MeshShader ShaderOf(EngineMaterial m) => m.Shader switch
+    private static int LookOf(EngineMaterial m) => m.Shader switch
     {
-        ShaderProperties.DirtShader => _dirt,
-        ShaderProperties.UnlitShader => _unlit,
-        _ => _lit,
+        ShaderProperties.DirtShader => Dirt,
+        ShaderProperties.UnlitShader => Unlit,
+        _ => Lit,
     };
 
     private void Draw(in View view, int width, int height, bool sky)
@@ -112,10 +120,17 @@ public sealed class SceneRenderer : IDisposable
         var up = GlSpace.Point(view.Up);
         var right = GlSpace.Point(view.Right);
         var eye = GlSpace.Point(view.Position);
+        (_width, _height) = (width, height);
         var env = sky ? Atmosphere.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
 
         _shadows.Pack();
         foreach (var s in _shaders) SetFrameUniforms(s, env, eye);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            item.Shadows = _shadows.Touching(item.BoxMin, item.BoxMax);
+            _items[i] = item;
+        }
         _items.Sort(DrawItem.Order);
 
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
@@ -164,7 +179,7 @@ public sealed class SceneRenderer : IDisposable
         colour.W *= item.Alpha;
         s.SetColour(colour);
         Bind(0, item.BaseMap);
-        if (s == _dirt)
+        if (item.Look == Dirt)
         {
             Bind(1, item.DirtMap);
             Bind(2, item.WetMap);
@@ -174,8 +189,36 @@ public sealed class SceneRenderer : IDisposable
         s.SetChanged(s.Emission, new Vector3(e.R, e.G, e.B));
         s.SetChanged(s.Cutoff, item.State.Cutoff);
         s.SetChanged(s.VertexColorMul, item.State.VertexColor ? 1f : 0f);
-        if (s == _unlit) s.SetChanged(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
-        s.Draw(item.Gpu, item.Model, _viewProjection);
+        if (item.Look == Unlit) s.SetChanged(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
+        if (!ShadowTiles.Pays(item.Gpu.TriangleCount, item.Shadows))
+        {
+            SendShadows(s, item.Shadows);
+            s.Draw(item.Gpu, item.Model, _viewProjection);
+            return;
+        }
+        // Tile by tile, each with the shadows that show there: same pixels, far fewer shadows looped per pixel.
+        _tiles.Build(_shadows, item.Shadows, item.BoxMin, item.BoxMax, _viewProjection, _width, _height);
+        Rlgl.EnableScissorTest();
+        for (int t = 0; t < ShadowTiles.Count; t++)
+        {
+            var (x, y, w, h) = _tiles.Rect(t);
+            Rlgl.Scissor(x, y, w, h);
+            SendShadows(s, _tiles.Mask(t));
+            s.Draw(item.Gpu, item.Model, _viewProjection);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Sends the shader the shadows of one draw unless it holds that selection already.</summary>
+    private void SendShadows(MeshShader s, uint mask)
+    {
+        if (s.SentShadows == mask) return;
+        s.SentShadows = mask;
+        int count = _shadows.Select(mask);
+        s.Set(s.ShadowCount, count);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.SelectedCentres, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(s.Shader, s.ShadowShape, _shadows.SelectedExtras, ShaderUniformDataType.Vec2, count);
     }
 
     /// <summary>Binds a texture to a unit unless it is bound there already.</summary>
@@ -215,12 +258,7 @@ public sealed class SceneRenderer : IDisposable
         s.Set(s.FogColor, env.Horizon);
         s.Set(s.FogRange, env.FogRange);
         s.Set(s.CameraPosition, eye);
-        s.Set(s.ShadowCount, _shadows.Count);
-        if (_shadows.Count > 0)
-        {
-            Raylib.SetShaderValueV(s.Shader, s.Shadows, _shadows.Centres, ShaderUniformDataType.Vec4, _shadows.Count);
-            Raylib.SetShaderValueV(s.Shader, s.ShadowShape, _shadows.Extras, ShaderUniformDataType.Vec2, _shadows.Count);
-        }
+        s.SentShadows = null;
     }
 
     private void Apply(in DrawState state, bool flips)

@@ -18,6 +18,7 @@ internal static class ShaderSource
     /// <summary>A standalone shader stage.</summary>
     public static string Stage(string file) => Version + Read(file);
 
-    /// <summary>A mesh fragment shader: the shared lighting code, then its own.</summary>
-    public static string MeshFragment(string file) => Version + Read("lighting.glsl") + Read(file);
+    /// <summary>A mesh fragment shader: the shared lighting code, then its own; <paramref name="cutOut"/> adds the alpha test.</summary>
+    public static string MeshFragment(string file, bool cutOut) =>
+        Version + (cutOut ? "#define CUT_OUT\n" : "") + Read("lighting.glsl") + Read(file);
 }

@@ -4,7 +4,10 @@ using Engine.Graphics;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The blob shadows of a frame, nearest to the camera first, packed for the mesh shaders (GL space).</summary>
+/// <summary>
+/// The blob shadows of a frame, nearest to the camera first, packed for the mesh shaders (GL space).
+/// Each mesh gets only the shadows that can reach its box, so its pixels skip the rest.
+/// </summary>
 internal sealed class ShadowCasters
 {
     public const int Max = 24;
@@ -20,6 +23,10 @@ internal sealed class ShadowCasters
     /// <summary>The radius along Z and the darkness.</summary>
     public readonly Vector2[] Extras = new Vector2[Max];
     public int Count { get; private set; }
+
+    /// <summary>The shadows of one selection, packed like <see cref="Centres"/> and <see cref="Extras"/>.</summary>
+    public readonly Vector4[] SelectedCentres = new Vector4[Max];
+    public readonly Vector2[] SelectedExtras = new Vector2[Max];
 
     public void Clear() => _found.Clear();
 
@@ -51,14 +58,9 @@ internal sealed class ShadowCasters
     {
         if (t.GameObject.GetComponent<MeshFilter>()?.Mesh is { VertexCount: > 0 } mesh)
         {
-            var (lo, hi) = Bounds(mesh);
-            var m = t.LocalToWorld;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z), m);
-                min = Vector3.Min(min, corner);
-                max = Vector3.Max(max, corner);
-            }
+            var (lo, hi) = Box(mesh, t.LocalToWorld);
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
@@ -71,6 +73,56 @@ internal sealed class ShadowCasters
         if (_found.Count > Max) _found.Sort(Nearest);
         Count = Math.Min(_found.Count, Max);
         for (int i = 0; i < Count; i++) { Centres[i] = _found[i].Centre; Extras[i] = _found[i].Extra; }
+    }
+
+    /// <summary>The GL-space box a packed shadow can darken: its ellipse, from a little above its base down to three radii below.</summary>
+    public (Vector3 Min, Vector3 Max) Reach(int i)
+    {
+        var c = Centres[i];
+        float rx = c.W, rz = Extras[i].X;
+        return (new Vector3(c.X - rx, c.Y - MathF.Max(rx, rz) * 3f, c.Z - rz), new Vector3(c.X + rx, c.Y + 0.04f, c.Z + rz));
+    }
+
+    /// <summary>One bit for each packed shadow whose reach meets the GL-space box.</summary>
+    public uint Touching(Vector3 min, Vector3 max)
+    {
+        uint mask = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            var (lo, hi) = Reach(i);
+            if (hi.X < min.X || lo.X > max.X || hi.Y < min.Y || lo.Y > max.Y || hi.Z < min.Z || lo.Z > max.Z) continue;
+            mask |= 1u << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Packs the shadows of <paramref name="mask"/> into the selected arrays; returns how many.</summary>
+    public int Select(uint mask)
+    {
+        int n = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            if ((mask & (1u << i)) == 0) continue;
+            SelectedCentres[n] = Centres[i];
+            SelectedExtras[n] = Extras[i];
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The box of <paramref name="mesh"/> placed by <paramref name="model"/> (any space the matrix maps to).</summary>
+    public (Vector3 Min, Vector3 Max) Box(Mesh mesh, in Matrix4x4 model)
+    {
+        var (lo, hi) = Bounds(mesh);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z), model);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        return (min, max);
     }
 
     private (Vector3 Min, Vector3 Max) Bounds(Mesh mesh)

@@ -50,7 +50,10 @@ vec4 baseColor()
 {
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
     if (vertexColorMul > 0.5) c *= fragColor;
+#ifdef CUT_OUT
+    // Only the cut-out variant may discard: a shader that can discard loses the early depth test.
     if (cutoff >= 0.0 && c.a < cutoff) discard;
+#endif
     return c;
 }
 
@@ -69,9 +72,10 @@ float blobShadow()
         vec4 s = shadows[i];
         vec2 shape = shadowShape[i];
         float below = s.y - fragPosition.y;
-        if (below < -0.04) continue;
-        float d = length((fragPosition.xz - s.xz) / vec2(s.w, shape.x));
-        float k = 1.0 - smoothstep(0.3, 1.0, d);
+        vec2 q = (fragPosition.xz - s.xz) / vec2(s.w, shape.x);
+        // Most pixels lie outside most blobs: skip them before the costly part.
+        if (below < -0.04 || dot(q, q) >= 1.0) continue;
+        float k = 1.0 - smoothstep(0.3, 1.0, length(q));
         k *= 1.0 - smoothstep(0.0, max(s.w, shape.x) * 3.0, below);
         shade = max(shade, k * shape.y);
     }
