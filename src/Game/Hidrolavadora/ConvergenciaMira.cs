@@ -41,8 +41,7 @@ public sealed class ConvergenciaMira : Component
         var actual = Boca.Forward;
         var deseada = Vector3.Normalize(hacia);
         float angulo = MathF.Acos(Math.Clamp(Vector3.Dot(actual, deseada), -1f, 1f));
-        // A point behind the muzzle (the gun held out past it) leaves the gun as the follower holds it.
-        if (angulo < 1e-5f || angulo > MathF.PI / 2) return;
+        if (angulo < 1e-5f) return;
         angulo = MathF.Min(angulo, GiroMaximo * MathF.PI / 180f);
         var eje = Vector3.Cross(actual, deseada);
         if (eje.LengthSquared() < 1e-12f) return;
