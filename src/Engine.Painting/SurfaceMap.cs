@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Graphics;
+using Engine.Threading;
 
 namespace Engine.Painting;
 
@@ -98,7 +99,7 @@ public sealed class SurfaceMap
             var kept = Users.GetOrCreateValue(mesh);
             if (!kept.Contains(shared)) kept.Add(shared);
         }
-        if (start) ThreadPool.UnsafeQueueUserWorkItem(static s => s.TryBuild(), shared, preferLocal: false);
+        if (start) MainThread.RunOnWorker(shared.TryBuild);
         return shared;
     }
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Threading;
 using Engine.UI;
 using Game.Tests.Ajustes;
 using Hidrolavado.Ajustes;
@@ -13,8 +14,8 @@ using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
-using Hidrolavado.Publicidad;
 using Hidrolavado.Publicidad.Cliente;
+using Hidrolavado.Publicidad;
 
 namespace Game.Tests.Limpieza;
 
@@ -143,7 +144,7 @@ internal sealed class NivelEnJuego
         for (int i = 0; i < cuantos; i++)
         {
             Runtime.Step(paso);
-            foreach (var s in Sucios) if (!s.IsDestroyed) s.canalporcentaje?.CountInProgress?.Wait();
+            MainThread.WaitForWorkers();
         }
     }
 
