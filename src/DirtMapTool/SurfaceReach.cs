@@ -6,25 +6,37 @@ using Engine.Physics;
 namespace DirtMapTool;
 
 /// <summary>
-/// What the worker can reach of an object standing on open ground: a point is sprayable when a line from
-/// it to one of the places his nozzle can be (around the object, standing or crouched, within the shortest
-/// jet) leaves the surface's front and meets no other part of the object. Also how closed in each point
-/// is, for dirt that gathers in nooks.
+/// What the worker can reach of an object standing on open ground: a point is sprayable when a player can
+/// aim at it and the water gets there. The worker stands around the object; his camera sits behind him and
+/// its centre line, which the gun converges on, must meet the point first and within the camera's pitch
+/// limits; the water, from his nozzle standing or crouched within the shortest jet, must leave the
+/// surface's front and meet no other part of the object on the way. Also how closed in each point is, for
+/// dirt that gathers in nooks.
 /// </summary>
 public sealed class SurfaceReach
 {
     /// <summary>Nozzle heights standing and crouched, and the reach of the shortest jet, in metres.</summary>
     private static readonly float[] NozzleHeights = [1.3f, 0.75f];
     private const float Reach = 3.3f;
+    /// <summary>The nozzle stands this far in front of the worker, towards the point.</summary>
+    private const float NozzleAhead = 0.45f;
+    /// <summary>The camera's pivot over the worker's feet and its shoulder offset to the right (it stays up when he crouches).</summary>
+    private const float PivotHeight = 1.5f, Shoulder = 0.85f;
+    /// <summary>The camera looks at most this far up and down, in degrees.</summary>
+    private const float LookUp = 30f, LookDown = 65f;
     /// <summary>Rings of standpoints around the object's footprint, and their spacing.</summary>
-    private static readonly float[] RingOffsets = [0.7f, 1.8f];
+    private static readonly float[] RingOffsets = [1.0f, 1.8f];
     private const float Spacing = 0.35f;
     /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
     private const float Grazing = 0.12f;
     private const float NookRadius = 0.35f;
     private const float Lift = 0.01f;
+    /// <summary>The camera's line must pass this clear of everything: a crosshair that grazes an edge lands on the edge.</summary>
+    private const float AimMargin = 0.05f;
 
-    private readonly Vector3[] _nozzles;
+    private static readonly float MaxUp = MathF.Sin(LookUp * MathF.PI / 180f), MaxDown = MathF.Sin(LookDown * MathF.PI / 180f);
+
+    private readonly Vector3[] _standpoints;
 
     public SurfaceReach(Mesh mesh)
     {
@@ -40,7 +52,7 @@ public sealed class SurfaceReach
         var max = new Vector3(float.MinValue);
         foreach (var p in mesh.Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         Top = max.Y;
-        _nozzles = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z)).ToArray();
+        _standpoints = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z)).ToArray();
     }
 
     public float Top { get; }
@@ -48,16 +60,49 @@ public sealed class SurfaceReach
     public bool Sprayable(Vector3 point, Vector3 normal)
     {
         var start = point + normal * Lift;
-        foreach (var nozzle in _nozzles)
+        foreach (var feet in _standpoints)
         {
-            var toward = nozzle - start;
-            float distance = toward.Length();
-            if (distance > Reach || distance < 1e-3f) continue;
-            toward /= distance;
-            if (Vector3.Dot(toward, normal) < Grazing) continue;
-            if (!Physics.Raycast(start, toward, out _, distance)) return true;
+            if (new Vector2(point.X - feet.X, point.Z - feet.Z).Length() > Reach) continue;
+            if (!Aimed(start, normal, feet, out var look)) continue;
+            var ahead = Vector3.Normalize(look with { Y = 0 });  // the pitch limits keep the look off the vertical
+            foreach (float h in NozzleHeights)
+                if (Clear(start, normal, feet + new Vector3(0, h, 0) + ahead * NozzleAhead, Reach)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether the camera of a worker standing at <paramref name="feet"/> can put its centre on the point:
+    /// the centre line runs through the pivot moved sideways by the shoulder offset, within the pitch limits.
+    /// </summary>
+    private static bool Aimed(Vector3 start, Vector3 normal, Vector3 feet, out Vector3 look)
+    {
+        var pivot = feet + new Vector3(0, PivotHeight, 0);
+        var toward = start - pivot;
+        float yaw = MathF.Atan2(toward.X, toward.Z);
+        var eye = pivot;
+        for (int i = 0; i < 4; i++)
+        {
+            eye = pivot + new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw)) * Shoulder;
+            toward = start - eye;
+            yaw = MathF.Atan2(toward.X, toward.Z);
+        }
+        look = toward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(toward);
+        if (look.Y > MaxUp || look.Y < -MaxDown) return false;
+        if (!Clear(start, normal, eye, float.MaxValue)) return false;
+        var from = start + normal * AimMargin;
+        var line = eye - from;
+        return !Physics.SphereCast(from, AimMargin, line, out _, line.Length());
+    }
+
+    /// <summary>Whether the line from the point to <paramref name="to"/> leaves the surface's front, is no longer than <paramref name="reach"/> and meets nothing.</summary>
+    private static bool Clear(Vector3 start, Vector3 normal, Vector3 to, float reach)
+    {
+        var toward = to - start;
+        float distance = toward.Length();
+        if (distance > reach || distance < 1e-3f) return false;
+        toward /= distance;
+        return Vector3.Dot(toward, normal) >= Grazing && !Physics.Raycast(start, toward, out _, distance);
     }
 
     /// <summary>The share of short rays around the normal that meet the object or the ground (0 open, 1 closed in).</summary>
@@ -92,7 +137,7 @@ public sealed class SurfaceReach
                 for (int s = 0; s < steps; s++)
                 {
                     var p = Vector2.Lerp(from, to, s / (float)steps);
-                    foreach (float h in NozzleHeights) yield return new Vector3(p.X, h, p.Y);
+                    yield return new Vector3(p.X, 0, p.Y);
                 }
             }
         }

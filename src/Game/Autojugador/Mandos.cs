@@ -52,11 +52,10 @@ public sealed class Mandos
     public float Mirar(Vector3 punto)
     {
         var camara = _equipo.Camara;
-        var mira = punto + Desvio(punto);
-        var (yaw, pitch) = Angulos(mira);
+        var (yaw, pitch) = Angulos(punto);
         camara.AddLookInput(new Vector2(Angles.DeltaAngle(camara.Yaw, yaw) / camara.YawSpeed, (pitch - camara.Pitch) / camara.PitchSpeed));
         var t = camara.Transform;
-        var hacia = mira - t.Position;
+        var hacia = punto - t.Position;
         return hacia.LengthSquared() < 1e-6f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(hacia), t.Forward), -1f, 1f)) * 180f / MathF.PI;
     }
 
@@ -79,20 +78,6 @@ public sealed class Mandos
         }
         float pitch = -MathF.Atan2(hacia.Y, new Vector2(hacia.X, hacia.Z).Length());
         return (yaw * 180f / MathF.PI, Math.Clamp(pitch * 180f / MathF.PI, camara.MinPitch, camara.MaxPitch));
-    }
-
-    /// <summary>
-    /// The gun turns to the point the camera looks at, but hangs beside its own pivot, so its jet runs
-    /// parallel to that line a hand's width off; looking that far the other way puts the jet on the point.
-    /// </summary>
-    private Vector3 Desvio(Vector3 punto)
-    {
-        if (_equipo.Jugador.Chorro.GunStartPoint is not { } boca) return Vector3.Zero;
-        var eje = punto - boca.Position;
-        if (eje.LengthSquared() < 1e-4f) return Vector3.Zero;
-        eje = Vector3.Normalize(eje);
-        var lado = _equipo.Jugador.Apuntado.Position - boca.Position;
-        return lado - eje * Vector3.Dot(lado, eje);
     }
 
     /// <summary>Whether the gun points at <paramref name="blanco"/>: the line of its jet meets the object near the aim.</summary>

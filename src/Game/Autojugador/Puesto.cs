@@ -13,7 +13,7 @@ public static class Puesto
     /// <summary>How far the jet reaches, with room to spare for the shortest one.</summary>
     public const float Alcance = 3.1f;
 
-    /// <summary>The nearest the gun aims well at.</summary>
+    /// <summary>The nearest the gun aims well at: nearer, the held-out muzzle is at the texel or past it.</summary>
     public const float Cerca = 1f;
 
     /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
@@ -21,29 +21,56 @@ public static class Puesto
 
     private static readonly float[] Distancias = [1.5f, 2.2f];
 
+    /// <summary>Rings of spots around the object's footprint, for dirt no spot in front of it sees (under and between its parts), and their spacing.</summary>
+    private static readonly float[] Anillos = [1f, 1.8f];
+    private const float EspaciadoAnillo = 0.6f;
+
     /// <summary>
     /// The standpoint that sees the most of <paramref name="muestras"/> (dirty texels spread over the object),
-    /// among spots in front of each of them, less a little for the walk there; with how many it sees.
+    /// among spots in front of each of them and around the object, less a little for the walk there; with
+    /// how many it sees.
     /// </summary>
     public static (Vector3 Punto, int Vistos) Mejor(IReadOnlyList<Blanco> muestras, Vector3 trabajador, MapaCaminable mapa, Func<Vector3, bool> alcanzable)
     {
         var mejor = (Punto: trabajador, Vistos: 0);
         float mejorPuntaje = float.MinValue;
+        foreach (var p in Candidatos(muestras))
+        {
+            if (!mapa.Libre(p) || !alcanzable(p)) continue;
+            int vistos = muestras.Count(b => Ve(p, b));
+            float puntaje = vistos - 0.3f * Vector3.Distance(p, trabajador with { Y = 0 });
+            if (vistos > 0 && puntaje > mejorPuntaje) (mejor, mejorPuntaje) = ((p, vistos), puntaje);
+        }
+        return mejor;
+    }
+
+    private static IEnumerable<Vector3> Candidatos(IReadOnlyList<Blanco> muestras)
+    {
         foreach (var m in muestras)
         {
             var frente = new Vector2(m.Normal.X, m.Normal.Z);
             if (frente.Length() < 0.3f) frente = new Vector2(m.Punto.X - m.Objeto.Centro.X, m.Punto.Z - m.Objeto.Centro.Z);
             frente = frente.Length() < 1e-3f ? Vector2.UnitY : Vector2.Normalize(frente);
-            foreach (float d in Distancias)
+            foreach (float d in Distancias) yield return new Vector3(m.Punto.X + frente.X * d, 0, m.Punto.Z + frente.Y * d);
+        }
+        if (muestras.Count == 0) yield break;
+        var objeto = muestras[0].Objeto;
+        foreach (float anillo in Anillos)
+        {
+            var a = objeto.Min - new Vector2(anillo);
+            var b = objeto.Max + new Vector2(anillo);
+            var esquinas = new[] { a, new Vector2(b.X, a.Y), b, new Vector2(a.X, b.Y) };
+            for (int lado = 0; lado < 4; lado++)
             {
-                var p = new Vector3(m.Punto.X + frente.X * d, 0, m.Punto.Z + frente.Y * d);
-                if (!mapa.Libre(p) || !alcanzable(p)) continue;
-                int vistos = muestras.Count(b => Ve(p, b));
-                float puntaje = vistos - 0.3f * Vector3.Distance(p, trabajador with { Y = 0 });
-                if (vistos > 0 && puntaje > mejorPuntaje) (mejor, mejorPuntaje) = ((p, vistos), puntaje);
+                var (desde, hasta) = (esquinas[lado], esquinas[(lado + 1) % 4]);
+                int pasos = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(desde, hasta) / EspaciadoAnillo));
+                for (int k = 0; k < pasos; k++)
+                {
+                    var p = Vector2.Lerp(desde, hasta, k / (float)pasos);
+                    yield return new Vector3(p.X, 0, p.Y);
+                }
             }
         }
-        return mejor;
     }
 
     /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Painting;
 using Hidrolavado.Limpieza;
 
 namespace Hidrolavado.Autojugador;
@@ -12,8 +13,8 @@ namespace Hidrolavado.Autojugador;
 /// </summary>
 public sealed class SuciedadObjeto
 {
-    /// <summary>A texel counts as dirty above this channel value, as the level's counter counts it.</summary>
-    public const int Umbral = 128;
+    /// <summary>A texel counts as dirty above this channel value, as the level's counter counts it (at or above its threshold byte).</summary>
+    public static readonly int Umbral = ChannelCount.ThresholdByte(AutoConstructorLimpieza.UmbralSuciedad) - 1;
 
     /// <summary>Texels looked at per search: every second one is enough to find where the dirt is.</summary>
     private const int Paso = 2;
@@ -39,7 +40,13 @@ public sealed class SuciedadObjeto
         var suma = Vector3.Zero;
         foreach (var p in _puntos) suma += p;
         Centro = _puntos.Length > 0 ? suma / _puntos.Length : transform.Position;
+        (Min, Max) = (new Vector2(Centro.X, Centro.Z), new Vector2(Centro.X, Centro.Z));
+        foreach (var p in _puntos) (Min, Max) = (Vector2.Min(Min, new Vector2(p.X, p.Z)), Vector2.Max(Max, new Vector2(p.X, p.Z)));
     }
+
+    /// <summary>The object's footprint on the floor: lowest and highest x and z of its surface.</summary>
+    public Vector2 Min { get; }
+    public Vector2 Max { get; }
 
     public elementoLimpiar Elemento { get; }
 

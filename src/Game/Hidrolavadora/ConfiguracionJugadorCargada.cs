@@ -32,6 +32,12 @@ public sealed class ConfiguracionJugadorCargada : Component
         [0.33f, 0.55f, 0.77f, 1.0f],
     ];
 
+    /// <summary>
+    /// Scene data: the radius of the upgrade table is multiplied by this, so the spot's size at level 0
+    /// suits the levels' props while the upgrades keep their steps.
+    /// </summary>
+    public float EscalaRadio = 1f;
+
     public AudioSource[] SonidosJugadorEfectos = [];
     public float ValorMusicaEfectos = 1f;
     public List<float> Volumenes = new();
@@ -79,17 +85,17 @@ public sealed class ConfiguracionJugadorCargada : Component
         if (Chorro is not null && _volumenChorro >= 0) Chorro.VolumenBase = _volumenChorro * ValorMusicaEfectos;
     }
 
-    private void ConfigurarSuave() => Configurar(0, Paglo?.NivelSuaveRango, Paglo?.PresicionSuaveRango, PicoSuave, PicoSuaveDetalle);
+    private void ConfigurarSuave() => Configurar(0, EscalaRadio, Paglo?.NivelSuaveRango, Paglo?.PresicionSuaveRango, PicoSuave, PicoSuaveDetalle);
 
-    private void ConfigurarFuerte() => Configurar(1, Paglo?.NivelFuerteRango, Paglo?.PresicionFuerteRango, PicoFuerte, PicoFuerteDetalle);
+    private void ConfigurarFuerte() => Configurar(1, EscalaRadio, Paglo?.NivelFuerteRango, Paglo?.PresicionFuerteRango, PicoFuerte, PicoFuerteDetalle);
 
-    private void ConfigurarJabon() => Configurar(2, Paglo?.NivelJabonRango, Paglo?.PresicionJabonRango, PicoJabon, PicoJabonDetalle);
+    private void ConfigurarJabon() => Configurar(2, EscalaRadio, Paglo?.NivelJabonRango, Paglo?.PresicionJabonRango, PicoJabon, PicoJabonDetalle);
 
-    private static void Configurar(int modo, int? nivel, int? precision, SphereBrush? principal, SphereBrush? detalle)
+    private static void Configurar(int modo, float escala, int? nivel, int? precision, SphereBrush? principal, SphereBrush? detalle)
     {
         if (nivel is >= 0 and <= 3)
         {
-            float radio = Radios[modo][nivel.Value];
+            float radio = Radios[modo][nivel.Value] * escala;
             if (principal is not null) principal.Radius = radio;
             if (detalle is not null) detalle.Radius = radio;
         }

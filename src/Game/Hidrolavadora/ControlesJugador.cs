@@ -17,8 +17,6 @@ namespace Hidrolavado.Hidrolavadora;
 /// </summary>
 public sealed class ControlesJugador : Component
 {
-    private const float AlcanceMira = 40f, MiraLibre = 15f;
-
     public ModoDisparoAgua? Hidro;
     public WaterPressure? Chorro;
     public AdministradorUI? Ui;
@@ -101,11 +99,7 @@ public sealed class ControlesJugador : Component
     private void Apuntar()
     {
         if (Camara is null || Apuntado is null) return;
-        var origen = Camara.Position;
-        var mira = Physics.Raycast(origen, Camara.Forward, AlcanceMira, CapasMira, out var hit)
-            ? hit.Point
-            : origen + Camara.Forward * MiraLibre;
-        var direccion = mira - Apuntado.Position;
+        var direccion = PuntoMira.Calcular(Camara, CapasMira) - Apuntado.Position;
         if (direccion.LengthSquared() > 1e-4f) Apuntado.Rotation = MathUtil.LookRotation(direccion, Vector3.UnitY);
     }
 }

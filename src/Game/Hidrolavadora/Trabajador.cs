@@ -49,6 +49,9 @@ public sealed record Trabajador(
         (manguera.Desde, manguera.Hasta) = (pistola.Conexion, cuerpo.SalidaTanque);
         var seguidor = raiz.AddComponent<imitacionIk>();
         (seguidor.Ruta, seguidor.tf, seguidor.tm) = (rutaPistola, pistolaRaiz.Transform, 25f);
+        // Added after the follower, so it turns the gun the follower has just placed.
+        var convergencia = raiz.AddComponent<ConvergenciaMira>();
+        (convergencia.Camara, convergencia.Pistola, convergencia.Boca, convergencia.Capas) = (camara, pistolaRaiz.Transform, pistola.Boca, capasAgua);
 
         var maquinaRaiz = new GameObject("LavadoPiso", raiz.Transform) { Layer = Capa };
         maquinaRaiz.Transform.LocalPosition = new Vector3(0, 0, 0.8f);
@@ -90,6 +93,8 @@ public sealed record Trabajador(
 
         var configuracion = raiz.AddComponent<ConfiguracionJugadorCargada>();
         configuracion.Chorro = chorro;
+        // A spot of about 0.7 m at level 0 (1.1 m at level 3): a level of a few props takes minutes, not a quarter hour.
+        configuracion.EscalaRadio = 2.5f;
         picos.Configurar(configuracion);
         return new Trabajador(raiz, caminar, hidro, chorro, configuracion, picos, apuntado);
     }

@@ -80,6 +80,22 @@ public sealed class DirtMapToolTests : EngineTest
         Assert.True(reached.Count > free.Count / 3, $"{reached.Count} of {free.Count} texels reached");
     }
 
+    [Theory]
+    [InlineData("birdbath")]
+    [InlineData("table")]
+    public void With_reach_no_dirt_lies_under_things_below_the_cameras_eye(string name)
+    {
+        // The camera's line comes from above the worker's head, so a face turned down under it cannot be aimed at.
+        var mesh = StockShapes.Mesh(name, 256)!;
+        var everywhere = new ChannelDirt(1f, 0.3f);
+        bool Under((Vector3 Point, Vector3 Normal) d) => d.Normal.Y < -0.5f && d.Point.Y < 1.3f;
+
+        Assert.Contains(Dirty(mesh, DirtMapGenerator.Generate(mesh, 256, 1, default, everywhere, default), 1), Under);
+        var reached = Dirty(mesh, DirtMapGenerator.Generate(mesh, 256, 1, default, everywhere, default, reachable: true), 1);
+        Assert.DoesNotContain(reached, Under);
+        Assert.NotEmpty(reached);
+    }
+
     [Fact]
     public void Pulls_gather_the_dirt_on_faces_that_look_up_and_near_the_ground()
     {

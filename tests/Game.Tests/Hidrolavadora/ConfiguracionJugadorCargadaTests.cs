@@ -92,6 +92,19 @@ public class ConfiguracionJugadorCargadaTests : EngineTest
     }
 
     [Fact]
+    public void The_scenes_radius_scale_multiplies_every_level_and_leaves_hardness_alone()
+    {
+        _config.EscalaRadio = 2.5f;
+        (_global.NivelSuaveRango, _global.PresicionSuaveRango) = (3, 0);
+        (_global.NivelFuerteRango, _global.PresicionFuerteRango) = (0, 3);
+        (_global.NivelJabonRango, _global.PresicionJabonRango) = (1, 1);
+        Frames(1);
+        Esfera(Esferas[0], 0.55f, 0.33f);
+        Esfera(Esferas[1], 0.35f, 1.3f);
+        Esfera(Esferas[2], 0.4425f, 0.55f);
+    }
+
+    [Fact]
     public void The_effects_volume_scales_the_scene_volume_and_saving_again_does_not_compound()
     {
         Prefs.SetFloat("musicaefectos", 0.5f);

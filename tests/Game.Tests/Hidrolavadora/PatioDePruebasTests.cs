@@ -1,3 +1,4 @@
+using Hidrolavado.Hidrolavadora;
 using Engine.Core;
 using Engine.Painting;
 using Engine.Scenes;
@@ -68,21 +69,22 @@ public class PatioDePruebasTests : EngineTest
     [Fact]
     public void A_fully_upgraded_soft_spray_cleans_a_larger_spot()
     {
-        int Limpiado(float radio)
+        int Limpiado(int nivel)
         {
             var patio = Cargar();
-            Assert.Equal(radio, patio.Equipo.Jugador.Picos.PicoSuave.Radius, 4);
+            var configuracion = patio.Equipo.Jugador.Configuracion;
+            Assert.Equal(ConfiguracionJugadorCargada.Radios[0][nivel] * configuracion.EscalaRadio, patio.Equipo.Jugador.Picos.PicoSuave.Radius, 4);
             int antes = VerdeSucio(patio);
             patio.Equipo.Controles.RociarForzado = true;
             Seconds(1.5);
             return antes - VerdeSucio(patio);
         }
 
-        int basico = Limpiado(0.14f);
+        int basico = Limpiado(0);
         // The upgrades are read as the level starts; the player state lives on into the next load.
         var global = administradorGlobal.Padre!;
         (global.NivelSuaveRango, global.PresicionSuaveRango) = (3, 3);
-        int mejorado = Limpiado(0.22f);
+        int mejorado = Limpiado(3);
         Assert.True(basico > 0, "the basic spray cleaned nothing");
         Assert.True(mejorado > basico * 1.5f, $"upgraded {mejorado} texels vs basic {basico}");
     }
