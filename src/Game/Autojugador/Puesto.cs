@@ -75,7 +75,18 @@ public static class Puesto
 
     /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>
     public static bool Ve(Vector3 pie, Blanco blanco) =>
-        Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && Alcanza(Camara(pie, blanco.Punto), blanco, AlcanceCamara, 0f);
+        Inclinable(pie, blanco.Mira) && Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && Alcanza(Camara(pie, blanco.Punto), blanco, AlcanceCamara, 0f);
+
+    /// <summary>Whether the camera turns onto <paramref name="punto"/> from the worker's head within its pitch limits, with a little to spare.</summary>
+    private static bool Inclinable(Vector3 pie, Vector3 punto)
+    {
+        var hacia = punto - (pie + Ojos);
+        float pitch = -MathF.Atan2(hacia.Y, new Vector2(hacia.X, hacia.Z).Length()) * 180f / MathF.PI;
+        return pitch > CabeceoMinimo && pitch < CabeceoMaximo;
+    }
+
+    /// <summary>The camera's pitch limits in degrees, less a margin.</summary>
+    private const float CabeceoMinimo = -27f, CabeceoMaximo = 62f;
 
     /// <summary>How far the camera's line may look; it stands behind the worker.</summary>
     private const float AlcanceCamara = 9f;
