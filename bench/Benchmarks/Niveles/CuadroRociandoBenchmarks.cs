@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
-using Engine.Scenes;
-using Hidrolavado.Escenas;
 
 namespace Benchmarks.Niveles;
 
@@ -16,7 +12,6 @@ namespace Benchmarks.Niveles;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 120)]
 public class CuadroRociandoBenchmarks
 {
-    private const float Cuadro = 1f / 60f;
     private const string Nivel = "6 - Rampa de skate";
 
     /// <summary>Game seconds played before measuring: the mission dialog, the walk and the first sweeps.</summary>
@@ -25,14 +20,10 @@ public class CuadroRociandoBenchmarks
     [GlobalSetup]
     public void Preparar()
     {
-        Runtime.Reset();
-        Log.WriteToConsole = false;
-        ListaEscenas.Registrar(autojugar: true);
-        using (World.HoldCreation()) Sistema.Construir();
-        SceneManager.LoadScene(Nivel);
-        while (GameTime.Now < Comienzo) Runtime.Step(Cuadro);
+        JuegoAutojugado.Preparar();
+        JuegoAutojugado.JugarHasta(Nivel, Comienzo);
     }
 
     [Benchmark]
-    public void CuadroRociando() => Runtime.Step(Cuadro);
+    public void CuadroRociando() => Runtime.Step(JuegoAutojugado.Cuadro);
 }

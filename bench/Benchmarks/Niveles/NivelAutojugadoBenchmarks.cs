@@ -1,9 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
-using Engine.Hosting;
-using Engine.Logging;
-using Engine.Scenes;
-using Hidrolavado.Escenas;
 
 namespace Benchmarks.Niveles;
 
@@ -15,8 +10,6 @@ namespace Benchmarks.Niveles;
 [MemoryDiagnoser]
 public class NivelAutojugadoBenchmarks
 {
-    private const float Cuadro = 1f / 60f;
-
     /// <summary>Game seconds played per run: the start and the first sweeps.</summary>
     private const double Segundos = 20;
 
@@ -26,16 +19,9 @@ public class NivelAutojugadoBenchmarks
     [IterationSetup]
     public void Preparar()
     {
-        Runtime.Reset();
-        Log.WriteToConsole = false;
-        ListaEscenas.Registrar(autojugar: true);
-        using (World.HoldCreation()) Sistema.Construir();
+        JuegoAutojugado.Preparar();
     }
 
     [Benchmark]
-    public void ComienzoYPrimerosSegundos()
-    {
-        SceneManager.LoadScene(Escena);
-        while (GameTime.Now < Segundos) Runtime.Step(Cuadro);
-    }
+    public void ComienzoYPrimerosSegundos() => JuegoAutojugado.JugarHasta(Escena, Segundos);
 }

@@ -1,0 +1,28 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Hidrolavado.Escenas;
+
+namespace Benchmarks.Niveles;
+
+/// <summary>The game as a headless run with the built-in player has it: a fresh world, the build list and the run's systems.</summary>
+internal static class JuegoAutojugado
+{
+    public const float Cuadro = 1f / 60f;
+
+    public static void Preparar()
+    {
+        Runtime.Reset();
+        Log.WriteToConsole = false;
+        ListaEscenas.Registrar(autojugar: true);
+        using (World.HoldCreation()) Sistema.Construir();
+    }
+
+    /// <summary>Loads the level and plays it up to that many seconds of game time.</summary>
+    public static void JugarHasta(string escena, double segundos)
+    {
+        SceneManager.LoadScene(escena);
+        while (GameTime.Now < segundos) Runtime.Step(Cuadro);
+    }
+}
