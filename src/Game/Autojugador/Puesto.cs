@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Mathematics;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Autojugador;
@@ -75,7 +76,10 @@ public static class Puesto
 
     /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>
     public static bool Ve(Vector3 pie, Blanco blanco) =>
-        Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && Alcanza(Camara(pie, blanco.Punto), blanco, AlcanceCamara, 0f);
+        Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && CamaraVe(pie, blanco);
+
+    /// <summary>The camera's pitch limits in degrees, less a margin.</summary>
+    private const float CabeceoMinimo = -27f, CabeceoMaximo = 62f;
 
     /// <summary>How far the camera's line may look; it stands behind the worker.</summary>
     private const float AlcanceCamara = 9f;
@@ -91,18 +95,33 @@ public static class Puesto
         return !Physics.CheckSphere(boca + hacia * 0.6f, 0.1f, EquipoJugador.CapasAgua);
     }
 
-    /// <summary>Where the camera will be when the worker stands at <paramref name="pie"/> looking at <paramref name="punto"/>: behind his shoulder, pulled in before walls.</summary>
-    public static Vector3 Camara(Vector3 pie, Vector3 punto)
+    /// <summary>
+    /// Whether the crosshair falls on the texel when the worker stands at <paramref name="pie"/> and turns the
+    /// camera onto it: the orbit camera placed behind his shoulder as it will be, pulled in before walls, and
+    /// the first thing its centre line meets is the object, at the aim.
+    /// </summary>
+    private static bool CamaraVe(Vector3 pie, Blanco blanco)
     {
         var pivote = pie + Ojos;
-        var hacia = punto - pivote;
-        var plano = Vector3.Normalize(hacia with { Y = 0 });
-        var derecha = Vector3.Cross(Vector3.UnitY, plano);
-        var deseada = pivote + derecha * Hombro - Vector3.Normalize(hacia) * DistanciaCamara;
-        var tramo = deseada - pivote;
+        var mira = blanco.Mira;
+        var hacia = mira - pivote;
+        float yaw = MathF.Atan2(hacia.X, hacia.Z);
+        for (int i = 0; i < 4; i++)
+        {
+            var derecha = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
+            hacia = mira - (pivote + derecha * Hombro);
+            yaw = MathF.Atan2(hacia.X, hacia.Z);
+        }
+        float pitch = -MathF.Atan2(hacia.Y, new Vector2(hacia.X, hacia.Z).Length()) * 180f / MathF.PI;
+        if (pitch <= CabeceoMinimo || pitch >= CabeceoMaximo) return false;
+        var giro = Angles.FromEuler(pitch, yaw * 180f / MathF.PI, 0f);
+        var tramo = Vector3.Transform(new Vector3(Hombro, 0, -DistanciaCamara), giro);
         float largo = tramo.Length();
-        if (Physics.SphereCast(pivote, RadioCamara, tramo, out var hit, largo, EquipoJugador.CapasAgua)) largo = hit.Distance;
-        return pivote + Vector3.Normalize(tramo) * largo;
+        if (Physics.SphereCast(pivote, RadioCamara, tramo, out var pared, largo, EquipoJugador.CapasAgua)) largo = pared.Distance;
+        var camara = pivote + tramo / tramo.Length() * largo;
+        var frente = Vector3.Transform(Vector3.UnitZ, giro);
+        if (!Physics.Raycast(camara, frente, AlcanceCamara, EquipoJugador.CapasAgua, out var hit)) return false;
+        return hit.GameObject == blanco.Objeto.Elemento.Objeto && Vector3.Distance(hit.Point, mira) < 0.35f;
     }
 
     /// <summary>The gun's height over the feet, and the camera line's.</summary>
