@@ -43,8 +43,10 @@ public static class Juego
         }
         Log.OpenFile(DataFolder.Logs);
         Secrets.Use(SecureStore.Open(DataFolder.Path));
-        var servidor = options.Backend is { } url ? ServidorExterno(url) : IniciarServidorIntegrado();
-        using var cliente = new ClienteBackend(servidor.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
+        // The embedded server starts with the first online request, so offline play never starts it.
+        var externo = options.Backend is { } url ? ServidorExterno(url) : null;
+        var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
+        using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
         using (World.HoldCreation()) Sistema.Construir(cliente);
         SceneManager.LoadScene(primera);
 
@@ -73,7 +75,7 @@ public static class Juego
 
     /// <summary>
     /// The game backend inside this process, on a free loopback port with its SQLite file in the data folder. It
-    /// starts off the main thread while the first scenes load; requests sent meanwhile wait for it.
+    /// starts off the main thread; the request that asked for it waits for it.
     /// </summary>
     private static Task<Servidor> IniciarServidorIntegrado()
     {
@@ -113,8 +115,10 @@ public static class Juego
         public void Dispose() { }
     }
 
-    private static void DetenerServidor(Task<Servidor> servidor)
+    private static void DetenerServidor(Lazy<Task<Servidor>> iniciado)
     {
+        if (!iniciado.IsValueCreated) return;
+        var servidor = iniciado.Value;
         if (!servidor.Wait(TimeSpan.FromSeconds(10)) || servidor.Result.Integrado is not { } integrado) return;
         // Off the main thread: the server's awaits must not wait for a main-thread queue nobody drains any more.
         if (!Task.Run(() => integrado.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5))) Log.Error("the game backend did not stop in time");

@@ -18,15 +18,19 @@ public sealed class ClienteBackend : IDisposable
 {
     public static readonly TimeSpan EsperaPorDefecto = TimeSpan.FromSeconds(8);
 
-    private readonly Task<(Uri? Direccion, string? Error)> _direccion;
+    private readonly Lazy<Task<(Uri? Direccion, string? Error)>> _direccion;
     private readonly HttpClient _http = new() { Timeout = Timeout.InfiniteTimeSpan };
     private string? _sesion;
 
     /// <param name="direccion">Where the server listens once it is up, or why there is none.</param>
     /// <param name="espera">The longest a request may take.</param>
-    public ClienteBackend(Task<(Uri? Direccion, string? Error)> direccion, TimeSpan? espera = null)
+    public ClienteBackend(Task<(Uri? Direccion, string? Error)> direccion, TimeSpan? espera = null) : this(() => direccion, espera) { }
+
+    /// <param name="direccion">Asked for once, by the first request: a server is started only when someone plays online.</param>
+    /// <param name="espera">The longest a request may take, the server's start included.</param>
+    public ClienteBackend(Func<Task<(Uri? Direccion, string? Error)>> direccion, TimeSpan? espera = null)
     {
-        _direccion = direccion;
+        _direccion = new(direccion);
         Espera = espera ?? EsperaPorDefecto;
     }
 
@@ -91,7 +95,7 @@ public sealed class ClienteBackend : IDisposable
         using var plazo = new CancellationTokenSource(Espera);
         try
         {
-            var (direccion, sinServidor) = await _direccion.WaitAsync(plazo.Token);
+            var (direccion, sinServidor) = await _direccion.Value.WaitAsync(plazo.Token);
             if (direccion is null)
                 return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"{ruta}: no game backend: {sinServidor}"));
             // A request without a body only reads.
