@@ -37,3 +37,9 @@ $tool rail content/dirtmaps/06-barandal-2.png --seed 65 --red 0.6:0.2 --red-heig
 $tool bench content/dirtmaps/06-banco-1.png --seed 66 --green 0.5:0.3 --green-low 0.7 --green-corners 0.5 --red 0.35:0.2 --red-height 0.38:0.5 --red-up 0.6 --blue 0.3:0.3 --blue-height 0.55:1 --blue-up 0.3
 $tool bench content/dirtmaps/06-banco-2.png --seed 67 --green 0.5:0.3 --green-low 0.7 --green-corners 0.5 --red 0.35:0.2 --red-height 0.38:0.5 --red-up 0.6 --blue 0.3:0.3 --blue-height 0.55:1 --blue-up 0.3
 $tool bin content/dirtmaps/06-basurero.png --seed 68 --red 0.45:0.2 --red-height 0:0.5 --red-low 0.6 --green 0.4:0.3 --green-low 0.5 --green-corners 0.4 --blue 0.45:0.3 --blue-height 0.8:1.1 --blue-up 0.5
+# The test yard's props, also the paint lab's maps for their stock shapes.
+$tool box content/dirtmaps/box.png --seed 1 --red 0.4:0.2 --red-low 0.5 --green 0.45:0.25 --green-corners 0.5 --blue 0.4:0.3 --blue-up 0.6
+$tool car content/dirtmaps/car.png --seed 2 --red 0.55:0.3 --red-height 0:0.62 --red-low 0.5 --green 0.4:0.5 --green-height 0.4:1.3 --blue 0.45:0.4 --blue-height 0.85:1.6 --blue-up 0.5
+$tool fence content/dirtmaps/fence.png --seed 3 --green 0.55:0.25 --green-low 0.8 --red 0.35:0.2 --red-height 0:0.5 --blue 0.35:0.3 --blue-up 0.5
+$tool bench content/dirtmaps/bench.png --seed 4 --green 0.5:0.3 --green-low 0.7 --green-corners 0.5 --red 0.35:0.2 --red-height 0.38:0.5 --red-up 0.6 --blue 0.3:0.3 --blue-height 0.55:1 --blue-up 0.3
+$tool slide content/dirtmaps/slide.png --seed 5 --red 0.45:0.25 --red-height 0:0.9 --red-low 0.5 --green 0.5:0.2 --green-height 0:0.8 --green-corners 0.5 --blue 0.35:0.3 --blue-height 0.4:1.6 --blue-up 0.6

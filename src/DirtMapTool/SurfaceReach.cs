@@ -10,8 +10,8 @@ namespace DirtMapTool;
 /// aim at it and the water gets there. The worker stands around the object; his camera sits behind him and
 /// its centre line, which the gun converges on, must meet the point first and within the camera's pitch
 /// limits; the water, from his nozzle standing or crouched within the shortest jet, must leave the
-/// surface's front and meet no other part of the object on the way. Also how closed in each point is, for
-/// dirt that gathers in nooks.
+/// surface's front and meet no other part of the object on the way; a face turned to the ground never is.
+/// Also how closed in each point is, for dirt that gathers in nooks.
 /// </summary>
 public sealed class SurfaceReach
 {
@@ -29,6 +29,8 @@ public sealed class SurfaceReach
     private const float Spacing = 0.35f;
     /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
     private const float Grazing = 0.12f;
+    /// <summary>A face whose normal points down more than this (its Y) faces the ground.</summary>
+    private const float GroundFacing = -0.4f;
     private const float NookRadius = 0.35f;
     private const float Lift = 0.01f;
     /// <summary>The camera's line must pass this clear of everything: a crosshair that grazes an edge lands on the edge.</summary>
@@ -44,21 +46,27 @@ public sealed class SurfaceReach
         var prop = new GameObject("alcance");
         prop.AddComponent<MeshFilter>().Mesh = mesh;
         prop.AddComponent<MeshCollider>();
-        var ground = new GameObject("suelo").AddComponent<BoxCollider>();
-        (ground.Size, ground.Center) = (new Vector3(200, 1, 200), new Vector3(0, -0.5f, 0));
-        Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _);   // builds the triangle tree before the parallel queries
-
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in mesh.Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         Top = max.Y;
-        _standpoints = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z)).ToArray();
+
+        // A shape that reaches below its origin (a box centred on it) is set on the ground by its level, so
+        // the ground lies under its lowest point.
+        float floor = MathF.Min(min.Y, 0f);
+        var ground = new GameObject("suelo").AddComponent<BoxCollider>();
+        (ground.Size, ground.Center) = (new Vector3(200, 1, 200), new Vector3(0, floor - 0.5f, 0));
+        Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _);   // builds the triangle tree before the parallel queries
+        _standpoints = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), floor).ToArray();
     }
 
     public float Top { get; }
 
     public bool Sprayable(Vector3 point, Vector3 normal)
     {
+        // A face turned to the ground (the underside of a chute or a seat) is seen only by peering under
+        // the object; the jet may wet it, but no player should have to clean it.
+        if (normal.Y < GroundFacing) return false;
         var start = point + normal * Lift;
         foreach (var feet in _standpoints)
         {
@@ -122,7 +130,7 @@ public sealed class SurfaceReach
         return blocked / (float)rays;
     }
 
-    private static IEnumerable<Vector3> Standpoints(Vector2 min, Vector2 max)
+    private static IEnumerable<Vector3> Standpoints(Vector2 min, Vector2 max, float floor)
     {
         foreach (float offset in RingOffsets)
         {
@@ -137,7 +145,7 @@ public sealed class SurfaceReach
                 for (int s = 0; s < steps; s++)
                 {
                     var p = Vector2.Lerp(from, to, s / (float)steps);
-                    yield return new Vector3(p.X, 0, p.Y);
+                    yield return new Vector3(p.X, floor, p.Y);
                 }
             }
         }

@@ -81,14 +81,16 @@ public sealed class DirtMapToolTests : EngineTest
     }
 
     [Theory]
-    [InlineData("birdbath")]
-    [InlineData("table")]
-    public void With_reach_no_dirt_lies_under_things_below_the_cameras_eye(string name)
+    [InlineData("birdbath", 1.3f)]
+    [InlineData("table", 1.3f)]
+    [InlineData("slide", 9f)]
+    public void With_reach_no_dirt_lies_on_faces_turned_to_the_ground(string name, float below)
     {
-        // The camera's line comes from above the worker's head, so a face turned down under it cannot be aimed at.
+        // The camera's line comes from above the worker's head, so a face turned down under it cannot be aimed
+        // at; the slide's chute can be peered under from behind its ladder, but no player should have to.
         var mesh = StockShapes.Mesh(name, 256)!;
         var everywhere = new ChannelDirt(1f, 0.3f);
-        bool Under((Vector3 Point, Vector3 Normal) d) => d.Normal.Y < -0.5f && d.Point.Y < 1.3f;
+        bool Under((Vector3 Point, Vector3 Normal) d) => d.Normal.Y < -0.5f && d.Point.Y < below;
 
         Assert.Contains(Dirty(mesh, DirtMapGenerator.Generate(mesh, 256, 1, default, everywhere, default), 1), Under);
         var reached = Dirty(mesh, DirtMapGenerator.Generate(mesh, 256, 1, default, everywhere, default, reachable: true), 1);
