@@ -29,6 +29,9 @@ public sealed class JugadorAutomatico
     /// <summary>Around a spot the jet did not get to, how much is left for later: the jet misses its neighbours from here too.</summary>
     private const float RadioApartado = 0.5f;
 
+    /// <summary>A standpoint from which the gun never lined up on its texel is avoided this long, in seconds, and this far around, in metres.</summary>
+    private const float EsperaPuestoMalo = 25f, RadioPuestoMalo = 0.4f;
+
     /// <summary>Dirty texels weighed when choosing where to stand.</summary>
     private const int Muestras = 40;
 
@@ -47,6 +50,8 @@ public sealed class JugadorAutomatico
     private Blanco? _blanco;
     private TipoSuciedad? _tipo;
     private double _blancoDesde, _proximaBusqueda;
+    private bool _alineado;
+    private readonly List<(Vector3 Pie, double Hasta)> _puestosMalos = [];
     private List<Vector3>? _camino;
     private Vector3 _ultimaPosicion;
     private double _ultimoAvance;
@@ -164,11 +169,15 @@ public sealed class JugadorAutomatico
 
         if (!_mandos.Modo((int)_blanco.Tipo)) return;
         _mandos.Mirar(_blanco.Mira);
-        _mandos.Rociar(_mandos.Apunta(_blanco, Punteria));
+        bool apunta = _mandos.Apunta(_blanco, Punteria);
+        _alineado |= apunta;
+        _mandos.Rociar(apunta);
         if (GameTime.Now - _blancoDesde > EsperaTexel)
         {
-            // The jet has been on this spot long enough: the water does not get there.
-            _objeto.Apartar(_blanco.Punto, RadioApartado);
+            // The jet has been on this spot long enough: the water does not get there. When the gun never
+            // lined up at all, the fault is the standpoint (the muzzle too close or too steep), not the spot.
+            if (_alineado) _objeto.Apartar(_blanco.Punto, RadioApartado);
+            else _puestosMalos.Add((_mandos.Posicion with { Y = 0 }, GameTime.Now + EsperaPuestoMalo));
             _blanco = null;
         }
     }
@@ -217,11 +226,11 @@ public sealed class JugadorAutomatico
         _tipo = mejores[0].Tipo;
         var anterior = _blanco;
         var sigue = anterior is not null && _objeto!.SigueSucio(anterior) ? anterior : null;
-        _blanco = (sigue is null ? mejores : mejores.Prepend(sigue)).FirstOrDefault(b => Puesto.Ve(_mandos.Posicion, b));
+        _blanco = PuestoMalo(_mandos.Posicion) ? null : (sigue is null ? mejores : mejores.Prepend(sigue)).FirstOrDefault(b => Puesto.Ve(_mandos.Posicion, b));
         if (_blanco is not null)
         {
             // The clock of the spot runs on until a texel under the jet comes clean.
-            if (anterior is null || !_objeto!.SigueSucio(anterior)) _blancoDesde = GameTime.Now;
+            if (anterior is null || !_objeto!.SigueSucio(anterior)) EmpezarReloj();
             return;
         }
         _mandos.Rociar(false);
@@ -236,7 +245,7 @@ public sealed class JugadorAutomatico
     {
         var muestras = _objeto!.Muestras(Muestras, tipo);
         var desde = _mandos.Posicion;
-        var (puesto, vistos) = Puesto.Mejor(muestras, desde, _mapa!, p => _mapa!.Camino(desde, p) is not null);
+        var (puesto, vistos) = Puesto.Mejor(muestras, desde, _mapa!, p => !PuestoMalo(p) && _mapa!.Camino(desde, p) is not null);
         if (vistos == 0 || Vector3.Distance(puesto, desde with { Y = 0 }) < 0.3f)
         {
             // Nothing seen from anywhere, or only from right here, where it is not seen after all.
@@ -246,6 +255,16 @@ public sealed class JugadorAutomatico
         _camino = _mapa!.Camino(desde, puesto);
         (_ultimaPosicion, _ultimoAvance) = (desde, GameTime.Now);
         _blanco = muestras.FirstOrDefault(m => Puesto.Ve(puesto, m));
+    }
+
+    /// <summary>The jet's clock starts on a new spot.</summary>
+    private void EmpezarReloj() => (_blancoDesde, _alineado) = (GameTime.Now, false);
+
+    /// <summary>Whether <paramref name="pie"/> is near a standpoint where the gun lately failed to line up.</summary>
+    private bool PuestoMalo(Vector3 pie)
+    {
+        _puestosMalos.RemoveAll(m => m.Hasta < GameTime.Now);
+        return _puestosMalos.Exists(m => Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo);
     }
 
     /// <summary>Follows the way to the standpoint, looking at the texel; a worker who is stuck looks for another way.</summary>
@@ -258,7 +277,7 @@ public sealed class JugadorAutomatico
         if (!_mandos.Caminar(camino[0], camino.Count > 1 ? MapaCaminable.Celda : 0.12f) && camino.Count == 1)
         {
             _camino = null;
-            _blancoDesde = GameTime.Now;
+            EmpezarReloj();
             return;
         }
         if (Vector3.Distance(_mandos.Posicion, _ultimaPosicion) > AvanceMinimo) (_ultimaPosicion, _ultimoAvance) = (_mandos.Posicion, GameTime.Now);
