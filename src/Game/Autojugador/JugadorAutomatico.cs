@@ -246,7 +246,18 @@ public sealed class JugadorAutomatico
         var muestras = _objeto!.Muestras(Muestras, tipo);
         var desde = _mandos.Posicion;
         var (puesto, vistos) = Puesto.Mejor(muestras, desde, _mapa!, p => !PuestoMalo(p) && _mapa!.Camino(desde, p) is not null);
-        if (vistos == 0 || Vector3.Distance(puesto, desde with { Y = 0 }) < 0.3f)
+        bool aqui = Vector3.Distance(puesto, desde with { Y = 0 }) < 0.3f;
+        if (vistos > 0 && aqui && !PuestoMalo(desde))
+        {
+            // The best standpoint is this one: the dirt near the jet is out of sight from here, other dirt is not.
+            _blanco = muestras.FirstOrDefault(m => Puesto.Ve(desde, m));
+            if (_blanco is not null)
+            {
+                EmpezarReloj();
+                return;
+            }
+        }
+        if (vistos == 0 || aqui)
         {
             // Nothing seen from anywhere, or only from right here, where it is not seen after all.
             foreach (var m in muestras) _objeto.Apartar(m.Punto, 0.08f);

@@ -76,7 +76,14 @@ public static class Puesto
 
     /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>
     public static bool Ve(Vector3 pie, Blanco blanco) =>
-        Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && CamaraVe(pie, blanco);
+        Delante(pie, blanco) && Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && CamaraVe(pie, blanco);
+
+    /// <summary>The gun, lance and all, is held out this far in front of the worker's feet, in metres.</summary>
+    private const float BocaAdelante = 1.2f;
+
+    /// <summary>Whether the texel lies beyond the held-out muzzle: one nearer the worker's feet is behind the jet.</summary>
+    private static bool Delante(Vector3 pie, Blanco blanco) =>
+        new Vector2(blanco.Mira.X - pie.X, blanco.Mira.Z - pie.Z).Length() >= BocaAdelante;
 
     /// <summary>The camera's pitch limits in degrees, less a margin.</summary>
     private const float CabeceoMinimo = -27f, CabeceoMaximo = 62f;
