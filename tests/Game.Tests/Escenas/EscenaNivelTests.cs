@@ -32,7 +32,7 @@ public class EscenaNivelTests : EngineTest
     {
         var nivel = Cargar();
         var a = nivel.Administrador;
-        Assert.Equal((0, 225f, 6f, false, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.ModoPrueba, a.VerValoresPartidaGrabar));
+        Assert.Equal((0, 200f, 16f, false, false), (a.NumeradorNivelActual, a.TiempoEnSegundo, a.TanqueDeAgua, a.ModoPrueba, a.VerValoresPartidaGrabar));
         Assert.StartsWith("¡Bienvenido al patio de pruebas!", a.Mensaje);
         Assert.Same(RetratoNpc.Imagen, a.IconoNpc);
         Assert.Equal(["Cajón", "Auto", "Cerca"], a.LimpiazaObjeto.Select(e => e.Nombre));
