@@ -1,11 +1,13 @@
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Threading;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the game without a window or sound: fixed 1/60 s frames as fast as the machine allows, each frame
-/// waiting for the worker jobs it started, so a run is the same on a busy machine as on an idle one.
+/// waiting for the worker jobs it started and for the scene loads being prepared, so a run is the same on a
+/// busy machine as on an idle one.
 /// </summary>
 public static class HeadlessHost
 {
@@ -18,6 +20,7 @@ public static class HeadlessHost
         {
             Runtime.Step(FrameDuration);
             MainThread.WaitForWorkers();
+            SceneManager.WaitForPreparations();
         }
         Runtime.Shutdown();
     }

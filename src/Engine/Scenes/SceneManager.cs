@@ -99,6 +99,15 @@ public static class SceneManager
         }
     }
 
+    /// <summary>
+    /// Waits until the preparations of the pending loads have ended, so a stepped host builds a load in the
+    /// same frame however fast the machine prepares it; a windowed game keeps drawing while it waits.
+    /// </summary>
+    internal static void WaitForPreparations()
+    {
+        foreach (var load in Loads) ((IAsyncResult)load.Preparation!).AsyncWaitHandle.WaitOne();
+    }
+
     /// <summary>A new load replaces the ones still pending: only the latest request is built.</summary>
     private static void Supersede()
     {

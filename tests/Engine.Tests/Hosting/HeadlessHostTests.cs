@@ -1,0 +1,25 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using TestSupport;
+
+namespace Engine.Tests.Hosting;
+
+public class HeadlessHostTests : EngineTest
+{
+    [Fact]
+    public void A_scene_slow_to_prepare_is_built_in_the_frame_after_its_request_however_long_it_takes()
+    {
+        // Stepping on while the preparation runs would let game time race ahead by the machine's speed.
+        double? builtAt = null;
+        SceneManager.Register("boot", () => { });
+        SceneManager.Register("nivel", () => builtAt = GameTime.Now, _ => Task.Delay(300));
+        SceneManager.LoadScene("boot");
+        SceneManager.LoadSceneAsync("nivel");
+
+        HeadlessHost.Run(quitAfter: 1);
+
+        Assert.NotNull(builtAt);
+        Assert.InRange(builtAt.Value, 0, 2.5 * HeadlessHost.FrameDuration);
+    }
+}
