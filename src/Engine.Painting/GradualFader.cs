@@ -31,6 +31,9 @@ public sealed class GradualFader : Component
 
     public float Accumulator { get; private set; }
 
+    /// <summary>About the texels the latest step worked: those of the rows it did not skip.</summary>
+    internal int LastWork { get; private set; }
+
     protected override void Update()
     {
         if (Target is null || Target.IsDestroyed) return;
@@ -109,15 +112,17 @@ public sealed class GradualFader : Component
     /// The step row by row: a row known to be all one value (or found so) is blended as that value, with
     /// one dither for the row; any other row a vector of texels at a time. Settled rows are skipped.
     /// </summary>
-    private static ChangedArea BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step)
+    private ChangedArea BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step)
     {
         var changed = new ChangedArea();
+        LastWork = 0;
         if (step.Idle) return changed;
         int width = texture.Width, stride = width * 4;
         uint mask = settled?.Mask ?? 0;
         for (int y = 0; y < texture.Height; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
+            LastWork += width;
             var row = texture.Pixels.AsSpan(y * stride, stride);
             var texels = MemoryMarshal.Cast<byte, uint>(row);
             if (!rows.Shape(y, out bool uniform, out uint value))
@@ -165,9 +170,11 @@ public sealed class GradualFader : Component
         if (Mode == BlendMode.Alpha) strength *= colour.W;
         int width = texture.Width, stride = width * 4;
         uint mask = settled?.Mask ?? 0;
+        LastWork = 0;
         for (int y = 0; y < texture.Height; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
+            LastWork += width;
             var texels = MemoryMarshal.Cast<byte, uint>(px.AsSpan(y * stride, stride));
             uint left = 0;
             int minX = -1, maxX = -1;

@@ -10,7 +10,7 @@ namespace Engine.Painting;
 public static class PaintQueue
 {
     /// <summary>
-    /// Texels the stamps reach in a frame below which the textures are applied one after another (about a millisecond
+    /// Texels reached or faded in a frame below which the textures are applied one after another (about a millisecond
     /// of stamps): below it, waking workers, and waiting for one that a busy machine has put aside, costs more than it saves.
     /// </summary>
     private const int ParallelWork = 65536;

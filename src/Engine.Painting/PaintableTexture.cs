@@ -211,8 +211,9 @@ public sealed class PaintableTexture : Component
             ? new Vector3(new Vector3(inverse.M11, inverse.M21, inverse.M31).Length(), new Vector3(inverse.M12, inverse.M22, inverse.M32).Length(), new Vector3(inverse.M13, inverse.M23, inverse.M33).Length())
             : Vector3.One;
         _placement = new Placement(linear, even, scale2, reach);
-        // About the texels a sphere reaches on a surface: the disc it cuts, at most the whole map.
+        // A fade works about what its last step worked; a sphere about the disc it cuts; all at most the whole map.
         int texels = _texture.Width * _texture.Height, work = 0;
+        foreach (var (fader, _) in _fades) work += fader.LastWork;
         foreach (var stamp in _stamps)
         {
             if (stamp.Fill) work += texels;

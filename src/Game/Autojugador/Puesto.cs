@@ -37,12 +37,27 @@ public static class Puesto
         float mejorPuntaje = float.MinValue;
         foreach (var p in Candidatos(muestras))
         {
-            if (!mapa.Libre(p) || !alcanzable(p)) continue;
-            int vistos = muestras.Count(b => Ve(p, b));
-            float puntaje = vistos - 0.3f * Vector3.Distance(p, trabajador with { Y = 0 });
-            if (vistos > 0 && puntaje > mejorPuntaje) (mejor, mejorPuntaje) = ((p, vistos), puntaje);
+            if (!mapa.Libre(p)) continue;
+            float costo = 0.3f * Vector3.Distance(p, trabajador with { Y = 0 });
+            // Only a spot that can beat the best so far is worth its lines of sight and its way there.
+            if (muestras.Count - costo <= mejorPuntaje) continue;
+            int vistos = Vistos(p, muestras, mejorPuntaje + costo);
+            float puntaje = vistos - costo;
+            if (vistos > 0 && puntaje > mejorPuntaje && alcanzable(p)) (mejor, mejorPuntaje) = ((p, vistos), puntaje);
         }
         return mejor;
+    }
+
+    /// <summary>How many of <paramref name="muestras"/> the worker sees from <paramref name="pie"/>; the count stops once it can no longer exceed <paramref name="superar"/>.</summary>
+    private static int Vistos(Vector3 pie, IReadOnlyList<Blanco> muestras, float superar)
+    {
+        int vistos = 0;
+        for (int i = 0; i < muestras.Count; i++)
+        {
+            if (vistos + muestras.Count - i <= superar) break;
+            if (Ve(pie, muestras[i])) vistos++;
+        }
+        return vistos;
     }
 
     private static IEnumerable<Vector3> Candidatos(IReadOnlyList<Blanco> muestras)
@@ -76,7 +91,7 @@ public static class Puesto
 
     /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>
     public static bool Ve(Vector3 pie, Blanco blanco) =>
-        Delante(pie, blanco) && Despejado(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && CamaraVe(pie, blanco);
+        Delante(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && Despejado(pie, blanco) && CamaraVe(pie, blanco);
 
     /// <summary>The gun, lance and all, is held out this far in front of the worker's feet, in metres.</summary>
     private const float BocaAdelante = 1.2f;
