@@ -56,6 +56,7 @@ public sealed class JugadorAutomatico
     private Vector3 _ultimaPosicion;
     private double _ultimoAvance;
     private double _comienzo = -1;
+    private readonly double _creado;
     private bool _salidaPulsada, _finAnotado;
     private Tutorial? _tutorial;
     private bool _tutorialBuscado;
@@ -69,6 +70,7 @@ public sealed class JugadorAutomatico
     public JugadorAutomatico(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, Vector2 min, Vector2 max, Func<Button?>? cierreAnuncio = null)
     {
         (_administrador, _hud, _min, _max) = (administrador, hud, min, max);
+        _creado = GameTime.Now;
         _mandos = new Mandos(equipo);
         _cierreAnuncio = cierreAnuncio ?? (() => null);
     }
@@ -120,7 +122,7 @@ public sealed class JugadorAutomatico
             if (!_finAnotado)
             {
                 _finAnotado = true;
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {GameTime.Now - _comienzo:0.0} s of play"));
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {GameTime.Now - _comienzo:0.0} s of play, {GameTime.Now - _creado:0.0} s since the level began"));
                 if (_administrador.VerValoresPartidaGrabar)
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
             }
