@@ -50,14 +50,14 @@ public sealed class PantallaLogin
         var formulario = Ventana(padre, "VentanaLogin", tamano, "Iniciar sesión", "Tu usuario y tu contraseña.");
         login.UsernameInputLogin = Campo(formulario, 0, "Usuario");
         login.ContraInputLogin = Campo(formulario, 1, "Contraseña", password: true);
-        var entrar = Enviar(formulario, "Entrar", login.Login);
+        var entrar = Enviar(formulario, 2, "Entrar", login.Login);
         login.VentanaLogin = formulario.GameObject;
 
         var registro = Ventana(padre, "VentanaRegistro", tamano, "Crear cuenta", "Guarda tu progreso en línea.");
         login.EmailInputRegister = Campo(registro, 0, "Correo electrónico");
         login.UsernameInputRegister = Campo(registro, 1, "Usuario");
         login.ContraInputRegister = Campo(registro, 2, "Contraseña", password: true);
-        var registrarse = Enviar(registro, "Crear cuenta", login.Registrarse);
+        var registrarse = Enviar(registro, 3, "Crear cuenta", login.Registrarse);
         login.VentanaRegistro = registro.GameObject;
 
         Volver(formulario, menu);
@@ -93,17 +93,21 @@ public sealed class PantallaLogin
         return panel;
     }
 
+    /// <summary>Where the form's rows stand: the first row's centre below the window's top, and the step between rows.</summary>
+    private const float PrimeraFila = 192, Fila = 74;
+
     private static InputField Campo(Image ventana, int fila, string nombre, bool password = false)
     {
         var campo = UiBuild.InputField(ventana, nombre, nombre, password);
-        campo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -200 - fila * 80), new Vector2(440, 64));
+        campo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -PrimeraFila - fila * Fila), new Vector2(440, 64));
         return campo;
     }
 
-    private static Button Enviar(Image ventana, string texto, Action alPulsar)
+    /// <summary>The form's button, in the row after its <paramref name="campos"/> fields, so it never covers one however short the window.</summary>
+    private static Button Enviar(Image ventana, int campos, string texto, Action alPulsar)
     {
         var boton = UiBuild.Button(ventana, texto, alPulsar, size: new Vector2(280, 68));
-        boton.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 34), new Vector2(280, 68));
+        boton.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -PrimeraFila - campos * Fila - 8), new Vector2(280, 68));
         return boton;
     }
 

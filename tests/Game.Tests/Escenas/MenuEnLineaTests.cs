@@ -38,6 +38,24 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
         Assert.True(Visible("VentanaRegistro"));
     }
 
+    [Theory]
+    [InlineData("Iniciar sesión", "VentanaLogin", "Entrar")]
+    [InlineData("Crear cuenta", "VentanaRegistro", "Crear cuenta")]
+    public void A_forms_button_sits_below_its_fields_inside_its_window(string abrir, string ventana, string boton)
+    {
+        Pulsa(abrir);
+        Frames(1);
+        var formulario = Objeto(ventana);
+        var hijos = formulario.Transform.Children.Select(c => c.GameObject).ToList();
+        var enviar = hijos.First(h => h.Name == boton).GetComponent<RectTransform>()!.ScreenRect;
+        var campos = hijos.Where(h => h.GetComponent<InputField>() is not null).Select(h => h.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        var area = formulario.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.NotEmpty(campos);
+        Assert.All(campos, c => Assert.True(enviar.Y >= c.Y + c.Height, "the button covers a field"));
+        Assert.True(enviar.Y + enviar.Height <= area.Y + area.Height, "the button spills out of its window");
+    }
+
     [Fact]
     public void The_device_way_in_opens_the_lobby_online_and_the_item_shop_then_sells()
     {
