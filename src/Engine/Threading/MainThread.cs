@@ -20,9 +20,13 @@ public static class MainThread
     /// Runs <paramref name="work"/> on a worker. A stepped host waits for such work after every frame
     /// (<see cref="WaitForWorkers"/>), so what it posts back arrives in the next frame however busy the machine is.
     /// </summary>
-    public static Task RunOnWorker(Action work)
+    public static Task RunOnWorker(Action work) => Tracked(Task.Run(work));
+
+    /// <summary>Runs asynchronous <paramref name="work"/> on a worker; a stepped host waits for all of it, its awaits included.</summary>
+    public static Task RunOnWorker(Func<Task> work) => Tracked(Task.Run(work));
+
+    private static Task Tracked(Task task)
     {
-        var task = Task.Run(work);
         Workers[task] = 0;
         task.ContinueWith(t => Workers.TryRemove(t, out _), TaskContinuationOptions.ExecuteSynchronously);
         return task;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Threading;
 using TestSupport;
 
 namespace Engine.Tests.Hosting;
@@ -21,5 +22,22 @@ public class HeadlessHostTests : EngineTest
 
         Assert.NotNull(builtAt);
         Assert.InRange(builtAt.Value, 0, 2.5 * HeadlessHost.FrameDuration);
+    }
+
+    [Fact]
+    public void An_asynchronous_worker_job_holds_the_clock_until_its_awaits_end()
+    {
+        // A request to a slow server: the game must not play on by the server's speed.
+        double? answeredAt = null;
+        MainThread.RunOnWorker(async () =>
+        {
+            await Task.Delay(300);
+            MainThread.Post(() => answeredAt = GameTime.Now);
+        });
+
+        HeadlessHost.Run(quitAfter: 1);
+
+        Assert.NotNull(answeredAt);
+        Assert.InRange(answeredAt.Value, 0, 2.5 * HeadlessHost.FrameDuration);
     }
 }

@@ -79,7 +79,8 @@ public sealed class ClienteBackend : IDisposable
     private void Enviar<TPedido, TRespuesta>(string ruta, TPedido cuerpo, Action<TRespuesta> exito, Action<ErrorBackend> error)
     {
         string? sesion = _sesion;
-        _ = Task.Run(async () =>
+        // A worker the stepped host waits for: a headless game's clock stands still until the server answers or the wait runs out.
+        MainThread.RunOnWorker(async () =>
         {
             var resultado = await Pedir<TPedido, TRespuesta>(ruta, cuerpo, sesion);
             MainThread.Post(() =>
