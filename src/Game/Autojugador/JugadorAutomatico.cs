@@ -169,7 +169,12 @@ public sealed class JugadorAutomatico
         if (_blanco is null || !_objeto.SigueSucio(_blanco) || GameTime.Now >= _proximaBusqueda) Apuntar();
         if (_blanco is null || _camino is not null) return;
 
-        if (!_mandos.Modo((int)_blanco.Tipo)) return;
+        if (!_mandos.Modo((int)_blanco.Tipo))
+        {
+            // The jet's clock runs only once the water is the right one.
+            EmpezarReloj();
+            return;
+        }
         _mandos.Mirar(_blanco.Mira);
         bool apunta = _mandos.Apunta(_blanco, Punteria);
         _alineado |= apunta;
