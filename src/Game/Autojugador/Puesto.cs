@@ -14,9 +14,6 @@ public static class Puesto
     /// <summary>How far the jet reaches, with room to spare for the shortest one.</summary>
     public const float Alcance = 3.1f;
 
-    /// <summary>The nearest the gun aims well at: nearer, the held-out muzzle is at the texel or past it.</summary>
-    public const float Cerca = 1f;
-
     /// <summary>The jet must meet the surface at least this steeply (cosine to its normal).</summary>
     private const float Rasante = 0.12f;
 
@@ -91,7 +88,7 @@ public static class Puesto
 
     /// <summary>Whether the worker standing at <paramref name="pie"/> sprays the texel: his gun and his camera both see it.</summary>
     public static bool Ve(Vector3 pie, Blanco blanco) =>
-        Delante(pie, blanco) && Alcanza(pie + Boca, blanco, Alcance) && Despejado(pie, blanco) && CamaraVe(pie, blanco);
+        Delante(pie, blanco) && Alcanza(pie + Boca, blanco) && Despejado(pie, blanco) && CamaraVe(pie, blanco);
 
     /// <summary>The gun, lance and all, is held out this far in front of the worker's feet, in metres.</summary>
     private const float BocaAdelante = 1.2f;
@@ -149,14 +146,16 @@ public static class Puesto
     /// <summary>The gun's height over the feet, and the camera line's.</summary>
     public static readonly Vector3 Boca = new(0, 1.25f, 0), Ojos = new(0, 1.5f, 0);
 
-    /// <summary>Whether a line from <paramref name="desde"/> meets the texel: in reach, on its front, and nothing else in the way.</summary>
-    /// Nearer than <paramref name="minimo"/> the gun's aim is too rough to count on.
-    public static bool Alcanza(Vector3 desde, Blanco blanco, float alcance, float minimo = Cerca)
+    /// <summary>
+    /// Whether a line from <paramref name="desde"/> meets the texel: in reach, on its front, and nothing else in
+    /// the way (<see cref="Delante"/> has already kept the texel beyond the muzzle).
+    /// </summary>
+    private static bool Alcanza(Vector3 desde, Blanco blanco)
     {
         var mira = blanco.Mira;
         var hacia = mira - desde;
         float distancia = hacia.Length();
-        if (distancia > alcance || distancia < MathF.Max(minimo, 0.2f)) return false;
+        if (distancia > Alcance) return false;
         hacia /= distancia;
         if (Vector3.Dot(-hacia, blanco.Normal) < Rasante) return false;
         if (!Physics.Raycast(desde, hacia, distancia + 0.3f, EquipoJugador.CapasAgua, out var hit)) return false;
