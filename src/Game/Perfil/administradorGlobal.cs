@@ -48,6 +48,19 @@ public sealed class administradorGlobal : Component
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
     public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
 
+    private BandejaSalida? _bandeja;
+
+    /// <summary>The outbox that takes the online changes to the server; handed in with the client, or one in memory over it.</summary>
+    public BandejaSalida Bandeja
+    {
+        get => _bandeja ?? (Bandeja = new BandejaSalida(Cliente, null));
+        set
+        {
+            _bandeja = value;
+            value.RegistroDesactualizado += ReleerRegistro;
+        }
+    }
+
     /// <summary>The highest level of an upgrade track.</summary>
     public const int NivelMaximo = 3;
 
@@ -116,23 +129,68 @@ public sealed class administradorGlobal : Component
         GuardarProgresoPartida();
     }
 
-    /// <summary>Adds soft currency on the game backend; the local balance rises by the amount sent once the backend confirms.</summary>
-    public void AgregarSimpleCoin(int Valor) =>
-        Cliente.AgregarMoneda(Currencies.Soft, Valor,
+    /// <summary>
+    /// Adds soft currency on the game backend through the outbox, so a reward without an answer is sent again until the
+    /// server has it; the local balance rises by the amount sent once the backend confirms.
+    /// </summary>
+    public void AgregarSimpleCoin(int Valor)
+    {
+        if (Cliente.IdJugador is not { } jugador)
+        {
+            Log.Error("error al intentar agregare positivamente SC");
+            Log.Error($"no session: the reward of {Valor} SC has no player to go to");
+            return;
+        }
+        Bandeja.Agregar<CurrencyAnswer>(EnvioPendiente.Recompensa(jugador, Currencies.Soft, Valor),
             _ =>
             {
                 SimpleCoin += Valor;
                 Log.Info($"dinero guardado: {Valor} SC");
             },
             _ => Log.Error("error al intentar agregare positivamente SC"));
+    }
 
-    /// <summary>Writes the four progress values to the game backend under "Progreso"; a failure is logged, not retried.</summary>
+    /// <summary>Writes the four progress values to the game backend under "Progreso", through the outbox.</summary>
     public void GuardarProgresoPartida()
     {
         string progreso = DatosGuardadosSplit = RegistroJugador.TextoProgreso(this);
-        Cliente.GuardarDatos(new Dictionary<string, string?> { [RegistroJugador.LlaveProgreso] = progreso },
+        if (Cliente.IdJugador is not { } jugador)
+        {
+            Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
+            return;
+        }
+        Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),
             _ => Log.Info($"progreso guardado: {progreso}"),
             e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
+    }
+
+    /// <summary>Reads an online record into the state: balances, progress and upgrade levels, and the shop items worn again.</summary>
+    public void CargarRegistro(PlayerInfo Datos)
+    {
+        RegistroJugador.Leer(Datos, this);
+        ObjetosVestidos.Clear();
+        foreach (var objeto in Datos.Inventory ?? [])
+            if (objeto?.CatalogVersion == Catalogs.VelmorItems) Vestir(objeto.ItemId);
+    }
+
+    /// <summary>Changes of an earlier run were answered: what the login read is behind the server, so the record is read again.</summary>
+    private void ReleerRegistro()
+    {
+        if (ModoOffline || IsDestroyed) return;
+        Cliente.LeerJugador(datos =>
+        {
+            if (!ModoOffline && !IsDestroyed) CargarRegistro(datos);
+        }, e => Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
+    }
+
+    /// <summary>Forgets the online account's values: the state is as after the start, loaded from the offline store.</summary>
+    public void OlvidarCuenta()
+    {
+        SimpleCoin = VelmorCoin = 0;
+        for (int modo = 0; modo < 4; modo++) EstablecerProgreso(modo, 0);
+        for (int pista = 0; pista < 6; pista++) EstablecerPista(pista, 0);
+        ObjetosVestidos.Clear();
+        IniciarModoOffline();
     }
 
     public void GuardarPotenciadores()

@@ -4,13 +4,15 @@ using Engine.Logging;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Tienda;
 
 /// <summary>
 /// The item shop: one button per item of the catalogue "Velmor Items", a confirmation window with the item's icon
 /// and price, and the purchase on the backend. Without an online login it sends nothing and says so in a window.
-/// A bought item's look is worn at once.
+/// A bought item's look is worn at once. Online it sells only once <see cref="Registro"/> has the player's record
+/// up to date: when the shop opens, and again after a purchase that got no answer.
 /// </summary>
 public sealed class AdministradorTienda : Component
 {
@@ -29,6 +31,11 @@ public sealed class AdministradorTienda : Component
     public Text? ValorMonetario;
     public Image? IconoMonetario;
     public int IdCache = -1;
+
+    /// <summary>The shop's wait for the outbox and the fresh record.</summary>
+    public RegistroAlDia? Registro;
+
+    protected override void OnEnable() => Registro?.Actualizar(MostrarItemComprar);
 
     /// <summary>Rebuilds the item buttons and shows the balances; items already worn are marked owned first.</summary>
     public void MostrarItemComprar()
@@ -70,10 +77,11 @@ public sealed class AdministradorTienda : Component
             ventanas?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
             return;
         }
+        if (Registro is { Listo: false } || global.Cliente.IdJugador is not { } jugador) return;
         // The item whose price was sent is the one paid for, even if the selection changes meanwhile.
         var item = ObjetosCompra[IdCache];
         ventanas?.MostrarVentanaCargando(true);
-        global.Cliente.Comprar(Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo(), _ =>
+        global.Bandeja.Agregar<PurchaseAnswer>(EnvioPendiente.Compra(jugador, Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo()), _ =>
         {
             ventanas?.MostrarVentanaCargando(false);
             Log.Error("Completada la compra");
@@ -87,6 +95,13 @@ public sealed class AdministradorTienda : Component
         {
             Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
+        }, sinRespuesta: e =>
+        {
+            Log.Error("error en la compra = " + e.Mensaje);
+            ventanas?.MostrarVentanaCargando(false);
+            if (IsDestroyed) return;
+            VentanaComprar?.SetActive(false);
+            Registro?.Actualizar(MostrarItemComprar);
         });
     }
 

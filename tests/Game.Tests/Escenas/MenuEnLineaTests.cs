@@ -71,6 +71,7 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
         Pulsa("Tienda");
         var tienda = Objeto("TiendaObjetos").GetComponent<AdministradorTienda>()!;
         Assert.True(Visible("TiendaObjetos"));
+        Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
         var item = tienda.ObjetosCompra.First(o => o.IdMoneda == TipoCurrency.VelmorCoin && o.Valor <= global.VelmorCoin);
         int vc = global.VelmorCoin;
         UiPointer.Click(Objeto(item.Id).GetComponent<RectTransform>()!);

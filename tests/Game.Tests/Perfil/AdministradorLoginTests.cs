@@ -185,6 +185,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 3|1|1|1")));
         var tienda = Hidrolavado.Escenas.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
         Hidrolavado.Escenas.PantallasTienda.Abrir(tienda);
+        Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
         tienda.ComprarMejoraFuerte();
         Assert.True(Red.Esperar(() => _global.NivelFuerteRango == 1 && !Cargando));
 

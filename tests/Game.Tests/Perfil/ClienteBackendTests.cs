@@ -26,7 +26,7 @@ public sealed class ClienteBackendTests : VentanasTest
     }
 
     private static ClienteBackend ClienteDe(TcpListener servidor, TimeSpan espera) =>
-        new(Task.FromResult<(Uri?, string?)>((new Uri($"http://127.0.0.1:{((IPEndPoint)servidor.LocalEndpoint).Port}/"), null)), espera);
+        new(Task.FromResult<(Uri?, string?)>((new Uri($"http://127.0.0.1:{((IPEndPoint)servidor.LocalEndpoint).Port}/"), null)), espera, espera);
 
     [Fact]
     public void A_server_that_never_answers_ends_in_the_error_callback_on_the_main_thread_and_the_loading_window_comes_down()

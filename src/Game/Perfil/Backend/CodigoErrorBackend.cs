@@ -36,4 +36,5 @@ public enum CodigoErrorBackend
     WrongPrice,
     WrongVirtualCurrency,
     InsufficientFunds,
+    IdempotencyKeyReused,
 }
