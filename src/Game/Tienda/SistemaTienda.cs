@@ -38,8 +38,8 @@ public sealed class SistemaTienda : Component
 
     protected override void OnEnable()
     {
-        ActualizarValores();
         Registro?.Actualizar(ActualizarValores);
+        ActualizarValores();
     }
 
     public void ComprarMejoraSuave() => Comprar(TipoNivel.NivelSuave);
@@ -89,7 +89,9 @@ public sealed class SistemaTienda : Component
             Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
             // Made or not, the purchase is in the outbox: nothing is sold until the server has answered it.
-            if (!IsDestroyed) Registro?.Actualizar(ActualizarValores);
+            if (IsDestroyed) return;
+            Registro?.Actualizar(ActualizarValores);
+            ActualizarValores();
         });
     }
 

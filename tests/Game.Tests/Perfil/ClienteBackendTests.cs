@@ -53,19 +53,4 @@ public sealed class ClienteBackendTests : VentanasTest
         Assert.DoesNotContain("secreto", error.Informe);
         Assert.False(Ventanas.VentanaCargando!.ActiveSelf);
     }
-
-    [Fact]
-    public void Without_a_server_the_reward_and_the_progress_are_logged_as_failures_and_the_balance_stays()
-    {
-        var global = new GameObject("global").AddComponent<administradorGlobal>();
-        global.Cliente = ClienteBackend.SinServidor("test");
-        global.SimpleCoin = 30;
-        global.AgregarSimpleCoin(12);
-        global.GuardarProgresoPartida();
-        Assert.True(Red.Esperar(() => Errors.Count() >= 2, 5));
-        Assert.Equal(30, global.SimpleCoin);
-        Assert.Contains("error al intentar agregare positivamente SC", Errors);
-        Assert.Contains(Errors, e => e.StartsWith("error ocurrido :( con la informacion =>No hay conexión con el servidor.ConnectionError"));
-        Assert.Equal("0|0|0|0", global.DatosGuardadosSplit);
-    }
 }

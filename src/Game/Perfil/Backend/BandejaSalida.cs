@@ -130,12 +130,14 @@ public sealed class BandejaSalida
         EnPausa(pausa);
     }
 
-    private async void EnPausa(float segundos)
+    private void EnPausa(float segundos)
     {
         _enPausa = true;
-        await EngineDelay.Seconds(segundos);
-        _enPausa = false;
-        Enviar();
+        EngineDelay.Seconds(segundos).OnCompleted(() =>
+        {
+            _enPausa = false;
+            Enviar();
+        });
     }
 
     private void Respondido(EnvioPendiente envio, object? respuesta, ErrorBackend? rechazo)
