@@ -59,6 +59,14 @@ public sealed class JuegoTests : EngineTest
         Assert.Contains(Errors, e => e.Contains("\"nivel 99\"") && e.Contains("menu"));
     }
 
+    [Fact]
+    public void A_built_in_players_online_way_in_that_fails_ends_the_run_with_a_failure_code()
+    {
+        var opciones = Opciones(60) with { Autoplay = true, AutoplayLogin = "device", Backend = "ftp://127.0.0.1/" };
+        Assert.Equal(1, Juego.Ejecutar(opciones));
+        Assert.Contains(LogLines, l => l.Text == "autoplay: the device way in failed; quitting");
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Backend.Contracts;
 using Engine.Core;
 using Engine.Threading;
 using Game.Tests.Guia;
@@ -52,5 +53,36 @@ public sealed class ClienteBackendTests : VentanasTest
         Assert.Contains("/v1/auth/login", error.Informe);
         Assert.DoesNotContain("secreto", error.Informe);
         Assert.False(Ventanas.VentanaCargando!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_server_that_is_still_starting_does_not_count_against_the_first_requests_own_wait()
+    {
+        using var servidor = new ServidorPrueba();
+        // The address comes late, as the embedded server's does on a loaded machine, and later than a request may take.
+        var arranque = Task.Delay(1500).ContinueWith(_ => ((Uri?)servidor.Direccion, (string?)null), TaskScheduler.Default);
+        using var cliente = new ClienteBackend(arranque, TimeSpan.FromMilliseconds(500), TimeSpan.FromSeconds(30));
+        DeviceLoginAnswer? dentro = null;
+        ErrorBackend? error = null;
+        cliente.LoginConDispositivo("equipo-" + Guid.NewGuid().ToString("N"), a => dentro = a, e => error = e);
+        Assert.True(RunUntil(() => dentro is not null || error is not null));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("InvalidUsernameOrPassword", "User name or password is wrong.", "El usuario o la contraseña no son correctos.")]
+    [InlineData("UsernameNotAvailable", "The user name is taken.", "Ese usuario ya existe. Elige otro.")]
+    [InlineData("ANewCodeOfTheServer", "Something new went wrong.", "Something new went wrong.")]
+    [InlineData("3", "A number for a code.", "A number for a code.")]
+    public void A_refusal_reads_in_the_games_spanish_and_only_an_unknown_code_shows_the_servers_message(string codigo, string mensaje, string esperado)
+    {
+        using var falso = new ServidorFalso();
+        falso.Responder(Routes.Login, 400, $$"""{"error":"{{codigo}}","errorMessage":"{{mensaje}}"}""");
+        using var cliente = falso.Cliente();
+        ErrorBackend? error = null;
+        cliente.LoginConUsuario("ana", "secreto-1", _ => Assert.Fail("an answer"), e => error = e);
+        Assert.True(RunUntil(() => error is not null));
+        Assert.Equal(esperado, error!.Mensaje);
+        Assert.Contains(mensaje, error.Informe);
     }
 }

@@ -226,7 +226,9 @@ public sealed class ClienteBackend : IDisposable
         catch (JsonException) { }
         catch (NotSupportedException) { } // not JSON at all
         if (cuerpo is null) return Ilegible(ruta, respuesta.StatusCode, "no error body");
-        var codigo = Enum.TryParse<CodigoErrorBackend>(cuerpo.Error, out var c) ? c : CodigoErrorBackend.Unknown;
+        // Only a code by its name: a number would parse as any member.
+        var codigo = cuerpo.Error is { Length: > 0 } nombre && char.IsAsciiLetter(nombre[0]) && Enum.TryParse<CodigoErrorBackend>(nombre, out var c)
+            ? c : CodigoErrorBackend.Unknown;
         var detalles = (cuerpo.ErrorDetails ?? new Dictionary<string, string[]>())
             .Select(d => $"{d.Key}: {string.Join("; ", d.Value)}");
         string informe = $"{ruta}: HTTP {(int)respuesta.StatusCode} {cuerpo.Error}: {cuerpo.ErrorMessage}"
