@@ -41,6 +41,8 @@ public static class BackendServer
         var services = builder.Services;
         BackendServices.Add(services, settings, options.Clock);
         services.AddSingleton(book);
+        services.AddSingleton<IdempotencyPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<IdempotencyPruner>());
         services.Configure<JsonOptions>(o => o.SerializerOptions.PropertyNamingPolicy = BackendJson.Options.PropertyNamingPolicy);
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
         services.AddDataProtection().SetApplicationName("Hidrolavado.Backend").PersistKeysToDbContext<BackendDb>();

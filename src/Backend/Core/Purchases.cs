@@ -15,7 +15,7 @@ public sealed class Purchases(CatalogBook book, Wallet wallet, TimeProvider cloc
             ? catalog
             : new Failure(FailureKind.NotFound, ErrorCodes.CatalogNotFound, $"There is no catalogue \"{catalogVersion}\".", Failure.NoDetails);
 
-    public async Task<Outcome<PurchaseAnswer>> BuyAsync(Guid player, PurchaseRequest request, CancellationToken cancel)
+    public async Task<Outcome<PurchaseAnswer>> BuyAsync(Guid player, PurchaseRequest request, string? key, CancellationToken cancel)
     {
         var item = book.Find(request.CatalogVersion)?.Items.FirstOrDefault(i => i.ItemId == request.ItemId);
         if (item is null)
@@ -36,11 +36,9 @@ public sealed class Purchases(CatalogBook book, Wallet wallet, TimeProvider cloc
             ItemId = item.ItemId,
             At = clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
-        int? balance = await wallet.ChangeAsync(player, item.Currency, -item.Price, $"purchase {request.CatalogVersion}/{item.ItemId}", bought, cancel);
-        if (balance is null)
-            return new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds,
-                $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails);
-        return new PurchaseAnswer(bought.ItemInstanceId, item.Currency, balance.Value);
+        return await wallet.ChangeAsync(player, item.Currency, -item.Price, $"purchase {request.CatalogVersion}/{item.ItemId}", bought,
+                KeyedCall.OfPlayer(player, key, Routes.Purchase, request), balance => new PurchaseAnswer(bought.ItemInstanceId, item.Currency, balance), cancel)
+            ?? new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds, $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails);
     }
 
     static IReadOnlyDictionary<string, string[]> Details(string field, string text) => new Dictionary<string, string[]> { [field] = [text] };

@@ -11,13 +11,13 @@ namespace Backend.Core;
 public sealed class Wallet(BackendDb db, Writes writes, BackendSettings settings, TimeProvider clock)
 {
     /// <summary>The grant a player's game may ask for: soft currency only, a positive amount up to the per-call cap.</summary>
-    public async Task<Outcome<CurrencyAnswer>> AddAsync(Guid player, AddCurrencyRequest request, CancellationToken cancel)
+    public async Task<Outcome<CurrencyAnswer>> AddAsync(Guid player, AddCurrencyRequest request, string? key, CancellationToken cancel)
     {
         if (request.Currency != Currencies.Soft)
             return Failure.Field(ErrorCodes.InvalidVirtualCurrency, "currency", $"Only \"{Currencies.Soft}\" can be added.");
         if (request.Amount <= 0 || request.Amount > settings.MaxGrantPerCall)
             return Failure.Field(ErrorCodes.InvalidAmount, "amount", $"The amount must be 1 to {settings.MaxGrantPerCall}.");
-        return await GrantAsync(player, Currencies.Soft, request.Amount, "grant", cancel);
+        return await GrantAsync(player, Currencies.Soft, request.Amount, "grant", KeyedCall.OfPlayer(player, key, Routes.AddCurrency, request), cancel);
     }
 
     /// <summary>An operator's grant of either currency to a player named by user name.</summary>
@@ -31,7 +31,7 @@ public sealed class Wallet(BackendDb db, Writes writes, BackendSettings settings
         var player = await db.Players.AsNoTracking().Where(p => p.UsernameKey == key).Select(p => (Guid?)p.Id).FirstOrDefaultAsync(cancel);
         if (player is null)
             return new Failure(FailureKind.NotFound, ErrorCodes.AccountNotFound, $"No player is named \"{username}\".", Failure.NoDetails);
-        return await GrantAsync(player.Value, currency, amount, "operator grant", cancel);
+        return await GrantAsync(player.Value, currency, amount, "operator grant", null, cancel);
     }
 
     /// <summary>Adds a new player's starting balances to the pending changes, each with its ledger line.</summary>
@@ -41,14 +41,24 @@ public sealed class Wallet(BackendDb db, Writes writes, BackendSettings settings
         Open(player, Currencies.Premium, settings.StartingPremiumCurrency);
     }
 
-    /// <summary>Changes one balance with its ledger line (and the item it buys), all committed together.</summary>
-    public Task<int?> ChangeAsync(Guid player, string currency, int delta, string reason, InventoryRow? item, CancellationToken cancel) =>
-        Balances.ApplyAsync(db, writes, new BalanceChange(player, currency, delta, reason, Now(), item), cancel);
+    /// <summary>
+    /// Changes one balance with its ledger line (and the item it buys), all committed together with the keyed call's
+    /// answer: <paramref name="answer"/> for the new balance. A call whose key was answered before gets that answer
+    /// and changes nothing; a refused change gives null.
+    /// </summary>
+    public async Task<Outcome<T>?> ChangeAsync<T>(Guid player, string currency, int delta, string reason, InventoryRow? item,
+        KeyedCall? call, Func<int, T> answer, CancellationToken cancel)
+    {
+        long now = Now();
+        var result = await Balances.ApplyAsync(db, writes,
+            new BalanceChange(player, currency, delta, reason, now, item, call?.Record(answer(0), now)), cancel);
+        if (result.Earlier is { } earlier) return call!.Replay<T>(earlier);
+        return result.Balance is { } balance ? answer(balance) : null;
+    }
 
-    async Task<Outcome<CurrencyAnswer>> GrantAsync(Guid player, string currency, int amount, string reason, CancellationToken cancel) =>
-        await ChangeAsync(player, currency, amount, reason, null, cancel) is { } balance
-            ? new CurrencyAnswer(currency, balance)
-            : Failure.Field(ErrorCodes.BalanceLimitExceeded, "amount", "The balance cannot grow any further.");
+    async Task<Outcome<CurrencyAnswer>> GrantAsync(Guid player, string currency, int amount, string reason, KeyedCall? call, CancellationToken cancel) =>
+        await ChangeAsync(player, currency, amount, reason, null, call, balance => new CurrencyAnswer(currency, balance), cancel)
+            ?? Failure.Field(ErrorCodes.BalanceLimitExceeded, "amount", "The balance cannot grow any further.");
 
     void Open(Guid player, string currency, int amount)
     {

@@ -69,3 +69,17 @@ public sealed class FailedLoginRow
     public string Address { get; set; } = "";
     public long At { get; set; }
 }
+
+/// <summary>
+/// The answer given to a call made with an Idempotency-Key, written in the same transaction as the call's change:
+/// who made it (a player, or an address for the logins), the key, a fingerprint of what was asked, and the answer.
+/// </summary>
+public sealed class IdempotencyRow
+{
+    public string Scope { get; set; } = "";
+    public string Key { get; set; } = "";
+    public byte[] Fingerprint { get; set; } = [];
+    public int Status { get; set; }
+    public string Answer { get; set; } = "";
+    public long At { get; set; }
+}
