@@ -137,4 +137,81 @@ public class IdempotencyTests
         var later = await player.Http.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", 11), "daily").Ok<CurrencyAnswer>();
         Assert.Equal(41, later.Balance);
     }
+
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Calls_committed_by_a_server_killed_before_it_answered_are_applied_once_when_retried_after_the_restart(string kind)
+    {
+        await using var database = await Databases.CreateAsync(kind);
+        var server = await ServerProcess.StartAsync(database);
+        var registered = await new HttpClient { BaseAddress = server.Address }
+            .Post(Routes.Register, new RegisterRequest("corte@example.com", "corte", "corte", "secreto-1")).Ok<RegisterAnswer>();
+        var grant = new AddCurrencyRequest("SC", 40);
+        var buy = new PurchaseRequest("Niveles", "Nj1", 15, "SC");
+        var device = new DeviceLoginRequest("device-cut-off-000000000001", true);
+
+        // The server commits all three and answers into the link, which keeps the answers; then it dies.
+        await using (var link = LosingLink.Start(server.Address))
+        {
+            HttpClient Through(string? token) => token is null ? new HttpClient { BaseAddress = link.Address } : Authorized(link.Address, token);
+            var lost = new[]
+            {
+                Through(registered.SessionToken).Post(Routes.AddCurrency, grant, "grant-cut"),
+                Through(registered.SessionToken).Post(Routes.Purchase, buy, "buy-cut"),
+                Through(null).Post(Routes.DeviceLogin, device, "device-cut"),
+            };
+            await link.WaitForAnswersAsync(lost.Length);
+            await server.KillAsync();
+            foreach (var call in lost)
+                await Assert.ThrowsAnyAsync<HttpRequestException>(() => call);
+        }
+
+        await using var restarted = await ServerProcess.StartAsync(database);
+        var player = Authorized(restarted.Address, registered.SessionToken);
+        var anonymous = new HttpClient { BaseAddress = restarted.Address };
+        var granted = await player.Post(Routes.AddCurrency, grant, "grant-cut").Ok<CurrencyAnswer>();
+        var bought = await player.Post(Routes.Purchase, buy, "buy-cut").Ok<PurchaseAnswer>();
+        var loggedIn = await anonymous.Post(Routes.DeviceLogin, device, "device-cut").Ok<DeviceLoginAnswer>();
+        Assert.Equal(granted, await player.Post(Routes.AddCurrency, grant, "grant-cut").Ok<CurrencyAnswer>());
+        Assert.Equal(bought, await player.Post(Routes.Purchase, buy, "buy-cut").Ok<PurchaseAnswer>());
+
+        Assert.Contains((granted.Balance, bought.Balance), new[] { (60, 45), (45, 5) });
+        Assert.True(loggedIn.Created);
+        var info = await player.InfoAsync();
+        Assert.Equal(45, info.VirtualCurrency["SC"]);
+        Assert.Equal(bought.ItemInstanceId, Assert.Single(info.Inventory).ItemInstanceId);
+        await using var db = database.Open();
+        Assert.Equal(2, await db.Players.CountAsync());
+        Assert.Single(await db.Ledger.Where(l => l.Reason == "grant").ToListAsync());
+    }
+
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Twenty_repeats_of_one_key_across_server_processes_make_one_change(string kind)
+    {
+        await using var database = await Databases.CreateAsync(kind);
+        // PostgreSQL takes several servers at once; a SQLite file has one.
+        await using var first = await ServerProcess.StartAsync(database);
+        await using var second = kind == Databases.Postgres ? await ServerProcess.StartAsync(database) : null;
+        var registered = await new HttpClient { BaseAddress = first.Address }
+            .Post(Routes.Register, new RegisterRequest("veinte@example.com", "veinte", "veinte", "secreto-1")).Ok<RegisterAnswer>();
+        ServerProcess[] servers = second is null ? [first] : [first, second];
+        var clients = Enumerable.Range(0, 20).Select(i => Authorized(servers[i % servers.Length].Address, registered.SessionToken)).ToList();
+
+        using var start = new ManualResetEventSlim();
+        var repeats = clients.Select(client => Task.Run(() =>
+        {
+            start.Wait();
+            return client.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", 9), "twenty").Ok<CurrencyAnswer>();
+        })).ToList();
+        start.Set();
+
+        Assert.Equal(new CurrencyAnswer("SC", 29), Assert.Single((await Task.WhenAll(repeats)).Distinct()));
+        Assert.Equal(29, (await clients[0].InfoAsync()).VirtualCurrency["SC"]);
+    }
+
+    static HttpClient Authorized(Uri address, string token)
+    {
+        var client = new HttpClient { BaseAddress = address };
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        return client;
+    }
 }
