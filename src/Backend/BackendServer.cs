@@ -62,6 +62,7 @@ public static class BackendServer
 
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
+        app.Use(JsonCharset.InvokeAsync);
         app.UseRateLimiter();
         AuthEndpoints.Map(app);
         PlayerEndpoints.Map(app);

@@ -46,6 +46,51 @@ public class RequestTests
         Assert.Equal(20, (await player.Http.InfoAsync()).VirtualCurrency["SC"]);
     }
 
+    public static TheoryData<string> UnreadableCharsets => new() { "application/json; charset=foo", "application/json; charset=", "application/json; charset=\"utf-16\"" };
+
+    [Theory, MemberData(nameof(UnreadableCharsets))]
+    public async Task A_body_in_another_charset_than_utf8_answers_415_with_the_error_body_on_every_post(string contentType)
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        var player = await backend.RegisterAsync();
+        foreach (string route in new[] { Routes.Register, Routes.Login, Routes.DeviceLogin, Routes.PlayerData, Routes.AddCurrency, Routes.Purchase })
+        {
+            var content = new StringContent("{}");
+            content.Headers.Remove("Content-Type");
+            content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+            await player.Http.PostAsync(route, content).Refused(HttpStatusCode.UnsupportedMediaType, ErrorCodes.InvalidParams);
+        }
+        var utf8 = new StringContent("""{"username": "nadie", "password": "secreto-1"}""");
+        utf8.Headers.ContentType = new("application/json") { CharSet = "UTF-8" };
+        await backend.Http.PostAsync(Routes.Login, utf8).Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
+    }
+
+    [Fact]
+    public async Task A_refused_request_writes_one_log_line_and_no_stack_trace()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        var random = new Random(17);
+        var refusals = new List<Func<Task<HttpResponseMessage>>>
+        {
+            () => backend.Http.GetAsync("/v1/nothing"),
+            () => backend.Http.PostAsync(Routes.Login, new StringContent("{", Encoding.UTF8, "application/json")),
+            () => backend.Http.PostAsync(Routes.Login, new StringContent("{}", Encoding.UTF8, "text/plain")),
+        };
+        for (int i = 0; i < 8; i++)
+        {
+            string token = new([.. Enumerable.Range(0, 43).Select(_ => "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_"[random.Next(64)])]);
+            refusals.Add(() => backend.ClientFor(token).GetAsync(Routes.PlayerInfo));
+        }
+        int before = backend.Log.Lines.Count;
+
+        foreach (var refusal in refusals)
+            Assert.InRange((int)(await refusal()).StatusCode, 400, 499);
+
+        var lines = backend.Log.Lines.Skip(before).ToList();
+        Assert.Equal(refusals.Count, lines.Count);
+        Assert.DoesNotContain(lines, l => l.Contains("   at ", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Request_logs_name_route_status_and_player_but_no_secret()
     {
