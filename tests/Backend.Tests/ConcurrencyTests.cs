@@ -93,17 +93,60 @@ public class ConcurrencyTests
         Assert.Equal(gained, await db.Ledger.Where(l => l.PlayerId == id && l.Currency == "SC" && l.Reason == "grant").SumAsync(l => (long)l.Delta));
     }
 
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Simultaneous_first_saves_of_a_key_are_one_row_and_the_key_cap_holds(string kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind);
+        var player = await backend.RegisterAsync();
+        var crowd = await backend.RegisterAsync();
+
+        var saves = await AllAtOnce(Enumerable.Range(0, 20).Select(i => (Func<Task<HttpResponseMessage>>)(() =>
+            player.Http.Post(Routes.PlayerData, new UpdateDataRequest(new Dictionary<string, string?> { ["Progreso"] = $"{i}|0|0|0" })))));
+        var keys = await AllAtOnce(Enumerable.Range(0, 60).Select(i => (Func<Task<HttpResponseMessage>>)(() =>
+            crowd.Http.Post(Routes.PlayerData, new UpdateDataRequest(new Dictionary<string, string?> { ["k" + i] = "v" })))));
+
+        Assert.All(saves, save => Assert.Equal(HttpStatusCode.OK, save.StatusCode));
+        Assert.Single((await player.Http.InfoAsync()).UserData);
+        Assert.Equal(50, keys.Count(k => k.IsSuccessStatusCode));
+        foreach (var refused in keys.Where(k => !k.IsSuccessStatusCode))
+            await Task.FromResult(refused).Refused(HttpStatusCode.BadRequest, ErrorCodes.DataLimitExceeded);
+        Assert.Equal(50, (await crowd.Http.InfoAsync()).UserData.Count);
+    }
+
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Of_forty_simultaneous_guesses_only_the_limit_are_checked(string kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, s => s.MaxFailedLoginsPerAccount = 5);
+        await backend.RegisterAsync("asediada", "secreto-1");
+
+        var guesses = await AllAtOnce(Enumerable.Range(0, 40).Select(i => (Func<Task<HttpResponseMessage>>)(() =>
+            backend.Http.Post(Routes.Login, new LoginRequest("asediada", "intento-" + i)))));
+
+        // Never more than the limit; fewer when guesses still being counted hold others back.
+        int checkedGuesses = guesses.Count(g => g.StatusCode == HttpStatusCode.Unauthorized);
+        Assert.InRange(checkedGuesses, 0, 5);
+        Assert.Equal(40 - checkedGuesses, guesses.Count(g => g.StatusCode == HttpStatusCode.TooManyRequests));
+        await using var db = backend.OpenDb();
+        Assert.Equal(checkedGuesses, await db.FailedLogins.CountAsync(f => f.AccountKey == "asediada"));
+    }
+
+    static async Task<HttpResponseMessage[]> AllAtOnce(IEnumerable<Func<Task<HttpResponseMessage>>> calls)
+    {
+        using var start = new ManualResetEventSlim();
+        var running = calls.Select(call => Task.Run(() =>
+        {
+            start.Wait();
+            return call();
+        })).ToList();
+        start.Set();
+        return await Task.WhenAll(running);
+    }
+
     static async Task<HttpResponseMessage[]> BuyAllAtOnce(IEnumerable<Uri> servers, string token)
     {
         var clients = servers.Select(address => Authorized(address, token)).ToList();
-        using var start = new ManualResetEventSlim();
-        var buys = clients.Select(client => Task.Run(() =>
-        {
-            start.Wait();
-            return client.Post(Routes.Purchase, new PurchaseRequest("Niveles", "Ps1", 15, "SC"));
-        })).ToList();
-        start.Set();
-        return await Task.WhenAll(buys);
+        return await AllAtOnce(clients.Select(client => (Func<Task<HttpResponseMessage>>)(() =>
+            client.Post(Routes.Purchase, new PurchaseRequest("Niveles", "Ps1", 15, "SC")))));
     }
 
     static async Task AssertExactlyThreeBought(HttpResponseMessage[] answers, Data.BackendDb db, Guid player)

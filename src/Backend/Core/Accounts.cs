@@ -55,8 +55,12 @@ public sealed class Accounts(
             return Failure.BadRequest(ErrorCodes.InvalidParams, "Give a user name and a password.");
         // A name that breaks the rules can belong to no account; its refusals still count against the address.
         string accountKey = TextRules.Username(request.Username) is null ? request.Username.ToLowerInvariant() : "";
-        var counts = await throttle.CountAsync(accountKey, address, cancel);
-        if (throttle.IsBlocked(counts)) return LoginThrottle.Refused;
+        var attempt = await throttle.BeginAsync(accountKey, address, cancel);
+        if (throttle.IsBlocked(attempt))
+        {
+            await throttle.WithdrawAsync(attempt, cancel);
+            return LoginThrottle.Refused;
+        }
 
         PlayerRow? player = accountKey.Length == 0 ? null
             : await db.Players.FirstOrDefaultAsync(p => p.UsernameKey == accountKey, cancel);
@@ -65,10 +69,10 @@ public sealed class Accounts(
             : CheckNothing(request.Password);
         if (!matches)
         {
-            await throttle.RecordAsync(accountKey, address, counts, cancel);
+            await throttle.FailedAsync(attempt, cancel);
             return WrongLogin;
         }
-        string token = await OpenSessionAsync(player!.Id, cancel, () => throttle.ClearAsync(accountKey, cancel));
+        string token = await OpenSessionAsync(player!.Id, cancel, () => throttle.ClearAsync(attempt, cancel));
         return new LoginAnswer(Id(player.Id), token, await playerData.ReadAsync(player.Id, cancel));
     }
 
