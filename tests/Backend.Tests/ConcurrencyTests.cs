@@ -130,6 +130,20 @@ public class ConcurrencyTests
         Assert.Equal(checkedGuesses, await db.FailedLogins.CountAsync(f => f.AccountKey == "asediada"));
     }
 
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Simultaneous_grants_stop_exactly_at_the_hours_budget(string kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, s => s.MaxGrantPerHour = 250);
+        var player = await backend.RegisterAsync();
+
+        var grants = await AllAtOnce(Enumerable.Range(0, 40).Select(_ => (Func<Task<HttpResponseMessage>>)(() =>
+            player.Http.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", 10)))));
+
+        Assert.Equal(25, grants.Count(g => g.IsSuccessStatusCode));
+        Assert.All(grants.Where(g => !g.IsSuccessStatusCode), g => Assert.Equal(HttpStatusCode.TooManyRequests, g.StatusCode));
+        Assert.Equal(270, (await player.Http.InfoAsync()).VirtualCurrency["SC"]);
+    }
+
     static async Task<HttpResponseMessage[]> AllAtOnce(IEnumerable<Func<Task<HttpResponseMessage>>> calls)
     {
         using var start = new ManualResetEventSlim();
@@ -145,9 +159,12 @@ public class ConcurrencyTests
     static async Task<HttpResponseMessage[]> BuyAllAtOnce(IEnumerable<Uri> servers, string token)
     {
         var clients = servers.Select(address => Authorized(address, token)).ToList();
-        return await AllAtOnce(clients.Select(client => (Func<Task<HttpResponseMessage>>)(() =>
-            client.Post(Routes.Purchase, new PurchaseRequest("Niveles", "Ps1", 15, "SC")))));
+        // Six different upgrades at 15 each, so each buyer could have had one of them.
+        return await AllAtOnce(clients.Select((client, i) => (Func<Task<HttpResponseMessage>>)(() =>
+            client.Post(Routes.Purchase, new PurchaseRequest("Niveles", FirstLevels[i % FirstLevels.Length], 15, "SC")))));
     }
+
+    static readonly string[] FirstLevels = ["Ns1", "Ps1", "Nf1", "Pf1", "Nj1", "Pj1"];
 
     static async Task AssertExactlyThreeBought(HttpResponseMessage[] answers, Data.BackendDb db, Guid player)
     {
@@ -155,15 +172,16 @@ public class ConcurrencyTests
         Assert.Equal(3, answers.Count(a => a.IsSuccessStatusCode));
         foreach (var refused in answers.Where(a => !a.IsSuccessStatusCode))
         {
-            Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
-            Assert.Equal(ErrorCodes.InsufficientFunds, (await refused.Content.ReadFromJsonAsync<ErrorAnswer>(BackendJson.Options))!.Error);
+            var error = (await refused.Content.ReadFromJsonAsync<ErrorAnswer>(BackendJson.Options))!.Error;
+            Assert.Contains((refused.StatusCode, error),
+                new[] { (HttpStatusCode.BadRequest, ErrorCodes.InsufficientFunds), (HttpStatusCode.Conflict, ErrorCodes.ItemAlreadyOwned) });
         }
         var balances = new List<int>();
         foreach (var bought in answers.Where(a => a.IsSuccessStatusCode))
             balances.Add((await bought.Content.ReadFromJsonAsync<PurchaseAnswer>(BackendJson.Options))!.Balance);
         Assert.Equal([0, 15, 30], balances.Order());
         Assert.Equal(0, (await db.Balances.SingleAsync(b => b.PlayerId == player && b.Currency == "SC")).Amount);
-        Assert.Equal(3, await db.Inventory.CountAsync(i => i.PlayerId == player));
+        Assert.Equal(3, (await db.Inventory.Where(i => i.PlayerId == player).Select(i => i.ItemId).ToListAsync()).Distinct().Count());
         var ledger = await db.Ledger.Where(l => l.PlayerId == player && l.Currency == "SC").ToListAsync();
         Assert.Equal(0, ledger.Sum(l => l.Delta));
         Assert.Equal(3, ledger.Count(l => l.Delta == -15 && l.ItemInstanceId != null));

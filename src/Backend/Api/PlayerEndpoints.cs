@@ -19,6 +19,7 @@ static class PlayerEndpoints
 
         player.MapPost(Routes.AddCurrency, async (AddCurrencyRequest body, Wallet wallet, HttpContext http, CancellationToken cancel) =>
                 Answers.From(await wallet.AddAsync(SessionGate.PlayerOf(http), body, IdempotencyGate.KeyOf(http), cancel)))
-            .Produces<CurrencyAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest).Keyed();
+            .Produces<CurrencyAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest)
+            .Produces<ErrorAnswer>(StatusCodes.Status429TooManyRequests).Keyed();
     }
 }

@@ -1,14 +1,16 @@
 using Backend.Contracts;
 using Backend.Data;
+using Microsoft.EntityFrameworkCore;
 
 namespace Backend.Core;
 
 /// <summary>
 /// The catalogues and buying from them. A purchase names the catalogue, the item, and the price and currency
-/// the game expects; it succeeds only if all of them are the catalogue's and the balance covers the price. The
-/// debit, its ledger line and the new inventory item commit together or not at all (see <see cref="Balances"/>).
+/// the game expects; it succeeds only if all of them are the catalogue's, the player does not own the item yet and
+/// the balance covers the price. The debit, its ledger line and the new inventory item commit together or not at
+/// all (see <see cref="Balances"/>).
 /// </summary>
-public sealed class Purchases(CatalogBook book, Wallet wallet, TimeProvider clock)
+public sealed class Purchases(CatalogBook book, Wallet wallet, BackendDb db, TimeProvider clock)
 {
     public Outcome<CatalogAnswer> Get(string catalogVersion) =>
         book.Find(catalogVersion) is { } catalog
@@ -37,8 +39,11 @@ public sealed class Purchases(CatalogBook book, Wallet wallet, TimeProvider cloc
             At = clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
         return await wallet.ChangeAsync(player, item.Currency, -item.Price, $"purchase {request.CatalogVersion}/{item.ItemId}", bought,
-                KeyedCall.OfPlayer(player, key, Routes.Purchase, request), balance => new PurchaseAnswer(bought.ItemInstanceId, item.Currency, balance), cancel)
-            ?? new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds, $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails);
+                KeyedCall.OfPlayer(player, key, Routes.Purchase, request), null,
+                balance => new PurchaseAnswer(bought.ItemInstanceId, item.Currency, balance), cancel)
+            ?? (await db.Inventory.AnyAsync(i => i.PlayerId == player && i.CatalogVersion == bought.CatalogVersion && i.ItemId == bought.ItemId, cancel)
+                ? new Failure(FailureKind.Conflict, ErrorCodes.ItemAlreadyOwned, "This item is already owned.", Failure.NoDetails)
+                : new Failure(FailureKind.BadRequest, ErrorCodes.InsufficientFunds, $"Not enough \"{item.Currency}\" for this item.", Failure.NoDetails));
     }
 
     static IReadOnlyDictionary<string, string[]> Details(string field, string text) => new Dictionary<string, string[]> { [field] = [text] };

@@ -59,7 +59,8 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
             i.Property(x => x.ItemInstanceId).HasMaxLength(TextLimits.ItemInstanceId);
             i.Property(x => x.CatalogVersion).HasMaxLength(TextLimits.CatalogName);
             i.Property(x => x.ItemId).HasMaxLength(TextLimits.CatalogName);
-            i.HasIndex(x => x.PlayerId);
+            // An item is owned once: the index also serves reading a player's inventory.
+            i.HasIndex(x => new { x.PlayerId, x.CatalogVersion, x.ItemId }).IsUnique();
         });
         model.Entity<PlayerDataRow>(d =>
         {

@@ -7,7 +7,11 @@ namespace Backend.Data;
 /// A change of one balance with its reason, the item it buys, if any, and the record of a keyed call's answer to
 /// keep with it, if any (its answer's "balance" is filled in with the new balance).
 /// </summary>
-public sealed record BalanceChange(Guid Player, string Currency, int Delta, string Reason, long At, InventoryRow? Item = null, IdempotencyRow? Keep = null);
+public sealed record BalanceChange(Guid Player, string Currency, int Delta, string Reason, long At, InventoryRow? Item = null, IdempotencyRow? Keep = null,
+    GrantBudget? Budget = null);
+
+/// <summary>A limit on what grants may add within an hour; the hour began at the first grant after the last one ended.</summary>
+public sealed record GrantBudget(int Limit, long HourAgo);
 
 /// <summary>What a change came to: the new balance; or the answer recorded earlier for its key, nothing applied; or neither, refused.</summary>
 public readonly record struct BalanceResult(int? Balance, IdempotencyRow? Earlier);
@@ -22,9 +26,19 @@ public static class Balances
 {
     const string BalanceField = "balance";
 
+    /// <summary>
+    /// The one update of every change: within the bounds, not buying an item already owned, and within the grant
+    /// budget of the hour, which it counts on the balance row itself so that simultaneous grants queue on it.
+    /// </summary>
     const string Update = """
-        UPDATE "Balances" SET "Amount" = "Amount" + @delta
+        UPDATE "Balances" SET "Amount" = "Amount" + @delta,
+            "GrantedInWindow" = CASE WHEN NOT @budgeted THEN "GrantedInWindow"
+                WHEN "GrantWindowStart" > @hourAgo THEN "GrantedInWindow" + @delta ELSE @delta END,
+            "GrantWindowStart" = CASE WHEN NOT @budgeted OR "GrantWindowStart" > @hourAgo THEN "GrantWindowStart" ELSE @at END
         WHERE "PlayerId" = @player AND "Currency" = @currency AND "Amount" >= @floor AND "Amount" <= @ceiling
+            AND NOT (@buys AND EXISTS (
+                SELECT 1 FROM "Inventory" WHERE "PlayerId" = @player AND "CatalogVersion" = @catalog AND "ItemId" = @itemId))
+            AND NOT (@budgeted AND CAST(CASE WHEN "GrantWindowStart" > @hourAgo THEN "GrantedInWindow" ELSE 0 END AS BIGINT) + @delta > @limit)
         """;
 
     static readonly NamedSql UpdateAlone = new(Update + """
@@ -56,7 +70,7 @@ public static class Balances
 
     /// <summary>
     /// The new balance, the earlier answer of the same key, or neither when the change would take the balance below
-    /// zero or past the largest balance. A change that lost a race for its key or its unique row is tried once more,
+    /// zero or past the largest balance, buy an item already owned, or go over the grant budget. A change that lost a race for its key or its unique row is tried once more,
     /// and then finds what the winner wrote.
     /// </summary>
     public static async Task<BalanceResult> ApplyAsync(BackendDb db, Writes writes, BalanceChange change, CancellationToken cancel)
@@ -140,6 +154,9 @@ public static class Balances
             ["instance"] = c.Item?.ItemInstanceId ?? "",
             ["catalog"] = c.Item?.CatalogVersion ?? "",
             ["itemId"] = c.Item?.ItemId ?? "",
+            ["budgeted"] = c.Budget is not null,
+            ["limit"] = c.Budget?.Limit ?? 0,
+            ["hourAgo"] = c.Budget?.HourAgo ?? 0L,
             ["keyed"] = c.Keep is not null,
             ["scope"] = c.Keep?.Scope ?? "",
             ["key"] = c.Keep?.Key ?? "",

@@ -30,6 +30,10 @@ public sealed class BalanceRow
     public Guid PlayerId { get; set; }
     public string Currency { get; set; } = "";
     public int Amount { get; set; }
+    /// <summary>When the current hour of the player's own grants began (0: none yet).</summary>
+    public long GrantWindowStart { get; set; }
+    /// <summary>How much the player's own grants added since <see cref="GrantWindowStart"/>.</summary>
+    public int GrantedInWindow { get; set; }
 }
 
 /// <summary>One change of one balance, written in the same transaction as the change.</summary>

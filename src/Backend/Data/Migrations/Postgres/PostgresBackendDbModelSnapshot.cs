@@ -34,6 +34,12 @@ namespace Backend.Data.Migrations.Postgres
                     b.Property<int>("Amount")
                         .HasColumnType("integer");
 
+                    b.Property<long>("GrantWindowStart")
+                        .HasColumnType("bigint");
+
+                    b.Property<int>("GrantedInWindow")
+                        .HasColumnType("integer");
+
                     b.HasKey("PlayerId", "Currency");
 
                     b.ToTable("Balances", t =>
@@ -128,7 +134,8 @@ namespace Backend.Data.Migrations.Postgres
 
                     b.HasKey("ItemInstanceId");
 
-                    b.HasIndex("PlayerId");
+                    b.HasIndex("PlayerId", "CatalogVersion", "ItemId")
+                        .IsUnique();
 
                     b.ToTable("Inventory");
                 });

@@ -29,6 +29,12 @@ namespace Backend.Data.Migrations.Sqlite
                     b.Property<int>("Amount")
                         .HasColumnType("INTEGER");
 
+                    b.Property<long>("GrantWindowStart")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("GrantedInWindow")
+                        .HasColumnType("INTEGER");
+
                     b.HasKey("PlayerId", "Currency");
 
                     b.ToTable("Balances", t =>
@@ -121,7 +127,8 @@ namespace Backend.Data.Migrations.Sqlite
 
                     b.HasKey("ItemInstanceId");
 
-                    b.HasIndex("PlayerId");
+                    b.HasIndex("PlayerId", "CatalogVersion", "ItemId")
+                        .IsUnique();
 
                     b.ToTable("Inventory");
                 });
