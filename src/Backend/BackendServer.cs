@@ -31,6 +31,7 @@ public static class BackendServer
         {
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
             k.AddServerHeader = false;
+            k.ConfigureEndpointDefaults(ServerRefusals.Add);
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.EntityFrameworkCore", LogLevel.Warning);

@@ -104,7 +104,6 @@ public class HostileRequestTests
             return request;
         }
 
-        // No NUL in a path: the HTTP server refuses one (400, no body) before the application sees the request.
         string Path() => random.Next(5) switch
         {
             0 => Pick(Paths) + "/" + Segment(random.Next(0, 40)),
@@ -113,7 +112,7 @@ public class HostileRequestTests
             _ => Pick(Paths) + (Chance(0.3) ? "?" + Uri.EscapeDataString(Text(20)) + "=" + Uri.EscapeDataString(Text(20)) : ""),
         };
 
-        string Segment(int length) => Uri.EscapeDataString(Text(length).Replace("\0", ""));
+        string Segment(int length) => Uri.EscapeDataString(Text(length));
 
         string Authorization() => random.Next(6) switch
         {

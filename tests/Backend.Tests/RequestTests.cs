@@ -66,6 +66,37 @@ public class RequestTests
     }
 
     [Fact]
+    public async Task Requests_the_http_server_refuses_by_itself_get_the_error_body_too()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        var huge = new HttpRequestMessage(HttpMethod.Get, Routes.Health);
+        huge.Headers.TryAddWithoutValidation("X-Huge", new string('h', 40_000));
+
+        await backend.Http.GetAsync("/v1/catalog/%00").Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidParams);
+        await new HttpClient { BaseAddress = backend.Address }.SendAsync(huge).Refused(HttpStatusCode.RequestHeaderFieldsTooLarge, ErrorCodes.InvalidParams);
+        // A request line that is no HTTP at all, and a refusal after a good answer on the same connection.
+        string garbage = await RawAsync(backend.Address, "GARBAGE\r\n\r\n");
+        string after = await RawAsync(backend.Address, "GET /health HTTP/1.1\r\nHost: x\r\n\r\nGET /v1/catalog/%00 HTTP/1.1\r\nHost: x\r\n\r\n");
+
+        Assert.StartsWith("HTTP/1.1 400", garbage);
+        Assert.EndsWith("\"error\":\"InvalidParams\",\"errorMessage\":\"The request is not valid.\",\"errorDetails\":{}}", garbage);
+        Assert.Contains("{\"status\":\"ok\"}", after);
+        Assert.EndsWith("\"errorDetails\":{}}", after);
+        await backend.Http.GetAsync(Routes.Health).Ok<HealthAnswer>();
+    }
+
+    /// <summary>Sends bytes as they are and reads the answer until the server closes the connection.</summary>
+    static async Task<string> RawAsync(Uri server, string request)
+    {
+        using var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(server.Host, server.Port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return await reader.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    [Fact]
     public async Task A_refused_request_writes_one_log_line_and_no_stack_trace()
     {
         await using var backend = await TestBackend.StartAsync(Databases.Sqlite);

@@ -19,7 +19,7 @@ public sealed class Purchases(CatalogBook book, Wallet wallet, BackendDb db, Tim
 
     public async Task<Outcome<PurchaseAnswer>> BuyAsync(Guid player, PurchaseRequest request, string? key, CancellationToken cancel)
     {
-        var item = book.Find(request.CatalogVersion)?.Items.FirstOrDefault(i => i.ItemId == request.ItemId);
+        var item = book.FindItem(request.CatalogVersion, request.ItemId);
         if (item is null)
             return new Failure(FailureKind.NotFound, ErrorCodes.ItemNotFound,
                 "That item is not in that catalogue.", Details("itemId", "not in catalogue " + Quote(request.CatalogVersion)));
