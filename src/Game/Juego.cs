@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
@@ -17,11 +18,15 @@ public static class Juego
 {
     public const string Titulo = "Hidrolavado";
 
+    /// <summary>The name and window title the host runs the game under.</summary>
+    public static readonly AppInfo Aplicacion = new(Titulo, Titulo);
+
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
+        UiStyle.Current = Theme.Estilo;
         Log.HoldLinesForFile();
-        if (DataFolder.Use(options.DataDir) is { } carpetaInutil)
+        if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
             Log.Error(carpetaInutil);
             Log.CloseFile();
@@ -41,7 +46,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
-        Log.OpenFile(DataFolder.Logs);
+        Log.OpenFile(DataFolder.Logs, Aplicacion.LogName);
         Secrets.Use(SecureStore.Open(DataFolder.Path));
         // The embedded server starts with the first online request, so offline play never starts it.
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
@@ -52,7 +57,7 @@ public static class Juego
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
-        else if (!DesktopHost.Run(options)) salida = 1;
+        else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
         DetenerServidor(servidor);
         Log.CloseFile();
         return salida;

@@ -29,8 +29,9 @@ public sealed record HostOptions
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
-    public const string Usage = """
-        usage: Hidrolavado [options]
+    /// <summary>The usage text, naming the game's program <paramref name="program"/>.</summary>
+    public static string Usage(string program) => $"""
+        usage: {program} [options]
           --data-dir DIR        folder for prefs.json, the secure store, the logs and the backend's database
           --headless            no window and no sound: frames of 1/60 s as fast as the machine allows
           --quit-after SECONDS  quit after that much game time

@@ -5,8 +5,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Storage;
 using Engine.UI;
-using Engine.UI.Icons;
-using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Perfil;
 using Hidrolavado.Tienda;
 

@@ -57,10 +57,11 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void The_usage_names_every_flag()
+    public void The_usage_names_the_program_and_every_flag()
     {
+        Assert.StartsWith("usage: cleaner [options]", HostOptions.Usage("cleaner"));
         foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--help" })
-            Assert.Contains(flag, HostOptions.Usage);
+            Assert.Contains(flag, HostOptions.Usage("cleaner"));
     }
 
     [Theory]

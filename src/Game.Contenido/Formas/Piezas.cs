@@ -4,7 +4,7 @@ using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Contenido.Formas;
 
 /// <summary>
 /// The building blocks of the stylised models: coloured solids combined into one mesh per rigid part

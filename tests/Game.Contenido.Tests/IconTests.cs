@@ -1,7 +1,7 @@
-using Engine.UI.Icons;
+using Hidrolavado.Contenido.Aspecto;
 using TestSupport;
 
-namespace Engine.Tests.UI;
+namespace Game.Contenido.Tests;
 
 public class IconTests : EngineTest
 {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     private static readonly Color Concrete = Color.FromHex("#C7C3BC");
     private static readonly Color RampWood = Color.FromHex("#D9A066");
@@ -14,7 +15,7 @@ public static partial class StockShapes
     /// A quarter pipe 2.4 m wide along X: its 1.4 m curve rises from the toe at +Z to a deck 1.4 m up at the
     /// back, with a steel coping on the lip.
     /// </summary>
-    public static Shape QuarterPipe()
+    private static Shape QuarterPipe()
     {
         const float radius = 1.4f, deck = 0.6f, width = 2.4f, toe = 1.0f;
         var profile = new List<Vector2> { new(toe - radius - deck, 0) };
@@ -37,7 +38,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A grind rail 3 m long along X, 0.4 m up on two posts with foot plates.</summary>
-    public static Shape Rail()
+    private static Shape Rail()
     {
         var parts = new List<Shape> { Rod(new Vector3(-1.5f, 0.4f, 0), new Vector3(1.5f, 0.4f, 0), 0.04f, Chrome, 12) };
         foreach (float x in new[] { -1.2f, 1.2f })
@@ -49,7 +50,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A concrete funbox 4 m long along Z: a 0.55 m high table with a kicker at each end and a ledge along its right edge.</summary>
-    public static Shape Funbox()
+    private static Shape Funbox()
     {
         const float height = 0.55f, table = 1.6f, kicker = 1.2f, width = 1.8f;
         var parts = new List<Shape>

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using Hidrolavado.Contenido.Aspecto;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Contenido.Formas;
 
 /// <summary>Street and garden furniture that is only there to be seen.</summary>
-public static partial class FormasDecorado
+public static partial class BibliotecaFormas
 {
     private static readonly Color Hierro = Color.FromHex("#3A3F47");
     private static readonly Color Naranja = Color.FromHex("#FF8A2A");

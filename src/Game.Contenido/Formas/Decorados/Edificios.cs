@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using Hidrolavado.Contenido.Aspecto;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Contenido.Formas;
 
 /// <summary>The buildings and walls behind a level.</summary>
-public static partial class FormasDecorado
+public static partial class BibliotecaFormas
 {
     private static readonly Color Estuco = Color.FromHex("#F6E7CB");
     private static readonly Color Teja = Color.FromHex("#C8553D");

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Graphics;
 using Engine.Mathematics;
+using Engine.UI.Icons;
 
-namespace Engine.UI.Icons;
+namespace Hidrolavado.Contenido.Aspecto;
 
 public enum Icon
 {

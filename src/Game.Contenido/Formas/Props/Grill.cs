@@ -1,16 +1,17 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     private static readonly Color Enamel = Color.FromHex("#C8372D");
     private static readonly Color Soot = Color.FromHex("#3A3634");
 
     /// <summary>A barbecue on legs, 1.6 m wide with its side shelves: open firebox with a grate, lid raised behind (-Z).</summary>
-    public static Shape Grill()
+    private static Shape Grill()
     {
         var parts = new List<Shape>
         {

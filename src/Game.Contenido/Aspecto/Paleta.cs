@@ -1,6 +1,6 @@
 using Engine.Mathematics;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Contenido.Aspecto;
 
 /// <summary>The warm, bright colours of the test yard and its models.</summary>
 public static class Paleta

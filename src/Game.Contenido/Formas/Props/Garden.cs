@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     private static readonly Color Stone = Color.FromHex("#E3D9C6");
     private static readonly Color StoneDark = Color.FromHex("#C9BBA2");
@@ -13,7 +14,7 @@ public static partial class StockShapes
     /// A stone garden fountain 3 m across and 1.75 m tall: a round basin (its water is scenery, at 0.45 m),
     /// a pedestal and an upper bowl with a finial.
     /// </summary>
-    public static Shape Fountain() => Shape.Combine(
+    private static Shape Fountain() => Shape.Combine(
         Tube(1.6f, 1.38f, 0.12f, 32).At(new Vector3(0, 0.06f, 0)).Tinted(StoneDark),
         Tube(1.5f, 1.3f, 0.55f, 32).At(new Vector3(0, 0.275f, 0)).Tinted(Stone),
         Tube(1.56f, 1.26f, 0.08f, 32).At(new Vector3(0, 0.59f, 0)).Tinted(StoneDark),
@@ -25,7 +26,7 @@ public static partial class StockShapes
         Sphere(0.13f, 12, 6).At(new Vector3(0, 1.65f, 0)).Tinted(Stone));
 
     /// <summary>A birdbath 1 m tall: a round foot, a slim pedestal and a shallow bowl.</summary>
-    public static Shape Birdbath() => Shape.Combine(
+    private static Shape Birdbath() => Shape.Combine(
         Cylinder(0.28f, 0.1f, 16).At(new Vector3(0, 0.05f, 0)).Tinted(StoneDark),
         Cylinder(0.1f, 0.78f, 12).At(new Vector3(0, 0.49f, 0)).Tinted(Stone),
         Cylinder(0.2f, 0.06f, 16).At(new Vector3(0, 0.86f, 0)).Tinted(StoneDark),
@@ -33,7 +34,7 @@ public static partial class StockShapes
         Tube(0.45f, 0.38f, 0.12f, 20).At(new Vector3(0, 0.96f, 0)).Tinted(Stone));
 
     /// <summary>A stone planter 1.6 m by 0.6 m and 0.55 m tall, with soil, shrubs and flowers in it.</summary>
-    public static Shape Planter()
+    private static Shape Planter()
     {
         var parts = new List<Shape>
         {

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
 /// <summary>Pieces several props are built from.</summary>
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     /// <summary>A round bar from <paramref name="from"/> to <paramref name="to"/>.</summary>
     private static Shape Rod(Vector3 from, Vector3 to, float radius, Color color, int segments = 10)

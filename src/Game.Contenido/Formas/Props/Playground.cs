@@ -1,15 +1,16 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     private static readonly Color SeatRed = Color.FromHex("#E63946");
 
     /// <summary>A two-seat swing set 2.9 m wide along X: splayed A-frame legs under a 2.2 m top bar.</summary>
-    public static Shape Swing()
+    private static Shape Swing()
     {
         const float top = 2.2f;
         var parts = new List<Shape> { Rod(new Vector3(-1.45f, top, 0), new Vector3(1.45f, top, 0), 0.05f, Steel, 12) };
@@ -29,7 +30,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A seesaw 3 m long along X, its plank tipped down toward +X over a yellow pivot.</summary>
-    public static Shape Seesaw()
+    private static Shape Seesaw()
     {
         var tilt = new Vector3(0, 0, -9);
         var parts = new List<Shape>
@@ -48,7 +49,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A 2.4 m square sandbox: a wooden frame with a seat board along each side, sand inside and a bucket left in it.</summary>
-    public static Shape Sandbox()
+    private static Shape Sandbox()
     {
         var parts = new List<Shape> { Box(2.2f, 0.2f, 2.2f).At(new Vector3(0, 0.1f, 0)).Tinted(Color.FromHex("#F1D98B")) };
         for (int side = 0; side < 4; side++)

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using Hidrolavado.Contenido.Aspecto;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Contenido.Formas;
 
 /// <summary>The floors: the lawn a level stands on, and patches laid over it.</summary>
-public static partial class FormasDecorado
+public static partial class BibliotecaFormas
 {
     private static readonly Color Asfalto = Color.FromHex("#5C5F66");
     private static readonly Color Linea = Color.FromHex("#F4F1DE");

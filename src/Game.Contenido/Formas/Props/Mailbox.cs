@@ -1,13 +1,14 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     /// <summary>A mailbox on a wooden post, 1.35 m tall, its door to +Z and its flag on the right (+X).</summary>
-    public static Shape Mailbox()
+    private static Shape Mailbox()
     {
         var metal = Color.FromHex("#3D7DCA");
         return Shape.Combine(

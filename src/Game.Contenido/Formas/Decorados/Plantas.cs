@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using Hidrolavado.Contenido.Aspecto;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Contenido.Formas;
 
 /// <summary>Trees, hedges, bushes, flowers and rocks.</summary>
-public static partial class FormasDecorado
+public static partial class BibliotecaFormas
 {
     private static readonly Color HojasOscuras = Color.FromHex("#3F8F3A");
     private static readonly Color Corteza = Color.FromHex("#8E5B34");

@@ -1,6 +1,7 @@
 using Engine.Mathematics;
+using Engine.UI;
 
-namespace Engine.UI;
+namespace Hidrolavado.Contenido.Aspecto;
 
 /// <summary>The look of the game's UI: one warm accent on light panels, a large font, round corners.</summary>
 public static class Theme
@@ -25,11 +26,6 @@ public static class Theme
     public static readonly Color Backdrop = new(0.08f, 0.06f, 0.05f, 0.55f);
     public static readonly Color Shadow = new(0.12f, 0.07f, 0.03f, 0.35f);
 
-    /// <summary>Tints of a control's states (multiplying its colour).</summary>
-    public static readonly Color Hover = new(1.08f, 1.08f, 1.08f, 1);
-    public static readonly Color Pressed = new(0.82f, 0.82f, 0.82f, 1);
-    public static readonly Color Disabled = new(0.75f, 0.75f, 0.75f, 0.55f);
-
     public const float TitleSize = 44;
     public const float BodySize = 30;
     public const float SmallSize = 24;
@@ -40,4 +36,13 @@ public static class Theme
     public const float Padding = 24;
     public const float Spacing = 16;
     public const float ButtonHeight = 72;
+
+    /// <summary>The theme as the engine's UI builder and painter take it.</summary>
+    public static readonly UiStyle Estilo = new()
+    {
+        Accent = Accent, AccentText = AccentText, Panel = Panel, PanelText = PanelText, MutedText = MutedText,
+        Secondary = Secondary, KeyHint = KeyHint, Backdrop = Backdrop, Shadow = Shadow,
+        TitleSize = TitleSize, BodySize = BodySize, SmallSize = SmallSize, KeyHintSize = KeyHintSize,
+        CornerRadius = CornerRadius, ShadowSize = ShadowSize, Padding = Padding, ButtonHeight = ButtonHeight,
+    };
 }

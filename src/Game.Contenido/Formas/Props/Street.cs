@@ -1,52 +1,13 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-/// <summary>
-/// The props levels and tools name: composites of the basic solids with their colours in the vertex
-/// colours. Sizes are in metres, the base of each prop stands on y = 0. The larger props each have a file
-/// in Props/.
-/// </summary>
-public static partial class StockShapes
+/// <summary>The car, the fence, the bench and the slide, and the colours the props share.</summary>
+public static partial class BibliotecaFormas
 {
-    private static readonly Dictionary<string, Func<Shape>> Builders = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["box"] = () => Box(2, 2, 2),
-        ["sphere"] = () => Sphere(1f),
-        ["cylinder"] = () => Cylinder(0.5f, 2f),
-        ["plane"] = () => Plane(4, 4),
-        ["car"] = Car,
-        ["fence"] = Fence,
-        ["bench"] = Bench,
-        ["slide"] = Slide,
-        ["table"] = Table,
-        ["grill"] = Grill,
-        ["bin"] = Bin,
-        ["mailbox"] = Mailbox,
-        ["swing"] = Swing,
-        ["seesaw"] = Seesaw,
-        ["sandbox"] = Sandbox,
-        ["fountain"] = Fountain,
-        ["birdbath"] = Birdbath,
-        ["planter"] = Planter,
-        ["food-truck"] = FoodTruck,
-        ["picnic-table"] = PicnicTable,
-        ["menu-board"] = MenuBoard,
-        ["quarter-pipe"] = QuarterPipe,
-        ["rail"] = Rail,
-        ["funbox"] = Funbox,
-    };
-
-    public static IEnumerable<string> Names => Builders.Keys;
-
-    public static Shape? Find(string name) => Builders.TryGetValue(name, out var build) ? build() : null;
-
-    /// <summary>The named prop's mesh packed for <paramref name="textureSize"/>, or null for an unknown name.</summary>
-    public static Mesh? Mesh(string name, int textureSize = Shape.DefaultTextureSize) =>
-        Find(name)?.ToMesh(name.ToLowerInvariant(), textureSize);
-
     private static readonly Color Paint = Color.FromHex("#E8553A");
     private static readonly Color Glass = Color.FromHex("#9BD1E8");
     private static readonly Color Rubber = Color.FromHex("#2E2E33");
@@ -59,7 +20,7 @@ public static partial class StockShapes
     private static readonly Color Steel = Color.FromHex("#5DA9D6");
 
     /// <summary>A small hatchback, 1.8 m wide and 3.8 m long, facing +Z.</summary>
-    public static Shape Car()
+    private static Shape Car()
     {
         var parts = new List<Shape>
         {
@@ -81,7 +42,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A picket fence section 3 m long along X.</summary>
-    public static Shape Fence()
+    private static Shape Fence()
     {
         var parts = new List<Shape>();
         for (int i = 0; i < 7; i++)
@@ -92,7 +53,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A park bench 1.8 m wide with a slatted seat and back on iron legs.</summary>
-    public static Shape Bench()
+    private static Shape Bench()
     {
         var parts = new List<Shape>();
         for (int i = 0; i < 3; i++)
@@ -109,7 +70,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A playground slide: ladder at the back (-Z), platform, ramp down toward +Z.</summary>
-    public static Shape Slide()
+    private static Shape Slide()
     {
         var parts = new List<Shape>();
         foreach (float x in new[] { -0.3f, 0.3f })

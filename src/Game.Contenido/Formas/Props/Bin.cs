@@ -1,16 +1,17 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     private static readonly Color BinGreen = Color.FromHex("#3E8E5E");
     private static readonly Color BinLid = Color.FromHex("#2F6F49");
 
     /// <summary>A wheelie bin 1.05 m tall, its wheels and handle at the back (-Z).</summary>
-    public static Shape Bin()
+    private static Shape Bin()
     {
         var parts = new List<Shape>
         {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using static Engine.Graphics.Shapes.Primitives;
 
-namespace Engine.Graphics.Shapes;
+namespace Hidrolavado.Contenido.Formas;
 
-public static partial class StockShapes
+public static partial class BibliotecaFormas
 {
     private static readonly Color TruckBody = Color.FromHex("#FFF4E0");
     private static readonly Color TruckStripe = Color.FromHex("#2A9D8F");
@@ -16,7 +17,7 @@ public static partial class StockShapes
     /// A food truck 5.9 m long along X, its cab at +X and its serving hatch on the +Z side: a counter under a
     /// striped awning, a sign on the roof, four wheels.
     /// </summary>
-    public static Shape FoodTruck()
+    private static Shape FoodTruck()
     {
         var parts = new List<Shape>
         {
@@ -55,7 +56,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A picnic table 1.8 m long along X with a bench along each side, on A-frame legs.</summary>
-    public static Shape PicnicTable()
+    private static Shape PicnicTable()
     {
         var parts = new List<Shape>(Planks(4, new Vector3(1.8f, 0.05f, 0.17f), 0.76f, 0, Wood));
         foreach (float z in new[] { -0.62f, 0.62f })
@@ -70,7 +71,7 @@ public static partial class StockShapes
     }
 
     /// <summary>A folding chalk board for the menu, 1.1 m tall, its boards facing ±Z.</summary>
-    public static Shape MenuBoard()
+    private static Shape MenuBoard()
     {
         var chalk = Color.FromHex("#2F3E36");
         // One board standing on its lower edge, its face toward +Z.
