@@ -108,13 +108,8 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Equal((0, 0), (nivel.Global.SimpleCoin, nivel.Construidas.Count));
 
         tarjeta.BotonCerrar!.Press();
-        // The advert client reports the close from its own thread: give it wall-clock time between frames.
-        var limite = DateTime.UtcNow.AddSeconds(10);
-        while (nivel.Construidas.Count == 0 && DateTime.UtcNow < limite)
-        {
-            nivel.Frames(1);
-            Thread.Sleep(1);
-        }
+        // The advert client reports the close from a worker; each frame waits for it, so it arrives within frames.
+        Assert.True(nivel.Hasta(() => nivel.Construidas.Count > 0, 1));
         Assert.Equal(6, nivel.Global.SimpleCoin);
         nivel.Frames(2);
         Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
@@ -161,16 +156,15 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.False(SigueViva(textura));
     }
 
-    /// <summary>Whether the object is still alive after collections; a worker still counting a copy of it may hold it a moment longer.</summary>
+    /// <summary>
+    /// Whether the object outlives a full collection. Every frame has waited for the work it started, and what
+    /// that work posted back has run in the frames after, so nothing else can still hold it.
+    /// </summary>
     private static bool SigueViva(WeakReference referencia)
     {
-        for (int intento = 0; intento < 100 && referencia.IsAlive; intento++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            if (referencia.IsAlive) Thread.Sleep(20);
-        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         return referencia.IsAlive;
     }
 
