@@ -60,8 +60,6 @@ public static class Juego
 
     private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);
 
-    private const string ArchivoBaseDatos = "backend.db";
-
     private static Task<Servidor> ServidorExterno(string url)
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var direccion) && direccion.Scheme is "http" or "https")
@@ -79,9 +77,10 @@ public static class Juego
     /// </summary>
     private static Task<Servidor> IniciarServidorIntegrado()
     {
-        string archivo = Path.Combine(DataFolder.Path, ArchivoBaseDatos);
+        string archivo = Path.Combine(DataFolder.Path, BaseDatosIntegrada.Archivo);
         return Task.Run(async () =>
         {
+            BaseDatosIntegrada.Preparar(archivo);
             var (servidor, error) = await BackendServer.StartAsync(new BackendOptions
             {
                 Url = "http://127.0.0.1:0",

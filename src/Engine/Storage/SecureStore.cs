@@ -63,17 +63,7 @@ public sealed class SecureStore
 
     private void Load()
     {
-        foreach (var file in Files)
-        {
-            try
-            {
-                if (UserOnlyFiles.Narrow(file)) Log.Error($"the secure store's file {LogText.Quote(file)} was readable by others; it is now readable by the user only");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"the secure store's file {LogText.Quote(file)} is readable by others and cannot be narrowed: {e.Message}");
-            }
-        }
+        UserOnlyFiles.NarrowAll(Files);
         if (!Path.Exists(Data) && !Path.Exists(Data + BackupSuffix)) return;
 
         string? damage = TryRead(Data, Key);

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -41,15 +43,31 @@ public static class UserOnlyFiles
         return true;
     }
 
+    /// <summary>Narrows each existing file of <paramref name="paths"/>, with a log line for each one that was open to others.</summary>
+    public static void NarrowAll(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            try
+            {
+                if (Narrow(path)) Log.Error($"{LogText.Quote(path)} was readable by others; it is now readable by the user only");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{LogText.Quote(path)} is readable by others and cannot be narrowed: {e.Message}");
+            }
+        }
+    }
+
     /// <summary>
-    /// Makes sure <paramref name="path"/> exists as a user-only file, creating it empty when missing, so a
-    /// program that then opens it (a database) keeps the mode. An existing file is narrowed.
+    /// Makes sure <paramref name="path"/> exists, creating it empty and user-only when missing, so a program that
+    /// then opens it (a database) keeps the mode.
     /// </summary>
     public static void Create(string path)
     {
-        if (OperatingSystem.IsWindows() || File.Exists(path)) { Narrow(path); return; }
+        if (OperatingSystem.IsWindows() || File.Exists(path)) return;
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UserOnly };
         try { using (new FileStream(path, options)) { } }
-        catch (IOException) when (File.Exists(path)) { Narrow(path); } // made meanwhile by another start
+        catch (IOException) when (File.Exists(path)) { } // made meanwhile by another start
     }
 }
