@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
+using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
 using Microsoft.Extensions.Logging;
 
@@ -29,6 +30,7 @@ public static class Juego
         }
         Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
+        AvisoGuardado.Vigilar(Prefs.Store);
         ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
@@ -54,9 +56,18 @@ public static class Juego
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options)) salida = 1;
         DetenerServidor(servidor);
+        if (Prefs.Store.UnsavedKeys.Count > 0)
+        {
+            // The last line of the run: what the player would otherwise lose without a word.
+            Log.Error($"not saved to {LogText.Quote(Prefs.Store.FilePath!)} ({Prefs.Store.LastFailure?.Detail}): {Prefs.Store.DescribeUnsaved()}");
+            if (salida == 0) salida = SalidaSinGuardar;
+        }
         Log.CloseFile();
         return salida;
     }
+
+    /// <summary>The exit code of a run that ended with values the local store could not save.</summary>
+    public const int SalidaSinGuardar = 3;
 
     private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);
 

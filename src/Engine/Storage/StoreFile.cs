@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Logging;
 
 namespace Engine.Storage;
 
@@ -19,9 +20,7 @@ internal static class StoreFile
     public static StoreFileReading Read(string path)
     {
         var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        // A temporary file left by a crash mid-write is never the truth: the last complete file is.
-        try { if (File.Exists(TempPath(path))) File.Delete(TempPath(path)); }
-        catch (Exception) { } // the next save replaces it
+        RemoveLeftoverTemp(path);
 
         var kind = FileSystemCalls.KindOf(path);
         string? damage = kind switch
@@ -29,10 +28,39 @@ internal static class StoreFile
             FileKind.Missing => null,
             FileKind.Folder => "it is a folder, not a file",
             FileKind.Special => "it is not a regular file (a named pipe or a device)",
+            FileKind.BrokenLink => $"it is a link to nothing ({new FileInfo(path).LinkTarget})",
             _ => ReadEntries(path, values),
         };
         return new StoreFileReading(values, damage, kind);
     }
+
+    /// <summary>
+    /// A temporary file left by a crash mid-write is never the truth: the last complete file is. A regular one is
+    /// deleted; anything else in its place (a folder, a pipe, a link to a device) would fail every save, and may
+    /// be someone's, so it is moved aside.
+    /// </summary>
+    private static void RemoveLeftoverTemp(string path)
+    {
+        string temp = TempPath(path);
+        var kind = FileSystemCalls.KindOf(temp);
+        if (kind == FileKind.Missing) return;
+        if (kind == FileKind.Regular)
+        {
+            try { File.Delete(temp); }
+            catch (Exception) { } // the next save replaces it
+            return;
+        }
+        var (aside, error) = SetAside(temp, kind);
+        if (aside is not null) Log.Error($"store {path}: {temp} was in the way of saving ({Described(kind)}); moved aside as {aside}");
+        else Log.Error($"store {path}: {temp} is in the way of saving ({Described(kind)}) and cannot be moved aside ({error})");
+    }
+
+    private static string Described(FileKind kind) => kind switch
+    {
+        FileKind.Folder => "a folder",
+        FileKind.BrokenLink => "a link to nothing",
+        _ => "not a regular file",
+    };
 
     private static string? ReadEntries(string path, Dictionary<string, StoreValue> values)
     {
@@ -104,7 +132,7 @@ internal static class StoreFile
     /// over the old one, and the folder synced, so a crash or a power cut leaves the old file or the new one.
     /// Returns null, or why the file could not be written.
     /// </summary>
-    public static string? Write(string path, string text)
+    public static SaveFailure? Write(string path, string text)
     {
         var temp = TempPath(path);
         try
@@ -126,7 +154,7 @@ internal static class StoreFile
         {
             try { File.Delete(temp); }
             catch (Exception) { } // the next start removes it
-            return e.Message;
+            return SaveFailure.From(e);
         }
     }
 

@@ -53,6 +53,24 @@ public sealed class JuegoTests : EngineTest
     }
 
     [Fact]
+    public void A_run_that_ends_with_values_it_could_not_save_exits_with_a_code_and_a_last_line_naming_them()
+    {
+        string archivo = Path.Combine(_datos, Prefs.FileName);
+        File.WriteAllText(archivo, "{}");
+        if (!Unchangeable.Mark(archivo, on: true)) return; // marking a file unchangeable takes the system's administrator
+        try
+        {
+            // From the boot scene the built-in player takes the offline way in and is offered the tutorial, which is stored.
+            Assert.Equal(Juego.SalidaSinGuardar, Juego.Ejecutar(Opciones(15) with { Autoplay = true }));
+        }
+        finally { Unchangeable.Mark(archivo, on: false); }
+        var ultima = LogLines[^1];
+        Assert.Equal(Engine.Logging.LogLevel.Error, ultima.Level);
+        Assert.StartsWith("not saved to ", ultima.Text);
+        Assert.Contains("tutorial = 1", ultima.Text);
+    }
+
+    [Fact]
     public void An_unknown_start_scene_is_refused_with_the_scene_list()
     {
         Assert.Equal(2, Juego.Ejecutar(Opciones(1, "nivel 99")));
