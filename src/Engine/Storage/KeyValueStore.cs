@@ -15,7 +15,8 @@ public sealed class KeyValueStore
     private readonly HashSet<string> _wrongKindReported = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private bool _dirty;
-    private StoreFileReading? _keptDamage;
+    private (string Damage, FileKind Kind)? _keptDamage;
+    private bool _wrongKindSetAside;
     private SaveFailure? _saveFailure;
 
     private KeyValueStore(string? path) => FilePath = path;
@@ -103,9 +104,9 @@ public sealed class KeyValueStore
     /// </summary>
     private SaveFailure? KeepDamagedFile()
     {
-        if (_keptDamage is not { } reading) return null;
-        var (aside, error) = StoreFile.SetAside(FilePath!, reading.Kind);
-        if (aside is null) return new SaveFailure(SaveProblem.DamagedFileKept, $"it is damaged ({reading.Damage}) and could not be set aside: {error}");
+        if (_keptDamage is not { } kept) return null;
+        var (aside, error) = StoreFile.SetAside(FilePath!, kept.Kind);
+        if (aside is null) return new SaveFailure(SaveProblem.DamagedFileKept, $"it is damaged ({kept.Damage}) and could not be set aside: {error}");
         Log.Info($"store {FilePath}: the damaged file is set aside as {aside} now");
         _keptDamage = null;
         return null;
@@ -115,14 +116,38 @@ public sealed class KeyValueStore
     {
         if (!_values.TryGetValue(key, out value)) return false;
         if (value.Kind == kind) return true;
-        if (_wrongKindReported.Add(key))
-            Log.Error($"store key \"{key}\" holds {StoreValue.Described(value.Kind)}, not {StoreValue.Described(kind)}: read as {fallbackText}");
+        WrongKind(key, value.Kind, kind, $"read as {fallbackText}");
         return false;
+    }
+
+    /// <summary>
+    /// A key holding another kind than the game reads or writes is damage: the file still holds the old value,
+    /// so it is copied aside, once, before any save can replace it.
+    /// </summary>
+    private void WrongKind(string key, StoreValueKind held, StoreValueKind wanted, string outcome)
+    {
+        if (!_wrongKindReported.Add(key)) return;
+        string damage = $"store key \"{key}\" holds {StoreValue.Described(held)}, not {StoreValue.Described(wanted)}: {outcome}";
+        if (FilePath is null || _wrongKindSetAside || _keptDamage is not null || FileSystemCalls.KindOf(FilePath) != FileKind.Regular)
+        {
+            Log.Error(damage);
+            return;
+        }
+        _wrongKindSetAside = true;
+        var (aside, error) = StoreFile.SetAside(FilePath, FileKind.Regular);
+        if (aside is not null)
+        {
+            Log.Error($"{damage}; the file is copied aside as {aside}");
+            return;
+        }
+        _keptDamage = (damage, FileKind.Regular);
+        Log.Error($"{damage}; the file could not be copied aside ({error}), so changes are not saved until it can be");
     }
 
     private void Set(string key, StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Kind != value.Kind) WrongKind(key, old.Kind, value.Kind, "replaced");
         _values[key] = value;
         _unsavedKeys.Add(key);
         _dirty = true;
@@ -138,7 +163,7 @@ public sealed class KeyValueStore
         var (aside, error) = StoreFile.SetAside(path, reading.Kind);
         if (aside is null)
         {
-            _keptDamage = reading;
+            _keptDamage = (reading.Damage, reading.Kind);
             Log.Error($"store {path} is damaged ({reading.Damage}) and could not be set aside ({error}); " +
                       $"it is left as it is and changes are not saved until it can be; {_values.Count} readable values kept");
             return;

@@ -62,34 +62,47 @@ internal static class StoreFile
         _ => "not a regular file",
     };
 
+    /// <summary>
+    /// Reads the entries one by one, so a file cut short or broken part way keeps every entry before the
+    /// break. Returns null, or what is wrong with the file.
+    /// </summary>
     private static string? ReadEntries(string path, Dictionary<string, StoreValue> values)
     {
-        string text;
+        byte[] bytes;
         try
         {
             if (new FileInfo(path).Length > MaxBytes) return $"it is larger than {MaxBytes} bytes";
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) { return $"it cannot be read: {e.Message}"; }
-        if (string.IsNullOrWhiteSpace(text)) return "it is empty";
+        var json = bytes.AsSpan();
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (json.Trim(" \t\r\n"u8).IsEmpty) return "it is empty";
 
-        JsonDocument document;
-        try { document = JsonDocument.Parse(text); }
-        catch (Exception e) { return $"it is not JSON: {e.Message}"; }
-        using (document)
+        var bad = new List<string>();
+        string? broken = null;
+        var reader = new Utf8JsonReader(json);
+        try
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "its top level is not an object";
-            var bad = new List<string>();
-            foreach (var property in document.RootElement.EnumerateObject())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "its top level is not an object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
+                string name = reader.GetString()!;
+                using var entry = JsonDocument.ParseValue(ref reader);
                 // The last of duplicated keys wins, as in most JSON readers, but the file is still damaged.
-                if (values.ContainsKey(property.Name)) bad.Add($"\"{property.Name}\" (appears twice)");
-                var (value, problem) = ParseValue(property.Value);
-                if (problem is null) values[property.Name] = value;
-                else bad.Add($"\"{property.Name}\" ({problem})");
+                if (values.ContainsKey(name)) bad.Add($"\"{name}\" (appears twice)");
+                var (value, problem) = ParseValue(entry.RootElement);
+                if (problem is null) values[name] = value;
+                else bad.Add($"\"{name}\" ({problem})");
             }
-            return bad.Count == 0 ? null : $"bad entries {string.Join(", ", bad)}";
+            reader.Read(); // only white space may follow the object
         }
+        catch (JsonException e)
+        {
+            broken = $"it is not JSON from byte {reader.BytesConsumed} on ({e.Message}); the {values.Count} entries before are kept";
+        }
+        string? entries = bad.Count == 0 ? null : $"bad entries {string.Join(", ", bad)}";
+        return entries is null || broken is null ? entries ?? broken : $"{entries}; {broken}";
     }
 
     private static (StoreValue Value, string? Problem) ParseValue(JsonElement element)

@@ -32,12 +32,31 @@ public sealed class KeyValueStoreTests : EngineTest
     [Fact]
     public void A_value_of_the_wrong_kind_reads_as_the_default_and_is_logged_once()
     {
-        var store = KeyValueStore.Open(PrefsPath);
+        var store = KeyValueStore.InMemory();
         store.SetString("Picos", "1|0|2|0|0|3");
         Assert.Equal(0, store.GetInt("Picos"));
         Assert.Equal(0f, store.GetFloat("Picos"));
         Assert.Equal(0, store.GetInt("Picos"));
         Assert.Equal("store key \"Picos\" holds a string, not an int: read as 0", Assert.Single(Errors));
+    }
+
+    [Theory]
+    [InlineData("read")]
+    [InlineData("written")]
+    public void A_value_of_the_wrong_kind_in_the_file_is_damage_and_the_whole_file_is_copied_aside_before_a_save(string how)
+    {
+        const string text = "{\"DineroActual\": {\"string\": \"50\"}, \"NivelActual0\": {\"int\": 3}}";
+        File.WriteAllText(PrefsPath, text);
+        var store = KeyValueStore.Open(PrefsPath);
+        store.SetInt("tutorial", 1);
+        store.Flush();
+        if (how == "read") Assert.Equal(0, store.GetInt("DineroActual"));
+        store.SetInt("DineroActual", 8);
+        store.Flush();
+
+        Assert.Contains("copied aside", Assert.Single(Errors));
+        Assert.Equal("50", KeyValueStore.Open(Assert.Single(AsideCopies)).GetString("DineroActual"));
+        Assert.Equal((8, 3), (KeyValueStore.Open(PrefsPath).GetInt("DineroActual"), KeyValueStore.Open(PrefsPath).GetInt("NivelActual0")));
     }
 
     [Fact]
@@ -59,6 +78,9 @@ public sealed class KeyValueStoreTests : EngineTest
     public static TheoryData<string, string?, bool> DamagedFiles => new()
     {
         { "{ not json", null, false },
+        { "{" + Good + ", \"DineroActual\": {\"int\"", null, true },
+        { "{" + Good + ", \"DineroActual\": {\"int\": 5}} trailing", null, true },
+        { "{" + Good + ", \"DineroActual\": {\"int\": 5}, \u0000\u0001", null, true },
         { "", null, false },
         { "[1, 2]", null, false },
         { "{\"x\": {\"string\": \"" + new string('x', 2 << 20) + "\"}}", null, false },
