@@ -31,7 +31,7 @@ public static class Juego
         Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         AvisoGuardado.Vigilar(Prefs.Store);
-        ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
+        var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
@@ -49,7 +49,7 @@ public static class Juego
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        using (World.HoldCreation()) Sistema.Construir(cliente);
+        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Niveles.Count);
         SceneManager.LoadScene(primera);
 
         int salida = 0;
