@@ -29,16 +29,13 @@ public sealed record CatalogoNiveles(
         string ruta = Path.Combine(carpeta, Archivo);
         string nombre = contenido.Mostrar(ruta);
         ArchivoCatalogo? catalogo = null;
-        if (!File.Exists(ruta)) errores.Add($"{nombre}: file not found");
-        else try
+        var (texto, problema) = contenido.LeerTexto(ruta);
+        if (texto is null) errores.Add($"{nombre}: {problema}");
+        else
         {
-            var (leido, error) = LectorJson.Leer<ArchivoCatalogo>(File.ReadAllText(ruta));
+            var (leido, error) = LectorJson.Leer<ArchivoCatalogo>(texto);
             if (error is not null) errores.Add($"{nombre}: {error}");
             catalogo = leido;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errores.Add($"{nombre}: cannot be read ({e.Message})");
         }
         if (catalogo is null) return new CatalogoNiveles([], null, [], errores);
 
@@ -58,7 +55,7 @@ public sealed record CatalogoNiveles(
                 return null;
             }
             string completa = Path.Combine(carpeta, archivo);
-            if (!File.Exists(completa))
+            if (!Path.Exists(completa))
             {
                 errores.Add($"{nombre}: {campo}: file levels/{archivo} not found");
                 return null;
