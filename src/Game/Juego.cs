@@ -49,7 +49,7 @@ public static class Juego
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Niveles.Count);
+        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count);
         SceneManager.LoadScene(primera);
 
         int salida = 0;

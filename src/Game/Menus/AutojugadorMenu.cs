@@ -63,7 +63,7 @@ public sealed class AutojugadorMenu : Component
             yield return Wait.Seconds(Pausa);
         }
         if (Niveles is null || Modo is null) yield break;
-        if (Jugados >= (Limite ?? Niveles.Niveles.Count))
+        if (Jugados >= (Limite ?? Niveles.Niveles.Count(n => n.Error is null)))
         {
             Terminar($"{Jugados} levels played");
             yield break;
@@ -107,7 +107,7 @@ public sealed class AutojugadorMenu : Component
     {
         var ruta = Niveles!.RutaBtMapas;
         if (ruta is null || ruta.ChildCount == 0 || administradorGlobal.Vivo is not { } global) return null;
-        int progreso = Math.Min(global.Progreso(global.ModoSeleccionado), ruta.ChildCount - 1);
+        int progreso = Math.Min(Niveles.Siguiente(global.Progreso(global.ModoSeleccionado)), ruta.ChildCount - 1);
         return progreso < 0 ? null : ruta.GetChild(progreso).GameObject.GetComponent<Button>() is { IsInteractable: true } b ? b : null;
     }
 
