@@ -43,6 +43,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
+        if (options.Autoplay && primera is not (NombresEscenas.Inicio or NombresEscenas.Menu)) AutojugadorMenu.EmpezadoEnNivel();
         Log.OpenFile(DataFolder.Logs);
         Secrets.Use(SecureStore.Open(DataFolder.Path));
         // The embedded server starts with the first online request, so offline play never starts it.

@@ -41,6 +41,9 @@ public sealed class AutojugadorMenu : Component
 
     static AutojugadorMenu() => Runtime.RegisterReset(() => Jugados = 0);
 
+    /// <summary>A run started in a level: that level is the first of the levels the built-in player plays.</summary>
+    public static void EmpezadoEnNivel() => Jugados = 1;
+
     protected override void Start() => StartRoutine(Jugar());
 
     private IEnumerator Jugar()

@@ -71,6 +71,15 @@ public sealed class JuegoTests : EngineTest
     }
 
     [Fact]
+    public void The_built_in_player_started_in_a_level_counts_it_among_the_levels_it_plays()
+    {
+        Assert.Equal(0, Juego.Ejecutar(Opciones(900, "1 - Patio trasero") with { Autoplay = true, AutoplayLevels = 1 }));
+        Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
+        Assert.Equal(1, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
+        Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("scene loaded: 2 - "));
+    }
+
+    [Fact]
     public void An_unknown_start_scene_is_refused_with_the_scene_list()
     {
         Assert.Equal(2, Juego.Ejecutar(Opciones(1, "nivel 99")));
