@@ -146,10 +146,11 @@ public static class PantallaNiveles
         if (plaza is { Entrada: null, Error: { } error })
         {
             // A left-out level shows why in its picture's place; its button stays locked.
-            var motivo = UiBuild.Text(fondo, error, Theme.KeyHintSize, Theme.PanelText, TextAnchor.UpperLeft);
-            motivo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(Celda.X - 16, 100));
+            imagen.GameObject.SetActive(false);
+            var motivo = UiBuild.Text(fondo, error, Theme.KeyHintSize, Theme.MutedText, TextAnchor.UpperLeft);
+            motivo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(14, -10), new Vector2(Celda.X - 70, 100));
             motivo.Wrap = true;
-            candado.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(32, 32));
+            candado.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(36, 36));
         }
         var estado = boton.AddComponent<EstadoNivel>();
         (estado.Boton, estado.Marcador, estado.Candado, estado.Hecho) = (boton, marcador.GameObject, candado.GameObject, hecho.GameObject);
