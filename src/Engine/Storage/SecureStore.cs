@@ -67,7 +67,12 @@ public sealed class SecureStore
         if (!Path.Exists(Data) && !Path.Exists(Data + BackupSuffix)) return;
 
         string? damage = TryRead(Data, Key);
-        if (damage is null) return;
+        if (damage is null)
+        {
+            // A store written before backups were kept gets its backup now, not only at its next change.
+            if (!Path.Exists(Data + BackupSuffix) || !Path.Exists(Key + BackupSuffix)) Save();
+            return;
+        }
         string? restored = null;
         foreach (var (data, key) in new[] { (Data, Key + BackupSuffix), (Data + BackupSuffix, Key + BackupSuffix), (Data + BackupSuffix, Key) })
             if (TryRead(data, key) is null) { restored = data == Data ? "with the backup key" : "from its backup"; break; }

@@ -105,6 +105,17 @@ public sealed class SecureStoreTests : EngineTest
     }
 
     [Fact]
+    public void A_store_without_a_backup_gets_one_when_it_is_opened()
+    {
+        SecureStore.Open(_folder).SetString("idDispositivo", "pc-mio");
+        File.Delete(DataPath + SecureStore.BackupSuffix);
+        File.Delete(KeyPath + SecureStore.BackupSuffix);
+        SecureStore.Open(_folder);
+        Damage(DataPath, "random");
+        Assert.Equal("pc-mio", SecureStore.Open(_folder).GetString("idDispositivo"));
+    }
+
+    [Fact]
     public void A_store_file_that_is_a_named_pipe_is_refused_without_being_opened()
     {
         SecureStore.Open(_folder).SetString("idDispositivo", "pc-mio");
