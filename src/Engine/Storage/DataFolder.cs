@@ -40,6 +40,7 @@ public static class DataFolder
         switch (FileSystemCalls.KindOf(folder))
         {
             case FileKind.Regular or FileKind.Special: return "it is a file, not a folder";
+            case FileKind.BrokenLink: return "it is a link to nothing";
             case FileKind.Missing:
                 if (FileBelow(folder) is { } file) return $"it cannot be created: {file} is a file";
                 try { Directory.CreateDirectory(folder); }

@@ -35,9 +35,9 @@ public static class IconosNiveles
 
     static IconosNiveles() => Runtime.RegisterReset(Iconos.Clear);
 
-    /// <summary>One entry per level of the catalogue, in play order.</summary>
+    /// <summary>One entry per place of the catalogue, in play order; a left-out level has its error and no picture.</summary>
     public static List<LevelInformacion> Desde(CatalogoNiveles catalogo) =>
-        catalogo.Niveles.Select(n => new LevelInformacion(Imagen(n.Datos), n.Datos.Escena)).ToList();
+        catalogo.Plazas.Select(p => p.Entrada is { } n ? new LevelInformacion(Imagen(n.Datos), n.Datos.Escena) : new LevelInformacion(null, "", p.Error)).ToList();
 
     private static Sprite Imagen(ArchivoNivel nivel)
     {

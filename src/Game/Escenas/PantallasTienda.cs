@@ -106,7 +106,7 @@ public static class PantallasTienda
             Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
             return [];
         }
-        var (contenido, error) = ItemShopContent.Parse(File.ReadAllText(ruta));
+        var (contenido, error) = ItemShopContent.Read(ruta);
         if (contenido is null)
         {
             Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
@@ -113,6 +114,27 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Equal(6, nivel.Global.SimpleCoin);
         nivel.Frames(2);
         Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
+    }
+
+    [Fact]
+    public void A_quit_while_the_advert_after_a_won_level_is_up_pays_the_reward_and_records_the_progress_first()
+    {
+        var nivel = new NivelEnJuego(anuncios: true) { Numero = 2 }.Cargar();
+        var publicidad = nivel.Publicidad!;
+        NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Terminado.GameObject.ActiveSelf && publicidad.interstitial is { IsLoaded: true }));
+        nivel.Administrador.ViajarMenu();
+        nivel.Segundos(1);
+        Assert.Equal(0, nivel.Global.SimpleCoin);
+
+        Runtime.Shutdown();
+        Assert.Equal((6, 3), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
+        Assert.Equal((6, 3), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
+
+        // The advert's close after that pays nothing more.
+        publicidad.HandleOnAdClosed(publicidad.interstitial, EventArgs.Empty);
+        nivel.Frames(2);
+        Assert.Equal(6, nivel.Global.SimpleCoin);
     }
 
     public static TheoryData<bool, bool, string, string[]> SinComponentes => new()
