@@ -11,7 +11,8 @@ internal static class KeyProtection
 {
     public const int KeyBytes = 32;
 
-    private static readonly byte[] Purpose = "Hidrolavado secure store key"u8.ToArray();
+    // Only needs to stay the same: the user's own system key is what seals the key.
+    private static readonly byte[] Purpose = "secure store key"u8.ToArray();
 
     public static byte[] Seal(byte[] key) =>
         OperatingSystem.IsWindows() ? ProtectedData.Protect(key, Purpose, DataProtectionScope.CurrentUser) : key;

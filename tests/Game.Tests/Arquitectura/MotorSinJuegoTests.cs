@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using System.Text;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Painting;
@@ -36,11 +37,12 @@ public sealed class MotorSinJuegoTests
         var vistos = LoDelJuego(typeof(Juego).Assembly.Location);
         Assert.Contains("assembly Game.Contenido", vistos);
         Assert.Contains($"type {typeof(Theme).FullName}", vistos);
-        Assert.Contains("text \"Hidrolavado\"", vistos);
+        Assert.Contains("utf-8 Hidrolavado", vistos);
+        Assert.Contains("utf-16 Hidrolavado", vistos);
         Assert.Contains(vistos, v => v.StartsWith("defines Hidrolavado.", StringComparison.Ordinal));
     }
 
-    /// <summary>The game's assemblies the file references, the game's types it uses or defines, and its texts that name the game.</summary>
+    /// <summary>The game's assemblies the file references, the game's types it uses or defines, and the game's names anywhere in it.</summary>
     private static List<string> LoDelJuego(string archivo)
     {
         using var pe = new PEReader(File.OpenRead(archivo));
@@ -61,19 +63,27 @@ public sealed class MotorSinJuegoTests
             var t = md.GetTypeDefinition(h);
             if (DelJuego(md.GetString(t.Namespace))) vistos.Add($"defines {md.GetString(t.Namespace)}.{md.GetString(t.Name)}");
         }
-        var textos = new List<string>();
-        if (md.GetHeapSize(HeapIndex.UserString) > 1)
-            for (var h = MetadataTokens.UserStringHandle(1); !h.IsNil; h = md.GetNextHandle(h)) textos.Add(md.GetUserString(h));
-        // Constant texts are kept apart from the code's, whether the assembly uses them or not.
-        foreach (var h in md.FieldDefinitions)
-        {
-            var valor = md.GetFieldDefinition(h).GetDefaultValue();
-            if (valor.IsNil || md.GetConstant(valor) is not { TypeCode: ConstantTypeCode.String } c) continue;
-            var blob = md.GetBlobReader(c.Value);
-            textos.Add(blob.ReadUTF16(blob.Length));
-        }
-        vistos.AddRange(textos.Where(t => EspaciosJuego.Any(n => t.Contains(n, StringComparison.OrdinalIgnoreCase))).Select(t => $"text \"{t}\""));
+        vistos.AddRange(NombresEnBytes(pe, archivo));
         return vistos;
+    }
+
+    /// <summary>
+    /// The game's names written anywhere in the file, in any case, as UTF-16 (the code's texts and constants)
+    /// or UTF-8 (names, attributes, byte literals, resources). The debug directory is left out: it holds the
+    /// path of the build, which may lie in a folder named after the game.
+    /// </summary>
+    private static IEnumerable<string> NombresEnBytes(PEReader pe, string archivo)
+    {
+        var imagen = File.ReadAllBytes(archivo);
+        foreach (var d in pe.ReadDebugDirectory()) Array.Clear(imagen, d.DataPointer, d.DataSize);
+        for (int i = 0; i < imagen.Length; i++)
+            if (imagen[i] is >= (byte)'A' and <= (byte)'Z') imagen[i] += 'a' - 'A';
+        foreach (var nombre in EspaciosJuego)
+        {
+            string minusculas = nombre.ToLowerInvariant();
+            if (imagen.AsSpan().IndexOf(Encoding.UTF8.GetBytes(minusculas)) >= 0) yield return $"utf-8 {nombre}";
+            if (imagen.AsSpan().IndexOf(Encoding.Unicode.GetBytes(minusculas)) >= 0) yield return $"utf-16 {nombre}";
+        }
     }
 
     private static bool DelJuego(string espacio) => EspaciosJuego.Any(n => espacio == n || espacio.StartsWith(n + ".", StringComparison.Ordinal));
