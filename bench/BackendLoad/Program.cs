@@ -20,13 +20,13 @@ using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer
 // the load changes from minute to minute.
 var results = new List<(LoadRun.Figures Row, LoadRun.Figures Bare)>();
 await using var bare = await BareEndpoint.StartAsync();
-// An item is owned once: a shop with more items than a run can buy, each client buying the next one.
+// An item is owned once: a shop of a few thousand items (within the largest shop file read), each client's account
+// buying the next one it does not own.
 string shopFile = Path.Combine(Directory.CreateTempSubdirectory("hl-load-shop-").FullName, "shop.json");
-const int ShopItems = 400_000;
+const int ShopItems = 7_000;
 await File.WriteAllTextAsync(shopFile, JsonSerializer.Serialize(new ItemShopContent(Catalogs.VelmorItems,
     [.. Enumerable.Range(0, ShopItems).Select(i => new ShopItem("Carga" + i, "Carga " + i, 1, Currencies.Soft, new ShopItemEffect("traje", "#336699")))]),
     BackendJson.Options));
-int bought = 0;
 
 string sqliteFolder = Directory.CreateTempSubdirectory("hl-load-").FullName;
 await Measure("SQLite", s => s.SqliteFile = Path.Combine(sqliteFolder, "load.db"));
@@ -102,8 +102,9 @@ async Task Measure(string database, Action<BackendSettings> configure)
         http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options));
     await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo));
     await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)));
+    var bought = new int[clients];
     await Row($"{database} purchase", client => Send(client, HttpMethod.Post, Routes.Purchase,
-        new PurchaseRequest(Catalogs.VelmorItems, "Carga" + (Interlocked.Increment(ref bought) % ShopItems), 1, Currencies.Soft)));
+        new PurchaseRequest(Catalogs.VelmorItems, "Carga" + (Interlocked.Increment(ref bought[client]) % ShopItems), 1, Currencies.Soft)));
 }
 
 static async Task Admin(string server, string sql)
