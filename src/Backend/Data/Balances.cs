@@ -70,8 +70,9 @@ public static class Balances
 
     /// <summary>
     /// The new balance, the earlier answer of the same key, or neither when the change would take the balance below
-    /// zero or past the largest balance, buy an item already owned, or go over the grant budget. A change that lost a race for its key or its unique row is tried once more,
-    /// and then finds what the winner wrote.
+    /// zero or past the largest balance, buy an item already owned, or go over the grant budget. A change whose key
+    /// was recorded meanwhile (or before, on SQLite) gets that record; one that lost a race for another unique row
+    /// is tried once more and then finds what the winner wrote.
     /// </summary>
     public static async Task<BalanceResult> ApplyAsync(BackendDb db, Writes writes, BalanceChange change, CancellationToken cancel)
     {
@@ -83,6 +84,7 @@ public static class Balances
         catch (Exception e) when (Conflicts.IsUniqueViolation(e))
         {
             db.ChangeTracker.Clear();
+            if (change.Keep is { } kept && await EarlierAsync(db, kept, cancel) is { } winner) return new BalanceResult(null, winner);
             result = await ApplyOnceAsync(db, writes, change, cancel);
         }
         // A repeat that waited on the balance while the first of its key committed finds the balance moved: the
@@ -108,11 +110,13 @@ public static class Balances
             : new BalanceResult(null, new IdempotencyRow { Fingerprint = row.Fingerprint!, Status = row.Status, Answer = row.Answer! });
     }
 
-    /// <summary>SQLite: the earlier record, then the update handing back the new balance, then the inserts, in one transaction.</summary>
+    /// <summary>
+    /// SQLite: the update handing back the new balance, then the inserts, in one transaction. A key recorded
+    /// before makes its insert fail and the whole roll back; the caller then finds that record.
+    /// </summary>
     static async Task<BalanceResult> InTransactionAsync(BackendDb db, Writes writes, BalanceChange c, CancellationToken cancel)
     {
         await using var transaction = await writes.BeginAsync(db, cancel);
-        if (c.Keep is { } keep && await EarlierAsync(db, keep, cancel) is { } earlier) return new BalanceResult(null, earlier);
         var balance = await db.Database.SqlQueryRaw<int>(UpdateAlone.Positional, UpdateAlone.Values(Values(c))).ToListAsync(cancel);
         if (balance.Count != 1) return default;
         db.Ledger.Add(new LedgerRow
