@@ -10,7 +10,7 @@ public static class DurableFile
     public const long MaxBytes = StoreFile.MaxBytes;
 
     /// <summary>Replaces the file with <paramref name="text"/>; returns null, or why it could not be written.</summary>
-    public static string? Write(string path, string text) => StoreFile.Write(path, text);
+    public static string? Write(string path, string text) => StoreFile.Write(path, text)?.Detail;
 
     /// <summary>Keeps a damaged file aside; returns the copy's path, or null and why it could not be made.</summary>
     public static (string? Aside, string? Error) SetAside(string path) => StoreFile.SetAside(path, FileSystemCalls.KindOf(path));

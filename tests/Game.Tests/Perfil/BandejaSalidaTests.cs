@@ -108,6 +108,32 @@ public sealed class BandejaSalidaTests : VentanasTest
     }
 
     [Fact]
+    public void A_reward_the_server_took_whose_answer_was_lost_goes_again_with_its_key_and_counts_once()
+    {
+        var global = Arrancar();
+        EntrarConEquipo(global, _equipo);
+        int inicial = global.SimpleCoin;
+        _servidor.Detener();
+        global.TerminarNivelActual(6, -1);
+        Frames(2);
+        var recompensa = global.Bandeja.Pendientes[0];
+        _servidor.Reanudar();
+        // The server takes the reward, then the game is killed before the answer reaches the outbox.
+        bool tomada = false;
+        global.Cliente.AgregarMoneda(recompensa.Moneda!, recompensa.Cantidad, _ => tomada = true, e => Assert.Fail(e.Informe), recompensa.Clave);
+        Assert.True(RunUntil(() => tomada, 0.5));
+        Assert.Equal(2, ArchivoBandeja.Leer(Archivo).Envios.Count);
+        global.Cliente.Dispose();
+        Runtime.Reset();
+
+        var otra = Arrancar();
+        EntrarConEquipo(otra, _equipo);
+        Assert.True(Vacia(otra));
+        Assert.Equal(inicial + 6, EnServidor().VirtualCurrency[Currencies.Soft]);
+        Assert.True(RunUntil(() => otra.SimpleCoin == inicial + 6));
+    }
+
+    [Fact]
     public void Changes_of_another_account_wait_for_it_and_do_not_hold_up_this_one()
     {
         var global = Arrancar();

@@ -20,9 +20,6 @@ public sealed class ClienteBackend : IDisposable
     public static readonly TimeSpan EsperaPorDefecto = TimeSpan.FromSeconds(8);
     public static readonly TimeSpan EsperaArranquePorDefecto = TimeSpan.FromSeconds(30);
 
-    /// <summary>The header that makes a retried change safe: the server answers a key it has seen with its recorded answer.</summary>
-    public const string CabeceraIdempotencia = "Idempotency-Key";
-
     public const string TextoSinConexion = "No hay conexión con el servidor.";
     public const string TextoNoResponde = "El servidor no responde. Inténtalo más tarde.";
 
@@ -192,7 +189,7 @@ public sealed class ClienteBackend : IDisposable
             using var pedido = new HttpRequestMessage(cuerpo is null ? HttpMethod.Get : HttpMethod.Post, new Uri(direccion, ruta));
             if (cuerpo is not null) pedido.Content = JsonContent.Create(cuerpo, options: BackendJson.Options);
             if (sesion is not null) pedido.Headers.Authorization = new AuthenticationHeaderValue("Bearer", sesion);
-            if (clave is not null) pedido.Headers.Add(CabeceraIdempotencia, clave);
+            if (clave is not null) pedido.Headers.Add(IdempotencyKeys.Header, clave);
             using var respuesta = await _http.SendAsync(pedido, plazo.Token);
             if (respuesta.IsSuccessStatusCode)
             {
