@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
 using Backend.Contracts;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;
@@ -88,6 +89,7 @@ public sealed class administradorGlobal : Component
     public void IniciarModoOffline()
     {
         ModoOffline = true;
+        RenumerarProgresoLocal();
         for (int modo = 0; modo < 4; modo++)
             if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
                 EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
@@ -113,7 +115,8 @@ public sealed class administradorGlobal : Component
     public void TerminarNivelActual(int Recompensa, int NivelIndex)
     {
         int modo = ModoSeleccionado;
-        int progreso = Math.Max(Progreso(modo), NivelIndex + 1);
+        // NivelIndex is the level's place in the catalogue; the level after it is the next one to play.
+        int progreso = Math.Max(Progreso(modo), NumeroNivel.DePlaza(NivelIndex) + 1);
         if (ModoOffline)
         {
             Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
@@ -121,6 +124,7 @@ public sealed class administradorGlobal : Component
             if (NivelIndex >= 0)
             {
                 Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
+                Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
                 EstablecerProgreso(modo, progreso);
             }
             NivelSeleccionado = "0";
@@ -231,10 +235,26 @@ public sealed class administradorGlobal : Component
     /// <summary>A balance plus an amount, held at the largest (or smallest) value an int32 holds instead of wrapping round.</summary>
     public static int Sumar(int saldo, int cantidad) => (int)Math.Clamp((long)saldo + cantidad, int.MinValue, int.MaxValue);
 
+    /// <summary>The numbering the offline progress keys are written in: 1, levels numbered from 1 (<see cref="NumeroNivel"/>).</summary>
+    public const int NumeracionActual = 1;
+
+    /// <summary>
+    /// Progress written before levels were numbered from 1 named the next level's place, one less than its number:
+    /// it is raised by one once, so no player finds a level they had opened locked again.
+    /// </summary>
+    private static void RenumerarProgresoLocal()
+    {
+        if (Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Prefs.HasKey)) return;
+        foreach (var llave in LlavesLocales.NivelActual.Where(Prefs.HasKey))
+            Prefs.SetInt(llave, Sumar(Prefs.GetInt(llave), 1));
+        Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
+        Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
+    }
+
     /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
     private int ProgresoValido(string llave, int valor)
     {
-        int valido = Math.Clamp(valor, 0, NivelesEnJuego);
+        int valido = Math.Clamp(valor, 0, NumeroNivel.Final(NivelesEnJuego));
         if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
         return valido;
     }

@@ -36,7 +36,7 @@ public sealed class JuegoTests : EngineTest
         Assert.Equal(0, Juego.Ejecutar(Opciones(1)));
         var estado = administradorGlobal.Padre!;
         Assert.True(estado.ModoOffline);
-        Assert.Equal((8, 1), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
+        Assert.Equal((8, 2), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
         Assert.Equal(8, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("DineroActual"));
     }
 
@@ -75,7 +75,7 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(900, "1 - Patio trasero") with { Autoplay = true, AutoplayLevels = 1 }));
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
-        Assert.Equal(1, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
+        Assert.Equal(2, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
         Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("scene loaded: 2 - "));
     }
 

@@ -208,7 +208,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.True(Red.Esperar(() => LogLines.Any(l => l.Text.StartsWith("logged in (registration)"))));
         int sc = _global.SimpleCoin;
         _global.TerminarNivelActual(8, 2);
-        Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 3|1|1|1")));
+        Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 4|1|1|1")));
         var tienda = Hidrolavado.Escenas.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
         Hidrolavado.Escenas.PantallasTienda.Abrir(tienda);
         Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
@@ -221,7 +221,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.Equal(usuario, _login.UsernameInputLogin!.Text);
         Assert.Equal(sc + 8 - 15, _global.SimpleCoin);
         Assert.Equal(1, _global.NivelFuerteRango);
-        Assert.Equal("3|1|1|1", RegistroJugador.TextoProgreso(_global));
+        Assert.Equal("4|1|1|1", RegistroJugador.TextoProgreso(_global));
     }
 
     [Fact]

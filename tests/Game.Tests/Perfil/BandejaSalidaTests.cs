@@ -79,7 +79,7 @@ public sealed class BandejaSalidaTests : VentanasTest
         Assert.Equal(inicial + 20, global.SimpleCoin);
         var registro = EnServidor();
         Assert.Equal(inicial + 20, registro.VirtualCurrency[Currencies.Soft]);
-        Assert.Equal("3|1|1|1", registro.UserData[RegistroJugador.LlaveProgreso].Value);
+        Assert.Equal("4|1|1|1", registro.UserData[RegistroJugador.LlaveProgreso].Value);
         Assert.Empty(ArchivoBandeja.Leer(Archivo).Envios);
     }
 
@@ -103,7 +103,7 @@ public sealed class BandejaSalidaTests : VentanasTest
         EntrarConEquipo(otra, _equipo);
         Assert.True(Vacia(otra));
         Assert.True(RunUntil(() => otra.SimpleCoin == inicial + 9), "the record was not read again");
-        Assert.Equal(4, otra.UltimoNivelCargadoFacil);
+        Assert.Equal(5, otra.UltimoNivelCargadoFacil);
         Assert.Equal(inicial + 9, EnServidor().VirtualCurrency[Currencies.Soft]);
     }
 
