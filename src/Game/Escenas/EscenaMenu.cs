@@ -205,14 +205,14 @@ public static class EscenaMenu
     private static void Sesion(GameObject logeado, AdministradorLogin login)
     {
         var sesion = UiBuild.Panel(logeado.GetComponent<RectTransform>()!, "Sesion", Theme.Panel);
-        sesion.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-370, -24), new Vector2(470, 72));
+        sesion.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-370, -24), new Vector2(500, 72));
         var nombre = UiBuild.Text(sesion, "", Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
-        nombre.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(250, 56));
+        nombre.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(220, 56));
         nombre.RectTransform.Pivot = new Vector2(0, 0.5f);
         nombre.Wrap = false;
         sesion.AddComponent<RotuloSesion>().Texto = nombre;
-        var salir = UiBuild.Button(sesion, "Cerrar sesión", login.CerrarSesion, accent: false, size: new Vector2(190, 56));
-        salir.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(190, 56));
+        var salir = UiBuild.Button(sesion, "Cerrar sesión", login.CerrarSesion, accent: false, size: new Vector2(250, 56));
+        salir.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(250, 56));
         salir.RectTransform.Pivot = new Vector2(1, 0.5f);
     }
 
