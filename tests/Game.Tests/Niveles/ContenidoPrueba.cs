@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.Json.Nodes;
+using Engine.Storage;
 using Hidrolavado.Niveles;
 
 namespace Game.Tests.Niveles;
@@ -25,7 +26,8 @@ internal sealed class ContenidoPrueba : IDisposable
         File.CreateSymbolicLink(Path.Combine(Raiz, "dirtmaps/fuera.png"), _fuera);
         Directory.CreateSymbolicLink(Path.Combine(Raiz, "enlazada"), Path.Combine(Raiz, "dirtmaps"));
         Tuberia(Path.Combine(Raiz, "dirtmaps/tubo.png"));
-        Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house");
+        Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house",
+            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
     }
 
     public ContenidoNiveles Contenido { get; }
