@@ -7,7 +7,19 @@ namespace Hidrolavado.Niveles;
 /// </summary>
 public sealed record ContenidoNiveles(
     string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado, Func<string, bool> EsArchivoRegular)
+    : IContenidoNivel
 {
+    int? IContenidoNivel.TamanoTextura(string forma) => TamanoTextura(forma);
+
+    bool IContenidoNivel.EsFormaDecorado(string forma) => EsFormaDecorado(forma);
+
+    /// <summary>The header size of a picture under the content folder, once its path is found usable.</summary>
+    public ((int Ancho, int Alto)? Medida, string? Error) MedirImagen(string relativa)
+    {
+        var (ruta, problema) = Resolver(relativa);
+        return ruta is null ? (null, problema) : (CabeceraPng.Tamano(ruta), null);
+    }
+
     /// <summary>The folder of the level files and the catalogue, under the content folder.</summary>
     public const string CarpetaNiveles = "levels";
 
