@@ -1,3 +1,4 @@
+using System.Reflection;
 using Backend;
 using Engine.Core;
 using Engine.Desktop;
@@ -17,17 +18,22 @@ public static class Juego
 {
     public const string Titulo = "Hidrolavado";
 
+    /// <summary>The version the build sets once, in Directory.Build.props.</summary>
+    public static string Version { get; } =
+        typeof(Juego).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
         Log.HoldLinesForFile();
+        Log.Info($"{Titulo} {Version} starting");
         if (DataFolder.Use(options.DataDir) is { } carpetaInutil)
         {
             Log.Error(carpetaInutil);
             Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
+        Log.Info($"data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 

@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Only print the game's version.</summary>
+    public bool Version { get; init; }
+
     public const string Usage = """
         usage: Hidrolavado [options]
           --data-dir DIR        folder for prefs.json, the secure store, the logs and the backend's database
@@ -42,6 +45,7 @@ public sealed record HostOptions
           --autoplay-levels N   with --autoplay: quit after N levels (default: every level of the mode)
           --autoplay-login WAY  with --autoplay: the way in, offline (default), device, or name USER PASSWORD
           --backend URL         use a running backend instead of the embedded one
+          --version             print the game's version and quit
           --help                print this and quit
         """;
 
@@ -58,6 +62,7 @@ public sealed record HostOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": return (new HostOptions { Help = true }, null);
+                case "--version": return (new HostOptions { Version = true }, null);
                 case "--autoplay-login":
                     switch (Value())
                     {
