@@ -26,14 +26,13 @@ public static class Juego
     {
         Runtime.Reset();
         Log.HoldLinesForFile();
-        Log.Info($"{Titulo} {Version} starting");
         if (DataFolder.Use(options.DataDir) is { } carpetaInutil)
         {
             Log.Error(carpetaInutil);
             Log.CloseFile();
             return 2;
         }
-        Log.Info($"data folder {LogText.Quote(DataFolder.Path)}");
+        Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 

@@ -23,7 +23,7 @@ public sealed class JuegoTests : EngineTest
         Assert.Equal(0, Juego.Ejecutar(Opciones(6)));
         Assert.Equal("menu", SceneManager.ActiveScene.Name);
         var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
-        Assert.EndsWith($"INFO  Hidrolavado {Juego.Version} starting", log[0]);
+        Assert.Contains($"INFO  Hidrolavado {Juego.Version} starting; data folder", log[0]);
         var texto = string.Join('\n', log);
         Assert.True(texto.IndexOf("scene loaded: inicio", StringComparison.Ordinal) < texto.IndexOf("scene loaded: menu", StringComparison.Ordinal));
         Assert.Equal("v" + Juego.Version, Engine.Core.GameObject.Find("Version")!.GetComponent<Engine.UI.Text>()!.Content);
