@@ -18,16 +18,7 @@ public sealed class CatalogBook
     /// <summary>The book, or why the item shop's file could not be used.</summary>
     public static (CatalogBook? Book, string? Error) Load(string itemShopFile)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(itemShopFile);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"cannot read the item shop file {itemShopFile}: {e.Message}");
-        }
-        var (content, error) = ItemShopContent.Parse(json);
+        var (content, error) = ItemShopContent.Read(itemShopFile);
         if (content is null) return (null, $"the item shop file {itemShopFile} is wrong: {error}");
         var shop = new CatalogAnswer(Catalogs.VelmorItems, [.. content.Items.Select(i => new CatalogItem(i.ItemId, i.Price, i.Currency))]);
         return (new CatalogBook([Niveles(), shop]), null);

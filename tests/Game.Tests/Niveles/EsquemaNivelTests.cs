@@ -2,9 +2,8 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Engine.Graphics.Shapes;
 using Hidrolavado.Escenas;
-using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Contenido.Formas;
 using Hidrolavado.Niveles;
 using Json.Schema;
 
@@ -20,7 +19,7 @@ public sealed class EsquemaNivelTests : IDisposable
 
     private static string CarpetaNiveles => Path.Combine(ListaEscenas.Contenido()!.Raiz, ContenidoNiveles.CarpetaNiveles);
 
-    private static string RutaEsquema => Path.Combine(CarpetaNiveles, "nivel.schema.json");
+    private static string RutaEsquema => Path.Combine(CarpetaNiveles, CatalogoNiveles.Esquema);
 
     private static readonly JsonSchema Esquema = JsonSchema.FromText(File.ReadAllText(RutaEsquema));
 
@@ -29,7 +28,7 @@ public sealed class EsquemaNivelTests : IDisposable
     /// <summary>Every level file the game ships, the tutorial and the test yard among them.</summary>
     private static IEnumerable<string> ArchivosNivel() =>
         Directory.GetFiles(CarpetaNiveles, "*.json").Select(Path.GetFileName).OfType<string>()
-            .Where(a => a is not (CatalogoNiveles.Archivo or "nivel.schema.json")).Order();
+            .Where(a => a is not (CatalogoNiveles.Archivo or CatalogoNiveles.Esquema)).Order();
 
     public static TheoryData<string> Archivos() => new(ArchivosNivel());
 
@@ -105,7 +104,7 @@ public sealed class EsquemaNivelTests : IDisposable
     public void The_schemas_shapes_are_the_games_shapes()
     {
         var enEsquema = EsquemaJson["$defs"]!["forma"]!["enum"]!.AsArray().Select(n => n!.GetValue<string>()).Order();
-        Assert.Equal(StockShapes.Names.Concat(FormasDecorado.Nombres).Order(), enEsquema);
+        Assert.Equal(BibliotecaFormas.Nombres.Order(), enEsquema);
     }
 
     /// <summary>The schema's errors for a level text, one per line; empty when it follows the schema.</summary>
