@@ -14,8 +14,6 @@ namespace Hidrolavado.Ajustes;
 /// </summary>
 public static class VentanaAjustes
 {
-    public const int OrdenCanvas = 950;
-
     /// <summary>The render scale goes no lower than half the window: below that the view turns to mush.</summary>
     public const float ResolucionMinima = 0.5f;
 
@@ -24,7 +22,7 @@ public static class VentanaAjustes
 
     public static AdminConfiguracion Construir(ConfiguracionJugadorCargada? c1 = null, OrbitCamera? c2 = null, CapasMusica? c3 = null)
     {
-        var canvas = UiBuild.Canvas("Ajustes", OrdenCanvas);
+        var canvas = UiBuild.Canvas("Ajustes", CapasPantalla.Ajustes);
         var ajustes = canvas.AddComponent<AdminConfiguracion>();
         (ajustes.C1, ajustes.C2, ajustes.C3) = (c1, c2, c3);
 
@@ -49,6 +47,7 @@ public static class VentanaAjustes
             ajustes.Cerrar();
         }, size: tamano);
 
+        KeyWindow.On(ventana.Root, ajustes.BotonGuardar, ajustes.BotonCancelar);
         ajustes.Ventana = ventana.Root;
         ventana.Root.SetActive(false);
         return ajustes;

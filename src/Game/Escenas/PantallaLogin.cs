@@ -60,8 +60,8 @@ public sealed class PantallaLogin
         var registrarse = Enviar(registro, 3, "Crear cuenta", login.Registrarse);
         login.VentanaRegistro = registro.GameObject;
 
-        Volver(formulario, menu);
-        Volver(registro, menu);
+        KeyWindow.On(formulario.GameObject, entrar, Volver(formulario, menu));
+        KeyWindow.On(registro.GameObject, registrarse, Volver(registro, menu));
         formulario.GameObject.SetActive(false);
         registro.GameObject.SetActive(false);
         logeado.SetActive(false);
@@ -112,7 +112,7 @@ public sealed class PantallaLogin
     }
 
     /// <summary>The arrow in the form's top left corner: back to the first window, the form kept as typed.</summary>
-    private static void Volver(Image formulario, Image menu)
+    private static Button Volver(Image formulario, Image menu)
     {
         var volver = UiBuild.IconButton(formulario, "Volver", Icons.Get(Icon.BackArrow, 64), () =>
         {
@@ -120,6 +120,7 @@ public sealed class PantallaLogin
             menu.GameObject.SetActive(true);
         }, 56);
         volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
+        return volver;
     }
 
     /// <summary>Opens a form over the first window.</summary>

@@ -21,9 +21,6 @@ public static class PantallasTienda
 {
     public const string ArchivoObjetos = "shop/velmor-items.json";
 
-    /// <summary>In front of the menu's own canvas, behind the game's windows.</summary>
-    public const int OrdenCanvas = 100;
-
     private static readonly Color FondoIcono = Color.FromHex("#EFE3D2");
     private static readonly Vector2 TamanoObjeto = new(160, 260);
 
@@ -167,8 +164,9 @@ public static class PantallasTienda
         var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 118));
         (tienda.ValorMonetario, tienda.IconoMonetario) = (valor, moneda);
         var fila = UiBuild.ButtonRow(ventana.Panel, 380);
-        UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
-        UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        var cancelar = UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
+        var comprar = UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        KeyWindow.On(ventana.Root, comprar, cancelar);
         tienda.VentanaComprar = ventana.Root;
         ventana.Root.AddComponent<ColorConfirmacion>().Tienda = tienda;
         ventana.Root.SetActive(false);
@@ -200,9 +198,11 @@ public static class PantallasTienda
         return (Saldo(Icon.Coin, -260), Saldo(Icon.Gem, -120));
     }
 
+    /// <summary>The arrow in the shop's top left corner that closes it, as Esc does.</summary>
     private static void Cerrar(UiWindow ventana)
     {
         var cerrar = UiBuild.IconButton(ventana.Panel, "Volver", Icons.Get(Icon.BackArrow, 64), () => ventana.Root.SetActive(false), 56);
         cerrar.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
+        KeyWindow.On(ventana.Root, null, cerrar);
     }
 }

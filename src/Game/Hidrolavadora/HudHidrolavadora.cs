@@ -23,7 +23,8 @@ public sealed record HudHidrolavadora(
 
     public static HudHidrolavadora Construir()
     {
-        var canvas = UiBuild.Canvas("HUD");
+        var canvas = UiBuild.Canvas("HUD", CapasPantalla.Hud);
+        canvas.Navigable = false;
 
         var modo = UiObject.RectOf(UiObject.Create("Modo", canvas));
         modo.AnchorAt(ArribaIzquierda, new Vector2(36, -36), new Vector2(120, 120));

@@ -27,6 +27,12 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether Tab and a gamepad's directions reach this canvas's controls while no window is open; a
+    /// level's HUD, reached by its own keys, says no.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Layout units to window pixels.</summary>
     public float ScaleFactor
     {
