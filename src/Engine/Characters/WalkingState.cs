@@ -49,8 +49,11 @@ public class WalkingState : Component
 
     public bool IsCrouching => Actor is not null && Actor.Height < StandHeight - 1e-4f;
 
-    /// <summary>Whether W A S D and the arrows move the character.</summary>
+    /// <summary>Whether the walking keys, the arrows and a gamepad's left stick move the character.</summary>
     public bool ReadKeyboard { get; set; } = true;
+
+    /// <summary>The walking keys (the arrows walk as well).</summary>
+    public WalkKeys Keys { get; set; } = WalkKeys.Default;
 
     /// <summary>Move input from code or on-screen controls (x right, y forward), added to the keys.</summary>
     public Vector2 ScriptedInput { get; set; }
@@ -129,10 +132,12 @@ public class WalkingState : Component
         var input = ScriptedInput;
         if (ReadKeyboard)
         {
-            if (Inputs.GetKey(Key.W) || Inputs.GetKey(Key.Up)) input.Y += 1f;
-            if (Inputs.GetKey(Key.S) || Inputs.GetKey(Key.Down)) input.Y -= 1f;
-            if (Inputs.GetKey(Key.D) || Inputs.GetKey(Key.Right)) input.X += 1f;
-            if (Inputs.GetKey(Key.A) || Inputs.GetKey(Key.Left)) input.X -= 1f;
+            if (Inputs.GetKey(Keys.Forward) || Inputs.GetKey(Key.Up)) input.Y += 1f;
+            if (Inputs.GetKey(Keys.Back) || Inputs.GetKey(Key.Down)) input.Y -= 1f;
+            if (Inputs.GetKey(Keys.Right) || Inputs.GetKey(Key.Right)) input.X += 1f;
+            if (Inputs.GetKey(Keys.Left) || Inputs.GetKey(Key.Left)) input.X -= 1f;
+            var stick = new Vector2(Inputs.Gamepad.LeftX, -Inputs.Gamepad.LeftY);
+            if (stick.Length() >= 0.2f) input += stick;
         }
         return input.LengthSquared() > 1f ? Vector2.Normalize(input) : input;
     }

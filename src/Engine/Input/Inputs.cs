@@ -41,6 +41,9 @@ public static class Inputs
     public static bool GetKeyDown(Key key) =>
         !Consumed.Contains(key) && (_pressedKeys.Contains(key) || (_keys.Contains(key) && !_previousKeys.Contains(key)));
 
+    /// <summary>Every key that went down during the frame and was not taken yet.</summary>
+    public static IEnumerable<Key> KeysDown() => _pressedKeys.Union(_keys.Except(_previousKeys)).Where(k => !Consumed.Contains(k)).ToArray();
+
     /// <summary>
     /// Takes this frame's press of the key: whoever reads it later in the frame sees no press. A key that
     /// opened a window does not close it again in the same frame.

@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Icons;
+using Hidrolavado.Ajustes;
 
 namespace Hidrolavado.Hidrolavadora;
 
@@ -18,6 +19,9 @@ public sealed record HudHidrolavadora(
 {
     public const string Ayuda =
         "Ratón: mirar · W A S D: andar · clic: rociar";
+
+    /// <summary>The actions of the tool menu's buttons, in their order.</summary>
+    private static readonly Accion[] TeclasModo = [Accion.AguaSuave, Accion.AguaFuerte, Accion.Jabon, Accion.LavadoPiso];
 
     private static readonly Vector2 ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Abajo = new(0.5f, 0);
 
@@ -64,11 +68,11 @@ public sealed record HudHidrolavadora(
         for (int i = 0; i < botones.Length; i++)
         {
             botones[i].RectTransform.AnchorAt(AbajoIzquierda, new Vector2(14 + i * 110, 14), new Vector2(96, 96));
-            UiBuild.KeyHint(botones[i], (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            RotuloTecla.En(botones[i], TeclasModo[i]);
         }
-        UiBuild.KeyHint(girar, "R");
-        UiBuild.KeyHint(agacharse, "C");
-        UiBuild.KeyHint(menu, "Tab");
+        RotuloTecla.En(girar, Accion.GirarBoquilla);
+        RotuloTecla.En(agacharse, Accion.Agacharse);
+        RotuloTecla.En(menu, Accion.Herramientas);
         panel.Transform.LocalScale = Vector3.Zero;
         panel.GameObject.SetActive(false);
 

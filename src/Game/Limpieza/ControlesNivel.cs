@@ -9,9 +9,10 @@ using Hidrolavado.Hidrolavadora;
 namespace Hidrolavado.Limpieza;
 
 /// <summary>
-/// The level's keys and pointer. Esc frees the pointer and pauses; T retries, M goes to the menu, L
-/// opens the checklist, H highlights the dirt, A in the pause opens the settings; the windows answer
-/// Enter and Esc themselves. While any window is up the pointer is free and the worker stands still;
+/// The level's keys and pointer, through the player's bindings. Esc (or a gamepad's Start, or the window
+/// losing the focus) frees the pointer and pauses; T retries, M goes to the menu, L (Back) opens the
+/// checklist, H (X) highlights the dirt, A in the pause opens the settings; the windows answer Enter and
+/// Esc themselves. While any window is up the pointer is free and the worker stands still;
 /// when the last one closes the pointer looks again, and a pointer freed otherwise looks again after a
 /// click on the scene. The line at the bottom says which of the two the pointer is doing.
 /// </summary>
@@ -36,7 +37,7 @@ public sealed class ControlesNivel : Component
     /// <summary>The aim at the middle of the screen, shown while the pointer looks.</summary>
     public GameObject? Mira;
 
-    private bool _habiaVentana;
+    private bool _habiaVentana, _teniaFoco = true;
 
     /// <summary>Whether the pause is up.</summary>
     public bool Pausado => VentanaPausa is { ActiveSelf: true };
@@ -62,6 +63,8 @@ public sealed class ControlesNivel : Component
     protected override void Update()
     {
         if (Administrador is null) return;
+        if (Caminar is not null)
+            Caminar.Keys = new WalkKeys(Teclas.De(Accion.Adelante), Teclas.De(Accion.Atras), Teclas.De(Accion.Izquierda), Teclas.De(Accion.Derecha));
         var arriba = EventSystem.TopWindow?.GameObject;
         bool perdido = Administrador.VentanaLose is { ActiveSelf: true };
         if (arriba is null) TeclasJuego();
@@ -89,31 +92,40 @@ public sealed class ControlesNivel : Component
 
     private void TeclasPerdido()
     {
-        if (Inputs.GetKeyDown(Key.M)) Administrador!.IrMenu();
+        if (Teclas.Pulsada(Accion.Menu)) Administrador!.IrMenu();
     }
 
     private void TeclasPausa()
     {
-        if (Inputs.GetKeyDown(Key.A)) AbrirAjustes();
+        if (Inputs.GetGamepadButtonDown(GamepadButton.Start)) Continuar();
+        else if (Teclas.Pulsada(Accion.AjustesPausa)) AbrirAjustes();
         else TeclasSalida();
     }
 
     private void TeclasJuego()
     {
-        if (Inputs.GetKeyDown(Key.Escape))
+        if (Inputs.GetKeyDown(Key.Escape) || Inputs.GetGamepadButtonDown(GamepadButton.Start) || PerdioElFoco())
         {
             // The press that opens the pause does not close it again.
             Inputs.Consume(Key.Escape);
             Pausar();
         }
-        else if (Inputs.GetKeyDown(Key.L)) Lista?.Alternar();
-        else if (Inputs.GetKeyDown(Key.H)) Administrador!.ParpadearColorLimpieza();
+        else if (Teclas.Pulsada(Accion.Lista) || Inputs.GetGamepadButtonDown(GamepadButton.Back)) Lista?.Alternar();
+        else if (Teclas.Pulsada(Accion.Resaltar) || Inputs.GetGamepadButtonDown(GamepadButton.X)) Administrador!.ParpadearColorLimpieza();
         else TeclasSalida();
     }
 
     private void TeclasSalida()
     {
-        if (Inputs.GetKeyDown(Key.T)) Administrador!.Reintentar();
-        else if (Inputs.GetKeyDown(Key.M)) Administrador!.IrMenu();
+        if (Teclas.Pulsada(Accion.Reintentar)) Administrador!.Reintentar();
+        else if (Teclas.Pulsada(Accion.Menu)) Administrador!.IrMenu();
+    }
+
+    /// <summary>The window went to the background since the frame before: a player who looks away finds the game paused.</summary>
+    private bool PerdioElFoco()
+    {
+        bool perdio = _teniaFoco && !Screen.Focused;
+        _teniaFoco = Screen.Focused;
+        return perdio;
     }
 }

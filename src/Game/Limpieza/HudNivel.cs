@@ -123,10 +123,10 @@ public static class HudNivel
         var tamano = new Vector2(170, 64);
         var reintentar = UiBuild.Button(fila, "Reintentar", administrador.Reintentar, accent: false, size: tamano);
         reintentar.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, tamano);
-        UiBuild.KeyHint(reintentar, "T");
+        RotuloTecla.En(reintentar, Accion.Reintentar);
         var menu = UiBuild.Button(fila, "Menú", administrador.IrMenu, size: tamano);
         menu.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, tamano);
-        UiBuild.KeyHint(menu, "M");
+        RotuloTecla.En(menu, Accion.Menu);
         return fila.GameObject;
     }
 
@@ -136,7 +136,7 @@ public static class HudNivel
         var boton = UiBuild.Button(canvas, "Objetos", accent: false, size: new Vector2(200, 56));
         boton.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -176), new Vector2(200, 56));
         var resumen = boton.GetComponentInChildren<Text>();
-        UiBuild.KeyHint(boton, "L");
+        RotuloTecla.En(boton, Accion.Lista);
         var panel = UiBuild.Panel(canvas, "Lista", Theme.Panel.WithAlpha(0.96f));
         panel.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -244), new Vector2(380, 2 * Theme.Spacing));
         panel.GameObject.SetActive(false);
@@ -186,9 +186,11 @@ public static class HudNivel
         var ventana = Ventana(canvas, "VentanaPausa", "Pausa", 4);
         var continuar = Boton(ventana.Panel, "Continuar", "Esc", controles.Continuar, 3, accent: true);
         KeyWindow.On(ventana.Root, continuar, continuar);
-        Boton(ventana.Panel, "Reintentar", "T", administrador.Reintentar, 2);
-        Boton(ventana.Panel, "Ajustes", "A", controles.AbrirAjustes, 1).Interactable = controles.Ajustes is not null;
-        Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0);
+        RotuloTecla.En(Boton(ventana.Panel, "Reintentar", "", administrador.Reintentar, 2), Accion.Reintentar);
+        var ajustes = Boton(ventana.Panel, "Ajustes", "", controles.AbrirAjustes, 1);
+        ajustes.Interactable = controles.Ajustes is not null;
+        RotuloTecla.En(ajustes, Accion.AjustesPausa);
+        RotuloTecla.En(Boton(ventana.Panel, "Menú", "", administrador.IrMenu, 0), Accion.Menu);
         ventana.Root.SetActive(false);
         return ventana.Root;
     }
@@ -221,7 +223,9 @@ public static class HudNivel
         var motivo = UiBuild.Text(ventana.Panel, "", Theme.BodySize, Theme.MutedText);
         motivo.RectTransform.AnchorAt(Centro, new Vector2(0, 50), new Vector2(480, 50));
         var reintentar = Boton(ventana.Panel, "Reintentar", "Enter", administrador.Reintentar, 1, accent: true);
-        KeyWindow.On(ventana.Root, reintentar, Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0));
+        var menu = Boton(ventana.Panel, "Menú", "", administrador.IrMenu, 0);
+        RotuloTecla.En(menu, Accion.Menu);
+        KeyWindow.On(ventana.Root, reintentar, menu);
         ventana.Root.SetActive(false);
         administrador.VentanaLose = ventana.Root;
         return motivo;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using TestSupport;
@@ -256,9 +257,75 @@ public sealed class HudNivelTests : EngineTest
             .Concat(nivel.Equipo!.Hud.PanelMenu.GetComponentsInChildren<Button>(includeInactive: true))
             .Where(b => b.Interactable && !b.GameObject.Name.Contains("Aceptar") && !b.GameObject.Name.Contains("Cancelar"))
             .Concat(nivel.Ajustes!.Ventana!.GetComponentsInChildren<Button>(includeInactive: true))
+            // The page of the keys themselves is reached by the focus ring and Enter.
+            .Where(b => b.GameObject.Name != "Controles")
             .Distinct().ToList();
         Assert.True(botones.Count >= 17, $"{botones.Count} buttons");
         Assert.All(botones, b => Assert.Contains(b.GetComponentsInChildren<Image>(includeInactive: true), i => i.Name.StartsWith("Tecla ")));
+    }
+
+    [Fact]
+    public void A_window_that_loses_the_focus_pauses_the_level_and_stops_its_clock()
+    {
+        var nivel = Nivel(temporizador: true);
+        nivel.Segundos(2);
+        Screen.Focused = false;
+        nivel.Frames(1);
+        Assert.True(nivel.Hud!.Pausado);
+        float tiempo = nivel.Administrador.TiempoEnSegundo;
+        nivel.Segundos(3);
+        Assert.Equal(tiempo, nivel.Administrador.TiempoEnSegundo);
+
+        // Coming back leaves the pause up until the player continues.
+        Screen.Focused = true;
+        nivel.Frames(2);
+        Assert.True(nivel.Hud.Pausado);
+    }
+
+    [Fact]
+    public void A_key_the_player_binds_drives_the_level_and_its_buttons_tag()
+    {
+        var nivel = Nivel();
+        Teclas.Asignar(Accion.Lista, Key.K);
+        nivel.Frames(1);
+        var etiqueta = World.FindObject("Objetos")!.GetComponentsInChildren<Text>().Select(t => t.Content);
+        Assert.Contains("K", etiqueta);
+        UiPointer.Keys(Key.L);
+        Assert.False(nivel.Hud!.Lista!.Panel!.GameObject.ActiveSelf);
+        UiPointer.Keys(Key.K);
+        Assert.True(nivel.Hud.Lista.Panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gamepad_walks_looks_sprays_changes_the_water_and_pauses()
+    {
+        var nivel = Nivel();
+        var equipo = nivel.Equipo!;
+        var inicio = equipo.Jugador.Raiz.Transform.Position;
+        float yaw = equipo.Camara.Yaw;
+        for (int i = 0; i < 30; i++)
+        {
+            Inputs.BeginFrame([], new(-1, -1), false, false, false);
+            Inputs.SetGamepad(new GamepadState(true, LeftY: -1, RightX: 0.8f, RightTrigger: 1));
+            nivel.Frames(1);
+        }
+        Assert.True(System.Numerics.Vector3.Distance(inicio, equipo.Jugador.Raiz.Transform.Position) > 0.5f);
+        Assert.NotEqual(yaw, equipo.Camara.Yaw);
+        Assert.True(equipo.Controles.Rociando);
+        Inputs.SetGamepad(new GamepadState(true));
+        nivel.Frames(1);
+        Assert.False(equipo.Controles.Rociando);
+
+        int pico = equipo.Jugador.Hidro.PicoActual;
+        UiPointer.Pad(GamepadButton.RightShoulder);
+        Assert.Equal((pico + 1) % 3, equipo.Jugador.Hidro.PicoActual);
+        UiPointer.Pad(GamepadButton.LeftShoulder);
+        Assert.Equal(pico, equipo.Jugador.Hidro.PicoActual);
+
+        UiPointer.Pad(GamepadButton.Start);
+        Assert.True(nivel.Hud!.Pausado);
+        UiPointer.Pad(GamepadButton.B);
+        Assert.False(nivel.Hud.Pausado);
     }
 
     private static IEnumerable<string> Textos(ListaLimpieza lista) =>
