@@ -26,7 +26,7 @@ public static class VentanaAjustes
         var ajustes = canvas.AddComponent<AdminConfiguracion>();
         (ajustes.C1, ajustes.C2, ajustes.C3) = (c1, c2, c3);
 
-        var ventana = UiBuild.Window(canvas, "VentanaAjustes", new Vector2(820, 640));
+        var ventana = UiBuild.Window(canvas, "VentanaAjustes", new Vector2(820, 664));
         var panel = ventana.Panel;
         var engranaje = UiBuild.Image(panel, "Icono", Icons.Get(Icon.Gear, 96), Theme.Accent);
         engranaje.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(-110, -Theme.Padding - 32), new Vector2(48, 48));
@@ -107,18 +107,18 @@ public static class VentanaAjustes
         pagina.Ventana = ventana.Root;
         UiBuild.WindowTitle(ventana.Panel, "Controles", 600);
         var mando = UiBuild.Text(ventana.Panel, Mando, Theme.KeyHintSize, Theme.MutedText);
-        mando.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -124), new Vector2(960, 52));
+        mando.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(980, 52));
 
         foreach (var accion in Enum.GetValues<Accion>())
         {
             int i = (int)accion, columna = i / FilasControles, fila = i % FilasControles;
             var renglon = UiObject.RectOf(UiObject.Create(accion.ToString(), ventana.Panel));
-            renglon.AnchorAt(new Vector2(0.5f, 1), new Vector2(columna == 0 ? -245 : 245, -178 - fila * 44), new Vector2(470, 42));
+            renglon.AnchorAt(new Vector2(0.5f, 1), new Vector2(columna == 0 ? -245 : 245, -186 - fila * 42), new Vector2(470, 40));
             var nombre = UiBuild.Text(renglon, Teclas.Nombres[accion], Theme.KeyHintSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
             nombre.Wrap = false;
-            var tecla = UiBuild.Button(renglon, "", () => pagina.Esperar(accion), accent: false, size: new Vector2(190, 38));
+            var tecla = UiBuild.Button(renglon, "", () => pagina.Esperar(accion), accent: false, size: new Vector2(190, 36));
             tecla.GameObject.Name = "Tecla " + accion;
-            tecla.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(190, 38));
+            tecla.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(190, 36));
             tecla.RectTransform.Pivot = new Vector2(1, 0.5f);
             var texto = UiBuild.Text(tecla, "", Theme.KeyHintSize, Theme.PanelText, bold: true);
             texto.Wrap = false;
@@ -126,7 +126,7 @@ public static class VentanaAjustes
         }
 
         pagina.Aviso = UiBuild.Text(ventana.Panel, "", Theme.KeyHintSize, Theme.PanelText, bold: true);
-        pagina.Aviso.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(960, 34));
+        pagina.Aviso.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(960, 30));
         var botones = UiBuild.ButtonRow(ventana.Panel, 600);
         var tamano = new Vector2(240, 64);
         UiBuild.Button(botones, "Restablecer", pagina.Restablecer, accent: false, size: tamano);
@@ -137,6 +137,6 @@ public static class VentanaAjustes
     }
 
     /// <summary>What the gamepad does, for the page "Controles".</summary>
-    public const string Mando = "Mando: stick izquierdo andar · stick derecho mirar · gatillo derecho rociar · LB / RB cambiar el agua · "
-        + "A agacharse · B girar la boquilla · X resaltar · Y herramientas · Back lista · Start pausa · en los menús, cruceta o stick y A / B";
+    public const string Mando = "Mando: stick izquierdo andar · stick derecho mirar · gatillo derecho rociar · LB / RB agua · A agacharse · "
+        + "B girar · X resaltar · Y herramientas · Back lista · Start pausa; en los menús, cruceta o stick, A acepta y B cancela";
 }
