@@ -152,8 +152,8 @@ public sealed class HudNivelTests : EngineTest
         NivelSucio.Pintar(nivel.Sucios[1], 8, 0, 0);
         Assert.True(nivel.Hasta(() => nivel.Administrador.LimpiazaObjeto[0].LimpiezaCompletada));
         nivel.Frames(1);
-        // The strong dirt went from 16 blocks to 8 of its target 2.4: (1 + 8 / 13.6 + 1) / 3.
-        Assert.Equal(["100 %", "86 %"], Textos(lista).Where(t => t.EndsWith(" %")));
+        // The strong dirt, the only kind there, went from 16 blocks to 8 of its target 2.4: 8 / 13.6.
+        Assert.Equal(["100 %", "58 %"], Textos(lista).Where(t => t.EndsWith(" %")));
         Assert.Equal("Objetos 1/2", lista.Resumen.Content);
         var marcas = lista.Panel!.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Name == "Limpio").ToList();
         Assert.Equal([true, false], marcas.Select(m => m.GameObject.ActiveSelf));
