@@ -7,6 +7,12 @@ namespace Hidrolavado;
 /// </summary>
 public static class CapasPantalla
 {
+    /// <summary>
+    /// The layout units a level's HUD needs across, its title and bar in the middle and its buttons at the
+    /// top right: a narrower window draws the whole HUD smaller rather than piling them up.
+    /// </summary>
+    public const float AnchoHud = 1240;
+
     /// <summary>The washer's controls (and a scene's own screen).</summary>
     public const int Hud = 0;
 

@@ -50,6 +50,7 @@ public static class EscenaTutorial
 
         var canvas = UiBuild.Canvas("HUD Tutorial", CapasPantalla.PistasTutorial);
         canvas.Navigable = false;
+        canvas.MinimumWidth = CapasPantalla.AnchoHud;
         var pistas = UiObject.RectOf(UiObject.Create("Pistas", canvas));
         // Right of the highlight button, under the level's title, clear of the viewer's panel at the bottom.
         pistas.AnchorAt(new Vector2(0, 1), new Vector2(506, -136), Tamano);

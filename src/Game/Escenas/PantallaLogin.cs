@@ -70,7 +70,7 @@ public sealed class PantallaLogin
 
     /// <summary>
     /// Adds a way in below the others. Without an action the button is disabled and carries
-    /// <paramref name="nota"/> (e.g. "Pronto") in a tag over its corner.
+    /// <paramref name="nota"/> (e.g. "Pronto") in a tag just right of it, clear of its label.
     /// </summary>
     public Button Camino(string texto, Action? alPulsar, bool principal = false, string nota = "Pronto")
     {
@@ -78,7 +78,9 @@ public sealed class PantallaLogin
         if (alPulsar is null)
         {
             boton.Interactable = false;
-            UiBuild.KeyHint(boton, nota);
+            var etiqueta = UiBuild.KeyHint(boton, nota);
+            etiqueta.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(10, 0), etiqueta.RectTransform.SizeDelta);
+            etiqueta.RectTransform.Pivot = new Vector2(0, 0.5f);
         }
         return boton;
     }

@@ -17,8 +17,9 @@ public sealed record HudHidrolavadora(
     Image MarcoModo, Image IconoModo, Image IconoPiso, BotonMantenido BotonChorro,
     Button BotonMenu, GameObject PanelMenu, Button[] BotonesModo, Button BotonPiso, Button BotonGirar, Button BotonAgacharse)
 {
-    public const string Ayuda =
-        "Ratón: mirar · W A S D: andar · clic: rociar";
+    /// <summary>The line along the bottom, with the walking keys the player chose.</summary>
+    public static string Ayuda() =>
+        $"Ratón: mirar · {string.Join(" ", new[] { Accion.Adelante, Accion.Izquierda, Accion.Atras, Accion.Derecha }.Select(a => Teclas.Nombre(Teclas.De(a))))}: andar · clic: rociar";
 
     /// <summary>The actions of the tool menu's buttons, in their order.</summary>
     private static readonly Accion[] TeclasModo = [Accion.AguaSuave, Accion.AguaFuerte, Accion.Jabon, Accion.LavadoPiso];
@@ -29,6 +30,7 @@ public sealed record HudHidrolavadora(
     {
         var canvas = UiBuild.Canvas("HUD", CapasPantalla.Hud);
         canvas.Navigable = false;
+        canvas.MinimumWidth = CapasPantalla.AnchoHud;
 
         var modo = UiObject.RectOf(UiObject.Create("Modo", canvas));
         modo.AnchorAt(ArribaIzquierda, new Vector2(36, -36), new Vector2(120, 120));
@@ -41,7 +43,8 @@ public sealed record HudHidrolavadora(
         piso.RectTransform.Stretch();
         piso.GameObject.SetActive(false);
 
-        var ayuda = UiBuild.Text(canvas, Ayuda, Theme.SmallSize * 0.75f, Color.White);
+        var ayuda = UiBuild.Text(canvas, Ayuda(), Theme.SmallSize * 0.75f, Color.White);
+        ayuda.AddComponent<TextoVivo>().Texto = Ayuda;
         ayuda.RectTransform.AnchorAt(Abajo, new Vector2(0, 14), new Vector2(1100, 30));
 
         var chorroFondo = UiBuild.Panel(canvas, "BotonChorro", Theme.Panel, 80);

@@ -34,6 +34,7 @@ public static class HudNivel
 
         var canvas = UiBuild.Canvas("HUD Nivel", CapasPantalla.HudNivel);
         canvas.Navigable = false;
+        canvas.MinimumWidth = CapasPantalla.AnchoHud;
         var ventanas = UiBuild.Canvas("Ventanas Nivel", CapasPantalla.VentanasNivel);
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);

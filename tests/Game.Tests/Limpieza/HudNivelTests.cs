@@ -328,6 +328,26 @@ public sealed class HudNivelTests : EngineTest
         Assert.False(nivel.Hud.Pausado);
     }
 
+    [Theory]
+    [InlineData(300, 700)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_retry_and_menu_buttons_never_cover_the_levels_title_and_bar(int ancho, int alto)
+    {
+        Nivel();
+        (Screen.Width, Screen.Height) = (ancho, alto);
+        UiSystem.Rebuild();
+        var progreso = World.FindObject("Progreso")!.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var nombre in new[] { "Reintentar", "Menú" })
+        {
+            var boton = World.FindObject("BotonesNivel")!.Transform.Children.Select(c => c.GameObject).First(o => o.Name == nombre);
+            var rect = boton.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.Intersect(progreso).Width <= 0 || rect.Intersect(progreso).Height <= 0, $"{nombre} covers the title at {ancho} x {alto}");
+            Assert.InRange(rect.X, 0, ancho - rect.Width);
+        }
+    }
+
     private static IEnumerable<string> Textos(ListaLimpieza lista) =>
         lista.Panel!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content);
 }
