@@ -52,6 +52,8 @@ public static class VentanaAjustes
             ajustes.Cerrar();
         }, size: tamano);
 
+        UiBuild.KeyHint(ajustes.BotonGuardar, "Enter");
+        UiBuild.KeyHint(ajustes.BotonCancelar, "Esc");
         KeyWindow.On(ventana.Root, ajustes.BotonGuardar, ajustes.BotonCancelar);
         ajustes.Ventana = ventana.Root;
         ventana.Root.SetActive(false);

@@ -51,11 +51,12 @@ public static class PantallasTienda
             rotulo.Wrap = false;
             var barra = UiBuild.Slider(celda, "Nivel", 0, administradorGlobal.NivelMaximo, 0, wholeNumbers: true);
             barra.Interactable = false;
-            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 44), new Vector2(124, 16));
-            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 2, Faltas, TextAnchor.MiddleLeft, bold: true);
-            falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 8), new Vector2(130, 26));
+            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 52), new Vector2(124, 16));
+            barra.HandleRect!.SizeDelta = new Vector2(26, 26);
+            // What is missing, in two short lines between the bar and the cell's bottom, clear of the button.
+            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, Faltas, TextAnchor.MiddleLeft, bold: true);
+            falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 6), new Vector2(114, 42));
             falta.RectTransform.Pivot = new Vector2(0, 0);
-            falta.Wrap = false;
             var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
             boton.GameObject.Name = "Comprar " + pista;
             boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));

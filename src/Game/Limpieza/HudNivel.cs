@@ -39,8 +39,6 @@ public static class HudNivel
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
         controles.Ajustes = ajustes;
-        if (ajustes?.BotonGuardar is { } guardar) UiBuild.KeyHint(guardar, "Enter");
-        if (ajustes?.BotonCancelar is { } cancelar) UiBuild.KeyHint(cancelar, "Esc");
 
         // First, so that every panel of the HUD covers them.
         Marcadores(canvas, objetos);
