@@ -42,7 +42,15 @@ public static class Teclas
         [Accion.AjustesPausa] = "Ajustes (en la pausa)", [Accion.PantallaCompleta] = "Pantalla completa",
     };
 
-    static Teclas() => Runtime.RegisterReset(Actual.RestoreDefaults);
+    // A new run starts from the defaults without writing them anywhere.
+    private static bool _guardar = true;
+
+    static Teclas() => Runtime.RegisterReset(() =>
+    {
+        _guardar = false;
+        Actual.RestoreDefaults();
+        _guardar = true;
+    });
 
     private static KeyBindings Crear()
     {
@@ -57,7 +65,10 @@ public static class Teclas
             (Accion.PantallaCompleta, Key.F11, Siempre),
         })
             teclas.Add(accion.ToString(), tecla, donde);
-        teclas.Changed += () => Prefs.SetString(LlavesLocales.Controles, teclas.Write());
+        teclas.Changed += () =>
+        {
+            if (_guardar) Prefs.SetString(LlavesLocales.Controles, teclas.Write());
+        };
         return teclas;
     }
 
