@@ -7,7 +7,7 @@ using Engine.Mathematics;
 namespace Engine.Characters;
 
 /// <summary>
-/// Walking on the ground: W A S D (or the arrows), plus <see cref="ScriptedInput"/> from code or on-screen
+/// Walking on the ground: the <see cref="Keys"/>, plus <see cref="ScriptedInput"/> from code or on-screen
 /// controls, move the actor relative to the heading of <see cref="View"/> with acceleration, under
 /// gravity; the crouch request lowers the actor and it stands again once there is room. Every frame
 /// the looking-direction step (<see cref="UpdateLookDirection"/>) turns the character; by default it
@@ -49,11 +49,11 @@ public class WalkingState : Component
 
     public bool IsCrouching => Actor is not null && Actor.Height < StandHeight - 1e-4f;
 
-    /// <summary>Whether the walking keys, the arrows and a gamepad's left stick move the character.</summary>
-    public bool ReadKeyboard { get; set; } = true;
+    /// <summary>The keys that walk the character; none unless the game sets them.</summary>
+    public MoveKeys Keys { get; set; } = MoveKeys.None;
 
-    /// <summary>The walking keys (the arrows walk as well).</summary>
-    public WalkKeys Keys { get; set; } = WalkKeys.Default;
+    /// <summary>Whether <see cref="Keys"/> and a gamepad's left stick move the character.</summary>
+    public bool ReadKeyboard { get; set; } = true;
 
     /// <summary>Move input from code or on-screen controls (x right, y forward), added to the keys.</summary>
     public Vector2 ScriptedInput { get; set; }
@@ -132,14 +132,21 @@ public class WalkingState : Component
         var input = ScriptedInput;
         if (ReadKeyboard)
         {
-            if (Inputs.GetKey(Keys.Forward) || Inputs.GetKey(Key.Up)) input.Y += 1f;
-            if (Inputs.GetKey(Keys.Back) || Inputs.GetKey(Key.Down)) input.Y -= 1f;
-            if (Inputs.GetKey(Keys.Right) || Inputs.GetKey(Key.Right)) input.X += 1f;
-            if (Inputs.GetKey(Keys.Left) || Inputs.GetKey(Key.Left)) input.X -= 1f;
+            if (AnyHeld(Keys.Forward)) input.Y += 1f;
+            if (AnyHeld(Keys.Back)) input.Y -= 1f;
+            if (AnyHeld(Keys.Right)) input.X += 1f;
+            if (AnyHeld(Keys.Left)) input.X -= 1f;
             var stick = new Vector2(Inputs.Gamepad.LeftX, -Inputs.Gamepad.LeftY);
             if (stick.Length() >= 0.2f) input += stick;
         }
         return input.LengthSquared() > 1f ? Vector2.Normalize(input) : input;
+    }
+
+    private static bool AnyHeld(IReadOnlyList<Key> keys)
+    {
+        foreach (var key in keys)
+            if (Inputs.GetKey(key)) return true;
+        return false;
     }
 
     private Vector3 HeadingRelative(Vector2 input)

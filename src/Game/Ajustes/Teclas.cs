@@ -1,3 +1,4 @@
+using Engine.Characters;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
@@ -67,10 +68,17 @@ public static class Teclas
             teclas.Add(accion.ToString(), tecla, donde);
         teclas.Changed += () =>
         {
+            _caminar = null;
             if (_guardar) Prefs.SetString(LlavesLocales.Controles, teclas.Write());
         };
         return teclas;
     }
+
+    private static MoveKeys? _caminar;
+
+    /// <summary>The keys that walk the worker: the four bound ones, and the arrows as well.</summary>
+    public static MoveKeys Caminar => _caminar ??= new MoveKeys(
+        [De(Accion.Adelante), Key.Up], [De(Accion.Atras), Key.Down], [De(Accion.Izquierda), Key.Left], [De(Accion.Derecha), Key.Right]);
 
     public static Key De(Accion accion) => Actual[accion.ToString()];
 

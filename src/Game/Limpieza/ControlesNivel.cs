@@ -63,8 +63,8 @@ public sealed class ControlesNivel : Component
     protected override void Update()
     {
         if (Administrador is null) return;
-        if (Caminar is not null)
-            Caminar.Keys = new WalkKeys(Teclas.De(Accion.Adelante), Teclas.De(Accion.Atras), Teclas.De(Accion.Izquierda), Teclas.De(Accion.Derecha));
+        // The keys the player chose on the page "Controles", whenever that was.
+        if (Caminar is not null) Caminar.Keys = Teclas.Caminar;
         var arriba = EventSystem.TopWindow?.GameObject;
         bool perdido = Administrador.VentanaLose is { ActiveSelf: true };
         if (arriba is null) TeclasJuego();

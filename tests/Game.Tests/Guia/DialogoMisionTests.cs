@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
 using Engine.UI;
+using Hidrolavado.Contenido.Aspecto;
 using Hidrolavado.Guia;
 using TestSupport;
 
