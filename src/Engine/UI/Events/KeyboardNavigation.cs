@@ -92,7 +92,7 @@ internal static class KeyboardNavigation
     {
         if (!node.GameObject.ActiveSelf) return;
         foreach (var c in node.GameObject.Components)
-            if (c is Selectable { IsInteractable: true, Navigable: true } s) list.Add(s);
+            if (c is Selectable { IsInteractable: true } s) list.Add(s);
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), list);
     }
 

@@ -33,9 +33,6 @@ public abstract class Selectable : Component, IPointerHandler, IKeyboardFocusabl
 
     private Graphic? Target => TargetGraphic ?? GetComponent<Image>();
 
-    /// <summary>Whether Tab and the gamepad's directions stop here (a decoration drawn as a control says no).</summary>
-    public bool Navigable { get; set; } = true;
-
     /// <summary>Whether the focus ring shows around this control now.</summary>
     public bool ShowsFocusRing => EventSystem.FocusVisible && ReferenceEquals(EventSystem.Focused, this);
 

@@ -14,6 +14,9 @@ public sealed class Slider : Selectable, IDragHandler
     private float _min, _max = 1, _value;
     private bool _wholeNumbers;
 
+    // A stick steps the value once per push: it must come back to the middle before the next step.
+    private bool _stickReady = true;
+
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Grows from the track's left edge to the value (anchors driven by the slider).</summary>
@@ -65,7 +68,6 @@ public sealed class Slider : Selectable, IDragHandler
         Value = _value + way * step;
     }
 
-    private bool _stickReady = true;
 
     void IDragHandler.OnDrag(PointerEvent e)
     {
