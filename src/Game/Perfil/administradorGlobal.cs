@@ -39,12 +39,19 @@ public sealed class administradorGlobal : Component
     /// <summary>The items of "Velmor Items" worn, in the order they were bought: the last one of each part shows.</summary>
     public List<string> ObjetosVestidos = new();
 
-    /// <summary>Wears an item of the item shop.</summary>
+    /// <summary>The items of "Velmor Items" the player owns, worn or not.</summary>
+    public List<string> ObjetosPropios = new();
+
+    /// <summary>Wears an item of the item shop, which the player owns from then on.</summary>
     public void Vestir(string Id)
     {
+        if (!ObjetosPropios.Contains(Id)) ObjetosPropios.Add(Id);
         ObjetosVestidos.Remove(Id);
         ObjetosVestidos.Add(Id);
     }
+
+    /// <summary>Takes an owned item off; the player still owns it.</summary>
+    public void Quitar(string Id) => ObjetosVestidos.Remove(Id);
 
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
     public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
@@ -171,13 +178,18 @@ public sealed class administradorGlobal : Component
             e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
     }
 
-    /// <summary>Reads an online record into the state: balances, progress and upgrade levels, and the shop items worn again.</summary>
+    /// <summary>
+    /// Reads an online record into the state: balances, progress and upgrade levels, and the shop items owned. An item
+    /// the state did not know is worn, as it is when bought; one the player took off stays off; one the record does
+    /// not hold is gone.
+    /// </summary>
     public void CargarRegistro(PlayerInfo Datos)
     {
         RegistroJugador.Leer(Datos, this);
-        ObjetosVestidos.Clear();
-        foreach (var objeto in Datos.Inventory ?? [])
-            if (objeto?.CatalogVersion == Catalogs.VelmorItems) Vestir(objeto.ItemId);
+        var propios = (Datos.Inventory ?? []).Where(o => o?.CatalogVersion == Catalogs.VelmorItems).Select(o => o.ItemId).Distinct().ToList();
+        ObjetosPropios.RemoveAll(id => !propios.Contains(id));
+        ObjetosVestidos.RemoveAll(id => !propios.Contains(id));
+        foreach (var id in propios.Where(id => !ObjetosPropios.Contains(id))) Vestir(id);
     }
 
     /// <summary>Changes of an earlier run were answered: what the login read is behind the server, so the record is read again.</summary>
@@ -197,6 +209,7 @@ public sealed class administradorGlobal : Component
         for (int modo = 0; modo < 4; modo++) EstablecerProgreso(modo, 0);
         for (int pista = 0; pista < 6; pista++) EstablecerPista(pista, 0);
         ObjetosVestidos.Clear();
+        ObjetosPropios.Clear();
         IniciarModoOffline();
     }
 

@@ -85,4 +85,12 @@ public sealed class ClienteBackendTests : VentanasTest
         Assert.Equal(esperado, error!.Mensaje);
         Assert.Contains(mensaje, error.Informe);
     }
+
+    [Fact]
+    public void Every_code_the_server_answers_with_has_the_games_own_spanish_text()
+    {
+        var codigos = typeof(ErrorCodes).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.NotEmpty(codigos);
+        Assert.All(codigos, c => Assert.True(Enum.TryParse<CodigoErrorBackend>(c, out var codigo) && TextosError.Conoce(codigo), c));
+    }
 }

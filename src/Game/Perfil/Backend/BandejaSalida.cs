@@ -103,7 +103,9 @@ public sealed class BandejaSalida
     /// <summary>Failures that are no answer to the change itself: it may or may not have been applied, so it is sent again with its key.</summary>
     public static bool EsSinRespuesta(CodigoErrorBackend codigo) => codigo is CodigoErrorBackend.ConnectionError or CodigoErrorBackend.Timeout
         or CodigoErrorBackend.UnreadableAnswer or CodigoErrorBackend.Unknown or CodigoErrorBackend.ServiceUnavailable
-        or CodigoErrorBackend.InternalError or CodigoErrorBackend.TooManyRequests or CodigoErrorBackend.NotAuthenticated;
+        or CodigoErrorBackend.InternalError or CodigoErrorBackend.TooManyRequests or CodigoErrorBackend.NotAuthenticated
+        // The server takes no more rewards this hour: a reward earned in play goes in once the hour is over.
+        or CodigoErrorBackend.GrantBudgetExceeded;
 
     private void Fallido(EnvioPendiente envio, ErrorBackend error)
     {

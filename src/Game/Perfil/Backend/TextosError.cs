@@ -35,6 +35,19 @@ public static class TextosError
         [CodigoErrorBackend.WrongVirtualCurrency] = "Ese objeto se paga con otra moneda.",
         [CodigoErrorBackend.InsufficientFunds] = "No tienes saldo suficiente.",
         [CodigoErrorBackend.IdempotencyKeyReused] = "El servidor rechazó un envío repetido.",
+        [CodigoErrorBackend.GrantBudgetExceeded] = "Has ganado muchas monedas en poco tiempo: el servidor las guardará más tarde.",
+        [CodigoErrorBackend.ItemAlreadyOwned] = "Ya tienes ese objeto.",
+        [CodigoErrorBackend.LevelTooLarge] = "El nivel es demasiado grande para publicarlo.",
+        [CodigoErrorBackend.LevelTooManyObjects] = "El nivel tiene demasiados objetos para publicarlo.",
+        [CodigoErrorBackend.LevelBadPath] = "El nivel nombra un archivo que no está en su carpeta.",
+        [CodigoErrorBackend.LevelBadPicture] = "Una imagen del nivel no es válida.",
+        [CodigoErrorBackend.LevelInvalid] = "El nivel no es válido.",
+        [CodigoErrorBackend.LevelNotFound] = "Ese nivel ya no existe.",
+        [CodigoErrorBackend.NotYourLevel] = "Ese nivel es de otro jugador.",
+        [CodigoErrorBackend.InvalidRating] = "La valoración debe ser de 1 a 5 estrellas.",
+        [CodigoErrorBackend.InvalidReason] = "El motivo de la denuncia no es válido o es demasiado largo.",
+        [CodigoErrorBackend.LevelUploadLimitExceeded] = "Ya publicaste todos los niveles que se permiten hoy.",
+        [CodigoErrorBackend.LevelStorageLimitExceeded] = "Tus niveles publicados ocupan todo el espacio permitido.",
     };
 
     /// <summary>The text a player reads for a refusal with <paramref name="codigo"/>, or the server's <paramref name="mensajeServidor"/>.</summary>
