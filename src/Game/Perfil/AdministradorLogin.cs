@@ -39,9 +39,6 @@ public sealed class AdministradorLogin : Component
     /// <summary>Runs each time the player is in and <see cref="VentanaLogeado"/> shows, this visit or a later one.</summary>
     public SceneEvent AlEntrar = new();
 
-    /// <summary>Runs when the player leaves the account and the first window shows again.</summary>
-    public SceneEvent AlSalir = new();
-
     /// <summary>True once the player took a way in during this run.</summary>
     public static bool Dentro { get; private set; }
 
@@ -173,7 +170,6 @@ public sealed class AdministradorLogin : Component
         VentanaRegistro?.SetActive(false);
         VentanaLogeado?.SetActive(false);
         VentanaMenu?.SetActive(true);
-        AlSalir.Invoke();
     }
 
     /// <summary>The social-network login is not offered; its button is shown disabled.</summary>
