@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Audio.Music;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -78,6 +79,7 @@ public sealed class EscenaNivel
             return;
         }
         var d = nivel.Datos;
+        FrameMeter.Watch();
         if (administradorGlobal.Vivo is null) new GameObject("administradorGlobal").AddComponent<administradorGlobal>();
 
         Decorado.Sol(Vector(d.Ambiente.Sol), Color.FromHex(d.Ambiente.LuzAmbiente));
