@@ -38,6 +38,9 @@ public sealed class JugadorAutomatico
     /// <summary>A worker who moves less than this in a second while walking is stuck.</summary>
     private const float AvanceMinimo = 0.1f;
 
+    /// <summary>Rows of the walk map measured per frame while the level starts: its checks spread over a few dozen frames.</summary>
+    private const int FilasPorCuadro = 6;
+
     private readonly AdministradorJuego _administrador;
     private readonly ControlesNivel _hud;
     private readonly Mandos _mandos;
@@ -46,6 +49,7 @@ public sealed class JugadorAutomatico
 
     private MapaCaminable? _mapa;
     private List<SuciedadObjeto>? _objetos;
+    private int _preparados;
     private SuciedadObjeto? _objeto;
     private Blanco? _blanco;
     private TipoSuciedad? _tipo;
@@ -78,6 +82,7 @@ public sealed class JugadorAutomatico
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
+        bool preparado = Preparar();
         if (Ventanas()) return;
         if (_administrador.FinalizoPartida)
         {
@@ -85,15 +90,33 @@ public sealed class JugadorAutomatico
             Terminar();
             return;
         }
-        if (!Leido()) return;
+        if (!Leido() || !preparado) return;
         if (_comienzo < 0)
         {
             _comienzo = GameTime.Now;
             Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
         }
-        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
-        _objetos ??= _administrador.LimpiazaObjeto.Select(Suciedad).OfType<SuciedadObjeto>().ToList();
         Jugar();
+    }
+
+    /// <summary>
+    /// The work ahead of the first plan, spread over the frames of the mission dialog and the first reading: the
+    /// walk map a few rows a frame, then the objects' texels one object a frame. True once all is ready.
+    /// </summary>
+    private bool Preparar()
+    {
+        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
+        if (!_mapa.Medido)
+        {
+            _mapa.Medir(FilasPorCuadro);
+            return false;
+        }
+        var lista = _administrador.LimpiazaObjeto;
+        if (lista.Count == 0) return false;
+        _objetos ??= new List<SuciedadObjeto>(lista.Count);
+        if (_preparados == lista.Count) return true;
+        if (Suciedad(lista[_preparados++]) is { } objeto) _objetos.Add(objeto);
+        return false;
     }
 
     /// <summary>Answers what is up on screen as a player would; true while something is.</summary>
@@ -281,8 +304,10 @@ public sealed class JugadorAutomatico
     /// <summary>Whether <paramref name="pie"/> is near a standpoint where the gun lately failed to line up.</summary>
     private bool PuestoMalo(Vector3 pie)
     {
-        _puestosMalos.RemoveAll(m => m.Hasta < GameTime.Now);
-        return _puestosMalos.Exists(m => Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo);
+        _puestosMalos.RemoveAll(static m => m.Hasta < GameTime.Now);
+        foreach (var m in _puestosMalos)
+            if (Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo) return true;
+        return false;
     }
 
     /// <summary>Follows the way to the standpoint, looking at the texel; a worker who is stuck looks for another way.</summary>
