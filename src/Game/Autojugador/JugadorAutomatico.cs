@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Threading;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -38,8 +39,11 @@ public sealed class JugadorAutomatico
     /// <summary>A worker who moves less than this in a second while walking is stuck.</summary>
     private const float AvanceMinimo = 0.1f;
 
-    /// <summary>Rows of the walk map measured per frame while the level starts: its checks spread over a few dozen frames.</summary>
-    private const int FilasPorCuadro = 6;
+    /// <summary>
+    /// Cells of the walk map measured per frame while the level starts: a cell beside a curved ramp costs some
+    /// hundred times one in the open, and the whole map is measured within the mission dialog's first seconds.
+    /// </summary>
+    private const int CeldasPorCuadro = 48;
 
     private readonly AdministradorJuego _administrador;
     private readonly ControlesNivel _hud;
@@ -49,7 +53,7 @@ public sealed class JugadorAutomatico
 
     private MapaCaminable? _mapa;
     private List<SuciedadObjeto>? _objetos;
-    private int _preparados;
+    private List<Task<SuciedadObjeto>>? _preparando;
     private SuciedadObjeto? _objeto;
     private Blanco? _blanco;
     private TipoSuciedad? _tipo;
@@ -101,22 +105,22 @@ public sealed class JugadorAutomatico
 
     /// <summary>
     /// The work ahead of the first plan, spread over the frames of the mission dialog and the first reading: the
-    /// walk map a few rows a frame, then the objects' texels one object a frame. True once all is ready.
+    /// walk map some cells a frame, then the objects' texels placed in the world on workers. True once all is ready.
     /// </summary>
     private bool Preparar()
     {
+        if (_objetos is not null) return true;
         _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
-        if (!_mapa.Medido)
+        if (!_mapa.Medir(CeldasPorCuadro)) return false;
+        if (_preparando is null)
         {
-            _mapa.Medir(FilasPorCuadro);
+            if (_administrador.LimpiazaObjeto.Count == 0) return false;
+            _preparando = _administrador.LimpiazaObjeto.Select(Suciedad).OfType<Task<SuciedadObjeto>>().ToList();
             return false;
         }
-        var lista = _administrador.LimpiazaObjeto;
-        if (lista.Count == 0) return false;
-        _objetos ??= new List<SuciedadObjeto>(lista.Count);
-        if (_preparados == lista.Count) return true;
-        if (Suciedad(lista[_preparados++]) is { } objeto) _objetos.Add(objeto);
-        return false;
+        if (!_preparando.All(t => t.IsCompleted)) return false;
+        _objetos = _preparando.Select(t => t.Result).ToList();
+        return true;
     }
 
     /// <summary>Answers what is up on screen as a player would; true while something is.</summary>
@@ -170,10 +174,14 @@ public sealed class JugadorAutomatico
         return lista.Count > 0 && lista.All(e => (e.TieneSuave || e.bs) && (e.TieneFuerte || e.bf) && (e.TieneJabon || e.bj));
     }
 
-    private static SuciedadObjeto? Suciedad(elementoLimpiar e)
+    /// <summary>The object's texels placed in the world, on a worker: the placement is read here, on the main thread.</summary>
+    private static Task<SuciedadObjeto>? Suciedad(elementoLimpiar e)
     {
-        if (e.Objeto is null || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
-        return new SuciedadObjeto(e, textura.Texture, superficie.CoveredTexels());
+        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
+        var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
+        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie.CoveredTexels(), mundo, giro));
+        MainThread.RunOnWorker(tarea.RunSynchronously);
+        return tarea;
     }
 
     private void Jugar()

@@ -5,7 +5,7 @@ namespace Hidrolavado.Autojugador;
 
 /// <summary>
 /// The level's floor as a grid of cells the worker fits in, found once with capsule checks against the
-/// scenery, the dirty objects and the edges, a few rows a frame (<see cref="Medir"/>); paths over it with A*,
+/// scenery, the dirty objects and the edges, some cells a frame (<see cref="Medir"/>); paths over it with A*,
 /// eight neighbours, diagonals only where both sides are free.
 /// </summary>
 public sealed class MapaCaminable
@@ -39,19 +39,18 @@ public sealed class MapaCaminable
         (_radio, _capas) = (radio + Holgura, capas);
     }
 
-    /// <summary>Whether every row is measured; until then paths and free cells are not to be asked for.</summary>
-    public bool Medido => _medidas == _largo;
+    /// <summary>Whether every cell is measured; until then paths and free cells are not to be asked for.</summary>
+    public bool Medido => _medidas == _libre.Length;
 
-    /// <summary>Measures up to <paramref name="filas"/> more rows of cells; returns whether the map is complete.</summary>
-    public bool Medir(int filas)
+    /// <summary>Measures up to <paramref name="celdas"/> more cells, row by row; returns whether the map is complete.</summary>
+    public bool Medir(int celdas)
     {
         float r = _radio;
-        for (int fin = Math.Min(_largo, _medidas + filas); _medidas < fin; _medidas++)
-            for (int x = 0; x < _ancho; x++)
-            {
-                var c = Centro(x, _medidas);
-                _libre[_medidas * _ancho + x] = !Physics.CheckCapsule(new Vector3(c.X, 0.35f + r, c.Y), new Vector3(c.X, 1.7f, c.Y), r, _capas);
-            }
+        for (int fin = Math.Min(_libre.Length, _medidas + celdas); _medidas < fin; _medidas++)
+        {
+            var c = Centro(_medidas % _ancho, _medidas / _ancho);
+            _libre[_medidas] = !Physics.CheckCapsule(new Vector3(c.X, 0.35f + r, c.Y), new Vector3(c.X, 1.7f, c.Y), r, _capas);
+        }
         return Medido;
     }
 

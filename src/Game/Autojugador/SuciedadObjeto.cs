@@ -27,24 +27,27 @@ public sealed class SuciedadObjeto
     private readonly int[] _texeles;
     private readonly double[] _apartado;
 
-    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, (Vector3[] Puntos, Vector3[] Normales, int[] Texeles) cubiertos)
+    /// <param name="elemento">The object's cleaning element.</param>
+    /// <param name="textura">Its dirt texture, only read.</param>
+    /// <param name="cubiertos">Its covered texels in its own space: this object's own copies, placed in the world where they are.</param>
+    /// <param name="mundo">The object's placement, read on the main thread: this may be built on a worker.</param>
+    /// <param name="giro">The object's rotation, for the normals.</param>
+    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, (Vector3[] Puntos, Vector3[] Normales, int[] Texeles) cubiertos, Matrix4x4 mundo, Quaternion giro)
     {
         Elemento = elemento;
         _textura = textura;
-        var transform = elemento.Objeto!.Transform;
-        // The covered texels' arrays are this object's own copies: placed in the world where they are.
         (_puntos, _normales, _texeles) = cubiertos;
         _apartado = new double[_puntos.Length];
         for (int k = 0; k < _puntos.Length; k++)
         {
-            _puntos[k] = transform.TransformPoint(_puntos[k]);
-            _normales[k] = Vector3.Normalize(transform.TransformDirection(_normales[k]));
+            _puntos[k] = Vector3.Transform(_puntos[k], mundo);
+            _normales[k] = Vector3.Normalize(Vector3.Transform(_normales[k], giro));
             // Faces turned to the ground are out of every jet's way from the start.
             if (_normales[k].Y < HaciaAbajo) _apartado[k] = double.MaxValue;
         }
         var suma = Vector3.Zero;
         foreach (var p in _puntos) suma += p;
-        Centro = _puntos.Length > 0 ? suma / _puntos.Length : transform.Position;
+        Centro = _puntos.Length > 0 ? suma / _puntos.Length : mundo.Translation;
         (Min, Max) = (new Vector2(Centro.X, Centro.Z), new Vector2(Centro.X, Centro.Z));
         foreach (var p in _puntos) (Min, Max) = (Vector2.Min(Min, new Vector2(p.X, p.Z)), Vector2.Max(Max, new Vector2(p.X, p.Z)));
     }

@@ -23,7 +23,7 @@ public sealed class SuciedadObjetoTests : EngineTest
         var contador = caja.AddComponent<ChannelCounter>();
         contador.Target = mapa;
         Frames(1);
-        var suciedad = new SuciedadObjeto(new elementoLimpiar { Obj = contador }, mapa.Texture, mapa.Surface!.CoveredTexels());
+        var suciedad = new SuciedadObjeto(new elementoLimpiar { Obj = contador }, mapa.Texture, mapa.Surface!.CoveredTexels(), caja.Transform.LocalToWorld, caja.Transform.Rotation);
 
         suciedad.Mejores(Vector3.Zero, 40, 0.8f);
         long antes = GC.GetAllocatedBytesForCurrentThread();
