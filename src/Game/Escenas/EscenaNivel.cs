@@ -62,11 +62,12 @@ public sealed class EscenaNivel
         SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
     }
 
-    /// <summary>Reads the level and renders its music, so the scene is built without a pause.</summary>
+    /// <summary>Reads the level and renders its music and its sounds, so the scene is built without a pause.</summary>
     private Task Preparar(IProgress<float> progreso)
     {
+        var sonidos = Task.WhenAll(Sequencer.Prepare(TemasMusica.Nivel), SoundSynth.Prepare());
         Interlocked.Exchange(ref _preparado, NivelPreparado.Preparar(_ruta, _contenido, progreso));
-        return Sequencer.Prepare(TemasMusica.Nivel);
+        return sonidos;
     }
 
     /// <summary>Builds from the prepared level; a load at once (the start scene, a test) prepares it here.</summary>

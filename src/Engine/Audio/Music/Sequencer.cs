@@ -7,20 +7,23 @@ namespace Engine.Audio.Music;
 /// </summary>
 public static class Sequencer
 {
-    private static readonly Dictionary<MusicLayer, AudioClip> Rendered = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<MusicLayer, AudioClip> Clips = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Loudest sample of a rendered layer; the layer's audio source sets how loud it plays.</summary>
     public const float Peak = 0.9f;
 
     public static AudioClip Render(MusicTheme theme, MusicLayer layer)
     {
-        lock (Rendered)
-        {
-            if (Rendered.TryGetValue(layer, out var clip)) return clip;
-            clip = RenderNow(theme, layer);
-            Rendered[layer] = clip;
-            return clip;
-        }
+        if (Rendered(layer) is { } done) return done;
+        // Rendered outside the lock, so a look from the main thread never waits for a render; two renders of a layer give the same clip.
+        var clip = RenderNow(theme, layer);
+        lock (Clips) return Clips.TryAdd(layer, clip) ? clip : Clips[layer];
+    }
+
+    /// <summary>The layer's clip when it was rendered already, else null.</summary>
+    public static AudioClip? Rendered(MusicLayer layer)
+    {
+        lock (Clips) return Clips.GetValueOrDefault(layer);
     }
 
     /// <summary>Renders every layer of the theme on a worker thread, so that a scene built later finds its music ready.</summary>
