@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Hidrolavado.Niveles;
 
 namespace Game.Tests.Niveles;
@@ -45,6 +46,17 @@ internal sealed class ContenidoPrueba : IDisposable
                          "mapa": "dirtmaps/01-auto.png", "material": 0 } ]
         }
         """)!.AsObject();
+
+    /// <summary>Sets (or with null removes) the field at a path such as "objetos[0].mapa".</summary>
+    public static void Cambiar(JsonObject raiz, string campo, string? valor)
+    {
+        var partes = Regex.Matches(campo, @"[^.\[\]]+").Select(m => m.Value).ToArray();
+        JsonNode nodo = raiz;
+        foreach (var parte in partes[..^1]) nodo = int.TryParse(parte, out int i) ? nodo[i]! : nodo[parte]!;
+        var objeto = nodo.AsObject();
+        if (valor is null) objeto.Remove(partes[^1]);
+        else objeto[partes[^1]] = JsonNode.Parse(valor);
+    }
 
     /// <summary>Writes a level file under levels/ and returns its full path.</summary>
     public string Nivel(string archivo, string texto)
