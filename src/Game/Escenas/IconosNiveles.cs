@@ -44,13 +44,14 @@ public static class IconosNiveles
     {
         if (!Iconos.TryGetValue(nivel.Escena, out var icono))
         {
-            // The sky's colour at once; the plan is painted on a worker, so the menu's first frame does not wait for it.
+            // The sky's colour at once; the plan is painted on a worker, so the menu's first frame does not wait for it
+            // (nor a stepped host's clock: only pixels wait).
             var textura = new Texture(Tamano, Tamano, $"plano {nivel.Escena}");
             var cielo = Color.FromHex(nivel.Ambiente.Cielo);
             textura.Fill(Byte(cielo.R), Byte(cielo.G), Byte(cielo.B), 255);
             Iconos[nivel.Escena] = icono = new Icono(new Sprite(textura, Franja, new System.Numerics.Vector2(0.5f), nivel.Nombre));
             var pintado = icono;
-            MainThread.RunOnWorker(() =>
+            Task.Run(() =>
             {
                 var plano = Plano(nivel);
                 MainThread.Post(() =>
