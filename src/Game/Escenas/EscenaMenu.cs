@@ -150,7 +150,7 @@ public static class EscenaMenu
         var radial = anillo.AddComponent<RadialLayoutGroup>();
         (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
         Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
-        var tiendas = UiBuild.Canvas("Tiendas", PantallasTienda.OrdenCanvas);
+        var tiendas = UiBuild.Canvas("Tiendas", CapasPantalla.Tiendas);
         var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
         var objetos = PantallasTienda.ConstruirObjetos(tiendas);
         Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
