@@ -1,6 +1,6 @@
 using System.Buffers;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Engine.Painting;
@@ -29,7 +29,7 @@ public sealed class ChannelCounter : Component
         set
         {
             if (value > 0 && float.IsFinite(value)) _interval = value;
-            else Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
+            else Runtime.Current.Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
         }
     }
 
@@ -128,7 +128,7 @@ public sealed class ChannelCounter : Component
     {
         CountInProgress = null;
         _counts?.Forget();
-        Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
+        Runtime.Current.Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
     }
 
     /// <summary>The counts of the copied rows join the kept ones, unless the threshold or the texture changed meanwhile.</summary>

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using StbImageSharp;
 
 namespace Engine.Painting;
@@ -19,7 +19,7 @@ public static class DirtMap
     {
         if (!File.Exists(path))
         {
-            Log.Error($"dirt map \"{path}\" is missing; its object starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{path}\" is missing; its object starts clean");
             return null;
         }
         try
@@ -27,12 +27,12 @@ public static class DirtMap
             using var stream = File.OpenRead(path);
             if (PngSize(stream) is not var (width, height))
             {
-                Log.Error($"dirt map \"{path}\" cannot be read (not a PNG picture); its object starts clean");
+                Runtime.Current.Log.Error($"dirt map \"{path}\" cannot be read (not a PNG picture); its object starts clean");
                 return null;
             }
             if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
             {
-                Log.Error($"dirt map \"{path}\" is {width}x{height}, more than {MaxSide}x{MaxSide}; its object starts clean");
+                Runtime.Current.Log.Error($"dirt map \"{path}\" is {width}x{height}, more than {MaxSide}x{MaxSide}; its object starts clean");
                 return null;
             }
             stream.Position = 0;
@@ -43,7 +43,7 @@ public static class DirtMap
         }
         catch (Exception e)
         {
-            Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
             return null;
         }
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Threading;
 
@@ -80,9 +80,9 @@ public sealed class PaintableTexture : Component
         _texture = texture;
         bool initialUsed = FillInitial(texture);
 
-        if (mesh is null) Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
+        if (mesh is null) Runtime.Current.Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
         else if (!Paintable(mesh))
-            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
+            Runtime.Current.Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
             // The texture shows at once; its surface joins between frames once rasterised, or sooner when asked for.
@@ -113,7 +113,7 @@ public sealed class PaintableTexture : Component
         }
         catch (Exception e)
         {
-            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
+            Runtime.Current.Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
         }
         return _surface;
     }
@@ -134,7 +134,7 @@ public sealed class PaintableTexture : Component
                 texture.MarkDirty();
                 return true;
             }
-            Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {GameObject.Name} paints at {texture.Width}x{texture.Height}; {GameObject.Name} starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {GameObject.Name} paints at {texture.Width}x{texture.Height}; {GameObject.Name} starts clean");
         }
         var c = InitialColor;
         MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan()).Fill((uint)(ToByte(c.R) | ToByte(c.G) << 8 | ToByte(c.B) << 16 | ToByte(c.A) << 24));
@@ -159,7 +159,7 @@ public sealed class PaintableTexture : Component
         }
         if (outside == 0) return;
         MarkChanged(0, 0, texture.Width - 1, texture.Height - 1);
-        Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
+        Runtime.Current.Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
     }
 
     private void SetIntoMaterial(Texture texture)
@@ -167,7 +167,7 @@ public sealed class PaintableTexture : Component
         var renderer = GetComponent<MeshRenderer>();
         if (renderer is null || MaterialIndex < 0 || MaterialIndex >= renderer.Materials.Count)
         {
-            Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
+            Runtime.Current.Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
             return;
         }
         foreach (var cloner in GameObject.GetComponents<MaterialCloner>())

@@ -30,17 +30,18 @@ public static class Juego
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
+        var runtime = Runtime.Current;
         UiStyle.Current = Theme.Estilo;
-        Log.HoldLinesForFile();
-        if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
+        runtime.Log.HoldLinesForFile();
+        if (runtime.DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
-            Log.Error(carpetaInutil);
-            Log.CloseFile();
+            runtime.Log.Error(carpetaInutil);
+            runtime.Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
-        Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
-        AvisoGuardado.Vigilar(Prefs.Store);
+        runtime.Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(runtime.DataFolder.Path)}");
+        runtime.Prefs = KeyValueStore.Open(Path.Combine(runtime.DataFolder.Path, DataFolder.PrefsFileName));
+        AvisoGuardado.Vigilar(runtime.Prefs);
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
@@ -49,18 +50,18 @@ public static class Juego
         if (!inicios.Contains(primera))
         {
             string motivo = SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
-            Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
-            Log.CloseFile();
+            runtime.Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
+            runtime.Log.CloseFile();
             return 2;
         }
         if (options.Autoplay && primera is not (NombresEscenas.Inicio or NombresEscenas.Menu)) AutojugadorMenu.EmpezadoEnNivel();
-        Log.OpenFile(DataFolder.Logs, Aplicacion.LogName);
-        Secrets.Use(SecureStore.Open(DataFolder.Path));
+        runtime.Log.OpenFile(runtime.DataFolder.Logs, Aplicacion.LogName);
+        runtime.Secrets = SecureStore.Open(runtime.DataFolder.Path);
         // The embedded server starts with the first online request, so offline play never starts it.
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        var bandeja = new BandejaSalida(cliente, Path.Combine(DataFolder.Path, ArchivoBandeja.Nombre));
+        var bandeja = new BandejaSalida(cliente, Path.Combine(runtime.DataFolder.Path, ArchivoBandeja.Nombre));
         using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
         SceneManager.LoadScene(primera);
 
@@ -70,13 +71,13 @@ public static class Juego
         if (AutojugadorMenu.EntradaFallida) salida = 1;
         bandeja.Cerrar();
         DetenerServidor(servidor);
-        if (Prefs.Store.UnsavedKeys.Count > 0)
+        if (runtime.Prefs.UnsavedKeys.Count > 0)
         {
             // The last line of the run: what the player would otherwise lose without a word.
-            Log.Error($"not saved to {LogText.Quote(Prefs.Store.FilePath!)} ({Prefs.Store.LastFailure?.Detail}): {Prefs.Store.DescribeUnsaved()}");
+            runtime.Log.Error($"not saved to {LogText.Quote(runtime.Prefs.FilePath!)} ({runtime.Prefs.LastFailure?.Detail}): {runtime.Prefs.DescribeUnsaved()}");
             if (salida == 0) salida = SalidaSinGuardar;
         }
-        Log.CloseFile();
+        runtime.Log.CloseFile();
         return salida;
     }
 
@@ -89,10 +90,10 @@ public static class Juego
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var direccion) && direccion.Scheme is "http" or "https")
         {
-            Log.Info($"game backend at {LogText.Quote(direccion.ToString())}");
+            Runtime.Current.Log.Info($"game backend at {LogText.Quote(direccion.ToString())}");
             return Task.FromResult(new Servidor(direccion, null));
         }
-        Log.Error($"--backend {LogText.Quote(url)} is not an http or https address: online play is not available");
+        Runtime.Current.Log.Error($"--backend {LogText.Quote(url)} is not an http or https address: online play is not available");
         return Task.FromResult(new Servidor(null, "--backend is not an http or https address"));
     }
 
@@ -102,7 +103,7 @@ public static class Juego
     /// </summary>
     private static Task<Servidor> IniciarServidorIntegrado()
     {
-        string archivo = Path.Combine(DataFolder.Path, BaseDatosIntegrada.Archivo);
+        string archivo = Path.Combine(Runtime.Current.DataFolder.Path, BaseDatosIntegrada.Archivo);
         return Task.Run(async () =>
         {
             BaseDatosIntegrada.Preparar(archivo);
@@ -114,10 +115,10 @@ public static class Juego
             });
             if (servidor is null)
             {
-                Log.Error($"the game backend could not start: {error}");
+                Runtime.Current.Log.Error($"the game backend could not start: {error}");
                 return new Servidor(null, error);
             }
-            Log.Info($"game backend started at {servidor.Address}");
+            Runtime.Current.Log.Info($"game backend started at {servidor.Address}");
             return new Servidor(servidor.Address, null, servidor);
         });
     }
@@ -133,7 +134,7 @@ public static class Juego
         {
             if (!IsEnabled(logLevel)) return;
             string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
-            Engine.Logging.Log.Error(linea.ReplaceLineEndings(" "));
+            Runtime.Current.Log.Error(linea.ReplaceLineEndings(" "));
         }
 
         public void Dispose() { }
@@ -145,6 +146,6 @@ public static class Juego
         var servidor = iniciado.Value;
         if (!servidor.Wait(TimeSpan.FromSeconds(10)) || servidor.Result.Integrado is not { } integrado) return;
         // Off the main thread: the server's awaits must not wait for a main-thread queue nobody drains any more.
-        if (!Task.Run(() => integrado.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5))) Log.Error("the game backend did not stop in time");
+        if (!Task.Run(() => integrado.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5))) Runtime.Current.Log.Error("the game backend did not stop in time");
     }
 }

@@ -18,8 +18,8 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Runtime.Reset();
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
+        Runtime.Current.Log.WriteToConsole = false;
+        Runtime.Current.Log.LineWritten += Capture;
     }
 
     protected IReadOnlyList<(LogLevel Level, string Text)> LogLines
@@ -63,7 +63,7 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
-        Log.LineWritten -= Capture;
+        Runtime.Current.Log.LineWritten -= Capture;
         Runtime.Reset();
         GC.SuppressFinalize(this);
     }

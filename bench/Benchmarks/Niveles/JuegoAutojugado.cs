@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 
@@ -14,7 +13,7 @@ internal static class JuegoAutojugado
     public static void Preparar()
     {
         Runtime.Reset();
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar(autojugar: true);
         using (World.HoldCreation()) Sistema.Construir();
     }

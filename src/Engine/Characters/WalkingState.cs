@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 
@@ -76,7 +77,7 @@ public class WalkingState : Component
         Actor ??= GetComponent<CharacterActor>();
         if (Actor is null)
         {
-            Logging.Log.Error($"{this}: no character actor on {Name}");
+            Runtime.Current.Log.Error($"{this}: no character actor on {Name}");
             Enabled = false;
             return;
         }

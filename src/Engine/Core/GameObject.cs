@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -125,7 +126,7 @@ public sealed class GameObject
         if (obj.IsDestroyed) return;
         if (obj.Transform.Parent is { } parent && parent.GameObject.Scene != Scene.Persistent)
         {
-            Logging.Log.Info($"{obj.Name} leaves its parent {parent.GameObject.Name} to survive scene loads");
+            Runtime.Current.Log.Info($"{obj.Name} leaves its parent {parent.GameObject.Name} to survive scene loads");
             obj.Transform.SetParent(null);
         }
         foreach (var t in obj.Transform.SelfAndDescendants()) t.GameObject.Scene = Scene.Persistent;

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -119,7 +119,7 @@ public static class World
     internal static void Invoke(Component c, Action<Component> moment)
     {
         try { moment(c); }
-        catch (Exception e) { Log.Error($"{c}: {e}"); }
+        catch (Exception e) { Runtime.Current.Log.Error($"{c}: {e}"); }
     }
 
     internal static void RunPendingStarts()

@@ -12,13 +12,30 @@ namespace Engine.Hosting;
 /// The frame loop shared by every host. One <see cref="Step"/> is one frame: first-frame steps,
 /// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and routines,
 /// animation, after-frame steps, presentation, scene loads, and the store's write. The subsystems'
-/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else.
+/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else. The one instance,
+/// <see cref="Current"/>, holds the services of the run: the log, the data folder and the two stores.
 /// </summary>
-public static class Runtime
+public sealed class Runtime
 {
     private static readonly Action?[] Passes = new Action?[Enum.GetValues<FramePass>().Length];
     private static readonly List<Action> ResetHandlers = new();
     private static double _fixedAccumulator;
+
+    private Runtime() { }
+
+    /// <summary>The runtime of this process; the host sets up its services at start.</summary>
+    public static Runtime Current { get; } = new();
+
+    public Log Log { get; } = new();
+
+    /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
+    public DataFolder DataFolder { get; } = new();
+
+    /// <summary>The key-value store (<see cref="DataFolder.PrefsFileName"/>); in memory until the host opens the file.</summary>
+    public KeyValueStore Prefs { get; set; } = KeyValueStore.InMemory();
+
+    /// <summary>The secure store; in memory until the host opens the data folder's.</summary>
+    public SecureStore Secrets { get; set; } = SecureStore.InMemory();
 
     public static bool QuitRequested { get; private set; }
 
@@ -68,7 +85,7 @@ public static class Runtime
         Run(FramePass.PaintStamps);
         Run(FramePass.Audio);
         SceneManager.RunPass();
-        Prefs.Store.Flush();
+        Current.Prefs.Flush();
         FrameMeter.EndFrame();
     }
 
@@ -79,9 +96,9 @@ public static class Runtime
     public static void Shutdown()
     {
         World.RunApplicationQuit();
-        Prefs.Store.Flush();
+        Current.Prefs.Flush();
         FrameMeter.Quit();
-        Log.Info("quit");
+        Current.Log.Info("quit");
     }
 
     /// <summary>Empties the world and every subsystem; hosts call it once at start, tests before each case.</summary>
@@ -94,8 +111,8 @@ public static class Runtime
         MainThread.Reset();
         GameTime.Reset();
         FrameMeter.Reset();
-        Prefs.Use(KeyValueStore.InMemory());
-        Secrets.Use(SecureStore.InMemory());
+        Current.Prefs = KeyValueStore.InMemory();
+        Current.Secrets = SecureStore.InMemory();
         Input.Inputs.Reset();
         Input.Screen.Reset();
         _fixedAccumulator = 0;
@@ -109,6 +126,6 @@ public static class Runtime
     {
         if (Volatile.Read(ref Passes[(int)slot]) is not { } pass) return;
         try { pass(); }
-        catch (Exception e) { Log.Error($"{slot} pass: {e}"); }
+        catch (Exception e) { Current.Log.Error($"{slot} pass: {e}"); }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Routines;
 
@@ -42,7 +43,7 @@ public sealed class Routine : IWaitable
     {
         // The routine may look at the task itself; its fault is still logged here, once, so it is never lost.
         if (_task is { IsFaulted: true } failed)
-            Logging.Log.Error($"routine of {Owner}: the task it waited for failed: {failed.Exception}");
+            Runtime.Current.Log.Error($"routine of {Owner}: the task it waited for failed: {failed.Exception}");
         _waitable = null;
         _task = null;
         _resumeAt = 0;
@@ -54,7 +55,7 @@ public sealed class Routine : IWaitable
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Logging.Log.Error($"routine of {Owner}: {e}");
+                Runtime.Current.Log.Error($"routine of {Owner}: {e}");
                 IsRunning = false;
                 return;
             }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Scenes;
@@ -44,7 +45,7 @@ public static class SceneManager
         int index = IndexOf(name);
         if (index < 0)
         {
-            Log.Error($"scene not in the build list: {LogText.Quote(name)}");
+            Runtime.Current.Log.Error($"scene not in the build list: {LogText.Quote(name)}");
             return false;
         }
         Supersede();
@@ -59,7 +60,7 @@ public static class SceneManager
         int index = IndexOf(name);
         if (index < 0)
         {
-            Log.Error($"scene not in the build list: {LogText.Quote(name)}");
+            Runtime.Current.Log.Error($"scene not in the build list: {LogText.Quote(name)}");
             load.Failed = true;
             load.IsDone = true;
             return load;
@@ -91,7 +92,7 @@ public static class SceneManager
                 continue;
             }
             if (load.Preparation.IsFaulted)
-                Log.Error($"scene \"{load.SceneName}\" failed to prepare: {load.Preparation.Exception?.GetBaseException().Message}");
+                Runtime.Current.Log.Error($"scene \"{load.SceneName}\" failed to prepare: {load.Preparation.Exception?.GetBaseException().Message}");
             Loads.Remove(load);
             load.Progress = 0.9f;
             Build(load.BuildIndex);
@@ -129,11 +130,11 @@ public static class SceneManager
         using (World.HoldCreation())
         {
             try { build(); }
-            catch (Exception e) { Log.Error($"scene \"{name}\" failed to build: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"scene \"{name}\" failed to build: {e}"); }
         }
-        Log.Info($"scene loaded: {name}");
+        Runtime.Current.Log.Info($"scene loaded: {name}");
         try { SceneLoaded?.Invoke(ActiveScene); }
-        catch (Exception e) { Log.Error($"scene-loaded listener: {e}"); }
+        catch (Exception e) { Runtime.Current.Log.Error($"scene-loaded listener: {e}"); }
     }
 
     internal static void Reset()

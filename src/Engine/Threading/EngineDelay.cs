@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Threading;
 
@@ -54,7 +55,7 @@ public sealed class EngineDelay : INotifyCompletion
             if (d._owner is { IsDestroyed: true }) continue;
             d.IsCompleted = true;
             try { d._continuation?.Invoke(); }
-            catch (Exception e) { Logging.Log.Error($"delayed work: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"delayed work: {e}"); }
         }
     }
 

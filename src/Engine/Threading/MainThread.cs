@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Threading;
 
@@ -45,7 +45,7 @@ public static class MainThread
         for (int i = 0; i < n && Queue.TryDequeue(out var work); i++)
         {
             try { work(); }
-            catch (Exception e) { Log.Error($"main-thread work: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"main-thread work: {e}"); }
         }
     }
 

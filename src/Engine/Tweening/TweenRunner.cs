@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 
 namespace Engine.Tweening;
 
@@ -62,7 +61,7 @@ internal static class TweenRunner
             try { tween.Advance(deltaTime); }
             catch (Exception e)
             {
-                Log.Error($"tween on {tween.Target}: {e}");
+                Runtime.Current.Log.Error($"tween on {tween.Target}: {e}");
                 tween.Kill();
             }
         }

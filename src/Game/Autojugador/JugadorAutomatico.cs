@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Threading;
 using Engine.UI;
 using Hidrolavado.Guia;
@@ -98,7 +98,7 @@ public sealed class JugadorAutomatico
         if (_comienzo < 0)
         {
             _comienzo = GameTime.Now;
-            Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
+            Runtime.Current.Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
         }
         Jugar();
     }
@@ -149,9 +149,9 @@ public sealed class JugadorAutomatico
             if (!_finAnotado)
             {
                 _finAnotado = true;
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {GameTime.Now - _comienzo:0.0} s of play, {GameTime.Now - _creado:0.0} s since the level began"));
+                Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {GameTime.Now - _comienzo:0.0} s of play, {GameTime.Now - _creado:0.0} s since the level began"));
                 if (_administrador.VerValoresPartidaGrabar)
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
+                    Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
             }
             bool visible = _administrador.VentanaTerminado is { Alpha: >= 1f, GameObject.ActiveInHierarchy: true };
             if (!_salidaPulsada && visible && _hud.BotonSalida is { IsInteractable: true } salida)
@@ -163,7 +163,7 @@ public sealed class JugadorAutomatico
         else if (!_finAnotado)
         {
             _finAnotado = true;
-            Log.Error("built-in player: the level was lost");
+            Runtime.Current.Log.Error("built-in player: the level was lost");
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class JugadorAutomatico
             if (pendiente > mayor) (mayor, _objeto) = (pendiente, o);
         }
         if (_objeto is not null)
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: to {_objeto.Elemento.Nombre} ({mayor} dirty texels sampled) at {GameTime.Now - _comienzo:0} s, level at {_administrador.PorcentajeTotalCompletado}%"));
+            Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: to {_objeto.Elemento.Nombre} ({mayor} dirty texels sampled) at {GameTime.Now - _comienzo:0} s, level at {_administrador.PorcentajeTotalCompletado}%"));
     }
 
     /// <summary>The box the tutorial waits on, the only one to clean in its turn (it moves the worker on to the next); null elsewhere.</summary>

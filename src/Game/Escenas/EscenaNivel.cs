@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Physics;
@@ -183,7 +182,7 @@ public sealed class EscenaNivel
     /// <summary>A level whose file broke after the game started: a plain screen that says so and leads back to the menu.</summary>
     private void NivelRoto()
     {
-        Log.Error($"{_contenido.Mostrar(_ruta)}: the level cannot be built; it offers the way back to the menu");
+        Runtime.Current.Log.Error($"{_contenido.Mostrar(_ruta)}: the level cannot be built; it offers the way back to the menu");
         Decorado.Camara(new Vector3(0, 2, -6), Vector3.Zero);
         var canvas = UiBuild.Canvas("NivelRoto");
         var aviso = UiBuild.Text(canvas, "Este nivel no se pudo cargar.", Theme.TitleSize, Color.White, bold: true);

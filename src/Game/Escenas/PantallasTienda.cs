@@ -1,7 +1,7 @@
 using System.Numerics;
 using Backend.Contracts;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Storage;
 using Engine.UI;
@@ -116,13 +116,13 @@ public static class PantallasTienda
         var ruta = ContentFolder.Find(ArchivoObjetos);
         if (ruta is null)
         {
-            Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
+            Runtime.Current.Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
             return [];
         }
         var (contenido, error) = ItemShopContent.Read(ruta);
         if (contenido is null)
         {
-            Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");
+            Runtime.Current.Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");
             return [];
         }
         return contenido.Items.Select((o, i) => new ItemJugador

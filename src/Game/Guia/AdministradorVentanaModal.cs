@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
@@ -94,7 +94,7 @@ public sealed class AdministradorVentanaModal : Component
     {
         if (DescripcionMision is null)
         {
-            Log.Error($"{Name}: the mission dialog has no message text");
+            Runtime.Current.Log.Error($"{Name}: the mission dialog has no message text");
             return;
         }
         StopRoutine(_dialogo);
@@ -132,7 +132,7 @@ public sealed class AdministradorVentanaModal : Component
         _completar.Remove(Escritor);
         if (string.IsNullOrEmpty(txt))
         {
-            Log.Error("no hay texto de dialogo");
+            Runtime.Current.Log.Error("no hay texto de dialogo");
             Soltar(Escritor, turno);
             return true;
         }

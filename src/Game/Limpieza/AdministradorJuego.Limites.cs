@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 
 namespace Hidrolavado.Limpieza;
@@ -105,7 +105,7 @@ public sealed partial class AdministradorJuego
     /// </summary>
     public IEnumerator Recorder()
     {
-        Log.Error("Comenzo a grabar datos");
+        Runtime.Current.Log.Error("Comenzo a grabar datos");
         TanqueDeAgua = 0;
         TiempoEnSegundo = 0;
         while (true)

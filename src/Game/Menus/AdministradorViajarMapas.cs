@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Particles;
 using Engine.Routines;
 using Engine.Scenes;
@@ -40,7 +40,7 @@ public sealed class AdministradorViajarMapas : Component
     {
         if (!SceneManager.Contains(NombreMapa))
         {
-            Log.Error($"scene not in the build list: \"{NombreMapa}\"");
+            Runtime.Current.Log.Error($"scene not in the build list: \"{NombreMapa}\"");
             return;
         }
         VentanaCargandoMapa?.SetActive(true);

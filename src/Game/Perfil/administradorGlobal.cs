@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Storage;
 using Backend.Contracts;
 using Hidrolavado.Menus;
@@ -98,10 +98,10 @@ public sealed class administradorGlobal : Component
         ModoOffline = true;
         RenumerarProgresoLocal();
         for (int modo = 0; modo < 4; modo++)
-            if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
-                EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
-        if (Prefs.HasKey(LlavesLocales.DineroActual)) SimpleCoin = Prefs.GetInt(LlavesLocales.DineroActual);
-        if (Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Prefs.GetString(LlavesLocales.Picos));
+            if (Runtime.Current.Prefs.HasKey(LlavesLocales.NivelActual[modo]))
+                EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Runtime.Current.Prefs.GetInt(LlavesLocales.NivelActual[modo])));
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.DineroActual)) SimpleCoin = Runtime.Current.Prefs.GetInt(LlavesLocales.DineroActual);
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Runtime.Current.Prefs.GetString(LlavesLocales.Picos));
     }
 
     public void IniciarCuenta(int ModoFacil, int ModoTiempo, int ModoTanque, int ModoHard, int SCRc, int VCRc)
@@ -126,12 +126,12 @@ public sealed class administradorGlobal : Component
         int progreso = Math.Max(Progreso(modo), NumeroNivel.DePlaza(NivelIndex) + 1);
         if (ModoOffline)
         {
-            Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
+            Runtime.Current.Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
             SimpleCoin = Sumar(SimpleCoin, Recompensa);
             if (NivelIndex >= 0)
             {
-                Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
-                Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
+                Runtime.Current.Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
+                Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
                 EstablecerProgreso(modo, progreso);
             }
             NivelSeleccionado = "0";
@@ -151,17 +151,17 @@ public sealed class administradorGlobal : Component
     {
         if (Cliente.IdJugador is not { } jugador)
         {
-            Log.Error("error al intentar agregare positivamente SC");
-            Log.Error($"no session: the reward of {Valor} SC has no player to go to");
+            Runtime.Current.Log.Error("error al intentar agregare positivamente SC");
+            Runtime.Current.Log.Error($"no session: the reward of {Valor} SC has no player to go to");
             return;
         }
         Bandeja.Agregar<CurrencyAnswer>(EnvioPendiente.Recompensa(jugador, Currencies.Soft, Valor),
             _ =>
             {
                 SimpleCoin = Sumar(SimpleCoin, Valor);
-                Log.Info($"dinero guardado: {Valor} SC");
+                Runtime.Current.Log.Info($"dinero guardado: {Valor} SC");
             },
-            _ => Log.Error("error al intentar agregare positivamente SC"));
+            _ => Runtime.Current.Log.Error("error al intentar agregare positivamente SC"));
     }
 
     /// <summary>Writes the four progress values to the game backend under "Progreso", through the outbox.</summary>
@@ -170,12 +170,12 @@ public sealed class administradorGlobal : Component
         string progreso = DatosGuardadosSplit = RegistroJugador.TextoProgreso(this);
         if (Cliente.IdJugador is not { } jugador)
         {
-            Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
+            Runtime.Current.Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
             return;
         }
         Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),
-            _ => Log.Info($"progreso guardado: {progreso}"),
-            e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
+            _ => Runtime.Current.Log.Info($"progreso guardado: {progreso}"),
+            e => Runtime.Current.Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
     }
 
     /// <summary>
@@ -199,7 +199,7 @@ public sealed class administradorGlobal : Component
         Cliente.LeerJugador(datos =>
         {
             if (!ModoOffline && !IsDestroyed) CargarRegistro(datos);
-        }, e => Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
+        }, e => Runtime.Current.Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
     }
 
     /// <summary>Forgets the online account's values: the state is as after the start, loaded from the offline store.</summary>
@@ -216,8 +216,8 @@ public sealed class administradorGlobal : Component
     public void GuardarPotenciadores()
     {
         if (!ModoOffline) return;
-        Prefs.SetString(LlavesLocales.Picos, TextoPicos());
-        Prefs.SetInt(LlavesLocales.DineroActual, SimpleCoin);
+        Runtime.Current.Prefs.SetString(LlavesLocales.Picos, TextoPicos());
+        Runtime.Current.Prefs.SetInt(LlavesLocales.DineroActual, SimpleCoin);
     }
 
     /// <summary>Raises the upgrade track of an owned catalogue item ("Ns1" ... "Pj3") to its level; never lowers it.</summary>
@@ -257,18 +257,18 @@ public sealed class administradorGlobal : Component
     /// </summary>
     private static void RenumerarProgresoLocal()
     {
-        if (Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Prefs.HasKey)) return;
-        foreach (var llave in LlavesLocales.NivelActual.Where(Prefs.HasKey))
-            Prefs.SetInt(llave, Sumar(Prefs.GetInt(llave), 1));
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
-        Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Runtime.Current.Prefs.HasKey)) return;
+        foreach (var llave in LlavesLocales.NivelActual.Where(Runtime.Current.Prefs.HasKey))
+            Runtime.Current.Prefs.SetInt(llave, Sumar(Runtime.Current.Prefs.GetInt(llave), 1));
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
+        Runtime.Current.Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
     }
 
     /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
     private int ProgresoValido(string llave, int valor)
     {
         int valido = Math.Clamp(valor, 0, NumeroNivel.Final(NivelesEnJuego));
-        if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
+        if (valido != valor) Runtime.Current.Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
         return valido;
     }
 
@@ -297,7 +297,7 @@ public sealed class administradorGlobal : Component
                      && niveles[i] is >= 0 and <= NivelMaximo;
         if (!valido)
         {
-            Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");
+            Runtime.Current.Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");
             return;
         }
         for (int i = 0; i < 6; i++) EstablecerPista(i, niveles[i]);

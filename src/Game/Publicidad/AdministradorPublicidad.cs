@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Threading;
 using Engine.UI;
@@ -58,7 +58,7 @@ public sealed class AdministradorPublicidad : Component
         if (_enCurso || !Activa) return;
         if (Cliente is null)
         {
-            Log.Error($"{Name}: no advert client to load an advert with");
+            Runtime.Current.Log.Error($"{Name}: no advert client to load an advert with");
             return;
         }
         Soltar();

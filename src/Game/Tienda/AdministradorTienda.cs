@@ -1,6 +1,6 @@
 using Backend.Contracts;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
@@ -105,7 +105,7 @@ public sealed class AdministradorTienda : Component
         global.Bandeja.Agregar<PurchaseAnswer>(EnvioPendiente.Compra(jugador, Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo()), _ =>
         {
             ventanas?.MostrarVentanaCargando(false);
-            Log.Error("Completada la compra");
+            Runtime.Current.Log.Error("Completada la compra");
             if (item.IdMoneda == TipoCurrency.SimpleCoin) global.SimpleCoin -= item.Valor;
             else if (item.IdMoneda == TipoCurrency.VelmorCoin) global.VelmorCoin -= item.Valor;
             global.Vestir(item.Id);
@@ -115,11 +115,11 @@ public sealed class AdministradorTienda : Component
             MostrarItemComprar();
         }, e =>
         {
-            Log.Error("error en la compra = " + e.Mensaje);
+            Runtime.Current.Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
         }, sinRespuesta: e =>
         {
-            Log.Error("error en la compra = " + e.Mensaje);
+            Runtime.Current.Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
             if (IsDestroyed) return;
             VentanaComprar?.SetActive(false);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
@@ -32,16 +33,16 @@ public sealed class TeclasTests : EngineTest
         Teclas.Asignar(Accion.Adelante, Key.I);
         Teclas.Asignar(Accion.Atras, Key.W);
         Teclas.Asignar(Accion.Adelante, Key.S);
-        string guardado = Prefs.GetString(LlavesLocales.Controles);
+        string guardado = Runtime.Current.Prefs.GetString(LlavesLocales.Controles);
         Assert.Contains("Adelante=S", guardado);
         Assert.Contains("Atras=W", guardado);
 
         Teclas.Actual.RestoreDefaults();
-        Prefs.SetString(LlavesLocales.Controles, guardado);
+        Runtime.Current.Prefs.SetString(LlavesLocales.Controles, guardado);
         Teclas.Cargar();
         Assert.Equal((Key.S, Key.W), (Teclas.De(Accion.Adelante), Teclas.De(Accion.Atras)));
 
-        Prefs.SetString(LlavesLocales.Controles, "Adelante=L;Lista=L;Resaltar=NoEsTecla");
+        Runtime.Current.Prefs.SetString(LlavesLocales.Controles, "Adelante=L;Lista=L;Resaltar=NoEsTecla");
         Teclas.Cargar();
         Assert.Equal((Key.W, Key.L, Key.H), (Teclas.De(Accion.Adelante), Teclas.De(Accion.Lista), Teclas.De(Accion.Resaltar)));
         Assert.Contains(Errors, e => e.Contains("NoEsTecla"));
@@ -90,7 +91,7 @@ public sealed class TeclasTests : EngineTest
         Assert.False(Screen.Fullscreen);
         UiPointer.Keys(Key.F11);
         Assert.True(Screen.Fullscreen);
-        Assert.Equal(1, Prefs.GetInt(LlavesLocales.PantallaCompleta));
+        Assert.Equal(1, Runtime.Current.Prefs.GetInt(LlavesLocales.PantallaCompleta));
 
         Screen.Fullscreen = false;
         new GameObject("Sistema otra vez").AddComponent<PantallaCompleta>();

@@ -37,7 +37,7 @@ public sealed class RecorridoTests : EngineTest
     [Fact]
     public void Boot_offline_free_mode_first_level_paid_then_the_next_level_of_that_mode_only_is_open()
     {
-        Prefs.Use(KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)));
+        Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 0, Niveles: 1));
         using (World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(NombresEscenas.Inicio);
@@ -59,7 +59,7 @@ public sealed class RecorridoTests : EngineTest
         Assert.True(Hasta(() => Runtime.QuitRequested));
 
         Runtime.Shutdown();
-        var guardado = KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName));
+        var guardado = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         Assert.Equal((recompensa, 2), (guardado.GetInt("DineroActual"), guardado.GetInt("NivelActual0")));
         Assert.False(guardado.HasKey("NivelActual1"));
         Assert.Equal((2, 0), (global.UltimoNivelCargadoFacil, global.UltimoNivelCargadoTiempo));

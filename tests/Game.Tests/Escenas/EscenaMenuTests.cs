@@ -30,7 +30,7 @@ public class EscenaMenuTests : EngineTest
     {
         var catalogo = ListaEscenas.Registrar();
         using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("DineroActual", 40);
+        Runtime.Current.Prefs.SetInt("DineroActual", 40);
         Menu();
         Assert.True(Visible("VentanaMenu"));
         Assert.False(Visible("VentanaLogeado"));
@@ -72,7 +72,7 @@ public class EscenaMenuTests : EngineTest
     {
         var catalogo = ListaEscenas.Registrar();
         using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("tutorial", 1);
+        Runtime.Current.Prefs.SetInt("tutorial", 1);
         Menu();
         UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
         UiPointer.Click(Objeto(modo).GetComponent<RectTransform>()!);
@@ -104,7 +104,7 @@ public class EscenaMenuTests : EngineTest
     {
         ListaEscenas.Registrar();
         using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("tutorial", 1);
+        Runtime.Current.Prefs.SetInt("tutorial", 1);
         Menu();
         var ventanas = AdministradorVentanaModal.Vivo!;
         bool Pregunta() => ventanas.VentanaModalObj!.ActiveSelf;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
@@ -57,7 +58,7 @@ public class EscenaNivelTests : EngineTest
         Assert.Contains(controles.VentanaPausa!.GetComponentsInChildren<Button>(includeInactive: true), b => b.Name == "Ajustes" && b.Interactable);
 
         var campana = nivel.Administrador.PaAudio!;
-        Prefs.SetFloat(LlavesLocales.MusicaEfectos, 0.5f);
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.MusicaEfectos, 0.5f);
         float volumen = campana.Volume;
         VolumenEfectos.ActualizarTodos();
         Assert.Equal(volumen / 2, campana.Volume, 5);

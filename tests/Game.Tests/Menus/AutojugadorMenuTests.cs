@@ -16,13 +16,13 @@ public class AutojugadorMenuTests : EngineTest
     {
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 1, Niveles: 1));
         using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("NivelActual1", 2);
+        Runtime.Current.Prefs.SetInt("NivelActual1", 2);
         SceneManager.LoadScene(NombresEscenas.Menu);
 
         Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == NombresEscenas.Cargando, 20));
         var global = administradorGlobal.Vivo!;
         Assert.True(AdministradorLogin.Dentro);
-        Assert.Equal(1, Prefs.GetInt("tutorial"));
+        Assert.Equal(1, Runtime.Current.Prefs.GetInt("tutorial"));
         Assert.Equal((true, false), (global.ModoJuegoTemporizador, global.ModoJuegoTanqueDeAgua));
         Assert.Equal(catalogo.Niveles[2].Datos.Escena, global.NivelSeleccionado);
         Assert.Equal(1, AutojugadorMenu.Jugados);
