@@ -7,6 +7,7 @@ using Hidrolavado.Ajustes;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
+using Hidrolavado.Tienda;
 using static Engine.Graphics.Shapes.Primitives;
 
 namespace Hidrolavado.Escenas;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Hidrolavado.Escenas;
 
 namespace Hidrolavado.Tienda;
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;

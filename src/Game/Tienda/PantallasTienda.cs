@@ -6,9 +6,8 @@ using Engine.Mathematics;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Perfil;
-using Hidrolavado.Tienda;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Tienda;
 
 /// <summary>
 /// The two shop windows of the menu, built closed: the upgrade shop with a row per track (icon, level bar, price

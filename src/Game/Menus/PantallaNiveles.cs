@@ -3,12 +3,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
-using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Menus;
 
 /// <summary>
 /// The level selection's two windows inside one masked frame: the lobby with a card per game mode (its
