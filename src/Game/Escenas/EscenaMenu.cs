@@ -106,7 +106,7 @@ public static class EscenaMenu
 
         Saldos(logeado);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
-        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
+        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo, IconosNiveles.Desde(catalogo));
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
 
         var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
