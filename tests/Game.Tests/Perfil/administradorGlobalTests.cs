@@ -28,7 +28,7 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void Offline_play_loads_present_keys_and_keeps_fields_of_absent_ones()
     {
-        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, administradorGlobal.NumeracionActual);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
         Runtime.Current.Prefs.SetInt("NivelActual2", 4);
         Runtime.Current.Prefs.SetInt("DineroActual", 70);
         Runtime.Current.Prefs.SetString("Picos", "1|0|2|0|0|3|9");
@@ -49,7 +49,7 @@ public class administradorGlobalTests : EngineTest
         var g = NuevoEstado();
         g.IniciarModoOffline();
         Assert.Equal(new[] { 3, 0, 0, 1 }, Progresos(g));
-        Assert.Equal(administradorGlobal.NumeracionActual, Runtime.Current.Prefs.GetInt(LlavesLocales.NumeracionNiveles));
+        Assert.Equal(AlmacenLocal.NumeracionActual, Runtime.Current.Prefs.GetInt(LlavesLocales.NumeracionNiveles));
 
         var otra = NuevoEstado();
         otra.IniciarModoOffline();
@@ -75,7 +75,7 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void A_stored_progress_out_of_range_is_named_and_read_as_the_nearest_valid_value()
     {
-        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, administradorGlobal.NumeracionActual);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
         Runtime.Current.Prefs.SetInt("NivelActual0", -3);
         Runtime.Current.Prefs.SetInt("NivelActual1", 99);
         Runtime.Current.Prefs.SetInt("NivelActual2", 6);
