@@ -47,7 +47,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         int monitor = Raylib.GetCurrentMonitor();
         (Screen.DisplayWidth, Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        int frameRate = GameTime.TargetFrameRate;
+        int frameRate = Runtime.Current.GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
         var frame = new FrameComposer();
@@ -66,10 +66,10 @@ public static class DesktopHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
-            if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
+            if (Runtime.Current.GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Runtime.Current.GameTime.TargetFrameRate);
             if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
             if (Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-            bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
+            bool last = options.QuitAfter is { } end && Runtime.Current.GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
             Raylib.BeginDrawing();
@@ -93,8 +93,8 @@ public static class DesktopHost
             if (last) break;
         }
 
-        if (GameTime.Now > 0)
-            Runtime.Current.Log.Info($"{GameTime.FrameCount} frames in {GameTime.Now:0.0} s ({GameTime.FrameCount / GameTime.Now:0} fps on average)");
+        if (Runtime.Current.GameTime.Now > 0)
+            Runtime.Current.Log.Info($"{Runtime.Current.GameTime.FrameCount} frames in {Runtime.Current.GameTime.Now:0.0} s ({Runtime.Current.GameTime.FrameCount / Runtime.Current.GameTime.Now:0} fps on average)");
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();

@@ -43,7 +43,7 @@ public sealed class ChannelCounter : Component
             Reading = default;
             HasCounted = false;
             _counts = null;
-            _nextCount = GameTime.Now + Interval;
+            _nextCount = Runtime.Current.GameTime.Now + Interval;
             StartCount();
         }
     }
@@ -68,13 +68,13 @@ public sealed class ChannelCounter : Component
 
     protected override void Start()
     {
-        if (double.IsNaN(_nextCount)) _nextCount = GameTime.Now + Interval;
+        if (double.IsNaN(_nextCount)) _nextCount = Runtime.Current.GameTime.Now + Interval;
     }
 
     protected override void Update()
     {
-        if (double.IsNaN(_nextCount) || GameTime.Now + 1e-9 < _nextCount) return;
-        while (_nextCount <= GameTime.Now + 1e-9) _nextCount += Interval;
+        if (double.IsNaN(_nextCount) || Runtime.Current.GameTime.Now + 1e-9 < _nextCount) return;
+        while (_nextCount <= Runtime.Current.GameTime.Now + 1e-9) _nextCount += Interval;
         StartCount();
     }
 
@@ -102,7 +102,7 @@ public sealed class ChannelCounter : Component
 
         int texels = texture.Width * texture.Height;
         byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
-        double takenAt = GameTime.Now;
+        double takenAt = Runtime.Current.GameTime.Now;
         CountInProgress = MainThread.RunOnWorker(() =>
         {
             try

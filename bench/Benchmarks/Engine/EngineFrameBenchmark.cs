@@ -22,7 +22,7 @@ public class EngineFrameBenchmark
     {
         public float Angle;
 
-        protected override void Update() => Angle += 90f * GameTime.DeltaTime;
+        protected override void Update() => Angle += 90f * Runtime.Current.GameTime.DeltaTime;
 
         public IEnumerator Tick()
         {

@@ -22,6 +22,6 @@ internal static class JuegoAutojugado
     public static void JugarHasta(string escena, double segundos)
     {
         SceneManager.LoadScene(escena);
-        while (GameTime.Now < segundos) Runtime.Step(Cuadro);
+        while (Runtime.Current.GameTime.Now < segundos) Runtime.Step(Cuadro);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
 using EngineMaterial = Engine.Graphics.Material;
@@ -252,7 +253,7 @@ public sealed class SceneRenderer : IDisposable
     private void SetFrameUniforms(MeshShader s, in Atmosphere env, Vector3 eye)
     {
         s.BeginFrame();
-        s.Set(s.Time, (float)(GameTime.Now % 3600.0));
+        s.Set(s.Time, (float)(Runtime.Current.GameTime.Now % 3600.0));
         s.Set(s.SunDirection, env.SunDirection);
         s.Set(s.SunColor, env.SunColor);
         s.Set(s.AmbientColor, env.Ambient);

@@ -123,12 +123,12 @@ public class OrbitCamera : Component
         var look = _pendingLook;
         _pendingLook = Vector2.Zero;
         if (Inputs.PointerLocked || Inputs.GetButton(MouseButton.Right)) look += Inputs.PointerDelta;
-        if (Inputs.PointerLocked) look += StickLook() * GameTime.DeltaTime;
+        if (Inputs.PointerLocked) look += StickLook() * Runtime.Current.GameTime.DeltaTime;
         Yaw = Angles.Wrap360(Yaw + look.X * YawSpeed);
         Pitch = Math.Clamp(Pitch + look.Y * PitchSpeed, MinPitch, MaxPitch);
         if (Target is null) return;
 
-        float dt = GameTime.DeltaTime;
+        float dt = Runtime.Current.GameTime.DeltaTime;
         var head = Target.Position + TargetOffset;
         if (!_placed)
         {

@@ -34,7 +34,7 @@ public static class FrameMeter
 
     internal static void BeginFrame()
     {
-        if (_runStart < 0) (_runStart, _gameTimeAtStart) = (Stopwatch.GetTimestamp(), GameTime.Now);
+        if (_runStart < 0) (_runStart, _gameTimeAtStart) = (Stopwatch.GetTimestamp(), Runtime.Current.GameTime.Now);
         _frameStart = ThreadClock.Seconds;
     }
 
@@ -71,7 +71,7 @@ public static class FrameMeter
     {
         Summarise();
         if (_runStart < 0) return;
-        double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = GameTime.Now - _gameTimeAtStart;
+        double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = Runtime.Current.GameTime.Now - _gameTimeAtStart;
         Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
     }
 

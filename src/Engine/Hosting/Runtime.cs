@@ -28,6 +28,9 @@ public sealed class Runtime
 
     public Log Log { get; } = new();
 
+    /// <summary>The clock: now, this frame's delta, the frame count, the target frame rate.</summary>
+    public GameTime GameTime { get; } = new();
+
     /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
     public DataFolder DataFolder { get; } = new();
 
@@ -52,21 +55,22 @@ public sealed class Runtime
     {
         if (deltaTime < 0) deltaTime = 0;
         if (deltaTime > GameTime.MaximumDeltaTime) deltaTime = GameTime.MaximumDeltaTime;
+        var time = Current.GameTime;
         FrameMeter.BeginFrame();
-        GameTime.FrameCount++;
-        GameTime.Now += deltaTime;
+        time.FrameCount++;
+        time.Now += deltaTime;
 
         World.RunPendingStarts();
 
         _fixedAccumulator += deltaTime;
-        GameTime.DeltaTime = GameTime.FixedDeltaTime;
+        time.DeltaTime = GameTime.FixedDeltaTime;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             World.RunFixedUpdate();
             Run(FramePass.Triggers);
         }
-        GameTime.DeltaTime = deltaTime;
+        time.DeltaTime = deltaTime;
 
         MainThread.Drain();
         World.RunPendingStarts();
@@ -109,7 +113,7 @@ public sealed class Runtime
         EngineDelay.Reset();
         SceneManager.Reset();
         MainThread.Reset();
-        GameTime.Reset();
+        Current.GameTime.Reset();
         FrameMeter.Reset();
         Current.Prefs = KeyValueStore.InMemory();
         Current.Secrets = SecureStore.InMemory();

@@ -31,8 +31,8 @@ public sealed class Routine : IWaitable
 
     internal bool ReadyToResume()
     {
-        if (GameTime.FrameCount < _resumeFrame) return false;
-        if (GameTime.Now + 1e-9 < _resumeAt) return false;
+        if (Runtime.Current.GameTime.FrameCount < _resumeFrame) return false;
+        if (Runtime.Current.GameTime.Now + 1e-9 < _resumeAt) return false;
         if (_waitable is not null && !_waitable.IsDone) return false;
         if (_task is not null && !_task.IsCompleted) return false;
         return true;
@@ -74,14 +74,14 @@ public sealed class Routine : IWaitable
     private bool Await(object? instruction)
     {
         // Every wait lasts at least until the next frame's routine pass.
-        _resumeFrame = GameTime.FrameCount + 1;
+        _resumeFrame = Runtime.Current.GameTime.FrameCount + 1;
         switch (instruction)
         {
             case IEnumerator nested:
                 _stack.Push(nested);
                 return false;
             case WaitForSeconds w:
-                _resumeAt = GameTime.Now + w.Seconds;
+                _resumeAt = Runtime.Current.GameTime.Now + w.Seconds;
                 break;
             case IWaitable waitable:
                 _waitable = waitable;

@@ -19,8 +19,8 @@ public sealed class EngineDelay : INotifyCompletion
 
     private EngineDelay(double seconds, Component? owner)
     {
-        _resumeAt = GameTime.Now + Math.Max(0, seconds);
-        _resumeFrame = GameTime.FrameCount + 1;
+        _resumeAt = Runtime.Current.GameTime.Now + Math.Max(0, seconds);
+        _resumeFrame = Runtime.Current.GameTime.FrameCount + 1;
         _owner = owner;
     }
 
@@ -59,7 +59,7 @@ public sealed class EngineDelay : INotifyCompletion
         }
     }
 
-    private bool IsDue => GameTime.FrameCount >= _resumeFrame && GameTime.Now + 1e-9 >= _resumeAt;
+    private bool IsDue => Runtime.Current.GameTime.FrameCount >= _resumeFrame && Runtime.Current.GameTime.Now + 1e-9 >= _resumeAt;
 
     internal static void Reset() => Pending.Clear();
 }

@@ -22,7 +22,7 @@ public abstract partial class Tween
     {
         Duration = MathF.Max(0f, duration);
         Target = target;
-        CreatedFrame = GameTime.FrameCount;
+        CreatedFrame = Runtime.Current.GameTime.FrameCount;
     }
 
     /// <summary>The object this tween animates; <see cref="Kill(object, bool)"/> finds tweens by it.</summary>

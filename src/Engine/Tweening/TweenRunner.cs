@@ -50,8 +50,8 @@ internal static class TweenRunner
 
     private static void RunPass()
     {
-        float deltaTime = GameTime.DeltaTime;
-        int frame = GameTime.FrameCount;
+        float deltaTime = Runtime.Current.GameTime.DeltaTime;
+        int frame = Runtime.Current.GameTime.FrameCount;
         int count = Running.Count;
         for (int i = 0; i < count; i++)
         {

@@ -136,12 +136,12 @@ public sealed class AdministradorVentanaModal : Component
             Soltar(Escritor, turno);
             return true;
         }
-        double inicio = GameTime.Now, porLetra = Math.Max(0, TiempoEscritura) / 1000.0;
+        double inicio = Runtime.Current.GameTime.Now, porLetra = Math.Max(0, TiempoEscritura) / 1000.0;
         int escritas = 0;
         while (true)
         {
             bool completar = _completar.Contains(Escritor);
-            double pasado = GameTime.Now - inicio + 1e-6;
+            double pasado = Runtime.Current.GameTime.Now - inicio + 1e-6;
             int debidas = completar || porLetra <= 0 ? txt.Length : Math.Min(txt.Length, (int)(pasado / porLetra) + 1);
             if (debidas > escritas)
             {

@@ -72,7 +72,7 @@ public sealed partial class AdministradorJuego
         {
             if (EstadoActivoHidro)
             {
-                TanqueDeAgua -= GameTime.DeltaTime;
+                TanqueDeAgua -= Runtime.Current.GameTime.DeltaTime;
                 if (AguaEnTanque is not null) AguaEnTanque.Value = TanqueDeAgua;
             }
             if (TanqueDeAgua <= 0)
@@ -110,7 +110,7 @@ public sealed partial class AdministradorJuego
         TiempoEnSegundo = 0;
         while (true)
         {
-            if (EstadoActivoHidro) TanqueDeAgua += GameTime.DeltaTime;
+            if (EstadoActivoHidro) TanqueDeAgua += Runtime.Current.GameTime.DeltaTime;
             TiempoEnSegundo += RepetidorCalAgua;
             yield return Wait.Seconds(RepetidorCalAgua);
         }

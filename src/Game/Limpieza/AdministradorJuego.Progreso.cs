@@ -31,8 +31,8 @@ public sealed partial class AdministradorJuego
         yield return Wait.Seconds(1f);
         if (!ContadoresListos)
         {
-            double limite = GameTime.Now + EsperaMaximaContadores;
-            yield return Wait.Until(() => ContadoresListos || GameTime.Now >= limite);
+            double limite = Runtime.Current.GameTime.Now + EsperaMaximaContadores;
+            yield return Wait.Until(() => ContadoresListos || Runtime.Current.GameTime.Now >= limite);
             if (!ContadoresListos) Runtime.Current.Log.Error($"counters that never counted are read as clean: {string.Join(", ", SinContar())}");
         }
         for (int i = 0; i < LimpiazaObjeto.Count; i++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -96,7 +97,7 @@ public class CharacterActorTests : EngineTest
         for (int i = 0; i < 90; i++)
         {
             Frames(1);
-            if (GameTime.FrameCount > 5 && !actor.IsGrounded) leftGround = true;
+            if (Runtime.Current.GameTime.FrameCount > 5 && !actor.IsGrounded) leftGround = true;
         }
         Assert.True(actor.Position.Z > 3f);
         Assert.Equal(0f, actor.Position.Y, 2);

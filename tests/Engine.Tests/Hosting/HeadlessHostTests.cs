@@ -14,7 +14,7 @@ public class HeadlessHostTests : EngineTest
         // Stepping on while the preparation runs would let game time race ahead by the machine's speed.
         double? builtAt = null;
         SceneManager.Register("boot", () => { });
-        SceneManager.Register("nivel", () => builtAt = GameTime.Now, _ => Task.Delay(300));
+        SceneManager.Register("nivel", () => builtAt = Runtime.Current.GameTime.Now, _ => Task.Delay(300));
         SceneManager.LoadScene("boot");
         SceneManager.LoadSceneAsync("nivel");
 
@@ -32,7 +32,7 @@ public class HeadlessHostTests : EngineTest
         MainThread.RunOnWorker(async () =>
         {
             await Task.Delay(300);
-            MainThread.Post(() => answeredAt = GameTime.Now);
+            MainThread.Post(() => answeredAt = Runtime.Current.GameTime.Now);
         });
 
         HeadlessHost.Run(quitAfter: 1);

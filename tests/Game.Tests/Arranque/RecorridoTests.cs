@@ -53,9 +53,9 @@ public sealed class RecorridoTests : EngineTest
         // The finish window's exit: the advert, then the reward and the way back to the menu.
         nivel.ViajarMenu();
         Assert.True(Hasta(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu));
-        double menu = GameTime.Now;
+        double menu = Runtime.Current.GameTime.Now;
         Assert.True(Hasta(() => World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
-        Assert.InRange(GameTime.Now - menu, 0, 1.5);
+        Assert.InRange(Runtime.Current.GameTime.Now - menu, 0, 1.5);
         Assert.True(Hasta(() => Runtime.QuitRequested));
 
         Runtime.Shutdown();

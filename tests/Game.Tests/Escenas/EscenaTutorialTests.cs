@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Hidrolavado.Escenas;
@@ -148,10 +149,10 @@ public sealed class EscenaTutorialTests : EngineTest
     /// <summary>Frames until the condition holds, accepting every dialog that comes up as a player would (unless the built-in player does).</summary>
     private static bool Jugar(AdministradorVentanaModal? ventanas, Func<bool> condicion, double maximo)
     {
-        double fin = GameTime.Now + maximo;
+        double fin = Runtime.Current.GameTime.Now + maximo;
         while (!condicion())
         {
-            if (GameTime.Now >= fin) return false;
+            if (Runtime.Current.GameTime.Now >= fin) return false;
             if (ventanas?.BotonAceptarMision is { GameObject.ActiveInHierarchy: true } aceptar) aceptar.Press();
             Frames(1);
             foreach (var c in World.FindAll<ChannelCounter>()) c.CountInProgress?.Wait();

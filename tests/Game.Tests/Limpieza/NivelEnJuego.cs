@@ -150,17 +150,17 @@ internal sealed class NivelEnJuego
 
     public void Segundos(double segundos)
     {
-        double fin = GameTime.Now + segundos - 1e-6;
-        while (GameTime.Now < fin) Frames(1);
+        double fin = Runtime.Current.GameTime.Now + segundos - 1e-6;
+        while (Runtime.Current.GameTime.Now < fin) Frames(1);
     }
 
     /// <summary>Frames until the condition holds; false after <paramref name="maximo"/> seconds.</summary>
     public bool Hasta(Func<bool> condicion, double maximo = 30)
     {
-        double fin = GameTime.Now + maximo;
+        double fin = Runtime.Current.GameTime.Now + maximo;
         while (!condicion())
         {
-            if (GameTime.Now >= fin) return false;
+            if (Runtime.Current.GameTime.Now >= fin) return false;
             Frames(1);
         }
         return true;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
@@ -80,10 +81,10 @@ public class AdministradorViajarMapasTests : EngineTest
         Assert.True(SpinWait.SpinUntil(() => { Frames(1); return _progresoLento is not null; }, TimeSpan.FromSeconds(10)));
         _progresoLento!.Report(0.2f);
         Assert.True(RunUntil(() => _barra.Value > 17.9f, 1));
-        double first = GameTime.Now;
+        double first = Runtime.Current.GameTime.Now;
         _progresoLento.Report(0.4f);
         Assert.True(RunUntil(() => _barra.Value > 35.9f, 1));
-        Assert.InRange(GameTime.Now - first, 0.25, 0.27);
+        Assert.InRange(Runtime.Current.GameTime.Now - first, 0.25, 0.27);
         Assert.Equal(36f, _barra.Value, 3);
         Assert.True(_pantalla.ActiveSelf);
 
