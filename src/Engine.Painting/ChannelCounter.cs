@@ -103,18 +103,18 @@ public sealed class ChannelCounter : Component
         int texels = texture.Width * texture.Height;
         byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
         double takenAt = Runtime.Current.GameTime.Now;
-        CountInProgress = MainThread.RunOnWorker(() =>
+        CountInProgress = Runtime.Current.MainThread.RunOnWorker(() =>
         {
             try
             {
                 // The record's own buffers: the next count starts only once this one is delivered.
                 var counts = into.Taken;
                 for (int i = 0; i < count; i++) counts[i] = ChannelCount.Count(snapshot.AsSpan(i * stride, stride), thresholdByte);
-                MainThread.Post(() => Deliver(into, count, texels, takenAt));
+                Runtime.Current.MainThread.Post(() => Deliver(into, count, texels, takenAt));
             }
             catch (Exception e)
             {
-                MainThread.Post(() => Fail(e));
+                Runtime.Current.MainThread.Post(() => Fail(e));
             }
             finally
             {

@@ -91,7 +91,7 @@ public sealed class PaintableTexture : Component
             // holding the texture once the frames stop.
             (_surfaceComing, _clearOutside) = (mesh, initialUsed);
             var surface = SurfaceMap.Prepare(mesh, UvSet, width, height);
-            MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
+            Runtime.Current.MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => Runtime.Current.MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
         }
 
         SetIntoMaterial(texture);

@@ -58,7 +58,7 @@ public abstract class EngineTest : IDisposable
     protected static void Step(float deltaTime = Frame)
     {
         Runtime.Step(deltaTime);
-        MainThread.WaitForWorkers();
+        Runtime.Current.MainThread.WaitForWorkers();
     }
 
     public virtual void Dispose()

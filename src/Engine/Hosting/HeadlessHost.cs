@@ -19,7 +19,7 @@ public static class HeadlessHost
         while (!Runtime.QuitRequested && (quitAfter is null || Runtime.Current.GameTime.Now + 1e-9 < quitAfter))
         {
             Runtime.Step(FrameDuration);
-            MainThread.WaitForWorkers();
+            Runtime.Current.MainThread.WaitForWorkers();
             SceneManager.WaitForPreparations();
         }
         Runtime.Shutdown();

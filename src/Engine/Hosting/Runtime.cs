@@ -31,6 +31,9 @@ public sealed class Runtime
     /// <summary>The clock: now, this frame's delta, the frame count, the target frame rate.</summary>
     public GameTime GameTime { get; } = new();
 
+    /// <summary>The work queued for the main thread between frames, and the tracked worker jobs.</summary>
+    public MainThread MainThread { get; } = new();
+
     /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
     public DataFolder DataFolder { get; } = new();
 
@@ -72,7 +75,7 @@ public sealed class Runtime
         }
         time.DeltaTime = deltaTime;
 
-        MainThread.Drain();
+        Current.MainThread.Drain();
         World.RunPendingStarts();
         World.RunUpdate();
         // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
@@ -112,7 +115,7 @@ public sealed class Runtime
         RoutineScheduler.Reset();
         EngineDelay.Reset();
         SceneManager.Reset();
-        MainThread.Reset();
+        Current.MainThread.Reset();
         Current.GameTime.Reset();
         FrameMeter.Reset();
         Current.Prefs = KeyValueStore.InMemory();

@@ -112,9 +112,9 @@ public sealed class AdministradorPublicidad : Component
 
     private void AlTerminarAnuncio(object? sender)
     {
-        if (!MainThread.IsMainThread)
+        if (!Runtime.Current.MainThread.IsMainThread)
         {
-            MainThread.Post(() => AlTerminarAnuncio(sender));
+            Runtime.Current.MainThread.Post(() => AlTerminarAnuncio(sender));
             return;
         }
         // A repeated notification, or one from an advert that is no longer in hand, finds nothing to end.

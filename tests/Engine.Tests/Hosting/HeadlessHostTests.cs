@@ -29,10 +29,10 @@ public class HeadlessHostTests : EngineTest
     {
         // A request to a slow server: the game must not play on by the server's speed.
         double? answeredAt = null;
-        MainThread.RunOnWorker(async () =>
+        Runtime.Current.MainThread.RunOnWorker(async () =>
         {
             await Task.Delay(300);
-            MainThread.Post(() => answeredAt = Runtime.Current.GameTime.Now);
+            Runtime.Current.MainThread.Post(() => answeredAt = Runtime.Current.GameTime.Now);
         });
 
         HeadlessHost.Run(quitAfter: 1);

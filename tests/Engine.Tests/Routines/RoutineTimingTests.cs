@@ -168,7 +168,7 @@ public class RoutineTimingTests : EngineTest
     public void Work_posted_from_another_thread_runs_on_the_main_thread_between_frames()
     {
         int? ranOn = null;
-        var worker = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        var worker = new Thread(() => Runtime.Current.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
         worker.Start();
         worker.Join();
         Assert.Null(ranOn);

@@ -144,7 +144,7 @@ internal sealed class NivelEnJuego
         for (int i = 0; i < cuantos; i++)
         {
             Runtime.Step(paso);
-            MainThread.WaitForWorkers();
+            Runtime.Current.MainThread.WaitForWorkers();
         }
     }
 

@@ -72,5 +72,5 @@ public sealed class HouseInterstitial : IInterstitialAd
         Raise(OnAdClosed);
     }
 
-    private void Raise(EventHandler? notification) => MainThread.RunOnWorker(() => notification?.Invoke(this, EventArgs.Empty));
+    private void Raise(EventHandler? notification) => Runtime.Current.MainThread.RunOnWorker(() => notification?.Invoke(this, EventArgs.Empty));
 }
