@@ -62,7 +62,7 @@ public static class Juego
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
         var bandeja = new BandejaSalida(cliente, Path.Combine(runtime.DataFolder.Path, ArchivoBandeja.Nombre));
-        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
         SceneManager.LoadScene(primera);
 
         int salida = 0;

@@ -15,7 +15,7 @@ internal static class JuegoAutojugado
         Runtime.Reset();
         Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar(autojugar: true);
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
     }
 
     /// <summary>Loads the level and plays it up to that many seconds of game time.</summary>

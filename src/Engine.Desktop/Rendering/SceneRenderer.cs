@@ -40,8 +40,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _items.Clear();
         _shadows.Clear();
-        var sun = World.FindFirst<Light>()?.Transform.Forward ?? Vector3.Zero;
-        var objects = World.AllObjects;
+        var sun = Runtime.Current.World.FindFirst<Light>()?.Transform.Forward ?? Vector3.Zero;
+        var objects = Runtime.Current.World.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -123,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
         var right = GlSpace.Point(view.Right);
         var eye = GlSpace.Point(view.Position);
         (_width, _height) = (width, height);
-        var env = sky ? Atmosphere.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
+        var env = sky ? Atmosphere.Of(Runtime.Current.World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
 
         _shadows.Pack();
         foreach (var s in _shaders) SetFrameUniforms(s, env, eye);

@@ -34,6 +34,9 @@ public sealed class Runtime
     /// <summary>The work queued for the main thread between frames, and the tracked worker jobs.</summary>
     public MainThread MainThread { get; } = new();
 
+    /// <summary>Every live object and component, and the calls of their moments.</summary>
+    public World World { get; } = new();
+
     /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
     public DataFolder DataFolder { get; } = new();
 
@@ -63,21 +66,21 @@ public sealed class Runtime
         time.FrameCount++;
         time.Now += deltaTime;
 
-        World.RunPendingStarts();
+        Current.World.RunPendingStarts();
 
         _fixedAccumulator += deltaTime;
         time.DeltaTime = GameTime.FixedDeltaTime;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
-            World.RunFixedUpdate();
+            Current.World.RunFixedUpdate();
             Run(FramePass.Triggers);
         }
         time.DeltaTime = deltaTime;
 
         Current.MainThread.Drain();
-        World.RunPendingStarts();
-        World.RunUpdate();
+        Current.World.RunPendingStarts();
+        Current.World.RunUpdate();
         // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
         EngineDelay.RunPass();
         RoutineScheduler.RunPass();
@@ -86,7 +89,7 @@ public sealed class Runtime
         Run(FramePass.Tweens);
         Run(FramePass.BodyPlacement);
         Run(FramePass.Particles);
-        World.RunLateUpdate();
+        Current.World.RunLateUpdate();
         // The UI's handlers may paint or play a sound: the stamps and the voices follow it in the same frame.
         Run(FramePass.Ui);
         Run(FramePass.PaintStamps);
@@ -102,7 +105,7 @@ public sealed class Runtime
     /// <summary>The app-quit moment: reaches every live component, then saves the store.</summary>
     public static void Shutdown()
     {
-        World.RunApplicationQuit();
+        Current.World.RunApplicationQuit();
         Current.Prefs.Flush();
         FrameMeter.Quit();
         Current.Log.Info("quit");
@@ -111,7 +114,7 @@ public sealed class Runtime
     /// <summary>Empties the world and every subsystem; hosts call it once at start, tests before each case.</summary>
     public static void Reset()
     {
-        World.Reset();
+        Current.World.Reset();
         RoutineScheduler.Reset();
         EngineDelay.Reset();
         SceneManager.Reset();

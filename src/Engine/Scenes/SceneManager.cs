@@ -125,9 +125,9 @@ public static class SceneManager
     {
         var (name, build, _) = BuildList[index];
         FrameMeter.SceneEnding();
-        World.DestroySceneObjects();
+        Runtime.Current.World.DestroySceneObjects();
         ActiveScene = new Scene(name, index);
-        using (World.HoldCreation())
+        using (Runtime.Current.World.HoldCreation())
         {
             try { build(); }
             catch (Exception e) { Runtime.Current.Log.Error($"scene \"{name}\" failed to build: {e}"); }

@@ -27,7 +27,7 @@ public sealed class VolumenEfectos : Component
     /// <summary>Applies the stored effects volume to every live effect sound.</summary>
     public static void ActualizarTodos()
     {
-        foreach (var volumen in World.FindAll<VolumenEfectos>()) volumen.ActualizarDatos();
+        foreach (var volumen in Runtime.Current.World.FindAll<VolumenEfectos>()) volumen.ActualizarDatos();
     }
 
     protected override void Start()

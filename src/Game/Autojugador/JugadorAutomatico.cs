@@ -217,7 +217,7 @@ public sealed class JugadorAutomatico
     /// <summary>The box the tutorial waits on, the only one to clean in its turn (it moves the worker on to the next); null elsewhere.</summary>
     private AutoConstructorLimpieza? Turno()
     {
-        if (!_tutorialBuscado) (_tutorial, _tutorialBuscado) = (World.FindFirst<Tutorial>(), true);
+        if (!_tutorialBuscado) (_tutorial, _tutorialBuscado) = (Runtime.Current.World.FindFirst<Tutorial>(), true);
         return _tutorial?.CajaActual;
     }
 

@@ -172,7 +172,7 @@ public class CharacterActorTests : EngineTest
         });
         Engine.Scenes.SceneManager.LoadScene("level");
         Seconds(1);
-        var built = World.FindFirst<CharacterActor>()!;
+        var built = Runtime.Current.World.FindFirst<CharacterActor>()!;
         Assert.True(built.IsGrounded);
         Assert.Equal(0f, built.Transform.Position.Y, 2);
         Assert.Equal(0.4f, built.Capsule.Radius);

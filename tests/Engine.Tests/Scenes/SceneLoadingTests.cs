@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using TestSupport;
@@ -105,8 +106,8 @@ public class SceneLoadingTests : EngineTest
         Assert.Equal(new System.Numerics.Vector3(6, 2, 3), kept.Transform.Position);
         Assert.False(kept.IsDestroyed);
         Assert.False(kept.Transform.GetChild(0).GameObject.IsDestroyed);
-        Assert.Single(World.AllObjects, o => o.Name == "nivel" && !o.IsDestroyed);
-        Assert.Equal(2, World.AllObjects.Count(o => o.Name == "viaje" && !o.IsDestroyed));
+        Assert.Single(Runtime.Current.World.AllObjects, o => o.Name == "nivel" && !o.IsDestroyed);
+        Assert.Equal(2, Runtime.Current.World.AllObjects.Count(o => o.Name == "viaje" && !o.IsDestroyed));
     }
 
     [Fact]

@@ -52,27 +52,27 @@ public sealed class TeclasTests : EngineTest
     public void The_page_binds_the_next_key_Esc_leaves_it_and_Restablecer_brings_back_the_defaults()
     {
         var ajustes = VentanaAjustes.Construir();
-        var pagina = World.FindFirst<PaginaControles>() ?? ajustes.GameObject.GetComponent<PaginaControles>()!;
+        var pagina = Runtime.Current.World.FindFirst<PaginaControles>() ?? ajustes.GameObject.GetComponent<PaginaControles>()!;
         ajustes.Abrir();
         Frames(1);
-        UiPointer.Click(World.FindObject("Controles")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Controles")!.GetComponent<RectTransform>()!);
         Assert.True(pagina.Ventana!.ActiveSelf);
 
-        UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
         Assert.Equal(PaginaControles.Esperando, pagina.Etiquetas[Accion.Resaltar].Content);
         UiPointer.Keys(Key.Tab);
         Assert.Equal("Tab ya está en uso: Menú de herramientas.", pagina.Aviso!.Content);
         Assert.Equal("H", pagina.Etiquetas[Accion.Resaltar].Content);
 
-        UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
         UiPointer.Keys(Key.Escape);
         Assert.True(pagina.Ventana.ActiveSelf);
         Assert.Equal(Key.H, Teclas.De(Accion.Resaltar));
 
-        UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
         UiPointer.Keys(Key.J);
         Assert.Equal("J", pagina.Etiquetas[Accion.Resaltar].Content);
-        UiPointer.Click(World.FindObject("Restablecer")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Restablecer")!.GetComponent<RectTransform>()!);
         Assert.Equal(Key.H, Teclas.De(Accion.Resaltar));
 
         // Esc closes the page first, then the settings.

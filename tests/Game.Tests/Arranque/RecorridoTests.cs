@@ -39,7 +39,7 @@ public sealed class RecorridoTests : EngineTest
     {
         Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 0, Niveles: 1));
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         SceneManager.LoadScene(NombresEscenas.Inicio);
 
         string primero = catalogo.Niveles[0].Datos.Escena;
@@ -54,7 +54,7 @@ public sealed class RecorridoTests : EngineTest
         nivel.ViajarMenu();
         Assert.True(Hasta(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu));
         double menu = Runtime.Current.GameTime.Now;
-        Assert.True(Hasta(() => World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
+        Assert.True(Hasta(() => Runtime.Current.World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
         Assert.InRange(Runtime.Current.GameTime.Now - menu, 0, 1.5);
         Assert.True(Hasta(() => Runtime.QuitRequested));
 

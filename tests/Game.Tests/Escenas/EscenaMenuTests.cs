@@ -15,9 +15,9 @@ namespace Game.Tests.Escenas;
 
 public class EscenaMenuTests : EngineTest
 {
-    private static GameObject Objeto(string nombre) => World.FindObject(nombre)!;
+    private static GameObject Objeto(string nombre) => Runtime.Current.World.FindObject(nombre)!;
 
-    private static bool Visible(string nombre) => World.FindObject(nombre) is { ActiveInHierarchy: true };
+    private static bool Visible(string nombre) => Runtime.Current.World.FindObject(nombre) is { ActiveInHierarchy: true };
 
     private static void Menu()
     {
@@ -29,7 +29,7 @@ public class EscenaMenuTests : EngineTest
     public void The_offline_way_in_opens_the_lobby_and_offers_the_tutorial_once_then_a_return_opens_straight_on_the_lobby()
     {
         var catalogo = ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         Runtime.Current.Prefs.SetInt("DineroActual", 40);
         Menu();
         Assert.True(Visible("VentanaMenu"));
@@ -71,7 +71,7 @@ public class EscenaMenuTests : EngineTest
     public void The_mode_chosen_in_the_lobby_reaches_the_level(string modo, bool reloj, bool tanque)
     {
         var catalogo = ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         Runtime.Current.Prefs.SetInt("tutorial", 1);
         Menu();
         UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
@@ -103,7 +103,7 @@ public class EscenaMenuTests : EngineTest
     public void Esc_closes_the_topmost_window_of_the_menu_and_asks_to_quit_only_when_none_is_open()
     {
         ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         Runtime.Current.Prefs.SetInt("tutorial", 1);
         Menu();
         var ventanas = AdministradorVentanaModal.Vivo!;

@@ -47,13 +47,13 @@ public class EscenaNivelTests : EngineTest
     public void The_yard_plays_the_level_theme_and_its_pause_opens_settings_that_reach_its_rig_its_music_and_its_chime()
     {
         var nivel = Cargar();
-        var musica = World.FindAll<CapasMusica>().Single();
+        var musica = Runtime.Current.World.FindAll<CapasMusica>().Single();
         Assert.Equal(TemasMusica.Nivel.Layers.Count, musica.Layers.Count);
         Assert.All(musica.Layers, l => Assert.True(l.IsPlaying && l.Loop));
 
-        var ajustes = World.FindAll<AdminConfiguracion>().Single();
+        var ajustes = Runtime.Current.World.FindAll<AdminConfiguracion>().Single();
         Assert.Equal((nivel.Equipo.Jugador.Configuracion, nivel.Equipo.Camara, musica), (ajustes.C1, ajustes.C2, ajustes.C3));
-        var controles = World.FindAll<ControlesNivel>().Single();
+        var controles = Runtime.Current.World.FindAll<ControlesNivel>().Single();
         Assert.Same(ajustes, controles.Ajustes);
         Assert.Contains(controles.VentanaPausa!.GetComponentsInChildren<Button>(includeInactive: true), b => b.Name == "Ajustes" && b.Interactable);
 
@@ -117,7 +117,7 @@ public class EscenaNivelTests : EngineTest
         Frames(1);
         Assert.Contains(Errors, e => e.StartsWith("content/levels/01-garaje.json: ") && e.Contains("escena: missing"));
         Assert.Contains(Errors, e => e.Contains("the level cannot be built"));
-        Assert.NotNull(World.FindObject("Volver al menú")?.GetComponent<Button>());
+        Assert.NotNull(Runtime.Current.World.FindObject("Volver al menú")?.GetComponent<Button>());
     }
 
     private sealed class Progreso(Action<float> informar) : IProgress<float>

@@ -22,7 +22,7 @@ public sealed class EscenaTutorialTests : EngineTest
         if (!SceneManager.Contains("0 - Tutorial")) ListaEscenas.Registrar();
         SceneManager.LoadScene("0 - Tutorial");
         Frames(2);
-        return (EscenaNivel.Actual!, World.FindFirst<Tutorial>()!);
+        return (EscenaNivel.Actual!, Runtime.Current.World.FindFirst<Tutorial>()!);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class EscenaTutorialTests : EngineTest
 
         Assert.True(Jugar(ventanas, () => nivel.Administrador.VentanaTerminado is { Alpha: >= 1 }, 10));
         Assert.Contains("Escenario terminado;", Errors);
-        World.FindFirst<ControlesNivel>()!.BotonSalida!.Press();
+        Runtime.Current.World.FindFirst<ControlesNivel>()!.BotonSalida!.Press();
         Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 10));
         Assert.Equal((monedas + nivel.Administrador.RecompensaGold, progreso), (global.SimpleCoin, global.UltimoNivelCargadoFacil));
     }
@@ -101,7 +101,7 @@ public sealed class EscenaTutorialTests : EngineTest
     [Fact]
     public void Every_window_lies_over_every_piece_of_the_HUD_the_markers_and_the_hints()
     {
-        using (World.HoldCreation()) Hidrolavado.Escenas.Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Hidrolavado.Escenas.Sistema.Construir();
         Cargar();
         var orden = OrdenDeDibujo();
         string[] ventanas = ["VentanaPausa", "VentanaTerminado", "VentanaLose", "VentanaAjustes", "VentanaModal", "VentanaDialogo",
@@ -155,7 +155,7 @@ public sealed class EscenaTutorialTests : EngineTest
             if (Runtime.Current.GameTime.Now >= fin) return false;
             if (ventanas?.BotonAceptarMision is { GameObject.ActiveInHierarchy: true } aceptar) aceptar.Press();
             Frames(1);
-            foreach (var c in World.FindAll<ChannelCounter>()) c.CountInProgress?.Wait();
+            foreach (var c in Runtime.Current.World.FindAll<ChannelCounter>()) c.CountInProgress?.Wait();
         }
         return true;
     }

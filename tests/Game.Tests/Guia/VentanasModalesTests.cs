@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
@@ -17,7 +18,7 @@ public class VentanasModalesTests : EngineTest
     [Fact]
     public void The_systems_windows_are_registered_before_a_scenes_components_are_created_and_survive_scene_loads()
     {
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         var ventanas = AdministradorVentanaModal.Vivo;
         Assert.NotNull(ventanas);
         SceneManager.Register("nivel", () => new GameObject("sonda").AddComponent<Sonda>());

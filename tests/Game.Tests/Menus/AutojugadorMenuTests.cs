@@ -15,7 +15,7 @@ public class AutojugadorMenuTests : EngineTest
     public void It_takes_the_offline_way_in_declines_the_tutorial_plays_the_modes_next_level_and_quits_after_its_share()
     {
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 1, Niveles: 1));
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         Runtime.Current.Prefs.SetInt("NivelActual1", 2);
         SceneManager.LoadScene(NombresEscenas.Menu);
 

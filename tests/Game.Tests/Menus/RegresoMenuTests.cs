@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
@@ -14,7 +15,7 @@ public class RegresoMenuTests : EngineTest
     [InlineData(false, "patio")]
     public void Going_back_asks_first_and_travels_to_the_menu_only_when_accepted(bool aceptar, string escenaFinal)
     {
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         SceneManager.Register(NombresEscenas.Menu, () => { });
         SceneManager.Register(NombresEscenas.Cargando, () => { });
         SceneManager.Register("patio", () => { });
