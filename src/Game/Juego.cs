@@ -46,10 +46,10 @@ public static class Juego
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
-        var inicios = SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
+        var inicios = Runtime.Current.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
         if (!inicios.Contains(primera))
         {
-            string motivo = SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            string motivo = Runtime.Current.SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
             runtime.Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
             runtime.Log.CloseFile();
             return 2;
@@ -63,7 +63,7 @@ public static class Juego
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
         var bandeja = new BandejaSalida(cliente, Path.Combine(runtime.DataFolder.Path, ArchivoBandeja.Nombre));
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
-        SceneManager.LoadScene(primera);
+        Runtime.Current.SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);

@@ -21,7 +21,7 @@ internal static class JuegoAutojugado
     /// <summary>Loads the level and plays it up to that many seconds of game time.</summary>
     public static void JugarHasta(string escena, double segundos)
     {
-        SceneManager.LoadScene(escena);
+        Runtime.Current.SceneManager.LoadScene(escena);
         while (Runtime.Current.GameTime.Now < segundos) Runtime.Step(Cuadro);
     }
 }

@@ -23,7 +23,7 @@ public class PatioBenchmarks
         Runtime.Reset();
         Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar();
-        SceneManager.LoadScene("patio de pruebas");
+        Runtime.Current.SceneManager.LoadScene("patio de pruebas");
         var patio = EscenaNivel.Actual!.Equipo;
         for (int i = 0; i < 90; i++) Runtime.Step(Cuadro);
         if (Pico >= 0)

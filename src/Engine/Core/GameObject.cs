@@ -13,7 +13,7 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Scene = SceneManager.ActiveScene;
+        Scene = Runtime.Current.SceneManager.ActiveScene;
         Runtime.Current.World.Register(this);
         if (parent is not null) Transform.SetParent(parent, keepWorldPlacement: false);
     }

@@ -20,7 +20,7 @@ public static class HeadlessHost
         {
             Runtime.Step(FrameDuration);
             Runtime.Current.MainThread.WaitForWorkers();
-            SceneManager.WaitForPreparations();
+            Runtime.Current.SceneManager.WaitForPreparations();
         }
         Runtime.Shutdown();
     }

@@ -37,6 +37,9 @@ public sealed class Runtime
     /// <summary>Every live object and component, and the calls of their moments.</summary>
     public World World { get; } = new();
 
+    /// <summary>The build list, the active scene, the pending loads and their progress.</summary>
+    public SceneManager SceneManager { get; } = new();
+
     /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
     public DataFolder DataFolder { get; } = new();
 
@@ -94,7 +97,7 @@ public sealed class Runtime
         Run(FramePass.Ui);
         Run(FramePass.PaintStamps);
         Run(FramePass.Audio);
-        SceneManager.RunPass();
+        Current.SceneManager.RunPass();
         Current.Prefs.Flush();
         FrameMeter.EndFrame();
     }
@@ -117,7 +120,7 @@ public sealed class Runtime
         Current.World.Reset();
         RoutineScheduler.Reset();
         EngineDelay.Reset();
-        SceneManager.Reset();
+        Current.SceneManager.Reset();
         Current.MainThread.Reset();
         Current.GameTime.Reset();
         FrameMeter.Reset();

@@ -56,7 +56,7 @@ public sealed class EscenaNivel
     public static void Registrar(EntradaNivel entrada, ContenidoNiveles contenido, bool autojugar = false)
     {
         var escena = new EscenaNivel(entrada.Ruta, contenido, autojugar);
-        SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
+        Runtime.Current.SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
     }
 
     /// <summary>Reads the level and renders its music and its sounds, so the scene is built without a pause.</summary>

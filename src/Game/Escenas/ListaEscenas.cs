@@ -27,10 +27,10 @@ public static class ListaEscenas
         if (contenido is null) Runtime.Current.Log.Error($"content/{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo} not found: no level can be played");
         foreach (var error in catalogo.Errores) Runtime.Current.Log.Error(error);
 
-        SceneManager.Register(NombresEscenas.Inicio, EscenaInicio.Construir);
-        SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo, autojugada));
-        SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
-        SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
+        Runtime.Current.SceneManager.Register(NombresEscenas.Inicio, EscenaInicio.Construir);
+        Runtime.Current.SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo, autojugada));
+        Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
+        Runtime.Current.SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         return catalogo;

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
@@ -32,9 +33,9 @@ public sealed partial class AdministradorJuego
     /// </summary>
     public void Reintentar()
     {
-        string escena = SceneManager.ActiveScene.Name;
+        string escena = Runtime.Current.SceneManager.ActiveScene.Name;
         if (FinalizoPartida) Viajar(escena);
-        else Confirmar("Deseas reintentar la partida?", () => SceneManager.LoadSceneAsync(escena));
+        else Confirmar("Deseas reintentar la partida?", () => Runtime.Current.SceneManager.LoadSceneAsync(escena));
     }
 
     /// <summary>
@@ -92,6 +93,6 @@ public sealed partial class AdministradorJuego
     private static void Viajar(string escena)
     {
         if (AdministradorViajarMapas.Padre is { IsDestroyed: false } viaje) viaje.ViajarMapa(escena);
-        else SceneManager.LoadSceneAsync(escena);
+        else Runtime.Current.SceneManager.LoadSceneAsync(escena);
     }
 }

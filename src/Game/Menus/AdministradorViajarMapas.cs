@@ -38,7 +38,7 @@ public sealed class AdministradorViajarMapas : Component
     /// </summary>
     public void ViajarMapa(string NombreMapa)
     {
-        if (!SceneManager.Contains(NombreMapa))
+        if (!Runtime.Current.SceneManager.Contains(NombreMapa))
         {
             Runtime.Current.Log.Error($"scene not in the build list: \"{NombreMapa}\"");
             return;
@@ -59,11 +59,11 @@ public sealed class AdministradorViajarMapas : Component
 
     public IEnumerator CargarMapa(string Mp)
     {
-        SceneManager.LoadScene(NombresEscenas.Cargando);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Cargando);
         ExtenIcon?.Restart();
         yield return null;
         yield return null;
-        var carga = SceneManager.LoadSceneAsync(Mp);
+        var carga = Runtime.Current.SceneManager.LoadSceneAsync(Mp);
         yield return null;
         while (!carga.IsDone)
         {

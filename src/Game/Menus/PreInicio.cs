@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -26,7 +27,7 @@ public sealed class PreInicio : Component
         yield return Wait.Seconds(1);
         Escribir(Mensaje + "..");
         yield return Wait.Seconds(1);
-        SceneManager.LoadSceneAsync(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadSceneAsync(NombresEscenas.Menu);
         Escribir(Mensaje + "...");
         yield return Wait.Seconds(1);
         Escribir(Mensaje);

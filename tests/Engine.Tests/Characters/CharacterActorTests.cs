@@ -159,7 +159,7 @@ public class CharacterActorTests : EngineTest
     [Fact]
     public void A_character_built_with_its_scene_takes_the_settings_given_before_its_creation()
     {
-        Engine.Scenes.SceneManager.Register("level", () =>
+        Runtime.Current.SceneManager.Register("level", () =>
         {
             Floor();
             var o = new GameObject("player");
@@ -170,7 +170,7 @@ public class CharacterActorTests : EngineTest
             actor.Body.Interpolation = BodyInterpolation.Interpolate;
             o.AddComponent<WalkingState>().ReadKeyboard = false;
         });
-        Engine.Scenes.SceneManager.LoadScene("level");
+        Runtime.Current.SceneManager.LoadScene("level");
         Seconds(1);
         var built = Runtime.Current.World.FindFirst<CharacterActor>()!;
         Assert.True(built.IsGrounded);

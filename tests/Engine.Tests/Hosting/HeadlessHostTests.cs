@@ -13,10 +13,10 @@ public class HeadlessHostTests : EngineTest
     {
         // Stepping on while the preparation runs would let game time race ahead by the machine's speed.
         double? builtAt = null;
-        SceneManager.Register("boot", () => { });
-        SceneManager.Register("nivel", () => builtAt = Runtime.Current.GameTime.Now, _ => Task.Delay(300));
-        SceneManager.LoadScene("boot");
-        SceneManager.LoadSceneAsync("nivel");
+        Runtime.Current.SceneManager.Register("boot", () => { });
+        Runtime.Current.SceneManager.Register("nivel", () => builtAt = Runtime.Current.GameTime.Now, _ => Task.Delay(300));
+        Runtime.Current.SceneManager.LoadScene("boot");
+        Runtime.Current.SceneManager.LoadSceneAsync("nivel");
 
         HeadlessHost.Run(quitAfter: 1);
 

@@ -21,7 +21,7 @@ public sealed class JuegoTests : EngineTest
     public void The_game_boots_into_the_menu_with_its_version_first_in_the_log_and_in_the_menus_corner()
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(6)));
-        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.Equal("menu", Runtime.Current.SceneManager.ActiveScene.Name);
         var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
         Assert.Contains($"INFO  Hidrolavado {Juego.Version} starting; data folder", log[0]);
         var texto = string.Join('\n', log);
@@ -47,7 +47,7 @@ public sealed class JuegoTests : EngineTest
     public void A_level_as_the_start_scene_has_the_offline_player_state_the_windows_and_the_travel_the_menu_would_give()
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(1, "patio de pruebas")));
-        Assert.Equal("patio de pruebas", SceneManager.ActiveScene.Name);
+        Assert.Equal("patio de pruebas", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.NotNull(EscenaNivel.Actual);
         Assert.True(administradorGlobal.Vivo!.ModoOffline);
         Assert.NotNull(AdministradorVentanaModal.Vivo);

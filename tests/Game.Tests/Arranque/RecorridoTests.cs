@@ -40,10 +40,10 @@ public sealed class RecorridoTests : EngineTest
         Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 0, Niveles: 1));
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
-        SceneManager.LoadScene(NombresEscenas.Inicio);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Inicio);
 
         string primero = catalogo.Niveles[0].Datos.Escena;
-        Assert.True(Hasta(() => SceneManager.ActiveScene.Name == primero), "the built-in player did not reach the first level");
+        Assert.True(Hasta(() => Runtime.Current.SceneManager.ActiveScene.Name == primero), "the built-in player did not reach the first level");
         var global = administradorGlobal.Vivo!;
         Assert.Equal((true, false, false), (global.ModoOffline, global.ModoJuegoTemporizador, global.ModoJuegoTanqueDeAgua));
         var nivel = EscenaNivel.Actual!.Administrador;
@@ -52,7 +52,7 @@ public sealed class RecorridoTests : EngineTest
 
         // The finish window's exit: the advert, then the reward and the way back to the menu.
         nivel.ViajarMenu();
-        Assert.True(Hasta(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu));
+        Assert.True(Hasta(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu));
         double menu = Runtime.Current.GameTime.Now;
         Assert.True(Hasta(() => Runtime.Current.World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
         Assert.InRange(Runtime.Current.GameTime.Now - menu, 0, 1.5);

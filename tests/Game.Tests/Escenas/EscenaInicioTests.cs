@@ -16,7 +16,7 @@ public class EscenaInicioTests : EngineTest
         (Screen.DisplayWidth, Screen.DisplayHeight) = (1920, 1080);
         Runtime.Current.GameTime.TargetFrameRate = 30;
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(NombresEscenas.Inicio);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Inicio);
         Frames(1);
 
         Assert.Equal((1024, 576), Screen.TakeRequestedWindowSize());

@@ -21,7 +21,7 @@ public class EscenaMenuTests : EngineTest
 
     private static void Menu()
     {
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Frames(2);
     }
 
@@ -84,12 +84,12 @@ public class EscenaMenuTests : EngineTest
         // The level is prepared on a worker: frames run until it is built, however long the machine takes.
         string escena = catalogo.Niveles[0].Datos.Escena;
         var hasta = DateTime.UtcNow.AddSeconds(30);
-        while (SceneManager.ActiveScene.Name != escena && DateTime.UtcNow < hasta)
+        while (Runtime.Current.SceneManager.ActiveScene.Name != escena && DateTime.UtcNow < hasta)
         {
             Frames(1);
             Thread.Sleep(1);
         }
-        Assert.Equal(escena, SceneManager.ActiveScene.Name);
+        Assert.Equal(escena, Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.False(PostProcessing.Blur);
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 60));

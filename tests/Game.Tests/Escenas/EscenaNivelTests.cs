@@ -23,7 +23,7 @@ public class EscenaNivelTests : EngineTest
     private static NivelArmado Cargar()
     {
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(Patio.Escena);
+        Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Frames(2);
         return EscenaNivel.Actual!;
     }
@@ -113,7 +113,7 @@ public class EscenaNivelTests : EngineTest
         EscenaNivel.Registrar(new EntradaNivel(ruta, datos!), contenido.Contenido);
         File.WriteAllText(ruta, "{}");
 
-        SceneManager.LoadScene("1 - Garaje");
+        Runtime.Current.SceneManager.LoadScene("1 - Garaje");
         Frames(1);
         Assert.Contains(Errors, e => e.StartsWith("content/levels/01-garaje.json: ") && e.Contains("escena: missing"));
         Assert.Contains(Errors, e => e.Contains("the level cannot be built"));

@@ -19,8 +19,8 @@ public sealed class EscenaTutorialTests : EngineTest
 {
     private static (NivelArmado Nivel, Tutorial Tutorial) Cargar()
     {
-        if (!SceneManager.Contains("0 - Tutorial")) ListaEscenas.Registrar();
-        SceneManager.LoadScene("0 - Tutorial");
+        if (!Runtime.Current.SceneManager.Contains("0 - Tutorial")) ListaEscenas.Registrar();
+        Runtime.Current.SceneManager.LoadScene("0 - Tutorial");
         Frames(2);
         return (EscenaNivel.Actual!, Runtime.Current.World.FindFirst<Tutorial>()!);
     }
@@ -82,7 +82,7 @@ public sealed class EscenaTutorialTests : EngineTest
         Assert.True(Jugar(ventanas, () => nivel.Administrador.VentanaTerminado is { Alpha: >= 1 }, 10));
         Assert.Contains("Escenario terminado;", Errors);
         Runtime.Current.World.FindFirst<ControlesNivel>()!.BotonSalida!.Press();
-        Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 10));
+        Assert.True(RunUntil(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu, 10));
         Assert.Equal((monedas + nivel.Administrador.RecompensaGold, progreso), (global.SimpleCoin, global.UltimoNivelCargadoFacil));
     }
 
@@ -91,9 +91,9 @@ public sealed class EscenaTutorialTests : EngineTest
     {
         var (global, _) = Sistema();
         ListaEscenas.Registrar(autojugar: true);
-        SceneManager.LoadScene("0 - Tutorial");
+        Runtime.Current.SceneManager.LoadScene("0 - Tutorial");
 
-        Assert.True(Jugar(null, () => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 300), "the built-in player did not reach the menu");
+        Assert.True(Jugar(null, () => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu, 300), "the built-in player did not reach the menu");
         Assert.Equal(["TERMINO SUAVE", "TERMINO FUERTE", "TERMINO jabon listo tutorial"], Errors.Where(e => e.StartsWith("TERMINO")));
         Assert.Equal(0, global.UltimoNivelCargadoFacil);
     }

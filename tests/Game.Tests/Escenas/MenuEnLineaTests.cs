@@ -19,7 +19,7 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
     {
         ListaEscenas.Registrar();
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir(servidor.Cliente());
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Frames(2);
     }
 

@@ -21,12 +21,12 @@ public class VentanasModalesTests : EngineTest
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         var ventanas = AdministradorVentanaModal.Vivo;
         Assert.NotNull(ventanas);
-        SceneManager.Register("nivel", () => new GameObject("sonda").AddComponent<Sonda>());
-        SceneManager.Register("otro", () => new GameObject("vacio"));
+        Runtime.Current.SceneManager.Register("nivel", () => new GameObject("sonda").AddComponent<Sonda>());
+        Runtime.Current.SceneManager.Register("otro", () => new GameObject("vacio"));
 
-        SceneManager.LoadScene("nivel");
+        Runtime.Current.SceneManager.LoadScene("nivel");
         Frames(1);
-        SceneManager.LoadScene("otro");
+        Runtime.Current.SceneManager.LoadScene("otro");
         Frames(1);
 
         Assert.Same(ventanas, Sonda.Visto);

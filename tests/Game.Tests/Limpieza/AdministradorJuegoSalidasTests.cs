@@ -167,7 +167,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         var textura = SoltarTextura(nivel);
 
         // Left while the mission is still being typed: the typing stops with the level.
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         var ventanas = nivel.Ventanas!;
         string escrito = ventanas.DescripcionMision!.Content;
         nivel.Segundos(3);

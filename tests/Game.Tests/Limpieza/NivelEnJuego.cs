@@ -55,9 +55,9 @@ internal sealed class NivelEnJuego
         if (ventanas) Ventanas = VentanasModales.Construir(sistema);
         if (anuncios) Publicidad = ConstructorPublicidad.Construir(sistema, new AdClientOptions(LoadLatency: 0.1f));
 
-        SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
-        SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));
-        SceneManager.Register(Escena, Construir);
+        Runtime.Current.SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
+        Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));
+        Runtime.Current.SceneManager.Register(Escena, Construir);
     }
 
     public AdministradorJuego Administrador => AdministradorJuego.Padre!;
@@ -85,7 +85,7 @@ internal sealed class NivelEnJuego
     /// <summary>Loads the level and runs its first frame.</summary>
     public NivelEnJuego Cargar()
     {
-        SceneManager.LoadScene(Escena);
+        Runtime.Current.SceneManager.LoadScene(Escena);
         Frames(1);
         return this;
     }

@@ -17,9 +17,9 @@ public class AutojugadorMenuTests : EngineTest
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 1, Niveles: 1));
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         Runtime.Current.Prefs.SetInt("NivelActual1", 2);
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
 
-        Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == NombresEscenas.Cargando, 20));
+        Assert.True(RunUntil(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Cargando, 20));
         var global = administradorGlobal.Vivo!;
         Assert.True(AdministradorLogin.Dentro);
         Assert.Equal(1, Runtime.Current.Prefs.GetInt("tutorial"));
@@ -28,7 +28,7 @@ public class AutojugadorMenuTests : EngineTest
         Assert.Equal(1, AutojugadorMenu.Jugados);
 
         // Back in the menu with its one level played, it ends the run instead of opening the mode again.
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Assert.True(RunUntil(() => Runtime.QuitRequested, 5));
         Assert.Equal(1, AutojugadorMenu.Jugados);
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");

@@ -196,20 +196,20 @@ public class administradorGlobalTests : EngineTest
     public void A_later_copy_fires_its_second_start_and_is_gone_while_the_first_survives_loads()
     {
         int primeras = 0, segundas = 0;
-        SceneManager.Register("a", () =>
+        Runtime.Current.SceneManager.Register("a", () =>
         {
             var g = new GameObject("global a").AddComponent<administradorGlobal>();
             g.EventoIniciarPrimeraVez.AddListener(() => primeras++);
         });
-        SceneManager.Register("b", () =>
+        Runtime.Current.SceneManager.Register("b", () =>
         {
             var g = new GameObject("global b").AddComponent<administradorGlobal>();
             g.EventoIniciarPrimeraVez.AddListener(() => primeras++);
             g.EventoSegundoInicio.AddListener(() => segundas++);
         });
-        SceneManager.LoadScene("a");
+        Runtime.Current.SceneManager.LoadScene("a");
         var primero = administradorGlobal.Padre;
-        SceneManager.LoadScene("b");
+        Runtime.Current.SceneManager.LoadScene("b");
 
         Assert.Same(primero, administradorGlobal.Padre);
         Assert.False(primero!.IsDestroyed);
@@ -221,9 +221,9 @@ public class administradorGlobalTests : EngineTest
     public void A_copy_whose_second_start_listener_fails_is_still_gone()
     {
         var primero = NuevoEstado();
-        SceneManager.Register("b", () =>
+        Runtime.Current.SceneManager.Register("b", () =>
             new GameObject("global b").AddComponent<administradorGlobal>().EventoSegundoInicio.AddListener(() => throw new InvalidOperationException("listener")));
-        SceneManager.LoadScene("b");
+        Runtime.Current.SceneManager.LoadScene("b");
         Assert.Same(primero, administradorGlobal.Padre);
         Assert.Null(GameObject.Find("global b"));
         Assert.Contains(Errors, e => e.Contains("listener"));
