@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Numerics;
 using Engine.UI;
 using Engine.UI.Icons;
@@ -14,7 +15,6 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public static class HudResaltado
 {
-    public const string Etiqueta = "Resaltar";
 
     private static readonly Vector2 Tamano = new(236, 56);
 
@@ -29,7 +29,7 @@ public static class HudResaltado
         var boton = UiBuild.Button(canvas, "", administrador.ParpadearColorLimpieza, accent: false, size: Tamano);
         boton.GameObject.Name = "Resaltar";
         boton.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(252, -176), Tamano);
-        var texto = UiBuild.Text(boton, Etiqueta, Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        var texto = UiBuild.Text(boton, Textos.Resaltar, Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         texto.RectTransform.Stretch(16);
         texto.Wrap = false;
         RotuloTecla.En(boton, Accion.Resaltar);

@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
@@ -100,14 +101,12 @@ public sealed class AdministradorLogin : Component
         if (propio && Secrets.Store.Lost && !Secrets.Store.HasKey(IdentificadorInstalacion.Llave))
         {
             Log.Error("this install's device identifier was in the secure store that could not be read; asking before making a new account");
-            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(TituloCuentaNueva, PreguntaCuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
+            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.CuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
             return;
         }
         EntrarConDispositivo(android ?? (propio ? IdentificadorInstalacion.Obtener() : IdPruebaDirecto));
     }
 
-    public const string TituloCuentaNueva = "Confirmar";
-    public const string PreguntaCuentaNueva = "No se pudo leer la cuenta de este equipo. ¿Crear una cuenta nueva?";
 
     private void EntrarConDispositivo(string id)
     {
@@ -157,7 +156,7 @@ public sealed class AdministradorLogin : Component
     {
         Log.Error($"login failed: {error.Codigo}: {error.Informe}");
         var ventanas = AdministradorVentanaModal.Vivo;
-        ventanas?.MostrarVentanaModal("Error", error.Mensaje, null, null);
+        ventanas?.MostrarVentanaModal(Textos.Error, error.Mensaje, null, null);
         ventanas?.MostrarVentanaCargando(false);
     }
 

@@ -5,6 +5,7 @@ using Hidrolavado.Ajustes;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using TestSupport;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Limpieza;
 
@@ -26,7 +27,7 @@ public sealed class HudNivelTests : EngineTest
         var nivel = Nivel(temporizador: true);
         var hud = nivel.Hud!;
         Assert.True(Inputs.PointerLocked);
-        Assert.Equal(ControlesNivel.AvisoCapturado, hud.AvisoPuntero!.Content);
+        Assert.Equal(Textos.AvisoCapturado, hud.AvisoPuntero!.Content);
         Assert.True(hud.Mira!.ActiveSelf);
         nivel.Segundos(2);
 

@@ -4,6 +4,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Backend.Contracts;
 using Engine.Threading;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil.Backend;
 
@@ -98,7 +99,7 @@ public sealed class ClienteBackend : IDisposable
         {
             var (direccion, sinServidor) = await _direccion.Value.WaitAsync(plazo.Token);
             if (direccion is null)
-                return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"{ruta}: no game backend: {sinServidor}"));
+                return (default, new ErrorBackend(Textos.SinConexionServidor, CodigoErrorBackend.ConnectionError, $"{ruta}: no game backend: {sinServidor}"));
             // A request without a body only reads.
             using var pedido = new HttpRequestMessage(cuerpo is null ? HttpMethod.Get : HttpMethod.Post, new Uri(direccion, ruta));
             if (cuerpo is not null) pedido.Content = JsonContent.Create(cuerpo, options: BackendJson.Options);
@@ -115,12 +116,12 @@ public sealed class ClienteBackend : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return (default, new ErrorBackend("El servidor no responde. Inténtalo más tarde.", CodigoErrorBackend.Timeout,
+            return (default, new ErrorBackend(Textos.ServidorNoResponde, CodigoErrorBackend.Timeout,
                 $"{ruta}: no answer within {Espera.TotalSeconds:0.#} s"));
         }
         catch (HttpRequestException e)
         {
-            return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
+            return (default, new ErrorBackend(Textos.SinConexionServidor, CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
         }
         catch (JsonException e)
         {
@@ -145,6 +146,6 @@ public sealed class ClienteBackend : IDisposable
     }
 
     private static ErrorBackend Ilegible(string ruta, HttpStatusCode? estado, string motivo) =>
-        new("El servidor respondió algo que el juego no entiende.", CodigoErrorBackend.UnreadableAnswer,
+        new(Textos.RespuestaIlegible, CodigoErrorBackend.UnreadableAnswer,
             $"{ruta}: {(estado is null ? "" : $"HTTP {(int)estado.Value}: ")}{motivo}");
 }
