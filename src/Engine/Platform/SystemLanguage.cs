@@ -33,9 +33,9 @@ public static partial class SystemLanguage
 
     private static string? FromLocale(string locale)
     {
-        bool letters = locale.Length >= 2 && char.IsAsciiLetter(locale[0]) && char.IsAsciiLetter(locale[1]);
-        bool ends = locale.Length == 2 || !char.IsAsciiLetter(locale[2]);
-        return letters && ends ? locale[..2].ToLowerInvariant() : null;
+        bool code = locale.Length >= 2 && char.IsAsciiLetter(locale[0]) && char.IsAsciiLetter(locale[1])
+            && (locale.Length == 2 || !char.IsAsciiLetter(locale[2]));
+        return code ? locale[..2].ToLowerInvariant() : null;
     }
 
     [LibraryImport("kernel32.dll")]

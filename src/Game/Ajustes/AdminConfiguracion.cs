@@ -79,9 +79,10 @@ public sealed class AdminConfiguracion : Component
         C1?.ActualizarDatos();
         C3?.ActualizarDatos();
         VolumenEfectos.ActualizarTodos();
-        bool cambio = IdiomaElegido != TablaTextos.Actual;
+        // Kept only once chosen: until then the game follows the system's language.
+        if (IdiomaElegido == TablaTextos.Actual) return;
         TablaTextos.Elegir(IdiomaElegido);
-        if (cambio) IdiomaCambiado?.Invoke();
+        IdiomaCambiado?.Invoke();
     }
 
     private void Cargar()

@@ -86,29 +86,34 @@ public static class TablaTextos
 
     private static void Cargar()
     {
-        if (_espanol is not null) return;
-        _espanol = Leer(Idioma.Espanol);
-        _ingles = Leer(Idioma.English);
-        foreach (var falta in _espanol.Keys.Except(_ingles.Keys).Where(_ => _ingles.Count > 0))
+        if (_espanol is null) Leer(ContentFolder.RootOf(Ruta(Idioma.Espanol)) ?? ContentFolder.RootOf(Ruta(Idioma.English)));
+    }
+
+    /// <summary>Reads both tables from the content folder <paramref name="raiz"/> (null: none found) in place of those read before.</summary>
+    public static void Leer(string? raiz)
+    {
+        _espanol = Leer(raiz, Idioma.Espanol);
+        _ingles = Leer(raiz, Idioma.English);
+        if (_ingles.Count == 0) return;
+        foreach (var falta in _espanol.Keys.Except(_ingles.Keys))
             Log.Error($"content/{Ruta(Idioma.English)}: no text for {LogText.Quote(falta)}; the Spanish one is shown");
     }
 
     private static string Ruta(Idioma idioma) => $"{Carpeta}/{Idiomas.Codigo(idioma)}.json";
 
     /// <summary>A language's table, or an empty one after the log has said why.</summary>
-    private static Dictionary<string, string> Leer(Idioma idioma)
+    private static Dictionary<string, string> Leer(string? raiz, Idioma idioma)
     {
         string ruta = Ruta(idioma);
-        var (tabla, error) = LeerTabla(ruta);
+        var (tabla, error) = raiz is null ? (null, "file not found") : LeerTabla(raiz, ruta);
         if (tabla is not null) return tabla;
         string quien = idioma == Idioma.Espanol ? "the texts show their keys" : "the Spanish texts are shown";
         Log.Error($"content/{ruta}: {error}; {quien}");
         return [];
     }
 
-    private static (Dictionary<string, string>? Tabla, string? Error) LeerTabla(string ruta)
+    private static (Dictionary<string, string>? Tabla, string? Error) LeerTabla(string raiz, string ruta)
     {
-        if (ContentFolder.RootOf(ruta) is not { } raiz) return (null, "file not found");
         var contenido = new ContenidoNiveles(raiz, _ => null, _ => false);
         var (texto, error) = contenido.LeerTexto(Path.Combine(raiz, ruta));
         if (texto is null) return (null, error);

@@ -5,7 +5,6 @@ using Hidrolavado.Ajustes;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using TestSupport;
-using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Limpieza;
 
@@ -27,7 +26,7 @@ public sealed class HudNivelTests : EngineTest
         var nivel = Nivel(temporizador: true);
         var hud = nivel.Hud!;
         Assert.True(Inputs.PointerLocked);
-        Assert.Equal(Textos.AvisoCapturado, hud.AvisoPuntero!.Content);
+        Assert.Equal(Hidrolavado.Idiomas.Textos.AvisoCapturado, hud.AvisoPuntero!.Content);
         Assert.True(hud.Mira!.ActiveSelf);
         nivel.Segundos(2);
 
