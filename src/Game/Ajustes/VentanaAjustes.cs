@@ -41,6 +41,7 @@ public static class VentanaAjustes
         ajustes.BotonPantallaCompleta = Interruptor(panel, 4, Textos.PantallaCompleta, PantallaCompleta.Alternar);
         RotuloTecla.En(ajustes.BotonPantallaCompleta, Accion.PantallaCompleta);
         ajustes.BotonIdioma = Interruptor(panel, 5, Textos.Idioma, ajustes.AlternarIdioma);
+        ajustes.BotonIdioma.GameObject.Name = "Idioma";
 
         var botones = UiBuild.ButtonRow(panel, 760);
         var tamano = new Vector2(230, 68);
@@ -65,7 +66,7 @@ public static class VentanaAjustes
     private static RectTransform Renglon(Image panel, int indice, string nombre)
     {
         var fila = UiObject.RectOf(UiObject.Create(nombre, panel));
-        fila.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -140 - indice * 72), new Vector2(760, 66));
+        fila.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -136 - indice * 66), new Vector2(760, 62));
         var etiqueta = UiBuild.Text(fila, nombre, Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         etiqueta.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(340, 70));
         etiqueta.RectTransform.Pivot = new Vector2(0, 0.5f);

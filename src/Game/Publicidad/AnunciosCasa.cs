@@ -7,7 +7,7 @@ namespace Hidrolavado.Publicidad;
 /// <summary>The game's own adverts: its levels and modes, and the shop's upgrades and gems.</summary>
 public static class AnunciosCasa
 {
-    public static readonly IReadOnlyList<HouseAd> Todos =
+    public static IReadOnlyList<HouseAd> Todos =>
     [
         new(Textos.NuevoReto, Textos.AnuncioContrarreloj, Textos.AnuncioContrarrelojTexto,
             Icon.Play, Color.FromHex("#2E9BE0"), IconTint: Color.FromHex("#2E9BE0")),
