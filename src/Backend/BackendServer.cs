@@ -68,6 +68,7 @@ public static class BackendServer
         AuthEndpoints.Map(app);
         PlayerEndpoints.Map(app);
         CatalogEndpoints.Map(app);
+        LevelEndpoints.Map(app);
         HealthEndpoint.Map(app);
         app.MapOpenApi();
 

@@ -46,4 +46,9 @@ public sealed class BackendSettings
     public int RequestsPerSecondPerAddress { get; set; } = 200;
     /// <summary>Calls to the three logins one address may make per minute; 0 turns the limit off.</summary>
     public int AuthCallsPerMinutePerAddress { get; set; } = 60;
+
+    /// <summary>Levels one player may publish within a day.</summary>
+    public int LevelUploadsPerDay { get; set; } = 10;
+    /// <summary>The bytes all of one player's published levels may take up together.</summary>
+    public long LevelStoragePerPlayer { get; set; } = 20L * 1024 * 1024;
 }

@@ -4,18 +4,18 @@ using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Hidrolavadora;
-using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Ajustes;
 
 /// <summary>
-/// The settings screen: four sliders for the render scale, the music, the sound effects and the camera
-/// sensitivity, and the language. Before its first frame it shows the stored values (1 when absent) and applies the stored
+/// The settings screen: four sliders for the picture quality (the render scale, its lowest step the cheap
+/// look), the music, the sound effects and the camera sensitivity. Before its first frame it shows the stored values (1 when absent) and applies the stored
 /// render scale; saving stores all four and applies them to the scene's player sounds, camera and music
-/// where the scene has them, and to every other effect sound. A new language is kept and speaks from the
-/// next screen on; <see cref="IdiomaCambiado"/> lets a scene build itself again in it at once.
-/// It sits on an object that stays active; <see cref="Ventana"/> is what opens.
+/// where the scene has them, and to every other effect sound. The language row switches between Español and
+/// English; a new language is kept and speaks from the next screen on, and <see cref="IdiomaCambiado"/> lets a
+/// scene build itself again in it at once. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
 /// </summary>
 public sealed class AdminConfiguracion : Component
 {
@@ -74,7 +74,7 @@ public sealed class AdminConfiguracion : Component
         Prefs.SetFloat(LlavesLocales.MusicaEfectos, Valor(MusicaEfectosSli));
         Prefs.SetFloat(LlavesLocales.MusicaFondo, Valor(MusicaFondoSli));
         Prefs.SetFloat(LlavesLocales.Sensibilidad, Valor(SensibilidadSli));
-        Screen.RenderScale = Valor(ResolucionPantallaSli);
+        AplicarCalidad(Valor(ResolucionPantallaSli));
         C2?.ActualizarCamaraSensibilidad();
         C1?.ActualizarDatos();
         C3?.ActualizarDatos();
@@ -88,11 +88,21 @@ public sealed class AdminConfiguracion : Component
     private void Cargar()
     {
         Poner(ResolucionPantallaSli, LlavesLocales.Resolucion);
-        Screen.RenderScale = Valor(ResolucionPantallaSli);
+        AplicarCalidad(Valor(ResolucionPantallaSli));
         Poner(SensibilidadSli, LlavesLocales.Sensibilidad);
         Poner(MusicaFondoSli, LlavesLocales.MusicaFondo);
         Poner(MusicaEfectosSli, LlavesLocales.MusicaEfectos);
         IdiomaElegido = TablaTextos.Actual;
+    }
+
+    /// <summary>
+    /// The picture quality is the render scale; its lowest step is the cheap look as well (no blob shadows, edge
+    /// smoothing or surface noise), about half the drawing of the full one for slow machines.
+    /// </summary>
+    public static void AplicarCalidad(float calidad)
+    {
+        Screen.RenderScale = calidad;
+        Screen.LowQuality = calidad <= VentanaAjustes.ResolucionMinima;
     }
 
     /// <summary>The stored value, or 1 when absent, as the slider clamps it.</summary>

@@ -17,6 +17,8 @@ public static class VentanaAjustes
     /// <summary>The render scale goes no lower than half the window: below that the view turns to mush.</summary>
     public const float ResolucionMinima = 0.5f;
 
+    /// <summary>What the quality row shows at its lowest step, the cheap look.</summary>
+
     /// <summary>Around the scene's own speeds, which sit in the middle of the slider.</summary>
     public const float SensibilidadMinima = 0.25f, SensibilidadMaxima = 1.75f;
 
@@ -33,7 +35,7 @@ public static class VentanaAjustes
         engranaje.RaycastTarget = false;
         UiBuild.WindowTitle(panel, Textos.Ajustes, 300, offsetX: 24);
 
-        ajustes.ResolucionPantallaSli = Fila(panel, 0, Textos.CalidadDeImagen, ResolucionMinima, 1);
+        ajustes.ResolucionPantallaSli = Fila(panel, 0, Textos.CalidadDeImagen, ResolucionMinima, 1, alMinimo: Textos.CalidadBaja);
         ajustes.MusicaFondoSli = Fila(panel, 1, Textos.Musica, 0, 1);
         ajustes.MusicaEfectosSli = Fila(panel, 2, Textos.EfectosDeSonido, 0, 1);
         ajustes.SensibilidadSli = Fila(panel, 3, Textos.VelocidadCamara, SensibilidadMinima, SensibilidadMaxima);
@@ -83,8 +85,8 @@ public static class VentanaAjustes
         return boton;
     }
 
-    /// <summary>Row <paramref name="indice"/> from the top: the setting's name, its slider and its value in per cent.</summary>
-    private static Slider Fila(Image panel, int indice, string nombre, float minimo, float maximo)
+    /// <summary>Row <paramref name="indice"/> from the top: the setting's name, its slider and its value in per cent (<paramref name="alMinimo"/> at the lowest step, when given).</summary>
+    private static Slider Fila(Image panel, int indice, string nombre, float minimo, float maximo, string? alMinimo = null)
     {
         var fila = Renglon(panel, indice, nombre);
         var slider = UiBuild.Slider(fila, "Slider", minimo, maximo, 1);
@@ -93,7 +95,7 @@ public static class VentanaAjustes
         var valor = UiBuild.Text(fila, "100 %", Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleRight, bold: true);
         valor.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 70));
         valor.Wrap = false;
-        slider.OnValueChanged.AddPersistentListener(v => valor.Content = $"{MathF.Round(v * 100)} %");
+        slider.OnValueChanged.AddPersistentListener(v => valor.Content = alMinimo is not null && v <= minimo ? alMinimo : $"{MathF.Round(v * 100)} %");
         return slider;
     }
 

@@ -31,8 +31,8 @@ public static class LaboratorioPintura
         var objetos = new List<AutoConstructorLimpieza>
         {
             ObjetoSucio.Crear("Caja", "box", Mapa("box"), Textos.Cajon, new Vector3(-3.2f, 1, 0), 20),
-            ObjetoSucio.Crear("Auto", "car", Mapa("car"), "Auto", new Vector3(0.6f, 0, 0.5f), -30),
-            ObjetoSucio.Crear("Cerca", "fence", Mapa("fence"), "Cerca", new Vector3(4.2f, 0, 0), 0),
+            ObjetoSucio.Crear("Auto", "car", Mapa("car"), Textos.Auto, new Vector3(0.6f, 0, 0.5f), -30),
+            ObjetoSucio.Crear("Cerca", "fence", Mapa("fence"), Textos.Cerca, new Vector3(4.2f, 0, 0), 0),
         };
 
         var foco = new GameObject("Foco").Transform;

@@ -114,7 +114,7 @@ public static class TablaTextos
 
     private static (Dictionary<string, string>? Tabla, string? Error) LeerTabla(string raiz, string ruta)
     {
-        var contenido = new ContenidoNiveles(raiz, _ => null, _ => false);
+        var contenido = new ContenidoNiveles(raiz, _ => null, _ => false, completa => FileSystemCalls.KindOf(completa) == FileKind.Regular);
         var (texto, error) = contenido.LeerTexto(Path.Combine(raiz, ruta));
         if (texto is null) return (null, error);
         return LectorJson.Leer<Dictionary<string, string>>(texto);

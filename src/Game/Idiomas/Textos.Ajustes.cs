@@ -17,4 +17,5 @@ public static partial class Textos
     public static string Espanol => TablaTextos.Texto(nameof(Espanol));
     public static string English => TablaTextos.Texto(nameof(English));
     public static string Mando => TablaTextos.Texto(nameof(Mando));
+    public static string CalidadBaja => TablaTextos.Texto(nameof(CalidadBaja));
 }

@@ -8,4 +8,6 @@ public static partial class Textos
     public static string PincelJabon => TablaTextos.Texto(nameof(PincelJabon));
     public static string PincelElegido(string pincel) => TablaTextos.Formato(nameof(PincelElegido), pincel);
     public static string LecturaObjeto(string objeto, string fuerte, string suave, string jabon) => TablaTextos.Formato(nameof(LecturaObjeto), objeto, fuerte, suave, jabon);
+    public static string Auto => TablaTextos.Texto(nameof(Auto));
+    public static string Cerca => TablaTextos.Texto(nameof(Cerca));
 }

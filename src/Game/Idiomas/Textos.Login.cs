@@ -10,4 +10,5 @@ public static partial class Textos
     public static string Entrar => TablaTextos.Texto(nameof(Entrar));
     public static string GuardaTuProgreso => TablaTextos.Texto(nameof(GuardaTuProgreso));
     public static string CorreoElectronico => TablaTextos.Texto(nameof(CorreoElectronico));
+    public static string EsteEquipo => TablaTextos.Texto(nameof(EsteEquipo));
 }

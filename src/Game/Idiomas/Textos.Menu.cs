@@ -21,4 +21,5 @@ public static partial class Textos
     public static string DeseasIrAlMenu => TablaTextos.Texto(nameof(DeseasIrAlMenu));
     public static string DeseasReintentar => TablaTextos.Texto(nameof(DeseasReintentar));
     public static string CargandoMenu => TablaTextos.Texto(nameof(CargandoMenu));
+    public static string CerrarSesion => TablaTextos.Texto(nameof(CerrarSesion));
 }

@@ -22,4 +22,5 @@ public static partial class Textos
     public static string TeFaltanGemas(int falta) => TablaTextos.Formato(nameof(TeFaltanGemas), falta);
     public static string CompraMejoraMonedas(string pista, int nivel, int precio) => TablaTextos.Formato(nameof(CompraMejoraMonedas), pista, nivel, precio);
     public static string CompraMejoraGemas(string pista, int nivel, int precio) => TablaTextos.Formato(nameof(CompraMejoraGemas), pista, nivel, precio);
+    public static string EsperandoServidor => TablaTextos.Texto(nameof(EsperandoServidor));
 }

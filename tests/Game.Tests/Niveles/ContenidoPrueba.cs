@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Engine.Storage;
 using Hidrolavado.Niveles;
 
 namespace Game.Tests.Niveles;
@@ -26,7 +27,8 @@ internal sealed class ContenidoPrueba : IDisposable
         File.CreateSymbolicLink(Path.Combine(Raiz, "dirtmaps/fuera.png"), _fuera);
         Directory.CreateSymbolicLink(Path.Combine(Raiz, "enlazada"), Path.Combine(Raiz, "dirtmaps"));
         Tuberia(Path.Combine(Raiz, "dirtmaps/tubo.png"));
-        Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house");
+        Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house",
+            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
     }
 
     public ContenidoNiveles Contenido { get; }
