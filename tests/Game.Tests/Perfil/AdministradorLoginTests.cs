@@ -210,8 +210,8 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         int sc = _global.SimpleCoin;
         _global.TerminarNivelActual(8, 2);
         Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 4|1|1|1")));
-        var tienda = Hidrolavado.Escenas.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
-        Hidrolavado.Escenas.PantallasTienda.Abrir(tienda);
+        var tienda = Hidrolavado.Tienda.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
+        Hidrolavado.Tienda.PantallasTienda.Abrir(tienda);
         Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
         tienda.ComprarMejoraFuerte();
         Assert.True(Red.Esperar(() => _global.NivelFuerteRango == 1 && !Cargando));

@@ -4,12 +4,11 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Guia;
-using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Menus;
 
 /// <summary>
 /// The level selection's two windows inside one masked frame: the lobby with a card per game mode (its
@@ -24,11 +23,14 @@ public static class PantallaNiveles
     private static readonly Vector2 Celda = new(250, 170);
 
 
-    /// <summary>Builds both windows; returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.</summary>
-    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo)
+    /// <summary>
+    /// Builds both windows over <paramref name="entradas"/>, one per place of the catalogue with its picture;
+    /// returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.
+    /// </summary>
+    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo, List<LevelInformacion> entradas)
     {
         var niveles = marco.GameObject.AddComponent<AdministradorNiveles>();
-        niveles.Niveles = IconosNiveles.Desde(catalogo);
+        niveles.Niveles = entradas;
         niveles.IconoTutorial = RetratoNpc.Imagen;
 
         var lobby = UiBuild.Panel(marco, "VentanaMenuLobby");
