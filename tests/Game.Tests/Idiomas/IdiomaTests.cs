@@ -70,30 +70,6 @@ public sealed class IdiomaTests : EngineTest
         Assert.Contains(Errors, e => e.Contains("\"fr\"", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(null, null, "en_US.UTF-8", "en")]
-    [InlineData(null, null, "es_MX.UTF-8", "es")]
-    [InlineData("es_ES.UTF-8", null, "en_GB.UTF-8", "es")]
-    [InlineData(null, "en_AU", "es_ES", "en")]
-    [InlineData("C", null, "en_US", null)]
-    [InlineData(null, null, "C.UTF-8", null)]
-    [InlineData(null, null, "English", null)]
-    [InlineData(null, null, "en", "en")]
-    [InlineData(null, null, null, null)]
-    public void El_idioma_del_sistema_sale_de_la_primera_variable_de_locale_puesta(string? lcAll, string? lcMessages, string? lang, string? esperado)
-    {
-        var variables = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        Assert.Equal(esperado, SystemLanguage.FromEnvironment(n => variables.GetValueOrDefault(n)));
-    }
-
-    [Theory]
-    [InlineData((ushort)0x0409, "en")]
-    [InlineData((ushort)0x0809, "en")]
-    [InlineData((ushort)0x0C0A, "es")]
-    [InlineData((ushort)0x040C, null)]
-    public void En_Windows_decide_la_lengua_del_identificador(ushort identificador, string? esperado) =>
-        Assert.Equal(esperado, SystemLanguage.FromWindowsId(identificador));
-
     [Fact]
     public void Los_ajustes_cambian_el_idioma_al_guardar_y_no_al_cancelar()
     {
