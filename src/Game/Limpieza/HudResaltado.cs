@@ -15,8 +15,7 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public static class HudResaltado
 {
-
-    private static readonly Vector2 Tamano = new(236, 56);
+    private static readonly Vector2 Tamano = new(250, 56);
 
     /// <summary>A white dot in a grey ring: the image's colour tints it whole, so it flashes pure red, green or blue.</summary>
     private static readonly Lazy<Sprite> Punto = new(() => new Sprite(new IconPainter(48)
