@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Escenas;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
@@ -42,14 +43,15 @@ public static class Juego
         runtime.Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(runtime.DataFolder.Path)}");
         runtime.Prefs = KeyValueStore.Open(Path.Combine(runtime.DataFolder.Path, DataFolder.PrefsFileName));
         AvisoGuardado.Vigilar(runtime.Prefs);
+        TablaTextos.Iniciar();
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
-        var inicios = Runtime.Current.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
+        var inicios = runtime.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
         if (!inicios.Contains(primera))
         {
-            string motivo = Runtime.Current.SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            string motivo = runtime.SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
             runtime.Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
             runtime.Log.CloseFile();
             return 2;
@@ -62,8 +64,8 @@ public static class Juego
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
         var bandeja = new BandejaSalida(cliente, Path.Combine(runtime.DataFolder.Path, ArchivoBandeja.Nombre));
-        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
-        Runtime.Current.SceneManager.LoadScene(primera);
+        using (runtime.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
+        runtime.SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 using Hidrolavado.Publicidad;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 
@@ -24,7 +25,7 @@ public sealed partial class AdministradorJuego
     public void IrMenu()
     {
         if (FinalizoPartida) Viajar(NombresEscenas.Menu);
-        else Confirmar("Deseas ir al menu?", () => Viajar(NombresEscenas.Menu));
+        else Confirmar(Textos.DeseasIrAlMenu, () => Viajar(NombresEscenas.Menu));
     }
 
     /// <summary>
@@ -35,7 +36,7 @@ public sealed partial class AdministradorJuego
     {
         string escena = Runtime.Current.SceneManager.ActiveScene.Name;
         if (FinalizoPartida) Viajar(escena);
-        else Confirmar("Deseas reintentar la partida?", () => Runtime.Current.SceneManager.LoadSceneAsync(escena));
+        else Confirmar(Textos.DeseasReintentar, () => Runtime.Current.SceneManager.LoadSceneAsync(escena));
     }
 
     /// <summary>
@@ -86,7 +87,7 @@ public sealed partial class AdministradorJuego
             return;
         }
         _confirmando = true;
-        ventanas.MostrarVentanaModal("Confirmar", texto, () => { _confirmando = false; aceptar(); }, () => _confirmando = false);
+        ventanas.MostrarVentanaModal(Textos.Confirmar, texto, () => { _confirmando = false; aceptar(); }, () => _confirmando = false);
     }
 
     /// <summary>Travels through the loading screen, or loads the scene directly when there is no scene travel.</summary>

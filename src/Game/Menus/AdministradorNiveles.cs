@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
@@ -40,7 +41,6 @@ public sealed class AdministradorNiveles : Component
 
     public const string EscenaTutorial = "0 - Tutorial";
 
-    public const string TextoTutorial = "Bienvenidos, te recomendamos hacer el tutorial para que entiendas las funciones en modo de juego.";
 
     private Routine? _lista;
 
@@ -95,7 +95,7 @@ public sealed class AdministradorNiveles : Component
     {
         if (Runtime.Current.Prefs.HasKey(LlavesLocales.Tutorial) && Runtime.Current.Prefs.GetInt(LlavesLocales.Tutorial) != 0) return;
         TutorialListo();
-        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(TextoTutorial, IconoTutorial,
+        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(Textos.OfertaTutorial, IconoTutorial,
             () => SeleccionarNivel(EscenaTutorial), MostrarBotonCancelar: true, CancelarEvento: null);
     }
 

@@ -1,5 +1,6 @@
-using Backend.Contracts;
 using Engine.Hosting;
+using Hidrolavado.Idiomas;
+using Backend.Contracts;
 using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;
@@ -62,7 +63,7 @@ public sealed class AlmacenEnLinea(administradorGlobal estado) : IAlmacenJugador
         string progreso = estado.DatosGuardadosSplit = RegistroJugador.TextoProgreso(estado);
         if (Cliente.IdJugador is not { } jugador)
         {
-            Runtime.Current.Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
+            Runtime.Current.Log.Error($"error ocurrido :( con la informacion =>{Textos.SinConexionServidor}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
             return;
         }
         Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),

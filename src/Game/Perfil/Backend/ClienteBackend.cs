@@ -5,6 +5,7 @@ using System.Text.Json;
 using Backend.Contracts;
 using Engine.Hosting;
 using Engine.Threading;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil.Backend;
 
@@ -20,9 +21,6 @@ public sealed class ClienteBackend : IDisposable
 {
     public static readonly TimeSpan EsperaPorDefecto = TimeSpan.FromSeconds(8);
     public static readonly TimeSpan EsperaArranquePorDefecto = TimeSpan.FromSeconds(30);
-
-    public const string TextoSinConexion = "No hay conexión con el servidor.";
-    public const string TextoNoResponde = "El servidor no responde. Inténtalo más tarde.";
 
     private static readonly TimeSpan PausaSalud = TimeSpan.FromMilliseconds(200);
 
@@ -174,7 +172,7 @@ public sealed class ClienteBackend : IDisposable
         {
             var (direccion, sinServidor) = await _direccion.Value.WaitAsync(plazo.Token);
             if (direccion is null)
-                return (null, new ErrorBackend(TextoSinConexion, CodigoErrorBackend.ConnectionError, $"no game backend: {sinServidor}"));
+                return (null, new ErrorBackend(Textos.SinConexionServidor, CodigoErrorBackend.ConnectionError, $"no game backend: {sinServidor}"));
             while (true)
             {
                 try
@@ -189,7 +187,7 @@ public sealed class ClienteBackend : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return (null, new ErrorBackend(TextoNoResponde, CodigoErrorBackend.Timeout,
+            return (null, new ErrorBackend(Textos.ServidorNoResponde, CodigoErrorBackend.Timeout,
                 $"{Routes.Health}: the server was not up within {EsperaArranque.TotalSeconds:0.#} s ({ultimo})"));
         }
     }
@@ -216,12 +214,12 @@ public sealed class ClienteBackend : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return (default, new ErrorBackend(TextoNoResponde, CodigoErrorBackend.Timeout,
+            return (default, new ErrorBackend(Textos.ServidorNoResponde, CodigoErrorBackend.Timeout,
                 $"{ruta}: no answer within {Espera.TotalSeconds:0.#} s"));
         }
         catch (HttpRequestException e)
         {
-            return (default, new ErrorBackend(TextoSinConexion, CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
+            return (default, new ErrorBackend(Textos.SinConexionServidor, CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
         }
         catch (JsonException e)
         {
@@ -248,6 +246,6 @@ public sealed class ClienteBackend : IDisposable
     }
 
     private static ErrorBackend Ilegible(string ruta, HttpStatusCode? estado, string motivo) =>
-        new("El servidor respondió algo que el juego no entiende.", CodigoErrorBackend.UnreadableAnswer,
+        new(Textos.RespuestaIlegible, CodigoErrorBackend.UnreadableAnswer,
             $"{ruta}: {(estado is null ? "" : $"HTTP {(int)estado.Value}: ")}{motivo}");
 }
