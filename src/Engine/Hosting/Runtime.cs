@@ -40,6 +40,9 @@ public sealed class Runtime
     /// <summary>The build list, the active scene, the pending loads and their progress.</summary>
     public SceneManager SceneManager { get; } = new();
 
+    /// <summary>The one live instance of each type the game holds as single; a reset forgets them.</summary>
+    public SingleInstances Instances { get; } = new();
+
     /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
     public DataFolder DataFolder { get; } = new();
 
@@ -121,6 +124,7 @@ public sealed class Runtime
         RoutineScheduler.Reset();
         EngineDelay.Reset();
         Current.SceneManager.Reset();
+        Current.Instances.Clear();
         Current.MainThread.Reset();
         Current.GameTime.Reset();
         FrameMeter.Reset();

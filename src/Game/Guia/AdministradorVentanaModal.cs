@@ -19,7 +19,7 @@ namespace Hidrolavado.Guia;
 /// </summary>
 public sealed class AdministradorVentanaModal : Component
 {
-    public static AdministradorVentanaModal? Padre;
+    public static AdministradorVentanaModal? Padre { get => Runtime.Current.Instances.Get<AdministradorVentanaModal>(); set => Runtime.Current.Instances.Set(value); }
 
     public AudioSource? PadreAudio;
     public GameObject? VentanaDialogo;

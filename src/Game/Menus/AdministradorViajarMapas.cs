@@ -15,7 +15,7 @@ namespace Hidrolavado.Menus;
 /// </summary>
 public sealed class AdministradorViajarMapas : Component
 {
-    public static AdministradorViajarMapas? Padre;
+    public static AdministradorViajarMapas? Padre { get => Runtime.Current.Instances.Get<AdministradorViajarMapas>(); set => Runtime.Current.Instances.Set(value); }
 
     public GameObject? VentanaCargandoMapa;
     public GameObject? Efectos;

@@ -17,7 +17,7 @@ namespace Hidrolavado.Publicidad;
 /// </summary>
 public sealed class AdministradorPublicidad : Component
 {
-    public static AdministradorPublicidad? Padre;
+    public static AdministradorPublicidad? Padre { get => Runtime.Current.Instances.Get<AdministradorPublicidad>(); set => Runtime.Current.Instances.Set(value); }
 
     public GameObject? VentanaAds;
     public Text? TemporizadorAds;
