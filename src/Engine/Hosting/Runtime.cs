@@ -13,7 +13,9 @@ namespace Engine.Hosting;
 /// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and routines,
 /// animation, after-frame steps, presentation, scene loads, and the store's write. The subsystems'
 /// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else. The one instance,
-/// <see cref="Current"/>, holds the services of the run: the log, the data folder and the two stores.
+/// <see cref="Current"/>, holds the services of the run: the log, the data folder, the two stores, the clock,
+/// the main-thread queue, the world, the scene manager and the single instances. The frame order, the passes
+/// and the resets stay static while the subsystems that fill them (physics, UI, audio, tweens...) are static.
 /// </summary>
 public sealed class Runtime
 {
