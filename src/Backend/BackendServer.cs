@@ -58,6 +58,7 @@ public static class BackendServer
             return (null, "the database cannot be opened: " + e.GetBaseException().Message);
         }
 
+        TrustedProxies.Use(app, settings);
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();

@@ -35,6 +35,7 @@ static class BackendServices
             { MaxGrantPerCall: < 1 } => "MaxGrantPerCall must be at least 1",
             { PasswordHashIterations: < 1000 } => "PasswordHashIterations must be at least 1000",
             _ when settings.SessionLifetime <= TimeSpan.Zero => "SessionLifetime must be positive",
+            _ when Api.TrustedProxies.Parse(settings.TrustedProxies).Error is { } proxies => proxies,
             _ => null,
         };
         return (settings, error);

@@ -40,4 +40,10 @@ public sealed class BackendSettings
     public int RequestsPerSecondPerAddress { get; set; } = 200;
     /// <summary>Calls to the three logins one address may make per minute; 0 turns the limit off.</summary>
     public int AuthCallsPerMinutePerAddress { get; set; } = 60;
+
+    /// <summary>
+    /// The proxies and load balancers in front of the server, as addresses and networks separated by commas
+    /// ("10.0.0.5, 10.1.0.0/16"). Only their X-Forwarded-For is believed; by default nobody's.
+    /// </summary>
+    public string? TrustedProxies { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using Backend.Contracts;
 using Backend.Tests.Support;
 using Microsoft.EntityFrameworkCore;
@@ -48,6 +49,43 @@ public class ThrottleTests
             .Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
     }
 
+    /// <summary>Proxies in front: (TrustedProxies, whether the forwarded address is believed).</summary>
+    public static TheoryData<string?, bool> Proxies => new()
+    {
+        { "127.0.0.1", true },
+        { "10.20.0.0/16, 127.0.0.0/8", true },
+        { "10.20.0.0/16", false },
+        { null, false },
+    };
+
+    [Theory, MemberData(nameof(Proxies))]
+    public async Task The_address_limit_counts_the_forwarded_address_only_from_a_trusted_proxy(string? trusted, bool believed)
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite, s =>
+        {
+            s.MaxFailedLoginsPerAddress = 3;
+            s.TrustedProxies = trusted;
+        });
+        await backend.RegisterAsync("ana", "secreto-1");
+
+        foreach (string name in new[] { "uno", "dos", "tres" })
+            await LoginFrom(backend, "203.0.113.7", name, "x").Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
+
+        // The guesser is refused whatever it writes before its own address in the header.
+        await LoginFrom(backend, "198.51.100.20, 203.0.113.7", "ana", "secreto-1").Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
+        var player = LoginFrom(backend, "198.51.100.9", "ana", "secreto-1");
+        if (believed) await player.Ok<LoginAnswer>();
+        else await player.Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
+    }
+
+    [Fact]
+    public async Task A_proxy_setting_that_is_no_address_stops_the_server_with_the_entry_named()
+    {
+        var (server, error) = await BackendServer.StartAsync(new BackendOptions { Url = "http://127.0.0.1:0", Configure = s => s.TrustedProxies = "10.0.0.1, proxy.local" });
+        Assert.Null(server);
+        Assert.Contains("\"proxy.local\"", error);
+    }
+
     [Fact]
     public async Task Failures_are_slowed_before_they_are_refused()
     {
@@ -75,6 +113,16 @@ public class ThrottleTests
         await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("d9", true))
             .Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
         await backend.Http.GetAsync(Routes.Health).Ok<HealthAnswer>();
+    }
+
+    static Task<HttpResponseMessage> LoginFrom(TestBackend backend, string forwardedFor, string username, string password)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, Routes.Login)
+        {
+            Content = JsonContent.Create(new LoginRequest(username, password), options: BackendJson.Options),
+        };
+        request.Headers.Add("X-Forwarded-For", forwardedFor);
+        return backend.Http.SendAsync(request);
     }
 
     static async Task<TimeSpan> Timed(Func<Task<HttpResponseMessage>> call)
