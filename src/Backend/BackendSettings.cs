@@ -28,11 +28,18 @@ public sealed class BackendSettings
     /// <summary>The most soft currency one add-currency call may grant: a level's reward fits, a forged fortune does not.</summary>
     public int MaxGrantPerCall { get; set; } = 100;
 
-    /// <summary>Refused logins of one account within <see cref="FailedLoginWindow"/> after which it is refused outright.</summary>
+    /// <summary>
+    /// Refused logins of one account from one address within <see cref="FailedLoginWindow"/> after which that address
+    /// is refused for that account; the right password from any other address still works.
+    /// </summary>
     public int MaxFailedLoginsPerAccount { get; set; } = 5;
+    /// <summary>Refused logins from one address, whatever the names, after which that address is refused.</summary>
     public int MaxFailedLoginsPerAddress { get; set; } = 50;
     public TimeSpan FailedLoginWindow { get; set; } = TimeSpan.FromMinutes(15);
-    /// <summary>From this many recent refusals on, each further refusal is answered only after <see cref="FailedLoginDelay"/>.</summary>
+    /// <summary>
+    /// From this many recent refusals of one account (from any address) or of one address on, each further refusal
+    /// is answered only after <see cref="FailedLoginDelay"/>.
+    /// </summary>
     public int SlowAfterFailedLogins { get; set; } = 3;
     public TimeSpan FailedLoginDelay { get; set; } = TimeSpan.FromSeconds(1);
 

@@ -9,7 +9,7 @@ namespace Backend.Tests;
 public class ThrottleTests
 {
     [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
-    public async Task Repeated_failures_refuse_the_account_for_a_while_even_with_the_right_password(string kind)
+    public async Task Repeated_failures_from_one_address_refuse_it_the_account_for_a_while_even_with_the_right_password(string kind)
     {
         var clock = new ManualClock();
         await using var backend = await TestBackend.StartAsync(kind, s =>
@@ -33,6 +33,47 @@ public class ThrottleTests
         Assert.NotEmpty(login.SessionToken);
         await using (var db = backend.OpenDb())
             Assert.Equal(0, await db.FailedLogins.CountAsync(f => f.AccountKey == "victima"));
+    }
+
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Guesses_lock_only_the_guessers_addresses_out_of_the_account(string kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, s =>
+        {
+            s.MaxFailedLoginsPerAccount = 3;
+            s.TrustedProxies = "127.0.0.1";
+        });
+        await backend.RegisterAsync("victima", "secreto-1");
+        string[] guessers = [.. Enumerable.Range(1, 6).Select(i => $"203.0.113.{i}")];
+
+        foreach (string guesser in guessers)
+            for (int i = 0; i < 3; i++)
+                await LoginFrom(backend, guesser, "victima", "adivina" + i).Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
+        foreach (string guesser in guessers)
+            await LoginFrom(backend, guesser, "victima", "secreto-1").Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
+
+        await LoginFrom(backend, "198.51.100.9", "VICTIMA", "secreto-1").Ok<LoginAnswer>();
+        // The player's login frees none of the guessers.
+        await LoginFrom(backend, guessers[0], "victima", "secreto-1").Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
+    }
+
+    [Fact]
+    public async Task Guesses_at_one_account_from_many_addresses_slow_each_further_guess()
+    {
+        var delay = TimeSpan.FromMilliseconds(300);
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite, s =>
+        {
+            s.SlowAfterFailedLogins = 3;
+            s.FailedLoginDelay = delay;
+            s.TrustedProxies = "127.0.0.1";
+        });
+        await backend.RegisterAsync("lenta", "secreto-1");
+
+        (await LoginFrom(backend, "203.0.113.1", "lenta", "mal")).Dispose();
+        (await LoginFrom(backend, "203.0.113.2", "lenta", "mal")).Dispose();
+        var third = await Timed(() => LoginFrom(backend, "203.0.113.3", "lenta", "mal"));
+
+        Assert.True(third >= delay, $"the third guess took {third}");
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class Accounts(
             await throttle.RecordAsync(accountKey, address, counts, cancel);
             return WrongLogin;
         }
-        string token = await OpenSessionAsync(player!.Id, cancel, () => throttle.ClearAsync(accountKey, cancel));
+        string token = await OpenSessionAsync(player!.Id, cancel, () => throttle.ClearAsync(accountKey, address, cancel));
         return new LoginAnswer(Id(player.Id), token, await playerData.ReadAsync(player.Id, cancel));
     }
 
