@@ -61,6 +61,7 @@ async Task Measure(string database, Action<BackendSettings> configure)
             configure(s);
             s.RequestsPerSecondPerAddress = 0;
             s.AuthCallsPerMinutePerAddress = 0;
+            s.NewAccountsPerHourPerAddress = 0;
             s.StartingSoftCurrency = 1_000_000_000;
         },
         // The request log still runs; without a provider it writes nothing, as a server logging to a quiet sink.

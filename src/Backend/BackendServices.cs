@@ -16,6 +16,7 @@ static class BackendServices
         services.AddSingleton<IPasswordHasher<PlayerRow>, PasswordHasher<PlayerRow>>();
         services.AddMemoryCache(o => o.SizeLimit = 100_000);
         services.AddSingleton<SessionCache>();
+        services.AddSingleton<NewAccountLimit>();
         services.AddScoped<Sessions>();
         services.AddScoped<LoginThrottle>();
         services.AddScoped<Wallet>();

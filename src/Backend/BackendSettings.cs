@@ -48,6 +48,9 @@ public sealed class BackendSettings
     /// <summary>Calls to the three logins one address may make per minute; 0 turns the limit off.</summary>
     public int AuthCallsPerMinutePerAddress { get; set; } = 60;
 
+    /// <summary>Accounts (registrations and first device logins) one address may create per hour; 0 turns the limit off.</summary>
+    public int NewAccountsPerHourPerAddress { get; set; } = 20;
+
     /// <summary>
     /// The proxies and load balancers in front of the server, as addresses and networks separated by commas
     /// ("10.0.0.5, 10.1.0.0/16"). Only their X-Forwarded-For is believed; by default nobody's.

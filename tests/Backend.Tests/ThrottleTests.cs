@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Json;
 using Backend.Contracts;
 using Backend.Tests.Support;
 using Microsoft.EntityFrameworkCore;
@@ -149,22 +148,15 @@ public class ThrottleTests
     {
         await using var backend = await TestBackend.StartAsync(Databases.Sqlite, s => s.AuthCallsPerMinutePerAddress = 3);
         for (int i = 0; i < 3; i++)
-            await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("d" + i, true)).Ok<DeviceLoginAnswer>();
+            await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest($"dispositivo-{i:0000}", true)).Ok<DeviceLoginAnswer>();
 
-        await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("d9", true))
+        await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-9999", true))
             .Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
         await backend.Http.GetAsync(Routes.Health).Ok<HealthAnswer>();
     }
 
-    static Task<HttpResponseMessage> LoginFrom(TestBackend backend, string forwardedFor, string username, string password)
-    {
-        var request = new HttpRequestMessage(HttpMethod.Post, Routes.Login)
-        {
-            Content = JsonContent.Create(new LoginRequest(username, password), options: BackendJson.Options),
-        };
-        request.Headers.Add("X-Forwarded-For", forwardedFor);
-        return backend.Http.SendAsync(request);
-    }
+    static Task<HttpResponseMessage> LoginFrom(TestBackend backend, string forwardedFor, string username, string password) =>
+        backend.Http.PostFrom(forwardedFor, Routes.Login, new LoginRequest(username, password));
 
     static async Task<TimeSpan> Timed(Func<Task<HttpResponseMessage>> call)
     {

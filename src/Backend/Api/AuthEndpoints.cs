@@ -10,7 +10,7 @@ static class AuthEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapPost(Routes.Register, async (RegisterRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
-                LoggedIn(http, await accounts.RegisterAsync(body, cancel), a => a.PlayerId))
+                LoggedIn(http, await accounts.RegisterAsync(body, AddressOf(http), cancel), a => a.PlayerId))
             .Produces<RegisterAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest)
             .RequireRateLimiting(RateLimit);
 
@@ -20,7 +20,7 @@ static class AuthEndpoints
             .RequireRateLimiting(RateLimit);
 
         app.MapPost(Routes.DeviceLogin, async (DeviceLoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
-                LoggedIn(http, await accounts.DeviceLoginAsync(body, cancel), a => a.PlayerId))
+                LoggedIn(http, await accounts.DeviceLoginAsync(body, AddressOf(http), cancel), a => a.PlayerId))
             .Produces<DeviceLoginAnswer>().Produces<ErrorAnswer>(StatusCodes.Status404NotFound)
             .RequireRateLimiting(RateLimit);
     }

@@ -12,7 +12,7 @@ namespace Backend.Core;
 /// </summary>
 public sealed class Accounts(
     BackendDb db, Writes writes, Sessions sessions, Wallet wallet, PlayerData playerData, LoginThrottle throttle,
-    IPasswordHasher<PlayerRow> hasher, TimeProvider clock)
+    NewAccountLimit newAccounts, IPasswordHasher<PlayerRow> hasher, TimeProvider clock)
 {
     static readonly Failure WrongLogin = new(FailureKind.NotAuthenticated, ErrorCodes.InvalidUsernameOrPassword,
         "User name or password is wrong.", Failure.NoDetails);
@@ -20,7 +20,7 @@ public sealed class Accounts(
     /// <summary>A hash that matches no password, checked when the user name is unknown so both cases cost the same.</summary>
     static string? standInHash;
 
-    public async Task<Outcome<RegisterAnswer>> RegisterAsync(RegisterRequest request, CancellationToken cancel)
+    public async Task<Outcome<RegisterAnswer>> RegisterAsync(RegisterRequest request, string address, CancellationToken cancel)
     {
         var invalid = TextRules.Email(request.Email) ?? TextRules.Username(request.Username)
             ?? TextRules.DisplayName(request.DisplayName) ?? TextRules.Password(request.Password);
@@ -28,6 +28,7 @@ public sealed class Accounts(
         string usernameKey = request.Username!.ToLowerInvariant();
         string emailKey = request.Email!.ToLowerInvariant();
         if (await NameTakenAsync(usernameKey, emailKey, cancel) is { } taken) return taken;
+        if (!newAccounts.Allows(address)) return NewAccountLimit.Refused;
 
         var player = NewPlayer();
         player.Username = request.Username;
@@ -65,7 +66,7 @@ public sealed class Accounts(
         return new LoginAnswer(Id(player.Id), token, await playerData.ReadAsync(player.Id, cancel));
     }
 
-    public async Task<Outcome<DeviceLoginAnswer>> DeviceLoginAsync(DeviceLoginRequest request, CancellationToken cancel)
+    public async Task<Outcome<DeviceLoginAnswer>> DeviceLoginAsync(DeviceLoginRequest request, string address, CancellationToken cancel)
     {
         if (TextRules.DeviceId(request.DeviceId) is { } invalid) return invalid;
         var found = await db.Players.AsNoTracking().Where(p => p.DeviceId == request.DeviceId).Select(p => (Guid?)p.Id).FirstOrDefaultAsync(cancel);
@@ -74,6 +75,7 @@ public sealed class Accounts(
         {
             if (!request.CreateAccount)
                 return new Failure(FailureKind.NotFound, ErrorCodes.AccountNotFound, "No account belongs to this device.", Failure.NoDetails);
+            if (!newAccounts.Allows(address)) return NewAccountLimit.Refused;
             var player = NewPlayer();
             player.DeviceId = request.DeviceId;
             token = await CreateAsync(player, cancel);

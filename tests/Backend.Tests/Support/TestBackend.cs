@@ -35,6 +35,7 @@ public sealed class TestBackend : IAsyncDisposable
         s.RequestsPerSecondPerAddress = 0;
         s.AuthCallsPerMinutePerAddress = 0;
         s.MaxFailedLoginsPerAddress = 1000;
+        s.NewAccountsPerHourPerAddress = 0;
     }
 
     public static async Task<TestBackend> StartAsync(string kind, Action<BackendSettings>? configure = null, TimeProvider? clock = null)
