@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
@@ -14,30 +14,26 @@ public static class Database
         {
             services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(PostgresConnectionString(postgres)));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
-            services.AddSingleton(new Writes(oneAtATime: false));
+            services.AddSingleton(new Writes(null));
         }
         else
         {
-            string connection = SqliteConnectionString(settings.SqliteFile);
-            services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection));
+            services.AddSingleton(sp => new SqliteFile(settings.SqliteFile,
+                sp.GetService<ILoggerFactory>()?.CreateLogger<SqliteFile>() ?? (ILogger)NullLogger.Instance));
+            services.AddDbContextPool<SqliteBackendDb>((sp, o) => o.UseSqlite(sp.GetRequiredService<SqliteFile>().ConnectionString));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
-            services.AddSingleton(new Writes(oneAtATime: true));
+            services.AddSingleton(sp => new Writes(sp.GetRequiredService<SqliteFile>()));
         }
     }
 
     /// <summary>Applies every migration not yet applied. Several servers starting at once take turns (EF locks the schema).</summary>
     public static async Task MigrateAsync(IServiceProvider services, CancellationToken cancel)
     {
+        var file = services.GetService<SqliteFile>();
+        file?.Create();
         await using var scope = services.CreateAsyncScope();
-        var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
-        if (db is SqliteBackendDb)
-        {
-            // Write-ahead logging lets readers go on while one writer commits; the setting stays with the file.
-            await db.Database.OpenConnectionAsync(cancel);
-            await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;", cancel);
-            await db.Database.CloseConnectionAsync();
-        }
-        await db.Database.MigrateAsync(cancel);
+        await scope.ServiceProvider.GetRequiredService<BackendDb>().Database.MigrateAsync(cancel);
+        file?.Hold();
     }
 
     /// <summary>
@@ -49,12 +45,5 @@ public static class Database
         var builder = new NpgsqlConnectionStringBuilder(connection);
         if (!connection.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 50;
         return builder.ConnectionString;
-    }
-
-    static string SqliteConnectionString(string file)
-    {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        return new SqliteConnectionStringBuilder { DataSource = file, Pooling = true }.ToString();
     }
 }
