@@ -62,10 +62,12 @@ public static class BackendServer
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();
-        AuthEndpoints.Map(app);
-        PlayerEndpoints.Map(app);
-        CatalogEndpoints.Map(app);
-        HealthEndpoint.Map(app);
+        var api = app.MapGroup("");
+        api.AddEndpointFilter<DroppedConnections>();
+        AuthEndpoints.Map(api);
+        PlayerEndpoints.Map(api);
+        CatalogEndpoints.Map(api);
+        HealthEndpoint.Map(api);
         app.MapOpenApi();
 
         try

@@ -1,18 +1,22 @@
 using Backend.Contracts;
 using Backend.Data;
+using Microsoft.EntityFrameworkCore;
 
 namespace Backend.Api;
 
 /// <summary>
 /// 200 while the database answers and (on SQLite) its file is still the one opened at start, 503 otherwise: what a
-/// load balancer asks before sending players.
+/// load balancer asks before sending players. The database is asked for real, so a dead connection is noticed.
 /// </summary>
 static class HealthEndpoint
 {
     public static void Map(IEndpointRouteBuilder app) =>
         app.MapGet(Routes.Health, async (BackendDb db, Writes writes, CancellationToken cancel) =>
-                writes.FileInPlace && await db.Database.CanConnectAsync(cancel)
-                    ? Results.Json(new HealthAnswer("ok"), BackendJson.Options)
-                    : Answers.Error(StatusCodes.Status503ServiceUnavailable, ErrorCodes.ServiceUnavailable, "The database does not answer."))
+            {
+                if (!writes.FileInPlace)
+                    return Answers.Error(StatusCodes.Status503ServiceUnavailable, ErrorCodes.ServiceUnavailable, "The database file is gone.");
+                await db.Database.ExecuteSqlRawAsync("SELECT 1", cancel);
+                return Results.Json(new HealthAnswer("ok"), BackendJson.Options);
+            })
             .Produces<HealthAnswer>().Produces<ErrorAnswer>(StatusCodes.Status503ServiceUnavailable);
 }

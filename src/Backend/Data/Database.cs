@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.EntityFrameworkCore.Migrations;
 using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
@@ -32,9 +34,27 @@ public static class Database
         var file = services.GetService<SqliteFile>();
         file?.Create();
         await using var scope = services.CreateAsyncScope();
-        await scope.ServiceProvider.GetRequiredService<BackendDb>().Database.MigrateAsync(cancel);
+        var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
+        if (db is PostgresBackendDb) await CreateHistoryTableAsync(db, cancel);
+        await db.Database.MigrateAsync(cancel);
         file?.Hold();
     }
+
+    /// <summary>
+    /// EF's PostgreSQL migrator reads its history table before it makes one, and logs that failed read of a new
+    /// database as an error; made here first, under a lock that servers starting side by side take in turn.
+    /// </summary>
+    static async Task CreateHistoryTableAsync(BackendDb db, CancellationToken cancel)
+    {
+        string create = db.GetService<IHistoryRepository>().GetCreateIfNotExistsScript();
+        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await db.Database.ExecuteSqlAsync($"SELECT pg_advisory_xact_lock({HistoryLock})", cancel);
+        await db.Database.ExecuteSqlRawAsync(create, cancel);
+        await transaction.CommitAsync(cancel);
+    }
+
+    /// <summary>The advisory lock key of <see cref="CreateHistoryTableAsync"/>, any number the server uses for nothing else.</summary>
+    const long HistoryLock = 0x48_4C_48_49_53_54;
 
     /// <summary>
     /// The operator's connection string, with the server's few statements prepared once per connection unless the
