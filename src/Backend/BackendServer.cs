@@ -45,7 +45,7 @@ public static class BackendServer
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
         services.AddDataProtection().SetApplicationName("Hidrolavado.Backend").PersistKeysToDbContext<BackendDb>();
         RateLimits.Add(services, settings);
-        services.AddOpenApi();
+        ApiDocument.Add(services);
 
         var app = builder.Build();
         try
@@ -62,7 +62,8 @@ public static class BackendServer
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();
-        var api = app.MapGroup("");
+        // Any call may meet the flood limit or a database that does not answer.
+        var api = app.MapGroup("").Refuses(StatusCodes.Status429TooManyRequests, StatusCodes.Status503ServiceUnavailable);
         api.AddEndpointFilter<DroppedConnections>();
         AuthEndpoints.Map(api);
         PlayerEndpoints.Map(api);

@@ -18,5 +18,6 @@ static class HealthEndpoint
                 await db.Database.ExecuteSqlRawAsync("SELECT 1", cancel);
                 return Results.Json(new HealthAnswer("ok"), BackendJson.Options);
             })
-            .Produces<HealthAnswer>().Produces<ErrorAnswer>(StatusCodes.Status503ServiceUnavailable);
+            .Describe("GetHealth", ApiDocument.Service, "Answers whether the server can reach its database")
+            .Produces<HealthAnswer>();
 }

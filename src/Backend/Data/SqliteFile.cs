@@ -9,7 +9,7 @@ namespace Backend.Data;
 /// open from the start, and SQLite is asked whether the path still names that connection's file: before each
 /// write, after each commit, and by the health check.
 /// </summary>
-public sealed partial class SqliteFile(string file, ILogger log) : IDisposable
+public sealed class SqliteFile(string file, ILogger log) : IDisposable
 {
     /// <summary>SQLite's file control that tells whether a database file was unlinked or renamed since it was opened.</summary>
     const int HasMovedControl = 20;
@@ -70,8 +70,11 @@ public sealed partial class SqliteFile(string file, ILogger log) : IDisposable
         lock (gate) held?.Dispose();
     }
 
-    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
-    private static partial int FileControl(IntPtr database, byte[] name, int operation, ref int value);
+    // A plain import: its arguments pass as they are, so it needs no generated marshalling and no unsafe code.
+#pragma warning disable SYSLIB1054
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
+    static extern int FileControl(IntPtr database, byte[] name, int operation, ref int value);
+#pragma warning restore SYSLIB1054
 }
 
 /// <summary>A write refused because the database file is no longer where the server opened it.</summary>
