@@ -42,7 +42,8 @@ public class PostgresConnectionTests
         var answers = await Task.WhenAll(calls);
 
         foreach (var answer in answers)
-            Assert.True(answer.IsSuccessStatusCode, $"{answer.RequestMessage?.RequestUri?.AbsolutePath}: {(int)answer.StatusCode} {await answer.Content.ReadAsStringAsync()}");
+            Assert.True(answer.IsSuccessStatusCode, $"{answer.RequestMessage?.RequestUri?.AbsolutePath}: {(int)answer.StatusCode} {await answer.Content.ReadAsStringAsync()}"
+                + string.Join("\n", backend.Log.Lines.Where(l => l.StartsWith("Warn", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal))));
         foreach (var player in players)
             Assert.Equal(20 + 5 - 15, (await player.Http.InfoAsync()).VirtualCurrency["SC"]);
     }

@@ -1,6 +1,5 @@
 using System.Net.Sockets;
 using Backend.Data;
-using Microsoft.EntityFrameworkCore;
 using Npgsql;
 
 namespace Backend.Api;
@@ -23,7 +22,7 @@ sealed class DroppedConnections : IEndpointFilter
         {
             var db = context.HttpContext.RequestServices.GetRequiredService<BackendDb>();
             db.ChangeTracker.Clear();
-            if (db.Database.GetDbConnection() is NpgsqlConnection connection) NpgsqlConnection.ClearPool(connection);
+            context.HttpContext.RequestServices.GetService<NpgsqlDataSource>()?.Clear();
             return await next(context);
         }
     }

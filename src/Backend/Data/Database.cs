@@ -14,7 +14,9 @@ public static class Database
     {
         if (settings.Postgres is { Length: > 0 } postgres)
         {
-            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(PostgresConnectionString(postgres)));
+            // The server's own data source, so that connections a database restart killed can be let go of at once.
+            services.AddSingleton(_ => NpgsqlDataSource.Create(PostgresConnectionString(postgres)));
+            services.AddDbContextPool<PostgresBackendDb>((sp, o) => o.UseNpgsql(sp.GetRequiredService<NpgsqlDataSource>()));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
             services.AddSingleton(new Writes(null));
         }
