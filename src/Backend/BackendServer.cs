@@ -59,7 +59,7 @@ public static class BackendServer
         }
 
         TrustedProxies.Use(app, settings);
-        app.UseMiddleware<RequestLog>();
+        if (settings.LogRequests) app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();
         // Any call may meet the flood limit or a database that does not answer.

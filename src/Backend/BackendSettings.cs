@@ -48,6 +48,9 @@ public sealed class BackendSettings
     /// <summary>Calls to the three logins one address may make per minute; 0 turns the limit off.</summary>
     public int AuthCallsPerMinutePerAddress { get; set; } = 60;
 
+    /// <summary>One log line per answered request (method, route, status, time, player); off unless asked, as it costs every call.</summary>
+    public bool LogRequests { get; set; }
+
     /// <summary>Accounts (registrations and first device logins) one address may create per hour; 0 turns the limit off.</summary>
     public int NewAccountsPerHourPerAddress { get; set; } = 20;
 

@@ -36,6 +36,7 @@ public sealed class TestBackend : IAsyncDisposable
         s.AuthCallsPerMinutePerAddress = 0;
         s.MaxFailedLoginsPerAddress = 1000;
         s.NewAccountsPerHourPerAddress = 0;
+        s.LogRequests = true;
     }
 
     public static async Task<TestBackend> StartAsync(string kind, Action<BackendSettings>? configure = null, TimeProvider? clock = null)
