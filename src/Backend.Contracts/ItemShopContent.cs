@@ -13,6 +13,32 @@ public sealed record ItemShopContent(string CatalogVersion, IReadOnlyList<ShopIt
     /// <summary>The parts an effect may colour: the worker's clothes and the gun.</summary>
     public static readonly IReadOnlyList<string> Parts = ["traje", "pistola"];
 
+    /// <summary>The largest item shop file read: a real one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// The content of the file at <paramref name="path"/>, or what is wrong with it. A pipe or a device has no
+    /// size, so a file of none is refused without being opened (opening a pipe waits for a writer for ever), and
+    /// so is one too large to be a shop.
+    /// </summary>
+    public static (ItemShopContent? Content, string? Error) Read(string path)
+    {
+        string json;
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists) return (null, "the file is missing");
+            if (file.Length == 0) return (null, "the file is empty or not a regular file");
+            if (file.Length > MaxFileBytes) return (null, $"the file is larger than {MaxFileBytes} bytes");
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"the file cannot be read: {e.Message}");
+        }
+        return Parse(json);
+    }
+
     /// <summary>The content, or the first thing wrong with it.</summary>
     public static (ItemShopContent? Content, string? Error) Parse(string json)
     {

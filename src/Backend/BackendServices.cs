@@ -34,6 +34,7 @@ static class BackendServices
         {
             { StartingSoftCurrency: < 0 } or { StartingPremiumCurrency: < 0 } => "starting balances cannot be negative",
             { MaxGrantPerCall: < 1 } => "MaxGrantPerCall must be at least 1",
+            _ when settings.MaxGrantPerHour < settings.MaxGrantPerCall => "MaxGrantPerHour must be at least MaxGrantPerCall",
             { PasswordHashIterations: < 1000 } => "PasswordHashIterations must be at least 1000",
             _ when settings.SessionLifetime <= TimeSpan.Zero => "SessionLifetime must be positive",
             _ when Api.TrustedProxies.Parse(settings.TrustedProxies).Error is { } proxies => proxies,

@@ -29,6 +29,12 @@ public sealed class BackendSettings
     public int MaxGrantPerCall { get; set; } = 100;
 
     /// <summary>
+    /// The most soft currency a player's own grants may add within an hour. Real play earns a few hundred at most
+    /// (the richest level pays 18 coins in about three minutes); a script adding coins in a loop is stopped here.
+    /// </summary>
+    public int MaxGrantPerHour { get; set; } = 2000;
+
+    /// <summary>
     /// Refused logins of one account from one address within <see cref="FailedLoginWindow"/> after which that address
     /// is refused for that account; the right password from any other address still works.
     /// </summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using DirtMapTool;
 using Engine.Graphics.Shapes;
+using Hidrolavado.Contenido.Formas;
 using StbImageWriteSharp;
 
 // dirt map tool: writes the dirt map of a generated mesh.
@@ -35,8 +36,8 @@ for (int i = 2; i < args.Length; i++)
     if (!ok) return Fail($"cannot use {option} {value}\n{usage}");
 }
 
-var mesh = StockShapes.Mesh(meshName, size);
-if (mesh is null) return Fail($"no mesh \"{meshName}\"; known: {string.Join(", ", StockShapes.Names)}");
+var mesh = BibliotecaFormas.Malla(meshName, size);
+if (mesh is null) return Fail($"no mesh \"{meshName}\"; known: {string.Join(", ", BibliotecaFormas.Nombres)}");
 
 for (int c = 0; c < 3; c++) dirt[c] = dirt[c] with { Where = where[c] };
 var pixels = DirtMapGenerator.Generate(mesh, size, seed, dirt[0], dirt[1], dirt[2], reachable);

@@ -18,7 +18,6 @@ namespace Engine.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    public const string Title = "Hidrolavado";
     public const int Width = 1280, Height = 720;
 
     /// <summary>Drawers run after the 3D view and the UI, in order, in window pixels.</summary>
@@ -31,11 +30,11 @@ public static class DesktopHost
     public static List<Action> OnWindowClosing { get; } = new();
 
     /// <summary>Runs until the game quits; false when a screenshot was asked for and could not be written.</summary>
-    public static bool Run(HostOptions options)
+    public static bool Run(HostOptions options, AppInfo app)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(Width, Height, app.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened; running without one");

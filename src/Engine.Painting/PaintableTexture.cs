@@ -86,9 +86,12 @@ public sealed class PaintableTexture : Component
         else
         {
             // The texture shows at once; its surface joins between frames once rasterised, or sooner when asked for.
+            // The wait for it is worker work, so a stepped host's wait after a frame covers the message as well as
+            // the rasterising: it arrives in the next frame however busy the machine is, and nothing is left
+            // holding the texture once the frames stop.
             (_surfaceComing, _clearOutside) = (mesh, initialUsed);
-            SurfaceMap.Prepare(mesh, UvSet, width, height)
-                .ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default);
+            var surface = SurfaceMap.Prepare(mesh, UvSet, width, height);
+            MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
         }
 
         SetIntoMaterial(texture);

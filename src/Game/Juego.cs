@@ -5,8 +5,10 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
+using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
 using Microsoft.Extensions.Logging;
 
@@ -17,11 +19,15 @@ public static class Juego
 {
     public const string Titulo = "Hidrolavado";
 
+    /// <summary>The name and window title the host runs the game under.</summary>
+    public static readonly AppInfo Aplicacion = new(Titulo, Titulo);
+
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
+        UiStyle.Current = Theme.Estilo;
         Log.HoldLinesForFile();
-        if (DataFolder.Use(options.DataDir) is { } carpetaInutil)
+        if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
             Log.Error(carpetaInutil);
             Log.CloseFile();
@@ -29,7 +35,8 @@ public static class Juego
         }
         Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
-        ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
+        AvisoGuardado.Vigilar(Prefs.Store);
+        var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
@@ -41,26 +48,34 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
-        Log.OpenFile(DataFolder.Logs);
+        if (options.Autoplay && primera is not (NombresEscenas.Inicio or NombresEscenas.Menu)) AutojugadorMenu.EmpezadoEnNivel();
+        Log.OpenFile(DataFolder.Logs, Aplicacion.LogName);
         Secrets.Use(SecureStore.Open(DataFolder.Path));
         // The embedded server starts with the first online request, so offline play never starts it.
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        using (World.HoldCreation()) Sistema.Construir(cliente);
+        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count);
         SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
-        else if (!DesktopHost.Run(options)) salida = 1;
+        else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
         DetenerServidor(servidor);
+        if (Prefs.Store.UnsavedKeys.Count > 0)
+        {
+            // The last line of the run: what the player would otherwise lose without a word.
+            Log.Error($"not saved to {LogText.Quote(Prefs.Store.FilePath!)} ({Prefs.Store.LastFailure?.Detail}): {Prefs.Store.DescribeUnsaved()}");
+            if (salida == 0) salida = SalidaSinGuardar;
+        }
         Log.CloseFile();
         return salida;
     }
 
-    private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);
+    /// <summary>The exit code of a run that ended with values the local store could not save.</summary>
+    public const int SalidaSinGuardar = 3;
 
-    private const string ArchivoBaseDatos = "backend.db";
+    private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);
 
     private static Task<Servidor> ServidorExterno(string url)
     {
@@ -79,9 +94,10 @@ public static class Juego
     /// </summary>
     private static Task<Servidor> IniciarServidorIntegrado()
     {
-        string archivo = Path.Combine(DataFolder.Path, ArchivoBaseDatos);
+        string archivo = Path.Combine(DataFolder.Path, BaseDatosIntegrada.Archivo);
         return Task.Run(async () =>
         {
+            BaseDatosIntegrada.Preparar(archivo);
             var (servidor, error) = await BackendServer.StartAsync(new BackendOptions
             {
                 Url = "http://127.0.0.1:0",

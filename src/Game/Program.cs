@@ -6,12 +6,12 @@ var (options, error) = HostOptions.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(HostOptions.Usage);
+    Console.Error.WriteLine(HostOptions.Usage(Juego.Aplicacion.Name));
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(HostOptions.Usage);
+    Console.WriteLine(HostOptions.Usage(Juego.Aplicacion.Name));
     return 0;
 }
 // Checked before anything else starts: without it the window's library crashes with nothing said.

@@ -11,13 +11,13 @@ public class ApiDocumentTests
     /// <summary>The error statuses each call can really answer.</summary>
     static readonly Dictionary<string, int[]> Refusals = new()
     {
-        ["post " + Routes.Register] = [400, 413, 415, 429, 503],
+        ["post " + Routes.Register] = [400, 413, 415, 422, 429, 503],
         ["post " + Routes.Login] = [400, 401, 413, 415, 429, 503],
-        ["post " + Routes.DeviceLogin] = [400, 404, 413, 415, 429, 503],
+        ["post " + Routes.DeviceLogin] = [400, 404, 413, 415, 422, 429, 503],
         ["get " + Routes.PlayerInfo] = [401, 429, 503],
         ["post " + Routes.PlayerData] = [400, 401, 413, 415, 429, 503],
-        ["post " + Routes.AddCurrency] = [400, 401, 413, 415, 429, 503],
-        ["post " + Routes.Purchase] = [400, 401, 404, 413, 415, 429, 503],
+        ["post " + Routes.AddCurrency] = [400, 401, 413, 415, 422, 429, 503],
+        ["post " + Routes.Purchase] = [400, 401, 404, 409, 413, 415, 422, 429, 503],
         ["get " + Routes.Catalog] = [401, 404, 429, 503],
         ["get " + Routes.Health] = [429, 503],
     };

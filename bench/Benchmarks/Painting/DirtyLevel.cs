@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Graphics.Shapes;
+using Hidrolavado.Contenido.Formas;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -65,7 +65,7 @@ internal sealed class DirtyLevel
             var obj = new GameObject($"{shape} {i}");
             obj.Transform.Position = new Vector3(i % 5 * 6f, 0, i / 5 * 6f);
             obj.Transform.EulerAngles = new Vector3(0, i * 37f, 0);
-            obj.AddComponent<MeshFilter>().Mesh = StockShapes.Mesh(shape);
+            obj.AddComponent<MeshFilter>().Mesh = BibliotecaFormas.Malla(shape);
             obj.AddComponent<MeshRenderer>().Material = new Material(ShaderProperties.DirtShader, "Sucio");
             var builder = obj.AddComponent<AutoConstructorLimpieza>();
             builder.NombreAct = shape;

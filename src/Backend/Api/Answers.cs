@@ -21,6 +21,7 @@ static class Answers
         FailureKind.NotAuthenticated => StatusCodes.Status401Unauthorized,
         FailureKind.NotFound => StatusCodes.Status404NotFound,
         FailureKind.Conflict => StatusCodes.Status409Conflict,
+        FailureKind.Unprocessable => StatusCodes.Status422UnprocessableEntity,
         FailureKind.TooManyRequests => StatusCodes.Status429TooManyRequests,
         _ => StatusCodes.Status400BadRequest,
     };

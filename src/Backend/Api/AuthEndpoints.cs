@@ -10,10 +10,10 @@ static class AuthEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapPost(Routes.Register, async (RegisterRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
-                LoggedIn(http, await accounts.RegisterAsync(body, AddressOf(http), cancel), a => a.PlayerId))
+                LoggedIn(http, await accounts.RegisterAsync(body, AddressOf(http), IdempotencyGate.KeyOf(http), cancel), a => a.PlayerId))
             .Describe("Register", ApiDocument.Accounts, "Creates an account with a user name and password, and logs it in")
             .Produces<RegisterAnswer>().TakesJson()
-            .RequireRateLimiting(RateLimit);
+            .RequireRateLimiting(RateLimit).Keyed();
 
         app.MapPost(Routes.Login, async (LoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
                 LoggedIn(http, await accounts.LoginAsync(body, AddressOf(http), cancel), a => a.PlayerId))
@@ -22,10 +22,10 @@ static class AuthEndpoints
             .RequireRateLimiting(RateLimit);
 
         app.MapPost(Routes.DeviceLogin, async (DeviceLoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
-                LoggedIn(http, await accounts.DeviceLoginAsync(body, AddressOf(http), cancel), a => a.PlayerId))
+                LoggedIn(http, await accounts.DeviceLoginAsync(body, AddressOf(http), IdempotencyGate.KeyOf(http), cancel), a => a.PlayerId))
             .Describe("DeviceLogin", ApiDocument.Accounts, "Logs in with a device identifier, creating its account if asked, answering the player's record")
             .Produces<DeviceLoginAnswer>().TakesJson().Refuses(StatusCodes.Status404NotFound)
-            .RequireRateLimiting(RateLimit);
+            .RequireRateLimiting(RateLimit).Keyed();
     }
 
     /// <summary>The answer of a login, its player noted for the request log.</summary>

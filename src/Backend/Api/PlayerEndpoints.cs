@@ -20,8 +20,8 @@ static class PlayerEndpoints
             .Produces<UpdateDataAnswer>().TakesJson();
 
         player.MapPost(Routes.AddCurrency, async (AddCurrencyRequest body, Wallet wallet, HttpContext http, CancellationToken cancel) =>
-                Answers.From(await wallet.AddAsync(SessionGate.PlayerOf(http), body, cancel)))
+                Answers.From(await wallet.AddAsync(SessionGate.PlayerOf(http), body, IdempotencyGate.KeyOf(http), cancel)))
             .Describe("AddCurrency", ApiDocument.Player, "Adds a level's reward in soft currency to the player's balance")
-            .Produces<CurrencyAnswer>().TakesJson();
+            .Produces<CurrencyAnswer>().TakesJson().Keyed();
     }
 }

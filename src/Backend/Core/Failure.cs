@@ -7,6 +7,7 @@ public enum FailureKind
     NotAuthenticated,
     NotFound,
     Conflict,
+    Unprocessable,
     TooManyRequests,
 }
 

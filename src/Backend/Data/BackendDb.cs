@@ -16,6 +16,7 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
     public DbSet<InventoryRow> Inventory => Set<InventoryRow>();
     public DbSet<PlayerDataRow> PlayerData => Set<PlayerDataRow>();
     public DbSet<FailedLoginRow> FailedLogins => Set<FailedLoginRow>();
+    public DbSet<IdempotencyRow> IdempotencyRecords => Set<IdempotencyRow>();
     public DbSet<DataProtectionKey> DataProtectionKeys => Set<DataProtectionKey>();
 
     protected override void OnModelCreating(ModelBuilder model)
@@ -58,7 +59,8 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
             i.Property(x => x.ItemInstanceId).HasMaxLength(TextLimits.ItemInstanceId);
             i.Property(x => x.CatalogVersion).HasMaxLength(TextLimits.CatalogName);
             i.Property(x => x.ItemId).HasMaxLength(TextLimits.CatalogName);
-            i.HasIndex(x => x.PlayerId);
+            // An item is owned once: the index also serves reading a player's inventory.
+            i.HasIndex(x => new { x.PlayerId, x.CatalogVersion, x.ItemId }).IsUnique();
         });
         model.Entity<PlayerDataRow>(d =>
         {
@@ -73,6 +75,15 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
             f.Property(x => x.Address).HasMaxLength(TextLimits.Address);
             f.HasIndex(x => new { x.AccountKey, x.At });
             f.HasIndex(x => new { x.Address, x.At });
+        });
+        model.Entity<IdempotencyRow>(r =>
+        {
+            r.ToTable("IdempotencyRecords");
+            r.HasKey(x => new { x.Scope, x.Key });
+            r.Property(x => x.Scope).HasMaxLength(TextLimits.IdempotencyScope);
+            r.Property(x => x.Key).HasMaxLength(Contracts.IdempotencyKeys.MaxLength);
+            r.Property(x => x.Answer).HasMaxLength(TextLimits.IdempotencyAnswer);
+            r.HasIndex(x => x.At);
         });
     }
 }

@@ -30,6 +30,10 @@ public sealed class BalanceRow
     public Guid PlayerId { get; set; }
     public string Currency { get; set; } = "";
     public int Amount { get; set; }
+    /// <summary>When the current hour of the player's own grants began (0: none yet).</summary>
+    public long GrantWindowStart { get; set; }
+    /// <summary>How much the player's own grants added since <see cref="GrantWindowStart"/>.</summary>
+    public int GrantedInWindow { get; set; }
 }
 
 /// <summary>One change of one balance, written in the same transaction as the change.</summary>
@@ -67,5 +71,19 @@ public sealed class FailedLoginRow
     public long Id { get; set; }
     public string AccountKey { get; set; } = "";
     public string Address { get; set; } = "";
+    public long At { get; set; }
+}
+
+/// <summary>
+/// The answer given to a call made with an Idempotency-Key, written in the same transaction as the call's change:
+/// who made it (a player, or an address for the logins), the key, a fingerprint of what was asked, and the answer.
+/// </summary>
+public sealed class IdempotencyRow
+{
+    public string Scope { get; set; } = "";
+    public string Key { get; set; } = "";
+    public byte[] Fingerprint { get; set; } = [];
+    public int Status { get; set; }
+    public string Answer { get; set; } = "";
     public long At { get; set; }
 }

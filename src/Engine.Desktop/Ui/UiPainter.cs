@@ -25,7 +25,7 @@ public static class UiPainter
         _ready = true;
         // Rasterise the common sizes up front so the first screens do not stall.
         foreach (var font in new[] { Engine.UI.Font.Regular, Engine.UI.Font.Bold })
-            foreach (var size in new[] { Theme.SmallSize, Theme.BodySize, Theme.TitleSize }) FontAtlas.Get(font, (int)size);
+            foreach (var size in new[] { UiStyle.Current.SmallSize, UiStyle.Current.BodySize, UiStyle.Current.TitleSize }) FontAtlas.Get(font, (int)size);
     }
 
     public static void Draw()
@@ -87,7 +87,7 @@ public static class UiPainter
         if (image.ShadowSize > 0)
         {
             int blur = Math.Max(1, (int)MathF.Round(image.ShadowSize * scale));
-            var shadow = ToRaylib(Theme.Shadow with { A = Theme.Shadow.A * color.A / 255f });
+            var shadow = ToRaylib(UiStyle.Current.Shadow with { A = UiStyle.Current.Shadow.A * color.A / 255f });
             var below = dest with { Y = dest.Y + blur * 0.35f };
             PanelPatches.Draw(below, radius, blur, shadow);
         }
@@ -148,7 +148,7 @@ public static class UiPainter
         float height = text.FontSize * scale;
         float x = screen.X + field.CaretOffset * scale;
         float y = screen.Y + (screen.Height - height) * text.Alignment.Fractions().Y;
-        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), y, MathF.Max(2, scale * 2), height), ToRaylib(Theme.Accent));
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), y, MathF.Max(2, scale * 2), height), ToRaylib(UiStyle.Current.Accent));
     }
 
     /// <summary>Window pixels per layout unit for this rectangle (the canvas scale times the transforms' scale).</summary>

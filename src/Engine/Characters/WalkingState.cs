@@ -7,7 +7,7 @@ using Engine.Mathematics;
 namespace Engine.Characters;
 
 /// <summary>
-/// Walking on the ground: W A S D (or the arrows), plus <see cref="ScriptedInput"/> from code or on-screen
+/// Walking on the ground: the <see cref="Keys"/>, plus <see cref="ScriptedInput"/> from code or on-screen
 /// controls, move the actor relative to the heading of <see cref="View"/> with acceleration, under
 /// gravity; the crouch request lowers the actor and it stands again once there is room. Every frame
 /// the looking-direction step (<see cref="UpdateLookDirection"/>) turns the character; by default it
@@ -49,7 +49,10 @@ public class WalkingState : Component
 
     public bool IsCrouching => Actor is not null && Actor.Height < StandHeight - 1e-4f;
 
-    /// <summary>Whether W A S D and the arrows move the character.</summary>
+    /// <summary>The keys that walk the character; none unless the game sets them.</summary>
+    public MoveKeys Keys { get; set; } = MoveKeys.None;
+
+    /// <summary>Whether <see cref="Keys"/> move the character.</summary>
     public bool ReadKeyboard { get; set; } = true;
 
     /// <summary>Move input from code or on-screen controls (x right, y forward), added to the keys.</summary>
@@ -129,12 +132,19 @@ public class WalkingState : Component
         var input = ScriptedInput;
         if (ReadKeyboard)
         {
-            if (Inputs.GetKey(Key.W) || Inputs.GetKey(Key.Up)) input.Y += 1f;
-            if (Inputs.GetKey(Key.S) || Inputs.GetKey(Key.Down)) input.Y -= 1f;
-            if (Inputs.GetKey(Key.D) || Inputs.GetKey(Key.Right)) input.X += 1f;
-            if (Inputs.GetKey(Key.A) || Inputs.GetKey(Key.Left)) input.X -= 1f;
+            if (AnyHeld(Keys.Forward)) input.Y += 1f;
+            if (AnyHeld(Keys.Back)) input.Y -= 1f;
+            if (AnyHeld(Keys.Right)) input.X += 1f;
+            if (AnyHeld(Keys.Left)) input.X -= 1f;
         }
         return input.LengthSquared() > 1f ? Vector2.Normalize(input) : input;
+    }
+
+    private static bool AnyHeld(IReadOnlyList<Key> keys)
+    {
+        foreach (var key in keys)
+            if (Inputs.GetKey(key)) return true;
+        return false;
     }
 
     private Vector3 HeadingRelative(Vector2 input)

@@ -29,8 +29,9 @@ public sealed record HostOptions
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
-    public const string Usage = """
-        usage: Hidrolavado [options]
+    /// <summary>The usage text, naming the game's program <paramref name="program"/>.</summary>
+    public static string Usage(string program) => $"""
+        usage: {program} [options]
           --data-dir DIR        folder for prefs.json, the secure store, the logs and the backend's database
           --headless            no window and no sound: frames of 1/60 s as fast as the machine allows
           --quit-after SECONDS  quit after that much game time
@@ -39,7 +40,8 @@ public sealed record HostOptions
           --autoplay            a built-in player cleans the level and leaves it; from the menu it
                                 takes the offline way in and plays the levels of a game mode in turn
           --autoplay-mode M     with --autoplay: the game mode, 0 free (default), 1 timed, 2 water tank, 3 all limits
-          --autoplay-levels N   with --autoplay: quit after N levels (default: every level of the mode)
+          --autoplay-levels N   with --autoplay: N levels in all, counting a level it was started in
+                                (default: every level of the mode)
           --autoplay-login WAY  with --autoplay: the way in, offline (default), device, or name USER PASSWORD
           --backend URL         use a running backend instead of the embedded one
           --help                print this and quit
@@ -97,7 +99,7 @@ public sealed record HostOptions
                             o = o with { AutoplayLevels = n };
                             break;
                         default:
-                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0)
+                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
                                 return (null, $"--quit-after needs a number of seconds, not \"{v}\"");
                             o = o with { QuitAfter = s };
                             break;

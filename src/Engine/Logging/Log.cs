@@ -46,10 +46,11 @@ public static class Log
     }
 
     /// <summary>
-    /// Starts writing to a new file in <paramref name="folder"/> (created if missing), beginning with the held
-    /// lines. A folder that cannot hold it leaves the log on the console, with an error line saying why.
+    /// Starts writing to a new file in <paramref name="folder"/> (created if missing), named after
+    /// <paramref name="name"/>, the time and the process, beginning with the held lines. A folder that cannot
+    /// hold it leaves the log on the console, with an error line saying why.
     /// </summary>
-    public static void OpenFile(string folder)
+    public static void OpenFile(string folder, string name)
     {
         string? failure;
         lock (Gate)
@@ -58,7 +59,7 @@ public static class Log
             CloseFile();
             string? reason = FileSystemCalls.KindOf(folder) is FileKind.Regular or FileKind.Special
                 ? "it is a file, not a folder"
-                : CreateFile(folder);
+                : CreateFile(folder, name);
             failure = reason is null
                 ? held.Select(WriteToFile).FirstOrDefault(f => f is not null)
                 : $"log file cannot be written in {folder} ({reason}); the log goes to the console only";
@@ -76,13 +77,13 @@ public static class Log
     }
 
     /// <summary>Opens a new file in the folder after pruning the old ones; returns why it could not, or null.</summary>
-    private static string? CreateFile(string folder)
+    private static string? CreateFile(string folder, string name)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            PruneOldFiles(folder);
-            var path = Path.Combine(folder, $"hidrolavado-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
+            PruneOldFiles(folder, name);
+            var path = Path.Combine(folder, $"{name}-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             FilePath = path;
@@ -97,10 +98,10 @@ public static class Log
     }
 
     /// <summary>Keeps the newest files; one dated in the future (a clock set back) counts as the oldest.</summary>
-    private static void PruneOldFiles(string folder)
+    private static void PruneOldFiles(string folder, string name)
     {
         var now = DateTime.UtcNow;
-        var old = new DirectoryInfo(folder).GetFiles("hidrolavado-*.log")
+        var old = new DirectoryInfo(folder).GetFiles($"{name}-*.log")
             .OrderByDescending(f => f.LastWriteTimeUtc > now ? DateTime.MinValue : f.LastWriteTimeUtc)
             .Skip(FilesKept - 1);
         foreach (var file in old)

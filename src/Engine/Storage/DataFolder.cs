@@ -1,16 +1,15 @@
+using Engine.Hosting;
+
 namespace Engine.Storage;
 
 /// <summary>The folder that holds prefs.json, the secure store, logs and the embedded backend's database.</summary>
 public static class DataFolder
 {
     /// <summary>The user's data folder for the game, or null when the system names none. Nothing is created.</summary>
-    public static string? Default
+    public static string? DefaultFor(AppInfo app)
     {
-        get
-        {
-            var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            return root.Length == 0 ? null : System.IO.Path.Combine(root, "Hidrolavado");
-        }
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return root.Length == 0 ? null : System.IO.Path.Combine(root, app.Name);
     }
 
     /// <summary>The data folder in use; set by <see cref="Use"/>.</summary>
@@ -19,13 +18,13 @@ public static class DataFolder
     public static string Logs => System.IO.Path.Combine(Path, "logs");
 
     /// <summary>
-    /// Makes <paramref name="chosen"/> (the default folder when null) the data folder, creating it when it is
+    /// Makes <paramref name="chosen"/> (the game's default folder when null) the data folder, creating it when it is
     /// missing. Returns null, or one line that names the folder and why it cannot be used; then nothing in it
     /// has changed.
     /// </summary>
-    public static string? Use(string? chosen)
+    public static string? Use(string? chosen, AppInfo app)
     {
-        var folder = chosen ?? Default;
+        var folder = chosen ?? DefaultFor(app);
         if (folder is null) return "no data folder: the system names no folder for application data (set HOME or use --data-dir)";
         string full;
         try { full = System.IO.Path.GetFullPath(folder); }
@@ -41,6 +40,7 @@ public static class DataFolder
         switch (FileSystemCalls.KindOf(folder))
         {
             case FileKind.Regular or FileKind.Special: return "it is a file, not a folder";
+            case FileKind.BrokenLink: return "it is a link to nothing";
             case FileKind.Missing:
                 if (FileBelow(folder) is { } file) return $"it cannot be created: {file} is a file";
                 try { Directory.CreateDirectory(folder); }

@@ -8,4 +8,7 @@ public enum FileKind
     Folder,
     /// <summary>A named pipe, a device or a socket: nothing a store or a log can live in.</summary>
     Special,
+
+    /// <summary>A symbolic link whose target does not exist.</summary>
+    BrokenLink,
 }

@@ -15,6 +15,7 @@ public static partial class FileSystemCalls
     {
         if (Directory.Exists(path)) return FileKind.Folder;
         if (!File.Exists(path)) return FileKind.Missing;
+        if (IsBrokenLink(path)) return FileKind.BrokenLink;
         if (!OperatingSystem.IsLinux()) return FileKind.Regular;
         // statx has one layout on every Linux architecture; the mode's type bits sit at byte 28.
         Span<byte> buffer = stackalloc byte[256];
@@ -25,6 +26,14 @@ public static partial class FileSystemCalls
             FolderType => FileKind.Folder,
             _ => FileKind.Special,
         };
+    }
+
+    private static bool IsBrokenLink(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is null) return false;
+        try { return info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true }; }
+        catch (IOException) { return true; } // a loop of links
     }
 
     /// <summary>

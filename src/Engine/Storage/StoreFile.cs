@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Logging;
 
 namespace Engine.Storage;
 
@@ -19,9 +20,7 @@ internal static class StoreFile
     public static StoreFileReading Read(string path)
     {
         var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        // A temporary file left by a crash mid-write is never the truth: the last complete file is.
-        try { if (File.Exists(TempPath(path))) File.Delete(TempPath(path)); }
-        catch (Exception) { } // the next save replaces it
+        RemoveLeftoverTemp(path);
 
         var kind = FileSystemCalls.KindOf(path);
         string? damage = kind switch
@@ -29,39 +28,81 @@ internal static class StoreFile
             FileKind.Missing => null,
             FileKind.Folder => "it is a folder, not a file",
             FileKind.Special => "it is not a regular file (a named pipe or a device)",
+            FileKind.BrokenLink => $"it is a link to nothing ({new FileInfo(path).LinkTarget})",
             _ => ReadEntries(path, values),
         };
         return new StoreFileReading(values, damage, kind);
     }
 
+    /// <summary>
+    /// A temporary file left by a crash mid-write is never the truth: the last complete file is. A regular one is
+    /// deleted; anything else in its place (a folder, a pipe, a link to a device) would fail every save, and may
+    /// be someone's, so it is moved aside.
+    /// </summary>
+    private static void RemoveLeftoverTemp(string path)
+    {
+        string temp = TempPath(path);
+        var kind = FileSystemCalls.KindOf(temp);
+        if (kind == FileKind.Missing) return;
+        if (kind == FileKind.Regular)
+        {
+            try { File.Delete(temp); }
+            catch (Exception) { } // the next save replaces it
+            return;
+        }
+        var (aside, error) = SetAside(temp, kind);
+        if (aside is not null) Log.Error($"store {path}: {temp} was in the way of saving ({Described(kind)}); moved aside as {aside}");
+        else Log.Error($"store {path}: {temp} is in the way of saving ({Described(kind)}) and cannot be moved aside ({error})");
+    }
+
+    private static string Described(FileKind kind) => kind switch
+    {
+        FileKind.Folder => "a folder",
+        FileKind.BrokenLink => "a link to nothing",
+        _ => "not a regular file",
+    };
+
+    /// <summary>
+    /// Reads the entries one by one, so a file cut short or broken part way keeps every entry before the
+    /// break. Returns null, or what is wrong with the file.
+    /// </summary>
     private static string? ReadEntries(string path, Dictionary<string, StoreValue> values)
     {
-        string text;
+        byte[] bytes;
         try
         {
             if (new FileInfo(path).Length > MaxBytes) return $"it is larger than {MaxBytes} bytes";
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) { return $"it cannot be read: {e.Message}"; }
-        if (string.IsNullOrWhiteSpace(text)) return "it is empty";
+        var json = bytes.AsSpan();
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (json.Trim(" \t\r\n"u8).IsEmpty) return "it is empty";
 
-        JsonDocument document;
-        try { document = JsonDocument.Parse(text); }
-        catch (Exception e) { return $"it is not JSON: {e.Message}"; }
-        using (document)
+        var bad = new List<string>();
+        string? broken = null;
+        var reader = new Utf8JsonReader(json);
+        try
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "its top level is not an object";
-            var bad = new List<string>();
-            foreach (var property in document.RootElement.EnumerateObject())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "its top level is not an object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
+                string name = reader.GetString()!;
+                using var entry = JsonDocument.ParseValue(ref reader);
                 // The last of duplicated keys wins, as in most JSON readers, but the file is still damaged.
-                if (values.ContainsKey(property.Name)) bad.Add($"\"{property.Name}\" (appears twice)");
-                var (value, problem) = ParseValue(property.Value);
-                if (problem is null) values[property.Name] = value;
-                else bad.Add($"\"{property.Name}\" ({problem})");
+                if (values.ContainsKey(name)) bad.Add($"\"{name}\" (appears twice)");
+                var (value, problem) = ParseValue(entry.RootElement);
+                if (problem is null) values[name] = value;
+                else bad.Add($"\"{name}\" ({problem})");
             }
-            return bad.Count == 0 ? null : $"bad entries {string.Join(", ", bad)}";
+            reader.Read(); // only white space may follow the object
         }
+        catch (JsonException e)
+        {
+            broken = $"it is not JSON from byte {reader.BytesConsumed} on ({e.Message}); the {values.Count} entries before are kept";
+        }
+        string? entries = bad.Count == 0 ? null : $"bad entries {string.Join(", ", bad)}";
+        return entries is null || broken is null ? entries ?? broken : $"{entries}; {broken}";
     }
 
     private static (StoreValue Value, string? Problem) ParseValue(JsonElement element)
@@ -104,7 +145,7 @@ internal static class StoreFile
     /// over the old one, and the folder synced, so a crash or a power cut leaves the old file or the new one.
     /// Returns null, or why the file could not be written.
     /// </summary>
-    public static string? Write(string path, string text)
+    public static SaveFailure? Write(string path, string text)
     {
         var temp = TempPath(path);
         try
@@ -126,7 +167,7 @@ internal static class StoreFile
         {
             try { File.Delete(temp); }
             catch (Exception) { } // the next start removes it
-            return e.Message;
+            return SaveFailure.From(e);
         }
     }
 

@@ -9,11 +9,13 @@ namespace Engine.UI;
 public sealed record UiWindow(GameObject Root, Image Backdrop, Image Panel);
 
 /// <summary>
-/// Builds the common pieces of the game's screens in the theme's look. Every piece is an ordinary UI
-/// object under <c>parent</c>; set its <see cref="RectTransform"/> afterwards to place it.
+/// Builds the common pieces of a game's screens in the look of <see cref="UiStyle.Current"/>. Every piece
+/// is an ordinary UI object under <c>parent</c>; set its <see cref="RectTransform"/> afterwards to place it.
 /// </summary>
 public static class UiBuild
 {
+    private static UiStyle Style => UiStyle.Current;
+
     /// <summary>A canvas at the reference resolution 1280 x 720, matching width and height equally.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
@@ -24,12 +26,12 @@ public static class UiBuild
     }
 
     /// <summary>A rounded panel with a soft shadow.</summary>
-    public static Image Panel(Component parent, string name, Color? color = null, float cornerRadius = Theme.CornerRadius, float shadow = Theme.ShadowSize)
+    public static Image Panel(Component parent, string name, Color? color = null, float? cornerRadius = null, float? shadow = null)
     {
         var image = UiObject.Create(name, parent).AddComponent<Image>();
-        image.Color = color ?? Theme.Panel;
-        image.CornerRadius = cornerRadius;
-        image.ShadowSize = shadow;
+        image.Color = color ?? Style.Panel;
+        image.CornerRadius = cornerRadius ?? Style.CornerRadius;
+        image.ShadowSize = shadow ?? Style.ShadowSize;
         return image;
     }
 
@@ -44,12 +46,12 @@ public static class UiBuild
     }
 
     /// <summary>A text over its whole parent.</summary>
-    public static Text Text(Component parent, string content, float size = Theme.BodySize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    public static Text Text(Component parent, string content, float? size = null, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var text = UiObject.Create("Text", parent).AddComponent<Text>();
         text.Content = content;
-        text.FontSize = size;
-        text.Color = color ?? Theme.PanelText;
+        text.FontSize = size ?? Style.BodySize;
+        text.Color = color ?? Style.PanelText;
         text.Alignment = alignment;
         text.Bold = bold;
         text.RectTransform.Stretch();
@@ -62,24 +64,25 @@ public static class UiBuild
     /// </summary>
     public static Button Button(Component parent, string label, Action? onClick = null, bool accent = true, Vector2? size = null)
     {
-        var background = Panel(parent, label.Length > 0 ? label : "Button", accent ? Theme.Accent : Theme.Secondary, Theme.CornerRadius, Theme.ShadowSize / 2);
-        background.RectTransform.SizeDelta = size ?? new Vector2(280, Theme.ButtonHeight);
+        var background = Panel(parent, label.Length > 0 ? label : "Button", accent ? Style.Accent : Style.Secondary, Style.CornerRadius, Style.ShadowSize / 2);
+        background.RectTransform.SizeDelta = size ?? new Vector2(280, Style.ButtonHeight);
         var button = background.AddComponent<Button>();
         if (onClick is not null) button.OnClick.AddPersistentListener(onClick);
-        if (label.Length > 0) Text(background, label, Theme.BodySize, accent ? Theme.AccentText : Theme.PanelText, bold: true).Wrap = false;
+        if (label.Length > 0) Text(background, label, Style.BodySize, accent ? Style.AccentText : Style.PanelText, bold: true).Wrap = false;
         return button;
     }
 
     /// <summary>A round button showing an icon.</summary>
-    public static Button IconButton(Component parent, string name, Sprite icon, Action? onClick = null, float size = Theme.ButtonHeight)
+    public static Button IconButton(Component parent, string name, Sprite icon, Action? onClick = null, float? size = null)
     {
-        var button = Button(parent, "", onClick, accent: true, new Vector2(size, size));
+        float side = size ?? Style.ButtonHeight;
+        var button = Button(parent, "", onClick, accent: true, new Vector2(side, side));
         button.GameObject.Name = name;
         var background = button.GetComponent<Image>()!;
-        background.CornerRadius = size / 2;
-        var picture = Image(background, "Icon", icon, Theme.AccentText);
+        background.CornerRadius = side / 2;
+        var picture = Image(background, "Icon", icon, Style.AccentText);
         picture.RaycastTarget = false;
-        picture.RectTransform.Stretch(size * 0.2f);
+        picture.RectTransform.Stretch(side * 0.2f);
         return button;
     }
 
@@ -89,10 +92,10 @@ public static class UiBuild
     /// </summary>
     public static Image KeyHint(Component control, string key)
     {
-        var tag = Panel(control, "Tecla " + key, Theme.KeyHint, 8, 0);
+        var tag = Panel(control, "Tecla " + key, Style.KeyHint, 8, 0);
         tag.RaycastTarget = false;
         tag.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(10, 10), new Vector2(Math.Max(32, 16 + key.Length * 13), 32));
-        Text(tag, key, Theme.KeyHintSize, Color.White, bold: true).Wrap = false;
+        Text(tag, key, Style.KeyHintSize, Color.White, bold: true).Wrap = false;
         return tag;
     }
 
@@ -105,7 +108,7 @@ public static class UiBuild
         var root = UiObject.Create(name, parent);
         UiObject.RectOf(root).Stretch();
         var backdrop = root.AddComponent<Image>();
-        backdrop.Color = Theme.Backdrop;
+        backdrop.Color = Style.Backdrop;
         var panel = Panel(backdrop, "Panel");
         panel.RectTransform.SizeDelta = panelSize;
         return new UiWindow(root, backdrop, panel);
@@ -114,10 +117,10 @@ public static class UiBuild
     /// <summary>A bold title along the top of a window's panel over a short accent stroke, both shifted by <paramref name="offsetX"/>.</summary>
     public static Text WindowTitle(Image panel, string title, float width, float offsetX = 0)
     {
-        var text = Text(panel, title, Theme.TitleSize, Theme.PanelText, bold: true);
-        text.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -Theme.Padding), new Vector2(width, 64));
+        var text = Text(panel, title, Style.TitleSize, Style.PanelText, bold: true);
+        text.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -Style.Padding), new Vector2(width, 64));
         text.Wrap = false;
-        var stroke = Panel(panel, "Trazo", Theme.Accent, 3, 0);
+        var stroke = Panel(panel, "Trazo", Style.Accent, 3, 0);
         stroke.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(offsetX, -96), new Vector2(84, 6));
         stroke.RaycastTarget = false;
         return text;
@@ -127,19 +130,19 @@ public static class UiBuild
     public static RectTransform ButtonRow(Image panel, float width)
     {
         var row = UiObject.RectOf(UiObject.Create("Botones", panel));
-        row.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(width, 72));
+        row.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Style.Padding), new Vector2(width, 72));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Spacing = Theme.Padding;
+        layout.Spacing = Style.Padding;
         return row;
     }
 
     /// <summary>A horizontal slider: a track, an accent fill up to the value, and a round handle.</summary>
     public static Slider Slider(Component parent, string name, float min, float max, float value, bool wholeNumbers = false)
     {
-        var track = Panel(parent, name, Theme.Secondary, 10, 0);
+        var track = Panel(parent, name, Style.Secondary, 10, 0);
         track.RectTransform.SizeDelta = new Vector2(360, 20);
-        var fill = Panel(track, "Fill", Theme.Accent, 10, 0);
+        var fill = Panel(track, "Fill", Style.Accent, 10, 0);
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
         var handle = Panel(track, "Handle", Color.White, 20, 6);
@@ -164,10 +167,10 @@ public static class UiBuild
         background.AddComponent<RectMask>();
         var field = background.AddComponent<InputField>();
         field.ContentType = password ? InputContentType.Password : InputContentType.Standard;
-        field.Placeholder = Text(background, placeholder, Theme.BodySize, Theme.MutedText, TextAnchor.MiddleLeft);
+        field.Placeholder = Text(background, placeholder, Style.BodySize, Style.MutedText, TextAnchor.MiddleLeft);
         field.Placeholder.RectTransform.Stretch(16);
         field.Placeholder.Wrap = false;
-        field.TextComponent = Text(background, "", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft);
+        field.TextComponent = Text(background, "", Style.BodySize, Style.PanelText, TextAnchor.MiddleLeft);
         field.TextComponent.RectTransform.Stretch(16);
         field.TextComponent.Wrap = false;
         return field;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Ajustes;

@@ -4,8 +4,6 @@ using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 
-using Hidrolavado.Escenas.Modelos;
-
 namespace Hidrolavado.Escenas;
 
 /// <summary>Scenery for the scene builders: drawn props, the sun and the camera.</summary>

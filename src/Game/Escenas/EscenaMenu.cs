@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
@@ -34,11 +33,11 @@ public static class EscenaMenu
         Decorado.Objeto("Cesped", Plane(80, 80).Tinted(Color.FromHex("#7CC45A")), Vector3.Zero, padre: raiz);
         Decorado.Objeto("Patio de losas", Box(12, 0.1f, 9).Tinted(Color.FromHex("#D9D2C5")), new Vector3(0, 0.05f, 1), padre: raiz);
         Decorado.Objeto("Casa", Casa(), new Vector3(0, 0, 8), padre: raiz);
-        Decorado.Objeto("Auto", StockShapes.Car(), new Vector3(-3, 0.1f, 1), new Vector3(0, 25, 0), padre: raiz);
-        Decorado.Objeto("Banca", StockShapes.Bench(), new Vector3(3.5f, 0.1f, 3), new Vector3(0, -20, 0), padre: raiz);
-        Decorado.Objeto("Tobogan", StockShapes.Slide(), new Vector3(8, 0, -1), new Vector3(0, -60, 0), padre: raiz);
+        Decorado.Objeto("Auto", BibliotecaFormas.Malla("car")!, new Vector3(-3, 0.1f, 1), new Vector3(0, 25, 0), padre: raiz);
+        Decorado.Objeto("Banca", BibliotecaFormas.Malla("bench")!, new Vector3(3.5f, 0.1f, 3), new Vector3(0, -20, 0), padre: raiz);
+        Decorado.Objeto("Tobogan", BibliotecaFormas.Malla("slide")!, new Vector3(8, 0, -1), new Vector3(0, -60, 0), padre: raiz);
         for (int i = 0; i < 4; i++)
-            Decorado.Objeto($"Cerca {i}", StockShapes.Fence(), new Vector3(-12 + i * 2.1f, 0, -3), padre: raiz);
+            Decorado.Objeto($"Cerca {i}", BibliotecaFormas.Malla("fence")!, new Vector3(-12 + i * 2.1f, 0, -3), padre: raiz);
         foreach (var (x, z, s) in new[] { (-9f, 9f, 1.2f), (10f, 7f, 1f), (-14f, 2f, 0.9f) })
             Decorado.Objeto("Arbol", Arbol(s), new Vector3(x, 0, z), padre: raiz);
     }

@@ -5,7 +5,6 @@ using Engine.Graphics.Shapes;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.UI.Icons;
-using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 
@@ -36,9 +35,9 @@ public static class IconosNiveles
 
     static IconosNiveles() => Runtime.RegisterReset(Iconos.Clear);
 
-    /// <summary>One entry per level of the catalogue, in play order.</summary>
+    /// <summary>One entry per place of the catalogue, in play order; a left-out level has its error and no picture.</summary>
     public static List<LevelInformacion> Desde(CatalogoNiveles catalogo) =>
-        catalogo.Niveles.Select(n => new LevelInformacion(Imagen(n.Datos), n.Datos.Escena)).ToList();
+        catalogo.Plazas.Select(p => p.Entrada is { } n ? new LevelInformacion(Imagen(n.Datos), n.Datos.Escena) : new LevelInformacion(null, "", p.Error)).ToList();
 
     private static Sprite Imagen(ArchivoNivel nivel)
     {
@@ -61,10 +60,10 @@ public static class IconosNiveles
         var tamano = new Vector3(l.Max[0] - l.Min[0] + 2, 0.1f, l.Max[1] - l.Min[1] + 2);
         Decorado.Objeto("Suelo", Primitives.Box(tamano.X, tamano.Y, tamano.Z).Tinted(Color.FromHex(nivel.Ambiente.Suelo)), centro, padre: maqueta.Transform);
         foreach (var p in nivel.Decorado)
-            if (FormasDecorado.Buscar(p.Forma) is { } forma)
-                Pieza(Decorado.Objeto(p.Nombre, forma.ToMesh(p.Forma), V(p.Posicion), new Vector3(0, p.Giro, 0), maqueta.Transform, Tinte(p.Color)), p.Escala);
+            if (BibliotecaFormas.Malla(p.Forma) is { } forma)
+                Pieza(Decorado.Objeto(p.Nombre, forma, V(p.Posicion), new Vector3(0, p.Giro, 0), maqueta.Transform, Tinte(p.Color)), p.Escala);
         foreach (var o in nivel.Objetos)
-            if (StockShapes.Mesh(o.Forma) is { } malla)
+            if (BibliotecaFormas.Malla(o.Forma) is { } malla)
                 Pieza(Decorado.Objeto(o.Nombre, malla, V(o.Posicion), new Vector3(0, o.Giro, 0), maqueta.Transform, Tinte(o.Color)), o.Escala);
         icono.Maqueta = maqueta;
         ModelPreview.Request(maqueta, Tamano, vista =>

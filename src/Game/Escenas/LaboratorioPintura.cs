@@ -7,7 +7,6 @@ using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Storage;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using static Engine.Graphics.Shapes.Primitives;

@@ -3,7 +3,6 @@ using Engine.Graphics.Shapes;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
-using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
@@ -37,13 +36,11 @@ public static class ListaEscenas
         return catalogo;
     }
 
-    /// <summary>The game's content folder with the stock and scenery shapes, or null when it has no level catalogue.</summary>
+    /// <summary>The game's content folder with the shape library, or null when it has no level catalogue.</summary>
     public static ContenidoNiveles? Contenido()
     {
         var raiz = ContentFolder.RootOf($"{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo}");
         if (raiz is null) return null;
-        var stock = StockShapes.Names.ToHashSet();
-        var decorado = FormasDecorado.Nombres.ToHashSet();
-        return new ContenidoNiveles(raiz, f => stock.Contains(f) ? Shape.DefaultTextureSize : null, decorado.Contains);
+        return new ContenidoNiveles(raiz, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe);
     }
 }

@@ -1,8 +1,6 @@
 using Engine.Graphics;
-using Engine.Graphics.Shapes;
 using Engine.Logging;
 using Engine.Painting;
-using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Escenas;
@@ -26,9 +24,9 @@ public sealed record NivelPreparado(
         // The maps and surface maps dominate the work: the file and the meshes take the first tenth.
         progreso?.Report(0.05f);
         var decorado = datos.Decorado.Select(d => d.Forma).Distinct()
-            .ToDictionary(f => f, f => FormasDecorado.Buscar(f)!.ToMesh(f));
+            .ToDictionary(f => f, f => BibliotecaFormas.Malla(f)!);
         var objetos = datos.Objetos.Select(o => o.Forma).Distinct()
-            .ToDictionary(f => f, f => StockShapes.Mesh(f)!);
+            .ToDictionary(f => f, f => BibliotecaFormas.Malla(f)!);
         progreso?.Report(0.1f);
 
         var mapas = new Texture?[datos.Objetos.Count];

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using Engine.Physics;
 using Hidrolavado.Limpieza;
@@ -30,9 +29,9 @@ public static class ObjetoSucio
         return constructor;
     }
 
-    /// <summary>A prop of the stock shape <paramref name="forma"/> dirty with <paramref name="mapa"/>.</summary>
+    /// <summary>A prop of the library's shape <paramref name="forma"/> dirty with <paramref name="mapa"/>.</summary>
     public static AutoConstructorLimpieza Crear(string nombre, string forma, Texture? mapa, string nombreVisible, Vector3 posicion, float giro = 0) =>
-        Crear(nombre, StockShapes.Mesh(forma) ?? throw new ArgumentException($"no stock shape named \"{forma}\"", nameof(forma)),
+        Crear(nombre, BibliotecaFormas.Malla(forma) ?? throw new ArgumentException($"no shape named \"{forma}\"", nameof(forma)),
             mapa, nombreVisible, posicion, giro);
 
     /// <summary>The dirt material over the props' vertex colours.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
@@ -23,6 +22,9 @@ public static class PantallaNiveles
 
     private static readonly Vector2 Celda = new(250, 170);
 
+    /// <summary>The name a level button shows when its file was left out.</summary>
+    public const string NivelDanado = "Nivel dañado";
+
     /// <summary>Builds both windows; returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.</summary>
     public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo)
     {
@@ -40,7 +42,7 @@ public static class PantallaNiveles
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (tarjeta, new Vector2(Theme.Spacing), 2);
         var abrir = new Action[] { niveles.AbrirModoJuegoLibre, niveles.AbrirModoJuegoTiempo, niveles.AbrirModoJuegoLimite, niveles.AbrirModoJuegoTodo };
         var titulo = Lista(marco, tamano, niveles, catalogo);
-        var modos = ModoJuego.Todos.Select((m, i) => Tarjeta(tarjetas, m, i, catalogo.Niveles.Count, () =>
+        var modos = ModoJuego.Todos.Select((m, i) => Tarjeta(tarjetas, m, i, catalogo.Plazas.Count, () =>
         {
             titulo.Content = $"{m.Nombre}: elige un nivel";
             abrir[i]();
@@ -91,9 +93,9 @@ public static class PantallaNiveles
         rejilla.Padding = new Padding(0, 0, Theme.Spacing / 2, Theme.Spacing / 2);
         desplazar.Content = contenido;
 
-        var nombres = catalogo.Niveles.Select(n => n.Datos.Nombre).ToList();
+        var plazas = catalogo.Plazas;
         // Buttons are made in play order into an emptied list, so the count so far is the level's place.
-        niveles.BotonMapas = padre => BotonNivel(padre, nombres.ElementAtOrDefault(padre.ChildCount) ?? "");
+        niveles.BotonMapas = padre => BotonNivel(padre, plazas.ElementAtOrDefault(padre.ChildCount));
         niveles.RutaBtMapas = contenido.Transform;
         niveles.VentanaListadoMapas = lista.RectTransform;
         lista.GameObject.SetActive(false);
@@ -105,8 +107,9 @@ public static class PantallaNiveles
     /// lock or the tick that shows whether the level is locked or done. The marker lies under the others:
     /// it turns the whole card to the accent.
     /// </summary>
-    private static Button BotonNivel(Transform padre, string nombre)
+    private static Button BotonNivel(Transform padre, PlazaNivel? plaza)
     {
+        string nombre = plaza?.Entrada?.Datos.Nombre ?? (plaza is null ? "" : NivelDanado);
         var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", size: Celda);
         boton.GameObject.Name = "Nivel " + nombre;
         var fondo = boton.GetComponent<Image>()!;
@@ -139,6 +142,15 @@ public static class PantallaNiveles
         var hecho = UiBuild.Image(fondo, "Hecho", Icons.Get(Icon.Check, 64), Color.FromHex("#43A83E"));
         hecho.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-14, 4), new Vector2(30, 30));
         hecho.RaycastTarget = false;
+        if (plaza is { Entrada: null, Error: { } error })
+        {
+            // A left-out level shows why in its picture's place; its button stays locked.
+            imagen.GameObject.SetActive(false);
+            var motivo = UiBuild.Text(fondo, error, Theme.KeyHintSize, Theme.MutedText, TextAnchor.UpperLeft);
+            motivo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(14, -10), new Vector2(Celda.X - 70, 100));
+            motivo.Wrap = true;
+            candado.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(36, 36));
+        }
         var estado = boton.AddComponent<EstadoNivel>();
         (estado.Boton, estado.Marcador, estado.Candado, estado.Hecho) = (boton, marcador.GameObject, candado.GameObject, hecho.GameObject);
         return boton;

@@ -4,7 +4,6 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Menus;
 
 namespace Hidrolavado.Escenas;

@@ -5,8 +5,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Storage;
 using Engine.UI;
-using Engine.UI.Icons;
-using Hidrolavado.Escenas.Modelos;
 using Hidrolavado.Perfil;
 using Hidrolavado.Tienda;
 
@@ -108,7 +106,7 @@ public static class PantallasTienda
             Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
             return [];
         }
-        var (contenido, error) = ItemShopContent.Parse(File.ReadAllText(ruta));
+        var (contenido, error) = ItemShopContent.Read(ruta);
         if (contenido is null)
         {
             Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");

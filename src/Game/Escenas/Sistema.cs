@@ -14,13 +14,15 @@ namespace Hidrolavado.Escenas;
 public static class Sistema
 {
     /// <param name="cliente">The game backend's client; without one every backend request fails at once.</param>
-    public static void Construir(ClienteBackend? cliente = null)
+    /// <param name="niveles">How many levels the catalogue ships, the most a mode's progress can reach.</param>
+    public static void Construir(ClienteBackend? cliente = null, int niveles = int.MaxValue)
     {
         var sistema = new GameObject("Sistema");
         GameObject.DontDestroyOnLoad(sistema);
 
         var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
         if (cliente is not null) global.Cliente = cliente;
+        global.NivelesEnJuego = niveles;
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
 

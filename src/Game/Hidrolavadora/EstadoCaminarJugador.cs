@@ -1,12 +1,13 @@
 using Engine.Characters;
 using Engine.Core;
 using Engine.Mathematics;
+using Hidrolavado.Contenido.Controles;
 
 namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
-/// The player character's walking state: the kit's walking, with a crouch toggle for the on-screen
-/// button and a looking step that keeps the character upright on the camera's horizontal heading.
+/// The player character's walking state: the kit's walking on the game's keys, with a crouch toggle for the
+/// on-screen button and a looking step that keeps the character upright on the camera's horizontal heading.
 /// </summary>
 public sealed class EstadoCaminarJugador : WalkingState
 {
@@ -14,6 +15,8 @@ public sealed class EstadoCaminarJugador : WalkingState
     public Transform? CamaraT;
 
     public static EstadoCaminarJugador? Padre;
+
+    public EstadoCaminarJugador() => Keys = TeclasCaminar.Teclado;
 
     protected override void Start()
     {

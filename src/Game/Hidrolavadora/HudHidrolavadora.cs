@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Icons;
 
 namespace Hidrolavado.Hidrolavadora;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Hidrolavado.Escenas.Modelos;
 
 namespace Hidrolavado.Hidrolavadora;
 

@@ -45,13 +45,28 @@ public sealed partial class AdministradorJuego
     {
         if (_salidaPagada) return;
         _salidaPagada = true;
-        int recompensa = RecompensaGold, nivel = NumeradorNivelActual;
-        var global = PaGlobal;
         MostrarAnuncio(() =>
         {
-            global?.TerminarNivelActual(recompensa, nivel);
+            Cobrar();
             Viajar(NombresEscenas.Menu);
         });
+    }
+
+    // The reward of the exit taken has been handed to the player state.
+    private bool _recompensaCobrada;
+
+    /// <summary>Pays the won level's reward and records the next level, once: when the advert closes, or at a quit before that.</summary>
+    private void Cobrar()
+    {
+        if (_recompensaCobrada) return;
+        _recompensaCobrada = true;
+        PaGlobal?.TerminarNivelActual(RecompensaGold, NumeradorNivelActual);
+    }
+
+    /// <summary>A quit while the advert after the won level is up (the window closed, say) still pays what the player earned.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_salidaPagada) Cobrar();
     }
 
     /// <summary>The interstitial advert between a won level and the menu; <paramref name="alTerminar"/> runs once it has closed, or at once without an advert component.</summary>

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Icons;
 
 namespace Hidrolavado.Limpieza;
 

@@ -107,11 +107,24 @@ public sealed class AdministradorNiveles : Component
     }
 
     /// <summary>
-    /// Builds the list for progress <paramref name="Valor"/>, one frame per step: levels 0 to Valor open
-    /// (the one at Valor with the marker), later ones locked. An open button takes three frames, a locked one two.
+    /// The place of the level to play next for progress <paramref name="Valor"/>: the first playable level at or
+    /// after it, so a left-out level never holds the road up. At or beyond the list's end when none is left.
+    /// </summary>
+    public int Siguiente(int Valor)
+    {
+        int i = Math.Max(Valor, 0);
+        while (i < Niveles.Count && Niveles[i].Error is not null) i++;
+        return Valor < 0 ? Valor : i;
+    }
+
+    /// <summary>
+    /// Builds the list for progress <paramref name="Valor"/>, one frame per step: levels up to the next one open
+    /// (the next one with the marker), later ones and left-out ones locked. An open button takes three frames, a
+    /// locked one two.
     /// </summary>
     public IEnumerator GenerarMapas2(int Valor)
     {
+        Valor = Siguiente(Valor);
         ListaCompleta = false;
         if (RutaBtMapas is not null)
             foreach (var viejo in RutaBtMapas.Children.ToArray()) GameObject.Destroy(viejo.GameObject);
@@ -123,7 +136,7 @@ public sealed class AdministradorNiveles : Component
             if (t.GetChild(2).GameObject.GetComponent<Image>() is { } imagen) imagen.Sprite = nivel.MapIcon;
             if (t.GetChild(1).GameObject.GetComponent<Text>() is { } numero) numero.Content = i.ToString(CultureInfo.InvariantCulture);
             yield return null;
-            if (i > Valor)
+            if (i > Valor || nivel.Error is not null)
             {
                 boton.Interactable = false;
                 yield return null;

@@ -41,6 +41,9 @@ public sealed class AutojugadorMenu : Component
 
     static AutojugadorMenu() => Runtime.RegisterReset(() => Jugados = 0);
 
+    /// <summary>A run started in a level: that level is the first of the levels the built-in player plays.</summary>
+    public static void EmpezadoEnNivel() => Jugados = 1;
+
     protected override void Start() => StartRoutine(Jugar());
 
     private IEnumerator Jugar()
@@ -63,7 +66,7 @@ public sealed class AutojugadorMenu : Component
             yield return Wait.Seconds(Pausa);
         }
         if (Niveles is null || Modo is null) yield break;
-        if (Jugados >= (Limite ?? Niveles.Niveles.Count))
+        if (Jugados >= (Limite ?? Niveles.Niveles.Count(n => n.Error is null)))
         {
             Terminar($"{Jugados} levels played");
             yield break;
@@ -107,7 +110,7 @@ public sealed class AutojugadorMenu : Component
     {
         var ruta = Niveles!.RutaBtMapas;
         if (ruta is null || ruta.ChildCount == 0 || administradorGlobal.Vivo is not { } global) return null;
-        int progreso = Math.Min(global.Progreso(global.ModoSeleccionado), ruta.ChildCount - 1);
+        int progreso = Math.Min(Niveles.Siguiente(global.Progreso(global.ModoSeleccionado)), ruta.ChildCount - 1);
         return progreso < 0 ? null : ruta.GetChild(progreso).GameObject.GetComponent<Button>() is { IsInteractable: true } b ? b : null;
     }
 

@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Hidrolavado.Niveles;
 
 /// <summary>
@@ -13,9 +15,12 @@ public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoText
     public string Mostrar(string rutaCompleta) =>
         "content/" + Path.GetRelativePath(Raiz, rutaCompleta).Replace(Path.DirectorySeparatorChar, '/');
 
+    /// <summary>The largest content file read as text: a level file is a few kilobytes.</summary>
+    public const long TamanoMaximo = 1 << 20;
+
     /// <summary>
     /// The full path of <paramref name="relativa"/> under the content folder, or the error: a path that is
-    /// absolute, leaves the folder (by ".." or a link) or names no file.
+    /// absolute, leaves the folder, passes through a link (a folder's or the file's own), or names no regular file.
     /// </summary>
     public (string? Ruta, string? Error) Resolver(string relativa)
     {
@@ -25,11 +30,53 @@ public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoText
         string raiz = Path.GetFullPath(Raiz);
         string completa = Path.GetFullPath(Path.Combine(raiz, relativa));
         if (!Dentro(raiz, completa)) return (null, $"expected a path that stays inside content/, not {relativa}");
-        if (!File.Exists(completa)) return (null, $"file {relativa} not found");
-        var destino = File.ResolveLinkTarget(completa, returnFinalTarget: true);
-        if (destino is not null && !Dentro(raiz, Path.GetFullPath(destino.FullName)))
-            return (null, $"expected a file inside content/, but {relativa} links outside it");
-        return (completa, null);
+        if (!Path.Exists(completa)) return (null, $"file {relativa} not found");
+        return Problema(completa) is { } problema ? (null, problema) : (completa, null);
+    }
+
+    /// <summary>
+    /// The text of a file under the content folder, or the error. Nothing is opened that is reached through a
+    /// link or is not a regular file (a named pipe would wait for a writer for ever), and nothing over
+    /// <see cref="TamanoMaximo"/> is read.
+    /// </summary>
+    public (string? Texto, string? Error) LeerTexto(string completa)
+    {
+        if (Problema(completa) is { } problema) return (null, problema);
+        long bytes = new FileInfo(completa).Length;
+        if (bytes > TamanoMaximo) return (null, $"expected a file of at most {TamanoMaximo} bytes, not {bytes}");
+        try
+        {
+            return (File.ReadAllText(completa), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"cannot be read ({e.Message})");
+        }
+    }
+
+    /// <summary>Why a path under the content folder cannot be used as a file, or null.</summary>
+    private string? Problema(string completa)
+    {
+        if (Enlace(completa) is { } enlace) return $"expected a file inside content/ reached without links, but {Mostrar(enlace)} is a link";
+        return FileSystemCalls.KindOf(completa) switch
+        {
+            FileKind.Regular => null,
+            FileKind.Missing => "file not found",
+            FileKind.Folder => $"expected a file, but {Mostrar(completa)} is a folder",
+            _ => $"expected a regular file, but {Mostrar(completa)} is a named pipe or a device",
+        };
+    }
+
+    /// <summary>The first link on the way down from the content folder to <paramref name="completa"/>, itself included; null when there is none.</summary>
+    private string? Enlace(string completa)
+    {
+        string actual = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Raiz));
+        foreach (var parte in Path.GetRelativePath(actual, completa).Split(Path.DirectorySeparatorChar))
+        {
+            actual = Path.Combine(actual, parte);
+            if (new FileInfo(actual).LinkTarget is not null) return actual;
+        }
+        return null;
     }
 
     private static bool Dentro(string raiz, string ruta) =>

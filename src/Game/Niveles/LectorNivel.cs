@@ -6,15 +6,8 @@ public static class LectorNivel
     public static (ArchivoNivel? Nivel, IReadOnlyList<string> Errores) Cargar(string ruta, ContenidoNiveles contenido)
     {
         string nombre = contenido.Mostrar(ruta);
-        string texto;
-        try
-        {
-            texto = File.ReadAllText(ruta);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, [$"{nombre}: cannot be read ({e.Message})"]);
-        }
+        var (texto, problema) = contenido.LeerTexto(ruta);
+        if (texto is null) return (null, [$"{nombre}: {problema}"]);
         var (nivel, error) = LectorJson.Leer<ArchivoNivel>(texto);
         if (nivel is null) return (null, [$"{nombre}: {error}"]);
         var errores = ValidacionNivel.Validar(nivel, contenido).Select(e => $"{nombre}: {e}").ToList();

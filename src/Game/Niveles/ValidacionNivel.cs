@@ -12,6 +12,12 @@ public static class ValidacionNivel
     /// <summary>A level's percentage is a 16-bit sum of at most 100 per object.</summary>
     public const int MaximoObjetos = 327;
 
+    /// <summary>The highest a dirty object may stand above the ground, in metres: higher up the jet cannot reach it.</summary>
+    public const float AlturaObjetos = 3;
+
+    /// <summary>How far outside the playable area (and above or below the ground) scenery may stand, in metres.</summary>
+    public const float MargenDecorado = 50;
+
     /// <summary>Every shape has one material slot, the one that shows the dirt.</summary>
     public const int MaterialesPorForma = 1;
 
@@ -32,9 +38,26 @@ public static class ValidacionNivel
         Finito(n.Inicio.Giro, "inicio.giro", Error);
         bool limitesBien = Vector(n.Limites.Min, 2, "limites.min", Error) & Vector(n.Limites.Max, 2, "limites.max", Error);
         if (limitesBien && (n.Limites.Max[0] <= n.Limites.Min[0] || n.Limites.Max[1] <= n.Limites.Min[1]))
+        {
             Error("limites", "expected max above min on both x and z");
+            limitesBien = false;
+        }
         else if (limitesBien && inicioBien && !Dentro(n.Limites, n.Inicio.Posicion[0], n.Inicio.Posicion[2]))
             Error("inicio.posicion", "expected a start inside limites");
+        // A dirty object the worker cannot reach makes a level that can never be won; scenery stands around the area.
+        void Lugar(float[] posicion, string campo, bool sucio)
+        {
+            if (!limitesBien || posicion.Length != 3 || !posicion.All(float.IsFinite)) return;
+            float margen = sucio ? 0 : MargenDecorado, x = posicion[0], y = posicion[1], z = posicion[2];
+            var (min, max) = (n.Limites.Min, n.Limites.Max);
+            if (x < min[0] - margen || x > max[0] + margen || z < min[1] - margen || z > max[1] + margen)
+                Error(campo, sucio ? "expected a place inside limites" : $"expected a place at most {MargenDecorado} m outside limites");
+            else if (sucio ? y is < 0 or > AlturaObjetos : Math.Abs(y) > MargenDecorado)
+                Error(campo, sucio ? $"expected a height from 0 to {AlturaObjetos} m" : $"expected a height within {MargenDecorado} m of the ground");
+        }
+        if (n.Tutorial is { } tutorial)
+            foreach (var (caja, nombre) in new[] { (tutorial.Suave, "suave"), (tutorial.Fuerte, "fuerte"), (tutorial.Jabon, "jabon") })
+                Lugar(caja.Zona.Posicion, $"tutorial.{nombre}.zona.posicion", sucio: true);
 
         Vector(n.Ambiente.Sol, 3, "ambiente.sol", Error);
         Color(n.Ambiente.LuzAmbiente, "ambiente.luzAmbiente", Error);
@@ -46,6 +69,7 @@ public static class ValidacionNivel
             var d = n.Decorado[i];
             string c = $"decorado[{i}]";
             Pieza(c, d.Nombre, d.Posicion, d.Giro, d.Escala, d.Color, Error);
+            Lugar(d.Posicion, $"{c}.posicion", sucio: false);
             if (!contenido.EsFormaDecorado(d.Forma)) Error($"{c}.forma", $"expected a scenery shape, not {d.Forma}");
         }
 
@@ -55,6 +79,7 @@ public static class ValidacionNivel
             var o = n.Objetos[i];
             string c = $"objetos[{i}]";
             Pieza(c, o.Nombre, o.Posicion, o.Giro, o.Escala, o.Color, Error);
+            Lugar(o.Posicion, $"{c}.posicion", sucio: true);
             Texto(o.NombreVisible, $"{c}.nombreVisible", Error);
             if (o.Material is < 0 or >= MaterialesPorForma) Error($"{c}.material", $"expected 0, the shape's only material slot, not {o.Material}");
             if (contenido.TamanoTextura(o.Forma) is { } tamano) Imagen(contenido, o.Mapa, $"{c}.mapa", tamano, Error);

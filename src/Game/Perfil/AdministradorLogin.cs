@@ -92,11 +92,26 @@ public sealed class AdministradorLogin : Component
 
     public void LoginConIdAndroid()
     {
-        string id = string.IsNullOrEmpty(IdPruebaDirecto) ? IdentificadorInstalacion.Obtener() : IdPruebaDirecto;
-        Cargando(true);
         var (android, _) = AndroidBridge.ReadSecureSetting("android_id");
         if (android is null) Log.Info(LineaSinIdAndroid);
-        else id = android;
+        bool propio = android is null && string.IsNullOrEmpty(IdPruebaDirecto);
+        // A secure store that could not be read lost this install's identifier: a new one is a new account,
+        // so the player decides; declining keeps the login window.
+        if (propio && Secrets.Store.Lost && !Secrets.Store.HasKey(IdentificadorInstalacion.Llave))
+        {
+            Log.Error("this install's device identifier was in the secure store that could not be read; asking before making a new account");
+            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(TituloCuentaNueva, PreguntaCuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
+            return;
+        }
+        EntrarConDispositivo(android ?? (propio ? IdentificadorInstalacion.Obtener() : IdPruebaDirecto));
+    }
+
+    public const string TituloCuentaNueva = "Confirmar";
+    public const string PreguntaCuentaNueva = "No se pudo leer la cuenta de este equipo. ¿Crear una cuenta nueva?";
+
+    private void EntrarConDispositivo(string id)
+    {
+        Cargando(true);
         Global.Cliente.LoginConDispositivo(id, respuesta =>
         {
             VentanaMenu?.SetActive(false);

@@ -48,6 +48,9 @@ public sealed class administradorGlobal : Component
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
     public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
 
+    /// <summary>How many levels the catalogue ships; a progress beyond it is damage. Set when the run's systems are built.</summary>
+    public int NivelesEnJuego = int.MaxValue;
+
     /// <summary>The highest level of an upgrade track.</summary>
     public const int NivelMaximo = 3;
 
@@ -74,7 +77,7 @@ public sealed class administradorGlobal : Component
         ModoOffline = true;
         for (int modo = 0; modo < 4; modo++)
             if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
-                EstablecerProgreso(modo, Prefs.GetInt(LlavesLocales.NivelActual[modo]));
+                EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
         if (Prefs.HasKey(LlavesLocales.DineroActual)) SimpleCoin = Prefs.GetInt(LlavesLocales.DineroActual);
         if (Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Prefs.GetString(LlavesLocales.Picos));
     }
@@ -100,8 +103,8 @@ public sealed class administradorGlobal : Component
         int progreso = Math.Max(Progreso(modo), NivelIndex + 1);
         if (ModoOffline)
         {
-            Prefs.SetInt(LlavesLocales.DineroActual, SimpleCoin + Recompensa);
-            SimpleCoin += Recompensa;
+            Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
+            SimpleCoin = Sumar(SimpleCoin, Recompensa);
             if (NivelIndex >= 0)
             {
                 Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
@@ -121,7 +124,7 @@ public sealed class administradorGlobal : Component
         Cliente.AgregarMoneda(Currencies.Soft, Valor,
             _ =>
             {
-                SimpleCoin += Valor;
+                SimpleCoin = Sumar(SimpleCoin, Valor);
                 Log.Info($"dinero guardado: {Valor} SC");
             },
             _ => Log.Error("error al intentar agregare positivamente SC"));
@@ -166,6 +169,17 @@ public sealed class administradorGlobal : Component
 
     /// <summary>The six track levels as the upgrade-levels string, e.g. "2|1|0|0|3|0".</summary>
     public string TextoPicos() => string.Join("|", Enumerable.Range(0, 6).Select(Pista));
+
+    /// <summary>A balance plus an amount, held at the largest (or smallest) value an int32 holds instead of wrapping round.</summary>
+    public static int Sumar(int saldo, int cantidad) => (int)Math.Clamp((long)saldo + cantidad, int.MinValue, int.MaxValue);
+
+    /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
+    private int ProgresoValido(string llave, int valor)
+    {
+        int valido = Math.Clamp(valor, 0, NivelesEnJuego);
+        if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
+        return valido;
+    }
 
     private void EstablecerProgreso(int modo, int valor)
     {

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Engine.UI.Icons;
 using Hidrolavado.Publicidad.Cliente;
 
 namespace Hidrolavado.Publicidad;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Publicidad.Cliente;
 
 namespace Hidrolavado.Publicidad;

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Routines;
 using Engine.UI;
-using Engine.UI.Icons;
 using Hidrolavado.Publicidad.Cliente;
 
 namespace Hidrolavado.Publicidad;

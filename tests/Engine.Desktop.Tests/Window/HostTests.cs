@@ -45,7 +45,7 @@ public class HostTests : EngineTest
         try
         {
             // A second of game time is at least three frames however slow the machine is: a frame steps at most a third of a second.
-            Assert.True(DesktopHost.Run(new HostOptions { QuitAfter = 1.0, Screenshot = file }));
+            Assert.True(DesktopHost.Run(new HostOptions { QuitAfter = 1.0, Screenshot = file }, TestApp.Info));
         }
         finally
         {
@@ -79,7 +79,7 @@ public class HostTests : EngineTest
         var blocker = Path.GetTempFileName();
         try
         {
-            Assert.False(DesktopHost.Run(new HostOptions { QuitAfter = 0.05, Screenshot = Path.Combine(blocker, "frame.png") }));
+            Assert.False(DesktopHost.Run(new HostOptions { QuitAfter = 0.05, Screenshot = Path.Combine(blocker, "frame.png") }, TestApp.Info));
             Assert.Contains(Errors, e => e.Contains("screenshot could not be written"));
         }
         finally

@@ -66,7 +66,7 @@ public class QuickClickTests : EngineTest
         });
         try
         {
-            DesktopHost.Run(new HostOptions { QuitAfter = 30 });
+            DesktopHost.Run(new HostOptions { QuitAfter = 30 }, TestApp.Info);
         }
         finally
         {

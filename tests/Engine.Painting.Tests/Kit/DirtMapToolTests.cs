@@ -2,7 +2,7 @@ using System.Numerics;
 using DirtMapTool;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Graphics.Shapes;
+using Hidrolavado.Contenido.Formas;
 using TestSupport;
 
 namespace Engine.Painting.Tests.Kit;
@@ -14,7 +14,7 @@ public sealed class DirtMapToolTests : EngineTest
     [InlineData("fence", 0f, 1f, 0.2f)]
     public void A_generated_map_covers_the_asked_share_of_the_islands_and_nothing_else(string name, float red, float green, float blue)
     {
-        var mesh = StockShapes.Mesh(name, 256)!;
+        var mesh = BibliotecaFormas.Malla(name, 256)!;
         var pixels = DirtMapGenerator.Generate(mesh, 256, 5, new ChannelDirt(red, 0.4f), new ChannelDirt(green, 0.4f), new ChannelDirt(blue, 0.4f));
         var mask = SurfaceMap.For(mesh, UvSet.Second, 256, 256).CoverageMask();
         int covered = mask.Count(m => m != 0);
@@ -50,7 +50,7 @@ public sealed class DirtMapToolTests : EngineTest
     [MemberData(nameof(Limits))]
     public void Dirt_stays_inside_its_band_of_heights_and_its_boxes(DirtPlacement where, float minY, float maxY, float minZ, float maxZ)
     {
-        var mesh = StockShapes.Mesh("table", 256)!;
+        var mesh = BibliotecaFormas.Malla("table", 256)!;
         var pixels = DirtMapGenerator.Generate(mesh, 256, 3, new ChannelDirt(0.5f, 0.2f, where), default, default);
         var dirty = Dirty(mesh, pixels, 0);
         Assert.NotEmpty(dirty);
@@ -64,7 +64,7 @@ public sealed class DirtMapToolTests : EngineTest
     [Fact]
     public void With_reach_no_dirt_lies_where_the_jet_cannot_meet_the_surface()
     {
-        var mesh = StockShapes.Mesh("car", 256)!;
+        var mesh = BibliotecaFormas.Malla("car", 256)!;
         var everywhere = new ChannelDirt(1f, 0.3f);
         // On the body's floor, below every nozzle, and on the body under the cabin no jet arrives; on the roof, above the nozzle, neither.
         bool Hidden((Vector3 Point, Vector3 Normal) d) =>
@@ -88,7 +88,7 @@ public sealed class DirtMapToolTests : EngineTest
     {
         // The camera's line comes from above the worker's head, so a face turned down under it cannot be aimed
         // at; the slide's chute can be peered under from behind its ladder, but no player should have to.
-        var mesh = StockShapes.Mesh(name, 256)!;
+        var mesh = BibliotecaFormas.Malla(name, 256)!;
         var everywhere = new ChannelDirt(1f, 0.3f);
         bool Under((Vector3 Point, Vector3 Normal) d) => d.Normal.Y < -0.5f && d.Point.Y < below;
 
@@ -101,7 +101,7 @@ public sealed class DirtMapToolTests : EngineTest
     [Fact]
     public void Pulls_gather_the_dirt_on_faces_that_look_up_and_near_the_ground()
     {
-        var mesh = StockShapes.Mesh("bin", 256)!;
+        var mesh = BibliotecaFormas.Malla("bin", 256)!;
         var pixels = DirtMapGenerator.Generate(mesh, 256, 2,
             new ChannelDirt(0.25f, 0.3f, new DirtPlacement { Up = 1 }), new ChannelDirt(0.25f, 0.3f, new DirtPlacement { Low = 1 }), new ChannelDirt(0.25f, 0.3f));
         var up = Dirty(mesh, pixels, 0);
@@ -123,7 +123,7 @@ public sealed class DirtMapToolTests : EngineTest
         var map = DirtMap.Load(Path.Combine(root, "content", "dirtmaps", name + ".png"));
 
         var prop = new GameObject(name);
-        prop.AddComponent<MeshFilter>().Mesh = StockShapes.Mesh(name);
+        prop.AddComponent<MeshFilter>().Mesh = BibliotecaFormas.Malla(name);
         prop.AddComponent<MeshRenderer>().Material = new Material(ShaderProperties.DirtShader);
         var dirt = prop.AddComponent<PaintableTexture>();
         dirt.Property = ShaderProperties.DirtMap;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
+using Hidrolavado.Contenido.Formas;
 using Engine.Mathematics;
 using TestSupport;
 
@@ -13,7 +14,7 @@ public sealed class SurfaceMapTests : EngineTest
     {
         var prop = new GameObject(shape);
         prop.Transform.Position = position;
-        prop.AddComponent<MeshFilter>().Mesh = StockShapes.Mesh(shape);
+        prop.AddComponent<MeshFilter>().Mesh = BibliotecaFormas.Malla(shape);
         prop.AddComponent<MeshRenderer>().Material = new Material(ShaderProperties.DirtShader);
         var dirt = prop.AddComponent<PaintableTexture>();
         (dirt.Property, dirt.InitialColor) = (ShaderProperties.DirtMap, Color.White);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
+using Hidrolavado.Contenido.Formas;
 
 namespace Engine.Painting.Tests.Shapes;
 
@@ -9,7 +10,7 @@ public sealed class Uv2LayoutTests
     public static TheoryData<string, int> Meshes()
     {
         var data = new TheoryData<string, int>();
-        foreach (var name in StockShapes.Names)
+        foreach (var name in BibliotecaFormas.Nombres)
         foreach (int size in new[] { 256, 512 })
             data.Add(name, size);
         return data;
@@ -19,7 +20,7 @@ public sealed class Uv2LayoutTests
     [MemberData(nameof(Meshes))]
     public void Every_triangle_has_its_own_room_in_the_second_set(string name, int size)
     {
-        var mesh = StockShapes.Mesh(name, size)!;
+        var mesh = BibliotecaFormas.Malla(name, size)!;
         Assert.True(mesh.HasUv2);
         float margin = 2f / size;
         foreach (var p in mesh.Uv2)
@@ -47,7 +48,7 @@ public sealed class Uv2LayoutTests
     [MemberData(nameof(Meshes))]
     public void Islands_padded_by_two_texels_never_meet(string name, int size)
     {
-        var mesh = StockShapes.Mesh(name, size)!;
+        var mesh = BibliotecaFormas.Malla(name, size)!;
         var islands = Islands(mesh);
         var owner = new int[size * size];
         Array.Fill(owner, -1);
@@ -75,7 +76,7 @@ public sealed class Uv2LayoutTests
     [InlineData("bench")]
     public void Flat_surfaces_get_the_same_texel_density(string name)
     {
-        var mesh = StockShapes.Mesh(name)!;
+        var mesh = BibliotecaFormas.Malla(name)!;
         var ratios = new List<float>();
         for (int t = 0; t < mesh.TriangleCount; t++)
         {

@@ -109,6 +109,7 @@ public class CharacterActorTests : EngineTest
         Floor();
         var (actor, walk) = Character(Vector3.Zero);
         walk.ReadKeyboard = true;
+        walk.Keys = new MoveKeys([Key.W], [], [], []);
         walk.View!.Rotation = Angles.FromEuler(30, 90, 0); // turned right and looking down
         Inputs.BeginFrame([Key.W], Vector2.Zero, false, false, false);
         Seconds(1);

@@ -9,6 +9,10 @@ public class HostOptionsTests
     [InlineData("--screenshot a.png --quit-after 1 --headless", "cannot be used with --headless")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs --quit-after")]
     [InlineData("--quit-after soon", "needs a number of seconds")]
+    [InlineData("--quit-after NaN", "needs a number of seconds")]
+    [InlineData("--quit-after Infinity", "needs a number of seconds")]
+    [InlineData("--quit-after -Infinity", "needs a number of seconds")]
+    [InlineData("--quit-after 1e999", "needs a number of seconds")]
     [InlineData("--start-scene", "--start-scene needs a value")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
     [InlineData("--autoplay --autoplay-mode 4", "game mode from 0 to 3, not \"4\"")]
@@ -57,10 +61,11 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void The_usage_names_every_flag()
+    public void The_usage_names_the_program_and_every_flag()
     {
+        Assert.StartsWith("usage: cleaner [options]", HostOptions.Usage("cleaner"));
         foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--help" })
-            Assert.Contains(flag, HostOptions.Usage);
+            Assert.Contains(flag, HostOptions.Usage("cleaner"));
     }
 
     [Theory]

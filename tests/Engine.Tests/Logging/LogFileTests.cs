@@ -5,6 +5,8 @@ namespace Engine.Tests.Logging;
 
 public sealed class LogFileTests : EngineTest
 {
+    private const string App = "game";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("logs-").FullName;
     private readonly long _cap = Log.MaxFileBytes;
 
@@ -13,7 +15,7 @@ public sealed class LogFileTests : EngineTest
     {
         string Old(string name, DateTime writtenUtc)
         {
-            var path = Path.Combine(_folder, $"hidrolavado-{name}.log");
+            var path = Path.Combine(_folder, $"{App}-{name}.log");
             File.WriteAllText(path, "old");
             File.SetLastWriteTimeUtc(path, writtenUtc);
             return path;
@@ -21,15 +23,15 @@ public sealed class LogFileTests : EngineTest
         for (int i = 0; i < 30; i++) Old($"old-{i:00}", DateTime.UtcNow.AddMinutes(i - 100));
         var future = Old("future", DateTime.UtcNow.AddYears(1));
 
-        Log.OpenFile(_folder);
+        Log.OpenFile(_folder, App);
         Log.Info("a line");
         Log.Error("an error");
         Log.CloseFile();
 
-        var files = Directory.GetFiles(_folder, "hidrolavado-*.log");
+        var files = Directory.GetFiles(_folder, $"{App}-*.log");
         Assert.Equal(Log.FilesKept, files.Length);
         Assert.DoesNotContain(future, files);
-        Assert.Contains(Path.Combine(_folder, "hidrolavado-old-29.log"), files);
+        Assert.Contains(Path.Combine(_folder, $"{App}-old-29.log"), files);
         var text = File.ReadAllText(Log.FilePath!);
         Assert.Contains("INFO  a line", text);
         Assert.Contains("ERROR an error", text);
@@ -41,7 +43,7 @@ public sealed class LogFileTests : EngineTest
         Log.HoldLinesForFile();
         Log.Info("starting");
         Assert.Empty(Directory.GetFiles(_folder));
-        Log.OpenFile(_folder);
+        Log.OpenFile(_folder, App);
         Log.Info("started");
         Log.CloseFile();
         var text = File.ReadAllText(Log.FilePath!);
@@ -58,7 +60,7 @@ public sealed class LogFileTests : EngineTest
         File.WriteAllText(logs, "");
         if (what != "a file") logs = Path.Combine(logs, "below");
 
-        Log.OpenFile(logs);
+        Log.OpenFile(logs, App);
         Log.Info("still logging");
 
         Assert.Contains(logs, Assert.Single(Errors));
@@ -71,9 +73,9 @@ public sealed class LogFileTests : EngineTest
         // Whichever second the file is named after, its name leads to a device that is always full.
         var now = DateTime.Now;
         for (int s = -1; s <= 3; s++)
-            File.CreateSymbolicLink(Path.Combine(_folder, $"hidrolavado-{now.AddSeconds(s):yyyyMMdd-HHmmss}-{Environment.ProcessId}.log"), "/dev/full");
+            File.CreateSymbolicLink(Path.Combine(_folder, $"{App}-{now.AddSeconds(s):yyyyMMdd-HHmmss}-{Environment.ProcessId}.log"), "/dev/full");
 
-        Log.OpenFile(_folder);
+        Log.OpenFile(_folder, App);
         for (int i = 0; i < 5; i++) Log.Info($"line {i}");
 
         Assert.Contains("No space left", Assert.Single(Errors));
@@ -84,7 +86,7 @@ public sealed class LogFileTests : EngineTest
     public void A_file_stops_growing_at_its_cap_and_the_log_goes_on()
     {
         Log.MaxFileBytes = 4096;
-        Log.OpenFile(_folder);
+        Log.OpenFile(_folder, App);
         for (int i = 0; i < 200; i++) Log.Info($"line {i:000} of a run that logs far too much");
         Log.CloseFile();
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Storage;
 using TestSupport;
 
@@ -6,13 +7,21 @@ namespace Engine.Tests.Storage;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class DataFolderTests : EngineTest
 {
+    private static readonly AppInfo App = new("Game", "Game");
+
     private readonly string _root = Directory.CreateTempSubdirectory("datos-").FullName;
+
+    [Fact]
+    public void The_default_folder_is_named_after_the_game()
+    {
+        Assert.Equal("Cleaner", Path.GetFileName(DataFolder.DefaultFor(new AppInfo("Cleaner", "Cleaner"))));
+    }
 
     [Fact]
     public void A_missing_folder_is_created_and_used()
     {
-        var folder = Path.Combine(_root, "nueva", "Hidrolavado");
-        Assert.Null(DataFolder.Use(folder));
+        var folder = Path.Combine(_root, "nueva", "Game");
+        Assert.Null(DataFolder.Use(folder, App));
         Assert.Equal(folder, DataFolder.Path);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
@@ -26,7 +35,7 @@ public sealed class DataFolderTests : EngineTest
         var (folder, reason) = Unusable(what);
         var before = Listing();
 
-        var problem = DataFolder.Use(folder);
+        var problem = DataFolder.Use(folder, App);
 
         Assert.NotNull(problem);
         Assert.Contains(folder, problem);

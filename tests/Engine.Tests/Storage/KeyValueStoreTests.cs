@@ -32,12 +32,31 @@ public sealed class KeyValueStoreTests : EngineTest
     [Fact]
     public void A_value_of_the_wrong_kind_reads_as_the_default_and_is_logged_once()
     {
-        var store = KeyValueStore.Open(PrefsPath);
+        var store = KeyValueStore.InMemory();
         store.SetString("Picos", "1|0|2|0|0|3");
         Assert.Equal(0, store.GetInt("Picos"));
         Assert.Equal(0f, store.GetFloat("Picos"));
         Assert.Equal(0, store.GetInt("Picos"));
         Assert.Equal("store key \"Picos\" holds a string, not an int: read as 0", Assert.Single(Errors));
+    }
+
+    [Theory]
+    [InlineData("read")]
+    [InlineData("written")]
+    public void A_value_of_the_wrong_kind_in_the_file_is_damage_and_the_whole_file_is_copied_aside_before_a_save(string how)
+    {
+        const string text = "{\"DineroActual\": {\"string\": \"50\"}, \"NivelActual0\": {\"int\": 3}}";
+        File.WriteAllText(PrefsPath, text);
+        var store = KeyValueStore.Open(PrefsPath);
+        store.SetInt("tutorial", 1);
+        store.Flush();
+        if (how == "read") Assert.Equal(0, store.GetInt("DineroActual"));
+        store.SetInt("DineroActual", 8);
+        store.Flush();
+
+        Assert.Contains("copied aside", Assert.Single(Errors));
+        Assert.Equal("50", KeyValueStore.Open(Assert.Single(AsideCopies)).GetString("DineroActual"));
+        Assert.Equal((8, 3), (KeyValueStore.Open(PrefsPath).GetInt("DineroActual"), KeyValueStore.Open(PrefsPath).GetInt("NivelActual0")));
     }
 
     [Fact]
@@ -59,6 +78,9 @@ public sealed class KeyValueStoreTests : EngineTest
     public static TheoryData<string, string?, bool> DamagedFiles => new()
     {
         { "{ not json", null, false },
+        { "{" + Good + ", \"DineroActual\": {\"int\"", null, true },
+        { "{" + Good + ", \"DineroActual\": {\"int\": 5}} trailing", null, true },
+        { "{" + Good + ", \"DineroActual\": {\"int\": 5}, \u0000\u0001", null, true },
         { "", null, false },
         { "[1, 2]", null, false },
         { "{\"x\": {\"string\": \"" + new string('x', 2 << 20) + "\"}}", null, false },
@@ -190,6 +212,84 @@ public sealed class KeyValueStoreTests : EngineTest
     }
 
     [Fact]
+    public void A_failing_save_announces_itself_at_every_try_and_names_what_waits_until_it_lands()
+    {
+        var store = KeyValueStore.Open(PrefsPath);
+        var failures = new List<SaveFailure>();
+        store.SaveFailed += failures.Add;
+        store.SetInt("tutorial", 1);
+        store.Flush();
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetInt("DineroActual", 58);
+        store.SetString("Picos", "1|0|0|0|0|0");
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(2, failures.Count);
+        Assert.Equal(failures[0], store.LastFailure);
+        Assert.Equal("DineroActual = 58, Picos = \"1|0|0|0|0|0\"", store.DescribeUnsaved());
+
+        Directory.Delete(PrefsPath + ".tmp");
+        store.Flush();
+        Assert.Empty(store.UnsavedKeys);
+        Assert.Null(store.LastFailure);
+        Assert.Equal(58, KeyValueStore.Open(PrefsPath).GetInt("DineroActual"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_replaced_keeps_the_values_waiting()
+    {
+        if (!Unchangeable.Mark(_folder, on: true)) return; // marking a file unchangeable takes the system's administrator
+        var store = KeyValueStore.Open(PrefsPath);
+        store.SetInt("DineroActual", 7);
+        store.Flush();
+        Unchangeable.Mark(_folder, on: false);
+
+        Assert.Equal(SaveProblem.NotAllowed, store.LastFailure?.Problem);
+        Assert.Equal(["DineroActual"], store.UnsavedKeys);
+        store.Flush();
+        Assert.Equal(7, KeyValueStore.Open(PrefsPath).GetInt("DineroActual"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link to a device")]
+    [InlineData("link to nothing")]
+    public void A_leftover_temporary_file_of_any_kind_is_moved_aside_and_saving_works(string kind)
+    {
+        string temp = PrefsPath + ".tmp";
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(Path.Combine(temp, "inside")); break;
+            case "pipe": using (var mkfifo = Process.Start("mkfifo", temp)) mkfifo.WaitForExit(); break;
+            case "link to a device": File.CreateSymbolicLink(temp, "/dev/full"); break;
+            default: File.CreateSymbolicLink(temp, Path.Combine(_folder, "nowhere", "x")); break;
+        }
+
+        var store = KeyValueStore.Open(PrefsPath);
+        Assert.Contains("moved aside", Assert.Single(Errors));
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "prefs.json.tmp.damaged-*"));
+        store.SetInt("DineroActual", 5);
+        store.Flush();
+        Assert.Null(store.LastFailure);
+        Assert.Equal(5, KeyValueStore.Open(PrefsPath).GetInt("DineroActual"));
+    }
+
+    [Fact]
+    public void A_store_file_that_is_a_link_to_nothing_is_saved_without_losing_anything()
+    {
+        File.CreateSymbolicLink(PrefsPath, Path.Combine(_folder, "nowhere", "prefs.json"));
+        var store = KeyValueStore.Open(PrefsPath);
+        Assert.Contains("a link to nothing", Assert.Single(Errors));
+        store.SetInt("DineroActual", 5);
+        store.Flush();
+        Assert.Null(store.LastFailure);
+        Assert.Equal(5, KeyValueStore.Open(PrefsPath).GetInt("DineroActual"));
+        Assert.NotNull(new FileInfo(Assert.Single(AsideCopies)).LinkTarget);
+    }
+
+    [Fact]
     public void A_full_disk_fails_the_save_without_touching_the_last_file()
     {
         var store = KeyValueStore.Open(PrefsPath);
@@ -200,6 +300,7 @@ public sealed class KeyValueStoreTests : EngineTest
         store.Flush();
 
         Assert.Contains("No space left", Assert.Single(Errors));
+        Assert.Equal(SaveProblem.DiskFull, store.LastFailure?.Problem);
         Assert.Equal(1, KeyValueStore.Open(PrefsPath).GetInt("DineroActual"));
     }
 

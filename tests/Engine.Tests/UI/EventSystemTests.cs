@@ -85,7 +85,7 @@ public class EventSystemTests : EngineTest
         UiPointer.Click(_button.RectTransform);
         _button.Press();
         Assert.Equal(0, _clicks);
-        if (setting != "button disabled") Assert.Equal(Theme.Disabled, _button.GetComponent<Image>()!.Tint);
+        if (setting != "button disabled") Assert.Equal(ControlLooks.Default.Disabled, _button.GetComponent<Image>()!.Tint);
     }
 
     [Fact]
@@ -119,9 +119,9 @@ public class EventSystemTests : EngineTest
     {
         var image = _button.GetComponent<Image>()!;
         UiPointer.MoveTo(UiPointer.CentreOf(_button.RectTransform));
-        Assert.Equal(Theme.Hover, image.Tint);
+        Assert.Equal(ControlLooks.Default.Hover, image.Tint);
         UiPointer.Press();
-        Assert.Equal(Theme.Pressed, image.Tint);
+        Assert.Equal(ControlLooks.Default.Pressed, image.Tint);
         UiPointer.Release();
         UiPointer.MoveTo(new Vector2(5, 5));
         Assert.Equal(ControlLooks.Default.Normal, image.Tint);

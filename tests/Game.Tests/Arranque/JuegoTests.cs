@@ -53,6 +53,33 @@ public sealed class JuegoTests : EngineTest
     }
 
     [Fact]
+    public void A_run_that_ends_with_values_it_could_not_save_exits_with_a_code_and_a_last_line_naming_them()
+    {
+        string archivo = Path.Combine(_datos, Prefs.FileName);
+        File.WriteAllText(archivo, "{}");
+        if (!Unchangeable.Mark(archivo, on: true)) return; // marking a file unchangeable takes the system's administrator
+        try
+        {
+            // From the boot scene the built-in player takes the offline way in and is offered the tutorial, which is stored.
+            Assert.Equal(Juego.SalidaSinGuardar, Juego.Ejecutar(Opciones(15) with { Autoplay = true }));
+        }
+        finally { Unchangeable.Mark(archivo, on: false); }
+        var ultima = LogLines[^1];
+        Assert.Equal(Engine.Logging.LogLevel.Error, ultima.Level);
+        Assert.StartsWith("not saved to ", ultima.Text);
+        Assert.Contains("tutorial = 1", ultima.Text);
+    }
+
+    [Fact]
+    public void The_built_in_player_started_in_a_level_counts_it_among_the_levels_it_plays()
+    {
+        Assert.Equal(0, Juego.Ejecutar(Opciones(900, "1 - Patio trasero") with { Autoplay = true, AutoplayLevels = 1 }));
+        Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
+        Assert.Equal(1, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
+        Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("scene loaded: 2 - "));
+    }
+
+    [Fact]
     public void An_unknown_start_scene_is_refused_with_the_scene_list()
     {
         Assert.Equal(2, Juego.Ejecutar(Opciones(1, "nivel 99")));

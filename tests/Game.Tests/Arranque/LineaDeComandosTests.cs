@@ -50,7 +50,7 @@ public sealed class LineaDeComandosTests : EngineTest
     {
         var (code, output, errors) = Ejecutar(null, "--help");
         Assert.Equal(0, code);
-        Assert.Equal(HostOptions.Usage.Trim(), output.Trim());
+        Assert.Equal(HostOptions.Usage("Hidrolavado").Trim(), output.Trim());
         Assert.Equal("", errors);
     }
 

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Hidrolavado.Contenido.Aspecto;
 using Hidrolavado.Guia;
 using TestSupport;
 

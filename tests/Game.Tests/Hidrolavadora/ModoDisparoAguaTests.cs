@@ -5,7 +5,7 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
-using Engine.UI.Icons;
+using Hidrolavado.Contenido.Aspecto;
 using Hidrolavado.Hidrolavadora;
 using TestSupport;
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
@@ -108,16 +109,32 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Equal((0, 0), (nivel.Global.SimpleCoin, nivel.Construidas.Count));
 
         tarjeta.BotonCerrar!.Press();
-        // The advert client reports the close from its own thread: give it wall-clock time between frames.
-        var limite = DateTime.UtcNow.AddSeconds(10);
-        while (nivel.Construidas.Count == 0 && DateTime.UtcNow < limite)
-        {
-            nivel.Frames(1);
-            Thread.Sleep(1);
-        }
+        // The advert client reports the close from a worker; each frame waits for it, so it arrives within frames.
+        Assert.True(nivel.Hasta(() => nivel.Construidas.Count > 0, 1));
         Assert.Equal(6, nivel.Global.SimpleCoin);
         nivel.Frames(2);
         Assert.Equal([NombresEscenas.Cargando, NombresEscenas.Menu], nivel.Construidas);
+    }
+
+    [Fact]
+    public void A_quit_while_the_advert_after_a_won_level_is_up_pays_the_reward_and_records_the_progress_first()
+    {
+        var nivel = new NivelEnJuego(anuncios: true) { Numero = 2 }.Cargar();
+        var publicidad = nivel.Publicidad!;
+        NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
+        Assert.True(nivel.Hasta(() => nivel.Terminado.GameObject.ActiveSelf && publicidad.interstitial is { IsLoaded: true }));
+        nivel.Administrador.ViajarMenu();
+        nivel.Segundos(1);
+        Assert.Equal(0, nivel.Global.SimpleCoin);
+
+        Runtime.Shutdown();
+        Assert.Equal((6, 3), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
+        Assert.Equal((6, 3), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
+
+        // The advert's close after that pays nothing more.
+        publicidad.HandleOnAdClosed(publicidad.interstitial, EventArgs.Empty);
+        nivel.Frames(2);
+        Assert.Equal(6, nivel.Global.SimpleCoin);
     }
 
     public static TheoryData<bool, bool, string, string[]> SinComponentes => new()
@@ -161,16 +178,15 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.False(SigueViva(textura));
     }
 
-    /// <summary>Whether the object is still alive after collections; a worker still counting a copy of it may hold it a moment longer.</summary>
+    /// <summary>
+    /// Whether the object outlives a full collection. Every frame has waited for the work it started, and what
+    /// that work posted back has run in the frames after, so nothing else can still hold it.
+    /// </summary>
     private static bool SigueViva(WeakReference referencia)
     {
-        for (int intento = 0; intento < 100 && referencia.IsAlive; intento++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            if (referencia.IsAlive) Thread.Sleep(20);
-        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         return referencia.IsAlive;
     }
 

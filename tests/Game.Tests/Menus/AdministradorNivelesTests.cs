@@ -64,6 +64,23 @@ public class AdministradorNivelesTests : VentanasTest
         Assert.Equal(Enumerable.Range(0, niveles).Select(i => i.ToString()), numeros);
     }
 
+    /// <summary>Places left out of the catalogue (broken files) stay locked in their place and the road goes on past them.</summary>
+    [Theory]
+    [InlineData(0, "0", "locked,open*,locked,locked,locked")]
+    [InlineData(2, "0", "locked,open,open*,locked,locked")]
+    [InlineData(1, "2", "open,open*,locked,locked,locked")]
+    [InlineData(2, "2", "open,open,locked,open*,locked")]
+    [InlineData(3, "2,3", "open,open,locked,locked,open*")]
+    [InlineData(4, "4", "open,open,open,open,locked")]
+    public void A_left_out_level_stays_locked_in_its_place_and_the_next_good_level_carries_the_marker(int progreso, string rotos, string esperado)
+    {
+        Catalogo(5);
+        foreach (var i in rotos.Split(',').Select(int.Parse)) _niveles.Niveles[i].Error = "content/levels/roto.json: line 1: not valid JSON";
+        _niveles.GenerarMapas(progreso);
+        Assert.True(RunUntil(() => _niveles.ListaCompleta, 2));
+        Assert.Equal(esperado, string.Join(",", Estados()));
+    }
+
     [Theory]
     [InlineData(0, 1, 3)]
     [InlineData(-1, 1, 2)]

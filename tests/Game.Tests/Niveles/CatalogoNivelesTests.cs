@@ -24,6 +24,10 @@ public sealed class CatalogoNivelesTests : IDisposable
         Assert.Null(catalogo.Tutorial);
         Assert.Equal(["1 - Patio", "3 - Garaje", "patio de pruebas"], catalogo.Todas.Select(n => n.Datos.Escena));
         Assert.Equal(Path.Combine(_contenido.Raiz, "levels", "03-garaje.json"), catalogo.Niveles[1].Ruta);
+        // The broken level keeps its place, so the one after it keeps its progress number.
+        Assert.Equal(["01-patio.json", "02-roto.json", "03-garaje.json"], catalogo.Plazas.Select(p => p.Archivo));
+        Assert.Equal((null, "content/levels/02-roto.json: line 1: not valid JSON"), (catalogo.Plazas[1].Entrada, catalogo.Plazas[1].Error));
+        Assert.Equal(2, catalogo.Plazas[2].Entrada!.Datos.NumeradorNivelActual);
     }
 
     [Fact]
@@ -56,12 +60,21 @@ public sealed class CatalogoNivelesTests : IDisposable
     [InlineData(null, "content/levels/catalogo.json: file not found")]
     [InlineData("{ \"niveles\": [\"01.json\"], \"extras\": [] }", "content/levels/catalogo.json: extras: unknown field")]
     [InlineData("{ \"extra\": [] }", "content/levels/catalogo.json: niveles: missing, expected a list")]
-    public void A_missing_or_broken_catalogue_leaves_no_level_and_says_why(string? texto, string esperado)
+    public void Without_a_usable_catalogue_the_level_files_are_offered_in_file_name_order(string? texto, string esperado)
     {
         if (texto is not null) _contenido.Catalogo(texto);
+        _contenido.Nivel("02-garaje.json", ContenidoPrueba.Valido("2 - Garaje", 1).ToJsonString());
+        _contenido.Nivel("01-patio.json", ContenidoPrueba.Valido("1 - Patio", 0).ToJsonString());
+        _contenido.Nivel("03-roto.json", "{");
+        _contenido.Nivel("patio-de-pruebas.json", ContenidoPrueba.Valido("patio de pruebas", 0).ToJsonString());
+
         var catalogo = Cargar();
-        Assert.Equal([esperado], catalogo.Errores);
-        Assert.Empty(catalogo.Todas);
+        Assert.Equal(esperado, catalogo.Errores[0]);
+        Assert.Equal("content/levels/catalogo.json: the 4 level files of content/levels/ are offered in file-name order", catalogo.Errores[1]);
+        Assert.Equal(["01-patio.json", "02-garaje.json", "03-roto.json"], catalogo.Plazas.Select(p => p.Archivo));
+        Assert.Equal(["1 - Patio", "2 - Garaje"], catalogo.Niveles.Select(n => n.Datos.Escena));
+        Assert.NotNull(catalogo.Plazas[2].Error);
+        Assert.Equal(["patio de pruebas"], catalogo.Extra.Select(n => n.Datos.Escena));
     }
 
     [Fact]

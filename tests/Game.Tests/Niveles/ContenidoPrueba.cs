@@ -6,7 +6,8 @@ namespace Game.Tests.Niveles;
 
 /// <summary>
 /// A content folder of its own for level-file checks: a valid level, dirt maps of the right and the wrong
-/// size, a text file named .png, and a link that leads out of the folder.
+/// size, a text file named .png, a named pipe named .png, a link that leads out of the folder and a linked
+/// folder inside it.
 /// </summary>
 internal sealed class ContenidoPrueba : IDisposable
 {
@@ -22,6 +23,8 @@ internal sealed class ContenidoPrueba : IDisposable
         File.WriteAllText(Path.Combine(Raiz, "dirtmaps/texto.png"), "not a picture at all, really");
         File.WriteAllBytes(_fuera, Cabecera(512));
         File.CreateSymbolicLink(Path.Combine(Raiz, "dirtmaps/fuera.png"), _fuera);
+        Directory.CreateSymbolicLink(Path.Combine(Raiz, "enlazada"), Path.Combine(Raiz, "dirtmaps"));
+        Tuberia(Path.Combine(Raiz, "dirtmaps/tubo.png"));
         Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house");
     }
 
@@ -52,6 +55,13 @@ internal sealed class ContenidoPrueba : IDisposable
     }
 
     public void Catalogo(string texto) => File.WriteAllText(Path.Combine(Raiz, "levels", CatalogoNiveles.Archivo), texto);
+
+    /// <summary>Makes a named pipe: opening it to read waits for a writer for ever.</summary>
+    public static void Tuberia(string ruta)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", ruta);
+        mkfifo.WaitForExit();
+    }
 
     private void Png(string relativa, int lado) => File.WriteAllBytes(Path.Combine(Raiz, relativa), Cabecera(lado));
 

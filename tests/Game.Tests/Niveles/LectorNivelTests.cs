@@ -30,7 +30,15 @@ public sealed class LectorNivelTests : IDisposable
     [InlineData("objetos[0].mapa", "\"../secreto.png\"", "objetos[0].mapa: expected a path that stays inside content/, not ../secreto.png")]
     [InlineData("objetos[0].mapa", "\"dirtmaps/../../secreto.png\"", "objetos[0].mapa: expected a path that stays inside content/, not dirtmaps/../../secreto.png")]
     [InlineData("objetos[0].mapa", "\"/etc/hostname\"", "objetos[0].mapa: expected a path relative to content/ with / between folders, not /etc/hostname")]
-    [InlineData("objetos[0].mapa", "\"dirtmaps/fuera.png\"", "objetos[0].mapa: expected a file inside content/, but dirtmaps/fuera.png links outside it")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/fuera.png\"", "objetos[0].mapa: expected a file inside content/ reached without links, but content/dirtmaps/fuera.png is a link")]
+    [InlineData("objetos[0].mapa", "\"enlazada/01-auto.png\"", "objetos[0].mapa: expected a file inside content/ reached without links, but content/enlazada is a link")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps/tubo.png\"", "objetos[0].mapa: expected a regular file, but content/dirtmaps/tubo.png is a named pipe or a device")]
+    [InlineData("objetos[0].mapa", "\"dirtmaps\"", "objetos[0].mapa: expected a file, but content/dirtmaps is a folder")]
+    [InlineData("objetos[0].posicion", "[1e30, 0, 3]", "objetos[0].posicion: expected a place inside limites")]
+    [InlineData("objetos[0].posicion", "[5, 1e30, 3]", "objetos[0].posicion: expected a height from 0 to 3 m")]
+    [InlineData("objetos[0].posicion", "[5, -0.5, 3]", "objetos[0].posicion: expected a height from 0 to 3 m")]
+    [InlineData("decorado[0].posicion", "[0, 0, 1e30]", "decorado[0].posicion: expected a place at most 50 m outside limites")]
+    [InlineData("decorado[0].posicion", "[0, -1e30, 9]", "decorado[0].posicion: expected a height within 50 m of the ground")]
     [InlineData("objetos[0].mapa", "\"dirtmaps/chico.png\"", "objetos[0].mapa: expected a 512x512 dirt map, but dirtmaps/chico.png is 256x256")]
     [InlineData("objetos[0].mapa", "\"dirtmaps/texto.png\"", "objetos[0].mapa: expected a PNG picture, but dirtmaps/texto.png is not one")]
     [InlineData("objetos[0].mapa", "\"\"", "objetos[0].mapa: expected a path under content/, not empty")]
@@ -79,6 +87,31 @@ public sealed class LectorNivelTests : IDisposable
     public void A_file_that_is_not_a_level_object_is_refused(string texto, string esperado)
     {
         var (nivel, errores) = Cargar(texto);
+        Assert.Null(nivel);
+        Assert.Equal(["content/levels/02-garaje.json: " + esperado], errores);
+    }
+
+    /// <summary>Level files that would hang or stall the start if opened or read: each is refused before that.</summary>
+    [Theory]
+    [InlineData("pipe", "expected a regular file, but content/levels/02-garaje.json is a named pipe or a device")]
+    [InlineData("huge", "expected a file of at most 1048576 bytes, not 2097152")]
+    [InlineData("link", "expected a file inside content/ reached without links, but content/levels/02-garaje.json is a link")]
+    [InlineData("linked folder", "expected a file inside content/ reached without links, but content/levels is a link")]
+    public void A_level_file_that_could_hang_the_start_is_refused_without_being_read(string clase, string esperado)
+    {
+        string ruta = Path.Combine(_contenido.Raiz, "levels", "02-garaje.json");
+        switch (clase)
+        {
+            case "pipe": ContenidoPrueba.Tuberia(ruta); break;
+            case "huge": File.WriteAllText(ruta, new string(' ', 2 << 20)); break;
+            case "link": File.CreateSymbolicLink(ruta, _contenido.Nivel("real.json", ContenidoPrueba.Valido().ToJsonString())); break;
+            default:
+                _contenido.Nivel("02-garaje.json", ContenidoPrueba.Valido().ToJsonString());
+                Directory.Move(Path.Combine(_contenido.Raiz, "levels"), Path.Combine(_contenido.Raiz, "niveles-reales"));
+                Directory.CreateSymbolicLink(Path.Combine(_contenido.Raiz, "levels"), Path.Combine(_contenido.Raiz, "niveles-reales"));
+                break;
+        }
+        var (nivel, errores) = LectorNivel.Cargar(ruta, _contenido.Contenido);
         Assert.Null(nivel);
         Assert.Equal(["content/levels/02-garaje.json: " + esperado], errores);
     }

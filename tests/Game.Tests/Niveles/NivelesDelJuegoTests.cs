@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Graphics.Shapes;
+using Hidrolavado.Contenido.Formas;
 using Engine.Painting;
 using Engine.Physics;
 using Engine.Scenes;
@@ -52,7 +52,7 @@ public class NivelesDelJuegoTests : EngineTest
         foreach (var o in nivel.Objetos)
         {
             var mapa = DirtMap.Load(contenido.Resolver(o.Mapa).Ruta!)!;
-            var cubiertos = SurfaceMap.For(StockShapes.Mesh(o.Forma)!, UvSet.Second, mapa.Width, mapa.Height).CoverageMask();
+            var cubiertos = SurfaceMap.For(BibliotecaFormas.Malla(o.Forma)!, UvSet.Second, mapa.Width, mapa.Height).CoverageMask();
             int fuera = 0;
             for (int i = 0; i < cubiertos.Length; i++)
             for (int c = 0; c < 3; c++)

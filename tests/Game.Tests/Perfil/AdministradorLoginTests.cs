@@ -164,6 +164,32 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
     }
 
     [Fact]
+    public void A_device_login_after_the_secure_store_was_lost_asks_before_making_a_new_account()
+    {
+        string id = IdentificadorInstalacion.Obtener();
+        foreach (var archivo in Directory.GetFiles(_datos, "secure.*")) File.WriteAllBytes(archivo, [1, 2, 3]);
+        Reiniciar();
+        Assert.True(Secrets.Store.Lost);
+
+        _login.LoginConIdAndroid();
+        Assert.True(ErrorAbierto);
+        Assert.Equal(AdministradorLogin.PreguntaCuentaNueva, Ventanas.DescripcionModal!.Content);
+        Ventanas.BotonCancelarModal!.OnClick.Invoke();
+        Frames(2);
+        Assert.False(Cargando);
+        Assert.True(_login.VentanaMenu!.ActiveSelf);
+        Assert.False(AdministradorLogin.Dentro);
+        Assert.False(Secrets.Store.HasKey(IdentificadorInstalacion.Llave));
+
+        _login.LoginConIdAndroid();
+        Ventanas.BotonAceptarModal!.OnClick.Invoke();
+        Esperar(() => !Cargando);
+        Assert.True(AdministradorLogin.Dentro);
+        Assert.Contains(LogLines, l => l.Text.Contains("(device, new account)"));
+        Assert.NotEqual(id, Secrets.Store.GetString(IdentificadorInstalacion.Llave));
+    }
+
+    [Fact]
     public void Offline_sends_nothing_and_loads_the_local_store()
     {
         Prefs.SetInt("DineroActual", 41);

@@ -55,6 +55,32 @@ public class administradorGlobalTests : EngineTest
         Assert.Contains(Errors, e => e.Contains("\"Picos\""));
     }
 
+    [Fact]
+    public void A_stored_progress_out_of_range_is_named_and_read_as_the_nearest_valid_value()
+    {
+        Prefs.SetInt("NivelActual0", -3);
+        Prefs.SetInt("NivelActual1", 99);
+        Prefs.SetInt("NivelActual2", 6);
+        var g = NuevoEstado();
+        g.NivelesEnJuego = 6;
+        g.IniciarModoOffline();
+        Assert.Equal(new[] { 0, 6, 6, 0 }, Progresos(g));
+        Assert.Equal(2, Errors.Count());
+        Assert.Contains(Errors, e => e.StartsWith("\"NivelActual0\" is damaged (-3): read as 0"));
+        Assert.Contains(Errors, e => e.StartsWith("\"NivelActual1\" is damaged (99): read as 6"));
+    }
+
+    [Fact]
+    public void Coins_never_wrap_round_they_stop_at_the_largest_balance()
+    {
+        Prefs.SetInt("DineroActual", int.MaxValue - 5);
+        var g = NuevoEstado();
+        g.IniciarModoOffline();
+        g.TerminarNivelActual(12, 0);
+        Assert.Equal((int.MaxValue, int.MaxValue), (g.SimpleCoin, Prefs.GetInt("DineroActual")));
+        Assert.Equal(int.MinValue, administradorGlobal.Sumar(int.MinValue + 1, -7));
+    }
+
     [Theory]
     [InlineData(false, false, 0)]
     [InlineData(true, false, 1)]

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>The four looks of a control, as tints of its target graphic.</summary>
 public sealed record ControlLooks(Color Normal, Color Hover, Color Pressed, Color Disabled)
 {
-    public static readonly ControlLooks Default = new(Color.White, Theme.Hover, Theme.Pressed, Theme.Disabled);
+    /// <summary>A little lighter under the pointer, darker while pressed, faded while disabled.</summary>
+    public static readonly ControlLooks Default = new(Color.White, new(1.08f, 1.08f, 1.08f, 1), new(0.82f, 0.82f, 0.82f, 1), new(0.75f, 0.75f, 0.75f, 0.55f));
 }
 
 /// <summary>

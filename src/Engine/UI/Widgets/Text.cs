@@ -16,7 +16,7 @@ public sealed class Text : Graphic
     public Text() => RaycastTarget = false;
 
     public string Content { get => _content; set => _content = value ?? ""; }
-    public float FontSize { get; set; } = Theme.BodySize;
+    public float FontSize { get; set; } = UiStyle.Current.BodySize;
     public bool Bold { get; set; }
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
 namespace Hidrolavado.Escenas.Modelos;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
 namespace Hidrolavado.Escenas.Modelos;
 

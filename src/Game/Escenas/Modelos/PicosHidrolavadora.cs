@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Painting;
 using Hidrolavado.Hidrolavadora;
-using static Hidrolavado.Escenas.Modelos.Piezas;
+using static Hidrolavado.Contenido.Formas.Piezas;
 
 namespace Hidrolavado.Escenas.Modelos;
 

@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Engine.UI.Icons;
 
 namespace Hidrolavado.Publicidad.Cliente;
 

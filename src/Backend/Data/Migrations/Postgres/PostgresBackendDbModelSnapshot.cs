@@ -34,6 +34,12 @@ namespace Backend.Data.Migrations.Postgres
                     b.Property<int>("Amount")
                         .HasColumnType("integer");
 
+                    b.Property<long>("GrantWindowStart")
+                        .HasColumnType("bigint");
+
+                    b.Property<int>("GrantedInWindow")
+                        .HasColumnType("integer");
+
                     b.HasKey("PlayerId", "Currency");
 
                     b.ToTable("Balances", t =>
@@ -72,6 +78,38 @@ namespace Backend.Data.Migrations.Postgres
                     b.ToTable("FailedLogins");
                 });
 
+            modelBuilder.Entity("Backend.Data.IdempotencyRow", b =>
+                {
+                    b.Property<string>("Scope")
+                        .HasMaxLength(80)
+                        .HasColumnType("character varying(80)");
+
+                    b.Property<string>("Key")
+                        .HasMaxLength(64)
+                        .HasColumnType("character varying(64)");
+
+                    b.Property<string>("Answer")
+                        .IsRequired()
+                        .HasMaxLength(1024)
+                        .HasColumnType("character varying(1024)");
+
+                    b.Property<long>("At")
+                        .HasColumnType("bigint");
+
+                    b.Property<byte[]>("Fingerprint")
+                        .IsRequired()
+                        .HasColumnType("bytea");
+
+                    b.Property<int>("Status")
+                        .HasColumnType("integer");
+
+                    b.HasKey("Scope", "Key");
+
+                    b.HasIndex("At");
+
+                    b.ToTable("IdempotencyRecords", (string)null);
+                });
+
             modelBuilder.Entity("Backend.Data.InventoryRow", b =>
                 {
                     b.Property<string>("ItemInstanceId")
@@ -96,7 +134,8 @@ namespace Backend.Data.Migrations.Postgres
 
                     b.HasKey("ItemInstanceId");
 
-                    b.HasIndex("PlayerId");
+                    b.HasIndex("PlayerId", "CatalogVersion", "ItemId")
+                        .IsUnique();
 
                     b.ToTable("Inventory");
                 });

@@ -29,6 +29,12 @@ namespace Backend.Data.Migrations.Sqlite
                     b.Property<int>("Amount")
                         .HasColumnType("INTEGER");
 
+                    b.Property<long>("GrantWindowStart")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("GrantedInWindow")
+                        .HasColumnType("INTEGER");
+
                     b.HasKey("PlayerId", "Currency");
 
                     b.ToTable("Balances", t =>
@@ -65,6 +71,38 @@ namespace Backend.Data.Migrations.Sqlite
                     b.ToTable("FailedLogins");
                 });
 
+            modelBuilder.Entity("Backend.Data.IdempotencyRow", b =>
+                {
+                    b.Property<string>("Scope")
+                        .HasMaxLength(80)
+                        .HasColumnType("TEXT");
+
+                    b.Property<string>("Key")
+                        .HasMaxLength(64)
+                        .HasColumnType("TEXT");
+
+                    b.Property<string>("Answer")
+                        .IsRequired()
+                        .HasMaxLength(1024)
+                        .HasColumnType("TEXT");
+
+                    b.Property<long>("At")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<byte[]>("Fingerprint")
+                        .IsRequired()
+                        .HasColumnType("BLOB");
+
+                    b.Property<int>("Status")
+                        .HasColumnType("INTEGER");
+
+                    b.HasKey("Scope", "Key");
+
+                    b.HasIndex("At");
+
+                    b.ToTable("IdempotencyRecords", (string)null);
+                });
+
             modelBuilder.Entity("Backend.Data.InventoryRow", b =>
                 {
                     b.Property<string>("ItemInstanceId")
@@ -89,7 +127,8 @@ namespace Backend.Data.Migrations.Sqlite
 
                     b.HasKey("ItemInstanceId");
 
-                    b.HasIndex("PlayerId");
+                    b.HasIndex("PlayerId", "CatalogVersion", "ItemId")
+                        .IsUnique();
 
                     b.ToTable("Inventory");
                 });
