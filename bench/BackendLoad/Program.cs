@@ -10,7 +10,7 @@ using Npgsql;
 // on SQLite and (given a PostgreSQL server) on PostgreSQL, beside a bare endpoint that returns a constant.
 //   dotnet run -c Release --project bench/BackendLoad -- [--clients 32] [--seconds 5] [--postgres CONNECTION] [--only TEXT]
 // The connection string names a server on which a scratch database may be created (dropped at the end). --only
-// measures only the rows whose name holds the text ("purchase", "PostgreSQL info"). CPU is per answered request:
+// measures only the rows whose name holds the text, or one of several separated by commas ("purchase,PostgreSQL info"). CPU is per answered request:
 // of this process (clients, bare endpoint and server together, so the bare row's figure is the clients' share),
 // and of PostgreSQL's server processes where /proc shows them.
 
@@ -18,7 +18,7 @@ int clients = Option("--clients", 32);
 var duration = TimeSpan.FromSeconds(Option("--seconds", 5));
 string? postgres = OptionText("--postgres") ?? Environment.GetEnvironmentVariable("HIDROLAVADO_TEST_POSTGRES");
 string only = OptionText("--only") ?? "";
-bool Wanted(string row) => row.Contains(only, StringComparison.OrdinalIgnoreCase);
+bool Wanted(string row) => only.Split(',').Any(o => row.Contains(o.Trim(), StringComparison.OrdinalIgnoreCase));
 
 using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
 // Each row is measured right after a run of the bare endpoint, and compared with that run: on a shared machine

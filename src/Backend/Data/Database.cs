@@ -24,11 +24,13 @@ public static class Database
         {
             services.AddSingleton(sp => new SqliteFile(settings.SqliteFile,
                 sp.GetService<ILoggerFactory>()?.CreateLogger<SqliteFile>() ?? (ILogger)NullLogger.Instance));
-            services.AddDbContextPool<SqliteBackendDb>((sp, o) => o.UseSqlite(sp.GetRequiredService<SqliteFile>().ConnectionString));
+            services.AddDbContextPool<SqliteBackendDb>((sp, o) => o.UseSqlite(sp.GetRequiredService<SqliteFile>().ConnectionString).AddInterceptors(Commits));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
             services.AddSingleton(sp => new Writes(sp.GetRequiredService<SqliteFile>()));
         }
     }
+
+    static readonly SqliteCommits Commits = new();
 
     /// <summary>Applies every migration not yet applied. Several servers starting at once take turns (EF locks the schema).</summary>
     public static async Task MigrateAsync(IServiceProvider services, CancellationToken cancel)
