@@ -37,8 +37,7 @@ public sealed class SqlCall : IAsyncDisposable
 
     public SqlCall With<T>(string name, T value)
     {
-        var mapping = mappings.FindMapping(typeof(T)) ?? throw new InvalidOperationException($"no mapping for {typeof(T)}");
-        Command.Parameters.Add(mapping.CreateParameter(Command, name, value));
+        Command.Parameters.Add(MappingOf<T>.In(mappings).CreateParameter(Command, name, value));
         return this;
     }
 
@@ -48,5 +47,22 @@ public sealed class SqlCall : IAsyncDisposable
     {
         await Command.DisposeAsync();
         await db.Database.CloseConnectionAsync();
+    }
+
+    /// <summary>The mapping of one type, looked up once per provider rather than for every value sent.</summary>
+    static class MappingOf<T>
+    {
+        /// <summary>The last provider's mapping, swapped whole, so two providers in one process never mix theirs.</summary>
+        static Known? last;
+
+        public static RelationalTypeMapping In(IRelationalTypeMappingSource source)
+        {
+            if (Volatile.Read(ref last) is { } known && ReferenceEquals(known.Source, source)) return known.Mapping;
+            var mapping = source.FindMapping(typeof(T)) ?? throw new InvalidOperationException($"no mapping for {typeof(T)}");
+            Volatile.Write(ref last, new Known(source, mapping));
+            return mapping;
+        }
+
+        sealed record Known(IRelationalTypeMappingSource Source, RelationalTypeMapping Mapping);
     }
 }
