@@ -36,4 +36,16 @@ public static class ErrorCodes
     public const string WrongVirtualCurrency = "WrongVirtualCurrency";
     public const string InsufficientFunds = "InsufficientFunds";
     public const string ItemAlreadyOwned = "ItemAlreadyOwned";
+
+    public const string LevelTooLarge = "LevelTooLarge";
+    public const string LevelTooManyObjects = "LevelTooManyObjects";
+    public const string LevelBadPath = "LevelBadPath";
+    public const string LevelBadPicture = "LevelBadPicture";
+    public const string LevelInvalid = "LevelInvalid";
+    public const string LevelNotFound = "LevelNotFound";
+    public const string NotYourLevel = "NotYourLevel";
+    public const string InvalidRating = "InvalidRating";
+    public const string InvalidReason = "InvalidReason";
+    public const string LevelUploadLimitExceeded = "LevelUploadLimitExceeded";
+    public const string LevelStorageLimitExceeded = "LevelStorageLimitExceeded";
 }

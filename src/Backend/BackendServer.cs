@@ -72,6 +72,7 @@ public static class BackendServer
         AuthEndpoints.Map(api);
         PlayerEndpoints.Map(api);
         CatalogEndpoints.Map(api);
+        LevelEndpoints.Map(api);
         HealthEndpoint.Map(api);
         app.MapOpenApi();
 

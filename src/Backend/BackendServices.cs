@@ -23,6 +23,7 @@ static class BackendServices
         services.AddScoped<PlayerData>();
         services.AddScoped<Accounts>();
         services.AddScoped<Purchases>();
+        services.AddScoped<CommunityLevels>();
     }
 
     /// <summary>The settings of the configuration's "Backend" section, or what is wrong with them.</summary>
@@ -36,6 +37,7 @@ static class BackendServices
             { MaxGrantPerCall: < 1 } => "MaxGrantPerCall must be at least 1",
             _ when settings.MaxGrantPerHour < settings.MaxGrantPerCall => "MaxGrantPerHour must be at least MaxGrantPerCall",
             { PasswordHashIterations: < 1000 } => "PasswordHashIterations must be at least 1000",
+            { LevelUploadsPerDay: < 0 } or { LevelStoragePerPlayer: < 0 } => "LevelUploadsPerDay and LevelStoragePerPlayer cannot be negative",
             _ when settings.SessionLifetime <= TimeSpan.Zero => "SessionLifetime must be positive",
             _ when Api.TrustedProxies.Parse(settings.TrustedProxies).Error is { } proxies => proxies,
             _ => null,

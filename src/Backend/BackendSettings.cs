@@ -65,4 +65,9 @@ public sealed class BackendSettings
     /// ("10.0.0.5, 10.1.0.0/16"). Only their X-Forwarded-For is believed; by default nobody's.
     /// </summary>
     public string? TrustedProxies { get; set; }
+
+    /// <summary>Levels one player may publish within a day.</summary>
+    public int LevelUploadsPerDay { get; set; } = 10;
+    /// <summary>The bytes all of one player's published levels may take up together.</summary>
+    public long LevelStoragePerPlayer { get; set; } = 20L * 1024 * 1024;
 }

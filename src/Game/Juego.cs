@@ -1,3 +1,4 @@
+using System.Reflection;
 using Backend;
 using Engine.Core;
 using Engine.Desktop;
@@ -19,6 +20,10 @@ public static class Juego
 {
     public const string Titulo = "Hidrolavado";
 
+    /// <summary>The version the build sets once, in Directory.Build.props.</summary>
+    public static string Version { get; } =
+        typeof(Juego).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     /// <summary>The name and window title the host runs the game under.</summary>
     public static readonly AppInfo Aplicacion = new(Titulo, Titulo);
 
@@ -33,7 +38,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
+        Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         AvisoGuardado.Vigilar(Prefs.Store);
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);

@@ -20,6 +20,14 @@ public class ApiDocumentTests
         ["post " + Routes.Purchase] = [400, 401, 404, 409, 413, 415, 422, 429, 503],
         ["get " + Routes.Catalog] = [401, 404, 429, 503],
         ["get " + Routes.Health] = [429, 503],
+        ["post " + Routes.Levels] = [400, 401, 409, 413, 415, 422, 429, 503],
+        ["get " + Routes.Levels] = [400, 401, 429, 503],
+        ["get " + Routes.Level] = [401, 404, 429, 503],
+        ["get " + Routes.LevelPicture] = [401, 404, 429, 503],
+        ["post " + Routes.LevelPlay] = [400, 401, 404, 422, 429, 503],
+        ["post " + Routes.LevelRating] = [400, 401, 404, 413, 415, 422, 429, 503],
+        ["post " + Routes.LevelReport] = [400, 401, 404, 413, 415, 422, 429, 503],
+        ["delete " + Routes.Level] = [400, 401, 403, 404, 422, 429, 503],
     };
 
     static readonly string[] OpenCalls = ["post " + Routes.Register, "post " + Routes.Login, "post " + Routes.DeviceLogin, "get " + Routes.Health];

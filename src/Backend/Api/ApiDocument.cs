@@ -12,6 +12,7 @@ static class ApiDocument
     public const string Accounts = "Accounts";
     public const string Player = "Player";
     public const string Catalog = "Catalog";
+    public const string Levels = "Levels";
     public const string Service = "Service";
 
     const string BearerScheme = "session";
@@ -21,6 +22,7 @@ static class ApiDocument
         (Accounts, "Registration and the two logins; each answers a session token."),
         (Player, "The logged-in player's balances, saved data and owned items."),
         (Catalog, "The upgrade levels (\"Niveles\") and the item shop (\"Velmor Items\"), and buying from them."),
+        (Levels, "The levels players publish, and playing, rating and reporting them."),
         (Service, "The server itself, for load balancers and operators."),
     ];
 

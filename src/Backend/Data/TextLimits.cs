@@ -16,4 +16,6 @@ public static class TextLimits
     public const int Address = 64;
     public const int IdempotencyScope = 80;
     public const int IdempotencyAnswer = 1024;
+    public const int LevelName = 80;
+    public const int ReportReason = 500;
 }

@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Only print the game's version.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The usage text, naming the game's program <paramref name="program"/>.</summary>
     public static string Usage(string program) => $"""
         usage: {program} [options]
@@ -44,6 +47,7 @@ public sealed record HostOptions
                                 (default: every level of the mode)
           --autoplay-login WAY  with --autoplay: the way in, offline (default), device, or name USER PASSWORD
           --backend URL         use a running backend instead of the embedded one
+          --version             print the game's version and quit
           --help                print this and quit
         """;
 
@@ -60,6 +64,7 @@ public sealed record HostOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": return (new HostOptions { Help = true }, null);
+                case "--version": return (new HostOptions { Version = true }, null);
                 case "--autoplay-login":
                     switch (Value())
                     {

@@ -13,6 +13,15 @@ public static class Screen
     public static int DisplayWidth { get; set; } = 1280;
     public static int DisplayHeight { get; set; } = 720;
 
+    /// <summary>Whether the window has the keyboard; the host writes it every frame, headless it stays true.</summary>
+    public static bool Focused { get; set; } = true;
+
+    /// <summary>
+    /// Borderless fullscreen at the display's size, as the game asks for it; the host switches the window
+    /// when this changes, and back to its earlier size and place when it is turned off.
+    /// </summary>
+    public static bool Fullscreen { get; set; }
+
     /// <summary>A window size the game asked for and the host has not applied yet.</summary>
     public static (int Width, int Height)? RequestedWindowSize { get; private set; }
 
@@ -33,5 +42,7 @@ public static class Screen
         (Width, Height, RenderScale) = (1280, 720, 1f);
         (DisplayWidth, DisplayHeight) = (1280, 720);
         RequestedWindowSize = null;
+        Focused = true;
+        Fullscreen = false;
     }
 }

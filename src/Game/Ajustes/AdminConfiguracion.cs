@@ -29,7 +29,15 @@ public sealed class AdminConfiguracion : Component
     public Button? BotonGuardar;
     public Button? BotonCancelar;
 
+    /// <summary>Says "Sí" or "No" for fullscreen and switches it at once.</summary>
+    public Button? BotonPantallaCompleta;
+
     protected override void Start() => Cargar();
+
+    protected override void LateUpdate()
+    {
+        if (BotonPantallaCompleta?.GetComponentInChildren<Text>() is { } texto) texto.Content = Screen.Fullscreen ? "Sí" : "No";
+    }
 
     public void Abrir() => Ventana?.SetActive(true);
 

@@ -91,6 +91,7 @@ public static class EscenaMenu
         var canvas = UiBuild.Canvas("Menu");
         var ajustes = VentanaAjustes.Construir(c3: CapasMusica.Crear(TemasMusica.Menu));
         var tiendas = Emblema(canvas, ajustes);
+        Version(canvas);
 
         var entrada = Marco(canvas, "Entrada");
         var logeado = UiObject.Create("VentanaLogeado", canvas);
@@ -149,7 +150,7 @@ public static class EscenaMenu
         var radial = anillo.AddComponent<RadialLayoutGroup>();
         (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
         Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
-        var tiendas = UiBuild.Canvas("Tiendas", PantallasTienda.OrdenCanvas);
+        var tiendas = UiBuild.Canvas("Tiendas", CapasPantalla.Tiendas);
         var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
         var objetos = PantallasTienda.ConstruirObjetos(tiendas);
         Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
@@ -166,6 +167,15 @@ public static class EscenaMenu
         salir.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(200, 64));
         UiBuild.KeyHint(salir, "Esc");
         return [mejoras.GameObject, objetos.GameObject];
+    }
+
+    /// <summary>The game's version, small in the bottom left corner under the card.</summary>
+    private static void Version(Canvas canvas)
+    {
+        var version = UiBuild.Text(canvas, "v" + Juego.Version, Theme.KeyHintSize, Color.White.WithAlpha(0.8f), TextAnchor.LowerLeft);
+        version.GameObject.Name = "Version";
+        version.RectTransform.AnchorAt(Vector2.Zero, new Vector2(24, 12), new Vector2(240, 32));
+        version.Wrap = false;
     }
 
     /// <summary>A round button of the badge's ring; without an action (a shop that comes later) it is disabled and says "Pronto".</summary>

@@ -41,6 +41,7 @@ public static class ListaEscenas
     {
         var raiz = ContentFolder.RootOf($"{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo}");
         if (raiz is null) return null;
-        return new ContenidoNiveles(raiz, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe);
+        return new ContenidoNiveles(raiz, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe,
+            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
     }
 }

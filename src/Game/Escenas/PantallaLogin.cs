@@ -59,8 +59,8 @@ public sealed class PantallaLogin
         var registrarse = Enviar(registro, 3, "Crear cuenta", login.Registrarse);
         login.VentanaRegistro = registro.GameObject;
 
-        Volver(formulario, menu);
-        Volver(registro, menu);
+        KeyWindow.On(formulario.GameObject, entrar, Volver(formulario, menu));
+        KeyWindow.On(registro.GameObject, registrarse, Volver(registro, menu));
         formulario.GameObject.SetActive(false);
         registro.GameObject.SetActive(false);
         logeado.SetActive(false);
@@ -69,7 +69,7 @@ public sealed class PantallaLogin
 
     /// <summary>
     /// Adds a way in below the others. Without an action the button is disabled and carries
-    /// <paramref name="nota"/> (e.g. "Pronto") in a tag over its corner.
+    /// <paramref name="nota"/> (e.g. "Pronto") in a tag just right of it, clear of its label.
     /// </summary>
     public Button Camino(string texto, Action? alPulsar, bool principal = false, string nota = "Pronto")
     {
@@ -77,7 +77,9 @@ public sealed class PantallaLogin
         if (alPulsar is null)
         {
             boton.Interactable = false;
-            UiBuild.KeyHint(boton, nota);
+            var etiqueta = UiBuild.KeyHint(boton, nota);
+            etiqueta.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(10, 0), etiqueta.RectTransform.SizeDelta);
+            etiqueta.RectTransform.Pivot = new Vector2(0, 0.5f);
         }
         return boton;
     }
@@ -111,7 +113,7 @@ public sealed class PantallaLogin
     }
 
     /// <summary>The arrow in the form's top left corner: back to the first window, the form kept as typed.</summary>
-    private static void Volver(Image formulario, Image menu)
+    private static Button Volver(Image formulario, Image menu)
     {
         var volver = UiBuild.IconButton(formulario, "Volver", Icons.Get(Icon.BackArrow, 64), () =>
         {
@@ -119,6 +121,7 @@ public sealed class PantallaLogin
             menu.GameObject.SetActive(true);
         }, 56);
         volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
+        return volver;
     }
 
     /// <summary>Opens a form over the first window.</summary>

@@ -80,6 +80,7 @@ public static class PantallaNiveles
         lista.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, -AdministradorNiveles.Traslado), tamano);
         var volver = UiBuild.IconButton(lista, "Volver", Icons.Get(Icon.BackArrow, 96), niveles.CerrarModoJuego, 60);
         volver.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 30, -Theme.Padding - 30), new Vector2(60, 60));
+        KeyWindow.On(lista.GameObject, null, volver);
         var titulo = UiBuild.WindowTitle(lista, "", tamano.X - 200, offsetX: 40);
 
         var vista = UiObject.RectOf(UiObject.Create("Vista", lista));

@@ -11,11 +11,9 @@ namespace Hidrolavado.Escenas;
 /// <summary>The scene travel and its loading screen: a progress bar, a spinning water drop and soap bubbles.</summary>
 public static class PantallaViaje
 {
-    public const int OrdenCanvas = 80;
-
     public static void Construir(GameObject sistema)
     {
-        var canvas = UiBuild.Canvas("Viaje", OrdenCanvas);
+        var canvas = UiBuild.Canvas("Viaje", CapasPantalla.Viaje);
         canvas.Transform.SetParent(sistema.Transform);
         var viaje = canvas.AddComponent<AdministradorViajarMapas>();
 

@@ -19,11 +19,12 @@ public static class PantallasTienda
 {
     public const string ArchivoObjetos = "shop/velmor-items.json";
 
-    /// <summary>In front of the menu's own canvas, behind the game's windows.</summary>
-    public const int OrdenCanvas = 100;
-
     private static readonly Color FondoIcono = Color.FromHex("#EFE3D2");
+
+    /// <summary>A price out of reach and the line that says what is missing.</summary>
+    public static readonly Color Faltas = Color.FromHex("#D8402F");
     private static readonly Vector2 TamanoObjeto = new(160, 260);
+    private const int ObjetosPorFila = 5;
 
     public static SistemaTienda ConstruirMejoras(Canvas canvas)
     {
@@ -33,22 +34,27 @@ public static class PantallasTienda
         var tienda = ventana.Root.AddComponent<SistemaTienda>();
         (tienda.SimpleCoinActual, tienda.VelmorCoinActual) = Saldos(ventana.Panel);
 
-        (string Nombre, Color Color)[] modos = [("Agua suave", Paleta.BoquillaSuave), ("Agua fuerte", Paleta.BoquillaFuerte), ("Jabón", Paleta.BoquillaJabon)];
+        Color[] colores = [Paleta.BoquillaSuave, Paleta.BoquillaFuerte, Paleta.BoquillaJabon];
         foreach (var pista in Enum.GetValues<TipoNivel>())
         {
             int fila = (int)pista / 2, columna = (int)pista % 2;
-            var (nombre, color) = modos[fila];
+            var color = colores[fila];
             var celda = UiBuild.Panel(ventana.Panel, pista.ToString(), Color.White, 16, 0);
             celda.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(columna == 0 ? -212 : 212, -170 - fila * 136), new Vector2(400, 120));
             var fondo = UiBuild.Panel(celda, "Icono", color, 40, 0);
             fondo.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(84, 84));
             UiBuild.Image(fondo, "Dibujo", Icons.Get(columna == 0 ? Icon.Power : Icon.Precision, 96), Color.White).RectTransform.Stretch(16);
-            var rotulo = UiBuild.Text(celda, $"{nombre}: {(columna == 0 ? "potencia" : "precisión")}", Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+            var rotulo = UiBuild.Text(celda, SistemaTienda.NombresPistas[(int)pista], Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
             rotulo.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(116, -14), new Vector2(272, 34));
             rotulo.Wrap = false;
             var barra = UiBuild.Slider(celda, "Nivel", 0, administradorGlobal.NivelMaximo, 0, wholeNumbers: true);
             barra.Interactable = false;
-            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 34), new Vector2(124, 16));
+            barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 52), new Vector2(124, 16));
+            barra.HandleRect!.SizeDelta = new Vector2(26, 26);
+            // What is missing, in two short lines between the bar and the cell's bottom, clear of the button.
+            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, Faltas, TextAnchor.MiddleLeft, bold: true);
+            falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 6), new Vector2(114, 42));
+            falta.RectTransform.Pivot = new Vector2(0, 0);
             var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
             boton.GameObject.Name = "Comprar " + pista;
             boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));
@@ -58,7 +64,7 @@ public static class PantallasTienda
             moneda.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(32, 32));
             Conectar(tienda, pista, barra, boton);
             var etiqueta = boton.GameObject.AddComponent<PrecioMejora>();
-            (etiqueta.Tienda, etiqueta.Pista, etiqueta.Precio, etiqueta.Moneda) = (tienda, pista, precio, moneda);
+            (etiqueta.Tienda, etiqueta.Pista, etiqueta.Precio, etiqueta.Moneda, etiqueta.Falta) = (tienda, pista, precio, moneda, falta);
         }
         ventana.Root.SetActive(false);
         return tienda;
@@ -66,18 +72,23 @@ public static class PantallasTienda
 
     public static AdministradorTienda ConstruirObjetos(Canvas canvas)
     {
-        var ventana = UiBuild.Window(canvas, "TiendaObjetos", new Vector2(900, 600));
+        var objetos = LeerObjetos();
+        // The window grows with the rows of cards it holds: five to a row.
+        int columnas = Math.Clamp(objetos.Count, 1, ObjetosPorFila), filas = Math.Max(1, (objetos.Count + ObjetosPorFila - 1) / ObjetosPorFila);
+        var rejillaTamano = new Vector2(columnas * TamanoObjeto.X + (columnas - 1) * 12, filas * TamanoObjeto.Y + (filas - 1) * 12);
+        var ventana = UiBuild.Window(canvas, "TiendaObjetos", new Vector2(900, 180 + rejillaTamano.Y + 2 * Theme.Padding));
         UiBuild.WindowTitle(ventana.Panel, "Tienda", 900 - 2 * Theme.Padding);
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<AdministradorTienda>();
         tienda.VentanaMenuTieda = ventana.Root;
         (tienda.SCcurrent, tienda.VCcurrent) = Saldos(ventana.Panel);
         var ruta = UiObject.RectOf(UiObject.Create("RutaItems", ventana.Panel));
-        ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(5 * TamanoObjeto.X + 4 * 12, 2 * TamanoObjeto.Y + 12));
+        ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -180), rejillaTamano);
+        ruta.Pivot = new Vector2(0.5f, 1);
         var rejilla = ruta.GameObject.AddComponent<GridLayoutGroup>();
         (rejilla.CellSize, rejilla.Spacing) = (TamanoObjeto, new Vector2(12, 12));
         tienda.RutaItems = ruta.Transform;
-        tienda.ObjetosCompra = LeerObjetos();
+        tienda.ObjetosCompra = objetos;
         tienda.BotonItems = padre => BotonObjeto(padre, tienda);
         ConstruirConfirmacion(ventana.Panel, tienda);
         ventana.Root.SetActive(false);
@@ -91,7 +102,7 @@ public static class PantallasTienda
         if (tienda is AdministradorTienda objetos)
         {
             if (administradorGlobal.Vivo is { } global)
-                foreach (var id in global.ObjetosVestidos) objetos.RecibirItemLoginId(id);
+                foreach (var id in global.ObjetosPropios) objetos.RecibirItemLoginId(id);
             objetos.VentanaComprar?.SetActive(false);
             objetos.MostrarItemComprar();
         }
@@ -127,31 +138,57 @@ public static class PantallasTienda
     {
         switch (pista)
         {
-            case TipoNivel.NivelSuave: (tienda.NivelSuaveText, tienda.BotonNivelSuave) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraSuave); break;
-            case TipoNivel.PresicionSuave: (tienda.PresicionSuaveText, tienda.BotonPresicionSuave) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraPresicionSuave); break;
-            case TipoNivel.NivelFuerte: (tienda.NivelFuerteText, tienda.BotonNivelFuerte) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraFuerte); break;
-            case TipoNivel.PresicionFuerte: (tienda.PresicionFuerteText, tienda.BotonPresicionFuerte) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraPresicionFuerte); break;
-            case TipoNivel.NivelJabon: (tienda.NivelJabonText, tienda.BotonNivelJabon) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraJabon); break;
-            default: (tienda.PresicionJabonText, tienda.BotonPresicionJabon) = (barra, boton); boton.OnClick.AddListener(tienda.ComprarMejoraPresicionJabon); break;
+            case TipoNivel.NivelSuave: (tienda.NivelSuaveText, tienda.BotonNivelSuave) = (barra, boton); break;
+            case TipoNivel.PresicionSuave: (tienda.PresicionSuaveText, tienda.BotonPresicionSuave) = (barra, boton); break;
+            case TipoNivel.NivelFuerte: (tienda.NivelFuerteText, tienda.BotonNivelFuerte) = (barra, boton); break;
+            case TipoNivel.PresicionFuerte: (tienda.PresicionFuerteText, tienda.BotonPresicionFuerte) = (barra, boton); break;
+            case TipoNivel.NivelJabon: (tienda.NivelJabonText, tienda.BotonNivelJabon) = (barra, boton); break;
+            default: (tienda.PresicionJabonText, tienda.BotonPresicionJabon) = (barra, boton); break;
         }
+        boton.OnClick.AddListener(() => tienda.PreguntarCompra(pista));
     }
 
-    /// <summary>An item's button: its icon in its colour on a light tile first (the image the shop sets), its name and price below.</summary>
+    /// <summary>
+    /// An item's button: its icon in its colour on a light tile first (the image the shop sets), its name
+    /// below, then its price (red with what is missing when out of reach), or for an owned item "Tuyo" and
+    /// whether a click puts it on or takes it off.
+    /// </summary>
     private static Button BotonObjeto(Transform padre, AdministradorTienda tienda)
     {
-        int i = padre.ChildCount;
-        var item = tienda.ObjetosCompra[Math.Min(i, tienda.ObjetosCompra.Count - 1)];
+        int i = Math.Min(padre.ChildCount, tienda.ObjetosCompra.Count - 1);
+        var item = tienda.ObjetosCompra[i];
         var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: TamanoObjeto);
         boton.GameObject.Name = item.Id;
         var icono = UiBuild.Image(boton, "Icono", item.Icono, ColorDe(item));
         icono.RaycastTarget = false;
         icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(124, 124));
         var nombre = UiBuild.Text(boton, item.Nombre, Theme.KeyHintSize + 2, Theme.PanelText, bold: true);
-        nombre.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(TamanoObjeto.X - 8, 30));
+        nombre.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(TamanoObjeto.X - 8, 30));
         nombre.Wrap = false;
-        Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 24));
+        if (item.Adquirido)
+        {
+            var tuyo = UiBuild.Panel(boton, "Tuyo", Exito, 14, 0);
+            tuyo.RaycastTarget = false;
+            tuyo.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(8, 8), new Vector2(72, 30));
+            UiBuild.Text(tuyo, "Tuyo", Theme.KeyHintSize - 2, Color.White, bold: true).Wrap = false;
+            var accion = UiBuild.Panel(boton, "Vestir", tienda.Puesto(i) ? Theme.Secondary : Theme.Accent, 16, 0);
+            accion.RaycastTarget = false;
+            accion.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(TamanoObjeto.X - 24, 40));
+            UiBuild.Text(accion, tienda.Puesto(i) ? "Quitártelo" : "Ponértelo", Theme.KeyHintSize, tienda.Puesto(i) ? Theme.PanelText : Theme.AccentText, bold: true).Wrap = false;
+            return boton;
+        }
+        var (valor, _) = Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 40));
+        if (administradorGlobal.Vivo is { } global && Faltante.Texto(global, item.IdMoneda, item.Valor) is { } falta)
+        {
+            valor.Color = Faltas;
+            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, Faltas, bold: true);
+            linea.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(TamanoObjeto.X - 8, 24));
+            linea.Wrap = false;
+        }
         return boton;
     }
+
+    private static readonly Color Exito = Color.FromHex("#3FA34D");
 
     /// <summary>The confirmation window: the item's icon, its price with the currency's icon, buy and cancel.</summary>
     private static void ConstruirConfirmacion(Image panel, AdministradorTienda tienda)
@@ -165,8 +202,9 @@ public static class PantallasTienda
         var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 118));
         (tienda.ValorMonetario, tienda.IconoMonetario) = (valor, moneda);
         var fila = UiBuild.ButtonRow(ventana.Panel, 380);
-        UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
-        UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        var cancelar = UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
+        var comprar = UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        KeyWindow.On(ventana.Root, comprar, cancelar);
         tienda.VentanaComprar = ventana.Root;
         ventana.Root.AddComponent<ColorConfirmacion>().Tienda = tienda;
         ventana.Root.SetActive(false);
@@ -198,9 +236,11 @@ public static class PantallasTienda
         return (Saldo(Icon.Coin, -260), Saldo(Icon.Gem, -120));
     }
 
+    /// <summary>The arrow in the shop's top left corner that closes it, as Esc does.</summary>
     private static void Cerrar(UiWindow ventana)
     {
         var cerrar = UiBuild.IconButton(ventana.Panel, "Volver", Icons.Get(Icon.BackArrow, 64), () => ventana.Root.SetActive(false), 56);
         cerrar.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
+        KeyWindow.On(ventana.Root, null, cerrar);
     }
 }

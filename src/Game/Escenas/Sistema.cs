@@ -9,7 +9,8 @@ namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// The objects that live for the whole run, built once before the first scene: the player state, the
-/// scene travel with its loading screen, the windows and dialogs, and the adverts; the music starts rendering.
+/// key bindings and the fullscreen switch, the scene travel with its loading screen, the windows and dialogs,
+/// and the adverts; the music starts rendering.
 /// </summary>
 public static class Sistema
 {
@@ -26,6 +27,7 @@ public static class Sistema
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
 
+        sistema.AddComponent<PantallaCompleta>();
         PantallaViaje.Construir(sistema);
         VentanasModales.Construir(sistema);
         ConstructorPublicidad.Construir(sistema);

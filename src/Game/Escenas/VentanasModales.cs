@@ -16,9 +16,6 @@ namespace Hidrolavado.Escenas;
 /// </summary>
 public static class VentanasModales
 {
-    /// <summary>In front of every scene's canvas.</summary>
-    public const int OrdenCanvas = 1000;
-
     /// <summary>Milliseconds per typed letter: at 60 frames a second, two frames a letter.</summary>
     public const int TiempoEscritura = 30;
 
@@ -26,7 +23,7 @@ public static class VentanasModales
 
     public static AdministradorVentanaModal Construir(GameObject sistema)
     {
-        var canvas = UiBuild.Canvas("VentanasModales", OrdenCanvas);
+        var canvas = UiBuild.Canvas("VentanasModales", CapasPantalla.Modales);
         canvas.Transform.SetParent(sistema.Transform, keepWorldPlacement: false);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
 
@@ -76,6 +73,14 @@ public static class VentanasModales
         imagen.RectTransform.Stretch();
         imagen.RaycastTarget = false;
 
+        var teclas = raiz.AddComponent<KeyWindow>();
+        teclas.Accept = ventanas.AvanzarDialogo;
+        teclas.Cancel = () =>
+        {
+            if (cancelar.GameObject.ActiveSelf) cancelar.Press();
+            else ventanas.AvanzarDialogo();
+        };
+        raiz.AddComponent<AvanceDialogo>().Ventanas = ventanas;
         ventanas.VentanaDialogo = raiz;
         ventanas.DescripcionMision = mensaje;
         ventanas.BotonAceptarMision = aceptar;
@@ -102,6 +107,7 @@ public static class VentanasModales
         var cancelar = UiBuild.Button(botones, "Cancelar", accent: false, size: tamano);
         var aceptar = UiBuild.Button(botones, "Aceptar", size: tamano);
 
+        KeyWindow.On(ventana.Root, aceptar, cancelar);
         ventanas.VentanaModalObj = ventana.Root;
         ventanas.TituloModal = titulo;
         ventanas.DescripcionModal = descripcion;
@@ -128,6 +134,8 @@ public static class VentanasModales
         Margenes(texto.RectTransform, 108, 16, 0, 0);
         texto.Wrap = false;
 
+        // Answers no key: Enter and Esc wait with the player for the request.
+        KeyWindow.On(ventana.Root, null);
         ventanas.VentanaCargando = ventana.Root;
         ventana.Root.SetActive(false);
     }

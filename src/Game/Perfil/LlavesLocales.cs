@@ -26,4 +26,10 @@ public static class LlavesLocales
     public const string Sensibilidad = "sensibilidad";
     public const string MusicaFondo = "musicafondo";
     public const string MusicaEfectos = "musicaefectos";
+
+    /// <summary>int: 1 while the game plays in borderless fullscreen.</summary>
+    public const string PantallaCompleta = "pantallacompleta";
+
+    /// <summary>string: the key bindings, "action=key" pairs joined by ";".</summary>
+    public const string Controles = "controles";
 }

@@ -38,12 +38,19 @@ public sealed class administradorGlobal : Component
     /// <summary>The items of "Velmor Items" worn, in the order they were bought: the last one of each part shows.</summary>
     public List<string> ObjetosVestidos = new();
 
-    /// <summary>Wears an item of the item shop.</summary>
+    /// <summary>The items of "Velmor Items" the player owns, worn or not.</summary>
+    public List<string> ObjetosPropios = new();
+
+    /// <summary>Wears an item of the item shop, which the player owns from then on.</summary>
     public void Vestir(string Id)
     {
+        if (!ObjetosPropios.Contains(Id)) ObjetosPropios.Add(Id);
         ObjetosVestidos.Remove(Id);
         ObjetosVestidos.Add(Id);
     }
+
+    /// <summary>Takes an owned item off; the player still owns it.</summary>
+    public void Quitar(string Id) => ObjetosVestidos.Remove(Id);
 
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
     public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");

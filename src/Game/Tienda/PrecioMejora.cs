@@ -5,13 +5,17 @@ using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;
 
-/// <summary>Shows on a track's buy button the price of its next level with the currency's icon, or "Máx" at the top.</summary>
+/// <summary>
+/// Shows on a track's buy button the price of its next level with the currency's icon, or "Máx" at the top;
+/// a price out of reach is red, and the line beside it says how much is missing.
+/// </summary>
 public sealed class PrecioMejora : Component
 {
     public SistemaTienda? Tienda;
     public TipoNivel Pista;
     public Text? Precio;
     public Image? Moneda;
+    public Text? Falta;
 
     protected override void LateUpdate()
     {
@@ -20,5 +24,8 @@ public sealed class PrecioMejora : Component
         Precio.Content = compra is null ? "Máx" : "    " + compra.Valor;
         Moneda.Enabled = compra is not null;
         if (compra is not null) Moneda.Sprite = PantallasTienda.IconoMoneda(compra.tipoMoneda);
+        var falta = compra is null ? null : Faltante.Texto(global, compra.tipoMoneda, compra.Valor);
+        Precio.Color = falta is null ? Theme.AccentText : PantallasTienda.Faltas;
+        if (Falta is not null) Falta.Content = falta ?? "";
     }
 }

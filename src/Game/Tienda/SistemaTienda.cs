@@ -39,6 +39,26 @@ public sealed class SistemaTienda : Component
     public void ComprarMejoraJabon() => Comprar(TipoNivel.NivelJabon);
     public void ComprarMejoraPresicionJabon() => Comprar(TipoNivel.PresicionJabon);
 
+    /// <summary>The tracks' names as the shop shows them, in the order of <see cref="TipoNivel"/>.</summary>
+    public static readonly string[] NombresPistas =
+        ["Agua suave: potencia", "Agua suave: precisión", "Agua fuerte: potencia", "Agua fuerte: precisión", "Jabón: potencia", "Jabón: precisión"];
+
+    /// <summary>
+    /// What a track's button does: asks first, naming the level and its price, and buys only once the
+    /// player accepts; without a window to ask in, it buys at once.
+    /// </summary>
+    public void PreguntarCompra(TipoNivel pista)
+    {
+        if (administradorGlobal.Vivo is not { } global || PreciosMejora.Siguiente(pista, global.Pista((int)pista)) is not { } compra) return;
+        if (AdministradorVentanaModal.Vivo is not { } ventanas)
+        {
+            Comprar(pista);
+            return;
+        }
+        string moneda = compra.tipoMoneda == TipoCurrency.VelmorCoin ? "gemas" : "monedas";
+        ventanas.MostrarVentanaModal("¿Comprar?", $"{NombresPistas[(int)pista]}, nivel {compra.Nivel}, por {compra.Valor} {moneda}.", () => Comprar(pista), () => { });
+    }
+
     private void Comprar(TipoNivel pista)
     {
         if (administradorGlobal.Vivo is not { } global) return;

@@ -18,12 +18,15 @@ public sealed class JuegoTests : EngineTest
         new() { Headless = true, DataDir = _datos, QuitAfter = segundos, StartScene = escena };
 
     [Fact]
-    public void The_game_boots_into_the_menu_and_logs_both_scenes()
+    public void The_game_boots_into_the_menu_with_its_version_first_in_the_log_and_in_the_menus_corner()
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(6)));
         Assert.Equal("menu", SceneManager.ActiveScene.Name);
-        var log = File.ReadAllText(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
-        Assert.True(log.IndexOf("scene loaded: inicio", StringComparison.Ordinal) < log.IndexOf("scene loaded: menu", StringComparison.Ordinal));
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
+        Assert.Contains($"INFO  Hidrolavado {Juego.Version} starting; data folder", log[0]);
+        var texto = string.Join('\n', log);
+        Assert.True(texto.IndexOf("scene loaded: inicio", StringComparison.Ordinal) < texto.IndexOf("scene loaded: menu", StringComparison.Ordinal));
+        Assert.Equal("v" + Juego.Version, Engine.Core.GameObject.Find("Version")!.GetComponent<Engine.UI.Text>()!.Content);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
+using TestSupport;
 using Game.Tests.Guia;
 using Game.Tests.Perfil;
 using Hidrolavado.Escenas;
@@ -78,13 +79,62 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         _global.SimpleCoin = 100;
         PantallasTienda.Abrir(_objetos);
         Assert.Equal(_objetos.ObjetosCompra.Count, _objetos.RutaItems!.ChildCount);
-        _objetos.SeleccionarComprar(0);
-        _objetos.AceptarCompra();
+        UiPointer.Click(_objetos.RutaItems.GetChild(0).GameObject.GetComponent<RectTransform>()!);
         Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
         Assert.Equal(AdministradorTienda.TituloSinConexion, Ventanas.TituloModal!.Content);
+        // It says so before the purchase window opens, not under it.
+        Assert.False(_objetos.VentanaComprar!.ActiveSelf);
+        _objetos.AceptarCompra();
         Assert.False(Cargando);
         Frames(30);
         Assert.Equal(100, _global.SimpleCoin);
+    }
+
+    [Fact]
+    public void The_upgrade_shop_asks_before_it_spends_and_a_price_out_of_reach_says_what_is_missing()
+    {
+        _global.ModoOffline = true;
+        (_global.SimpleCoin, _global.NivelSuaveRango, _global.NivelFuerteRango) = (20, 0, 1);
+        PantallasTienda.Abrir(_mejoras);
+        Frames(1);
+        UiPointer.Click(_mejoras.BotonNivelSuave!.RectTransform);
+        Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
+        Assert.Equal("Agua suave: potencia, nivel 1, por 15 monedas.", Ventanas.DescripcionModal!.Content);
+        Assert.Equal((20, 0), (_global.SimpleCoin, _global.NivelSuaveRango));
+        Pulsa(Ventanas.BotonCancelarModal);
+        Assert.Equal((20, 0), (_global.SimpleCoin, _global.NivelSuaveRango));
+
+        UiPointer.Click(_mejoras.BotonNivelSuave.RectTransform);
+        Pulsa(Ventanas.BotonAceptarModal);
+        Assert.Equal((5, 1), (_global.SimpleCoin, _global.NivelSuaveRango));
+
+        Frames(1);
+        var fuerte = _mejoras.BotonNivelFuerte!.GetComponent<PrecioMejora>()!;
+        Assert.False(_mejoras.BotonNivelFuerte.Interactable);
+        Assert.Equal("Te faltan 95 monedas", fuerte.Falta!.Content);
+        Assert.Equal(PantallasTienda.Faltas, fuerte.Precio!.Color);
+        Assert.Equal("Te faltan 10 monedas", _mejoras.BotonPresicionSuave!.GetComponent<PrecioMejora>()!.Falta!.Content);
+    }
+
+    [Fact]
+    public void An_owned_item_says_Tuyo_and_is_put_on_or_taken_off_instead_of_sold_again()
+    {
+        var item = _objetos.ObjetosCompra[0];
+        _global.Vestir(item.Id);
+        PantallasTienda.Abrir(_objetos);
+        Frames(1);
+        var tarjeta = _objetos.RutaItems!.GetChild(0);
+        Assert.Contains(tarjeta.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content), t => t == "Tuyo");
+        Assert.Contains("Quitártelo", tarjeta.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content));
+
+        UiPointer.Click(tarjeta.GameObject.GetComponent<RectTransform>()!);
+        Assert.False(_objetos.VentanaComprar!.ActiveSelf);
+        Assert.DoesNotContain(item.Id, _global.ObjetosVestidos);
+        Assert.Contains(item.Id, _global.ObjetosPropios);
+        tarjeta = _objetos.RutaItems.GetChild(0);
+        Assert.Contains("Ponértelo", tarjeta.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content));
+        UiPointer.Click(tarjeta.GameObject.GetComponent<RectTransform>()!);
+        Assert.Contains(item.Id, _global.ObjetosVestidos);
     }
 
     [Fact]

@@ -76,13 +76,27 @@ public sealed class ClienteBackend : IDisposable
         _sesion = sesion;
     }
 
-    private void Enviar<TPedido, TRespuesta>(string ruta, TPedido cuerpo, Action<TRespuesta> exito, Action<ErrorBackend> error)
+    private void Enviar<TPedido, TRespuesta>(string ruta, TPedido cuerpo, Action<TRespuesta> exito, Action<ErrorBackend> error) =>
+        Enviar(ruta, direccion =>
+        {
+            // A request without a body only reads.
+            var pedido = new HttpRequestMessage(cuerpo is null ? HttpMethod.Get : HttpMethod.Post, new Uri(direccion, ruta));
+            if (cuerpo is not null) pedido.Content = JsonContent.Create(cuerpo, options: BackendJson.Options);
+            return pedido;
+        }, (contenido, plazo) => contenido.ReadFromJsonAsync<TRespuesta>(BackendJson.Options, plazo), exito, error);
+
+    /// <summary>
+    /// A request of any shape with the session: <paramref name="armar"/> makes it for the server's address, and
+    /// <paramref name="leer"/> reads a successful answer (null: unreadable). It ends as every request does.
+    /// </summary>
+    public void Enviar<TRespuesta>(string ruta, Func<Uri, HttpRequestMessage> armar,
+        Func<HttpContent, CancellationToken, Task<TRespuesta?>> leer, Action<TRespuesta> exito, Action<ErrorBackend> error)
     {
         string? sesion = _sesion;
         // A worker the stepped host waits for: a headless game's clock stands still until the server answers or the wait runs out.
         MainThread.RunOnWorker(async () =>
         {
-            var resultado = await Pedir<TPedido, TRespuesta>(ruta, cuerpo, sesion);
+            var resultado = await Pedir(ruta, armar, leer, sesion);
             MainThread.Post(() =>
             {
                 if (resultado.Error is { } e) error(e);
@@ -91,7 +105,8 @@ public sealed class ClienteBackend : IDisposable
         });
     }
 
-    private async Task<(TRespuesta? Respuesta, ErrorBackend? Error)> Pedir<TPedido, TRespuesta>(string ruta, TPedido cuerpo, string? sesion)
+    private async Task<(TRespuesta? Respuesta, ErrorBackend? Error)> Pedir<TRespuesta>(string ruta, Func<Uri, HttpRequestMessage> armar,
+        Func<HttpContent, CancellationToken, Task<TRespuesta?>> leer, string? sesion)
     {
         using var plazo = new CancellationTokenSource(Espera);
         try
@@ -99,14 +114,12 @@ public sealed class ClienteBackend : IDisposable
             var (direccion, sinServidor) = await _direccion.Value.WaitAsync(plazo.Token);
             if (direccion is null)
                 return (default, new ErrorBackend("No hay conexión con el servidor.", CodigoErrorBackend.ConnectionError, $"{ruta}: no game backend: {sinServidor}"));
-            // A request without a body only reads.
-            using var pedido = new HttpRequestMessage(cuerpo is null ? HttpMethod.Get : HttpMethod.Post, new Uri(direccion, ruta));
-            if (cuerpo is not null) pedido.Content = JsonContent.Create(cuerpo, options: BackendJson.Options);
+            using var pedido = armar(direccion);
             if (sesion is not null) pedido.Headers.Authorization = new AuthenticationHeaderValue("Bearer", sesion);
             using var respuesta = await _http.SendAsync(pedido, plazo.Token);
             if (respuesta.IsSuccessStatusCode)
             {
-                var leida = await respuesta.Content.ReadFromJsonAsync<TRespuesta>(BackendJson.Options, plazo.Token);
+                var leida = await leer(respuesta.Content, plazo.Token);
                 return leida is null
                     ? (default, Ilegible(ruta, respuesta.StatusCode, "empty answer"))
                     : (leida, null);

@@ -1,13 +1,25 @@
-using Engine.Storage;
-
 namespace Hidrolavado.Niveles;
 
 /// <summary>
 /// What a level file is checked against: the content folder its paths are relative to, the texture size
-/// each stock shape paints at (null: not a stock shape), and which names are scenery shapes.
+/// each stock shape paints at (null: not a stock shape), which names are scenery shapes, and whether an
+/// existing path that is neither a folder nor a link is a regular file (not a named pipe or a device).
 /// </summary>
-public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado)
+public sealed record ContenidoNiveles(
+    string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado, Func<string, bool> EsArchivoRegular)
+    : IContenidoNivel
 {
+    int? IContenidoNivel.TamanoTextura(string forma) => TamanoTextura(forma);
+
+    bool IContenidoNivel.EsFormaDecorado(string forma) => EsFormaDecorado(forma);
+
+    /// <summary>The header size of a picture under the content folder, once its path is found usable.</summary>
+    public ((int Ancho, int Alto)? Medida, string? Error) MedirImagen(string relativa)
+    {
+        var (ruta, problema) = Resolver(relativa);
+        return ruta is null ? (null, problema) : (CabeceraPng.Tamano(ruta), null);
+    }
+
     /// <summary>The folder of the level files and the catalogue, under the content folder.</summary>
     public const string CarpetaNiveles = "levels";
 
@@ -58,13 +70,9 @@ public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoText
     private string? Problema(string completa)
     {
         if (Enlace(completa) is { } enlace) return $"expected a file inside content/ reached without links, but {Mostrar(enlace)} is a link";
-        return FileSystemCalls.KindOf(completa) switch
-        {
-            FileKind.Regular => null,
-            FileKind.Missing => "file not found",
-            FileKind.Folder => $"expected a file, but {Mostrar(completa)} is a folder",
-            _ => $"expected a regular file, but {Mostrar(completa)} is a named pipe or a device",
-        };
+        if (Directory.Exists(completa)) return $"expected a file, but {Mostrar(completa)} is a folder";
+        if (!File.Exists(completa)) return "file not found";
+        return EsArchivoRegular(completa) ? null : $"expected a regular file, but {Mostrar(completa)} is a named pipe or a device";
     }
 
     /// <summary>The first link on the way down from the content folder to <paramref name="completa"/>, itself included; null when there is none.</summary>

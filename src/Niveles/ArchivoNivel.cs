@@ -1,9 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Hidrolavado.Niveles;
 
 /// <summary>
 /// A level as its file under content/levels/ describes it: the scene, the level manager's values, the
 /// player's start, the playable area, the look of the place, its scenery and its dirty objects. Positions
 /// are [x, y, z] in metres, turns (<c>giro</c>) are yaw in degrees, colours "#RRGGBB", paths relative to content/.
+/// <c>$schema</c> names content/levels/nivel.schema.json for editors; the game does not read it.
 /// </summary>
 public sealed record ArchivoNivel(
     string Escena,
@@ -19,7 +22,8 @@ public sealed record ArchivoNivel(
     AmbienteNivel Ambiente,
     IReadOnlyList<DecoradoNivel> Decorado,
     IReadOnlyList<ObjetoNivel> Objetos,
-    TutorialNivel? Tutorial = null);
+    TutorialNivel? Tutorial = null,
+    [property: JsonPropertyName("$schema")] string? Esquema = null);
 
 /// <summary>The mission dialog: its text (empty: no dialog) and a picture under content/, or null for the guide's portrait.</summary>
 public sealed record MisionNivel(string Texto, string? Imagen);

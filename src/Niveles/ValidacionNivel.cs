@@ -4,8 +4,8 @@ namespace Hidrolavado.Niveles;
 
 /// <summary>
 /// The checks a level file must pass beyond its JSON shape: values in range, known shapes, colours,
-/// the start inside the playable area, and every picture a PNG file inside the content folder (dirt maps at
-/// their shape's texture size). Each error names the field and what was expected.
+/// the start inside the playable area, and every picture a PNG the level may use (dirt maps at their shape's
+/// texture size). Each error names the field and what was expected.
 /// </summary>
 public static class ValidacionNivel
 {
@@ -21,7 +21,7 @@ public static class ValidacionNivel
     /// <summary>Every shape has one material slot, the one that shows the dirt.</summary>
     public const int MaterialesPorForma = 1;
 
-    public static List<string> Validar(ArchivoNivel n, ContenidoNiveles contenido)
+    public static List<string> Validar(ArchivoNivel n, IContenidoNivel contenido)
     {
         var errores = new List<string>();
         void Error(string campo, string esperado) => errores.Add($"{campo}: {esperado}");
@@ -139,16 +139,16 @@ public static class ValidacionNivel
         if (Bytes(valor) is null) error(campo, $"expected a colour \"#RRGGBB\", not \"{valor}\"");
     }
 
-    /// <summary>A PNG picture inside the content folder; a dirt map at exactly <paramref name="tamano"/> texels a side.</summary>
-    private static void Imagen(ContenidoNiveles contenido, string relativa, string campo, int? tamano, Action<string, string> error)
+    /// <summary>A PNG picture the level may use; a dirt map at exactly <paramref name="tamano"/> texels a side.</summary>
+    private static void Imagen(IContenidoNivel contenido, string relativa, string campo, int? tamano, Action<string, string> error)
     {
-        var (ruta, problema) = contenido.Resolver(relativa);
-        if (ruta is null)
+        var (leida, problema) = contenido.MedirImagen(relativa);
+        if (problema is not null)
         {
-            error(campo, problema!);
+            error(campo, problema);
             return;
         }
-        if (CabeceraPng.Tamano(ruta) is not { } medida) error(campo, $"expected a PNG picture, but {relativa} is not one");
+        if (leida is not { } medida) error(campo, $"expected a PNG picture, but {relativa} is not one");
         else if (tamano is { } t && (medida.Ancho != t || medida.Alto != t))
             error(campo, $"expected a {t}x{t} dirt map, but {relativa} is {medida.Ancho}x{medida.Alto}");
     }

@@ -20,7 +20,13 @@ public static class CabeceraPng
         {
             return null;
         }
-        if (!cabecera[..8].SequenceEqual(Firma) || !cabecera[12..16].SequenceEqual("IHDR"u8)) return null;
+        return Tamano(cabecera);
+    }
+
+    /// <summary>Width and height from the first bytes of a PNG picture, or null when they are not a PNG header.</summary>
+    public static (int Ancho, int Alto)? Tamano(ReadOnlySpan<byte> cabecera)
+    {
+        if (cabecera.Length < 24 || !cabecera[..8].SequenceEqual(Firma) || !cabecera[12..16].SequenceEqual("IHDR"u8)) return null;
         int ancho = BinaryPrimitives.ReadInt32BigEndian(cabecera[16..]), alto = BinaryPrimitives.ReadInt32BigEndian(cabecera[20..]);
         return ancho > 0 && alto > 0 ? (ancho, alto) : null;
     }
