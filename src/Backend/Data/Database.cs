@@ -68,6 +68,8 @@ public static class Database
     {
         var builder = new NpgsqlConnectionStringBuilder(connection);
         if (!connection.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 50;
+        // The server sets no session state, so a connection back from the pool needs no reset (several statements each time).
+        if (!connection.Contains("Reset On Close", StringComparison.OrdinalIgnoreCase)) builder.NoResetOnClose = true;
         return builder.ConnectionString;
     }
 }
