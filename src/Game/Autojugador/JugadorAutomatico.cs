@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Threading;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -38,6 +39,12 @@ public sealed class JugadorAutomatico
     /// <summary>A worker who moves less than this in a second while walking is stuck.</summary>
     private const float AvanceMinimo = 0.1f;
 
+    /// <summary>
+    /// Cells of the walk map measured per frame while the level starts: a cell beside a curved ramp costs some
+    /// hundred times one in the open, and the whole map is measured within the mission dialog's first seconds.
+    /// </summary>
+    private const int CeldasPorCuadro = 48;
+
     private readonly AdministradorJuego _administrador;
     private readonly ControlesNivel _hud;
     private readonly Mandos _mandos;
@@ -46,6 +53,7 @@ public sealed class JugadorAutomatico
 
     private MapaCaminable? _mapa;
     private List<SuciedadObjeto>? _objetos;
+    private List<Task<SuciedadObjeto>>? _preparando;
     private SuciedadObjeto? _objeto;
     private Blanco? _blanco;
     private TipoSuciedad? _tipo;
@@ -78,6 +86,7 @@ public sealed class JugadorAutomatico
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
+        bool preparado = Preparar();
         if (Ventanas()) return;
         if (_administrador.FinalizoPartida)
         {
@@ -85,15 +94,33 @@ public sealed class JugadorAutomatico
             Terminar();
             return;
         }
-        if (!Leido()) return;
+        if (!Leido() || !preparado) return;
         if (_comienzo < 0)
         {
             _comienzo = GameTime.Now;
             Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
         }
-        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
-        _objetos ??= _administrador.LimpiazaObjeto.Select(Suciedad).OfType<SuciedadObjeto>().ToList();
         Jugar();
+    }
+
+    /// <summary>
+    /// The work ahead of the first plan, spread over the frames of the mission dialog and the first reading: the
+    /// walk map some cells a frame, then the objects' texels placed in the world on workers. True once all is ready.
+    /// </summary>
+    private bool Preparar()
+    {
+        if (_objetos is not null) return true;
+        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
+        if (!_mapa.Medir(CeldasPorCuadro)) return false;
+        if (_preparando is null)
+        {
+            if (_administrador.LimpiazaObjeto.Count == 0) return false;
+            _preparando = _administrador.LimpiazaObjeto.Select(Suciedad).OfType<Task<SuciedadObjeto>>().ToList();
+            return false;
+        }
+        if (!_preparando.All(t => t.IsCompleted)) return false;
+        _objetos = _preparando.Select(t => t.Result).ToList();
+        return true;
     }
 
     /// <summary>Answers what is up on screen as a player would; true while something is.</summary>
@@ -147,10 +174,14 @@ public sealed class JugadorAutomatico
         return lista.Count > 0 && lista.All(e => (e.TieneSuave || e.bs) && (e.TieneFuerte || e.bf) && (e.TieneJabon || e.bj));
     }
 
-    private static SuciedadObjeto? Suciedad(elementoLimpiar e)
+    /// <summary>The object's texels placed in the world, on a worker: the placement is read here, on the main thread.</summary>
+    private static Task<SuciedadObjeto>? Suciedad(elementoLimpiar e)
     {
-        if (e.Objeto is null || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
-        return new SuciedadObjeto(e, textura.Texture, superficie.CoveredTexels());
+        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
+        var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
+        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie.CoveredTexels(), mundo, giro));
+        MainThread.RunOnWorker(tarea.RunSynchronously);
+        return tarea;
     }
 
     private void Jugar()
@@ -281,8 +312,10 @@ public sealed class JugadorAutomatico
     /// <summary>Whether <paramref name="pie"/> is near a standpoint where the gun lately failed to line up.</summary>
     private bool PuestoMalo(Vector3 pie)
     {
-        _puestosMalos.RemoveAll(m => m.Hasta < GameTime.Now);
-        return _puestosMalos.Exists(m => Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo);
+        _puestosMalos.RemoveAll(static m => m.Hasta < GameTime.Now);
+        foreach (var m in _puestosMalos)
+            if (Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo) return true;
+        return false;
     }
 
     /// <summary>Follows the way to the standpoint, looking at the texel; a worker who is stuck looks for another way.</summary>

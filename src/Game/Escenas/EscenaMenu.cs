@@ -104,6 +104,7 @@ public static class EscenaMenu
         pantalla.Camino("Entrar con redes sociales", null, nota: "No disponible");
 
         Saldos(logeado);
+        Sesion(logeado, pantalla.Login);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
         var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
@@ -153,8 +154,10 @@ public static class EscenaMenu
         var tiendas = UiBuild.Canvas("Tiendas", CapasPantalla.Tiendas);
         var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
         var objetos = PantallasTienda.ConstruirObjetos(tiendas);
-        Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras));
-        Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos));
+        // The shops sell from the player's balances: they open once a way in has been taken.
+        foreach (var boton in new[] { Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras)),
+                     Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos)) })
+            boton.AddComponent<SoloConEntrada>().Boton = boton;
 
         var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);
         nombre.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -356), new Vector2(340, 70));
@@ -179,7 +182,7 @@ public static class EscenaMenu
     }
 
     /// <summary>A round button of the badge's ring; without an action (a shop that comes later) it is disabled and says "Pronto".</summary>
-    private static void Redondo(GameObject anillo, Icon icono, string nombre, Action? alPulsar)
+    private static Button Redondo(GameObject anillo, Icon icono, string nombre, Action? alPulsar)
     {
         var boton = UiBuild.IconButton(anillo.GetComponent<RectTransform>()!, nombre, Icons.Get(icono, 96), alPulsar, 72);
         if (alPulsar is null)
@@ -194,6 +197,7 @@ public static class EscenaMenu
         rotulo.GameObject.SetActive(false);
         var hover = boton.AddComponent<RotuloBoton>();
         (hover.Boton, hover.Rotulo) = (boton, rotulo.GameObject);
+        return boton;
     }
 
     /// <summary>Both balances at the top right, refreshed by the coin display.</summary>
@@ -205,6 +209,21 @@ public static class EscenaMenu
         var vc = Saldo(saldos, Icon.Gem, Color.FromHex("#6FD3FF"), 1);
         var monedas = saldos.AddComponent<ActualizadorMonedas>();
         (monedas.ScText, monedas.VcText) = (sc, vc);
+    }
+
+    /// <summary>Left of the balances: who is in (the name, or "Sin conexión") and "Cerrar sesión", back to the ways in.</summary>
+    private static void Sesion(GameObject logeado, AdministradorLogin login)
+    {
+        var sesion = UiBuild.Panel(logeado.GetComponent<RectTransform>()!, "Sesion", Theme.Panel);
+        sesion.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-370, -24), new Vector2(500, 72));
+        var nombre = UiBuild.Text(sesion, "", Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        nombre.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(220, 56));
+        nombre.RectTransform.Pivot = new Vector2(0, 0.5f);
+        nombre.Wrap = false;
+        sesion.AddComponent<RotuloSesion>().Texto = nombre;
+        var salir = UiBuild.Button(sesion, "Cerrar sesión", login.CerrarSesion, accent: false, size: new Vector2(250, 56));
+        salir.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(250, 56));
+        salir.RectTransform.Pivot = new Vector2(1, 0.5f);
     }
 
     /// <summary>One balance in the balances panel: an icon and the amount; <paramref name="columna"/> 0 or 1.</summary>

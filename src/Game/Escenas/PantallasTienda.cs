@@ -33,6 +33,7 @@ public static class PantallasTienda
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<SistemaTienda>();
         (tienda.SimpleCoinActual, tienda.VelmorCoinActual) = Saldos(ventana.Panel);
+        tienda.Registro = Registro(ventana);
 
         Color[] colores = [Paleta.BoquillaSuave, Paleta.BoquillaFuerte, Paleta.BoquillaJabon];
         foreach (var pista in Enum.GetValues<TipoNivel>())
@@ -82,6 +83,7 @@ public static class PantallasTienda
         var tienda = ventana.Root.AddComponent<AdministradorTienda>();
         tienda.VentanaMenuTieda = ventana.Root;
         (tienda.SCcurrent, tienda.VCcurrent) = Saldos(ventana.Panel);
+        tienda.Registro = Registro(ventana);
         var ruta = UiObject.RectOf(UiObject.Create("RutaItems", ventana.Panel));
         ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -180), rejillaTamano);
         ruta.Pivot = new Vector2(0.5f, 1);
@@ -234,6 +236,16 @@ public static class PantallasTienda
             return texto;
         }
         return (Saldo(Icon.Coin, -260), Saldo(Icon.Gem, -120));
+    }
+
+    /// <summary>The shop's wait for the server, with its line along the window's bottom edge.</summary>
+    private static RegistroAlDia Registro(UiWindow ventana)
+    {
+        var registro = ventana.Root.AddComponent<RegistroAlDia>();
+        registro.Estado = UiBuild.Text(ventana.Panel, "", Theme.SmallSize, Theme.MutedText, bold: true);
+        registro.Estado.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(700, 30));
+        registro.Estado.GameObject.SetActive(false);
+        return registro;
     }
 
     /// <summary>The arrow in the shop's top left corner that closes it, as Esc does.</summary>

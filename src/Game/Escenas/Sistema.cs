@@ -16,7 +16,8 @@ public static class Sistema
 {
     /// <param name="cliente">The game backend's client; without one every backend request fails at once.</param>
     /// <param name="niveles">How many levels the catalogue ships, the most a mode's progress can reach.</param>
-    public static void Construir(ClienteBackend? cliente = null, int niveles = int.MaxValue)
+    /// <param name="bandeja">The outbox over that client; without one the changes wait in memory only.</param>
+    public static void Construir(ClienteBackend? cliente = null, int niveles = int.MaxValue, BandejaSalida? bandeja = null)
     {
         var sistema = new GameObject("Sistema");
         GameObject.DontDestroyOnLoad(sistema);
@@ -24,6 +25,7 @@ public static class Sistema
         var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
         if (cliente is not null) global.Cliente = cliente;
         global.NivelesEnJuego = niveles;
+        if (bandeja is not null) global.Bandeja = bandeja;
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
 

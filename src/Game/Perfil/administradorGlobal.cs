@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
 using Backend.Contracts;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;
@@ -58,6 +59,19 @@ public sealed class administradorGlobal : Component
     /// <summary>How many levels the catalogue ships; a progress beyond it is damage. Set when the run's systems are built.</summary>
     public int NivelesEnJuego = int.MaxValue;
 
+    private BandejaSalida? _bandeja;
+
+    /// <summary>The outbox that takes the online changes to the server; handed in with the client, or one in memory over it.</summary>
+    public BandejaSalida Bandeja
+    {
+        get => _bandeja ?? (Bandeja = new BandejaSalida(Cliente, null));
+        set
+        {
+            _bandeja = value;
+            value.RegistroDesactualizado += ReleerRegistro;
+        }
+    }
+
     /// <summary>The highest level of an upgrade track.</summary>
     public const int NivelMaximo = 3;
 
@@ -82,6 +96,7 @@ public sealed class administradorGlobal : Component
     public void IniciarModoOffline()
     {
         ModoOffline = true;
+        RenumerarProgresoLocal();
         for (int modo = 0; modo < 4; modo++)
             if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
                 EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
@@ -107,7 +122,8 @@ public sealed class administradorGlobal : Component
     public void TerminarNivelActual(int Recompensa, int NivelIndex)
     {
         int modo = ModoSeleccionado;
-        int progreso = Math.Max(Progreso(modo), NivelIndex + 1);
+        // NivelIndex is the level's place in the catalogue; the level after it is the next one to play.
+        int progreso = Math.Max(Progreso(modo), NumeroNivel.DePlaza(NivelIndex) + 1);
         if (ModoOffline)
         {
             Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
@@ -115,6 +131,7 @@ public sealed class administradorGlobal : Component
             if (NivelIndex >= 0)
             {
                 Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
+                Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
                 EstablecerProgreso(modo, progreso);
             }
             NivelSeleccionado = "0";
@@ -126,23 +143,74 @@ public sealed class administradorGlobal : Component
         GuardarProgresoPartida();
     }
 
-    /// <summary>Adds soft currency on the game backend; the local balance rises by the amount sent once the backend confirms.</summary>
-    public void AgregarSimpleCoin(int Valor) =>
-        Cliente.AgregarMoneda(Currencies.Soft, Valor,
+    /// <summary>
+    /// Adds soft currency on the game backend through the outbox, so a reward without an answer is sent again until the
+    /// server has it; the local balance rises by the amount sent once the backend confirms.
+    /// </summary>
+    public void AgregarSimpleCoin(int Valor)
+    {
+        if (Cliente.IdJugador is not { } jugador)
+        {
+            Log.Error("error al intentar agregare positivamente SC");
+            Log.Error($"no session: the reward of {Valor} SC has no player to go to");
+            return;
+        }
+        Bandeja.Agregar<CurrencyAnswer>(EnvioPendiente.Recompensa(jugador, Currencies.Soft, Valor),
             _ =>
             {
                 SimpleCoin = Sumar(SimpleCoin, Valor);
                 Log.Info($"dinero guardado: {Valor} SC");
             },
             _ => Log.Error("error al intentar agregare positivamente SC"));
+    }
 
-    /// <summary>Writes the four progress values to the game backend under "Progreso"; a failure is logged, not retried.</summary>
+    /// <summary>Writes the four progress values to the game backend under "Progreso", through the outbox.</summary>
     public void GuardarProgresoPartida()
     {
         string progreso = DatosGuardadosSplit = RegistroJugador.TextoProgreso(this);
-        Cliente.GuardarDatos(new Dictionary<string, string?> { [RegistroJugador.LlaveProgreso] = progreso },
+        if (Cliente.IdJugador is not { } jugador)
+        {
+            Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
+            return;
+        }
+        Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),
             _ => Log.Info($"progreso guardado: {progreso}"),
             e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
+    }
+
+    /// <summary>
+    /// Reads an online record into the state: balances, progress and upgrade levels, and the shop items owned. An item
+    /// the state did not know is worn, as it is when bought; one the player took off stays off; one the record does
+    /// not hold is gone.
+    /// </summary>
+    public void CargarRegistro(PlayerInfo Datos)
+    {
+        RegistroJugador.Leer(Datos, this);
+        var propios = (Datos.Inventory ?? []).Where(o => o?.CatalogVersion == Catalogs.VelmorItems).Select(o => o.ItemId).Distinct().ToList();
+        ObjetosPropios.RemoveAll(id => !propios.Contains(id));
+        ObjetosVestidos.RemoveAll(id => !propios.Contains(id));
+        foreach (var id in propios.Where(id => !ObjetosPropios.Contains(id))) Vestir(id);
+    }
+
+    /// <summary>Changes of an earlier run were answered: what the login read is behind the server, so the record is read again.</summary>
+    private void ReleerRegistro()
+    {
+        if (ModoOffline || IsDestroyed) return;
+        Cliente.LeerJugador(datos =>
+        {
+            if (!ModoOffline && !IsDestroyed) CargarRegistro(datos);
+        }, e => Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
+    }
+
+    /// <summary>Forgets the online account's values: the state is as after the start, loaded from the offline store.</summary>
+    public void OlvidarCuenta()
+    {
+        SimpleCoin = VelmorCoin = 0;
+        for (int modo = 0; modo < 4; modo++) EstablecerProgreso(modo, 0);
+        for (int pista = 0; pista < 6; pista++) EstablecerPista(pista, 0);
+        ObjetosVestidos.Clear();
+        ObjetosPropios.Clear();
+        IniciarModoOffline();
     }
 
     public void GuardarPotenciadores()
@@ -180,10 +248,26 @@ public sealed class administradorGlobal : Component
     /// <summary>A balance plus an amount, held at the largest (or smallest) value an int32 holds instead of wrapping round.</summary>
     public static int Sumar(int saldo, int cantidad) => (int)Math.Clamp((long)saldo + cantidad, int.MinValue, int.MaxValue);
 
+    /// <summary>The numbering the offline progress keys are written in: 1, levels numbered from 1 (<see cref="NumeroNivel"/>).</summary>
+    public const int NumeracionActual = 1;
+
+    /// <summary>
+    /// Progress written before levels were numbered from 1 named the next level's place, one less than its number:
+    /// it is raised by one once, so no player finds a level they had opened locked again.
+    /// </summary>
+    private static void RenumerarProgresoLocal()
+    {
+        if (Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Prefs.HasKey)) return;
+        foreach (var llave in LlavesLocales.NivelActual.Where(Prefs.HasKey))
+            Prefs.SetInt(llave, Sumar(Prefs.GetInt(llave), 1));
+        Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
+        Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
+    }
+
     /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
     private int ProgresoValido(string llave, int valor)
     {
-        int valido = Math.Clamp(valor, 0, NivelesEnJuego);
+        int valido = Math.Clamp(valor, 0, NumeroNivel.Final(NivelesEnJuego));
         if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
         return valido;
     }

@@ -49,6 +49,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
     [InlineData(3, 500, 500, false)]
     public void A_button_is_enabled_exactly_when_the_balance_covers_the_next_price(int nivel, int sc, int vc, bool habilitado)
     {
+        _global.ModoOffline = true;
         (_global.NivelFuerteRango, _global.SimpleCoin, _global.VelmorCoin) = (nivel, sc, vc);
         PantallasTienda.Abrir(_mejoras);
         Assert.Equal(habilitado, _mejoras.BotonNivelFuerte!.Interactable);
@@ -143,6 +144,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         EnLinea();
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_mejoras);
+        Assert.True(Red.Esperar(() => _mejoras.Registro!.Listo));
         _mejoras.ComprarMejoraJabon();
         Assert.True(Cargando);
         Assert.True(Red.Esperar(() => !Cargando));
@@ -165,6 +167,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var item = _objetos.ObjetosCompra[i];
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_objetos);
+        Assert.True(Red.Esperar(() => _objetos.Registro!.Listo));
         _objetos.SeleccionarComprar(i);
         _objetos.AceptarCompra();
         Assert.True(Red.Esperar(() => !Cargando));
