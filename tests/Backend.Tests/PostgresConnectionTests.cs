@@ -30,16 +30,17 @@ public class PostgresConnectionTests
         await using (var db = backend.OpenDb()) database = db.Database.GetDbConnection().Database;
         await DropConnectionsAsync(database);
 
-        var calls = players.SelectMany(p => new[]
+        // One call after another, each route's first call meeting a pool full of dead connections.
+        var answers = new List<HttpResponseMessage>();
+        foreach (var p in players)
         {
-            p.Http.GetAsync(Routes.PlayerInfo),
-            p.Http.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", 5)),
-            p.Http.Post(Routes.Purchase, new PurchaseRequest("Niveles", "Ns1", 15, "SC")),
-            p.Http.Post(Routes.PlayerData, new UpdateDataRequest(new Dictionary<string, string?> { ["Progreso"] = "2|1|1|1" })),
-            backend.Http.Post(Routes.Login, new LoginRequest(p.Username, "secreto-1")),
-            backend.Http.GetAsync(Routes.Health),
-        }).ToList();
-        var answers = await Task.WhenAll(calls);
+            answers.Add(await p.Http.GetAsync(Routes.PlayerInfo));
+            answers.Add(await p.Http.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", 5)));
+            answers.Add(await p.Http.Post(Routes.Purchase, new PurchaseRequest("Niveles", "Ns1", 15, "SC")));
+            answers.Add(await p.Http.Post(Routes.PlayerData, new UpdateDataRequest(new Dictionary<string, string?> { ["Progreso"] = "2|1|1|1" })));
+            answers.Add(await backend.Http.Post(Routes.Login, new LoginRequest(p.Username, "secreto-1")));
+            answers.Add(await backend.Http.GetAsync(Routes.Health));
+        }
 
         foreach (var answer in answers)
             Assert.True(answer.IsSuccessStatusCode, $"{answer.RequestMessage?.RequestUri?.AbsolutePath}: {(int)answer.StatusCode} {await answer.Content.ReadAsStringAsync()}"
