@@ -1,6 +1,8 @@
 using Engine.Audio.Music;
 using Engine.Core;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Guia;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
 using Hidrolavado.Publicidad;

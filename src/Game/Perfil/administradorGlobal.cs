@@ -1,16 +1,16 @@
 using Engine.Core;
-using Engine.Logging;
-using Engine.Storage;
 using Backend.Contracts;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
 /// <summary>
 /// The player's state for the whole run: balances, the progress of the four game modes, the selected
-/// mode and level, and the six upgrade levels. Offline it is saved in the local store; online on the
-/// game backend. The first instance wins and survives scene loads.
+/// mode and level, and the six upgrade levels. It is kept in one of two stores, chosen at the way in:
+/// offline play in the local store (<see cref="AlmacenLocal"/>), online play on the game backend
+/// (<see cref="AlmacenEnLinea"/>). The first instance wins and survives scene loads.
 /// </summary>
 public sealed class administradorGlobal : Component
 {
@@ -22,7 +22,14 @@ public sealed class administradorGlobal : Component
     public int UltimoNivelCargadoTiempo;
     public int UltimoNivelCargadoTanque;
     public int UltimoNivelCargadoTodo;
-    public bool ModoOffline;
+
+    /// <summary>True after the player chose offline play, false after a backend login: which of the two stores keeps the state.</summary>
+    public bool ModoOffline
+    {
+        get => Almacen == _local;
+        set => Almacen = value ? _local : _enLinea;
+    }
+
     public bool ModoJuegoTemporizador;
     public bool ModoJuegoTanqueDeAgua;
     public string NivelSeleccionado = "";
@@ -53,24 +60,35 @@ public sealed class administradorGlobal : Component
     /// <summary>Takes an owned item off; the player still owns it.</summary>
     public void Quitar(string Id) => ObjetosVestidos.Remove(Id);
 
+    private readonly AlmacenLocal _local;
+    private readonly AlmacenEnLinea _enLinea;
+
+    public administradorGlobal()
+    {
+        _local = new AlmacenLocal(this);
+        _enLinea = new AlmacenEnLinea(this);
+        Almacen = _enLinea;
+    }
+
+    /// <summary>Where the state is kept, chosen at the way in: <see cref="IniciarModoOffline"/> or <see cref="IniciarCuenta"/>.</summary>
+    public IAlmacenJugador Almacen { get; private set; }
+
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
-    public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
-
-    /// <summary>How many levels the catalogue ships; a progress beyond it is damage. Set when the run's systems are built.</summary>
-    public int NivelesEnJuego = int.MaxValue;
-
-    private BandejaSalida? _bandeja;
+    public ClienteBackend Cliente
+    {
+        get => _enLinea.Cliente;
+        set => _enLinea.Cliente = value;
+    }
 
     /// <summary>The outbox that takes the online changes to the server; handed in with the client, or one in memory over it.</summary>
     public BandejaSalida Bandeja
     {
-        get => _bandeja ?? (Bandeja = new BandejaSalida(Cliente, null));
-        set
-        {
-            _bandeja = value;
-            value.RegistroDesactualizado += ReleerRegistro;
-        }
+        get => _enLinea.Bandeja;
+        set => _enLinea.Bandeja = value;
     }
+
+    /// <summary>How many levels the catalogue ships; a progress beyond it is damage. Set when the run's systems are built.</summary>
+    public int NivelesEnJuego = int.MaxValue;
 
     /// <summary>The highest level of an upgrade track.</summary>
     public const int NivelMaximo = 3;
@@ -93,20 +111,17 @@ public sealed class administradorGlobal : Component
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>The offline way in: the local store keeps the state from now on, and what it holds is read.</summary>
     public void IniciarModoOffline()
     {
-        ModoOffline = true;
-        RenumerarProgresoLocal();
-        for (int modo = 0; modo < 4; modo++)
-            if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
-                EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
-        if (Prefs.HasKey(LlavesLocales.DineroActual)) SimpleCoin = Prefs.GetInt(LlavesLocales.DineroActual);
-        if (Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Prefs.GetString(LlavesLocales.Picos));
+        Almacen = _local;
+        _local.Cargar();
     }
 
+    /// <summary>The online way in, with the account's values: the game backend keeps the state from now on.</summary>
     public void IniciarCuenta(int ModoFacil, int ModoTiempo, int ModoTanque, int ModoHard, int SCRc, int VCRc)
     {
-        ModoOffline = false;
+        Almacen = _enLinea;
         UltimoNivelCargadoFacil = ModoFacil;
         UltimoNivelCargadoTiempo = ModoTiempo;
         UltimoNivelCargadoTanque = ModoTanque;
@@ -124,83 +139,19 @@ public sealed class administradorGlobal : Component
         int modo = ModoSeleccionado;
         // NivelIndex is the level's place in the catalogue; the level after it is the next one to play.
         int progreso = Math.Max(Progreso(modo), NumeroNivel.DePlaza(NivelIndex) + 1);
-        if (ModoOffline)
-        {
-            Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
-            SimpleCoin = Sumar(SimpleCoin, Recompensa);
-            if (NivelIndex >= 0)
-            {
-                Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
-                Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
-                EstablecerProgreso(modo, progreso);
-            }
-            NivelSeleccionado = "0";
-            return;
-        }
         if (NivelIndex >= 0) EstablecerProgreso(modo, progreso);
         NivelSeleccionado = "0";
-        AgregarSimpleCoin(Recompensa);
-        GuardarProgresoPartida();
+        Almacen.NivelTerminado(Recompensa, modo, NivelIndex >= 0);
     }
 
-    /// <summary>
-    /// Adds soft currency on the game backend through the outbox, so a reward without an answer is sent again until the
-    /// server has it; the local balance rises by the amount sent once the backend confirms.
-    /// </summary>
-    public void AgregarSimpleCoin(int Valor)
-    {
-        if (Cliente.IdJugador is not { } jugador)
-        {
-            Log.Error("error al intentar agregare positivamente SC");
-            Log.Error($"no session: the reward of {Valor} SC has no player to go to");
-            return;
-        }
-        Bandeja.Agregar<CurrencyAnswer>(EnvioPendiente.Recompensa(jugador, Currencies.Soft, Valor),
-            _ =>
-            {
-                SimpleCoin = Sumar(SimpleCoin, Valor);
-                Log.Info($"dinero guardado: {Valor} SC");
-            },
-            _ => Log.Error("error al intentar agregare positivamente SC"));
-    }
+    /// <summary>Adds soft currency on the game backend; the local balance rises by the amount sent once the backend confirms.</summary>
+    public void AgregarSimpleCoin(int Valor) => _enLinea.AgregarSimpleCoin(Valor);
 
-    /// <summary>Writes the four progress values to the game backend under "Progreso", through the outbox.</summary>
-    public void GuardarProgresoPartida()
-    {
-        string progreso = DatosGuardadosSplit = RegistroJugador.TextoProgreso(this);
-        if (Cliente.IdJugador is not { } jugador)
-        {
-            Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
-            return;
-        }
-        Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),
-            _ => Log.Info($"progreso guardado: {progreso}"),
-            e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
-    }
+    /// <summary>Writes the four progress values to the game backend under "Progreso".</summary>
+    public void GuardarProgresoPartida() => _enLinea.GuardarProgresoPartida();
 
-    /// <summary>
-    /// Reads an online record into the state: balances, progress and upgrade levels, and the shop items owned. An item
-    /// the state did not know is worn, as it is when bought; one the player took off stays off; one the record does
-    /// not hold is gone.
-    /// </summary>
-    public void CargarRegistro(PlayerInfo Datos)
-    {
-        RegistroJugador.Leer(Datos, this);
-        var propios = (Datos.Inventory ?? []).Where(o => o?.CatalogVersion == Catalogs.VelmorItems).Select(o => o.ItemId).Distinct().ToList();
-        ObjetosPropios.RemoveAll(id => !propios.Contains(id));
-        ObjetosVestidos.RemoveAll(id => !propios.Contains(id));
-        foreach (var id in propios.Where(id => !ObjetosPropios.Contains(id))) Vestir(id);
-    }
-
-    /// <summary>Changes of an earlier run were answered: what the login read is behind the server, so the record is read again.</summary>
-    private void ReleerRegistro()
-    {
-        if (ModoOffline || IsDestroyed) return;
-        Cliente.LeerJugador(datos =>
-        {
-            if (!ModoOffline && !IsDestroyed) CargarRegistro(datos);
-        }, e => Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
-    }
+    /// <summary>Reads a record of the game backend into the state (<see cref="AlmacenEnLinea.Cargar"/>).</summary>
+    public void CargarRegistro(PlayerInfo Datos) => _enLinea.Cargar(Datos);
 
     /// <summary>Forgets the online account's values: the state is as after the start, loaded from the offline store.</summary>
     public void OlvidarCuenta()
@@ -213,12 +164,8 @@ public sealed class administradorGlobal : Component
         IniciarModoOffline();
     }
 
-    public void GuardarPotenciadores()
-    {
-        if (!ModoOffline) return;
-        Prefs.SetString(LlavesLocales.Picos, TextoPicos());
-        Prefs.SetInt(LlavesLocales.DineroActual, SimpleCoin);
-    }
+    /// <summary>After an upgrade purchase: the store keeps the new levels (online, the purchase itself did).</summary>
+    public void GuardarPotenciadores() => Almacen.MejoraComprada();
 
     /// <summary>Raises the upgrade track of an owned catalogue item ("Ns1" ... "Pj3") to its level; never lowers it.</summary>
     public void RecibirNivel(string Id)
@@ -248,31 +195,7 @@ public sealed class administradorGlobal : Component
     /// <summary>A balance plus an amount, held at the largest (or smallest) value an int32 holds instead of wrapping round.</summary>
     public static int Sumar(int saldo, int cantidad) => (int)Math.Clamp((long)saldo + cantidad, int.MinValue, int.MaxValue);
 
-    /// <summary>The numbering the offline progress keys are written in: 1, levels numbered from 1 (<see cref="NumeroNivel"/>).</summary>
-    public const int NumeracionActual = 1;
-
-    /// <summary>
-    /// Progress written before levels were numbered from 1 named the next level's place, one less than its number:
-    /// it is raised by one once, so no player finds a level they had opened locked again.
-    /// </summary>
-    private static void RenumerarProgresoLocal()
-    {
-        if (Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Prefs.HasKey)) return;
-        foreach (var llave in LlavesLocales.NivelActual.Where(Prefs.HasKey))
-            Prefs.SetInt(llave, Sumar(Prefs.GetInt(llave), 1));
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
-        Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
-    }
-
-    /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
-    private int ProgresoValido(string llave, int valor)
-    {
-        int valido = Math.Clamp(valor, 0, NumeroNivel.Final(NivelesEnJuego));
-        if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
-        return valido;
-    }
-
-    private void EstablecerProgreso(int modo, int valor)
+    public void EstablecerProgreso(int modo, int valor)
     {
         switch (modo)
         {
@@ -281,26 +204,6 @@ public sealed class administradorGlobal : Component
             case 2: UltimoNivelCargadoTanque = valor; break;
             default: UltimoNivelCargadoTodo = valor; break;
         }
-    }
-
-    /// <summary>
-    /// Reads "Picos"; a value without six leading levels of 0 to 3 is damaged: the current levels stay and
-    /// the key is named in the log.
-    /// </summary>
-    private void LeerPicos(string texto)
-    {
-        var partes = texto.Split('|');
-        var niveles = new int[6];
-        bool valido = partes.Length >= 6;
-        for (int i = 0; valido && i < 6; i++)
-            valido = int.TryParse(partes[i], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out niveles[i])
-                     && niveles[i] is >= 0 and <= NivelMaximo;
-        if (!valido)
-        {
-            Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");
-            return;
-        }
-        for (int i = 0; i < 6; i++) EstablecerPista(i, niveles[i]);
     }
 
     /// <summary>The level of a track, 0 soft power to 5 soap precision.</summary>

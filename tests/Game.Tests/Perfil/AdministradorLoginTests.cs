@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Perfil;
 
@@ -173,7 +174,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
 
         _login.LoginConIdAndroid();
         Assert.True(ErrorAbierto);
-        Assert.Equal(AdministradorLogin.PreguntaCuentaNueva, Ventanas.DescripcionModal!.Content);
+        Assert.Equal(Textos.CuentaNueva, Ventanas.DescripcionModal!.Content);
         Ventanas.BotonCancelarModal!.OnClick.Invoke();
         Frames(2);
         Assert.False(Cargando);
@@ -209,8 +210,8 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         int sc = _global.SimpleCoin;
         _global.TerminarNivelActual(8, 2);
         Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 4|1|1|1")));
-        var tienda = Hidrolavado.Escenas.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
-        Hidrolavado.Escenas.PantallasTienda.Abrir(tienda);
+        var tienda = Hidrolavado.Tienda.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
+        Hidrolavado.Tienda.PantallasTienda.Abrir(tienda);
         Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
         tienda.ComprarMejoraFuerte();
         Assert.True(Red.Esperar(() => _global.NivelFuerteRango == 1 && !Cargando));

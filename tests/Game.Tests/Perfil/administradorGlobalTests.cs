@@ -27,7 +27,7 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void Offline_play_loads_present_keys_and_keeps_fields_of_absent_ones()
     {
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, administradorGlobal.NumeracionActual);
+        Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
         Prefs.SetInt("NivelActual2", 4);
         Prefs.SetInt("DineroActual", 70);
         Prefs.SetString("Picos", "1|0|2|0|0|3|9");
@@ -48,7 +48,7 @@ public class administradorGlobalTests : EngineTest
         var g = NuevoEstado();
         g.IniciarModoOffline();
         Assert.Equal(new[] { 3, 0, 0, 1 }, Progresos(g));
-        Assert.Equal(administradorGlobal.NumeracionActual, Prefs.GetInt(LlavesLocales.NumeracionNiveles));
+        Assert.Equal(AlmacenLocal.NumeracionActual, Prefs.GetInt(LlavesLocales.NumeracionNiveles));
 
         var otra = NuevoEstado();
         otra.IniciarModoOffline();
@@ -74,7 +74,7 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void A_stored_progress_out_of_range_is_named_and_read_as_the_nearest_valid_value()
     {
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, administradorGlobal.NumeracionActual);
+        Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
         Prefs.SetInt("NivelActual0", -3);
         Prefs.SetInt("NivelActual1", 99);
         Prefs.SetInt("NivelActual2", 6);

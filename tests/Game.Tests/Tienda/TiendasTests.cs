@@ -7,6 +7,7 @@ using Game.Tests.Perfil;
 using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Tienda;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Tienda;
 
@@ -82,7 +83,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         Assert.Equal(_objetos.ObjetosCompra.Count, _objetos.RutaItems!.ChildCount);
         UiPointer.Click(_objetos.RutaItems.GetChild(0).GameObject.GetComponent<RectTransform>()!);
         Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
-        Assert.Equal(AdministradorTienda.TituloSinConexion, Ventanas.TituloModal!.Content);
+        Assert.Equal(Textos.SinConexion, Ventanas.TituloModal!.Content);
         // It says so before the purchase window opens, not under it.
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
         _objetos.AceptarCompra();
@@ -113,7 +114,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var fuerte = _mejoras.BotonNivelFuerte!.GetComponent<PrecioMejora>()!;
         Assert.False(_mejoras.BotonNivelFuerte.Interactable);
         Assert.Equal("Te faltan 95 monedas", fuerte.Falta!.Content);
-        Assert.Equal(PantallasTienda.Faltas, fuerte.Precio!.Color);
+        Assert.Equal(AspectoTienda.Faltas, fuerte.Precio!.Color);
         Assert.Equal("Te faltan 10 monedas", _mejoras.BotonPresicionSuave!.GetComponent<PrecioMejora>()!.Falta!.Content);
     }
 
@@ -174,6 +175,6 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         Assert.Contains("Completada la compra", Errors);
         Assert.Equal(sc - item.Valor, _global.SimpleCoin);
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
-        Assert.Equal(PantallasTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
+        Assert.Equal(AspectoTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
     }
 }

@@ -1,14 +1,11 @@
 using System.Numerics;
-using Backend.Contracts;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Perfil;
-using Hidrolavado.Tienda;
+using Hidrolavado.Idiomas;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Tienda;
 
 /// <summary>
 /// The two shop windows of the menu, built closed: the upgrade shop with a row per track (icon, level bar, price
@@ -17,19 +14,14 @@ namespace Hidrolavado.Escenas;
 /// </summary>
 public static class PantallasTienda
 {
-    public const string ArchivoObjetos = "shop/velmor-items.json";
-
     private static readonly Color FondoIcono = Color.FromHex("#EFE3D2");
-
-    /// <summary>A price out of reach and the line that says what is missing.</summary>
-    public static readonly Color Faltas = Color.FromHex("#D8402F");
     private static readonly Vector2 TamanoObjeto = new(160, 260);
     private const int ObjetosPorFila = 5;
 
     public static SistemaTienda ConstruirMejoras(Canvas canvas)
     {
         var ventana = UiBuild.Window(canvas, "TiendaMejoras", new Vector2(900, 600));
-        UiBuild.WindowTitle(ventana.Panel, "Mejoras", 900 - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.Mejoras, 900 - 2 * Theme.Padding);
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<SistemaTienda>();
         (tienda.SimpleCoinActual, tienda.VelmorCoinActual) = Saldos(ventana.Panel);
@@ -53,10 +45,10 @@ public static class PantallasTienda
             barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 52), new Vector2(124, 16));
             barra.HandleRect!.SizeDelta = new Vector2(26, 26);
             // What is missing, in two short lines between the bar and the cell's bottom, clear of the button.
-            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, Faltas, TextAnchor.MiddleLeft, bold: true);
+            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, AspectoTienda.Faltas, TextAnchor.MiddleLeft, bold: true);
             falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 6), new Vector2(114, 42));
             falta.RectTransform.Pivot = new Vector2(0, 0);
-            var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
+            var boton = UiBuild.Button(celda, Textos.Comprar, null, size: new Vector2(136, 54));
             boton.GameObject.Name = "Comprar " + pista;
             boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));
             var precio = boton.GetComponentInChildren<Text>()!;
@@ -73,12 +65,12 @@ public static class PantallasTienda
 
     public static AdministradorTienda ConstruirObjetos(Canvas canvas)
     {
-        var objetos = LeerObjetos();
+        var objetos = CatalogoObjetos.Leer();
         // The window grows with the rows of cards it holds: five to a row.
         int columnas = Math.Clamp(objetos.Count, 1, ObjetosPorFila), filas = Math.Max(1, (objetos.Count + ObjetosPorFila - 1) / ObjetosPorFila);
         var rejillaTamano = new Vector2(columnas * TamanoObjeto.X + (columnas - 1) * 12, filas * TamanoObjeto.Y + (filas - 1) * 12);
         var ventana = UiBuild.Window(canvas, "TiendaObjetos", new Vector2(900, 180 + rejillaTamano.Y + 2 * Theme.Padding));
-        UiBuild.WindowTitle(ventana.Panel, "Tienda", 900 - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.Tienda, 900 - 2 * Theme.Padding);
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<AdministradorTienda>();
         tienda.VentanaMenuTieda = ventana.Root;
@@ -110,32 +102,6 @@ public static class PantallasTienda
         }
     }
 
-    /// <summary>The items of the item-shop content file, the same the server sells; a broken file is logged and sells nothing.</summary>
-    public static List<ItemJugador> LeerObjetos()
-    {
-        var ruta = ContentFolder.Find(ArchivoObjetos);
-        if (ruta is null)
-        {
-            Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
-            return [];
-        }
-        var (contenido, error) = ItemShopContent.Read(ruta);
-        if (contenido is null)
-        {
-            Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");
-            return [];
-        }
-        return contenido.Items.Select((o, i) => new ItemJugador
-        {
-            Id = o.ItemId, Nombre = o.DisplayName, Valor = o.Price, Index = i, Efecto = o.Effect,
-            IdMoneda = TiposCurrency.DeCodigo(o.Currency) ?? TipoCurrency.SimpleCoin,
-            Icono = Icons.Get(o.Effect.Part == "traje" ? Icon.Suit : Icon.Gun, 96),
-        }).ToList();
-    }
-
-    /// <summary>The look an item gives, as a colour.</summary>
-    public static Color ColorDe(ItemJugador item) => item.Efecto is { } e ? Color.FromHex(e.Color) : Color.White;
-
     private static void Conectar(SistemaTienda tienda, TipoNivel pista, Slider barra, Button boton)
     {
         switch (pista)
@@ -161,7 +127,7 @@ public static class PantallasTienda
         var item = tienda.ObjetosCompra[i];
         var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: TamanoObjeto);
         boton.GameObject.Name = item.Id;
-        var icono = UiBuild.Image(boton, "Icono", item.Icono, ColorDe(item));
+        var icono = UiBuild.Image(boton, "Icono", item.Icono, AspectoTienda.ColorDe(item));
         icono.RaycastTarget = false;
         icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(124, 124));
         var nombre = UiBuild.Text(boton, item.Nombre, Theme.KeyHintSize + 2, Theme.PanelText, bold: true);
@@ -172,18 +138,18 @@ public static class PantallasTienda
             var tuyo = UiBuild.Panel(boton, "Tuyo", Exito, 14, 0);
             tuyo.RaycastTarget = false;
             tuyo.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(8, 8), new Vector2(72, 30));
-            UiBuild.Text(tuyo, "Tuyo", Theme.KeyHintSize - 2, Color.White, bold: true).Wrap = false;
+            UiBuild.Text(tuyo, Textos.Tuyo, Theme.KeyHintSize - 2, Color.White, bold: true).Wrap = false;
             var accion = UiBuild.Panel(boton, "Vestir", tienda.Puesto(i) ? Theme.Secondary : Theme.Accent, 16, 0);
             accion.RaycastTarget = false;
             accion.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(TamanoObjeto.X - 24, 40));
-            UiBuild.Text(accion, tienda.Puesto(i) ? "Quitártelo" : "Ponértelo", Theme.KeyHintSize, tienda.Puesto(i) ? Theme.PanelText : Theme.AccentText, bold: true).Wrap = false;
+            UiBuild.Text(accion, tienda.Puesto(i) ? Textos.Quitartelo : Textos.Ponertelo, Theme.KeyHintSize, tienda.Puesto(i) ? Theme.PanelText : Theme.AccentText, bold: true).Wrap = false;
             return boton;
         }
         var (valor, _) = Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 40));
         if (administradorGlobal.Vivo is { } global && Faltante.Texto(global, item.IdMoneda, item.Valor) is { } falta)
         {
-            valor.Color = Faltas;
-            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, Faltas, bold: true);
+            valor.Color = AspectoTienda.Faltas;
+            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, AspectoTienda.Faltas, bold: true);
             linea.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(TamanoObjeto.X - 8, 24));
             linea.Wrap = false;
         }
@@ -196,7 +162,7 @@ public static class PantallasTienda
     private static void ConstruirConfirmacion(Image panel, AdministradorTienda tienda)
     {
         var ventana = UiBuild.Window(panel, "VentanaComprar", new Vector2(420, 420));
-        UiBuild.WindowTitle(ventana.Panel, "¿Comprar?", 420 - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.ComprarPregunta, 420 - 2 * Theme.Padding);
         var fondo = UiBuild.Panel(ventana.Panel, "Fondo", FondoIcono, 60, 0);
         fondo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(120, 120));
         tienda.IconoPreview = UiBuild.Image(fondo, "IconoPreview", null, Color.White);
@@ -204,8 +170,8 @@ public static class PantallasTienda
         var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 118));
         (tienda.ValorMonetario, tienda.IconoMonetario) = (valor, moneda);
         var fila = UiBuild.ButtonRow(ventana.Panel, 380);
-        var cancelar = UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
-        var comprar = UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        var cancelar = UiBuild.Button(fila, Textos.Cancelar, () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
+        var comprar = UiBuild.Button(fila, Textos.Comprar, tienda.AceptarCompra, size: new Vector2(170, 64));
         KeyWindow.On(ventana.Root, comprar, cancelar);
         tienda.VentanaComprar = ventana.Root;
         ventana.Root.AddComponent<ColorConfirmacion>().Tienda = tienda;
@@ -214,15 +180,13 @@ public static class PantallasTienda
 
     private static (Text Valor, Image Moneda) Precio(Component padre, int valor, TipoCurrency moneda, Vector2 abajo)
     {
-        var moneda_ = UiBuild.Image(padre, "Moneda", IconoMoneda(moneda), Color.White);
+        var moneda_ = UiBuild.Image(padre, "Moneda", AspectoTienda.IconoMoneda(moneda), Color.White);
         moneda_.RaycastTarget = false;
         moneda_.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(-30, 0), new Vector2(32, 32));
         var texto = UiBuild.Text(padre, valor.ToString(), Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         texto.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(30, 0), new Vector2(80, 36));
         return (texto, moneda_);
     }
-
-    public static Engine.Graphics.Sprite IconoMoneda(TipoCurrency moneda) => Icons.Get(moneda == TipoCurrency.VelmorCoin ? Icon.Gem : Icon.Coin, 64);
 
     /// <summary>The two balances along the top right of a shop window.</summary>
     private static (Text Sc, Text Vc) Saldos(Image panel)
