@@ -57,6 +57,9 @@ public sealed class BackendSettings
     /// <summary>One log line per answered request (method, route, status, time, player); off unless asked, as it costs every call.</summary>
     public bool LogRequests { get; set; }
 
+    /// <summary>SQLite commits without a disk flush each: several times the write rate, but a power cut may take back the last moments.</summary>
+    public bool SqliteFastCommits { get; set; }
+
     /// <summary>Accounts (registrations and first device logins) one address may create per hour; 0 turns the limit off.</summary>
     public int NewAccountsPerHourPerAddress { get; set; } = 20;
 

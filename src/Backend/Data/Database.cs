@@ -24,7 +24,11 @@ public static class Database
         {
             services.AddSingleton(sp => new SqliteFile(settings.SqliteFile,
                 sp.GetService<ILoggerFactory>()?.CreateLogger<SqliteFile>() ?? (ILogger)NullLogger.Instance));
-            services.AddDbContextPool<SqliteBackendDb>((sp, o) => o.UseSqlite(sp.GetRequiredService<SqliteFile>().ConnectionString).AddInterceptors(Commits));
+            services.AddDbContextPool<SqliteBackendDb>((sp, o) =>
+            {
+                o.UseSqlite(sp.GetRequiredService<SqliteFile>().ConnectionString);
+                if (settings.SqliteFastCommits) o.AddInterceptors(Commits);
+            });
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
             services.AddSingleton(sp => new Writes(sp.GetRequiredService<SqliteFile>()));
         }

@@ -4,10 +4,10 @@ using Microsoft.EntityFrameworkCore.Diagnostics;
 namespace Backend.Data;
 
 /// <summary>
-/// SQLite commits in write-ahead logging without waiting for the disk at each commit ("synchronous=NORMAL"): a commit
-/// is in the log file once answered, so it survives the server being killed; only a power cut or a crash of the
-/// machine itself may take back the last moments. The log is synced at each checkpoint. This is SQLite's own advice
-/// for WAL, and what lets one file take thousands of purchases a second instead of waiting a disk flush for each.
+/// Lets SQLite commit to its write-ahead log without waiting for the disk at each commit ("synchronous=NORMAL"), when
+/// the operator asks for it: an answered change still survives the server being killed, but a power cut or a crash of
+/// the machine may take back its last moments. Without it every commit is flushed before it is answered, so nothing
+/// a player earned is acknowledged that is not on disk.
 /// </summary>
 sealed class SqliteCommits : DbConnectionInterceptor
 {
