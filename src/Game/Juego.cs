@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
@@ -26,6 +27,7 @@ public static class Juego
     {
         Runtime.Reset();
         UiStyle.Current = Theme.Estilo;
+        if (options.VerifyLevel is { } verificar) return VerificacionNivel.Ejecutar(verificar, options.QuitAfter, Console.Out);
         Log.HoldLinesForFile();
         if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {

@@ -103,6 +103,7 @@ public static class EscenaMenu
         pantalla.Camino("Entrar con redes sociales", null, nota: "No disponible");
 
         Saldos(logeado);
+        BotonEditor(logeado);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
         var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo);
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
@@ -184,6 +185,15 @@ public static class EscenaMenu
         rotulo.GameObject.SetActive(false);
         var hover = boton.AddComponent<RotuloBoton>();
         (hover.Boton, hover.Rotulo) = (boton, rotulo.GameObject);
+    }
+
+    /// <summary>The way to the level editor, under the lobby's frame.</summary>
+    private static void BotonEditor(GameObject logeado)
+    {
+        var editor = UiBuild.Button(logeado.GetComponent<RectTransform>()!, "Editor de niveles",
+            () => AdministradorViajarMapas.Padre?.ViajarMapa(Editor.EscenaEditor.Nombre), accent: false, size: new Vector2(260, 44));
+        editor.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-24, 6), new Vector2(260, 44));
+        if (editor.GetComponentInChildren<Text>() is { } texto) texto.FontSize = Theme.SmallSize;
     }
 
     /// <summary>Both balances at the top right, refreshed by the coin display.</summary>

@@ -96,10 +96,38 @@ public static class PantallaNiveles
         var plazas = catalogo.Plazas;
         // Buttons are made in play order into an emptied list, so the count so far is the level's place.
         niveles.BotonMapas = padre => BotonNivel(padre, plazas.ElementAtOrDefault(padre.ChildCount));
+        var propios = MisNiveles.Actualizar();
+        niveles.MisNiveles = propios.Select(n => new LevelInformacion(IconosNiveles.Imagen(n.Entrada.Datos), n.Escena)).ToList();
+        niveles.CabeceraMisNiveles = CabeceraMisNiveles;
+        niveles.BotonMiNivel = (padre, info) => BotonMiNivel(padre, info, propios.First(n => n.Escena == info.MapaIndex).Entrada.Datos.Nombre);
         niveles.RutaBtMapas = contenido.Transform;
         niveles.VentanaListadoMapas = lista.RectTransform;
         lista.GameObject.SetActive(false);
         return titulo;
+    }
+
+    /// <summary>The heading of the player's own levels: a card of its own in the grid, a new row begun.</summary>
+    private static void CabeceraMisNiveles(Transform padre)
+    {
+        // The heading starts a row of its own: empty cells fill the mode's last row.
+        while (padre.ChildCount % 3 != 0) UiObject.Create("Hueco", padre.GameObject.GetComponent<RectTransform>());
+        var cabecera = UiBuild.Panel(padre.GameObject.GetComponent<RectTransform>()!, "Mis niveles", Theme.Water);
+        var texto = UiBuild.Text(cabecera, "Mis niveles", Theme.TitleSize * 0.8f, Theme.AccentText, bold: true);
+        texto.RectTransform.Stretch(Theme.Padding);
+        cabecera.RaycastTarget = false;
+    }
+
+    /// <summary>A player's own level: open, with its picture and name, and a tick once it has been won.</summary>
+    private static Button BotonMiNivel(Transform padre, LevelInformacion info, string nombre)
+    {
+        var boton = BotonNivel(padre, null);
+        boton.GameObject.Name = "Mi nivel " + nombre;
+        var t = boton.Transform;
+        if (t.GetChild(2).GameObject.GetComponent<Image>() is { } imagen) imagen.Sprite = info.MapIcon;
+        if (t.GetChild(3).GameObject.GetComponent<Text>() is { } texto) texto.Content = nombre;
+        var marcador = t.GetChild(0).GameObject;
+        if (MisNiveles.Ganado(info.MapaIndex)) GameObject.Destroy(marcador);
+        return boton;
     }
 
     /// <summary>

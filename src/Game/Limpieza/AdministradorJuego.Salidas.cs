@@ -22,8 +22,8 @@ public sealed partial class AdministradorJuego
     /// <summary>Back to the menu, without reward; a running level asks first.</summary>
     public void IrMenu()
     {
-        if (FinalizoPartida) Viajar(NombresEscenas.Menu);
-        else Confirmar("Deseas ir al menu?", () => Viajar(NombresEscenas.Menu));
+        if (FinalizoPartida) Viajar(EscenaRegreso);
+        else Confirmar("Deseas ir al menu?", () => Viajar(EscenaRegreso));
     }
 
     /// <summary>
@@ -48,7 +48,7 @@ public sealed partial class AdministradorJuego
         MostrarAnuncio(() =>
         {
             Cobrar();
-            Viajar(NombresEscenas.Menu);
+            Viajar(EscenaRegreso);
         });
     }
 

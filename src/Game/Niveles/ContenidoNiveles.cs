@@ -4,16 +4,17 @@ namespace Hidrolavado.Niveles;
 
 /// <summary>
 /// What a level file is checked against: the content folder its paths are relative to, the texture size
-/// each stock shape paints at (null: not a stock shape), and which names are scenery shapes.
+/// each stock shape paints at (null: not a stock shape), and which names are scenery shapes. Messages name the
+/// folder <paramref name="Mostrado"/>: "content" for the game's own, a player's level folder for theirs.
 /// </summary>
-public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado)
+public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado, string Mostrado = "content")
 {
     /// <summary>The folder of the level files and the catalogue, under the content folder.</summary>
     public const string CarpetaNiveles = "levels";
 
     /// <summary>How a file under the content folder is named in messages: "content/levels/01-patio.json".</summary>
     public string Mostrar(string rutaCompleta) =>
-        "content/" + Path.GetRelativePath(Raiz, rutaCompleta).Replace(Path.DirectorySeparatorChar, '/');
+        Mostrado + "/" + Path.GetRelativePath(Raiz, rutaCompleta).Replace(Path.DirectorySeparatorChar, '/');
 
     /// <summary>The largest content file read as text: a level file is a few kilobytes.</summary>
     public const long TamanoMaximo = 1 << 20;
@@ -24,12 +25,12 @@ public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoText
     /// </summary>
     public (string? Ruta, string? Error) Resolver(string relativa)
     {
-        if (string.IsNullOrWhiteSpace(relativa)) return (null, "expected a path under content/, not empty");
+        if (string.IsNullOrWhiteSpace(relativa)) return (null, $"expected a path under {Mostrado}/, not empty");
         if (Path.IsPathRooted(relativa) || relativa.Contains('\\') || relativa.Contains(':'))
-            return (null, $"expected a path relative to content/ with / between folders, not {relativa}");
+            return (null, $"expected a path relative to {Mostrado}/ with / between folders, not {relativa}");
         string raiz = Path.GetFullPath(Raiz);
         string completa = Path.GetFullPath(Path.Combine(raiz, relativa));
-        if (!Dentro(raiz, completa)) return (null, $"expected a path that stays inside content/, not {relativa}");
+        if (!Dentro(raiz, completa)) return (null, $"expected a path that stays inside {Mostrado}/, not {relativa}");
         if (!Path.Exists(completa)) return (null, $"file {relativa} not found");
         return Problema(completa) is { } problema ? (null, problema) : (completa, null);
     }
@@ -57,7 +58,7 @@ public sealed record ContenidoNiveles(string Raiz, Func<string, int?> TamanoText
     /// <summary>Why a path under the content folder cannot be used as a file, or null.</summary>
     private string? Problema(string completa)
     {
-        if (Enlace(completa) is { } enlace) return $"expected a file inside content/ reached without links, but {Mostrar(enlace)} is a link";
+        if (Enlace(completa) is { } enlace) return $"expected a file inside {Mostrado}/ reached without links, but {Mostrar(enlace)} is a link";
         return FileSystemCalls.KindOf(completa) switch
         {
             FileKind.Regular => null,

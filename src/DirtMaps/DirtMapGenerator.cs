@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Painting;
 
-namespace DirtMapTool;
+namespace DirtMaps;
 
 /// <summary>
 /// Writes dirt into the channels of a map for a mesh: blotches of 3D noise over the object's surface

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
 
-namespace DirtMapTool;
+namespace DirtMaps;
 
 /// <summary>
 /// What the worker can reach of an object standing on open ground: a point is sprayable when a player can

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Storage;
+using Hidrolavado.Autojugador;
+using Hidrolavado.Escenas;
+using Hidrolavado.Niveles;
+
+namespace Hidrolavado.Editor;
+
+/// <summary>
+/// <c>--verify-level PATH</c>: the built-in player plays the level headless, in the recording mode, and the
+/// run says whether it won and the limits its play-through gives by the rule. Progress lines
+/// ("verifying: 40% after 30 s") come first; the last line is the verdict. Exit code 0 when won, 1 when
+/// not, 2 when the file cannot be verified.
+/// </summary>
+public static class VerificacionNivel
+{
+    public const string Progreso = "verifying: ";
+    public const string Ganado = "level verified: ";
+    public const string NoGanable = "level not winnable: ";
+
+    /// <summary>The game time a verification is given before the level counts as not winnable.</summary>
+    public const double TiempoMaximo = 1800;
+
+    public static int Ejecutar(string archivo, double? tope, TextWriter salida)
+    {
+        Log.WriteToConsole = false;
+        var (entrada, contenido, error) = Abrir(archivo);
+        if (entrada is null)
+        {
+            salida.WriteLine($"cannot verify {archivo}: {error}");
+            return 2;
+        }
+        Prefs.Use(KeyValueStore.InMemory());
+        ListaEscenas.DefinirCapas();
+        EscenaNivel.Registrar(entrada.Datos.Escena, () => (entrada.Ruta, contenido!), new ComoSeJuega(Autojugar: true, Grabar: true, FueraDelCamino: true));
+        SceneManager.LoadScene(entrada.Datos.Escena);
+        var vigia = new GameObject("Verificacion").AddComponent<VigiaVerificacion>();
+        (vigia.Tope, vigia.Salida) = (tope ?? TiempoMaximo, salida);
+        HeadlessHost.Run(null);
+        salida.WriteLine(vigia.Veredicto ?? NoGanable + "the run ended before the level did");
+        salida.Flush();
+        return vigia.Gano ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The level at <paramref name="archivo"/> read and checked, with the folder its paths are read against: the
+    /// content folder for a file in its levels/ folder, the file's own folder for a player's level.
+    /// </summary>
+    public static (EntradaNivel? Entrada, ContenidoNiveles? Contenido, string? Error) Abrir(string archivo)
+    {
+        string ruta = Path.GetFullPath(archivo);
+        switch (FileSystemCalls.KindOf(ruta))
+        {
+            case FileKind.Missing: return (null, null, "no such file");
+            case FileKind.Folder: return (null, null, "a folder, not a level file");
+            case FileKind.Regular: break;
+            default: return (null, null, "not a regular file");
+        }
+        string carpeta = Path.GetDirectoryName(ruta)!;
+        var contenido = Path.GetFileName(carpeta) == ContenidoNiveles.CarpetaNiveles && File.Exists(Path.Combine(carpeta, CatalogoNiveles.Archivo))
+            ? ListaEscenas.ContenidoEn(Path.GetDirectoryName(carpeta)!)
+            : NivelesJugador.Contenido(carpeta);
+        var (nivel, errores) = LectorNivel.Cargar(ruta, contenido);
+        return nivel is null ? (null, null, string.Join("; ", errores)) : (new EntradaNivel(ruta, nivel), contenido, null);
+    }
+
+    /// <summary>"won in 44.0 s; limits: time 65 s, tank 4"</summary>
+    public static string Texto(float tiempo, float agua)
+    {
+        var (limite, tanque) = ReglaLimites.Desde(tiempo, agua);
+        return string.Create(CultureInfo.InvariantCulture, $"{Ganado}won in {tiempo:0.0} s; limits: time {limite:0} s, tank {tanque:0.#}");
+    }
+}
+
+/// <summary>Watches the verified level: won, lost, or the built-in player out of things to try.</summary>
+public sealed class VigiaVerificacion : Component
+{
+    /// <summary>Seconds the built-in player must have nothing left to try before the level counts as not winnable.</summary>
+    private const double EsperaRendido = 10, CadaProgreso = 5;
+
+    public double Tope = VerificacionNivel.TiempoMaximo;
+    public TextWriter Salida = TextWriter.Null;
+
+    public string? Veredicto { get; private set; }
+    public bool Gano { get; private set; }
+
+    private double _rendidoDesde = -1, _proximoProgreso = CadaProgreso;
+
+    protected override void Update()
+    {
+        if (Veredicto is not null || EscenaNivel.Actual is not { } nivel) return;
+        var a = nivel.Administrador;
+        if (a.TrabajoTerminado)
+        {
+            (Gano, Veredicto) = (true, VerificacionNivel.Texto(a.TiempoEnSegundo, a.TanqueDeAgua));
+            Runtime.Quit();
+            return;
+        }
+        if (GameTime.Now >= _proximoProgreso)
+        {
+            _proximoProgreso += CadaProgreso;
+            Salida.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{VerificacionNivel.Progreso}{Math.Max((int)a.PorcentajeTotalCompletado, 0)}% after {GameTime.Now:0} s"));
+            Salida.Flush();
+        }
+        bool rendido = World.FindFirst<ConductorAutojugador>()?.Jugador?.Rendido == true;
+        _rendidoDesde = rendido ? (_rendidoDesde < 0 ? GameTime.Now : _rendidoDesde) : -1;
+        string? porque = a.FinalizoPartida ? "the level was lost"
+            : rendido && GameTime.Now - _rendidoDesde >= EsperaRendido ? "the built-in player reaches none of the dirt left"
+            : GameTime.Now >= Tope ? string.Create(CultureInfo.InvariantCulture, $"not won in {Tope:0} s")
+            : null;
+        if (porque is null) return;
+        Veredicto = VerificacionNivel.NoGanable + string.Join("; ", Restos(a.LimpiazaObjeto).Prepend(porque));
+        Runtime.Quit();
+    }
+
+    /// <summary>Each object not yet clean, where it stands and how much of each kind is left.</summary>
+    private static IEnumerable<string> Restos(IEnumerable<Limpieza.elementoLimpiar> elementos)
+    {
+        foreach (var e in elementos.Where(e => !e.LimpiezaCompletada))
+        {
+            var p = e.Objeto?.Transform.Position ?? default;
+            var tipos = new[] { ("soft", e.TieneSuave && !e.bs, e.TerminadoSuave), ("strong", e.TieneFuerte && !e.bf, e.TerminadoFuerte), ("soap", e.TieneJabon && !e.bj, e.TerminadoJabon) }
+                .Where(t => t.Item2).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Item1} {Math.Clamp(1 - t.Item3, 0, 1) * 100:0}% left"));
+            yield return string.Create(CultureInfo.InvariantCulture, $"{e.Nombre} at x {p.X:0.0}, z {p.Z:0.0} ({string.Join(", ", tipos)})");
+        }
+    }
+}
