@@ -66,7 +66,7 @@ public static class DirtMapGenerator
             Array.Fill(open, true);
             return new Surface(open, nooks, top);
         }
-        var reach = new SurfaceReach(mesh);
+        using var reach = new SurfaceReach(mesh);
         Parallel.For(0, points.Length, i =>
         {
             open[i] = !reachable || reach.Sprayable(points[i], normals[i]);

@@ -42,6 +42,15 @@ public static class CatalogoPiezas
     public static bool EsPiso(string forma) => Pisos.GetOrAdd(forma, f =>
         BibliotecaFormas.Malla(f) is { } malla && malla.Bounds() is var (min, max) && max.Y - min.Y <= 0.1f);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, float> Alturas = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// How high a prop stands to rest on the ground: the stock solids are centred on their origin and are lifted
+    /// by half their height; the library's props stand on it (a floor's hair below it stays).
+    /// </summary>
+    public static float Altura(string forma) => Alturas.GetOrAdd(forma, f =>
+        BibliotecaFormas.Malla(f) is { } malla && -malla.Bounds().Min.Y is > 0.05f and var bajo ? bajo : 0);
+
     /// <summary>
     /// The scale a prop may take. A dirty prop keeps its dirt map's texel size within reason and stays within
     /// the jet's reach; scenery may grow more.

@@ -10,7 +10,8 @@ namespace Hidrolavado.Editor;
 /// </summary>
 public sealed record DisenoNivel(
     string Escena, string Nombre, string Mision, AmbienteNivel Ambiente, Vector2 Min, Vector2 Max,
-    Vector2 Inicio, float GiroInicio, ImmutableList<PiezaEditor> Piezas, float TiempoEnSegundo, float TanqueDeAgua)
+    Vector2 Inicio, float GiroInicio, ImmutableList<PiezaEditor> Piezas, float TiempoEnSegundo, float TanqueDeAgua,
+    int NumeradorNivelActual = 0)
 {
     /// <summary>The limits of a level not yet verified: roomy, so a test play is not cut short.</summary>
     public const float TiempoSinVerificar = 600, TanqueSinVerificar = 60;
@@ -33,7 +34,7 @@ public sealed record DisenoNivel(
             p.Nombre, p.Forma, Vector(p.Posicion), Redondear(p.Giro), Escala(p.Escala), p.Color, p.Solido)).ToList();
         var objetos = Sucias.Select((p, i) => new ObjetoNivel(
             Clave(p.Nombre), p.Nombre, p.Forma, Vector(p.Posicion), Redondear(p.Giro), mapa(i, p), 0, Escala(p.Escala), p.Color)).ToList();
-        return new ArchivoNivel(Escena, Nombre, 0, TiempoEnSegundo, TanqueDeAgua, new MisionNivel(Mision, null), false, false,
+        return new ArchivoNivel(Escena, Nombre, NumeradorNivelActual, TiempoEnSegundo, TanqueDeAgua, new MisionNivel(Mision, null), false, false,
             new InicioNivel([Redondear(Inicio.X), 0, Redondear(Inicio.Y)], Redondear(GiroInicio)),
             new LimitesNivel([Redondear(Min.X), Redondear(Min.Y)], [Redondear(Max.X), Redondear(Max.Y)]),
             Ambiente, decorado, objetos);
@@ -53,18 +54,21 @@ public sealed record DisenoNivel(
             }));
         return new DisenoNivel(n.Escena, n.Nombre, n.Mision.Texto, n.Ambiente,
             new Vector2(n.Limites.Min[0], n.Limites.Min[1]), new Vector2(n.Limites.Max[0], n.Limites.Max[1]),
-            new Vector2(n.Inicio.Posicion[0], n.Inicio.Posicion[2]), n.Inicio.Giro, [.. piezas], n.TiempoEnSegundo, n.TanqueDeAgua);
+            new Vector2(n.Inicio.Posicion[0], n.Inicio.Posicion[2]), n.Inicio.Giro, [.. piezas], n.TiempoEnSegundo, n.TanqueDeAgua, n.NumeradorNivelActual);
     }
 
     /// <summary>A prop's name as a plain key: "Banco 2" is "banco-2", "Cajón" "cajon".</summary>
     public static string Clave(string nombre)
     {
-        var letras = nombre.Normalize(System.Text.NormalizationForm.FormD)
-            .Where(c => System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.NonSpacingMark)
-            .Select(c => char.IsAsciiLetterOrDigit(c) ? char.ToLowerInvariant(c) : '-');
+        var letras = nombre.ToLowerInvariant().Select(c => SinAcento.TryGetValue(c, out var llano) ? llano : char.IsAsciiLetterOrDigit(c) ? c : '-');
         var clave = string.Join('-', new string([.. letras]).Split('-', StringSplitOptions.RemoveEmptyEntries));
         return clave.Length == 0 ? "objeto" : clave;
     }
+
+    private static readonly Dictionary<char, char> SinAcento = new()
+    {
+        ['á'] = 'a', ['é'] = 'e', ['í'] = 'i', ['ó'] = 'o', ['ú'] = 'u', ['ü'] = 'u', ['ñ'] = 'n', ['à'] = 'a', ['è'] = 'e', ['ì'] = 'i', ['ò'] = 'o', ['ù'] = 'u', ['ç'] = 'c',
+    };
 
     private static Vector3 V(float[] v) => new(v[0], v[1], v[2]);
 

@@ -47,7 +47,7 @@ public sealed class EditorNiveles
         var donde = Ajustar(punto);
         var suciedad = CatalogoPiezas.EsLavable(forma)
             ? new SuciedadPieza(true, true, false, CantidadSuciedad.Media, semilla ?? SemillaNueva()) : null;
-        var pieza = new PiezaEditor(NombreLibre(CatalogoPiezas.Nombre(forma)), forma, new Vector3(donde.X, 0, donde.Y), 0, 1, suciedad,
+        var pieza = new PiezaEditor(NombreLibre(CatalogoPiezas.Nombre(forma)), forma, new Vector3(donde.X, CatalogoPiezas.Altura(forma), donde.Y), 0, 1, suciedad,
             Solido: !CatalogoPiezas.EsPiso(forma));
         Aplicar($"Colocar {pieza.Nombre}", Diseno with { Piezas = Diseno.Piezas.Add(pieza) });
         Seleccion = new SeleccionEditor.Pieza(Diseno.Piezas.Count - 1);
@@ -98,7 +98,7 @@ public sealed class EditorNiveles
         if (PiezaSeleccionada is not { } p) return;
         var (min, max) = CatalogoPiezas.Escalas(p.Sucia);
         float escala = Math.Clamp(MathF.Round(p.Escala * factor * 20) / 20, min, max);
-        if (escala != p.Escala) Aplicar($"Escalar {p.Nombre}", Reemplazar(p with { Escala = escala }));
+        if (escala != p.Escala) Aplicar($"Escalar {p.Nombre}", Reemplazar(p with { Escala = escala, Posicion = p.Posicion with { Y = CatalogoPiezas.Altura(p.Forma) * escala } }));
     }
 
     /// <summary>Ctrl+D: a copy of the selected prop one grid step aside, selected; its dirt gets a pattern of its own.</summary>

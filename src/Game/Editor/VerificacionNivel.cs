@@ -13,14 +13,18 @@ namespace Hidrolavado.Editor;
 /// <summary>
 /// <c>--verify-level PATH</c>: the built-in player plays the level headless, in the recording mode, and the
 /// run says whether it won and the limits its play-through gives by the rule. Progress lines
-/// ("verifying: 40% after 30 s") come first; the last line is the verdict. Exit code 0 when won, 1 when
+/// ("verifying: 40% after 30 s") come first, then for a won level what it measured ("recorded: time 44.0 s,
+/// water 1.28"); the last line is the verdict. Exit code 0 when won, 1 when
 /// not, 2 when the file cannot be verified.
 /// </summary>
-public static class VerificacionNivel
+public static partial class VerificacionNivel
 {
     public const string Progreso = "verifying: ";
     public const string Ganado = "level verified: ";
     public const string NoGanable = "level not winnable: ";
+
+    /// <summary>The line before the verdict of a won level: what the play-through measured.</summary>
+    public const string Grabado = "recorded: ";
 
     /// <summary>The game time a verification is given before the level counts as not winnable.</summary>
     public const double TiempoMaximo = 1800;
@@ -34,17 +38,34 @@ public static class VerificacionNivel
             salida.WriteLine($"cannot verify {archivo}: {error}");
             return 2;
         }
-        Prefs.Use(KeyValueStore.InMemory());
-        ListaEscenas.DefinirCapas();
-        EscenaNivel.Registrar(entrada.Datos.Escena, () => (entrada.Ruta, contenido!), new ComoSeJuega(Autojugar: true, Grabar: true, FueraDelCamino: true));
-        SceneManager.LoadScene(entrada.Datos.Escena);
-        var vigia = new GameObject("Verificacion").AddComponent<VigiaVerificacion>();
-        (vigia.Tope, vigia.Salida) = (tope ?? TiempoMaximo, salida);
-        HeadlessHost.Run(null);
+        var vigia = Jugar(entrada, contenido!, tope ?? TiempoMaximo, salida);
         salida.WriteLine(vigia.Veredicto ?? NoGanable + "the run ended before the level did");
         salida.Flush();
         return vigia.Gano ? 0 : 1;
     }
+
+    /// <summary>Plays the level headless with the built-in player, recording, until its verdict; progress lines go to <paramref name="salida"/>.</summary>
+    public static VigiaVerificacion Jugar(EntradaNivel entrada, ContenidoNiveles contenido, double tope, TextWriter salida)
+    {
+        Prefs.Use(KeyValueStore.InMemory());
+        ListaEscenas.DefinirCapas();
+        EscenaNivel.Registrar(entrada.Datos.Escena, () => (entrada.Ruta, contenido), new ComoSeJuega(Autojugar: true, Grabar: true, FueraDelCamino: true));
+        SceneManager.LoadScene(entrada.Datos.Escena);
+        var vigia = new GameObject("Verificacion").AddComponent<VigiaVerificacion>();
+        (vigia.Tope, vigia.Salida) = (tope, salida);
+        HeadlessHost.Run(null);
+        return vigia;
+    }
+
+    /// <summary>The play-through's time and the limits of a "level verified" line, or null for any other line.</summary>
+    public static (float Tiempo, float Limite, float Tanque)? LeerGanado(string linea) =>
+        LineaGanado().Match(linea) is { Success: true } m
+            ? (Numero(m.Groups[1].Value), Numero(m.Groups[2].Value), Numero(m.Groups[3].Value)) : null;
+
+    private static float Numero(string texto) => float.Parse(texto, CultureInfo.InvariantCulture);
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^level verified: won in ([0-9.]+) s; limits: time ([0-9.]+) s, tank ([0-9.]+)$")]
+    private static partial System.Text.RegularExpressions.Regex LineaGanado();
 
     /// <summary>
     /// The level at <paramref name="archivo"/> read and checked, with the folder its paths are read against: the
@@ -97,6 +118,7 @@ public sealed class VigiaVerificacion : Component
         if (a.TrabajoTerminado)
         {
             (Gano, Veredicto) = (true, VerificacionNivel.Texto(a.TiempoEnSegundo, a.TanqueDeAgua));
+            Salida.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{VerificacionNivel.Grabado}time {a.TiempoEnSegundo:0.0} s, water {a.TanqueDeAgua:0.00}"));
             Runtime.Quit();
             return;
         }

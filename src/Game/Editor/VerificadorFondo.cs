@@ -13,6 +13,10 @@ public sealed partial class VerificadorFondo : IDisposable
     private readonly Process _proceso;
     private volatile string? _veredicto;
     private volatile int _avance;
+    private volatile string? _agua;
+
+    /// <summary>When won: the water its play-through used.</summary>
+    public float? Agua => _agua is { } a ? float.Parse(a, CultureInfo.InvariantCulture) : null;
 
     private VerificadorFondo(Process proceso) => _proceso = proceso;
 
@@ -25,19 +29,12 @@ public sealed partial class VerificadorFondo : IDisposable
     public bool Terminado => _veredicto is not null;
 
     /// <summary>Won: the time of the play-through and the limits the rule gives.</summary>
-    public (float Tiempo, float Limite, float Tanque)? Ganado =>
-        _veredicto is { } v && Limites().Match(v) is { Success: true } m
-            ? (Numero(m.Groups[1].Value), Numero(m.Groups[2].Value), Numero(m.Groups[3].Value)) : null;
+    public (float Tiempo, float Limite, float Tanque)? Ganado => _veredicto is { } v ? VerificacionNivel.LeerGanado(v) : null;
 
     /// <summary>Starts the verification of <paramref name="archivo"/>, or says why it cannot start.</summary>
     public static (VerificadorFondo? Verificador, string? Error) Empezar(string archivo)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, CreateNoWindow = true,
-        };
-        // Run through the dotnet host, the game's assembly comes first.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") info.ArgumentList.Add(typeof(VerificadorFondo).Assembly.Location);
+        var info = Juego();
         foreach (var a in new[] { "--verify-level", archivo, "--headless" }) info.ArgumentList.Add(a);
         var proceso = new Process { StartInfo = info, EnableRaisingEvents = true };
         var verificador = new VerificadorFondo(proceso);
@@ -46,6 +43,7 @@ public sealed partial class VerificadorFondo : IDisposable
         {
             if (e.Data is not { } linea) return;
             if (Progreso().Match(linea) is { Success: true } m) verificador._avance = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            else if (Grabado().Match(linea) is { Success: true } g) verificador._agua = g.Groups[1].Value;
             else ultima = linea;
         };
         proceso.Exited += (_, _) =>
@@ -66,6 +64,28 @@ public sealed partial class VerificadorFondo : IDisposable
         return (verificador, null);
     }
 
+    /// <summary>
+    /// How to run the game again: its own program when this is it, the dotnet host with the game's assembly when
+    /// the game runs through it, or when another program (a test, a tool) runs the game's code.
+    /// </summary>
+    private static ProcessStartInfo Juego()
+    {
+        string juego = typeof(VerificadorFondo).Assembly.Location;
+        string? programa = Environment.ProcessPath;
+        string nombre = Path.GetFileNameWithoutExtension(programa ?? "");
+        var info = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, CreateNoWindow = true,
+        };
+        if (programa is not null && nombre == Path.GetFileNameWithoutExtension(juego)) info.FileName = programa;
+        else
+        {
+            info.FileName = nombre == "dotnet" ? programa! : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            info.ArgumentList.Add(juego);
+        }
+        return info;
+    }
+
     /// <summary>Stops the verification: the child process and anything it started end.</summary>
     public void Cancelar()
     {
@@ -82,11 +102,9 @@ public sealed partial class VerificadorFondo : IDisposable
         _proceso.Dispose();
     }
 
-    private static float Numero(string texto) => float.Parse(texto, CultureInfo.InvariantCulture);
+    [GeneratedRegex(@"^recorded: time [0-9.]+ s, water ([0-9.]+)$")]
+    private static partial Regex Grabado();
 
     [GeneratedRegex(@"^verifying: (\d+)%")]
     private static partial Regex Progreso();
-
-    [GeneratedRegex(@"^level verified: won in ([0-9.]+) s; limits: time ([0-9.]+) s, tank ([0-9.]+)$")]
-    private static partial Regex Limites();
 }

@@ -36,7 +36,6 @@ public sealed class VistaEditor : Component
     {
         _camara = Camera.Main;
         if (Editor is not null) Editor.Cambio += () => _sucio = true;
-        if (Mapas is not null) Mapas.Listo += () => _sucio = true;
         _inicio = Marcador("Inicio", Shape.Combine(Cylinder(0.35f, 0.08f, 20).At(new Vector3(0, 0.04f, 0)), Box(0.16f, 0.1f, 0.7f).At(new Vector3(0, 0.1f, 0.45f))), ColorInicio);
         _esquinaMin = Marcador("Esquina min", Sphere(0.35f, 16, 8).At(new Vector3(0, 0.2f, 0)), ColorBorde);
         _esquinaMax = Marcador("Esquina max", Sphere(0.35f, 16, 8).At(new Vector3(0, 0.2f, 0)), ColorBorde);
@@ -55,6 +54,8 @@ public sealed class VistaEditor : Component
     protected override void LateUpdate()
     {
         if (Editor is null) return;
+        // A map drawn this frame shows on its prop at once.
+        if (Mapas?.DibujarUno() == true) _sucio = true;
         if (_sucio)
         {
             _sucio = false;
