@@ -179,6 +179,7 @@ public static class PanelesEditor
         var panel = UiBuild.Panel(canvas, "Verificacion", Theme.Panel);
         panel.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(-(Ancho - AnchoPaleta) / 2, -16), new Vector2(480, 132));
         var texto = Texto(panel, "Verificando: el jugador automático juega tu nivel…", TextAnchor.UpperCenter, Theme.PanelText, bold: true);
+        texto.FontSize = 18;
         texto.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(460, 30));
         var barra = UiBuild.Slider(panel, "Progreso", 0, 1, 0);
         barra.Interactable = false;
