@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using System.Text.Json;
 using Backend;
 using Backend.Contracts;
 using BackendLoad;
@@ -19,6 +20,13 @@ using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer
 // the load changes from minute to minute.
 var results = new List<(LoadRun.Figures Row, LoadRun.Figures Bare)>();
 await using var bare = await BareEndpoint.StartAsync();
+// An item is owned once: a shop of a few thousand items (within the largest shop file read), each client's account
+// buying the next one it does not own.
+string shopFile = Path.Combine(Directory.CreateTempSubdirectory("hl-load-shop-").FullName, "shop.json");
+const int ShopItems = 7_000;
+await File.WriteAllTextAsync(shopFile, JsonSerializer.Serialize(new ItemShopContent(Catalogs.VelmorItems,
+    [.. Enumerable.Range(0, ShopItems).Select(i => new ShopItem("Carga" + i, "Carga " + i, 1, Currencies.Soft, new ShopItemEffect("traje", "#336699")))]),
+    BackendJson.Options));
 
 string sqliteFolder = Directory.CreateTempSubdirectory("hl-load-").FullName;
 await Measure("SQLite", s => s.SqliteFile = Path.Combine(sqliteFolder, "load.db"));
@@ -39,6 +47,7 @@ if (postgres is not null)
     }
 }
 
+Directory.Delete(Path.GetDirectoryName(shopFile)!, recursive: true);
 Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row, {Environment.ProcessorCount} cores, client and server in one process");
 Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8}");
 foreach (var (r, b) in results)
@@ -59,6 +68,8 @@ async Task Measure(string database, Action<BackendSettings> configure)
         Configure = s =>
         {
             configure(s);
+            s.ItemShopFile = shopFile;
+            s.MaxGrantPerHour = int.MaxValue;
             s.RequestsPerSecondPerAddress = 0;
             s.AuthCallsPerMinutePerAddress = 0;
             s.StartingSoftCurrency = 1_000_000_000;
@@ -77,10 +88,12 @@ async Task Measure(string database, Action<BackendSettings> configure)
         var answer = await http.PostAsJsonAsync(At(Routes.Register), new RegisterRequest($"load{i}@example.com", $"load{i}", $"load{i}", "secreto-1"), BackendJson.Options);
         tokens[i] = (await answer.Content.ReadFromJsonAsync<RegisterAnswer>(BackendJson.Options))!.SessionToken;
     }
+    // Changes go with an Idempotency-Key, as the game sends them.
     Task<HttpResponseMessage> Send(int client, HttpMethod method, string route, object? body = null)
     {
         var request = new HttpRequestMessage(method, At(route));
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", tokens[client]);
+        if (body is not null) request.Headers.Add(IdempotencyKeys.Header, Guid.NewGuid().ToString("N"));
         if (body is not null) request.Content = JsonContent.Create(body, body.GetType(), options: BackendJson.Options);
         return http.SendAsync(request);
     }
@@ -89,8 +102,9 @@ async Task Measure(string database, Action<BackendSettings> configure)
         http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options));
     await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo));
     await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)));
-    await Row($"{database} purchase", client =>
-        Send(client, HttpMethod.Post, Routes.Purchase, new PurchaseRequest(Catalogs.VelmorItems, "TrajeNaranja", 10, Currencies.Soft)));
+    var bought = new int[clients];
+    await Row($"{database} purchase", client => Send(client, HttpMethod.Post, Routes.Purchase,
+        new PurchaseRequest(Catalogs.VelmorItems, "Carga" + (Interlocked.Increment(ref bought[client]) % ShopItems), 1, Currencies.Soft)));
 }
 
 static async Task Admin(string server, string sql)

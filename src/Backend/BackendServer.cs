@@ -31,6 +31,7 @@ public static class BackendServer
         {
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
             k.AddServerHeader = false;
+            k.ConfigureEndpointDefaults(ServerRefusals.Add);
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.EntityFrameworkCore", LogLevel.Warning);
@@ -41,6 +42,8 @@ public static class BackendServer
         var services = builder.Services;
         BackendServices.Add(services, settings, options.Clock);
         services.AddSingleton(book);
+        services.AddSingleton<IdempotencyPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<IdempotencyPruner>());
         services.Configure<JsonOptions>(o => o.SerializerOptions.PropertyNamingPolicy = BackendJson.Options.PropertyNamingPolicy);
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
         services.AddDataProtection().SetApplicationName("Hidrolavado.Backend").PersistKeysToDbContext<BackendDb>();
@@ -60,10 +63,12 @@ public static class BackendServer
 
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
+        app.Use(JsonCharset.InvokeAsync);
         app.UseRateLimiter();
         AuthEndpoints.Map(app);
         PlayerEndpoints.Map(app);
         CatalogEndpoints.Map(app);
+        LevelEndpoints.Map(app);
         HealthEndpoint.Map(app);
         app.MapOpenApi();
 

@@ -22,6 +22,7 @@ static class BackendServices
         services.AddScoped<PlayerData>();
         services.AddScoped<Accounts>();
         services.AddScoped<Purchases>();
+        services.AddScoped<CommunityLevels>();
     }
 
     /// <summary>The settings of the configuration's "Backend" section, or what is wrong with them.</summary>
@@ -33,7 +34,9 @@ static class BackendServices
         {
             { StartingSoftCurrency: < 0 } or { StartingPremiumCurrency: < 0 } => "starting balances cannot be negative",
             { MaxGrantPerCall: < 1 } => "MaxGrantPerCall must be at least 1",
+            _ when settings.MaxGrantPerHour < settings.MaxGrantPerCall => "MaxGrantPerHour must be at least MaxGrantPerCall",
             { PasswordHashIterations: < 1000 } => "PasswordHashIterations must be at least 1000",
+            { LevelUploadsPerDay: < 0 } or { LevelStoragePerPlayer: < 0 } => "LevelUploadsPerDay and LevelStoragePerPlayer cannot be negative",
             _ when settings.SessionLifetime <= TimeSpan.Zero => "SessionLifetime must be positive",
             _ => null,
         };

@@ -28,6 +28,12 @@ public sealed class BackendSettings
     /// <summary>The most soft currency one add-currency call may grant: a level's reward fits, a forged fortune does not.</summary>
     public int MaxGrantPerCall { get; set; } = 100;
 
+    /// <summary>
+    /// The most soft currency a player's own grants may add within an hour. Real play earns a few hundred at most
+    /// (the richest level pays 18 coins in about three minutes); a script adding coins in a loop is stopped here.
+    /// </summary>
+    public int MaxGrantPerHour { get; set; } = 2000;
+
     /// <summary>Refused logins of one account within <see cref="FailedLoginWindow"/> after which it is refused outright.</summary>
     public int MaxFailedLoginsPerAccount { get; set; } = 5;
     public int MaxFailedLoginsPerAddress { get; set; } = 50;
@@ -40,4 +46,9 @@ public sealed class BackendSettings
     public int RequestsPerSecondPerAddress { get; set; } = 200;
     /// <summary>Calls to the three logins one address may make per minute; 0 turns the limit off.</summary>
     public int AuthCallsPerMinutePerAddress { get; set; } = 60;
+
+    /// <summary>Levels one player may publish within a day.</summary>
+    public int LevelUploadsPerDay { get; set; } = 10;
+    /// <summary>The bytes all of one player's published levels may take up together.</summary>
+    public long LevelStoragePerPlayer { get; set; } = 20L * 1024 * 1024;
 }

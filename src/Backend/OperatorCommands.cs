@@ -9,6 +9,7 @@ namespace Backend;
 static class OperatorCommands
 {
     public const string Usage = "usage: grant USER SC|VC AMOUNT [--Backend:Postgres=CONNECTION]";
+    public const string RemoveLevelUsage = "usage: remove-level ID [--Backend:Postgres=CONNECTION]";
 
     /// <summary><c>grant USER VC 10</c>: adds currency to a player's balance, with its ledger line.</summary>
     public static async Task<int> GrantAsync(string[] args)
@@ -18,7 +19,44 @@ static class OperatorCommands
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var configuration = new ConfigurationBuilder().AddEnvironmentVariables().AddCommandLine(args[3..]).Build();
+        return await WithServicesAsync(args[3..], async services =>
+        {
+            var outcome = await services.GetRequiredService<Wallet>().OperatorGrantAsync(args[0], args[1], amount, CancellationToken.None);
+            if (outcome.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"{failure.Code}: {failure.Message}");
+                return 1;
+            }
+            CurrencyAnswer answer = outcome.Value!;
+            Console.WriteLine($"{args[0]} now has {answer.Balance} {answer.Currency}.");
+            return 0;
+        });
+    }
+
+    /// <summary><c>remove-level ID</c>: removes a published level with its plays, ratings and reports.</summary>
+    public static async Task<int> RemoveLevelAsync(string[] args)
+    {
+        if (args.Length < 1 || !Guid.TryParseExact(args[0], "N", out var level))
+        {
+            Console.Error.WriteLine(RemoveLevelUsage);
+            return 2;
+        }
+        return await WithServicesAsync(args[1..], async services =>
+        {
+            if (!await services.GetRequiredService<CommunityLevels>().RemoveAsync(level, CancellationToken.None))
+            {
+                Console.Error.WriteLine($"{ErrorCodes.LevelNotFound}: there is no level {args[0]}.");
+                return 1;
+            }
+            Console.WriteLine($"Level {args[0]} removed.");
+            return 0;
+        });
+    }
+
+    /// <summary>Runs a command on the server's services, with the settings of the environment and the rest of the command line.</summary>
+    static async Task<int> WithServicesAsync(string[] settingArgs, Func<IServiceProvider, Task<int>> command)
+    {
+        var configuration = new ConfigurationBuilder().AddEnvironmentVariables().AddCommandLine(settingArgs).Build();
         var (settings, invalid) = BackendServices.Read(configuration, null);
         if (invalid is not null)
         {
@@ -30,14 +68,6 @@ static class OperatorCommands
         await using var provider = services.BuildServiceProvider();
         await Database.MigrateAsync(provider, CancellationToken.None);
         await using var scope = provider.CreateAsyncScope();
-        var outcome = await scope.ServiceProvider.GetRequiredService<Wallet>().OperatorGrantAsync(args[0], args[1], amount, CancellationToken.None);
-        if (outcome.Failure is { } failure)
-        {
-            Console.Error.WriteLine($"{failure.Code}: {failure.Message}");
-            return 1;
-        }
-        CurrencyAnswer answer = outcome.Value!;
-        Console.WriteLine($"{args[0]} now has {answer.Balance} {answer.Currency}.");
-        return 0;
+        return await command(scope.ServiceProvider);
     }
 }

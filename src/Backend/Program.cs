@@ -1,6 +1,7 @@
 using Backend;
 
 if (args is ["grant", .. var grant]) return await OperatorCommands.GrantAsync(grant);
+if (args is ["remove-level", .. var level]) return await OperatorCommands.RemoveLevelAsync(level);
 
 var (server, error) = await BackendServer.StartAsync(new BackendOptions { Args = args });
 if (server is null)

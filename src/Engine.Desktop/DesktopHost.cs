@@ -62,11 +62,13 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             input.BeginFrame();
+            Screen.Focused = Raylib.IsWindowFocused();
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
             if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
             if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
+            if (Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();

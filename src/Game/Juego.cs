@@ -1,3 +1,4 @@
+using System.Reflection;
 using Backend;
 using Engine.Core;
 using Engine.Desktop;
@@ -20,6 +21,10 @@ public static class Juego
 {
     public const string Titulo = "Hidrolavado";
 
+    /// <summary>The version the build sets once, in Directory.Build.props.</summary>
+    public static string Version { get; } =
+        typeof(Juego).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     /// <summary>The name and window title the host runs the game under.</summary>
     public static readonly AppInfo Aplicacion = new(Titulo, Titulo);
 
@@ -27,7 +32,7 @@ public static class Juego
     {
         Runtime.Reset();
         UiStyle.Current = Theme.Estilo;
-        if (options.VerifyLevel is { } verificar) return VerificacionNivel.Ejecutar(verificar, options.QuitAfter, Console.Out);
+        if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
         Log.HoldLinesForFile();
         if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
@@ -35,7 +40,7 @@ public static class Juego
             Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} starting; data folder {LogText.Quote(DataFolder.Path)}");
+        Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         AvisoGuardado.Vigilar(Prefs.Store);
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
@@ -57,12 +62,15 @@ public static class Juego
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count);
+        var bandeja = new BandejaSalida(cliente, Path.Combine(DataFolder.Path, ArchivoBandeja.Nombre));
+        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
         SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
+        if (AutojugadorMenu.EntradaFallida) salida = 1;
+        bandeja.Cerrar();
         DetenerServidor(servidor);
         if (Prefs.Store.UnsavedKeys.Count > 0)
         {

@@ -14,6 +14,11 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage(Juego.Aplicacion.Name));
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"{Juego.Titulo} {Juego.Version}");
+    return 0;
+}
 // Checked before anything else starts: without it the window's library crashes with nothing said.
 if (!options.Headless && Display.Problem() is { } problem)
 {

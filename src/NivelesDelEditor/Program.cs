@@ -14,12 +14,14 @@ if (args.Length != 1 || !Directory.Exists(Path.Combine(args[0], ContenidoNiveles
     return 2;
 }
 string contenido = Path.GetFullPath(args[0]);
+// The shipped level files name their schema for editors, beside them in content/levels/.
+const string Esquema = "nivel.schema.json";
 int fallos = 0;
 foreach (var (archivo, prefijo, editor) in new[] { ("07-taller-del-barrio.json", "07", Taller()), ("08-paseo-de-la-playa.json", "08", Playa()) })
 {
     string Mapa(int i, PiezaEditor p) => $"dirtmaps/{prefijo}-{DisenoNivel.Clave(p.Nombre)}.png";
     string relativo = $"{ContenidoNiveles.CarpetaNiveles}/{archivo}";
-    if (GuardadoNivel.Guardar(editor.Diseno, contenido, relativo, Mapa) is { } error) return Fallo($"{archivo}: {error}");
+    if (GuardadoNivel.Guardar(editor.Diseno, contenido, relativo, Mapa, esquema: Esquema) is { } error) return Fallo($"{archivo}: {error}");
     // The same verification as the editor's "Verificar": the game run again with --verify-level.
     var (verificador, problema) = VerificadorFondo.Empezar(Path.Combine(contenido, relativo));
     if (verificador is null) return Fallo($"{archivo}: {problema}");
@@ -34,7 +36,7 @@ foreach (var (archivo, prefijo, editor) in new[] { ("07-taller-del-barrio.json",
         continue;
     }
     editor.FijarLimites(limite, tanque);
-    if (GuardadoNivel.Guardar(editor.Diseno, contenido, relativo, Mapa) is { } otro) return Fallo($"{archivo}: {otro}");
+    if (GuardadoNivel.Guardar(editor.Diseno, contenido, relativo, Mapa, esquema: Esquema) is { } otro) return Fallo($"{archivo}: {otro}");
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"| {editor.Diseno.Escena} | {tiempo:0.0} | {tiempo:0.0} | {agua:0.00} | {limite:0} | {tanque:0.#} | {(int)((limite + tanque) / 15)} |"));
     foreach (var (p, i) in editor.Diseno.Sucias.Select((p, i) => (p, i)))
@@ -76,7 +78,7 @@ static EditorNiveles Taller()
     Sucio(e, "box", -5, 2, 15, new SuciedadPieza(true, false, true, CantidadSuciedad.Poca, 702));
     Sucio(e, "table", 5.5f, 6, -90, new SuciedadPieza(false, true, true, CantidadSuciedad.Media, 703));
     Sucio(e, "bin", 6.5f, -2, -30, new SuciedadPieza(true, true, false, CantidadSuciedad.Poca, 704));
-    Sucio(e, "mailbox", -6.5f, -3, 20, new SuciedadPieza(true, false, false, CantidadSuciedad.Media, 705));
+    Sucio(e, "mailbox", -4.5f, -2, 0, new SuciedadPieza(true, false, false, CantidadSuciedad.Media, 705));
     Sucio(e, "fence", -4.5f, 6.5f, 0, new SuciedadPieza(true, true, false, CantidadSuciedad.Poca, 706));
     return e;
 }

@@ -65,6 +65,14 @@ public class AccountTests
         { new("x@example.com", new string('a', 21), "nombre1", "secreto-1"), ErrorCodes.InvalidUsername },
         { new("x@example.com", "nombre con espacio", "nombre1", "secreto-1"), ErrorCodes.InvalidUsername },
         { new("x@example.com", "nombre1", "nombre\u0007", "secreto-1"), ErrorCodes.InvalidDisplayName },
+        // Invisible characters that change how a name reads: a right-to-left override, a zero-width space, a
+        // byte-order mark, a bidi isolate, a line separator.
+        { new("x@example.com", "nombre1", "\u202Eorbmon", "secreto-1"), ErrorCodes.InvalidDisplayName },
+        { new("x@example.com", "nombre1", "nom\u200Bbre", "secreto-1"), ErrorCodes.InvalidDisplayName },
+        { new("x@example.com", "nombre1", "\uFEFFnombre", "secreto-1"), ErrorCodes.InvalidDisplayName },
+        { new("x@example.com", "nombre1", "nom\u2066bre", "secreto-1"), ErrorCodes.InvalidDisplayName },
+        { new("x@example.com", "nombre1", "nom\u2028bre", "secreto-1"), ErrorCodes.InvalidDisplayName },
+        { new("x\u200D@example.com", "nombre1", "nombre1", "secreto-1"), ErrorCodes.InvalidEmailAddress },
         { new("x@example.com", "nombre1", null, "secreto-1"), ErrorCodes.InvalidDisplayName },
         { new("x@example.com", "nombre1", "nombre1", "corta"), ErrorCodes.InvalidPassword },
         { new("x@example.com", "nombre1", "nombre1", new string('p', 101)), ErrorCodes.InvalidPassword },

@@ -1,7 +1,10 @@
 using System.Net;
 using Backend.Contracts;
 using Backend.Tests.Support;
+using Backend.Data;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.EntityFrameworkCore.Migrations;
 
 namespace Backend.Tests;
 
@@ -52,6 +55,43 @@ public class PurchaseTests
         await using var db = backend.OpenDb();
         var debit = await db.Ledger.SingleAsync(l => l.ItemInstanceId == upgrade.ItemInstanceId);
         Assert.Equal((-5, 5, player.Id), (debit.Delta, debit.BalanceAfter, debit.PlayerId));
+    }
+
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task An_item_already_owned_is_not_sold_again_and_nothing_is_charged(string kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, s => s.StartingPremiumCurrency = 100);
+        var player = await backend.RegisterAsync();
+        var upgrade = new PurchaseRequest("Niveles", "Nf3", 5, "VC");
+        var vest = new PurchaseRequest("Velmor Items", "TrajeNaranja", 10, "SC");
+
+        await player.Http.Post(Routes.Purchase, upgrade).Ok<PurchaseAnswer>();
+        await player.Http.Post(Routes.Purchase, vest).Ok<PurchaseAnswer>();
+        await player.Http.Post(Routes.Purchase, upgrade).Refused(HttpStatusCode.Conflict, ErrorCodes.ItemAlreadyOwned);
+        await player.Http.Post(Routes.Purchase, vest, "a-new-key").Refused(HttpStatusCode.Conflict, ErrorCodes.ItemAlreadyOwned);
+
+        var info = await player.Http.InfoAsync();
+        Assert.Equal(new Dictionary<string, int> { ["SC"] = 10, ["VC"] = 95 }, info.VirtualCurrency);
+        Assert.Equal(["Nf3", "TrajeNaranja"], info.Inventory.Select(i => i.ItemId));
+    }
+
+    [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]
+    public async Task Items_bought_more_than_once_before_the_upgrade_are_kept_once(string kind)
+    {
+        await using var database = await Databases.CreateAsync(kind);
+        var player = Guid.NewGuid();
+        await using (var db = database.Open())
+        {
+            var migrations = db.Database.GetMigrations().ToList();
+            await db.GetService<IMigrator>().MigrateAsync(migrations[migrations.FindIndex(m => m.EndsWith("_ItemsOwnedOnceAndGrantBudget")) - 1]);
+            foreach (var (instance, item, at) in new[] { ("b", "Ns1", 2L), ("a", "Ns1", 2L), ("c", "Ns1", 1L), ("d", "Ns2", 5L) })
+                db.Inventory.Add(new InventoryRow { ItemInstanceId = instance, PlayerId = player, CatalogVersion = "Niveles", ItemId = item, At = at });
+            await db.SaveChangesAsync();
+            await db.Database.MigrateAsync();
+        }
+
+        await using var migrated = database.Open();
+        Assert.Equal(["c", "d"], await migrated.Inventory.OrderBy(i => i.ItemInstanceId).Select(i => i.ItemInstanceId).ToListAsync());
     }
 
     [Fact]

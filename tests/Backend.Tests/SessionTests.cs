@@ -36,6 +36,11 @@ public class SessionTests
         "Bearer " + new string('A', 43),
         "Bearer " + new string('A', 4000),
         "Basic dXNlcjpwYXNz",
+        // The right length, but the last character carries bits past the 32 bytes: not a token this server made.
+        "Bearer " + new string('A', 42) + "B",
+        "Bearer " + new string('_', 43),
+        "Bearer " + new string('A', 42) + "=",
+        "Bearer " + new string('.', 43),
     };
 
     [Theory, MemberData(nameof(ForgedHeaders))]

@@ -47,6 +47,26 @@ public class WalletTests
     }
 
     [Fact]
+    public async Task A_players_grants_have_a_budget_per_hour_that_an_operator_grant_does_not_touch()
+    {
+        var clock = new ManualClock();
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite, s => s.MaxGrantPerHour = 250, clock);
+        var player = await backend.RegisterAsync();
+        async Task<CurrencyAnswer> Grant(int amount) => await player.Http.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", amount)).Ok<CurrencyAnswer>();
+
+        await Grant(100);
+        clock.Advance(TimeSpan.FromMinutes(50));
+        await Grant(100);
+        await Grant(50);
+        await player.Http.Post(Routes.AddCurrency, new AddCurrencyRequest("SC", 1)).Refused(HttpStatusCode.TooManyRequests, ErrorCodes.GrantBudgetExceeded);
+        var (code, _) = await ServerProcess.RunAsync(["grant", player.Username, "SC", "1000", .. backend.Database.Args]);
+        Assert.Equal(0, code);
+
+        clock.Advance(TimeSpan.FromMinutes(11));
+        Assert.Equal(1370, (await Grant(100)).Balance);
+    }
+
+    [Fact]
     public async Task A_balance_never_overflows()
     {
         await using var backend = await TestBackend.StartAsync(Databases.Sqlite, s => s.StartingSoftCurrency = int.MaxValue - 50);

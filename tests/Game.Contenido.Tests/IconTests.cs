@@ -25,6 +25,33 @@ public class IconTests : EngineTest
         Assert.True(soft, "the edge has partly covered texels");
     }
 
+    [Theory]
+    [InlineData(Icon.Gun)]
+    [InlineData(Icon.Suit)]
+    [InlineData(Icon.WaterDrop)]
+    public void A_shop_icon_is_one_piece(Icon icon)
+    {
+        var texture = Icons.Get(icon, 96).Texture;
+        int n = texture.Width;
+        var seen = new bool[n * n];
+        int pieces = 0;
+        for (int start = 0; start < n * n; start++)
+        {
+            if (seen[start] || Alpha(texture, start % n, start / n) < 128) continue;
+            pieces++;
+            var stack = new Stack<int>([start]);
+            seen[start] = true;
+            while (stack.TryPop(out int i))
+                foreach (int j in new[] { i - 1, i + 1, i - n, i + n })
+                    if (j >= 0 && j < n * n && Math.Abs(j % n - i % n) <= 1 && !seen[j] && Alpha(texture, j % n, j / n) >= 128)
+                    {
+                        seen[j] = true;
+                        stack.Push(j);
+                    }
+        }
+        Assert.Equal(1, pieces);
+    }
+
     [Fact]
     public void Each_icon_and_size_is_painted_once()
     {

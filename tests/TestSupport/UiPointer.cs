@@ -82,6 +82,20 @@ public static class UiPointer
         Runtime.Step(EngineTest.Frame);
     }
 
+    /// <summary>One frame with the gamepad in this state, then one frame with it at rest (still connected).</summary>
+    public static void Pad(GamepadState state)
+    {
+        Inputs.BeginFrame([], _position, _down, false, false);
+        Inputs.SetGamepad(state);
+        Runtime.Step(EngineTest.Frame);
+        Inputs.BeginFrame([], _position, _down, false, false);
+        Inputs.SetGamepad(new GamepadState(state.Connected));
+        Runtime.Step(EngineTest.Frame);
+    }
+
+    /// <summary>One frame with a gamepad button pressed, then one with it released.</summary>
+    public static void Pad(GamepadButton button) => Pad(new GamepadState(true, button));
+
     private static void Step(Vector2 pointer, bool down, Key[]? keys = null, string typed = "")
     {
         _position = pointer;

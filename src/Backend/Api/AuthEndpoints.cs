@@ -10,9 +10,9 @@ static class AuthEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapPost(Routes.Register, async (RegisterRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
-                LoggedIn(http, await accounts.RegisterAsync(body, cancel), a => a.PlayerId))
+                LoggedIn(http, await accounts.RegisterAsync(body, AddressOf(http), IdempotencyGate.KeyOf(http), cancel), a => a.PlayerId))
             .Produces<RegisterAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest)
-            .RequireRateLimiting(RateLimit);
+            .RequireRateLimiting(RateLimit).Keyed();
 
         app.MapPost(Routes.Login, async (LoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
                 LoggedIn(http, await accounts.LoginAsync(body, AddressOf(http), cancel), a => a.PlayerId))
@@ -20,9 +20,9 @@ static class AuthEndpoints
             .RequireRateLimiting(RateLimit);
 
         app.MapPost(Routes.DeviceLogin, async (DeviceLoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
-                LoggedIn(http, await accounts.DeviceLoginAsync(body, cancel), a => a.PlayerId))
+                LoggedIn(http, await accounts.DeviceLoginAsync(body, AddressOf(http), IdempotencyGate.KeyOf(http), cancel), a => a.PlayerId))
             .Produces<DeviceLoginAnswer>().Produces<ErrorAnswer>(StatusCodes.Status404NotFound)
-            .RequireRateLimiting(RateLimit);
+            .RequireRateLimiting(RateLimit).Keyed();
     }
 
     /// <summary>The answer of a login, its player noted for the request log.</summary>

@@ -37,19 +37,21 @@ sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
         }
         // Refusals the framework answered itself (unknown route, body over the limit, ...) still get the error body.
         if (!http.Response.HasStarted && http.Response.ContentType is null && http.Response.StatusCode >= 400)
-            await Refusal(http.Response.StatusCode).ExecuteAsync(http);
+            await Results.Json(Refusal(http.Response.StatusCode), BackendJson.Options, statusCode: http.Response.StatusCode).ExecuteAsync(http);
     }
 
-    static IResult Refusal(int status) => status switch
+    /// <summary>The error body of a refusal the framework or the HTTP server made by itself.</summary>
+    public static ErrorAnswer Refusal(int status) => status switch
     {
-        StatusCodes.Status413PayloadTooLarge => TooLarge,
+        StatusCodes.Status413PayloadTooLarge => new(ErrorCodes.RequestTooLarge, TooLargeMessage, Core.Failure.NoDetails),
         StatusCodes.Status404NotFound or StatusCodes.Status405MethodNotAllowed =>
-            Answers.Error(status, ErrorCodes.NotFound, "There is no such call."),
-        _ => Answers.Error(status, ErrorCodes.InvalidParams, "The request is not valid."),
+            new(ErrorCodes.NotFound, "There is no such call.", Core.Failure.NoDetails),
+        _ => new(ErrorCodes.InvalidParams, "The request is not valid.", Core.Failure.NoDetails),
     };
 
-    static readonly IResult TooLarge = Answers.Error(StatusCodes.Status413PayloadTooLarge, ErrorCodes.RequestTooLarge,
-        $"The request is larger than {BackendServer.MaxBodyBytes / 1024} KB.");
+    static readonly string TooLargeMessage = $"The request is larger than {BackendServer.MaxBodyBytes / 1024} KB.";
+
+    static readonly IResult TooLarge = Answers.Error(StatusCodes.Status413PayloadTooLarge, ErrorCodes.RequestTooLarge, TooLargeMessage);
 
     static bool IsDatabaseDown(Exception e)
     {

@@ -18,7 +18,8 @@ static class PlayerEndpoints
             .Produces<UpdateDataAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest);
 
         player.MapPost(Routes.AddCurrency, async (AddCurrencyRequest body, Wallet wallet, HttpContext http, CancellationToken cancel) =>
-                Answers.From(await wallet.AddAsync(SessionGate.PlayerOf(http), body, cancel)))
-            .Produces<CurrencyAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest);
+                Answers.From(await wallet.AddAsync(SessionGate.PlayerOf(http), body, IdempotencyGate.KeyOf(http), cancel)))
+            .Produces<CurrencyAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest)
+            .Produces<ErrorAnswer>(StatusCodes.Status429TooManyRequests).Keyed();
     }
 }

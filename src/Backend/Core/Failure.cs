@@ -5,8 +5,11 @@ public enum FailureKind
 {
     BadRequest,
     NotAuthenticated,
+    Forbidden,
     NotFound,
     Conflict,
+    Unprocessable,
+    TooLarge,
     TooManyRequests,
 }
 

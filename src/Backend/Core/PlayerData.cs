@@ -19,24 +19,27 @@ public sealed class PlayerData(BackendDb db, Writes writes)
             [.. rows.Where(r => r.Kind == PlayerRecordRow.Item).Select(r => new ItemInstance(r.Key, r.Text, r.Instance))]);
     }
 
-    /// <summary>Writes the given keys, each value replacing the stored one whole, all or none.</summary>
+    /// <summary>
+    /// Writes the given keys, each value replacing the stored one whole, all or none. Each key is one upsert, so
+    /// simultaneous first writes of a key are one row; a player's writes take turns, so the key cap holds under them.
+    /// </summary>
     public async Task<Outcome<UpdateDataAnswer>> UpdateAsync(Guid player, UpdateDataRequest request, CancellationToken cancel)
     {
         if (Check(request.Data) is { } refused) return refused;
         var data = request.Data!;
-        var keys = data.Keys.ToList();
 
         await using var transaction = await writes.BeginAsync(db, cancel);
-        var stored = await db.PlayerData.Where(d => d.PlayerId == player && keys.Contains(d.Key)).ToListAsync(cancel);
-        int newKeys = keys.Count - stored.Count;
-        if (newKeys > 0 && await db.PlayerData.CountAsync(d => d.PlayerId == player, cancel) + newKeys > MaxKeysPerPlayer)
+        // PostgreSQL lets writers run side by side: the player's row makes this player's ones queue (SQLite writers always do).
+        if (db is PostgresBackendDb)
+            await db.Database.ExecuteSqlAsync($"""SELECT 1 FROM "Players" WHERE "Id" = {player} FOR UPDATE""", cancel);
+        var stored = await db.PlayerData.Where(d => d.PlayerId == player).Select(d => d.Key).ToListAsync(cancel);
+        if (stored.Count + data.Keys.Count(key => !stored.Contains(key)) > MaxKeysPerPlayer)
             return Failure.BadRequest(ErrorCodes.DataLimitExceeded, $"A player may keep at most {MaxKeysPerPlayer} keys.");
         foreach (var (key, value) in data)
-        {
-            if (stored.Find(d => d.Key == key) is { } row) row.Value = value!;
-            else db.PlayerData.Add(new PlayerDataRow { PlayerId = player, Key = key, Value = value! });
-        }
-        await db.SaveChangesAsync(cancel);
+            await db.Database.ExecuteSqlAsync($"""
+                INSERT INTO "PlayerData" ("PlayerId", "Key", "Value") VALUES ({player}, {key}, {value!})
+                ON CONFLICT ("PlayerId", "Key") DO UPDATE SET "Value" = excluded."Value"
+                """, cancel);
         await transaction.CommitAsync(cancel);
         return new UpdateDataAnswer();
     }

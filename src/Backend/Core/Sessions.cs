@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using Backend.Data;
@@ -34,8 +35,12 @@ public sealed class Sessions(BackendDb db, SessionCache cache, BackendSettings s
     /// <summary>The player a live token belongs to, or null for a missing, forged or expired token.</summary>
     public async Task<Guid?> ResolveAsync(string? token, CancellationToken cancel)
     {
-        if (token is null || token.Length != TokenLength || !token.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) return null;
-        byte[] hash = SHA256.HashData(Base64Url.DecodeFromChars(token));
+        // Only a text that decodes to exactly the secret's length can be a token; anything else is refused, not thrown on.
+        Span<byte> secret = stackalloc byte[SecretBytes];
+        if (token is null || token.Length != TokenLength
+            || Base64Url.DecodeFromChars(token, secret, out _, out int length) != OperationStatus.Done || length != SecretBytes)
+            return null;
+        byte[] hash = SHA256.HashData(secret);
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var session = cache.Find(hash) ?? await db.Sessions.AsNoTracking()
             .Where(s => s.TokenHash == hash)

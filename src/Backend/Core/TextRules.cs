@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Mail;
 using Backend.Contracts;
 using Backend.Data;
@@ -36,7 +37,7 @@ public static class TextRules
             return Failure.Field(ErrorCodes.InvalidDisplayName, "displayName",
                 $"The display name must be {MinUsername} to {TextLimits.DisplayName} characters long.");
         return IsPlain(text) ? null
-            : Failure.Field(ErrorCodes.InvalidDisplayName, "displayName", "The display name may not hold control characters.");
+            : Failure.Field(ErrorCodes.InvalidDisplayName, "displayName", "The display name may not hold control or invisible formatting characters.");
     }
 
     public static Failure? Password(string? text) =>
@@ -51,8 +52,13 @@ public static class TextRules
                 $"The device identifier must be 1 to {TextLimits.DeviceId} characters without control characters.")
             : null;
 
-    /// <summary>Whether a text is free of control characters (PostgreSQL refuses a NUL character outright).</summary>
-    public static bool IsPlain(string text) => !text.Any(char.IsControl);
+    /// <summary>
+    /// Whether a text is free of control characters (PostgreSQL refuses a NUL character outright) and of the
+    /// invisible ones that change how a name reads: format characters (bidi overrides and isolates, zero-width
+    /// characters, the byte-order mark) and line or paragraph separators.
+    /// </summary>
+    public static bool IsPlain(string text) => !text.Any(c => char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 
     /// <summary>Whether a text can be stored as it is: control characters such as new lines are kept, NUL is not.</summary>
     public static bool IsWellFormed(string text) => !text.Contains('\0');

@@ -16,6 +16,11 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
     public DbSet<InventoryRow> Inventory => Set<InventoryRow>();
     public DbSet<PlayerDataRow> PlayerData => Set<PlayerDataRow>();
     public DbSet<FailedLoginRow> FailedLogins => Set<FailedLoginRow>();
+    public DbSet<IdempotencyRow> IdempotencyRecords => Set<IdempotencyRow>();
+    public DbSet<LevelRow> Levels => Set<LevelRow>();
+    public DbSet<LevelPlayRow> LevelPlays => Set<LevelPlayRow>();
+    public DbSet<LevelRatingRow> LevelRatings => Set<LevelRatingRow>();
+    public DbSet<LevelReportRow> LevelReports => Set<LevelReportRow>();
     public DbSet<DataProtectionKey> DataProtectionKeys => Set<DataProtectionKey>();
 
     protected override void OnModelCreating(ModelBuilder model)
@@ -58,7 +63,8 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
             i.Property(x => x.ItemInstanceId).HasMaxLength(TextLimits.ItemInstanceId);
             i.Property(x => x.CatalogVersion).HasMaxLength(TextLimits.CatalogName);
             i.Property(x => x.ItemId).HasMaxLength(TextLimits.CatalogName);
-            i.HasIndex(x => x.PlayerId);
+            // An item is owned once: the index also serves reading a player's inventory.
+            i.HasIndex(x => new { x.PlayerId, x.CatalogVersion, x.ItemId }).IsUnique();
         });
         model.Entity<PlayerDataRow>(d =>
         {
@@ -73,6 +79,41 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
             f.Property(x => x.Address).HasMaxLength(TextLimits.Address);
             f.HasIndex(x => new { x.AccountKey, x.At });
             f.HasIndex(x => new { x.Address, x.At });
+        });
+        model.Entity<IdempotencyRow>(r =>
+        {
+            r.ToTable("IdempotencyRecords");
+            r.HasKey(x => new { x.Scope, x.Key });
+            r.Property(x => x.Scope).HasMaxLength(TextLimits.IdempotencyScope);
+            r.Property(x => x.Key).HasMaxLength(Contracts.IdempotencyKeys.MaxLength);
+            r.Property(x => x.Answer).HasMaxLength(TextLimits.IdempotencyAnswer);
+            r.HasIndex(x => x.At);
+        });
+        model.Entity<LevelRow>(l =>
+        {
+            l.HasKey(x => x.Id);
+            l.Property(x => x.Name).HasMaxLength(TextLimits.LevelName);
+            l.HasOne<PlayerRow>().WithMany().HasForeignKey(x => x.AuthorId).OnDelete(DeleteBehavior.Cascade);
+            l.HasIndex(x => new { x.AuthorId, x.PublishedAt });
+            l.HasIndex(x => x.PublishedAt);
+            l.HasIndex(x => x.Plays);
+        });
+        model.Entity<LevelPlayRow>(p =>
+        {
+            p.HasKey(x => new { x.LevelId, x.PlayerId });
+            p.HasOne<LevelRow>().WithMany().HasForeignKey(x => x.LevelId).OnDelete(DeleteBehavior.Cascade);
+        });
+        model.Entity<LevelRatingRow>(r =>
+        {
+            r.HasKey(x => new { x.LevelId, x.PlayerId });
+            r.HasOne<LevelRow>().WithMany().HasForeignKey(x => x.LevelId).OnDelete(DeleteBehavior.Cascade);
+            r.ToTable(t => t.HasCheckConstraint("CK_LevelRatings_Stars", "\"Stars\" BETWEEN 1 AND 5"));
+        });
+        model.Entity<LevelReportRow>(r =>
+        {
+            r.HasKey(x => new { x.LevelId, x.PlayerId });
+            r.Property(x => x.Reason).HasMaxLength(TextLimits.ReportReason);
+            r.HasOne<LevelRow>().WithMany().HasForeignKey(x => x.LevelId).OnDelete(DeleteBehavior.Cascade);
         });
     }
 }

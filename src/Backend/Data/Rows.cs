@@ -30,6 +30,10 @@ public sealed class BalanceRow
     public Guid PlayerId { get; set; }
     public string Currency { get; set; } = "";
     public int Amount { get; set; }
+    /// <summary>When the current hour of the player's own grants began (0: none yet).</summary>
+    public long GrantWindowStart { get; set; }
+    /// <summary>How much the player's own grants added since <see cref="GrantWindowStart"/>.</summary>
+    public int GrantedInWindow { get; set; }
 }
 
 /// <summary>One change of one balance, written in the same transaction as the change.</summary>
@@ -67,5 +71,63 @@ public sealed class FailedLoginRow
     public long Id { get; set; }
     public string AccountKey { get; set; } = "";
     public string Address { get; set; } = "";
+    public long At { get; set; }
+}
+
+/// <summary>
+/// The answer given to a call made with an Idempotency-Key, written in the same transaction as the call's change:
+/// who made it (a player, or an address for the logins), the key, a fingerprint of what was asked, and the answer.
+/// </summary>
+public sealed class IdempotencyRow
+{
+    public string Scope { get; set; } = "";
+    public string Key { get; set; } = "";
+    public byte[] Fingerprint { get; set; } = [];
+    public int Status { get; set; }
+    public string Answer { get; set; } = "";
+    public long At { get; set; }
+}
+
+/// <summary>
+/// A published level: its author, its name as the list shows it, the bundle as it was sent (its JSON bytes), the
+/// picture from above taken out of it, and its plays and ratings counted on the row as they come in.
+/// </summary>
+public sealed class LevelRow
+{
+    public Guid Id { get; set; }
+    public Guid AuthorId { get; set; }
+    public string Name { get; set; } = "";
+    public byte[] Bundle { get; set; } = [];
+    public byte[]? Picture { get; set; }
+    /// <summary>The bytes the level takes up, counted against its author's storage.</summary>
+    public int Size { get; set; }
+    public long PublishedAt { get; set; }
+    public int Plays { get; set; }
+    public int RatingSum { get; set; }
+    public int Ratings { get; set; }
+}
+
+/// <summary>One player's counted play of one level.</summary>
+public sealed class LevelPlayRow
+{
+    public Guid LevelId { get; set; }
+    public Guid PlayerId { get; set; }
+    public long At { get; set; }
+}
+
+/// <summary>One player's rating of one level, 1 to 5; a new rating replaces it.</summary>
+public sealed class LevelRatingRow
+{
+    public Guid LevelId { get; set; }
+    public Guid PlayerId { get; set; }
+    public int Stars { get; set; }
+}
+
+/// <summary>One player's report of one level, for the operator.</summary>
+public sealed class LevelReportRow
+{
+    public Guid LevelId { get; set; }
+    public Guid PlayerId { get; set; }
+    public string Reason { get; set; } = "";
     public long At { get; set; }
 }

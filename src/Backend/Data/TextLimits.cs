@@ -14,4 +14,8 @@ public static class TextLimits
     public const int DataKey = 64;
     public const int DataValue = 4096;
     public const int Address = 64;
+    public const int IdempotencyScope = 80;
+    public const int IdempotencyAnswer = 1024;
+    public const int LevelName = 80;
+    public const int ReportReason = 500;
 }

@@ -4,11 +4,12 @@ using Engine.Input;
 using Raylib_cs;
 using EngineMouseButton = Engine.Input.MouseButton;
 using RaylibMouseButton = Raylib_cs.MouseButton;
+using GamepadButton = Engine.Input.GamepadButton;
 
 namespace Engine.Desktop.Platform;
 
 /// <summary>
-/// Reads raylib's keyboard, pointer, typed characters and wheel into <see cref="Inputs"/> once per frame,
+/// Reads raylib's keyboard, pointer, typed characters, wheel and first gamepad into <see cref="Inputs"/> once per frame,
 /// with what happened during the frame: the keys pressed (raylib queues them) and, where the X
 /// connection can be watched, every button press and release where it happened.
 /// </summary>
@@ -19,7 +20,7 @@ internal sealed class RaylibInput
     private readonly List<Key> _held = new(), _pressed = new();
     private readonly StringBuilder _typed = new();
     private readonly bool _seesButtonEvents;
-    private bool _locked;
+    private bool _locked, _padSeen;
 
     public RaylibInput()
     {
@@ -53,6 +54,37 @@ internal sealed class RaylibInput
             Raylib.IsMouseButtonDown(RaylibMouseButton.Middle),
             _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta,
             _seesButtonEvents ? X11ButtonEvents.Take() : null, _pressed);
+        Inputs.SetGamepad(ReadGamepad());
+    }
+
+    private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown), (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft), (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft), (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp), (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb), (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+    ];
+
+    /// <summary>The first gamepad raylib knows; its triggers come from -1 (released) to 1 and are turned into 0 to 1.</summary>
+    private GamepadState ReadGamepad()
+    {
+        const int pad = 0;
+        bool available = Raylib.IsGamepadAvailable(pad);
+        if (available != _padSeen)
+        {
+            _padSeen = available;
+            Logging.Log.Info(available ? $"gamepad: {Raylib.GetGamepadName_(pad)}" : "gamepad: none");
+        }
+        if (!available) return GamepadState.Disconnected;
+        var held = GamepadButton.None;
+        foreach (var (engine, raylib) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(pad, raylib)) held |= engine;
+        float Axis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(pad, axis);
+        return new GamepadState(true, held, Axis(GamepadAxis.LeftX), Axis(GamepadAxis.LeftY), Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY),
+            (Axis(GamepadAxis.LeftTrigger) + 1) / 2, (Axis(GamepadAxis.RightTrigger) + 1) / 2);
     }
 
     /// <summary>Stops watching the X connection before the window closes it.</summary>
@@ -73,8 +105,8 @@ internal sealed class RaylibInput
             (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.LeftAlt, KeyboardKey.LeftAlt),
-            (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
         ]);
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
         return map.ToArray();
     }
 }

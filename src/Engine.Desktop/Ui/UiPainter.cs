@@ -63,6 +63,7 @@ public static class UiPainter
         if (masked) PushClip(ToRectangle(UiObject.RectOf(obj).ScreenRect));
         for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), alpha);
         if (masked) PopClip();
+        if (obj.GetComponent<Selectable>() is { ShowsFocusRing: true } focused) DrawFocusRing(focused, alpha);
     }
 
     private static void DrawImage(UiImage image)
@@ -137,6 +138,19 @@ public static class UiPainter
                 x += text.Font.Advance(c) * pixels;
             }
         }
+    }
+
+    /// <summary>A ring in the style's focus colour just outside the control that the keys or the gamepad focused.</summary>
+    private static void DrawFocusRing(Selectable control, float alpha)
+    {
+        var rect = control.RectTransform;
+        var screen = rect.ScreenRect;
+        float scale = PixelsPerUnit(rect, screen);
+        float gap = MathF.Max(3, 5 * scale), thick = MathF.Max(3, 4 * scale);
+        var ring = new Rectangle(screen.X - gap, screen.Y - gap, screen.Width + 2 * gap, screen.Height + 2 * gap);
+        float corner = (control.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale + gap;
+        float roundness = Math.Clamp(2 * corner / MathF.Min(ring.Width, ring.Height), 0, 1);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, ToRaylib(UiStyle.Current.FocusRing.WithAlpha(UiStyle.Current.FocusRing.A * alpha)));
     }
 
     private static void DrawCaret(InputField field)

@@ -107,11 +107,22 @@ public class OrbitCamera : Component
         PitchSpeed = s * PitchInicial;
     }
 
+    /// <summary>How far the right stick pushed all the way turns the camera per second, in pointer pixels.</summary>
+    public float StickLookSpeed { get; set; } = 900f;
+
+    /// <summary>The gamepad's right stick past a small dead zone, as pointer travel per second.</summary>
+    private Vector2 StickLook()
+    {
+        var stick = new Vector2(Inputs.Gamepad.RightX, Inputs.Gamepad.RightY);
+        return stick.Length() < 0.15f ? Vector2.Zero : stick * StickLookSpeed;
+    }
+
     protected internal override void LateUpdate()
     {
         var look = _pendingLook;
         _pendingLook = Vector2.Zero;
         if (Inputs.PointerLocked || Inputs.GetButton(MouseButton.Right)) look += Inputs.PointerDelta;
+        if (Inputs.PointerLocked) look += StickLook() * GameTime.DeltaTime;
         Yaw = Angles.Wrap360(Yaw + look.X * YawSpeed);
         Pitch = Math.Clamp(Pitch + look.Y * PitchSpeed, MinPitch, MaxPitch);
         if (Target is null) return;

@@ -52,7 +52,7 @@ public class WalkingState : Component
     /// <summary>The keys that walk the character; none unless the game sets them.</summary>
     public MoveKeys Keys { get; set; } = MoveKeys.None;
 
-    /// <summary>Whether <see cref="Keys"/> move the character.</summary>
+    /// <summary>Whether <see cref="Keys"/> and a gamepad's left stick move the character.</summary>
     public bool ReadKeyboard { get; set; } = true;
 
     /// <summary>Move input from code or on-screen controls (x right, y forward), added to the keys.</summary>
@@ -136,6 +136,8 @@ public class WalkingState : Component
             if (AnyHeld(Keys.Back)) input.Y -= 1f;
             if (AnyHeld(Keys.Right)) input.X += 1f;
             if (AnyHeld(Keys.Left)) input.X -= 1f;
+            var stick = new Vector2(Inputs.Gamepad.LeftX, -Inputs.Gamepad.LeftY);
+            if (stick.Length() >= 0.2f) input += stick;
         }
         return input.LengthSquared() > 1f ? Vector2.Normalize(input) : input;
     }

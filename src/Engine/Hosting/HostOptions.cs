@@ -32,6 +32,9 @@ public sealed record HostOptions
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Only print the game's version.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The usage text, naming the game's program <paramref name="program"/>.</summary>
     public static string Usage(string program) => $"""
         usage: {program} [options]
@@ -50,6 +53,7 @@ public sealed record HostOptions
           --verify-level PATH   headless: the built-in player plays that level file, then says whether
                                 it was won and the limits its play gives (exit 0), or what it could not
                                 clean (exit 1)
+          --version             print the game's version and quit
           --help                print this and quit
         """;
 
@@ -66,6 +70,7 @@ public sealed record HostOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": return (new HostOptions { Help = true }, null);
+                case "--version": return (new HostOptions { Version = true }, null);
                 case "--autoplay-login":
                     switch (Value())
                     {

@@ -12,6 +12,8 @@ namespace Engine.Input;
 public static class Inputs
 {
     private static HashSet<Key> _keys = new(), _previousKeys = new(), _pressedKeys = new();
+    private static readonly HashSet<Key> Consumed = new();
+    private static GamepadState _pad = GamepadState.Disconnected, _previousPad = GamepadState.Disconnected;
     private static readonly bool[] Buttons = new bool[3];
     private static readonly List<ButtonChange> Changes = new();
 
@@ -35,8 +37,30 @@ public static class Inputs
     /// <summary>Held at the end of the frame.</summary>
     public static bool GetKey(Key key) => _keys.Contains(key);
 
-    /// <summary>Went down during the frame (it may be up again already).</summary>
-    public static bool GetKeyDown(Key key) => _pressedKeys.Contains(key) || (_keys.Contains(key) && !_previousKeys.Contains(key));
+    /// <summary>Went down during the frame (it may be up again already), and no one has taken the press yet.</summary>
+    public static bool GetKeyDown(Key key) =>
+        !Consumed.Contains(key) && (_pressedKeys.Contains(key) || (_keys.Contains(key) && !_previousKeys.Contains(key)));
+
+    /// <summary>Every key that went down during the frame and was not taken yet.</summary>
+    public static IEnumerable<Key> KeysDown() => _pressedKeys.Union(_keys.Except(_previousKeys)).Where(k => !Consumed.Contains(k)).ToArray();
+
+    /// <summary>
+    /// Takes this frame's press of the key: whoever reads it later in the frame sees no press. A key that
+    /// opened a window does not close it again in the same frame.
+    /// </summary>
+    public static void Consume(Key key) => Consumed.Add(key);
+
+    /// <summary>The gamepad at the end of the frame; <see cref="GamepadState.Disconnected"/> when there is none.</summary>
+    public static GamepadState Gamepad => _pad;
+
+    public static bool GetGamepadButton(GamepadButton b) => _pad.Held.HasFlag(b) && b != GamepadButton.None;
+
+    /// <summary>Went down since the frame before.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton b) =>
+        b != GamepadButton.None && _pad.Held.HasFlag(b) && !_previousPad.Held.HasFlag(b);
+
+    /// <summary>Writes the gamepad of this frame (the host after <see cref="BeginFrame"/>; a test script too).</summary>
+    public static void SetGamepad(GamepadState state) => _pad = state;
 
     /// <summary>Went up during the frame.</summary>
     public static bool GetKeyUp(Key key) => !_keys.Contains(key) && (_previousKeys.Contains(key) || _pressedKeys.Contains(key));
@@ -63,6 +87,8 @@ public static class Inputs
     {
         _previousKeys = _keys;
         _keys = new HashSet<Key>(heldKeys);
+        Consumed.Clear();
+        _previousPad = _pad;
         _pressedKeys = pressedKeys is null ? new HashSet<Key>() : new HashSet<Key>(pressedKeys);
         Span<bool> held = [Buttons[0], Buttons[1], Buttons[2]];
         Changes.Clear();
@@ -87,6 +113,8 @@ public static class Inputs
         _keys = new HashSet<Key>();
         _previousKeys = new HashSet<Key>();
         _pressedKeys = new HashSet<Key>();
+        Consumed.Clear();
+        _pad = _previousPad = GamepadState.Disconnected;
         Array.Clear(Buttons);
         Changes.Clear();
         PointerPosition = new Vector2(-1, -1);

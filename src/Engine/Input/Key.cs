@@ -9,7 +9,7 @@ public enum Key
     Space, Enter, Escape, Backspace, Delete, Tab, Home, End,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt,
-    F1, F2, F3, F12,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
 public enum MouseButton

@@ -9,9 +9,21 @@ public static class Screen
     /// <summary>Share of the window's resolution at which the 3D view is drawn (0.25 ... 1).</summary>
     public static float RenderScale { get; set; } = 1f;
 
+    /// <summary>The cheap look for slow machines: the 3D view without blob shadows, edge smoothing or the dirt's surface noise.</summary>
+    public static bool LowQuality { get; set; }
+
     /// <summary>The main display's size; the desktop host reads it from the monitor, headless it stays 1280 x 720.</summary>
     public static int DisplayWidth { get; set; } = 1280;
     public static int DisplayHeight { get; set; } = 720;
+
+    /// <summary>Whether the window has the keyboard; the host writes it every frame, headless it stays true.</summary>
+    public static bool Focused { get; set; } = true;
+
+    /// <summary>
+    /// Borderless fullscreen at the display's size, as the game asks for it; the host switches the window
+    /// when this changes, and back to its earlier size and place when it is turned off.
+    /// </summary>
+    public static bool Fullscreen { get; set; }
 
     /// <summary>A window size the game asked for and the host has not applied yet.</summary>
     public static (int Width, int Height)? RequestedWindowSize { get; private set; }
@@ -30,8 +42,10 @@ public static class Screen
 
     internal static void Reset()
     {
-        (Width, Height, RenderScale) = (1280, 720, 1f);
+        (Width, Height, RenderScale, LowQuality) = (1280, 720, 1f, false);
         (DisplayWidth, DisplayHeight) = (1280, 720);
         RequestedWindowSize = null;
+        Focused = true;
+        Fullscreen = false;
     }
 }

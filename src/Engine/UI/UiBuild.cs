@@ -94,9 +94,17 @@ public static class UiBuild
     {
         var tag = Panel(control, "Tecla " + key, Style.KeyHint, 8, 0);
         tag.RaycastTarget = false;
-        tag.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(10, 10), new Vector2(Math.Max(32, 16 + key.Length * 13), 32));
+        tag.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(10, 10), new Vector2(32, 32));
         Text(tag, key, Style.KeyHintSize, Color.White, bold: true).Wrap = false;
+        SetKeyHint(tag, key);
         return tag;
+    }
+
+    /// <summary>Puts another key's name on a tag made by <see cref="KeyHint"/>, its width following the name.</summary>
+    public static void SetKeyHint(Image tag, string key)
+    {
+        tag.GetComponentInChildren<Text>(includeInactive: true)!.Content = key;
+        tag.RectTransform.SizeDelta = new Vector2(Math.Max(32, 16 + key.Length * 13), 32);
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed record UiStyle
     /// <summary>Secondary buttons and the empty part of sliders.</summary>
     public Color Secondary { get; init; } = Color.FromHex("#D9D9D9");
 
+    /// <summary>The ring around the control that the keys or a gamepad focused.</summary>
+    public Color FocusRing { get; init; } = Color.FromHex("#F2A516");
+
     /// <summary>The tag that names a control's key.</summary>
     public Color KeyHint { get; init; } = new(0.1f, 0.1f, 0.1f, 0.85f);
 

@@ -98,7 +98,8 @@ public static class Icons
                 break;
             case Icon.Gun:
                 painter.Fill(p => Sdf.Union(Sdf.Union(Sdf.Box(p, new(-0.2f, 0.2f), new(0.5f, 0.2f), 0.08f), Sdf.Segment(p, new(0.3f, 0.2f), new(0.9f, 0.2f), 0.07f)),
-                    Sdf.Box(Sdf.Rotate(p, -0.3f), new(-0.45f, -0.35f), new(0.14f, 0.36f), 0.07f)), White);
+                    // The grip starts inside the body, so gun and grip read as one piece.
+                    Sdf.Segment(p, new(-0.36f, 0.14f), new(-0.56f, -0.62f), 0.14f)), White);
                 break;
             case Icon.Check:
                 painter.Fill(p => Sdf.Union(Sdf.Segment(p, new(-0.62f, 0.02f), new(-0.2f, -0.42f), 0.13f), Sdf.Segment(p, new(-0.2f, -0.42f), new(0.65f, 0.52f), 0.13f)), White);

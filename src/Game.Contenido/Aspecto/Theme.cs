@@ -41,7 +41,7 @@ public static class Theme
     public static readonly UiStyle Estilo = new()
     {
         Accent = Accent, AccentText = AccentText, Panel = Panel, PanelText = PanelText, MutedText = MutedText,
-        Secondary = Secondary, KeyHint = KeyHint, Backdrop = Backdrop, Shadow = Shadow,
+        Secondary = Secondary, FocusRing = Water, KeyHint = KeyHint, Backdrop = Backdrop, Shadow = Shadow,
         TitleSize = TitleSize, BodySize = BodySize, SmallSize = SmallSize, KeyHintSize = KeyHintSize,
         CornerRadius = CornerRadius, ShadowSize = ShadowSize, Padding = Padding, ButtonHeight = ButtonHeight,
     };

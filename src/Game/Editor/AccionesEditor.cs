@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
-using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
@@ -12,8 +11,11 @@ namespace Hidrolavado.Editor;
 /// The editor's commands on the level as a whole: check the scene name, save into the player's levels, test
 /// play, verify in the background, open a saved level, start a new one, leave.
 /// </summary>
-public sealed class AccionesEditor(SesionEditor sesion)
+public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles)
 {
+    /// <summary>The player's saved levels now, each registered as a scene.</summary>
+    public IReadOnlyList<NivelJugador> MisNiveles() => misNiveles();
+
     private EditorNiveles Editor => sesion.Editor;
 
     /// <summary>Why the scene name cannot be used, or null: it must be new to the game and to the player's other levels.</summary>
@@ -46,7 +48,7 @@ public sealed class AccionesEditor(SesionEditor sesion)
         if (nivel is null) return Fallo($"El nivel guardado no se puede jugar: {string.Join("; ", errores)}");
         Editor.Guardado(guardado);
         (sesion.Carpeta, sesion.EscenaGuardada) = (carpeta, d.Escena);
-        MisNiveles.Actualizar();
+        misNiveles();
         Log.Info($"level editor: saved {LogText.Quote(d.Escena)} to {LogText.Quote(archivo)}");
         sesion.Mensaje = $"Guardado en {NivelesJugador.Carpeta}/{Path.GetFileName(carpeta)}.";
         return archivo;
@@ -56,8 +58,8 @@ public sealed class AccionesEditor(SesionEditor sesion)
     public void Probar()
     {
         if (Guardar() is null) return;
-        if (AdministradorViajarMapas.Padre is { } viaje) viaje.ViajarMapa(EscenaEditor.Prueba);
-        else SceneManager.LoadSceneAsync(EscenaEditor.Prueba);
+        if (AdministradorViajarMapas.Padre is { } viaje) viaje.ViajarMapa(EscenasEditor.Prueba);
+        else SceneManager.LoadSceneAsync(EscenasEditor.Prueba);
     }
 
     /// <summary>"Verificar": saved, then played by the built-in player in a child process.</summary>
@@ -116,11 +118,13 @@ public sealed class AccionesEditor(SesionEditor sesion)
 
     /// <summary>A new level, after asking when the current one has changes not saved.</summary>
     public void Nuevo() => Confirmar("¿Empezar un nivel nuevo? Lo que no guardaste se pierde.", () =>
-        Reemplazar(Nueva()));
+        Reemplazar(Nueva(misNiveles)));
 
     /// <summary>A session on a new level, named "Mi patio", or "Mi patio 2" and on when that is taken.</summary>
-    public static SesionEditor Nueva()
+    public static SesionEditor Nueva(Func<IReadOnlyList<NivelJugador>> misNiveles)
     {
+        // The player's levels are read first, so their scene names count as taken.
+        misNiveles();
         string nombre = "Mi patio";
         for (int n = 2; ProblemaEscena(nombre, null) is not null; n++) nombre = $"Mi patio {n}";
         return new SesionEditor(new EditorNiveles(DisenoNivel.Nuevo(nombre, nombre), Environment.TickCount & 0xFFFF));
@@ -144,7 +148,7 @@ public sealed class AccionesEditor(SesionEditor sesion)
         SesionEditor.Actual?.Verificador?.Dispose();
         nueva.Editor.Guardado();
         SesionEditor.Actual = nueva;
-        SceneManager.LoadScene(EscenaEditor.Nombre);
+        SceneManager.LoadScene(EscenasEditor.Nombre);
     }
 
     private string? Fallo(string texto)

@@ -27,7 +27,7 @@ public static partial class GuardadoNivel
     /// was not changed since it was loaded keeps its map. Returns the error, or null.
     /// </summary>
     public static string? Guardar(DisenoNivel diseno, string raiz, string archivo, Func<int, PiezaEditor, string> mapa,
-        Func<string, SuciedadPieza, byte[]>? dibujar = null, IProgress<float>? progreso = null)
+        Func<string, SuciedadPieza, byte[]>? dibujar = null, IProgress<float>? progreso = null, string? esquema = null)
     {
         dibujar ??= MapasEditor.Dibujar;
         try
@@ -48,7 +48,7 @@ public static partial class GuardadoNivel
             string ruta = Path.Combine(raiz, archivo);
             Directory.CreateDirectory(Path.GetDirectoryName(ruta)!);
             string temporal = ruta + ".tmp";
-            File.WriteAllText(temporal, Texto(diseno.Archivo(mapa)));
+            File.WriteAllText(temporal, Texto(diseno.Archivo(mapa) with { Esquema = esquema }));
             File.Move(temporal, ruta, overwrite: true);
             progreso?.Report(1);
             return null;
@@ -59,11 +59,13 @@ public static partial class GuardadoNivel
         }
     }
 
-    /// <summary>The level file's text: the fields a reader needs, optional ones left out when unset, short lists on one line.</summary>
+    /// <summary>The level file's text: the fields a reader needs, optional ones left out when unset, short lists on one line, the schema's name first when it has one.</summary>
     public static string Texto(ArchivoNivel nivel)
     {
         var nodo = JsonSerializer.SerializeToNode(nivel, Opciones)!.AsObject();
         QuitarNulos(nodo);
+        // The schema's name leads the file, where editors look for it.
+        if (nodo.Remove("$schema", out var esquema)) nodo.Insert(0, "$schema", esquema);
         string texto = nodo.ToJsonString(Opciones);
         return Lista().Replace(texto, m => "[" + string.Join(", ", m.Groups[1].Value.Split(',').Select(v => v.Trim())) + "]") + "\n";
     }

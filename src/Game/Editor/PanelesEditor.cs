@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
-using Hidrolavado.Escenas;
 
 namespace Hidrolavado.Editor;
 
@@ -21,11 +20,11 @@ public static class PanelesEditor
 
     static PanelesEditor() => Engine.Hosting.Runtime.RegisterReset(Imagenes.Clear);
 
-    public static PantallaEditor Construir(SesionEditor sesion, AccionesEditor acciones, ControlEditor control)
+    public static PantallaEditor Construir(SesionEditor sesion, AccionesEditor acciones, ControlEditor control, PiezasEscena piezas)
     {
         var canvas = UiBuild.Canvas("Editor");
         var pantalla = canvas.AddComponent<PantallaEditor>();
-        (pantalla.Sesion, pantalla.Acciones, pantalla.Control) = (sesion, acciones, control);
+        (pantalla.Sesion, pantalla.Acciones, pantalla.Control, pantalla.Piezas) = (sesion, acciones, control, piezas);
         Paleta(canvas, pantalla);
         Ajustes(canvas, pantalla, sesion.Editor, acciones);
         var barra = UiBuild.Panel(canvas, "Estado", Theme.KeyHint, 8, 0);
@@ -87,7 +86,7 @@ public static class PanelesEditor
     }
 
     /// <summary>The prop's picture: rendered by the host's preview when it can draw, otherwise a plain drop.</summary>
-    public static Sprite? Imagen(string forma)
+    public static Sprite? Imagen(string forma, PiezasEscena piezas)
     {
         if (Imagenes.TryGetValue(forma, out var hecha)) return hecha;
         if (ModelPreview.Host is null) return null;
@@ -95,7 +94,9 @@ public static class PanelesEditor
         var sprite = Imagenes[forma] = new Sprite(textura, forma);
         var maqueta = new GameObject($"Maqueta {forma}");
         maqueta.SetActive(false);
-        Decorado.Objeto(forma, BibliotecaFormas.Malla(forma)!, Vector3.Zero, new Vector3(0, 30, 0), maqueta.Transform);
+        var pieza = piezas.Objeto(forma, BibliotecaFormas.Malla(forma)!, null);
+        pieza.Transform.SetParent(maqueta.Transform, keepWorldPlacement: false);
+        pieza.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
         ModelPreview.Request(maqueta, 96, vista =>
         {
             if (vista.Width == textura.Width && vista.Height == textura.Height)

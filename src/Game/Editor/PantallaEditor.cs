@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Editor;
@@ -19,6 +18,7 @@ public sealed class PantallaEditor : Component
     public AccionesEditor? Acciones;
     public ControlEditor? Control;
     public CamaraEditor? Camara;
+    public PiezasEscena? Piezas;
 
     public Text? Estado, AvisoEscena, TituloPieza;
     public InputField? Nombre, Escena, Mision;
@@ -79,7 +79,7 @@ public sealed class PantallaEditor : Component
         VentanaAbrir.SetActive(mostrar);
         foreach (var hijo in ListaAbrir.Transform.Children.ToArray()) GameObject.Destroy(hijo.GameObject);
         if (!mostrar) return;
-        var niveles = MisNiveles.Actualizar();
+        var niveles = Acciones!.MisNiveles();
         if (niveles.Count == 0) UiBuild.Text(ListaAbrir, "Aún no guardaste ningún nivel.", 20, Theme.MutedText);
         foreach (var n in niveles.Take(8))
         {
@@ -117,7 +117,7 @@ public sealed class PantallaEditor : Component
         }
         Pintar(Rejilla, Editor.Rejilla);
         foreach (var (forma, imagen) in Imagenes)
-            if (imagen.Sprite is null && PanelesEditor.Imagen(forma) is { } sprite)
+            if (imagen.Sprite is null && Piezas is not null && PanelesEditor.Imagen(forma, Piezas) is { } sprite)
             {
                 imagen.Sprite = sprite;
                 imagen.GameObject.SetActive(true);

@@ -1,18 +1,14 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
-using Engine.Scenes;
-using Engine.Storage;
 using Hidrolavado.Autojugador;
-using Hidrolavado.Escenas;
-using Hidrolavado.Niveles;
+using Hidrolavado.Limpieza;
 
 namespace Hidrolavado.Editor;
 
 /// <summary>
-/// <c>--verify-level PATH</c>: the built-in player plays the level headless, in the recording mode, and the
-/// run says whether it won and the limits its play-through gives by the rule. Progress lines
+/// The lines of <c>--verify-level PATH</c>, where the built-in player plays the level headless, in the
+/// recording mode, and the run says whether it won and the limits its play-through gives by the rule. Progress lines
 /// ("verifying: 40% after 30 s") come first, then for a won level what it measured ("recorded: time 44.0 s,
 /// water 1.28"); the last line is the verdict. Exit code 0 when won, 1 when
 /// not, 2 when the file cannot be verified.
@@ -29,34 +25,6 @@ public static partial class VerificacionNivel
     /// <summary>The game time a verification is given before the level counts as not winnable.</summary>
     public const double TiempoMaximo = 1800;
 
-    public static int Ejecutar(string archivo, double? tope, TextWriter salida)
-    {
-        Log.WriteToConsole = false;
-        var (entrada, contenido, error) = Abrir(archivo);
-        if (entrada is null)
-        {
-            salida.WriteLine($"cannot verify {archivo}: {error}");
-            return 2;
-        }
-        var vigia = Jugar(entrada, contenido!, tope ?? TiempoMaximo, salida);
-        salida.WriteLine(vigia.Veredicto ?? NoGanable + "the run ended before the level did");
-        salida.Flush();
-        return vigia.Gano ? 0 : 1;
-    }
-
-    /// <summary>Plays the level headless with the built-in player, recording, until its verdict; progress lines go to <paramref name="salida"/>.</summary>
-    public static VigiaVerificacion Jugar(EntradaNivel entrada, ContenidoNiveles contenido, double tope, TextWriter salida)
-    {
-        Prefs.Use(KeyValueStore.InMemory());
-        ListaEscenas.DefinirCapas();
-        EscenaNivel.Registrar(entrada.Datos.Escena, () => (entrada.Ruta, contenido), new ComoSeJuega(Autojugar: true, Grabar: true, FueraDelCamino: true));
-        SceneManager.LoadScene(entrada.Datos.Escena);
-        var vigia = new GameObject("Verificacion").AddComponent<VigiaVerificacion>();
-        (vigia.Tope, vigia.Salida) = (tope, salida);
-        HeadlessHost.Run(null);
-        return vigia;
-    }
-
     /// <summary>The play-through's time and the limits of a "level verified" line, or null for any other line.</summary>
     public static (float Tiempo, float Limite, float Tanque)? LeerGanado(string linea) =>
         LineaGanado().Match(linea) is { Success: true } m
@@ -66,28 +34,6 @@ public static partial class VerificacionNivel
 
     [System.Text.RegularExpressions.GeneratedRegex(@"^level verified: won in ([0-9.]+) s; limits: time ([0-9.]+) s, tank ([0-9.]+)$")]
     private static partial System.Text.RegularExpressions.Regex LineaGanado();
-
-    /// <summary>
-    /// The level at <paramref name="archivo"/> read and checked, with the folder its paths are read against: the
-    /// content folder for a file in its levels/ folder, the file's own folder for a player's level.
-    /// </summary>
-    public static (EntradaNivel? Entrada, ContenidoNiveles? Contenido, string? Error) Abrir(string archivo)
-    {
-        string ruta = Path.GetFullPath(archivo);
-        switch (FileSystemCalls.KindOf(ruta))
-        {
-            case FileKind.Missing: return (null, null, "no such file");
-            case FileKind.Folder: return (null, null, "a folder, not a level file");
-            case FileKind.Regular: break;
-            default: return (null, null, "not a regular file");
-        }
-        string carpeta = Path.GetDirectoryName(ruta)!;
-        var contenido = Path.GetFileName(carpeta) == ContenidoNiveles.CarpetaNiveles && File.Exists(Path.Combine(carpeta, CatalogoNiveles.Archivo))
-            ? ListaEscenas.ContenidoEn(Path.GetDirectoryName(carpeta)!)
-            : NivelesJugador.Contenido(carpeta);
-        var (nivel, errores) = LectorNivel.Cargar(ruta, contenido);
-        return nivel is null ? (null, null, string.Join("; ", errores)) : (new EntradaNivel(ruta, nivel), contenido, null);
-    }
 
     /// <summary>"won in 44.0 s; limits: time 65 s, tank 4"</summary>
     public static string Texto(float tiempo, float agua)
@@ -113,8 +59,7 @@ public sealed class VigiaVerificacion : Component
 
     protected override void Update()
     {
-        if (Veredicto is not null || EscenaNivel.Actual is not { } nivel) return;
-        var a = nivel.Administrador;
+        if (Veredicto is not null || AdministradorJuego.Vivo is not { } a) return;
         if (a.TrabajoTerminado)
         {
             (Gano, Veredicto) = (true, VerificacionNivel.Texto(a.TiempoEnSegundo, a.TanqueDeAgua));
@@ -140,7 +85,7 @@ public sealed class VigiaVerificacion : Component
     }
 
     /// <summary>Each object not yet clean, where it stands and how much of each kind is left.</summary>
-    private static IEnumerable<string> Restos(IEnumerable<Limpieza.elementoLimpiar> elementos)
+    private static IEnumerable<string> Restos(IEnumerable<elementoLimpiar> elementos)
     {
         foreach (var e in elementos.Where(e => !e.LimpiezaCompletada))
         {

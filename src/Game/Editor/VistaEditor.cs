@@ -4,7 +4,6 @@ using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Mathematics;
 using Engine.Physics;
-using Hidrolavado.Escenas;
 using static Engine.Graphics.Shapes.Primitives;
 
 namespace Hidrolavado.Editor;
@@ -19,14 +18,15 @@ public sealed class VistaEditor : Component
 {
     public EditorNiveles? Editor;
     public CacheMapas? Mapas;
+    public PiezasEscena? Piezas;
 
     /// <summary>Names of the props a verification could not clean.</summary>
     public HashSet<string> Resaltadas = new();
 
     private readonly List<(PiezaEditor Pieza, GameObject Objeto, bool ConMapa)> _piezas = new();
-    private GameObject? _suelo, _bordes, _inicio, _esquinaMin, _esquinaMax, _anillo;
+    private GameObject? _bordes, _inicio, _esquinaMin, _esquinaMax, _anillo;
     private readonly List<GameObject> _rojos = new();
-    private Light? _sol;
+    private bool _ambiente;
     private Camera? _camara;
     private bool _sucio = true;
 
@@ -100,11 +100,11 @@ public sealed class VistaEditor : Component
     {
         var malla = BibliotecaFormas.Malla(p.Forma)!;
         GameObject objeto;
-        if (p.Sucia)
-            objeto = ObjetoSucio.Crear(p.Nombre, malla, Mapas?.Textura(p), p.Nombre, p.Posicion, p.Giro, p.Color is { } c ? Color.FromHex(c) : null).GameObject;
+        Color? tinte = p.Color is { } c ? Color.FromHex(c) : null;
+        if (p.Sucia) objeto = Piezas!.Sucio(p.Nombre, malla, Mapas?.Textura(p), tinte);
         else
         {
-            objeto = Decorado.Objeto(p.Nombre, malla, p.Posicion, new Vector3(0, p.Giro, 0), tinte: p.Color is { } t ? Color.FromHex(t) : null);
+            objeto = Piezas!.Objeto(p.Nombre, malla, tinte);
             objeto.AddComponent<MeshCollider>();
         }
         Colocar(objeto, p);
@@ -121,17 +121,18 @@ public sealed class VistaEditor : Component
     /// <summary>The ground, the sun and the sky of the design's ambiente, and the playable edges.</summary>
     private void Ambiente(DisenoNivel d)
     {
-        if (_sol is null)
+        if (!_ambiente)
         {
-            _sol = Decorado.Sol(new Vector3(d.Ambiente.Sol[0], d.Ambiente.Sol[1], d.Ambiente.Sol[2]), Color.FromHex(d.Ambiente.LuzAmbiente));
-            _suelo = Decorado.Objeto("Suelo", Box(200, 0.1f, 200).Tinted(Color.FromHex(d.Ambiente.Suelo)), new Vector3(0, -0.05f, 0));
+            _ambiente = true;
+            Piezas!.Sol(new Vector3(d.Ambiente.Sol[0], d.Ambiente.Sol[1], d.Ambiente.Sol[2]), Color.FromHex(d.Ambiente.LuzAmbiente));
+            Marcador("Suelo", Box(200, 0.1f, 200).At(new Vector3(0, -0.05f, 0)), Color.FromHex(d.Ambiente.Suelo));
             if (_camara is not null) _camara.Background = Color.FromHex(d.Ambiente.Cielo);
         }
         if (_bordes is not null) GameObject.Destroy(_bordes);
         _bordes = new GameObject("Bordes");
         var (min, max) = (d.Min, d.Max);
         float ancho = max.X - min.X, largo = max.Y - min.Y;
-        void Borde(Vector3 centro, Vector3 tamano) => Decorado.Objeto("Borde", Box(tamano).Tinted(ColorBorde), centro, padre: _bordes.Transform);
+        void Borde(Vector3 centro, Vector3 tamano) => Marcador("Borde", Box(tamano).At(centro), ColorBorde).Transform.SetParent(_bordes.Transform);
         Borde(new Vector3(min.X, 0.05f, (min.Y + max.Y) / 2), new Vector3(0.12f, 0.1f, largo));
         Borde(new Vector3(max.X, 0.05f, (min.Y + max.Y) / 2), new Vector3(0.12f, 0.1f, largo));
         Borde(new Vector3((min.X + max.X) / 2, 0.05f, min.Y), new Vector3(ancho, 0.1f, 0.12f));
@@ -176,6 +177,5 @@ public sealed class VistaEditor : Component
         return (p.Posicion with { Y = 0 }, radio);
     }
 
-    private static GameObject Marcador(string nombre, Shape forma, Color color) =>
-        Decorado.Objeto(nombre, forma.Tinted(color), Vector3.Zero);
+    private GameObject Marcador(string nombre, Shape forma, Color color) => Piezas!.Objeto(nombre, forma.Tinted(color).ToMesh(nombre), null);
 }

@@ -48,7 +48,9 @@ public static class EscenaTutorial
         Zona(raiz.Transform, "ZonaFuerte", datos.Fuerte.Zona, tutorial.EntrarEnFuerte);
         Zona(raiz.Transform, "ZonaJabon", datos.Jabon.Zona, tutorial.EntrarJabon);
 
-        var canvas = UiBuild.Canvas("HUD Tutorial", 11);
+        var canvas = UiBuild.Canvas("HUD Tutorial", CapasPantalla.PistasTutorial);
+        canvas.Navigable = false;
+        canvas.MinimumWidth = CapasPantalla.AnchoHud;
         var pistas = UiObject.RectOf(UiObject.Create("Pistas", canvas));
         // Right of the highlight button, under the level's title, clear of the viewer's panel at the bottom.
         pistas.AnchorAt(new Vector2(0, 1), new Vector2(506, -136), Tamano);

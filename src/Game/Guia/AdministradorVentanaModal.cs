@@ -42,6 +42,7 @@ public sealed class AdministradorVentanaModal : Component
 
     // The typewriter that owns each text; an older one finding the text taken stops typing.
     private readonly Dictionary<Text, int> _escritores = new();
+    private readonly HashSet<Text> _completar = new();
     private int _ultimaEscritura;
     private Routine? _dialogo;
     private float? _tamanoMensaje;
@@ -108,35 +109,72 @@ public sealed class AdministradorVentanaModal : Component
     {
         StopRoutine(_dialogo);
         _dialogo = null;
-        if (DescripcionMision is not null) _escritores.Remove(DescripcionMision);
+        if (DescripcionMision is not null)
+        {
+            _escritores.Remove(DescripcionMision);
+            _completar.Remove(DescripcionMision);
+        }
         PadreAudio?.Stop();
         VentanaDialogo?.SetActive(false);
     }
 
     /// <summary>
-    /// Types <paramref name="txt"/> into <paramref name="Escritor"/> one letter every <see cref="TiempoEscritura"/>
-    /// milliseconds, the wait following every letter, the last one included. True once the typing has ended;
+    /// Types <paramref name="txt"/> into <paramref name="Escritor"/>, letter i at i times <see cref="TiempoEscritura"/>
+    /// milliseconds, ending one wait after the last letter. The letters follow the clock, not the frames: a slow
+    /// frame shows every letter that came due during it, so the text reads at the same pace at any frame rate.
+    /// <see cref="CompletarTexto"/> shows the rest at once and ends the typing. True once the typing has ended;
     /// false when a later typewriter took over the same text, which stops this one.
     /// </summary>
     public async Task<bool> MostrarTextoSuaveEscritura(string? txt, Text Escritor)
     {
         int turno = ++_ultimaEscritura;
         _escritores[Escritor] = turno;
+        _completar.Remove(Escritor);
         if (string.IsNullOrEmpty(txt))
         {
             Log.Error("no hay texto de dialogo");
             Soltar(Escritor, turno);
             return true;
         }
-        foreach (char letra in txt)
+        double inicio = GameTime.Now, porLetra = Math.Max(0, TiempoEscritura) / 1000.0;
+        int escritas = 0;
+        while (true)
         {
-            SonarTecla();
-            Escritor.Content += letra;
-            await WaitMilliseconds(TiempoEscritura);
+            bool completar = _completar.Contains(Escritor);
+            double pasado = GameTime.Now - inicio + 1e-6;
+            int debidas = completar || porLetra <= 0 ? txt.Length : Math.Min(txt.Length, (int)(pasado / porLetra) + 1);
+            if (debidas > escritas)
+            {
+                SonarTecla();
+                Escritor.Content += txt[escritas..debidas];
+                escritas = debidas;
+            }
+            if (escritas == txt.Length && (completar || pasado >= txt.Length * porLetra)) break;
+            await WaitSeconds(0);
             if (_escritores.GetValueOrDefault(Escritor) != turno) return false;
         }
         Soltar(Escritor, turno);
         return true;
+    }
+
+    /// <summary>Whether the mission dialog is open and still typing its message.</summary>
+    public bool DialogoEscribiendo => VentanaDialogo is { ActiveSelf: true } && DescripcionMision is not null && _escritores.ContainsKey(DescripcionMision);
+
+    /// <summary>Shows the rest of the text a typewriter is typing into <paramref name="escritor"/> on its next step, and ends it there.</summary>
+    public void CompletarTexto(Text escritor)
+    {
+        if (_escritores.ContainsKey(escritor)) _completar.Add(escritor);
+    }
+
+    /// <summary>
+    /// What a press does to the mission dialog: while it types, the whole message shows at once; once it
+    /// is written, the press accepts it.
+    /// </summary>
+    public void AvanzarDialogo()
+    {
+        if (VentanaDialogo is not { ActiveSelf: true }) return;
+        if (DialogoEscribiendo) CompletarTexto(DescripcionMision!);
+        else if (BotonAceptarMision is { GameObject.ActiveSelf: true } aceptar) aceptar.Press();
     }
 
     private IEnumerator DialogoMision(string? descripcion, Sprite? npc, Action? aceptar, bool mostrarCancelar, Action? cancelar, Text mensaje)
@@ -196,6 +234,8 @@ public sealed class AdministradorVentanaModal : Component
 
     private void Soltar(Text escritor, int turno)
     {
-        if (_escritores.GetValueOrDefault(escritor) == turno) _escritores.Remove(escritor);
+        if (_escritores.GetValueOrDefault(escritor) != turno) return;
+        _escritores.Remove(escritor);
+        _completar.Remove(escritor);
     }
 }

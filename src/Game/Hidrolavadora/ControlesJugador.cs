@@ -5,13 +5,15 @@ using Engine.Input;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.UI;
-using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Ajustes;
 
 namespace Hidrolavado.Hidrolavadora;
 
 /// <summary>
-/// The player's controls: the held spray (left button or the on-screen button) switches the water,
-/// 1 2 3 pick a mode, 4 floor washing, R turns the soft nozzle, C crouches, Tab opens the tool menu.
+/// The player's controls: the held spray (left button, the on-screen button or a gamepad's right trigger)
+/// switches the water, the bound keys (1 2 3 by default) pick a mode, 4 floor washing, R turns the soft
+/// nozzle, C crouches, Tab opens the tool menu; on a gamepad the shoulders step through the waters, A
+/// crouches, B turns the nozzle and Y opens the tool menu.
 /// The jet follows the nozzle that sprays, and the gun aims where the camera looks. Disabled, it lets
 /// go of the spray.
 /// </summary>
@@ -42,11 +44,11 @@ public sealed class ControlesJugador : Component
     protected override void Update()
     {
         if (Hidro is null) return;
-        Teclas(Hidro);
+        LeerTeclas(Hidro);
 
         if (Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi) _rocioConRaton = true;
         if (!Inputs.GetButton(MouseButton.Left)) _rocioConRaton = false;
-        bool quiere = _rocioConRaton || RociarForzado || BotonChorro is { Presionado: true };
+        bool quiere = _rocioConRaton || RociarForzado || BotonChorro is { Presionado: true } || Inputs.Gamepad.RightTrigger > 0.5f;
         if (quiere != Rociando) Rociar(quiere);
 
         if (Chorro is not null)
@@ -76,15 +78,17 @@ public sealed class ControlesJugador : Component
         else Hidro?.ActivarHidro(valor);
     }
 
-    private void Teclas(ModoDisparoAgua hidro)
+    private void LeerTeclas(ModoDisparoAgua hidro)
     {
-        if (Inputs.GetKeyDown(Key.Digit1)) hidro.SetearPico(ModoDisparoAgua.Suave);
-        if (Inputs.GetKeyDown(Key.Digit2)) hidro.SetearPico(ModoDisparoAgua.Fuerte);
-        if (Inputs.GetKeyDown(Key.Digit3)) hidro.SetearPico(ModoDisparoAgua.Jabon);
-        if (Inputs.GetKeyDown(Key.Digit4)) hidro.LavadoPiso(true);
-        if (Inputs.GetKeyDown(Key.R)) hidro.GirarAguaSuave();
-        if (Inputs.GetKeyDown(Key.C)) Ui?.Agacharse();
-        if (Inputs.GetKeyDown(Key.Tab)) BotonMenu?.Press();
+        if (Teclas.Pulsada(Accion.AguaSuave)) hidro.SetearPico(ModoDisparoAgua.Suave);
+        if (Teclas.Pulsada(Accion.AguaFuerte)) hidro.SetearPico(ModoDisparoAgua.Fuerte);
+        if (Teclas.Pulsada(Accion.Jabon)) hidro.SetearPico(ModoDisparoAgua.Jabon);
+        if (Teclas.Pulsada(Accion.LavadoPiso)) hidro.LavadoPiso(true);
+        if (Teclas.Pulsada(Accion.GirarBoquilla) || Inputs.GetGamepadButtonDown(GamepadButton.B)) hidro.GirarAguaSuave();
+        if (Teclas.Pulsada(Accion.Agacharse) || Inputs.GetGamepadButtonDown(GamepadButton.A)) Ui?.Agacharse();
+        if (Teclas.Pulsada(Accion.Herramientas) || Inputs.GetGamepadButtonDown(GamepadButton.Y)) BotonMenu?.Press();
+        int paso = Inputs.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : Inputs.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? -1 : 0;
+        if (paso != 0) hidro.SetearPico((hidro.PicoActual + paso + 3) % 3);
     }
 
     /// <summary>The index of the nozzle shown (the one whose water runs), or -1.</summary>

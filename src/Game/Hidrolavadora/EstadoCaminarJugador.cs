@@ -1,7 +1,7 @@
 using Engine.Characters;
 using Engine.Core;
 using Engine.Mathematics;
-using Hidrolavado.Contenido.Controles;
+using Hidrolavado.Ajustes;
 
 namespace Hidrolavado.Hidrolavadora;
 
@@ -16,7 +16,7 @@ public sealed class EstadoCaminarJugador : WalkingState
 
     public static EstadoCaminarJugador? Padre;
 
-    public EstadoCaminarJugador() => Keys = TeclasCaminar.Teclado;
+    public EstadoCaminarJugador() => Keys = Teclas.Caminar;
 
     protected override void Start()
     {

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 
 namespace Hidrolavado.Hidrolavadora;
 
@@ -15,14 +16,20 @@ public sealed record HudHidrolavadora(
     Image MarcoModo, Image IconoModo, Image IconoPiso, BotonMantenido BotonChorro,
     Button BotonMenu, GameObject PanelMenu, Button[] BotonesModo, Button BotonPiso, Button BotonGirar, Button BotonAgacharse)
 {
-    public const string Ayuda =
-        "Ratón: mirar · W A S D: andar · clic: rociar";
+    /// <summary>The line along the bottom, with the walking keys the player chose.</summary>
+    public static string Ayuda() =>
+        $"Ratón: mirar · {string.Join(" ", new[] { Accion.Adelante, Accion.Izquierda, Accion.Atras, Accion.Derecha }.Select(a => Teclas.Nombre(Teclas.De(a))))}: andar · clic: rociar";
+
+    /// <summary>The actions of the tool menu's buttons, in their order.</summary>
+    private static readonly Accion[] TeclasModo = [Accion.AguaSuave, Accion.AguaFuerte, Accion.Jabon, Accion.LavadoPiso];
 
     private static readonly Vector2 ArribaIzquierda = new(0, 1), AbajoIzquierda = new(0, 0), AbajoDerecha = new(1, 0), Abajo = new(0.5f, 0);
 
     public static HudHidrolavadora Construir()
     {
-        var canvas = UiBuild.Canvas("HUD");
+        var canvas = UiBuild.Canvas("HUD", CapasPantalla.Hud);
+        canvas.Navigable = false;
+        canvas.MinimumWidth = CapasPantalla.AnchoHud;
 
         var modo = UiObject.RectOf(UiObject.Create("Modo", canvas));
         modo.AnchorAt(ArribaIzquierda, new Vector2(36, -36), new Vector2(120, 120));
@@ -35,7 +42,8 @@ public sealed record HudHidrolavadora(
         piso.RectTransform.Stretch();
         piso.GameObject.SetActive(false);
 
-        var ayuda = UiBuild.Text(canvas, Ayuda, Theme.SmallSize * 0.75f, Color.White);
+        var ayuda = UiBuild.Text(canvas, Ayuda(), Theme.SmallSize * 0.75f, Color.White);
+        ayuda.AddComponent<TextoVivo>().Texto = Ayuda;
         ayuda.RectTransform.AnchorAt(Abajo, new Vector2(0, 14), new Vector2(1100, 30));
 
         var chorroFondo = UiBuild.Panel(canvas, "BotonChorro", Theme.Panel, 80);
@@ -62,11 +70,11 @@ public sealed record HudHidrolavadora(
         for (int i = 0; i < botones.Length; i++)
         {
             botones[i].RectTransform.AnchorAt(AbajoIzquierda, new Vector2(14 + i * 110, 14), new Vector2(96, 96));
-            UiBuild.KeyHint(botones[i], (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            RotuloTecla.En(botones[i], TeclasModo[i]);
         }
-        UiBuild.KeyHint(girar, "R");
-        UiBuild.KeyHint(agacharse, "C");
-        UiBuild.KeyHint(menu, "Tab");
+        RotuloTecla.En(girar, Accion.GirarBoquilla);
+        RotuloTecla.En(agacharse, Accion.Agacharse);
+        RotuloTecla.En(menu, Accion.Herramientas);
         panel.Transform.LocalScale = Vector3.Zero;
         panel.GameObject.SetActive(false);
 

@@ -59,18 +59,19 @@ public sealed partial class AdministradorJuego
     }
 
     /// <summary>
-    /// Updates every element and the level percentage: the integer mean of their contributions. A sum of 0
-    /// or below is kept undivided and leaves the bar and the number as they were.
+    /// Updates every element and the level percentage: the integer mean of their contributions, which
+    /// decides the end. A sum of 0 or below is kept undivided. The bar and the number show the player the
+    /// progress over the dirt that was there at the start (<see cref="ProgresoVisible"/>), never ahead of the end.
     /// </summary>
     public void CicloProgreso()
     {
         int suma = 0;
         foreach (var e in LimpiazaObjeto) suma += ActualizarProgreso(e);
         PorcentajeTotalCompletado = (short)suma;
-        if (suma <= 0) return;
-        PorcentajeTotalCompletado = (short)(suma / LimpiazaObjeto.Count);
-        if (FillPorcentaje is not null) FillPorcentaje.FillAmount = PorcentajeTotalCompletado / 100f;
-        if (TextoPorcentaje is not null) TextoPorcentaje.Content = PorcentajeTotalCompletado.ToString(CultureInfo.InvariantCulture);
+        if (suma > 0) PorcentajeTotalCompletado = (short)(suma / LimpiazaObjeto.Count);
+        int mostrado = PorcentajeTotalCompletado == 100 ? 100 : Math.Min(99, ProgresoVisible.Porcentaje(LimpiazaObjeto));
+        if (FillPorcentaje is not null) FillPorcentaje.FillAmount = mostrado / 100f;
+        if (TextoPorcentaje is not null) TextoPorcentaje.Content = mostrado.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

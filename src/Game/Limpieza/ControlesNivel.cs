@@ -9,15 +9,16 @@ using Hidrolavado.Hidrolavadora;
 namespace Hidrolavado.Limpieza;
 
 /// <summary>
-/// The level's keys and pointer. Esc frees the pointer and pauses; T retries, M goes to the menu, L
-/// opens the checklist, H highlights the dirt, A in the pause opens the settings; Enter (and Esc for cancel) answer the window that is up. While any window is up
-/// the pointer is free and the worker stands still; when the last one closes the pointer looks again,
-/// and a pointer freed otherwise looks again after a click on the scene. The line at the bottom says
-/// which of the two the pointer is doing.
+/// The level's keys and pointer, through the player's bindings. Esc (or a gamepad's Start, or the window
+/// losing the focus) frees the pointer and pauses; T retries, M goes to the menu, L (Back) opens the
+/// checklist, H (X) highlights the dirt, A in the pause opens the settings; the windows answer Enter and
+/// Esc themselves. While any window is up the pointer is free and the worker stands still;
+/// when the last one closes the pointer looks again, and a pointer freed otherwise looks again after a
+/// click on the scene. The line at the bottom says which of the two the pointer is doing.
 /// </summary>
 public sealed class ControlesNivel : Component
 {
-    public const string AvisoCapturado = "Esc: soltar el ratón y pausar";
+    public const string AvisoCapturado = "Esc: soltar el ratón y pausar · los botones responden a la tecla que muestran";
     public const string AvisoLibre = "Haz clic en la escena para mirar con el ratón";
 
     public AdministradorJuego? Administrador;
@@ -27,7 +28,6 @@ public sealed class ControlesNivel : Component
     public GameObject? VentanaPausa;
     public GameObject? BotonesNivel;
     public Button? BotonSalida;
-    public Button? BotonReintentarPerdido;
     public Text? MotivoPerdido;
     public Text? AvisoPuntero;
 
@@ -37,7 +37,7 @@ public sealed class ControlesNivel : Component
     /// <summary>The aim at the middle of the screen, shown while the pointer looks.</summary>
     public GameObject? Mira;
 
-    private bool _habiaVentana;
+    private bool _habiaVentana, _teniaFoco = true;
 
     /// <summary>Whether the pause is up.</summary>
     public bool Pausado => VentanaPausa is { ActiveSelf: true };
@@ -60,29 +60,19 @@ public sealed class ControlesNivel : Component
         if (Pausado) Ajustes?.Abrir();
     }
 
-    private bool AjustesAbiertos => Ajustes?.Ventana is { ActiveSelf: true };
-
     protected override void Update()
     {
         if (Administrador is null) return;
-        var ventanas = AdministradorVentanaModal.Vivo;
-        bool modal = ventanas?.VentanaModalObj is { ActiveSelf: true };
-        bool dialogo = ventanas?.VentanaDialogo is { ActiveSelf: true };
-        bool terminado = Administrador.VentanaTerminado is { GameObject.ActiveSelf: true };
+        // The keys the player chose on the page "Controles", whenever that was.
+        if (Caminar is not null) Caminar.Keys = Teclas.Caminar;
+        var arriba = EventSystem.TopWindow?.GameObject;
         bool perdido = Administrador.VentanaLose is { ActiveSelf: true };
-        bool ajustes = AjustesAbiertos;
-
-        if (modal) Responder(ventanas!.BotonAceptarModal, ventanas.BotonCancelarModal);
-        else if (dialogo) Responder(ventanas!.BotonAceptarMision, null);
-        else if (ajustes) Responder(Ajustes!.BotonGuardar, Ajustes.BotonCancelar);
-        else if (terminado) { if (Inputs.GetKeyDown(Key.Enter)) BotonSalida?.Press(); }
-        else if (perdido) TeclasPerdido();
-        else if (Pausado) TeclasPausa();
-        else TeclasJuego();
+        if (arriba is null) TeclasJuego();
+        else if (perdido && arriba == Administrador.VentanaLose) TeclasPerdido();
+        else if (Pausado && arriba == VentanaPausa) TeclasPausa();
 
         // What the keys above opened counts from this frame on.
-        bool ventana = modal || dialogo || terminado || perdido || ajustes || Pausado || AjustesAbiertos
-            || ventanas?.VentanaModalObj is { ActiveSelf: true } || Administrador.VentanaLose is { ActiveSelf: true };
+        bool ventana = EventSystem.TopWindow is not null;
         if (ventana) Inputs.PointerLocked = false;
         else if (_habiaVentana || (!Inputs.PointerLocked && Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi)) Inputs.PointerLocked = true;
         _habiaVentana = ventana;
@@ -100,41 +90,42 @@ public sealed class ControlesNivel : Component
             MotivoPerdido.Content = Administrador.TanqueDeAgua <= 0 ? "Se acabó el agua del tanque." : "Se acabó el tiempo.";
     }
 
-    /// <summary>Enter accepts; Esc cancels, or accepts a window without cancel.</summary>
-    private static void Responder(Button? aceptar, Button? cancelar)
-    {
-        if (Inputs.GetKeyDown(Key.Enter) && aceptar is { GameObject.ActiveSelf: true }) aceptar.Press();
-        else if (Inputs.GetKeyDown(Key.Escape))
-        {
-            if (cancelar is { GameObject.ActiveSelf: true }) cancelar.Press();
-            else if (aceptar is { GameObject.ActiveSelf: true }) aceptar.Press();
-        }
-    }
-
     private void TeclasPerdido()
     {
-        if (Inputs.GetKeyDown(Key.Enter)) BotonReintentarPerdido?.Press();
-        else if (Inputs.GetKeyDown(Key.M)) Administrador!.IrMenu();
+        if (Teclas.Pulsada(Accion.Menu)) Administrador!.IrMenu();
     }
 
     private void TeclasPausa()
     {
-        if (Inputs.GetKeyDown(Key.Escape)) Continuar();
-        else if (Inputs.GetKeyDown(Key.A)) AbrirAjustes();
+        if (Inputs.GetGamepadButtonDown(GamepadButton.Start)) Continuar();
+        else if (Teclas.Pulsada(Accion.AjustesPausa)) AbrirAjustes();
         else TeclasSalida();
     }
 
     private void TeclasJuego()
     {
-        if (Inputs.GetKeyDown(Key.Escape)) Pausar();
-        else if (Inputs.GetKeyDown(Key.L)) Lista?.Alternar();
-        else if (Inputs.GetKeyDown(Key.H)) Administrador!.ParpadearColorLimpieza();
+        if (Inputs.GetKeyDown(Key.Escape) || Inputs.GetGamepadButtonDown(GamepadButton.Start) || PerdioElFoco())
+        {
+            // The press that opens the pause does not close it again.
+            Inputs.Consume(Key.Escape);
+            Pausar();
+        }
+        else if (Teclas.Pulsada(Accion.Lista) || Inputs.GetGamepadButtonDown(GamepadButton.Back)) Lista?.Alternar();
+        else if (Teclas.Pulsada(Accion.Resaltar) || Inputs.GetGamepadButtonDown(GamepadButton.X)) Administrador!.ParpadearColorLimpieza();
         else TeclasSalida();
     }
 
     private void TeclasSalida()
     {
-        if (Inputs.GetKeyDown(Key.T)) Administrador!.Reintentar();
-        else if (Inputs.GetKeyDown(Key.M)) Administrador!.IrMenu();
+        if (Teclas.Pulsada(Accion.Reintentar)) Administrador!.Reintentar();
+        else if (Teclas.Pulsada(Accion.Menu)) Administrador!.IrMenu();
+    }
+
+    /// <summary>The window went to the background since the frame before: a player who looks away finds the game paused.</summary>
+    private bool PerdioElFoco()
+    {
+        bool perdio = _teniaFoco && !Screen.Focused;
+        _teniaFoco = Screen.Focused;
+        return perdio;
     }
 }

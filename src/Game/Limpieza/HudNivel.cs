@@ -11,8 +11,8 @@ namespace Hidrolavado.Limpieza;
 /// <summary>
 /// The level's HUD for a desktop window, wired to its level manager: the level's name over the
 /// percentage bar, the countdown and the tank (shown by the manager in the modes that have them), the
-/// retry and menu buttons, the checklist, a marker over every dirty object, the pause, and the finish
-/// and lose windows. Every button shows its key.
+/// retry and menu buttons, the checklist, a marker over every dirty object, and, on a canvas above the
+/// HUD's and the hints', the pause, the finish and the lose windows. Every button shows its key.
 /// </summary>
 public static class HudNivel
 {
@@ -31,12 +31,13 @@ public static class HudNivel
         administrador.PadreHidro = equipo.Jugador.Hidro;
         equipo.Controles.Interruptor = administrador.ActivarHidro;
 
-        var canvas = UiBuild.Canvas("HUD Nivel", 10);
+        var canvas = UiBuild.Canvas("HUD Nivel", CapasPantalla.HudNivel);
+        canvas.Navigable = false;
+        canvas.MinimumWidth = CapasPantalla.AnchoHud;
+        var ventanas = UiBuild.Canvas("Ventanas Nivel", CapasPantalla.VentanasNivel);
         var controles = canvas.AddComponent<ControlesNivel>();
         (controles.Administrador, controles.Controles, controles.Caminar) = (administrador, equipo.Controles, equipo.Jugador.Caminar);
         controles.Ajustes = ajustes;
-        if (ajustes?.BotonGuardar is { } guardar) UiBuild.KeyHint(guardar, "Enter");
-        if (ajustes?.BotonCancelar is { } cancelar) UiBuild.KeyHint(cancelar, "Esc");
 
         // First, so that every panel of the HUD covers them.
         Marcadores(canvas, objetos);
@@ -47,12 +48,12 @@ public static class HudNivel
         controles.Lista = Lista(canvas, administrador);
         HudResaltado.Construir(canvas, administrador, equipo.Hud);
         HudVisor.Construir(canvas, administrador, equipo);
-        controles.VentanaPausa = Pausa(canvas, administrador, controles);
-        controles.BotonSalida = Terminado(canvas, administrador);
-        (controles.BotonReintentarPerdido, controles.MotivoPerdido) = Perdido(canvas, administrador);
+        controles.VentanaPausa = Pausa(ventanas, administrador, controles);
+        controles.BotonSalida = Terminado(ventanas, administrador);
+        controles.MotivoPerdido = Perdido(ventanas, administrador);
 
-        var aviso = UiBuild.Text(canvas, ControlesNivel.AvisoCapturado, Theme.SmallSize * 0.8f, Color.White, bold: true);
-        aviso.RectTransform.AnchorAt(Abajo, new Vector2(0, 44), new Vector2(700, 32));
+        var aviso = UiBuild.Text(canvas, ControlesNivel.AvisoCapturado, Theme.SmallSize, Color.White, bold: true);
+        aviso.RectTransform.AnchorAt(Abajo, new Vector2(0, 46), new Vector2(1100, 36));
         controles.AvisoPuntero = aviso;
         return controles;
     }
@@ -120,10 +121,10 @@ public static class HudNivel
         var tamano = new Vector2(170, 64);
         var reintentar = UiBuild.Button(fila, "Reintentar", administrador.Reintentar, accent: false, size: tamano);
         reintentar.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, tamano);
-        UiBuild.KeyHint(reintentar, "T");
+        RotuloTecla.En(reintentar, Accion.Reintentar);
         var menu = UiBuild.Button(fila, "Menú", administrador.IrMenu, size: tamano);
         menu.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, tamano);
-        UiBuild.KeyHint(menu, "M");
+        RotuloTecla.En(menu, Accion.Menu);
         return fila.GameObject;
     }
 
@@ -133,7 +134,7 @@ public static class HudNivel
         var boton = UiBuild.Button(canvas, "Objetos", accent: false, size: new Vector2(200, 56));
         boton.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -176), new Vector2(200, 56));
         var resumen = boton.GetComponentInChildren<Text>();
-        UiBuild.KeyHint(boton, "L");
+        RotuloTecla.En(boton, Accion.Lista);
         var panel = UiBuild.Panel(canvas, "Lista", Theme.Panel.WithAlpha(0.96f));
         panel.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -244), new Vector2(380, 2 * Theme.Spacing));
         panel.GameObject.SetActive(false);
@@ -181,10 +182,13 @@ public static class HudNivel
     private static GameObject Pausa(Canvas canvas, AdministradorJuego administrador, ControlesNivel controles)
     {
         var ventana = Ventana(canvas, "VentanaPausa", "Pausa", 4);
-        Boton(ventana.Panel, "Continuar", "Esc", controles.Continuar, 3, accent: true);
-        Boton(ventana.Panel, "Reintentar", "T", administrador.Reintentar, 2);
-        Boton(ventana.Panel, "Ajustes", "A", controles.AbrirAjustes, 1).Interactable = controles.Ajustes is not null;
-        Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0);
+        var continuar = Boton(ventana.Panel, "Continuar", "Esc", controles.Continuar, 3, accent: true);
+        KeyWindow.On(ventana.Root, continuar, continuar);
+        RotuloTecla.En(Boton(ventana.Panel, "Reintentar", "", administrador.Reintentar, 2), Accion.Reintentar);
+        var ajustes = Boton(ventana.Panel, "Ajustes", "", controles.AbrirAjustes, 1);
+        ajustes.Interactable = controles.Ajustes is not null;
+        RotuloTecla.En(ajustes, Accion.AjustesPausa);
+        RotuloTecla.En(Boton(ventana.Panel, "Menú", "", administrador.IrMenu, 0), Accion.Menu);
         ventana.Root.SetActive(false);
         return ventana.Root;
     }
@@ -201,6 +205,7 @@ public static class HudNivel
         valor.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(160, 80));
         valor.Wrap = false;
         var salida = Boton(ventana.Panel, "Cobrar y volver", "Enter", administrador.ViajarMenu, 0, accent: true);
+        KeyWindow.On(ventana.Root, salida);
 
         var grupo = ventana.Root.AddComponent<CanvasGroup>();
         grupo.Alpha = 0;
@@ -210,16 +215,18 @@ public static class HudNivel
     }
 
     /// <summary>The lose window: why, then retry and menu.</summary>
-    private static (Button, Text) Perdido(Canvas canvas, AdministradorJuego administrador)
+    private static Text Perdido(Canvas canvas, AdministradorJuego administrador)
     {
         var ventana = Ventana(canvas, "VentanaLose", "Nivel perdido", 2, alto: 90);
         var motivo = UiBuild.Text(ventana.Panel, "", Theme.BodySize, Theme.MutedText);
         motivo.RectTransform.AnchorAt(Centro, new Vector2(0, 50), new Vector2(480, 50));
         var reintentar = Boton(ventana.Panel, "Reintentar", "Enter", administrador.Reintentar, 1, accent: true);
-        Boton(ventana.Panel, "Menú", "M", administrador.IrMenu, 0);
+        var menu = Boton(ventana.Panel, "Menú", "", administrador.IrMenu, 0);
+        RotuloTecla.En(menu, Accion.Menu);
+        KeyWindow.On(ventana.Root, reintentar, menu);
         ventana.Root.SetActive(false);
         administrador.VentanaLose = ventana.Root;
-        return (reintentar, motivo);
+        return motivo;
     }
 
     /// <summary>A window with a bold title over room for a few buttons, one under the other, and <paramref name="alto"/> more above them.</summary>

@@ -3,6 +3,7 @@ using Engine.UI;
 using Engine.UI.Icons;
 using Engine.Graphics;
 using Engine.Mathematics;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Limpieza;
@@ -13,7 +14,6 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public static class HudResaltado
 {
-    public const string Tecla = "H";
     public const string Etiqueta = "Resaltar";
 
     private static readonly Vector2 Tamano = new(236, 56);
@@ -32,7 +32,7 @@ public static class HudResaltado
         var texto = UiBuild.Text(boton, Etiqueta, Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         texto.RectTransform.Stretch(16);
         texto.Wrap = false;
-        UiBuild.KeyHint(boton, Tecla);
+        RotuloTecla.En(boton, Accion.Resaltar);
 
         var puntos = new Image[3];
         for (int i = 0; i < puntos.Length; i++)

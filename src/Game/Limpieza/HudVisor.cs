@@ -41,26 +41,38 @@ public static class HudVisor
         var visor = equipo.Camara.AddComponent<VisorLimpieza>();
         (visor.Padre, visor.Layer, visor.VentanaVerProgreso) = (administrador, EquipoJugador.CapasAgua, grupo);
         (visor.NombreProgre, visor.PreviewObjetoUi, visor.ImagenProvisional) = (nombre, imagen, Icons.Get(Icon.WaterDrop, 128));
-        visor.Fuerteprogre = Barra(panel, "Fuerte", ColorFuerte, 0);
-        visor.Suaveprogre = Barra(panel, "Suave", ColorSuave, 1);
-        visor.Jabonprogre = Barra(panel, "Jabón", ColorJabon, 2);
+        var filas = panel.AddComponent<FilasVisor>();
+        filas.Visor = visor;
+        visor.Fuerteprogre = Barra(panel, filas, TipoSuciedad.Fuerte, "Fuerte", ColorFuerte);
+        visor.Suaveprogre = Barra(panel, filas, TipoSuciedad.Suave, "Suave", ColorSuave);
+        visor.Jabonprogre = Barra(panel, filas, TipoSuciedad.Jabon, "Jabón", ColorJabon);
         return visor;
     }
 
-    /// <summary>The <paramref name="fila"/>-th labelled bar under the name: progress from 0 to 1, not for dragging.</summary>
-    private static Slider Barra(Image panel, string etiqueta, Color color, int fila)
+    /// <summary>A kind's row under the name: its label, and its progress from 0 to 1 (not for dragging) or, once finished, a tick.</summary>
+    private static Slider Barra(Image panel, FilasVisor filas, TipoSuciedad tipo, string etiqueta, Color color)
     {
-        float y = -50 - fila * 32;
-        var texto = UiBuild.Text(panel, etiqueta, Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
-        texto.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(156, y), new Vector2(90, 28));
+        var fila = UiObject.RectOf(UiObject.Create("Fila " + etiqueta, panel));
+        fila.AnchorAt(new Vector2(0, 1), new Vector2(156, FilasVisor.PrimeraFila), new Vector2(270, 28));
+        fila.Pivot = new Vector2(0, 0.5f);
+        var texto = UiBuild.Text(fila, etiqueta, Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        texto.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(90, 28));
+        texto.RectTransform.Pivot = new Vector2(0, 0.5f);
         texto.Wrap = false;
-        var carril = UiBuild.Panel(panel, "Barra " + etiqueta, Theme.Secondary, 8, 0);
-        carril.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(246, y - 6), new Vector2(180, 16));
+        var carril = UiBuild.Panel(fila, "Barra " + etiqueta, Theme.Secondary, 8, 0);
+        carril.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(180, 16));
+        carril.RectTransform.Pivot = new Vector2(0, 0.5f);
         var relleno = UiBuild.Panel(carril, "Relleno", color, 8, 0);
         relleno.RectTransform.Stretch();
         var barra = carril.AddComponent<Slider>();
         (barra.FillRect, barra.Interactable) = (relleno.RectTransform, false);
         barra.SetValueWithoutNotify(0);
+        var marca = UiBuild.Image(fila, "Limpio", Icons.Get(Icon.Check, 64), color);
+        marca.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(28, 28));
+        marca.RectTransform.Pivot = new Vector2(0, 0.5f);
+        marca.RaycastTarget = false;
+        marca.GameObject.SetActive(false);
+        filas.Filas[tipo] = (fila, carril.GameObject, marca.GameObject);
         return barra;
     }
 }

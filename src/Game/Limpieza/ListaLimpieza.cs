@@ -32,8 +32,8 @@ public sealed class ListaLimpieza : Component
 
     public void Alternar() => Panel?.GameObject.SetActive(!Abierta);
 
-    /// <summary>The share shown for an element: its mean progress as a whole percentage, 0 to 100.</summary>
-    public static int Porcentaje(elementoLimpiar e) => Math.Clamp((int)(e.TerminadoTotal * 100f), 0, 100);
+    /// <summary>The share shown for an element: its progress over the dirt it had at the start, 0 to 100.</summary>
+    public static int Porcentaje(elementoLimpiar e) => e.LimpiezaCompletada ? 100 : Math.Min(99, ProgresoVisible.DeElemento(e));
 
     protected override void Update()
     {

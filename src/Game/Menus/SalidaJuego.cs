@@ -1,16 +1,23 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.UI;
 using Hidrolavado.Guia;
 
 namespace Hidrolavado.Menus;
 
-/// <summary>Leaving the game from the menu: the "Salir" button or the Escape key ask for confirmation first.</summary>
+/// <summary>
+/// Leaving the game from the menu: the "Salir" button, or the Escape key when no window is open (Esc
+/// closes the topmost window first), ask for confirmation first.
+/// </summary>
 public sealed class SalidaJuego : Component
 {
     protected override void Update()
     {
-        if (Inputs.GetKeyDown(Key.Escape)) Confirmar();
+        if (!Inputs.GetKeyDown(Key.Escape) || EventSystem.TopWindow is not null) return;
+        // The press that opens the question does not answer it.
+        Inputs.Consume(Key.Escape);
+        Confirmar();
     }
 
     public void Confirmar() =>

@@ -21,6 +21,9 @@ public sealed record CatalogoNiveles(
 {
     public const string Archivo = "catalogo.json";
 
+    /// <summary>The level files' JSON Schema beside them, for editors: not a level.</summary>
+    public const string Esquema = "nivel.schema.json";
+
     /// <summary>The playable levels in play order (a left-out level leaves a gap in <see cref="Plazas"/>, not here).</summary>
     public IReadOnlyList<EntradaNivel> Niveles { get; } = Plazas.Select(p => p.Entrada).OfType<EntradaNivel>().ToList();
 
@@ -101,14 +104,14 @@ public sealed record CatalogoNiveles(
     }
 
     /// <summary>
-    /// The levels of content/levels/ without a catalogue, in file-name order: a file with a tutorial section is
+    /// The levels of content/levels/ (all but the schema) without a catalogue, in file-name order: a file with a tutorial section is
     /// the tutorial, one whose number is not the next place is an extra scene, every other (broken ones too) takes
     /// the next place.
     /// </summary>
     private static CatalogoNiveles SinCatalogo(ContenidoNiveles contenido, string carpeta, List<string> errores, Func<string, string, int?, PlazaNivel> entrada)
     {
         var nombres = Directory.Exists(carpeta)
-            ? Directory.GetFiles(carpeta, "*.json").Select(Path.GetFileName).OfType<string>().Where(a => a != Archivo).Order(StringComparer.Ordinal).ToList()
+            ? Directory.GetFiles(carpeta, "*.json").Select(Path.GetFileName).OfType<string>().Where(a => a is not (Archivo or Esquema)).Order(StringComparer.Ordinal).ToList()
             : [];
         errores.Add($"{contenido.Mostrar(Path.Combine(carpeta, Archivo))}: the {nombres.Count} level files of content/{ContenidoNiveles.CarpetaNiveles}/ are offered in file-name order");
         var plazas = new List<PlazaNivel>();

@@ -13,12 +13,9 @@ namespace Hidrolavado.Publicidad;
 /// </summary>
 public static class ConstructorPublicidad
 {
-    /// <summary>In front of the scenes' screens and the loading screen, behind the game's windows.</summary>
-    public const int OrdenCanvas = 900;
-
     public static AdministradorPublicidad Construir(GameObject padre, AdClientOptions? opciones = null, Random? azar = null)
     {
-        var canvas = UiBuild.Canvas("Publicidad", OrdenCanvas);
+        var canvas = UiBuild.Canvas("Publicidad", CapasPantalla.Publicidad);
         canvas.Transform.SetParent(padre.Transform, keepWorldPlacement: false);
 
         var tarjeta = canvas.AddComponent<TarjetaAnuncio>();
@@ -40,6 +37,8 @@ public static class ConstructorPublicidad
         var cifra = UiBuild.Text(circulo, "3", 72, Theme.AccentText, bold: true);
         cifra.Wrap = false;
 
+        // Answers no key: the advert follows it.
+        KeyWindow.On(ventana.Root, null);
         publicidad.VentanaAds = ventana.Root;
         publicidad.TemporizadorAds = cifra;
         ventana.Root.SetActive(false);
@@ -91,6 +90,7 @@ public static class ConstructorPublicidad
         var cerrar = UiBuild.Button(raiz, "Cerrar", tarjeta.Cerrar, accent: false, size: new Vector2(240, 64));
         cerrar.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(240, 64));
 
+        KeyWindow.On(fondo.GameObject, cerrar, cerrar);
         (tarjeta.Raiz, tarjeta.Fondo, tarjeta.Icono, tarjeta.Etiqueta, tarjeta.Titulo, tarjeta.Texto) = (fondo.GameObject, fondo, icono, etiqueta, titulo, texto);
         (tarjeta.Precio, tarjeta.PrecioTexto, tarjeta.BotonCerrar, tarjeta.TextoCerrar) = (precio.GameObject, cifra, cerrar, cerrar.GetComponentInChildren<Text>());
         fondo.GameObject.SetActive(false);

@@ -1,17 +1,20 @@
 using Engine.Core;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;
 
-/// <summary>Shows on a track's buy button the price of its next level with the currency's icon, or "Máx" at the top.</summary>
+/// <summary>
+/// Shows on a track's buy button the price of its next level with the currency's icon, or "Máx" at the top;
+/// a price out of reach is red, and the line beside it says how much is missing.
+/// </summary>
 public sealed class PrecioMejora : Component
 {
     public SistemaTienda? Tienda;
     public TipoNivel Pista;
     public Text? Precio;
     public Image? Moneda;
+    public Text? Falta;
 
     protected override void LateUpdate()
     {
@@ -19,6 +22,9 @@ public sealed class PrecioMejora : Component
         var compra = PreciosMejora.Siguiente(Pista, global.Pista((int)Pista));
         Precio.Content = compra is null ? "Máx" : "    " + compra.Valor;
         Moneda.Enabled = compra is not null;
-        if (compra is not null) Moneda.Sprite = PantallasTienda.IconoMoneda(compra.tipoMoneda);
+        if (compra is not null) Moneda.Sprite = AspectoTienda.IconoMoneda(compra.tipoMoneda);
+        var falta = compra is null ? null : Faltante.Texto(global, compra.tipoMoneda, compra.Valor);
+        Precio.Color = falta is null ? Theme.AccentText : AspectoTienda.Faltas;
+        if (Falta is not null) Falta.Content = falta ?? "";
     }
 }

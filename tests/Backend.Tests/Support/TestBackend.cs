@@ -23,6 +23,7 @@ public sealed class TestBackend : IAsyncDisposable
     public HttpClient Http { get; }
     public CapturedLog Log { get; }
     public Uri Address => server.Address;
+    public IServiceProvider Services => server.Services;
 
     /// <summary>
     /// Settings for tests: no delays, limits far above what a test sends unless the test lowers them, and a light
@@ -35,6 +36,7 @@ public sealed class TestBackend : IAsyncDisposable
         s.RequestsPerSecondPerAddress = 0;
         s.AuthCallsPerMinutePerAddress = 0;
         s.MaxFailedLoginsPerAddress = 1000;
+        s.MaxGrantPerHour = int.MaxValue;
     }
 
     public static async Task<TestBackend> StartAsync(string kind, Action<BackendSettings>? configure = null, TimeProvider? clock = null)

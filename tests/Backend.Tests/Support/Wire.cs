@@ -10,6 +10,14 @@ public static class Wire
     public static Task<HttpResponseMessage> Post<T>(this HttpClient http, string route, T body) =>
         http.PostAsJsonAsync(route, body, BackendJson.Options);
 
+    /// <summary>A call with an Idempotency-Key (sent as it is, however malformed).</summary>
+    public static Task<HttpResponseMessage> Post<T>(this HttpClient http, string route, T body, params string[] keys)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, route) { Content = JsonContent.Create(body, options: BackendJson.Options) };
+        foreach (string key in keys) request.Headers.TryAddWithoutValidation(IdempotencyKeys.Header, key);
+        return http.SendAsync(request);
+    }
+
     public static async Task<T> Ok<T>(this Task<HttpResponseMessage> call)
     {
         var answer = await call;

@@ -52,6 +52,38 @@ public class SceneDrawingTests : EngineTest
         Assert.Equal(above, centre.Value.Y < 0.5f);
     }
 
+    public static TheoryData<string, byte, byte, byte> KindsOfDirt => new()
+    {
+        { "strong grime reads red-brown", 255, 0, 0 },
+        { "soft dust and moss read grey-green", 0, 255, 0 },
+        { "soap film reads blue", 0, 0, 255 },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(KindsOfDirt))]
+    public void Each_kind_of_dirt_looks_like_what_the_hints_call_it_on_a_neutral_surface(string kind, byte r, byte g, byte b)
+    {
+        var camera = Shapes.CameraAndSun();
+        var dirt = new Texture(4, 4, "dirt");
+        dirt.Fill(r, g, b, 255);
+        var material = new Material(ShaderProperties.DirtShader) { Color = new Color(0.6f, 0.6f, 0.6f) };
+        material.SetTexture(ShaderProperties.DirtMap, dirt);
+        Shapes.Draw(Shapes.Quad(), material, new Vector3(0, 0, 2f), new Vector3(3, 3, 1));
+
+        var px = Render(camera);
+        // The mean over the middle of the frame, so the grain of the dirt averages out.
+        double mr = 0, mg = 0, mb = 0;
+        int n = 0;
+        for (int y = H / 3; y < 2 * H / 3; y++)
+            for (int x = W / 3; x < 2 * W / 3; x++, n++)
+                (mr, mg, mb) = (mr + px[(y * W + x) * 4], mg + px[(y * W + x) * 4 + 1], mb + px[(y * W + x) * 4 + 2]);
+        (mr, mg, mb) = (mr / n, mg / n, mb / n);
+        string seen = $"{kind}: mean colour {mr:0} {mg:0} {mb:0}";
+        if (r > 0) Assert.True(mr > mg * 1.5 && mg >= mb * 0.9, seen);
+        if (g > 0) Assert.True(mg > mr && mg > mb && mg - mb < 60, seen);
+        if (b > 0) Assert.True(mb > mr * 1.4 && mb > mg * 1.1, seen);
+    }
+
     [WindowFact]
     public void Turning_the_camera_right_moves_the_box_left()
     {

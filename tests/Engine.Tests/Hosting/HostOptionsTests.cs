@@ -33,13 +33,15 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData("--help")]
-    [InlineData("--headless --help --bogus")]
-    public void Help_wins_over_everything_else(string line)
+    [InlineData("--help", true, false)]
+    [InlineData("--headless --help --bogus", true, false)]
+    [InlineData("--version", false, true)]
+    [InlineData("--autoplay --version --autoplay-mode 9", false, true)]
+    public void Help_and_version_win_over_everything_else(string line, bool help, bool version)
     {
         var (options, error) = HostOptions.Parse(line.Split(' '));
         Assert.Null(error);
-        Assert.True(options!.Help);
+        Assert.Equal((help, version, false), (options!.Help, options.Version, options.Autoplay));
     }
 
     [Theory]
@@ -77,7 +79,7 @@ public class HostOptionsTests
     public void The_usage_names_the_program_and_every_flag()
     {
         Assert.StartsWith("usage: cleaner [options]", HostOptions.Usage("cleaner"));
-        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--verify-level", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--verify-level", "--version", "--help" })
             Assert.Contains(flag, HostOptions.Usage("cleaner"));
     }
 

@@ -18,12 +18,15 @@ public sealed class JuegoTests : EngineTest
         new() { Headless = true, DataDir = _datos, QuitAfter = segundos, StartScene = escena };
 
     [Fact]
-    public void The_game_boots_into_the_menu_and_logs_both_scenes()
+    public void The_game_boots_into_the_menu_with_its_version_first_in_the_log_and_in_the_menus_corner()
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(6)));
         Assert.Equal("menu", SceneManager.ActiveScene.Name);
-        var log = File.ReadAllText(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
-        Assert.True(log.IndexOf("scene loaded: inicio", StringComparison.Ordinal) < log.IndexOf("scene loaded: menu", StringComparison.Ordinal));
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
+        Assert.Contains($"INFO  Hidrolavado {Juego.Version} starting; data folder", log[0]);
+        var texto = string.Join('\n', log);
+        Assert.True(texto.IndexOf("scene loaded: inicio", StringComparison.Ordinal) < texto.IndexOf("scene loaded: menu", StringComparison.Ordinal));
+        Assert.Equal("v" + Juego.Version, Engine.Core.GameObject.Find("Version")!.GetComponent<Engine.UI.Text>()!.Content);
     }
 
     [Fact]
@@ -36,7 +39,7 @@ public sealed class JuegoTests : EngineTest
         Assert.Equal(0, Juego.Ejecutar(Opciones(1)));
         var estado = administradorGlobal.Padre!;
         Assert.True(estado.ModoOffline);
-        Assert.Equal((8, 1), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
+        Assert.Equal((8, 2), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
         Assert.Equal(8, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("DineroActual"));
     }
 
@@ -75,7 +78,7 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(900, "1 - Patio trasero") with { Autoplay = true, AutoplayLevels = 1 }));
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
-        Assert.Equal(1, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
+        Assert.Equal(2, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
         Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("scene loaded: 2 - "));
     }
 
@@ -84,6 +87,14 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(2, Juego.Ejecutar(Opciones(1, "nivel 99")));
         Assert.Contains(Errors, e => e.Contains("\"nivel 99\"") && e.Contains("menu"));
+    }
+
+    [Fact]
+    public void A_built_in_players_online_way_in_that_fails_ends_the_run_with_a_failure_code()
+    {
+        var opciones = Opciones(60) with { Autoplay = true, AutoplayLogin = "device", Backend = "ftp://127.0.0.1/" };
+        Assert.Equal(1, Juego.Ejecutar(opciones));
+        Assert.Contains(LogLines, l => l.Text == "autoplay: the device way in failed; quitting");
     }
 
     public override void Dispose()

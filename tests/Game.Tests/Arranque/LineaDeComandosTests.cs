@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Xml.Linq;
 using Engine.Desktop.Platform;
 using Engine.Hosting;
 using Hidrolavado;
@@ -52,6 +53,23 @@ public sealed class LineaDeComandosTests : EngineTest
         Assert.Equal(0, code);
         Assert.Equal(HostOptions.Usage("Hidrolavado").Trim(), output.Trim());
         Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_sets_and_succeeds()
+    {
+        var (code, output, errors) = Ejecutar(null, "--version");
+        Assert.Equal(0, code);
+        Assert.Equal($"Hidrolavado {VersionDeLaCompilacion()}", output.Trim());
+        Assert.Equal("", errors);
+    }
+
+    /// <summary>The version as Directory.Build.props at the checkout's root writes it.</summary>
+    private static string VersionDeLaCompilacion()
+    {
+        var carpeta = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(carpeta.FullName, "Directory.Build.props"))) carpeta = carpeta.Parent!;
+        return XDocument.Load(Path.Combine(carpeta.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class DelEditorAlNivelTests : EngineTest
         var editor = GuardadoNivelTests.Patio();
         string carpeta = GuardadoNivel.CarpetaJugador(_datos, "Mi patio");
         Assert.Null(GuardadoNivel.GuardarJugador(editor.Diseno, carpeta).Error);
-        var (entrada, contenido, error) = VerificacionNivel.Abrir(Path.Combine(carpeta, NivelesJugador.Archivo));
+        var (entrada, contenido, error) = EscenaVerificacion.Abrir(Path.Combine(carpeta, NivelesJugador.Archivo));
         Assert.Null(error);
 
         ListaEscenas.DefinirCapas();

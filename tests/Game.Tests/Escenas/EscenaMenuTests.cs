@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -95,6 +97,47 @@ public class EscenaMenuTests : EngineTest
         Frames(2);
         Assert.Equal((reloj, tanque), (Visible("Temporizador"), Visible("Tanque")));
         Assert.Equal(escena, administradorGlobal.Vivo!.NivelSeleccionado);
+    }
+
+    [Fact]
+    public void Esc_closes_the_topmost_window_of_the_menu_and_asks_to_quit_only_when_none_is_open()
+    {
+        ListaEscenas.Registrar();
+        using (World.HoldCreation()) Sistema.Construir();
+        Prefs.SetInt("tutorial", 1);
+        Menu();
+        var ventanas = AdministradorVentanaModal.Vivo!;
+        bool Pregunta() => ventanas.VentanaModalObj!.ActiveSelf;
+
+        // The login form: Esc goes back to the ways in, Enter sends it.
+        UiPointer.Click(Objeto("Iniciar sesión").GetComponent<RectTransform>()!);
+        Assert.True(Visible("VentanaLogin"));
+        UiPointer.Keys(Key.Escape);
+        Assert.False(Visible("VentanaLogin"));
+        Assert.True(Visible("VentanaMenu"));
+        Assert.False(Pregunta());
+
+        UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
+        UiPointer.Click(Objeto("Anillo").Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!);
+        Assert.True(Visible("VentanaAjustes"));
+        UiPointer.Keys(Key.Escape);
+        Assert.False(Visible("VentanaAjustes"));
+        Assert.False(Pregunta());
+
+        UiPointer.Click(Objeto("Mejoras").GetComponent<RectTransform>()!);
+        UiPointer.Keys(Key.Escape);
+        Assert.False(Visible("TiendaMejoras"));
+        Assert.False(Pregunta());
+
+        UiPointer.Keys(Key.Escape);
+        Assert.True(Pregunta());
+        Assert.Equal("¿Deseas salir del juego?", ventanas.DescripcionModal!.Content);
+        UiPointer.Keys(Key.Escape);
+        Assert.False(Pregunta());
+        Assert.False(Runtime.QuitRequested);
+        UiPointer.Keys(Key.Escape);
+        UiPointer.Keys(Key.Enter);
+        Assert.True(Runtime.QuitRequested);
     }
 
     [Fact]

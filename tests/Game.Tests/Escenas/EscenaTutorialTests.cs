@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
 using Engine.Scenes;
+using Engine.UI;
 using Hidrolavado.Escenas;
 using Engine.Painting;
 using Hidrolavado.Guia;
@@ -94,6 +95,41 @@ public sealed class EscenaTutorialTests : EngineTest
         Assert.True(Jugar(null, () => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 300), "the built-in player did not reach the menu");
         Assert.Equal(["TERMINO SUAVE", "TERMINO FUERTE", "TERMINO jabon listo tutorial"], Errors.Where(e => e.StartsWith("TERMINO")));
         Assert.Equal(0, global.UltimoNivelCargadoFacil);
+    }
+
+    [Fact]
+    public void Every_window_lies_over_every_piece_of_the_HUD_the_markers_and_the_hints()
+    {
+        using (World.HoldCreation()) Hidrolavado.Escenas.Sistema.Construir();
+        Cargar();
+        var orden = OrdenDeDibujo();
+        string[] ventanas = ["VentanaPausa", "VentanaTerminado", "VentanaLose", "VentanaAjustes", "VentanaModal", "VentanaDialogo",
+            "VentanaCargando", "VentanaAds", "TarjetaAnuncio", "VentanaCargandoMapa"];
+        var hud = UiSystem.Canvases().Where(c => c.Name is "HUD" or "HUD Nivel" or "HUD Tutorial")
+            .SelectMany(c => c.GetComponentsInChildren<RectTransform>(includeInactive: true)).Select(r => r.GameObject).ToList();
+        Assert.Equal(3, hud.Select(o => UiSystem.Canvases().First(c => o.Transform.IsChildOf(c.Transform)).Name).Distinct().Count());
+        Assert.Contains(hud, o => o.Name == "UiJabonMostrar");
+        Assert.Contains(hud, o => o.Name.StartsWith("Marcador "));
+        foreach (var nombre in ventanas)
+        {
+            var ventana = orden.Keys.FirstOrDefault(o => o.Name == nombre);
+            Assert.True(ventana is not null, nombre);
+            var encima = hud.FirstOrDefault(pieza => orden[pieza] > orden[ventana!]);
+            Assert.True(encima is null, $"{encima?.Name} is drawn over {nombre}");
+        }
+    }
+
+    /// <summary>Where each UI object comes in the drawing, bottom first: canvases by their order, then the hierarchy.</summary>
+    private static Dictionary<GameObject, int> OrdenDeDibujo()
+    {
+        var orden = new Dictionary<GameObject, int>();
+        void Visitar(Transform t)
+        {
+            orden[t.GameObject] = orden.Count;
+            for (int i = 0; i < t.ChildCount; i++) Visitar(t.GetChild(i));
+        }
+        foreach (var canvas in UiSystem.Canvases()) Visitar(canvas.Transform);
+        return orden;
     }
 
     /// <summary>What outlives the scenes in a run: the player state offline, the scene travel and the windows, typing fast.</summary>

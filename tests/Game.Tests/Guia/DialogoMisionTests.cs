@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Input;
 using Engine.UI;
 using Hidrolavado.Contenido.Aspecto;
 using Hidrolavado.Guia;
@@ -63,6 +64,51 @@ public class DialogoMisionTests : VentanasTest
         Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision), 3 * EngineTest.Frame));
         Assert.InRange(GameTime.Now, 2.0 - 1e-6, 2.0 + 1e-6);
         Assert.True(Visible(Ventanas.BotonCancelar));
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(15)]
+    [InlineData(7)]
+    public void The_letters_follow_the_clock_so_a_slow_frame_rate_types_as_fast(int fps)
+    {
+        Ventanas.TiempoEscritura = 50;
+        string texto = new string('x', 40);
+        Ventanas.MostrarDialogoMision(texto, Npc, null, false, null);
+        double frame = 1.0 / fps;
+        for (double t = frame; t < 1.0 - 1e-6; t += frame) Step((float)frame);
+        // Every letter due by now shows, however few frames went by.
+        Assert.Equal((int)(GameTime.Now / 0.05) + 1, Mensaje.Content.Length);
+        Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision), 2));
+        Assert.InRange(GameTime.Now, 2.0 - 1e-6, 2.0 + 1.0 / 60 + 1e-6);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("clic")]
+    public void A_press_shows_the_whole_message_at_once_and_the_next_press_accepts(string como)
+    {
+        Ventanas.TiempoEscritura = 1000;
+        Ventanas.MostrarDialogoMision("Bienvenido al patio", Npc, Anota("aceptar"), false, null);
+        Frames(1);
+        Action pulsar = como switch
+        {
+            "Enter" => () => UiPointer.Keys(Key.Enter),
+            "Space" => () => UiPointer.Keys(Key.Space),
+            _ => () => UiPointer.Click(Ventanas.DescripcionMision!.RectTransform),
+        };
+        pulsar();
+        Frames(1);
+        Assert.Equal("Bienvenido al patio", Mensaje.Content);
+        Assert.True(Visible(Ventanas.BotonAceptarMision));
+        Assert.Empty(Corridos);
+        Assert.True(GameTime.Now < 0.2);
+
+        if (como == "clic") Pulsa(Ventanas.BotonAceptarMision);
+        else pulsar();
+        Assert.False(Ventanas.VentanaDialogo!.ActiveSelf);
+        Assert.Equal(["aceptar"], Corridos);
     }
 
     [Fact]

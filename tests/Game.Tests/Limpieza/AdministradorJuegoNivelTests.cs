@@ -41,10 +41,13 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
         // (100 + 100 + 66) / 3.
         Assert.Equal(88, nivel.Administrador.PorcentajeTotalCompletado);
 
-        // 7 blocks left: (1 + 1 + 33/34) / 3 contributes 99, and (100 + 100 + 99) / 3 is 99.
+        // The player is shown only the soap that was there: it starts at 0 %.
+        Assert.Equal(("0", 0f), (nivel.Numeros.Content, nivel.Barra.FillAmount));
+
+        // 7 blocks left: (1 + 1 + 33/34) / 3 contributes 99, and (100 + 100 + 99) / 3 is 99; the player sees 33/34 of the soap gone.
         NivelSucio.Pintar(nivel.Sucios[2], 0, 0, 7);
         Assert.True(nivel.Hasta(() => nivel.Administrador.PorcentajeTotalCompletado == 99));
-        Assert.Equal(("99", 0.99f), (nivel.Numeros.Content, nivel.Barra.FillAmount));
+        Assert.Equal(("97", 0.97f), (nivel.Numeros.Content, nivel.Barra.FillAmount));
         nivel.Segundos(3);
         Assert.Equal(99, nivel.Administrador.PorcentajeTotalCompletado);
         Assert.False(nivel.Administrador.TrabajoTerminado);

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Hidrolavado.Ajustes;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using TestSupport;
@@ -151,8 +152,8 @@ public sealed class HudNivelTests : EngineTest
         NivelSucio.Pintar(nivel.Sucios[1], 8, 0, 0);
         Assert.True(nivel.Hasta(() => nivel.Administrador.LimpiazaObjeto[0].LimpiezaCompletada));
         nivel.Frames(1);
-        // The strong dirt went from 16 blocks to 8 of its target 2.4: (1 + 8 / 13.6 + 1) / 3.
-        Assert.Equal(["100 %", "86 %"], Textos(lista).Where(t => t.EndsWith(" %")));
+        // The strong dirt, the only kind there, went from 16 blocks to 8 of its target 2.4: 8 / 13.6.
+        Assert.Equal(["100 %", "58 %"], Textos(lista).Where(t => t.EndsWith(" %")));
         Assert.Equal("Objetos 1/2", lista.Resumen.Content);
         var marcas = lista.Panel!.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Name == "Limpio").ToList();
         Assert.Equal([true, false], marcas.Select(m => m.GameObject.ActiveSelf));
@@ -256,9 +257,95 @@ public sealed class HudNivelTests : EngineTest
             .Concat(nivel.Equipo!.Hud.PanelMenu.GetComponentsInChildren<Button>(includeInactive: true))
             .Where(b => b.Interactable && !b.GameObject.Name.Contains("Aceptar") && !b.GameObject.Name.Contains("Cancelar"))
             .Concat(nivel.Ajustes!.Ventana!.GetComponentsInChildren<Button>(includeInactive: true))
+            // The page of the keys themselves is reached by the focus ring and Enter.
+            .Where(b => b.GameObject.Name != "Controles")
             .Distinct().ToList();
         Assert.True(botones.Count >= 17, $"{botones.Count} buttons");
         Assert.All(botones, b => Assert.Contains(b.GetComponentsInChildren<Image>(includeInactive: true), i => i.Name.StartsWith("Tecla ")));
+    }
+
+    [Fact]
+    public void A_window_that_loses_the_focus_pauses_the_level_and_stops_its_clock()
+    {
+        var nivel = Nivel(temporizador: true);
+        nivel.Segundos(2);
+        Screen.Focused = false;
+        nivel.Frames(1);
+        Assert.True(nivel.Hud!.Pausado);
+        float tiempo = nivel.Administrador.TiempoEnSegundo;
+        nivel.Segundos(3);
+        Assert.Equal(tiempo, nivel.Administrador.TiempoEnSegundo);
+
+        // Coming back leaves the pause up until the player continues.
+        Screen.Focused = true;
+        nivel.Frames(2);
+        Assert.True(nivel.Hud.Pausado);
+    }
+
+    [Fact]
+    public void A_key_the_player_binds_drives_the_level_and_its_buttons_tag()
+    {
+        var nivel = Nivel();
+        Teclas.Asignar(Accion.Lista, Key.K);
+        nivel.Frames(1);
+        var etiqueta = World.FindObject("Objetos")!.GetComponentsInChildren<Text>().Select(t => t.Content);
+        Assert.Contains("K", etiqueta);
+        UiPointer.Keys(Key.L);
+        Assert.False(nivel.Hud!.Lista!.Panel!.GameObject.ActiveSelf);
+        UiPointer.Keys(Key.K);
+        Assert.True(nivel.Hud.Lista.Panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gamepad_walks_looks_sprays_changes_the_water_and_pauses()
+    {
+        var nivel = Nivel();
+        var equipo = nivel.Equipo!;
+        var inicio = equipo.Jugador.Raiz.Transform.Position;
+        float yaw = equipo.Camara.Yaw;
+        for (int i = 0; i < 30; i++)
+        {
+            Inputs.BeginFrame([], new(-1, -1), false, false, false);
+            Inputs.SetGamepad(new GamepadState(true, LeftY: -1, RightX: 0.8f, RightTrigger: 1));
+            nivel.Frames(1);
+        }
+        Assert.True(System.Numerics.Vector3.Distance(inicio, equipo.Jugador.Raiz.Transform.Position) > 0.5f);
+        Assert.NotEqual(yaw, equipo.Camara.Yaw);
+        Assert.True(equipo.Controles.Rociando);
+        Inputs.SetGamepad(new GamepadState(true));
+        nivel.Frames(1);
+        Assert.False(equipo.Controles.Rociando);
+
+        int pico = equipo.Jugador.Hidro.PicoActual;
+        UiPointer.Pad(GamepadButton.RightShoulder);
+        Assert.Equal((pico + 1) % 3, equipo.Jugador.Hidro.PicoActual);
+        UiPointer.Pad(GamepadButton.LeftShoulder);
+        Assert.Equal(pico, equipo.Jugador.Hidro.PicoActual);
+
+        UiPointer.Pad(GamepadButton.Start);
+        Assert.True(nivel.Hud!.Pausado);
+        UiPointer.Pad(GamepadButton.B);
+        Assert.False(nivel.Hud.Pausado);
+    }
+
+    [Theory]
+    [InlineData(300, 700)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_retry_and_menu_buttons_never_cover_the_levels_title_and_bar(int ancho, int alto)
+    {
+        Nivel();
+        (Screen.Width, Screen.Height) = (ancho, alto);
+        UiSystem.Rebuild();
+        var progreso = World.FindObject("Progreso")!.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var nombre in new[] { "Reintentar", "Menú" })
+        {
+            var boton = World.FindObject("BotonesNivel")!.Transform.Children.Select(c => c.GameObject).First(o => o.Name == nombre);
+            var rect = boton.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.Intersect(progreso).Width <= 0 || rect.Intersect(progreso).Height <= 0, $"{nombre} covers the title at {ancho} x {alto}");
+            Assert.InRange(rect.X, 0, ancho - rect.Width);
+        }
     }
 
     private static IEnumerable<string> Textos(ListaLimpieza lista) =>

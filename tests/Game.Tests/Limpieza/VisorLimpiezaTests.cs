@@ -144,3 +144,29 @@ public sealed class VisorLimpiezaTests : EngineTest
         Assert.Same(_administrador.LimpiazaObjeto[3].PadreEsto!.PreviewObjetoUi, _visor.PreviewObjetoUi.Sprite);
     }
 }
+
+/// <summary>The viewer's rows for the object in sight: a kind it never had is left out, a finished kind shows a tick.</summary>
+public sealed class FilasVisorTests : EngineTest
+{
+    [Fact]
+    public void Only_the_kinds_the_object_had_get_a_row_one_under_the_other_and_a_finished_one_shows_a_tick()
+    {
+        var canvas = UiBuild.Canvas("HUD");
+        var filas = canvas.AddComponent<FilasVisor>();
+        filas.Visor = new GameObject("Camara").AddComponent<VisorLimpieza>();
+        foreach (var tipo in Enum.GetValues<TipoSuciedad>())
+        {
+            var fila = UiObject.RectOf(UiObject.Create("Fila " + tipo, canvas));
+            filas.Filas[tipo] = (fila, UiObject.Create("Barra", fila), UiObject.Create("Limpio", fila));
+        }
+        filas.Visor.p = new elementoLimpiar { TieneFuerte = true, bf = true, TerminadoFuerte = 1, TieneJabon = true, TerminadoJabon = 0.4f };
+        Frames(1);
+
+        var (fuerte, suave, jabon) = (filas.Filas[TipoSuciedad.Fuerte], filas.Filas[TipoSuciedad.Suave], filas.Filas[TipoSuciedad.Jabon]);
+        Assert.False(suave.Fila.GameObject.ActiveSelf);
+        Assert.Equal((false, true), (fuerte.Barra.ActiveSelf, fuerte.Marca.ActiveSelf));
+        Assert.Equal((true, false), (jabon.Barra.ActiveSelf, jabon.Marca.ActiveSelf));
+        Assert.Equal(FilasVisor.PrimeraFila, fuerte.Fila.AnchoredPosition.Y);
+        Assert.Equal(FilasVisor.PrimeraFila - FilasVisor.AltoFila, jabon.Fila.AnchoredPosition.Y);
+    }
+}

@@ -67,6 +67,7 @@ public sealed class CatalogoNivelesTests : IDisposable
         _contenido.Nivel("01-patio.json", ContenidoPrueba.Valido("1 - Patio", 0).ToJsonString());
         _contenido.Nivel("03-roto.json", "{");
         _contenido.Nivel("patio-de-pruebas.json", ContenidoPrueba.Valido("patio de pruebas", 0).ToJsonString());
+        _contenido.Nivel(CatalogoNiveles.Esquema, "{ \"type\": \"object\" }");
 
         var catalogo = Cargar();
         Assert.Equal(esperado, catalogo.Errores[0]);

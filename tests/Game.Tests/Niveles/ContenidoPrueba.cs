@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Engine.Storage;
 using Hidrolavado.Niveles;
 
 namespace Game.Tests.Niveles;
@@ -25,7 +27,8 @@ internal sealed class ContenidoPrueba : IDisposable
         File.CreateSymbolicLink(Path.Combine(Raiz, "dirtmaps/fuera.png"), _fuera);
         Directory.CreateSymbolicLink(Path.Combine(Raiz, "enlazada"), Path.Combine(Raiz, "dirtmaps"));
         Tuberia(Path.Combine(Raiz, "dirtmaps/tubo.png"));
-        Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house");
+        Contenido = new ContenidoNiveles(Raiz, f => f is "car" or "box" ? 512 : null, f => f == "house",
+            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
     }
 
     public ContenidoNiveles Contenido { get; }
@@ -45,6 +48,17 @@ internal sealed class ContenidoPrueba : IDisposable
                          "mapa": "dirtmaps/01-auto.png", "material": 0 } ]
         }
         """)!.AsObject();
+
+    /// <summary>Sets (or with null removes) the field at a path such as "objetos[0].mapa".</summary>
+    public static void Cambiar(JsonObject raiz, string campo, string? valor)
+    {
+        var partes = Regex.Matches(campo, @"[^.\[\]]+").Select(m => m.Value).ToArray();
+        JsonNode nodo = raiz;
+        foreach (var parte in partes[..^1]) nodo = int.TryParse(parte, out int i) ? nodo[i]! : nodo[parte]!;
+        var objeto = nodo.AsObject();
+        if (valor is null) objeto.Remove(partes[^1]);
+        else objeto[partes[^1]] = JsonNode.Parse(valor);
+    }
 
     /// <summary>Writes a level file under levels/ and returns its full path.</summary>
     public string Nivel(string archivo, string texto)

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Hidrolavado.Niveles;
 
 namespace Game.Tests.Niveles;
@@ -73,7 +72,7 @@ public sealed class LectorNivelTests : IDisposable
     public void A_broken_field_is_named_with_what_was_expected(string campo, string? valor, string esperado)
     {
         var nivel = ContenidoPrueba.Valido();
-        Cambiar(nivel, campo, valor);
+        ContenidoPrueba.Cambiar(nivel, campo, valor);
         var (leido, errores) = Cargar(nivel.ToJsonString());
         Assert.Null(leido);
         Assert.Equal(["content/levels/02-garaje.json: " + esperado], errores);
@@ -127,21 +126,10 @@ public sealed class LectorNivelTests : IDisposable
     public void Every_problem_of_a_file_is_reported_at_once()
     {
         var nivel = ContenidoPrueba.Valido();
-        Cambiar(nivel, "tanqueDeAgua", "-5");
-        Cambiar(nivel, "objetos[0].forma", "\"tank\"");
-        Cambiar(nivel, "ambiente.suelo", "\"verde\"");
+        ContenidoPrueba.Cambiar(nivel, "tanqueDeAgua", "-5");
+        ContenidoPrueba.Cambiar(nivel, "objetos[0].forma", "\"tank\"");
+        ContenidoPrueba.Cambiar(nivel, "ambiente.suelo", "\"verde\"");
         Assert.Equal(3, Cargar(nivel.ToJsonString()).Errores.Count);
-    }
-
-    /// <summary>Sets (or with null removes) the field at a path such as "objetos[0].mapa".</summary>
-    private static void Cambiar(JsonObject raiz, string campo, string? valor)
-    {
-        var partes = Regex.Matches(campo, @"[^.\[\]]+").Select(m => m.Value).ToArray();
-        JsonNode nodo = raiz;
-        foreach (var parte in partes[..^1]) nodo = int.TryParse(parte, out int i) ? nodo[i]! : nodo[parte]!;
-        var objeto = nodo.AsObject();
-        if (valor is null) objeto.Remove(partes[^1]);
-        else objeto[partes[^1]] = JsonNode.Parse(valor);
     }
 
     public void Dispose() => _contenido.Dispose();

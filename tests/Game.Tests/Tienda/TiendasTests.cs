@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
+using TestSupport;
 using Game.Tests.Guia;
 using Game.Tests.Perfil;
 using Hidrolavado.Escenas;
@@ -48,6 +49,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
     [InlineData(3, 500, 500, false)]
     public void A_button_is_enabled_exactly_when_the_balance_covers_the_next_price(int nivel, int sc, int vc, bool habilitado)
     {
+        _global.ModoOffline = true;
         (_global.NivelFuerteRango, _global.SimpleCoin, _global.VelmorCoin) = (nivel, sc, vc);
         PantallasTienda.Abrir(_mejoras);
         Assert.Equal(habilitado, _mejoras.BotonNivelFuerte!.Interactable);
@@ -78,13 +80,62 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         _global.SimpleCoin = 100;
         PantallasTienda.Abrir(_objetos);
         Assert.Equal(_objetos.ObjetosCompra.Count, _objetos.RutaItems!.ChildCount);
-        _objetos.SeleccionarComprar(0);
-        _objetos.AceptarCompra();
+        UiPointer.Click(_objetos.RutaItems.GetChild(0).GameObject.GetComponent<RectTransform>()!);
         Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
         Assert.Equal(AdministradorTienda.TituloSinConexion, Ventanas.TituloModal!.Content);
+        // It says so before the purchase window opens, not under it.
+        Assert.False(_objetos.VentanaComprar!.ActiveSelf);
+        _objetos.AceptarCompra();
         Assert.False(Cargando);
         Frames(30);
         Assert.Equal(100, _global.SimpleCoin);
+    }
+
+    [Fact]
+    public void The_upgrade_shop_asks_before_it_spends_and_a_price_out_of_reach_says_what_is_missing()
+    {
+        _global.ModoOffline = true;
+        (_global.SimpleCoin, _global.NivelSuaveRango, _global.NivelFuerteRango) = (20, 0, 1);
+        PantallasTienda.Abrir(_mejoras);
+        Frames(1);
+        UiPointer.Click(_mejoras.BotonNivelSuave!.RectTransform);
+        Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
+        Assert.Equal("Agua suave: potencia, nivel 1, por 15 monedas.", Ventanas.DescripcionModal!.Content);
+        Assert.Equal((20, 0), (_global.SimpleCoin, _global.NivelSuaveRango));
+        Pulsa(Ventanas.BotonCancelarModal);
+        Assert.Equal((20, 0), (_global.SimpleCoin, _global.NivelSuaveRango));
+
+        UiPointer.Click(_mejoras.BotonNivelSuave.RectTransform);
+        Pulsa(Ventanas.BotonAceptarModal);
+        Assert.Equal((5, 1), (_global.SimpleCoin, _global.NivelSuaveRango));
+
+        Frames(1);
+        var fuerte = _mejoras.BotonNivelFuerte!.GetComponent<PrecioMejora>()!;
+        Assert.False(_mejoras.BotonNivelFuerte.Interactable);
+        Assert.Equal("Te faltan 95 monedas", fuerte.Falta!.Content);
+        Assert.Equal(AspectoTienda.Faltas, fuerte.Precio!.Color);
+        Assert.Equal("Te faltan 10 monedas", _mejoras.BotonPresicionSuave!.GetComponent<PrecioMejora>()!.Falta!.Content);
+    }
+
+    [Fact]
+    public void An_owned_item_says_Tuyo_and_is_put_on_or_taken_off_instead_of_sold_again()
+    {
+        var item = _objetos.ObjetosCompra[0];
+        _global.Vestir(item.Id);
+        PantallasTienda.Abrir(_objetos);
+        Frames(1);
+        var tarjeta = _objetos.RutaItems!.GetChild(0);
+        Assert.Contains(tarjeta.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content), t => t == "Tuyo");
+        Assert.Contains("Quitártelo", tarjeta.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content));
+
+        UiPointer.Click(tarjeta.GameObject.GetComponent<RectTransform>()!);
+        Assert.False(_objetos.VentanaComprar!.ActiveSelf);
+        Assert.DoesNotContain(item.Id, _global.ObjetosVestidos);
+        Assert.Contains(item.Id, _global.ObjetosPropios);
+        tarjeta = _objetos.RutaItems.GetChild(0);
+        Assert.Contains("Ponértelo", tarjeta.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content));
+        UiPointer.Click(tarjeta.GameObject.GetComponent<RectTransform>()!);
+        Assert.Contains(item.Id, _global.ObjetosVestidos);
     }
 
     [Fact]
@@ -93,6 +144,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         EnLinea();
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_mejoras);
+        Assert.True(Red.Esperar(() => _mejoras.Registro!.Listo));
         _mejoras.ComprarMejoraJabon();
         Assert.True(Cargando);
         Assert.True(Red.Esperar(() => !Cargando));
@@ -115,12 +167,13 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var item = _objetos.ObjetosCompra[i];
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_objetos);
+        Assert.True(Red.Esperar(() => _objetos.Registro!.Listo));
         _objetos.SeleccionarComprar(i);
         _objetos.AceptarCompra();
         Assert.True(Red.Esperar(() => !Cargando));
         Assert.Contains("Completada la compra", Errors);
         Assert.Equal(sc - item.Valor, _global.SimpleCoin);
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
-        Assert.Equal(PantallasTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
+        Assert.Equal(AspectoTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
     }
 }

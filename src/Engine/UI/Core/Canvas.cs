@@ -27,6 +27,12 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether Tab and a gamepad's directions reach this canvas's controls while no window is open; a
+    /// level's HUD, reached by its own keys, says no.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Layout units to window pixels.</summary>
     public float ScaleFactor
     {
@@ -34,9 +40,16 @@ public sealed class Canvas : Component
         {
             float w = MathF.Log2(MathF.Max(1, Screen.Width) / ReferenceResolution.X);
             float h = MathF.Log2(MathF.Max(1, Screen.Height) / ReferenceResolution.Y);
-            return MathF.Pow(2, w + (h - w) * MatchWidthOrHeight);
+            float scale = MathF.Pow(2, w + (h - w) * MatchWidthOrHeight);
+            return MinimumWidth > 0 ? MathF.Min(scale, MathF.Max(1, Screen.Width) / MinimumWidth) : scale;
         }
     }
+
+    /// <summary>
+    /// The fewest layout units across the canvas: a narrow window scales it down by its width instead, so
+    /// pieces laid out along the top never run into each other. 0 for none.
+    /// </summary>
+    public float MinimumWidth { get; set; }
 
     /// <summary>The canvas's own size in layout units: the window divided by the scale factor.</summary>
     public Vector2 LayoutSize => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;

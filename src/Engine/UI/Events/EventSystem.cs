@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// the top-most raycast target under it (later canvases by sort order, later siblings, children over
 /// parents); that target's nearest handler up its parents takes the event, so a full-screen blocking
 /// panel in front takes every click meant for what lies behind it. Keyboard input goes to the focused
-/// field; Tab moves the focus to the next field.
+/// control; the windows' keys and the focus's moves are <see cref="KeyboardNavigation"/>'s.
 /// </summary>
 public static class EventSystem
 {
@@ -28,6 +28,15 @@ public static class EventSystem
     public static bool IsPointerOverUi => PointerTarget is not null;
 
     public static IKeyboardFocusable? Focused { get; private set; }
+
+    /// <summary>
+    /// Whether the focus was moved by the keyboard or a gamepad, so that it shows its ring and takes Enter;
+    /// a pointer press hides it again.
+    /// </summary>
+    public static bool FocusVisible { get; internal set; }
+
+    /// <summary>The topmost open window that Enter and Esc answer, if any.</summary>
+    public static KeyWindow? TopWindow => KeyboardNavigation.TopWindow();
 
     public static void SetFocus(IKeyboardFocusable? target)
     {
@@ -99,8 +108,7 @@ public static class EventSystem
         if (pointerUsable && Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(e);
 
         if (Focused is Component { IsActiveAndEnabled: false } or Component { IsDestroyed: true }) SetFocus(null);
-        if (Focused is not null && Inputs.GetKeyDown(Key.Tab)) SetFocus(NextFocusable(Focused));
-        else Focused?.OnKeyboard();
+        KeyboardNavigation.Process();
     }
 
     private static PointerEvent At(Vector2 position) => new(position, position - _lastPosition, _pressPosition, Inputs.ScrollDelta);
@@ -114,6 +122,7 @@ public static class EventSystem
         _dragging = false;
         var focus = HandlerOf<IKeyboardFocusable>(target);
         SetFocus(focus is Selectable { IsInteractable: false } ? null : focus);
+        FocusVisible = false;
         _pressed?.OnPointerDown(At(position));
     }
 
@@ -162,17 +171,6 @@ public static class EventSystem
         return null;
     }
 
-    private static IKeyboardFocusable? NextFocusable(IKeyboardFocusable current)
-    {
-        var all = new List<IKeyboardFocusable>();
-        foreach (var canvas in UiSystem.Canvases())
-            foreach (var c in canvas.GetComponentsInChildren<Component>())
-                if (c is IKeyboardFocusable f && (c is not Selectable s || s.IsInteractable)) all.Add(f);
-        if (all.Count == 0) return null;
-        int i = all.IndexOf(current);
-        return all[(i + 1) % all.Count];
-    }
-
     private static bool Alive(object? handler) => handler is Component { IsDestroyed: false, IsActiveAndEnabled: true };
 
     private static bool Same(object? a, object? b) => ReferenceEquals(a, b);
@@ -184,5 +182,7 @@ public static class EventSystem
         _dragging = false;
         PointerTarget = null;
         Focused = null;
+        FocusVisible = false;
+        KeyboardNavigation.Reset();
     }
 }

@@ -17,7 +17,7 @@ public enum InputContentType
 /// and Enter or Escape ends the edit (as does losing the focus), which runs <see cref="OnEndEdit"/>;
 /// Enter also runs <see cref="OnSubmit"/>. Held Backspace, Delete and arrows repeat.
 /// </summary>
-public sealed class InputField : Selectable, IKeyboardFocusable
+public sealed class InputField : Selectable
 {
     public const char PasswordDot = '\u2022';
 
@@ -64,11 +64,12 @@ public sealed class InputField : Selectable, IKeyboardFocusable
         if (IsInteractable) EventSystem.SetFocus(this);
     }
 
-    void IKeyboardFocusable.OnFocus() => _caret = _text.Length;
+    public override void OnFocus() => _caret = _text.Length;
 
-    void IKeyboardFocusable.OnBlur() => OnEndEdit.Invoke(_text);
+    public override void OnBlur() => OnEndEdit.Invoke(_text);
 
-    void IKeyboardFocusable.OnKeyboard()
+    /// <summary>Enter and Esc end the edit and stay unread, so that the window submits or closes as well.</summary>
+    public override void OnKeyboard()
     {
         if (!IsInteractable) { EventSystem.SetFocus(null); return; }
         bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -11,10 +12,11 @@ public sealed record ControlLooks(Color Normal, Color Hover, Color Pressed, Colo
 }
 
 /// <summary>
-/// A control the pointer can use: it shows its state (normal, hover, pressed, disabled) on its target
-/// graphic and reacts only while interactable, itself and under every canvas group above it.
+/// A control the pointer and the keyboard can use: it shows its state (normal, hover, pressed, disabled)
+/// on its target graphic and reacts only while interactable, itself and under every canvas group above it.
+/// It takes the keyboard focus; a focus the keys moved here shows a ring around it.
 /// </summary>
-public abstract class Selectable : Component, IPointerHandler
+public abstract class Selectable : Component, IPointerHandler, IKeyboardFocusable
 {
     private bool _hovered, _pressed;
 
@@ -30,6 +32,9 @@ public abstract class Selectable : Component, IPointerHandler
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableAt(GameObject);
 
     private Graphic? Target => TargetGraphic ?? GetComponent<Image>();
+
+    /// <summary>Whether the focus ring shows around this control now.</summary>
+    public bool ShowsFocusRing => EventSystem.FocusVisible && ReferenceEquals(EventSystem.Focused, this);
 
     public bool IsHovered => _hovered;
     public bool IsPressed => _pressed;
@@ -64,6 +69,22 @@ public abstract class Selectable : Component, IPointerHandler
     void IPointerHandler.OnPointerClick(PointerEvent e)
     {
         if (IsInteractable) Click();
+    }
+
+    public virtual void OnFocus() { }
+    public virtual void OnBlur() { }
+
+    /// <summary>Once a frame while focused: a focus the keys moved here takes Enter and Space as a click.</summary>
+    public virtual void OnKeyboard()
+    {
+        if (!ShowsFocusRing || !IsInteractable) return;
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Enter, Key.Space])
+            if (Inputs.GetKeyDown(key))
+            {
+                Inputs.Consume(key);
+                Click();
+                return;
+            }
     }
 
     protected virtual void PointerDown(PointerEvent e) { }

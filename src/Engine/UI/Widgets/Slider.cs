@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 
 namespace Engine.UI;
 
@@ -12,6 +13,9 @@ public sealed class Slider : Selectable, IDragHandler
 {
     private float _min, _max = 1, _value;
     private bool _wholeNumbers;
+
+    // A stick steps the value once per push: it must come back to the middle before the next step.
+    private bool _stickReady = true;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
@@ -48,6 +52,22 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     protected override void PointerDown(PointerEvent e) => MoveTo(e.Position);
+
+    /// <summary>A focus the keys moved here steps the value with the arrows, the d-pad or the left stick, a twentieth of the range at a time.</summary>
+    public override void OnKeyboard()
+    {
+        if (!ShowsFocusRing || !IsInteractable) return;
+        var pad = Inputs.Gamepad;
+        int way = 0;
+        if (Inputs.GetKeyDown(Key.Left) || Inputs.GetGamepadButtonDown(GamepadButton.DpadLeft)) way = -1;
+        else if (Inputs.GetKeyDown(Key.Right) || Inputs.GetGamepadButtonDown(GamepadButton.DpadRight)) way = 1;
+        else if (MathF.Abs(pad.LeftX) > 0.5f && _stickReady) way = Math.Sign(pad.LeftX);
+        _stickReady = MathF.Abs(pad.LeftX) <= 0.5f;
+        if (way == 0) return;
+        float step = _wholeNumbers ? 1 : (_max - _min) / 20;
+        Value = _value + way * step;
+    }
+
 
     void IDragHandler.OnDrag(PointerEvent e)
     {

@@ -34,6 +34,12 @@ namespace Backend.Data.Migrations.Postgres
                     b.Property<int>("Amount")
                         .HasColumnType("integer");
 
+                    b.Property<long>("GrantWindowStart")
+                        .HasColumnType("bigint");
+
+                    b.Property<int>("GrantedInWindow")
+                        .HasColumnType("integer");
+
                     b.HasKey("PlayerId", "Currency");
 
                     b.ToTable("Balances", t =>
@@ -72,6 +78,38 @@ namespace Backend.Data.Migrations.Postgres
                     b.ToTable("FailedLogins");
                 });
 
+            modelBuilder.Entity("Backend.Data.IdempotencyRow", b =>
+                {
+                    b.Property<string>("Scope")
+                        .HasMaxLength(80)
+                        .HasColumnType("character varying(80)");
+
+                    b.Property<string>("Key")
+                        .HasMaxLength(64)
+                        .HasColumnType("character varying(64)");
+
+                    b.Property<string>("Answer")
+                        .IsRequired()
+                        .HasMaxLength(1024)
+                        .HasColumnType("character varying(1024)");
+
+                    b.Property<long>("At")
+                        .HasColumnType("bigint");
+
+                    b.Property<byte[]>("Fingerprint")
+                        .IsRequired()
+                        .HasColumnType("bytea");
+
+                    b.Property<int>("Status")
+                        .HasColumnType("integer");
+
+                    b.HasKey("Scope", "Key");
+
+                    b.HasIndex("At");
+
+                    b.ToTable("IdempotencyRecords", (string)null);
+                });
+
             modelBuilder.Entity("Backend.Data.InventoryRow", b =>
                 {
                     b.Property<string>("ItemInstanceId")
@@ -96,7 +134,8 @@ namespace Backend.Data.Migrations.Postgres
 
                     b.HasKey("ItemInstanceId");
 
-                    b.HasIndex("PlayerId");
+                    b.HasIndex("PlayerId", "CatalogVersion", "ItemId")
+                        .IsUnique();
 
                     b.ToTable("Inventory");
                 });
@@ -140,6 +179,109 @@ namespace Backend.Data.Migrations.Postgres
                     b.HasIndex("PlayerId");
 
                     b.ToTable("Ledger");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelPlayRow", b =>
+                {
+                    b.Property<Guid>("LevelId")
+                        .HasColumnType("uuid");
+
+                    b.Property<Guid>("PlayerId")
+                        .HasColumnType("uuid");
+
+                    b.Property<long>("At")
+                        .HasColumnType("bigint");
+
+                    b.HasKey("LevelId", "PlayerId");
+
+                    b.ToTable("LevelPlays");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRatingRow", b =>
+                {
+                    b.Property<Guid>("LevelId")
+                        .HasColumnType("uuid");
+
+                    b.Property<Guid>("PlayerId")
+                        .HasColumnType("uuid");
+
+                    b.Property<int>("Stars")
+                        .HasColumnType("integer");
+
+                    b.HasKey("LevelId", "PlayerId");
+
+                    b.ToTable("LevelRatings", t =>
+                        {
+                            t.HasCheckConstraint("CK_LevelRatings_Stars", "\"Stars\" BETWEEN 1 AND 5");
+                        });
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelReportRow", b =>
+                {
+                    b.Property<Guid>("LevelId")
+                        .HasColumnType("uuid");
+
+                    b.Property<Guid>("PlayerId")
+                        .HasColumnType("uuid");
+
+                    b.Property<long>("At")
+                        .HasColumnType("bigint");
+
+                    b.Property<string>("Reason")
+                        .IsRequired()
+                        .HasMaxLength(500)
+                        .HasColumnType("character varying(500)");
+
+                    b.HasKey("LevelId", "PlayerId");
+
+                    b.ToTable("LevelReports");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRow", b =>
+                {
+                    b.Property<Guid>("Id")
+                        .ValueGeneratedOnAdd()
+                        .HasColumnType("uuid");
+
+                    b.Property<Guid>("AuthorId")
+                        .HasColumnType("uuid");
+
+                    b.Property<byte[]>("Bundle")
+                        .IsRequired()
+                        .HasColumnType("bytea");
+
+                    b.Property<string>("Name")
+                        .IsRequired()
+                        .HasMaxLength(80)
+                        .HasColumnType("character varying(80)");
+
+                    b.Property<byte[]>("Picture")
+                        .HasColumnType("bytea");
+
+                    b.Property<int>("Plays")
+                        .HasColumnType("integer");
+
+                    b.Property<long>("PublishedAt")
+                        .HasColumnType("bigint");
+
+                    b.Property<int>("RatingSum")
+                        .HasColumnType("integer");
+
+                    b.Property<int>("Ratings")
+                        .HasColumnType("integer");
+
+                    b.Property<int>("Size")
+                        .HasColumnType("integer");
+
+                    b.HasKey("Id");
+
+                    b.HasIndex("Plays");
+
+                    b.HasIndex("PublishedAt");
+
+                    b.HasIndex("AuthorId", "PublishedAt");
+
+                    b.ToTable("Levels");
                 });
 
             modelBuilder.Entity("Backend.Data.PlayerDataRow", b =>
@@ -249,6 +391,42 @@ namespace Backend.Data.Migrations.Postgres
                     b.HasKey("Id");
 
                     b.ToTable("DataProtectionKeys");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelPlayRow", b =>
+                {
+                    b.HasOne("Backend.Data.LevelRow", null)
+                        .WithMany()
+                        .HasForeignKey("LevelId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRatingRow", b =>
+                {
+                    b.HasOne("Backend.Data.LevelRow", null)
+                        .WithMany()
+                        .HasForeignKey("LevelId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelReportRow", b =>
+                {
+                    b.HasOne("Backend.Data.LevelRow", null)
+                        .WithMany()
+                        .HasForeignKey("LevelId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRow", b =>
+                {
+                    b.HasOne("Backend.Data.PlayerRow", null)
+                        .WithMany()
+                        .HasForeignKey("AuthorId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
                 });
 #pragma warning restore 612, 618
         }

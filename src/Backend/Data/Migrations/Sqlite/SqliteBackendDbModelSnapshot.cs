@@ -29,6 +29,12 @@ namespace Backend.Data.Migrations.Sqlite
                     b.Property<int>("Amount")
                         .HasColumnType("INTEGER");
 
+                    b.Property<long>("GrantWindowStart")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("GrantedInWindow")
+                        .HasColumnType("INTEGER");
+
                     b.HasKey("PlayerId", "Currency");
 
                     b.ToTable("Balances", t =>
@@ -65,6 +71,38 @@ namespace Backend.Data.Migrations.Sqlite
                     b.ToTable("FailedLogins");
                 });
 
+            modelBuilder.Entity("Backend.Data.IdempotencyRow", b =>
+                {
+                    b.Property<string>("Scope")
+                        .HasMaxLength(80)
+                        .HasColumnType("TEXT");
+
+                    b.Property<string>("Key")
+                        .HasMaxLength(64)
+                        .HasColumnType("TEXT");
+
+                    b.Property<string>("Answer")
+                        .IsRequired()
+                        .HasMaxLength(1024)
+                        .HasColumnType("TEXT");
+
+                    b.Property<long>("At")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<byte[]>("Fingerprint")
+                        .IsRequired()
+                        .HasColumnType("BLOB");
+
+                    b.Property<int>("Status")
+                        .HasColumnType("INTEGER");
+
+                    b.HasKey("Scope", "Key");
+
+                    b.HasIndex("At");
+
+                    b.ToTable("IdempotencyRecords", (string)null);
+                });
+
             modelBuilder.Entity("Backend.Data.InventoryRow", b =>
                 {
                     b.Property<string>("ItemInstanceId")
@@ -89,7 +127,8 @@ namespace Backend.Data.Migrations.Sqlite
 
                     b.HasKey("ItemInstanceId");
 
-                    b.HasIndex("PlayerId");
+                    b.HasIndex("PlayerId", "CatalogVersion", "ItemId")
+                        .IsUnique();
 
                     b.ToTable("Inventory");
                 });
@@ -131,6 +170,109 @@ namespace Backend.Data.Migrations.Sqlite
                     b.HasIndex("PlayerId");
 
                     b.ToTable("Ledger");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelPlayRow", b =>
+                {
+                    b.Property<Guid>("LevelId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<Guid>("PlayerId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<long>("At")
+                        .HasColumnType("INTEGER");
+
+                    b.HasKey("LevelId", "PlayerId");
+
+                    b.ToTable("LevelPlays");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRatingRow", b =>
+                {
+                    b.Property<Guid>("LevelId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<Guid>("PlayerId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<int>("Stars")
+                        .HasColumnType("INTEGER");
+
+                    b.HasKey("LevelId", "PlayerId");
+
+                    b.ToTable("LevelRatings", t =>
+                        {
+                            t.HasCheckConstraint("CK_LevelRatings_Stars", "\"Stars\" BETWEEN 1 AND 5");
+                        });
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelReportRow", b =>
+                {
+                    b.Property<Guid>("LevelId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<Guid>("PlayerId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<long>("At")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<string>("Reason")
+                        .IsRequired()
+                        .HasMaxLength(500)
+                        .HasColumnType("TEXT");
+
+                    b.HasKey("LevelId", "PlayerId");
+
+                    b.ToTable("LevelReports");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRow", b =>
+                {
+                    b.Property<Guid>("Id")
+                        .ValueGeneratedOnAdd()
+                        .HasColumnType("TEXT");
+
+                    b.Property<Guid>("AuthorId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<byte[]>("Bundle")
+                        .IsRequired()
+                        .HasColumnType("BLOB");
+
+                    b.Property<string>("Name")
+                        .IsRequired()
+                        .HasMaxLength(80)
+                        .HasColumnType("TEXT");
+
+                    b.Property<byte[]>("Picture")
+                        .HasColumnType("BLOB");
+
+                    b.Property<int>("Plays")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<long>("PublishedAt")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("RatingSum")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("Ratings")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("Size")
+                        .HasColumnType("INTEGER");
+
+                    b.HasKey("Id");
+
+                    b.HasIndex("Plays");
+
+                    b.HasIndex("PublishedAt");
+
+                    b.HasIndex("AuthorId", "PublishedAt");
+
+                    b.ToTable("Levels");
                 });
 
             modelBuilder.Entity("Backend.Data.PlayerDataRow", b =>
@@ -238,6 +380,42 @@ namespace Backend.Data.Migrations.Sqlite
                     b.HasKey("Id");
 
                     b.ToTable("DataProtectionKeys");
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelPlayRow", b =>
+                {
+                    b.HasOne("Backend.Data.LevelRow", null)
+                        .WithMany()
+                        .HasForeignKey("LevelId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRatingRow", b =>
+                {
+                    b.HasOne("Backend.Data.LevelRow", null)
+                        .WithMany()
+                        .HasForeignKey("LevelId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelReportRow", b =>
+                {
+                    b.HasOne("Backend.Data.LevelRow", null)
+                        .WithMany()
+                        .HasForeignKey("LevelId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Backend.Data.LevelRow", b =>
+                {
+                    b.HasOne("Backend.Data.PlayerRow", null)
+                        .WithMany()
+                        .HasForeignKey("AuthorId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
                 });
 #pragma warning restore 612, 618
         }

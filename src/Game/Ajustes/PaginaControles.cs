@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Hidrolavado.Ajustes;
+
+/// <summary>
+/// The settings' page "Controles": every action with its key. A click on an action's key waits for the
+/// next key and binds it; Esc stops waiting; a key another action holds, or one the windows keep, is
+/// refused with a line that says why. "Restablecer" puts every default back.
+/// </summary>
+public sealed class PaginaControles : Component
+{
+    public const string Esperando = "Pulsa una tecla…";
+
+    public GameObject? Ventana;
+    public Text? Aviso;
+    public readonly Dictionary<Accion, Text> Etiquetas = new();
+
+    /// <summary>The action waiting for its new key, if any.</summary>
+    public Accion? Accion { get; private set; }
+
+    public void Abrir()
+    {
+        Accion = null;
+        if (Aviso is not null) Aviso.Content = "Haz clic en una tecla para cambiarla.";
+        Ventana?.SetActive(true);
+    }
+
+    public void Cerrar()
+    {
+        Accion = null;
+        Ventana?.SetActive(false);
+    }
+
+    /// <summary>Waits for the key of <paramref name="accion"/>.</summary>
+    public void Esperar(Accion accion)
+    {
+        Accion = accion;
+        Refrescar();
+        Decir($"Pulsa la tecla para «{Teclas.Nombres[accion]}» (Esc para dejarla como está).");
+    }
+
+    public void Restablecer()
+    {
+        Accion = null;
+        Teclas.Actual.RestoreDefaults();
+        Decir("Se restablecieron las teclas de siempre.");
+    }
+
+    protected override void Update()
+    {
+        if (Accion is not { } accion) return;
+        var tecla = Inputs.KeysDown().FirstOrDefault();
+        if (tecla == Key.None) return;
+        // The key is the page's: it neither closes the window nor moves the focus.
+        Inputs.Consume(tecla);
+        Accion = null;
+        if (tecla == Key.Escape)
+        {
+            Decir("La tecla no cambió.");
+            return;
+        }
+        Decir(Teclas.Asignar(accion, tecla) ?? $"«{Teclas.Nombres[accion]}»: {Teclas.Nombre(tecla)}.");
+    }
+
+    protected override void LateUpdate() => Refrescar();
+
+    private void Refrescar()
+    {
+        foreach (var (accion, etiqueta) in Etiquetas)
+            etiqueta.Content = accion == Accion ? Esperando : Teclas.Nombre(Teclas.De(accion));
+    }
+
+    private void Decir(string texto)
+    {
+        if (Aviso is not null) Aviso.Content = texto;
+    }
+}

@@ -1,0 +1,121 @@
+using Engine.Characters;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Storage;
+using Hidrolavado.Perfil;
+
+namespace Hidrolavado.Ajustes;
+
+/// <summary>What a player does with a key; the page "Controles" lists them in this order.</summary>
+public enum Accion
+{
+    Adelante, Atras, Izquierda, Derecha,
+    AguaSuave, AguaFuerte, Jabon, LavadoPiso, GirarBoquilla, Agacharse, Herramientas,
+    Lista, Resaltar, Reintentar, Menu, AjustesPausa, PantallaCompleta,
+}
+
+/// <summary>
+/// The game's key bindings: every action's key, kept in <c>prefs.json</c> under "controles" whenever one
+/// changes and read back at start. Actions read while playing and while paused may not share a key
+/// among themselves; Esc and Enter belong to the windows and are never bound.
+/// </summary>
+public static class Teclas
+{
+    /// <summary>Where an action is read: a key is refused when an action of a shared place already holds it.</summary>
+    private const int Juego = 1, Pausa = 2, Siempre = Juego | Pausa | 4;
+
+    /// <summary>The keys the windows answer, which no action may take.</summary>
+    public static readonly Key[] Reservadas = [Key.Escape, Key.Enter];
+
+    public static readonly KeyBindings Actual = Crear();
+
+    /// <summary>The name of each action on the page, in Spanish as the game speaks.</summary>
+    public static readonly IReadOnlyDictionary<Accion, string> Nombres = new Dictionary<Accion, string>
+    {
+        [Accion.Adelante] = "Andar hacia delante", [Accion.Atras] = "Andar hacia atrás",
+        [Accion.Izquierda] = "Andar a la izquierda", [Accion.Derecha] = "Andar a la derecha",
+        [Accion.AguaSuave] = "Agua suave", [Accion.AguaFuerte] = "Agua fuerte", [Accion.Jabon] = "Jabón",
+        [Accion.LavadoPiso] = "Máquina de piso", [Accion.GirarBoquilla] = "Girar la boquilla suave",
+        [Accion.Agacharse] = "Agacharse", [Accion.Herramientas] = "Menú de herramientas",
+        [Accion.Lista] = "Lista de objetos", [Accion.Resaltar] = "Resaltar la suciedad",
+        [Accion.Reintentar] = "Reintentar el nivel", [Accion.Menu] = "Volver al menú",
+        [Accion.AjustesPausa] = "Ajustes (en la pausa)", [Accion.PantallaCompleta] = "Pantalla completa",
+    };
+
+    // A new run starts from the defaults without writing them anywhere.
+    private static bool _guardar = true;
+
+    static Teclas() => Runtime.RegisterReset(() =>
+    {
+        _guardar = false;
+        Actual.RestoreDefaults();
+        _guardar = true;
+    });
+
+    private static KeyBindings Crear()
+    {
+        var teclas = new KeyBindings();
+        foreach (var (accion, tecla, donde) in new (Accion, Key, int)[]
+        {
+            (Accion.Adelante, Key.W, Juego), (Accion.Atras, Key.S, Juego), (Accion.Izquierda, Key.A, Juego), (Accion.Derecha, Key.D, Juego),
+            (Accion.AguaSuave, Key.Digit1, Juego), (Accion.AguaFuerte, Key.Digit2, Juego), (Accion.Jabon, Key.Digit3, Juego),
+            (Accion.LavadoPiso, Key.Digit4, Juego), (Accion.GirarBoquilla, Key.R, Juego), (Accion.Agacharse, Key.C, Juego),
+            (Accion.Herramientas, Key.Tab, Juego), (Accion.Lista, Key.L, Juego), (Accion.Resaltar, Key.H, Juego),
+            (Accion.Reintentar, Key.T, Juego | Pausa), (Accion.Menu, Key.M, Juego | Pausa), (Accion.AjustesPausa, Key.A, Pausa),
+            (Accion.PantallaCompleta, Key.F11, Siempre),
+        })
+            teclas.Add(accion.ToString(), tecla, donde);
+        teclas.Changed += () =>
+        {
+            _caminar = null;
+            if (_guardar) Prefs.SetString(LlavesLocales.Controles, teclas.Write());
+        };
+        return teclas;
+    }
+
+    private static MoveKeys? _caminar;
+
+    /// <summary>The keys that walk the worker: the four bound ones, and the arrows as well.</summary>
+    public static MoveKeys Caminar => _caminar ??= new MoveKeys(
+        [De(Accion.Adelante), Key.Up], [De(Accion.Atras), Key.Down], [De(Accion.Izquierda), Key.Left], [De(Accion.Derecha), Key.Right]);
+
+    public static Key De(Accion accion) => Actual[accion.ToString()];
+
+    public static bool Pulsada(Accion accion) => Actual.Down(accion.ToString());
+
+    public static bool Mantenida(Accion accion) => Actual.Held(accion.ToString());
+
+    /// <summary>Binds the key, or says why not: the action that holds it, or that the windows keep it.</summary>
+    public static string? Asignar(Accion accion, Key tecla)
+    {
+        if (Reservadas.Contains(tecla)) return $"{Nombre(tecla)} responde a las ventanas y no se puede asignar.";
+        var ocupada = Actual.Bind(accion.ToString(), tecla);
+        return ocupada is null ? null : $"{Nombre(tecla)} ya está en uso: {Nombres[Enum.Parse<Accion>(ocupada)]}.";
+    }
+
+    /// <summary>The stored bindings, when there are any; a line that cannot be taken is logged and the defaults stay.</summary>
+    public static void Cargar()
+    {
+        if (!Prefs.HasKey(LlavesLocales.Controles)) return;
+        foreach (var descartado in Actual.Read(Prefs.GetString(LlavesLocales.Controles)))
+            Log.Error($"controles: {LogText.Quote(descartado)} left out of the stored key bindings");
+    }
+
+    /// <summary>How a key is named on the screen.</summary>
+    public static string Nombre(Key tecla) => tecla switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(tecla - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Escape => "Esc",
+        Key.Space => "Espacio",
+        Key.Backspace => "Retroceso",
+        Key.Delete => "Supr",
+        Key.Home => "Inicio",
+        Key.End => "Fin",
+        Key.Left => "Flecha izq.", Key.Right => "Flecha der.", Key.Up => "Flecha arriba", Key.Down => "Flecha abajo",
+        Key.LeftShift => "Mayús izq.", Key.RightShift => "Mayús der.",
+        Key.LeftControl => "Ctrl izq.", Key.RightControl => "Ctrl der.", Key.LeftAlt => "Alt",
+        Key.None => "—",
+        _ => tecla.ToString(),
+    };
+}
