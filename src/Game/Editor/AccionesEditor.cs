@@ -1,9 +1,11 @@
+using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
@@ -23,12 +25,12 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
 
     private static string? ProblemaEscena(string escena, SesionEditor? propia)
     {
-        if (string.IsNullOrWhiteSpace(escena)) return "Escribe un nombre de escena.";
+        if (string.IsNullOrWhiteSpace(escena)) return Textos.EditorSinEscena;
         if (escena == propia?.EscenaGuardada) return null;
-        if (SceneManager.Contains(escena)) return $"«{escena}» ya existe: elige otro nombre.";
+        if (SceneManager.Contains(escena)) return Textos.EditorEscenaTomada(escena);
         if (DataFolder.Path.Length > 0 && Directory.Exists(GuardadoNivel.CarpetaJugador(DataFolder.Path, escena)) &&
             GuardadoNivel.CarpetaJugador(DataFolder.Path, escena) != propia?.Carpeta)
-            return $"Ya tienes un nivel guardado como «{DisenoNivel.Clave(escena)}».";
+            return Textos.EditorCarpetaTomada(DisenoNivel.Clave(escena));
         return null;
     }
 
@@ -37,20 +39,20 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
     {
         var d = Editor.Diseno;
         if (ProblemaEscena(d.Escena) is { } problema) return Fallo(problema);
-        if (string.IsNullOrWhiteSpace(d.Nombre)) return Fallo("Escribe el nombre del nivel.");
-        if (!d.Sucias.Any(p => p.Suciedad!.Alguna)) return Fallo("Ensucia al menos un objeto antes de guardar.");
-        if (DataFolder.Path.Length == 0) return Fallo("No hay carpeta de datos donde guardar.");
+        if (string.IsNullOrWhiteSpace(d.Nombre)) return Fallo(Textos.EditorSinNombre);
+        if (!d.Sucias.Any(p => p.Suciedad!.Alguna)) return Fallo(Textos.EditorSinSuciedad);
+        if (DataFolder.Path.Length == 0) return Fallo(Textos.EditorSinCarpeta);
         string carpeta = GuardadoNivel.CarpetaJugador(DataFolder.Path, d.Escena);
         var (guardado, error) = GuardadoNivel.GuardarJugador(d, carpeta, sesion.Mapas.Pixeles);
-        if (guardado is null) return Fallo($"No se pudo guardar: {error}");
+        if (guardado is null) return Fallo(Textos.EditorNoGuardado(error ?? ""));
         string archivo = Path.Combine(carpeta, NivelesJugador.Archivo);
         var (nivel, errores) = LectorNivel.Cargar(archivo, NivelesJugador.Contenido(carpeta));
-        if (nivel is null) return Fallo($"El nivel guardado no se puede jugar: {string.Join("; ", errores)}");
+        if (nivel is null) return Fallo(Textos.EditorNoJugable(string.Join("; ", errores)));
         Editor.Guardado(guardado);
         (sesion.Carpeta, sesion.EscenaGuardada) = (carpeta, d.Escena);
         misNiveles();
         Log.Info($"level editor: saved {LogText.Quote(d.Escena)} to {LogText.Quote(archivo)}");
-        sesion.Mensaje = $"Guardado en {NivelesJugador.Carpeta}/{Path.GetFileName(carpeta)}.";
+        sesion.Mensaje = Textos.EditorGuardadoEn($"{NivelesJugador.Carpeta}/{Path.GetFileName(carpeta)}");
         return archivo;
     }
 
@@ -71,7 +73,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         var (verificador, error) = VerificadorFondo.Empezar(archivo);
         sesion.Verificador = verificador;
         sesion.Resaltadas.Clear();
-        sesion.Mensaje = error ?? "Verificando: el jugador automático prueba tu nivel…";
+        sesion.Mensaje = error ?? Textos.EditorVerificando;
     }
 
     public void CancelarVerificacion()
@@ -79,7 +81,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         if (sesion.Verificador is not { } v) return;
         v.Dispose();
         sesion.Verificador = null;
-        sesion.Mensaje = "Verificación cancelada.";
+        sesion.Mensaje = Textos.EditorVerificacionCancelada;
     }
 
     /// <summary>Takes in the verdict of a verification that has ended: the limits when won, the objects it could not clean when not.</summary>
@@ -92,15 +94,15 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         {
             Editor.FijarLimites(limite, tanque);
             Guardar();
-            sesion.Mensaje = $"¡Verificado! Ganado en {tiempo:0} s. Límites: {limite:0} s, tanque {tanque:0.#}.";
+            sesion.Mensaje = Textos.EditorVerificado(tiempo.ToString("0", CultureInfo.InvariantCulture), limite.ToString("0", CultureInfo.InvariantCulture), tanque.ToString("0.#", CultureInfo.InvariantCulture));
             return;
         }
         string veredicto = v.Veredicto ?? "";
         foreach (var p in Editor.Diseno.Sucias)
             if (veredicto.Contains($"; {p.Nombre} at x ", StringComparison.Ordinal)) sesion.Resaltadas.Add(p.Nombre);
         sesion.Mensaje = sesion.Resaltadas.Count > 0
-            ? $"No se puede ganar: el jugador automático no alcanza la suciedad de {string.Join(", ", sesion.Resaltadas)} (en rojo)."
-            : $"No se pudo verificar: {veredicto}";
+            ? Textos.EditorNoGanable(string.Join(", ", sesion.Resaltadas))
+            : Textos.EditorNoVerificado(veredicto);
         Log.Info($"level editor: {veredicto}");
     }
 
@@ -110,14 +112,14 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         var (diseno, errores) = GuardadoNivel.Cargar(nivel.Entrada.Ruta, nivel.Contenido);
         if (diseno is null)
         {
-            Fallo($"No se pudo abrir: {string.Join("; ", errores)}");
+            Fallo(Textos.EditorNoAbierto(string.Join("; ", errores)));
             return;
         }
         Reemplazar(new SesionEditor(new EditorNiveles(diseno, Environment.TickCount & 0xFFFF)) { Carpeta = nivel.Carpeta, EscenaGuardada = diseno.Escena });
     }
 
     /// <summary>A new level, after asking when the current one has changes not saved.</summary>
-    public void Nuevo() => Confirmar("¿Empezar un nivel nuevo? Lo que no guardaste se pierde.", () =>
+    public void Nuevo() => Confirmar(Textos.EditorConfirmarNuevo, () =>
         Reemplazar(Nueva(misNiveles)));
 
     /// <summary>A session on a new level, named "Mi patio", or "Mi patio 2" and on when that is taken.</summary>
@@ -130,7 +132,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         return new SesionEditor(new EditorNiveles(DisenoNivel.Nuevo(nombre, nombre), Environment.TickCount & 0xFFFF));
     }
 
-    public void Salir() => Confirmar("¿Salir del editor? Lo que no guardaste se pierde.", () =>
+    public void Salir() => Confirmar(Textos.EditorConfirmarSalir, () =>
     {
         SesionEditor.Actual = null;
         if (AdministradorViajarMapas.Padre is { } viaje) viaje.ViajarMapa(NombresEscenas.Menu);
@@ -140,7 +142,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
     private void Confirmar(string texto, Action aceptar)
     {
         if (!Editor.SinGuardar || AdministradorVentanaModal.Vivo is not { } ventanas) aceptar();
-        else ventanas.MostrarVentanaModal("Confirmar", texto, aceptar, () => { });
+        else ventanas.MostrarVentanaModal(Textos.Confirmar, texto, aceptar, () => { });
     }
 
     private static void Reemplazar(SesionEditor nueva)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
@@ -170,11 +171,11 @@ public sealed class EditorNiveles
         string Lugar(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"x {v.X:0.0}, z {v.Y:0.0}");
         return Seleccion switch
         {
-            SeleccionEditor.Pieza when PiezaSeleccionada is { } p => string.Create(CultureInfo.InvariantCulture,
-                $"{p.Nombre} ({(p.Sucia ? "sucio" : "decorado")}): {Lugar(new Vector2(p.Posicion.X, p.Posicion.Z))}, giro {p.Giro:0}°, escala {p.Escala:0.00}"),
-            SeleccionEditor.Inicio => string.Create(CultureInfo.InvariantCulture, $"Inicio del trabajador: {Lugar(Diseno.Inicio)}, giro {Diseno.GiroInicio:0}°"),
-            SeleccionEditor.Esquina e => $"Esquina de los límites: {Lugar(e.Minima ? Diseno.Min : Diseno.Max)}",
-            _ => $"{Diseno.Piezas.Count} piezas, {Diseno.Sucias.Count()} para lavar. Elige una pieza a la izquierda y haz clic en el suelo.",
+            SeleccionEditor.Pieza when PiezaSeleccionada is { } p => Textos.EditorEstadoPieza(p.Nombre, p.Sucia ? Textos.EditorEstadoSucio : Textos.EditorEstadoDecorado,
+                Lugar(new Vector2(p.Posicion.X, p.Posicion.Z)), p.Giro.ToString("0", CultureInfo.InvariantCulture), p.Escala.ToString("0.00", CultureInfo.InvariantCulture)),
+            SeleccionEditor.Inicio => Textos.EditorEstadoInicio(Lugar(Diseno.Inicio), Diseno.GiroInicio.ToString("0", CultureInfo.InvariantCulture)),
+            SeleccionEditor.Esquina e => Textos.EditorEstadoEsquina(Lugar(e.Minima ? Diseno.Min : Diseno.Max)),
+            _ => Textos.EditorEstadoVacio(Diseno.Piezas.Count.ToString(CultureInfo.InvariantCulture), Diseno.Sucias.Count().ToString(CultureInfo.InvariantCulture)),
         };
     }
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
@@ -49,9 +50,9 @@ public static class PanelesEditor
         panel.RectTransform.Pivot = new Vector2(0, 0.5f);
         panel.RectTransform.AnchoredPosition = new Vector2(8, 0);
         panel.RectTransform.SizeDelta = new Vector2(AnchoPaleta, -16);
-        var titulo = Texto(panel, "Piezas", TextAnchor.UpperCenter, Theme.PanelText, bold: true);
+        var titulo = Texto(panel, Textos.EditorPiezas, TextAnchor.UpperCenter, Theme.PanelText, bold: true);
         titulo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(AnchoPaleta, 30));
-        var ayuda = Texto(panel, "Elige una y haz clic en el suelo (Mayús: varias).", TextAnchor.UpperCenter, Theme.MutedText);
+        var ayuda = Texto(panel, Textos.EditorAyudaPaleta, TextAnchor.UpperCenter, Theme.MutedText);
         ayuda.FontSize = 15;
         ayuda.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(AnchoPaleta - 16, 40));
 
@@ -119,59 +120,59 @@ public static class PanelesEditor
         panel.RectTransform.SizeDelta = new Vector2(Ancho, -16);
         float y = -10;
         y += 4;
-        Rotulo(panel, "Nivel", ref y);
-        pantalla.Nombre = Campo(panel, "Nombre del nivel", ref y);
-        pantalla.Escena = Campo(panel, "Nombre de escena", ref y);
+        Rotulo(panel, Textos.EditorNivel, ref y);
+        pantalla.Nombre = Campo(panel, Textos.EditorNombreNivel, ref y);
+        pantalla.Escena = Campo(panel, Textos.EditorNombreEscena, ref y);
         pantalla.AvisoEscena = Texto(panel, "", TextAnchor.UpperLeft, Color.FromHex("#C0392B"));
         pantalla.AvisoEscena.FontSize = 15;
         pantalla.AvisoEscena.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(12, y), new Vector2(Ancho - 24, 20));
         y -= 22;
-        pantalla.Mision = Campo(panel, "Texto de la misión", ref y);
+        pantalla.Mision = Campo(panel, Textos.EditorTextoMision, ref y);
         foreach (var campo in new[] { pantalla.Nombre, pantalla.Escena, pantalla.Mision })
             campo.OnEndEdit.AddPersistentListener(_ => pantalla.GuardarTextos());
         pantalla.Escena.OnValueChanged.AddPersistentListener(_ => pantalla.RevisarEscena());
 
         y -= 6;
-        pantalla.TituloPieza = Rotulo(panel, "Pieza", ref y);
+        pantalla.TituloPieza = Rotulo(panel, Textos.EditorPiezaSinElegir, ref y);
         var pieza = UiObject.RectOf(UiObject.Create("Pieza", panel));
         pieza.AnchorAt(new Vector2(0, 1), new Vector2(0, y), new Vector2(Ancho, 5 * (Fila + 6)));
         pantalla.PanelPieza = pieza.GameObject;
         float py = 0;
         var fila = Fila3(pieza, ref py);
-        pantalla.Suave = Boton(fila[0], "Suave", () => pantalla.Tipo(0));
-        pantalla.Fuerte = Boton(fila[1], "Fuerte", () => pantalla.Tipo(1));
-        pantalla.Jabon = Boton(fila[2], "Jabón", () => pantalla.Tipo(2));
+        pantalla.Suave = Boton(fila[0], Textos.EditorSuave, () => pantalla.Tipo(0));
+        pantalla.Fuerte = Boton(fila[1], Textos.EditorFuerte, () => pantalla.Tipo(1));
+        pantalla.Jabon = Boton(fila[2], Textos.EditorJabon, () => pantalla.Tipo(2));
         fila = Fila3(pieza, ref py);
-        pantalla.Cantidades = [Boton(fila[0], "Poca", () => pantalla.Cantidad(CantidadSuciedad.Poca)),
-            Boton(fila[1], "Media", () => pantalla.Cantidad(CantidadSuciedad.Media)),
-            Boton(fila[2], "Mucha", () => pantalla.Cantidad(CantidadSuciedad.Mucha))];
+        pantalla.Cantidades = [Boton(fila[0], Textos.EditorPoca, () => pantalla.Cantidad(CantidadSuciedad.Poca)),
+            Boton(fila[1], Textos.EditorMedia, () => pantalla.Cantidad(CantidadSuciedad.Media)),
+            Boton(fila[2], Textos.EditorMucha, () => pantalla.Cantidad(CantidadSuciedad.Mucha))];
         fila = Fila3(pieza, ref py);
-        Boton(fila[0], "Otra", editor.OtraSemilla);
-        pantalla.Sucio = Boton(fila[1], "Sucio", pantalla.AlternarSucio);
-        pantalla.Rejilla = Boton(fila[2], "Rejilla", () => editor.Rejilla = !editor.Rejilla);
+        Boton(fila[0], Textos.EditorOtra, editor.OtraSemilla);
+        pantalla.Sucio = Boton(fila[1], Textos.EditorSucio, pantalla.AlternarSucio);
+        pantalla.Rejilla = Boton(fila[2], Textos.EditorRejilla, () => editor.Rejilla = !editor.Rejilla);
         fila = Fila3(pieza, ref py);
-        Boton(fila[0], "Girar Q", () => editor.Girar(-EditorNiveles.PasoGiro));
-        Boton(fila[1], "Girar E", () => editor.Girar(EditorNiveles.PasoGiro));
-        Boton(fila[2], "Duplicar", editor.Duplicar);
+        Boton(fila[0], Textos.EditorGirarQ, () => editor.Girar(-EditorNiveles.PasoGiro));
+        Boton(fila[1], Textos.EditorGirarE, () => editor.Girar(EditorNiveles.PasoGiro));
+        Boton(fila[2], Textos.EditorDuplicar, editor.Duplicar);
         fila = Fila3(pieza, ref py);
-        Boton(fila[0], "Menor Z", () => editor.Escalar(1 / 1.1f));
-        Boton(fila[1], "Mayor X", () => editor.Escalar(1.1f));
-        Boton(fila[2], "Borrar", editor.Borrar);
+        Boton(fila[0], Textos.EditorMenor, () => editor.Escalar(1 / 1.1f));
+        Boton(fila[1], Textos.EditorMayor, () => editor.Escalar(1.1f));
+        Boton(fila[2], Textos.EditorBorrar, editor.Borrar);
 
         var abajo = UiObject.RectOf(UiObject.Create("Comandos", panel));
         abajo.AnchorAt(new Vector2(0, 0), new Vector2(0, 10), new Vector2(Ancho, 3 * (Fila + 6)));
         float ay = 0;
         var deshacer = Fila3(abajo, ref ay);
-        Boton(deshacer[0], "Deshacer", () => editor.Deshacer());
-        Boton(deshacer[1], "Rehacer", () => editor.Rehacer());
-        Boton(deshacer[2], "Guardar", () => acciones.Guardar(), accent: true);
+        Boton(deshacer[0], Textos.EditorDeshacer, () => editor.Deshacer());
+        Boton(deshacer[1], Textos.EditorRehacer, () => editor.Rehacer());
+        Boton(deshacer[2], Textos.EditorGuardar, () => acciones.Guardar(), accent: true);
         var nivel = Fila3(abajo, ref ay);
-        Boton(nivel[0], "Probar", acciones.Probar, accent: true);
-        Boton(nivel[1], "Verificar", acciones.Verificar, accent: true);
-        Boton(nivel[2], "Abrir", () => pantalla.MostrarAbrir(true));
+        Boton(nivel[0], Textos.EditorProbar, acciones.Probar, accent: true);
+        Boton(nivel[1], Textos.EditorVerificar, acciones.Verificar, accent: true);
+        Boton(nivel[2], Textos.EditorAbrir, () => pantalla.MostrarAbrir(true));
         var salir = Fila3(abajo, ref ay);
-        Boton(salir[0], "Nuevo", acciones.Nuevo);
-        Boton(salir[2], "Salir", acciones.Salir);
+        Boton(salir[0], Textos.EditorNuevo, acciones.Nuevo);
+        Boton(salir[2], Textos.Salir, acciones.Salir);
     }
 
     /// <summary>The verification's window: what it does, its progress and its cancel button; shown while one runs.</summary>
@@ -179,14 +180,14 @@ public static class PanelesEditor
     {
         var panel = UiBuild.Panel(canvas, "Verificacion", Theme.Panel);
         panel.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(-(Ancho - AnchoPaleta) / 2, -16), new Vector2(480, 132));
-        var texto = Texto(panel, "Verificando: el jugador automático juega tu nivel…", TextAnchor.UpperCenter, Theme.PanelText, bold: true);
+        var texto = Texto(panel, Textos.EditorVerificandoTitulo, TextAnchor.UpperCenter, Theme.PanelText, bold: true);
         texto.FontSize = 18;
         texto.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(460, 30));
         var barra = UiBuild.Slider(panel, "Progreso", 0, 1, 0);
         barra.Interactable = false;
         barra.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(420, 20));
         barra.HandleRect!.GameObject.SetActive(false);
-        var cancelar = Boton(panel, "Cancelar", acciones.CancelarVerificacion);
+        var cancelar = Boton(panel, Textos.Cancelar, acciones.CancelarVerificacion);
         cancelar.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(160, Fila));
         (pantalla.VentanaVerificacion, pantalla.Progreso) = (panel.GameObject, barra);
         panel.GameObject.SetActive(false);
@@ -197,12 +198,12 @@ public static class PanelesEditor
     {
         var panel = UiBuild.Panel(canvas, "Abrir", Theme.Panel);
         panel.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 460));
-        Texto(panel, "Mis niveles", TextAnchor.UpperCenter, Theme.PanelText, bold: true).RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(400, 30));
+        Texto(panel, Textos.MisNiveles, TextAnchor.UpperCenter, Theme.PanelText, bold: true).RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(400, 30));
         var lista = UiObject.RectOf(UiObject.Create("Lista", panel));
         lista.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(400, 340));
         var rejilla = lista.GameObject.AddComponent<GridLayoutGroup>();
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (new Vector2(400, Fila), new Vector2(6), 1);
-        var cerrar = Boton(panel, "Cerrar", () => pantalla.MostrarAbrir(false));
+        var cerrar = Boton(panel, Textos.Cerrar, () => pantalla.MostrarAbrir(false));
         cerrar.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(160, Fila));
         (pantalla.VentanaAbrir, pantalla.ListaAbrir) = (panel.GameObject, lista);
         pantalla.AbrirNivel = acciones.Abrir;

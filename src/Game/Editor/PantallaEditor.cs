@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Niveles;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
@@ -80,7 +81,7 @@ public sealed class PantallaEditor : Component
         foreach (var hijo in ListaAbrir.Transform.Children.ToArray()) GameObject.Destroy(hijo.GameObject);
         if (!mostrar) return;
         var niveles = Acciones!.MisNiveles();
-        if (niveles.Count == 0) UiBuild.Text(ListaAbrir, "Aún no guardaste ningún nivel.", 20, Theme.MutedText);
+        if (niveles.Count == 0) UiBuild.Text(ListaAbrir, Textos.EditorSinNiveles, 20, Theme.MutedText);
         foreach (var n in niveles.Take(8))
         {
             var nivel = n;
@@ -104,7 +105,7 @@ public sealed class PantallaEditor : Component
         }
         var p = Editor.PiezaSeleccionada;
         PanelPieza!.SetActive(p is not null);
-        TituloPieza!.Content = p is null ? "Pieza: elige una en la vista" : $"Pieza: {p.Nombre}";
+        TituloPieza!.Content = p is null ? Textos.EditorPiezaSinElegir : Textos.EditorPieza(p.Nombre);
         if (p is not null)
         {
             var s = p.Suciedad;
@@ -129,8 +130,8 @@ public sealed class PantallaEditor : Component
         var v = Sesion.Verificador;
         VentanaVerificacion!.SetActive(v is not null);
         if (v is not null) Progreso!.SetValueWithoutNotify(v.Avance);
-        string elegido = Control?.FormaElegida is { } f ? $"Colocar: {CatalogoPiezas.Nombre(f)} (clic en el suelo, Esc para soltar). " : "";
-        string pendientes = Sesion.Mapas.Pendientes > 0 ? $" Dibujando {Sesion.Mapas.Pendientes} mapas de suciedad…" : "";
+        string elegido = Control?.FormaElegida is { } f ? Textos.EditorColocar(CatalogoPiezas.Nombre(f)) : "";
+        string pendientes = Sesion.Mapas.Pendientes > 0 ? Textos.EditorDibujando(Sesion.Mapas.Pendientes.ToString(System.Globalization.CultureInfo.InvariantCulture)) : "";
         Estado!.Content = $"{elegido}{Editor.Estado()}{pendientes}{(Sesion.Mensaje.Length > 0 ? "  ·  " + Sesion.Mensaje : "")}";
 
         if (Camara is not null)

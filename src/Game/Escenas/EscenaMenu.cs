@@ -154,7 +154,7 @@ public static class EscenaMenu
     /// <summary>The way to the level editor, under the lobby's frame.</summary>
     private static void BotonEditor(GameObject logeado)
     {
-        var editor = UiBuild.Button(logeado.GetComponent<RectTransform>()!, "Editor de niveles",
+        var editor = UiBuild.Button(logeado.GetComponent<RectTransform>()!, Textos.EditorDeNiveles,
             () => AdministradorViajarMapas.Padre?.ViajarMapa(Editor.EscenasEditor.Nombre), accent: false, size: new Vector2(260, 44));
         editor.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-24, 6), new Vector2(260, 44));
         if (editor.GetComponentInChildren<Text>() is { } texto) texto.FontSize = Theme.SmallSize;

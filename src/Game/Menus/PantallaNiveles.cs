@@ -115,7 +115,7 @@ public static class PantallaNiveles
         // The heading starts a row of its own: empty cells fill the mode's last row.
         while (padre.ChildCount % 3 != 0) UiObject.Create("Hueco", padre.GameObject.GetComponent<RectTransform>());
         var cabecera = UiBuild.Panel(padre.GameObject.GetComponent<RectTransform>()!, "Mis niveles", Theme.Water);
-        var texto = UiBuild.Text(cabecera, "Mis niveles", Theme.TitleSize * 0.8f, Theme.AccentText, bold: true);
+        var texto = UiBuild.Text(cabecera, Textos.MisNiveles, Theme.TitleSize * 0.8f, Theme.AccentText, bold: true);
         texto.RectTransform.Stretch(Theme.Padding);
         cabecera.RaycastTarget = false;
     }
