@@ -12,7 +12,7 @@ namespace Hidrolavado.Comunidad;
 
 /// <summary>
 /// A community level's own end: when its work is done the level is marked won in the local store (never in a
-/// mode's progress) and a card above the finish window asks for one to five stars; a star sends the rating
+/// mode's progress), and with the finish window a card above it asks for one to five stars; a star sends the rating
 /// (a later one replaces it) and the card answers with the level's new mean.
 /// </summary>
 public sealed class CalificacionNivel : Component
@@ -27,14 +27,18 @@ public sealed class CalificacionNivel : Component
     /// <summary>The stars last sent and accepted, 0 before.</summary>
     public int Calificado { get; private set; }
 
-    private bool _terminado;
+    private bool _ganado;
 
+    /// <summary>Marks the level won as soon as its work is done; the card comes with the finish window, when the pointer is free.</summary>
     protected override void Update()
     {
-        if (_terminado || Administrador is not { TrabajoTerminado: true } || Nivel is null) return;
-        _terminado = true;
-        Prefs.SetInt(NivelesComunidad.ClaveGanado(Nivel.Id), 1);
-        Tarjeta!.SetActive(true);
+        if (Administrador is null || Nivel is null) return;
+        if (!_ganado && Administrador.TrabajoTerminado)
+        {
+            _ganado = true;
+            Prefs.SetInt(NivelesComunidad.ClaveGanado(Nivel.Id), 1);
+        }
+        if (_ganado && !Tarjeta!.ActiveSelf && Administrador.VentanaTerminado is { GameObject.ActiveSelf: true }) Tarjeta.SetActive(true);
     }
 
     public void Calificar(int estrellas)

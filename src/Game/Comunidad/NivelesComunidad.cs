@@ -23,6 +23,7 @@ public static partial class NivelesComunidad
     /// </summary>
     public static (NivelDescargado? Nivel, string? Error) Instalar(LevelSummary resumen, byte[] paquete, string datos)
     {
+        if (datos.Length == 0) return (null, "there is no data folder to keep it in");
         if (!IdPlano().IsMatch(resumen.Id)) return (null, $"the level's id \"{resumen.Id}\" is not a plain name");
         string carpeta = Path.Combine(datos, Carpeta, resumen.Id);
         try

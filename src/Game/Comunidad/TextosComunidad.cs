@@ -26,7 +26,7 @@ public static class TextosComunidad
 
     /// <summary>The mean rating with one decimal and how many rated, or that nobody did yet.</summary>
     public static string Valoracion(double media, int votos) =>
-        votos == 0 ? "sin valorar" : $"{media.ToString("0.0", CultureInfo.GetCultureInfo("es"))} ({votos})";
+        votos == 0 ? "sin valorar" : $"{media.ToString("0.0", CultureInfo.InvariantCulture).Replace('.', ',')} ({votos})";
 
     public static string Descargando(string nombre) => $"Descargando «{nombre}»…";
     public static string NoSeJuega(string nombre, string motivo) => $"«{nombre}» no se puede jugar: {motivo}";
