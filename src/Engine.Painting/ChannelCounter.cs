@@ -86,29 +86,31 @@ public sealed class ChannelCounter : Component
         // Dirt that no surface shows is taken away when the surface arrives: count after that.
         _ = Target.Surface;
         if (_counts?.Target != Target) _counts = new RowCounts(Target);
-        var rows = _counts.TakeChanged(Target.Rows);
+        var into = _counts;
+        int count = into.TakeChanged(Target.Rows);
+        var rows = into.Changed;
         int stride = texture.Width * 4;
-        var snapshot = ArrayPool<byte>.Shared.Rent(Math.Max(1, rows.Length * stride));
-        for (int i = 0; i < rows.Length;)
+        var snapshot = ArrayPool<byte>.Shared.Rent(Math.Max(1, count * stride));
+        for (int i = 0; i < count;)
         {
             // Neighbouring rows are copied in one go.
             int run = 1;
-            while (i + run < rows.Length && rows[i + run] == rows[i] + run) run++;
+            while (i + run < count && rows[i + run] == rows[i] + run) run++;
             Buffer.BlockCopy(texture.Pixels, rows[i] * stride, snapshot, i * stride, run * stride);
             i += run;
         }
 
         int texels = texture.Width * texture.Height;
-        var into = _counts;
         byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
         double takenAt = GameTime.Now;
         CountInProgress = MainThread.RunOnWorker(() =>
         {
             try
             {
-                var counts = new (int, int, int, int)[rows.Length];
-                for (int i = 0; i < rows.Length; i++) counts[i] = ChannelCount.Count(snapshot.AsSpan(i * stride, stride), thresholdByte);
-                MainThread.Post(() => Deliver(into, rows, counts, texels, takenAt));
+                // The record's own buffers: the next count starts only once this one is delivered.
+                var counts = into.Taken;
+                for (int i = 0; i < count; i++) counts[i] = ChannelCount.Count(snapshot.AsSpan(i * stride, stride), thresholdByte);
+                MainThread.Post(() => Deliver(into, count, texels, takenAt));
             }
             catch (Exception e)
             {
@@ -130,13 +132,13 @@ public sealed class ChannelCounter : Component
     }
 
     /// <summary>The counts of the copied rows join the kept ones, unless the threshold or the texture changed meanwhile.</summary>
-    private void Deliver(RowCounts into, int[] rows, (int, int, int, int)[] counts, int texels, double takenAt)
+    private void Deliver(RowCounts into, int count, int texels, double takenAt)
     {
         CountInProgress = null;
         if (IsDestroyed) return;
         if (into == _counts)
         {
-            for (int i = 0; i < rows.Length; i++) into.Store(rows[i], counts[i]);
+            for (int i = 0; i < count; i++) into.Store(into.Changed[i], into.Taken[i]);
             var (r, g, b, a) = into.Totals;
             Reading = new ChannelReading(r, g, b, a, texels, takenAt);
             HasCounted = true;

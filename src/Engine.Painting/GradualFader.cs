@@ -12,14 +12,26 @@ namespace Engine.Painting;
 /// blend step (strength = amount × channel weight) with <see cref="Color"/>, times <see cref="BlendTexture"/>
 /// when one is set; then the accumulator starts again from 0. A step's work follows the texels that still
 /// change: rows with nothing left to take are skipped and a row that is all one value is blended as that value.
-/// The steps wait with the texture's stamps and are applied before them at the end of the frame, so the
-/// textures of a level fade side by side.
+/// The steps wait with the texture's stamps and are applied before them at the end of the frame, in bands of
+/// rows side by side with the other textures' steps. Each fader's accumulator starts at its own share of the
+/// threshold, so the faders of a level that start together step on different frames.
 /// </summary>
 public sealed class GradualFader : Component
 {
     private Vector4 _carry;
     private int _steps;
     private SettledRows? _settled;
+    private bool _phased;
+    private readonly object _gate = new();
+
+    // The step being applied: planned on the main thread, its bands worked anywhere, ended on the main thread.
+    private FadeStep _plan;
+    private Vector4 _planStrength;
+    private SettledRows? _planSettled;
+    private long _planSerial;
+    private bool _planByTexture, _planning;
+    private ChangedArea _planChanged;
+    private int _planWork;
 
     public PaintableTexture? Target { get; set; }
     public float Threshold { get; set; } = 0.02f;
@@ -29,14 +41,40 @@ public sealed class GradualFader : Component
     public Color Color { get; set; } = Color.White;
     public Texture? BlendTexture { get; set; }
 
+    /// <summary>
+    /// The share of <see cref="Threshold"/> (0 to 1) the accumulator holds at the first frame: by default one
+    /// of its own, from the object's name and the fader's place on it, the same in every run.
+    /// </summary>
+    public float Phase { get; set; }
+
     public float Accumulator { get; private set; }
 
     /// <summary>About the texels the latest step worked: those of the rows it did not skip.</summary>
     internal int LastWork { get; private set; }
 
+    protected override void Awake()
+    {
+        int place = GameObject.GetComponents<GradualFader>().Count() - 1;
+        Phase = PhaseOf(GameObject.Name, place);
+    }
+
+    /// <summary>A spread of starts: the golden ratio's multiples of a stable hash of the name and place, folded into [0, 1).</summary>
+    internal static float PhaseOf(string name, int place)
+    {
+        uint hash = 2166136261u;
+        foreach (char c in name) hash = (hash ^ c) * 16777619u;
+        hash = (hash ^ (uint)place) * 16777619u;
+        return (hash >> 8) * (1f / 16777216f);
+    }
+
     protected override void Update()
     {
         if (Target is null || Target.IsDestroyed) return;
+        if (!_phased)
+        {
+            _phased = true;
+            Accumulator += Threshold * Math.Clamp(Phase, 0f, 1f);
+        }
         Accumulator += Speed * GameTime.DeltaTime;
         if (Accumulator < Threshold) return;
         Target.EnqueueFade(this, Accumulator);
@@ -46,20 +84,50 @@ public sealed class GradualFader : Component
     /// <summary>One blend step of <paramref name="amount"/> over the whole texture, now.</summary>
     public void Step(float amount)
     {
-        if (Target is null) return;
-        var texture = Target.Texture;
+        if (!BeginStep(amount)) return;
+        StepRows(0, Target!.Texture.Height);
+        EndStep();
+    }
+
+    /// <summary>Plans a step of <paramref name="amount"/> (main thread); false when there is nothing to fade.</summary>
+    internal bool BeginStep(float amount)
+    {
+        if (Target is null) return false;
         var strength = ChannelWeights * amount;
         var colour = Color.ToVector4();
         var take = colour * strength;
         var rows = Target.Rows;
         rows.BeginPass();
         bool byBytes = Mode == BlendMode.Subtractive && BlendTexture is null;
-        var settled = Settled(take, byBytes);
-        var changed = BlendTexture is null
-            ? BlendRows(texture, rows, settled, byBytes ? WholeBytes(take * 255f) : MixOf(colour, strength))
-            : BlendThroughTexture(texture, rows, strength, settled);
-        // Only the span that changed goes to the GPU: a dry texture costs no upload.
-        if (changed.Any) rows.Mark(changed.MinX, changed.MinY, changed.MaxX, changed.MaxY);
+        (_planSettled, _planSerial, _planByTexture, _planStrength) = (Settled(take, byBytes), rows.Serial, BlendTexture is not null, strength);
+        if (!_planByTexture) _plan = byBytes ? WholeBytes(take * 255f) : MixOf(colour, strength);
+        (_planChanged, _planWork, _planning) = (default, 0, true);
+        return true;
+    }
+
+    /// <summary>Works rows <paramref name="from"/> to <paramref name="to"/> (exclusive) of the planned step; bands that do not overlap may run side by side.</summary>
+    internal void StepRows(int from, int to)
+    {
+        if (!_planning) return;
+        var texture = Target!.Texture;
+        var rows = Target.Rows;
+        var (changed, work) = _planByTexture
+            ? BlendThroughTexture(texture, rows, _planStrength, _planSettled, from, to)
+            : BlendRows(texture, rows, _planSettled, _plan, from, to);
+        lock (_gate)
+        {
+            _planWork += work;
+            if (changed.Any) _planChanged.Add(changed);
+        }
+    }
+
+    /// <summary>Ends the planned step (main thread): only the span that changed goes to the GPU, so a dry texture costs no upload.</summary>
+    internal void EndStep()
+    {
+        if (!_planning) return;
+        _planning = false;
+        if (_planChanged.Any) Target!.Rows.Mark(_planChanged.MinX, _planChanged.MinY, _planChanged.MaxX, _planChanged.MaxY);
+        LastWork = _planWork;
         _steps++;
     }
 
@@ -112,17 +180,18 @@ public sealed class GradualFader : Component
     /// The step row by row: a row known to be all one value (or found so) is blended as that value, with
     /// one dither for the row; any other row a vector of texels at a time. Settled rows are skipped.
     /// </summary>
-    private ChangedArea BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step)
+    private (ChangedArea, int Work) BlendRows(Texture texture, RowChanges rows, SettledRows? settled, FadeStep step, int from, int to)
     {
         var changed = new ChangedArea();
-        LastWork = 0;
-        if (step.Idle) return changed;
+        int work = 0;
+        if (step.Idle) return (changed, work);
         int width = texture.Width, stride = width * 4;
         uint mask = settled?.Mask ?? 0;
-        for (int y = 0; y < texture.Height; y++)
+        long serial = _planSerial;
+        for (int y = from; y < to; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
-            LastWork += width;
+            work += width;
             var row = texture.Pixels.AsSpan(y * stride, stride);
             var texels = MemoryMarshal.Cast<byte, uint>(row);
             if (!rows.Shape(y, out bool uniform, out uint value))
@@ -136,31 +205,31 @@ public sealed class GradualFader : Component
                 if (next != value)
                 {
                     texels.Fill(next);
-                    rows.Touch(y);
+                    rows.Touch(y, serial);
                     changed.Add(0, width - 1, y);
                 }
                 rows.SetShape(y, true, next);
-                settled?.Seen(rows, y, (next & mask) == 0);
+                settled?.Seen(y, (next & mask) == 0, serial);
                 continue;
             }
             // Past the row's known span every texel is 0, which a fade that skips empty texels leaves alone.
-            int from = 0, to = stride / Vector<byte>.Count - 1;
-            if (mask != 0 && rows.Span(y, out int spanFrom, out int spanTo)) (from, to) = (spanFrom, spanTo);
-            var (any, minX, maxX, left, nowUniform, first) = step.Row(row, y, mask, mask, ref from, ref to);
+            int first = 0, last = stride / Vector<byte>.Count - 1;
+            if (mask != 0 && rows.Span(y, out int spanFrom, out int spanTo)) (first, last) = (spanFrom, spanTo);
+            var (any, minX, maxX, left, nowUniform, firstTexel) = step.Row(row, y, mask, mask, ref first, ref last);
             if (any)
             {
-                rows.Touch(y);
+                rows.Touch(y, serial);
                 changed.Add(minX, maxX, y);
             }
-            rows.SetShape(y, nowUniform, first);
-            rows.SetSpan(y, from, to);
-            settled?.Seen(rows, y, left == 0);
+            rows.SetShape(y, nowUniform, firstTexel);
+            rows.SetSpan(y, first, last);
+            settled?.Seen(y, left == 0, serial);
         }
-        return changed;
+        return (changed, work);
     }
 
     /// <summary>Texel by texel, the colour scaled by the blend texture's texel over it.</summary>
-    private ChangedArea BlendThroughTexture(Texture texture, RowChanges rows, Vector4 strength, SettledRows? settled)
+    private (ChangedArea, int Work) BlendThroughTexture(Texture texture, RowChanges rows, Vector4 strength, SettledRows? settled, int from, int to)
     {
         var changed = new ChangedArea();
         var px = texture.Pixels;
@@ -170,11 +239,12 @@ public sealed class GradualFader : Component
         if (Mode == BlendMode.Alpha) strength *= colour.W;
         int width = texture.Width, stride = width * 4;
         uint mask = settled?.Mask ?? 0;
-        LastWork = 0;
-        for (int y = 0; y < texture.Height; y++)
+        long serial = _planSerial;
+        int work = 0;
+        for (int y = from; y < to; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
-            LastWork += width;
+            work += width;
             var texels = MemoryMarshal.Cast<byte, uint>(px.AsSpan(y * stride, stride));
             uint left = 0;
             int minX = -1, maxX = -1;
@@ -192,12 +262,12 @@ public sealed class GradualFader : Component
                 if (minX < 0) minX = x;
                 maxX = x;
             }
-            settled?.Seen(rows, y, left == 0);
+            settled?.Seen(y, left == 0, serial);
             if (minX < 0) continue;
-            rows.Touch(y);
+            rows.Touch(y, serial);
             changed.Add(minX, maxX, y);
         }
-        return changed;
+        return (changed, work);
     }
 
     /// <summary>The rectangle a step changed.</summary>
@@ -208,10 +278,17 @@ public sealed class GradualFader : Component
 
         public void Add(int minX, int maxX, int y)
         {
-            if (!Any) { (MinX, MaxX, MinY, Any) = (minX, maxX, y, true); }
+            if (!Any) { (MinX, MaxX, MinY, MaxY, Any) = (minX, maxX, y, y, true); }
             MinX = Math.Min(MinX, minX);
             MaxX = Math.Max(MaxX, maxX);
-            MaxY = y;
+            MaxY = Math.Max(MaxY, y);
+        }
+
+        public void Add(ChangedArea other)
+        {
+            if (!other.Any) return;
+            if (!Any) { this = other; return; }
+            (MinX, MaxX, MinY, MaxY) = (Math.Min(MinX, other.MinX), Math.Max(MaxX, other.MaxX), Math.Min(MinY, other.MinY), Math.Max(MaxY, other.MaxY));
         }
     }
 }

@@ -195,9 +195,10 @@ public sealed class PaintableTexture : Component
     /// Reads the object's placement for this frame's stamps, on the main thread: transforms work out their
     /// matrices lazily, so <see cref="ApplyPending"/> must not ask them from another thread.
     /// </summary>
-    /// <returns>The frame's work here: about the texels its stamps reach.</returns>
+    /// <returns>The frame's work here: about the texels its fades and stamps reach.</returns>
     internal int PreparePending()
     {
+        StampWork = 0;
         if (IsDestroyed || _texture is null) return 0;
         ArrivedSurface();
         var linear = Transform.LocalToWorld;
@@ -214,9 +215,8 @@ public sealed class PaintableTexture : Component
             ? new Vector3(new Vector3(inverse.M11, inverse.M21, inverse.M31).Length(), new Vector3(inverse.M12, inverse.M22, inverse.M32).Length(), new Vector3(inverse.M13, inverse.M23, inverse.M33).Length())
             : Vector3.One;
         _placement = new Placement(linear, even, scale2, reach);
-        // A fade works about what its last step worked; a sphere about the disc it cuts; all at most the whole map.
+        // A sphere works about the disc it cuts; a fill, and all the stamps together, at most the whole map.
         int texels = _texture.Width * _texture.Height, work = 0;
-        foreach (var (fader, _) in _fades) work += fader.LastWork;
         foreach (var stamp in _stamps)
         {
             if (stamp.Fill) work += texels;
@@ -225,22 +225,51 @@ public sealed class PaintableTexture : Component
                 float r = MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)) * stamp.Radius;
                 work += (int)MathF.Min(map.Count, MathF.PI * r * r / map.TexelArea);
             }
-            if (work > texels) return texels;
+            if (work > texels) break;
         }
-        return work;
+        StampWork = Math.Min(work, texels);
+        return FadeWork + StampWork;
     }
 
     /// <summary>
-    /// Applies the frame's fader steps in their order, takes back last frame's previews, then applies the
-    /// frame's strokes by priority and its previews on top. Touches only this texture's pixels, rows, fades,
-    /// stamps and previews (surface maps are only read), so textures may apply theirs side by side once
-    /// <see cref="PreparePending"/> ran.
+    /// Plans the frame's fader steps in their order (main thread, after <see cref="PreparePending"/>); their rows
+    /// are then worked in bands by <see cref="FadeRows"/> and the steps ended by <see cref="EndFades"/>.
     /// </summary>
-    internal void ApplyPending()
+    /// <returns>Whether any step waits for its rows.</returns>
+    internal bool BeginFades()
     {
-        if (IsDestroyed || _texture is null) { _stamps.Clear(); _fades.Clear(); _previewUndo.Clear(); return; }
-        foreach (var (fader, amount) in _fades) if (fader.Target == this) fader.Step(amount);
+        if (IsDestroyed || _texture is null) { _fades.Clear(); return false; }
+        // A fader that was pointed at another texture since it asked steps no more here.
+        int kept = 0;
+        for (int i = 0; i < _fades.Count; i++)
+            if (_fades[i].Fader.Target == this && _fades[i].Fader.BeginStep(_fades[i].Amount)) _fades[kept++] = _fades[i];
+        _fades.RemoveRange(kept, _fades.Count - kept);
+        return kept > 0;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="from"/> to <paramref name="to"/> (exclusive) through every planned fade, in order. Each
+    /// row's result depends on that row alone, so bands that do not overlap may run side by side.
+    /// </summary>
+    internal void FadeRows(int from, int to)
+    {
+        foreach (var (fader, _) in _fades) fader.StepRows(from, to);
+    }
+
+    internal void EndFades()
+    {
+        foreach (var (fader, _) in _fades) fader.EndStep();
         _fades.Clear();
+    }
+
+    /// <summary>
+    /// Takes back last frame's previews, then applies the frame's strokes by priority and its previews on top,
+    /// after the frame's fades. Touches only this texture's pixels, rows, stamps and previews (surface maps are
+    /// only read), so textures may apply theirs side by side once <see cref="PreparePending"/> ran.
+    /// </summary>
+    internal void ApplyStamps()
+    {
+        if (IsDestroyed || _texture is null) { _stamps.Clear(); _previewUndo.Clear(); return; }
         var rect = new DirtyRect();
         RestorePreviews(ref rect);
         if (_stamps.Count > 1) _stamps.Sort(static (a, b) => a.Preview != b.Preview ? a.Preview.CompareTo(b.Preview) : a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority) : a.Order.CompareTo(b.Order));
@@ -252,6 +281,20 @@ public sealed class PaintableTexture : Component
         _stamps.Clear();
         _order = 0;
         if (rect.Any) MarkChanged(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+    }
+
+    /// <summary>About the texels this frame's stamps reach, as measured by <see cref="PreparePending"/>.</summary>
+    internal int StampWork { get; private set; }
+
+    /// <summary>About the texels this frame's fades work: what each worked at its last step.</summary>
+    internal int FadeWork
+    {
+        get
+        {
+            int work = 0;
+            foreach (var (fader, _) in _fades) work += fader.LastWork;
+            return work;
+        }
     }
 
     /// <summary>Marks the inclusive rectangle for upload and, once someone follows the rows, records their change.</summary>

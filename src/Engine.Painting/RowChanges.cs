@@ -67,8 +67,8 @@ internal sealed class RowChanges
         Serial++;
     }
 
-    /// <summary>Row <paramref name="y"/> changed in this pass.</summary>
-    public void Touch(int y) => _rows[y] = Serial;
+    /// <summary>Row <paramref name="y"/> changed in the pass of <paramref name="serial"/> (passes begun together work their rows side by side).</summary>
+    public void Touch(int y, long serial) => _rows[y] = serial;
 
     /// <summary>Marks the pass's changed rectangle on the texture; its rows were recorded one by one.</summary>
     public void Mark(int minX, int minY, int maxX, int maxY)

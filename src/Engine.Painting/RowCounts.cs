@@ -15,6 +15,7 @@ internal sealed class RowCounts
         Target = target;
         _rows = new (int, int, int, int)[target.Texture.Height];
         _countedAt = new long[target.Texture.Height];
+        (Changed, Taken) = (new int[target.Texture.Height], new (int, int, int, int)[target.Texture.Height]);
         Forget();
     }
 
@@ -22,23 +23,27 @@ internal sealed class RowCounts
 
     public (int R, int G, int B, int A) Totals => ((int)_r, (int)_g, (int)_b, (int)_a);
 
-    /// <summary>The rows changed since they were last copied for a count; they count as copied now.</summary>
-    public int[] TakeChanged(RowChanges changes)
+    /// <summary>
+    /// The rows changed since they were last copied for a count, in <see cref="Changed"/>'s first entries; they
+    /// count as copied now. Returns how many. The buffer is this record's own, kept for the next count.
+    /// </summary>
+    public int TakeChanged(RowChanges changes)
     {
         changes.CatchUp();
         long now = changes.Serial;
         int n = 0;
-        for (int y = 0; y < _rows.Length; y++) if (changes.Row(y) > _countedAt[y]) n++;
-        var changed = new int[n];
-        n = 0;
         for (int y = 0; y < _rows.Length; y++)
         {
             if (changes.Row(y) <= _countedAt[y]) continue;
-            changed[n++] = y;
+            Changed[n++] = y;
             _countedAt[y] = now;
         }
-        return changed;
+        return n;
     }
+
+    /// <summary>The rows <see cref="TakeChanged"/> found, then their counts once taken (one count at a time uses them).</summary>
+    public int[] Changed { get; }
+    public (int R, int G, int B, int A)[] Taken { get; }
 
     /// <summary>Row <paramref name="y"/>'s new counts.</summary>
     public void Store(int y, (int R, int G, int B, int A) counts)

@@ -25,6 +25,6 @@ internal sealed class SettledRows
     /// <summary>Whether row <paramref name="y"/> was settled when last seen and has not changed since.</summary>
     public bool Skip(RowChanges changes, int y) => _settledAt[y] >= changes.Row(y);
 
-    /// <summary>Row <paramref name="y"/> was just seen settled or not.</summary>
-    public void Seen(RowChanges changes, int y, bool settled) => _settledAt[y] = settled ? changes.Serial : -1;
+    /// <summary>Row <paramref name="y"/> was just seen settled or not, in the pass of <paramref name="serial"/>.</summary>
+    public void Seen(int y, bool settled, long serial) => _settledAt[y] = settled ? serial : -1;
 }

@@ -60,12 +60,15 @@ public static class Juego
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count);
+        var bandeja = new BandejaSalida(cliente, Path.Combine(DataFolder.Path, ArchivoBandeja.Nombre));
+        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
         SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
+        if (AutojugadorMenu.EntradaFallida) salida = 1;
+        bandeja.Cerrar();
         DetenerServidor(servidor);
         if (Prefs.Store.UnsavedKeys.Count > 0)
         {

@@ -8,7 +8,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// One frame of the window: the 3D view through <see cref="Camera.Main"/> into a render texture at
 /// <see cref="Screen.RenderScale"/>, blurred when <see cref="PostProcessing.Blur"/> is on, stretched over
-/// the window. Without a camera the window shows the clear colour.
+/// the window with its edges smoothed (not in <see cref="Screen.LowQuality"/>). Without a camera the window
+/// shows the clear colour.
 /// </summary>
 public sealed class FrameComposer : IDisposable
 {
@@ -56,6 +57,7 @@ public sealed class FrameComposer : IDisposable
             var blurred = _blur.Apply(_view.Texture, PostProcessing.BlurRadius * scale);
             Raylib.DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), dest, Vector2.Zero, 0, Color.White);
         }
+        else if (Screen.LowQuality) Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
         else
         {
             // Edges are smoothed on the way to the window (the view has no multisampling).

@@ -14,7 +14,7 @@ internal sealed unsafe class MeshShader : IDisposable
     public readonly Shader Shader;
 
     public readonly int Emission, Cutoff, VertexColorMul, Time, SunDirection, SunColor, AmbientColor, GroundColor;
-    public readonly int FogColor, FogRange, CameraPosition, ShadowCount, Shadows, ShadowShape, WaterLook, DirtTexel;
+    public readonly int FogColor, FogRange, CameraPosition, ShadowCount, Shadows, ShadowShape, WaterLook, DirtTexel, Detail;
     private readonly int _mvp, _model, _normal, _colour;
     private readonly Dictionary<int, Vector4> _last = new();
 
@@ -48,6 +48,7 @@ internal sealed unsafe class MeshShader : IDisposable
         ShadowShape = Loc("shadowShape");
         WaterLook = Loc("waterLook");
         DirtTexel = Loc("dirtTexel");
+        Detail = Loc("detail");
         for (int unit = 0; unit < 3; unit++) Set(Loc("texture" + unit), unit);
     }
 

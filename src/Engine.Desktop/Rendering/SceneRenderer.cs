@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Input;
 using Raylib_cs;
 using EngineMaterial = Engine.Graphics.Material;
 using EngineTexture = Engine.Graphics.Texture;
@@ -190,7 +191,7 @@ public sealed class SceneRenderer : IDisposable
         s.SetChanged(s.Cutoff, item.State.Cutoff);
         s.SetChanged(s.VertexColorMul, item.State.VertexColor ? 1f : 0f);
         if (item.Look == Unlit) s.SetChanged(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
-        if (!ShadowTiles.Pays(item.Gpu.TriangleCount, item.Shadows))
+        if (Screen.LowQuality || !ShadowTiles.Pays(item.Gpu.TriangleCount, item.Shadows))
         {
             SendShadows(s, item.Shadows);
             s.Draw(item.Gpu, item.Model, _viewProjection);
@@ -212,6 +213,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sends the shader the shadows of one draw unless it holds that selection already.</summary>
     private void SendShadows(MeshShader s, uint mask)
     {
+        if (Screen.LowQuality) mask = 0;
         if (s.SentShadows == mask) return;
         s.SentShadows = mask;
         int count = _shadows.Select(mask);
@@ -258,6 +260,7 @@ public sealed class SceneRenderer : IDisposable
         s.Set(s.FogColor, env.Horizon);
         s.Set(s.FogRange, env.FogRange);
         s.Set(s.CameraPosition, eye);
+        s.Set(s.Detail, Screen.LowQuality ? 0f : 1f);
         s.SentShadows = null;
     }
 

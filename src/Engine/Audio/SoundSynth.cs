@@ -2,11 +2,30 @@ namespace Engine.Audio;
 
 /// <summary>
 /// The game's sound effects, made by code: typewriter key clicks, the water jet's loop, a completion
-/// chime, a UI click and a coin. Every preset is deterministic, so a clip sounds the same on every run.
+/// chime, a UI click and a coin. Every preset is deterministic, so a clip sounds the same on every run, and
+/// each is made once per run: <see cref="Prepare"/> makes a scene's on a worker while it loads.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
+
+    private static readonly Dictionary<string, AudioClip> Made = new();
+
+    /// <summary>Makes the clips a level plays (the chime, the typewriter keys, the water jet) on a worker thread.</summary>
+    public static Task Prepare() => Task.Run(() =>
+    {
+        Chime();
+        TypewriterKeys();
+        WaterJetLoop();
+    });
+
+    /// <summary>The clip made once under <paramref name="key"/>; made outside the lock, so two threads at once at worst make it twice.</summary>
+    private static AudioClip Once(string key, Func<AudioClip> make)
+    {
+        lock (Made) if (Made.TryGetValue(key, out var made)) return made;
+        var clip = make();
+        lock (Made) return Made.TryAdd(key, clip) ? clip : Made[key];
+    }
 
     /// <summary>Number of distinct typewriter key clicks.</summary>
     public const int TypewriterVariants = 4;
@@ -20,6 +39,11 @@ public static class SoundSynth
     public static AudioClip TypewriterKey(int variant)
     {
         int v = ((variant % TypewriterVariants) + TypewriterVariants) % TypewriterVariants;
+        return Once($"typewriter key {v}", () => MakeTypewriterKey(v));
+    }
+
+    private static AudioClip MakeTypewriterKey(int v)
+    {
         var (ring, body, decay) = Keys[v];
         var random = new Random(100 + v);
         var s = new float[Samples(0.07f)];
@@ -46,7 +70,9 @@ public static class SoundSynth
     /// Rushing water for a looping source: noise shaped into a band around a few hundred hertz with a
     /// slow, uneven swell. Its end runs into its start without a seam.
     /// </summary>
-    public static AudioClip WaterJetLoop(float seconds = 2f)
+    public static AudioClip WaterJetLoop(float seconds = 2f) => Once($"water jet {seconds}", () => MakeWaterJetLoop(seconds));
+
+    private static AudioClip MakeWaterJetLoop(float seconds)
     {
         int n = Samples(seconds);
         int fade = Samples(0.15f);
@@ -75,7 +101,9 @@ public static class SoundSynth
     }
 
     /// <summary>A soft two-note bell for a finished task.</summary>
-    public static AudioClip Chime()
+    public static AudioClip Chime() => Once("chime", MakeChime);
+
+    private static AudioClip MakeChime()
     {
         var s = new float[Samples(1.6f)];
         AddBell(s, 1046.5f, 0f, 0.45f);
@@ -85,7 +113,9 @@ public static class SoundSynth
     }
 
     /// <summary>A short, dry tick for buttons.</summary>
-    public static AudioClip UiClick()
+    public static AudioClip UiClick() => Once("ui click", MakeUiClick);
+
+    private static AudioClip MakeUiClick()
     {
         var s = new float[Samples(0.035f)];
         double phase = 0;
@@ -100,7 +130,9 @@ public static class SoundSynth
     }
 
     /// <summary>The bright two-step blip of a coin picked up.</summary>
-    public static AudioClip Coin()
+    public static AudioClip Coin() => Once("coin", MakeCoin);
+
+    private static AudioClip MakeCoin()
     {
         var s = new float[Samples(0.38f)];
         AddSquare(s, 987.8f, 0f, 0.075f, 0.2f);

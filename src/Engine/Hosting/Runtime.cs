@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
@@ -34,6 +35,7 @@ public static class Runtime
     {
         if (deltaTime < 0) deltaTime = 0;
         if (deltaTime > GameTime.MaximumDeltaTime) deltaTime = GameTime.MaximumDeltaTime;
+        FrameMeter.BeginFrame();
         GameTime.FrameCount++;
         GameTime.Now += deltaTime;
 
@@ -67,6 +69,7 @@ public static class Runtime
         Run(FramePass.Audio);
         SceneManager.RunPass();
         Prefs.Store.Flush();
+        FrameMeter.EndFrame();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
@@ -77,6 +80,7 @@ public static class Runtime
     {
         World.RunApplicationQuit();
         Prefs.Store.Flush();
+        FrameMeter.Quit();
         Log.Info("quit");
     }
 
@@ -89,6 +93,7 @@ public static class Runtime
         SceneManager.Reset();
         MainThread.Reset();
         GameTime.Reset();
+        FrameMeter.Reset();
         Prefs.Use(KeyValueStore.InMemory());
         Secrets.Use(SecureStore.InMemory());
         Input.Inputs.Reset();

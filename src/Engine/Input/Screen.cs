@@ -9,6 +9,9 @@ public static class Screen
     /// <summary>Share of the window's resolution at which the 3D view is drawn (0.25 ... 1).</summary>
     public static float RenderScale { get; set; } = 1f;
 
+    /// <summary>The cheap look for slow machines: the 3D view without blob shadows, edge smoothing or the dirt's surface noise.</summary>
+    public static bool LowQuality { get; set; }
+
     /// <summary>The main display's size; the desktop host reads it from the monitor, headless it stays 1280 x 720.</summary>
     public static int DisplayWidth { get; set; } = 1280;
     public static int DisplayHeight { get; set; } = 720;
@@ -39,7 +42,7 @@ public static class Screen
 
     internal static void Reset()
     {
-        (Width, Height, RenderScale) = (1280, 720, 1f);
+        (Width, Height, RenderScale, LowQuality) = (1280, 720, 1f, false);
         (DisplayWidth, DisplayHeight) = (1280, 720);
         RequestedWindowSize = null;
         Focused = true;

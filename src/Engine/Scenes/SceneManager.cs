@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Logging;
 
 namespace Engine.Scenes;
@@ -122,6 +123,7 @@ public static class SceneManager
     private static void Build(int index)
     {
         var (name, build, _) = BuildList[index];
+        FrameMeter.SceneEnding();
         World.DestroySceneObjects();
         ActiveScene = new Scene(name, index);
         using (World.HoldCreation())

@@ -9,8 +9,8 @@ using Hidrolavado.Perfil;
 namespace Hidrolavado.Ajustes;
 
 /// <summary>
-/// The settings screen: four sliders for the render scale, the music, the sound effects and the camera
-/// sensitivity. Before its first frame it shows the stored values (1 when absent) and applies the stored
+/// The settings screen: four sliders for the picture quality (the render scale, its lowest step the cheap
+/// look), the music, the sound effects and the camera sensitivity. Before its first frame it shows the stored values (1 when absent) and applies the stored
 /// render scale; saving stores all four and applies them to the scene's player sounds, camera and music
 /// where the scene has them, and to every other effect sound. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
 /// </summary>
@@ -56,7 +56,7 @@ public sealed class AdminConfiguracion : Component
         Prefs.SetFloat(LlavesLocales.MusicaEfectos, Valor(MusicaEfectosSli));
         Prefs.SetFloat(LlavesLocales.MusicaFondo, Valor(MusicaFondoSli));
         Prefs.SetFloat(LlavesLocales.Sensibilidad, Valor(SensibilidadSli));
-        Screen.RenderScale = Valor(ResolucionPantallaSli);
+        AplicarCalidad(Valor(ResolucionPantallaSli));
         C2?.ActualizarCamaraSensibilidad();
         C1?.ActualizarDatos();
         C3?.ActualizarDatos();
@@ -66,10 +66,20 @@ public sealed class AdminConfiguracion : Component
     private void Cargar()
     {
         Poner(ResolucionPantallaSli, LlavesLocales.Resolucion);
-        Screen.RenderScale = Valor(ResolucionPantallaSli);
+        AplicarCalidad(Valor(ResolucionPantallaSli));
         Poner(SensibilidadSli, LlavesLocales.Sensibilidad);
         Poner(MusicaFondoSli, LlavesLocales.MusicaFondo);
         Poner(MusicaEfectosSli, LlavesLocales.MusicaEfectos);
+    }
+
+    /// <summary>
+    /// The picture quality is the render scale; its lowest step is the cheap look as well (no blob shadows, edge
+    /// smoothing or surface noise), about half the drawing of the full one for slow machines.
+    /// </summary>
+    public static void AplicarCalidad(float calidad)
+    {
+        Screen.RenderScale = calidad;
+        Screen.LowQuality = calidad <= VentanaAjustes.ResolucionMinima;
     }
 
     /// <summary>The stored value, or 1 when absent, as the slider clamps it.</summary>

@@ -16,6 +16,9 @@ public static class VentanaAjustes
     /// <summary>The render scale goes no lower than half the window: below that the view turns to mush.</summary>
     public const float ResolucionMinima = 0.5f;
 
+    /// <summary>What the quality row shows at its lowest step, the cheap look.</summary>
+    public const string CalidadBaja = "Baja";
+
     /// <summary>Around the scene's own speeds, which sit in the middle of the slider.</summary>
     public const float SensibilidadMinima = 0.25f, SensibilidadMaxima = 1.75f;
 
@@ -32,7 +35,7 @@ public static class VentanaAjustes
         engranaje.RaycastTarget = false;
         UiBuild.WindowTitle(panel, "Ajustes", 300, offsetX: 24);
 
-        ajustes.ResolucionPantallaSli = Fila(panel, 0, "Calidad de imagen", ResolucionMinima, 1);
+        ajustes.ResolucionPantallaSli = Fila(panel, 0, "Calidad de imagen", ResolucionMinima, 1, alMinimo: CalidadBaja);
         ajustes.MusicaFondoSli = Fila(panel, 1, "Música", 0, 1);
         ajustes.MusicaEfectosSli = Fila(panel, 2, "Efectos de sonido", 0, 1);
         ajustes.SensibilidadSli = Fila(panel, 3, "Velocidad de la cámara", SensibilidadMinima, SensibilidadMaxima);
@@ -80,8 +83,8 @@ public static class VentanaAjustes
         return boton;
     }
 
-    /// <summary>Row <paramref name="indice"/> from the top: the setting's name, its slider and its value in per cent.</summary>
-    private static Slider Fila(Image panel, int indice, string nombre, float minimo, float maximo)
+    /// <summary>Row <paramref name="indice"/> from the top: the setting's name, its slider and its value in per cent (<paramref name="alMinimo"/> at the lowest step, when given).</summary>
+    private static Slider Fila(Image panel, int indice, string nombre, float minimo, float maximo, string? alMinimo = null)
     {
         var fila = Renglon(panel, indice, nombre);
         var slider = UiBuild.Slider(fila, "Slider", minimo, maximo, 1);
@@ -90,7 +93,7 @@ public static class VentanaAjustes
         var valor = UiBuild.Text(fila, "100 %", Theme.SmallSize, Theme.MutedText, TextAnchor.MiddleRight, bold: true);
         valor.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 70));
         valor.Wrap = false;
-        slider.OnValueChanged.AddPersistentListener(v => valor.Content = $"{MathF.Round(v * 100)} %");
+        slider.OnValueChanged.AddPersistentListener(v => valor.Content = alMinimo is not null && v <= minimo ? alMinimo : $"{MathF.Round(v * 100)} %");
         return slider;
     }
 

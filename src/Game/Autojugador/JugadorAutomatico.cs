@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Threading;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -10,10 +11,11 @@ using Hidrolavado.Limpieza;
 namespace Hidrolavado.Autojugador;
 
 /// <summary>
-/// The built-in player: it accepts the mission dialog, goes to the object with the most dirt left, aims
-/// at its dirtiest texels it can see, picks the water for the kind of dirt there and sprays until the
-/// level is won, then leaves through the finish window and closes the advert that may follow. It plays
-/// only through the player's controls and buttons; it reads the dirt, it never writes it.
+/// The built-in player: it goes to the object with the most dirt left, aims at its dirtiest texels it can
+/// see, picks the water for the kind of dirt there and sprays until the level is won. The windows on the
+/// way (the mission dialog, the finish window, the advert that may follow) it leaves to
+/// <see cref="VentanasAutojugador"/>. It plays only through the player's controls and buttons; it reads the
+/// dirt, it never writes it.
 /// </summary>
 public sealed class JugadorAutomatico
 {
@@ -38,14 +40,20 @@ public sealed class JugadorAutomatico
     /// <summary>A worker who moves less than this in a second while walking is stuck.</summary>
     private const float AvanceMinimo = 0.1f;
 
+    /// <summary>
+    /// Cells of the walk map measured per frame while the level starts: a cell beside a curved ramp costs some
+    /// hundred times one in the open, and the whole map is measured within the mission dialog's first seconds.
+    /// </summary>
+    private const int CeldasPorCuadro = 48;
+
     private readonly AdministradorJuego _administrador;
-    private readonly ControlesNivel _hud;
     private readonly Mandos _mandos;
+    private readonly VentanasAutojugador _ventanas;
     private readonly Vector2 _min, _max;
-    private readonly Func<Button?> _cierreAnuncio;
 
     private MapaCaminable? _mapa;
     private List<SuciedadObjeto>? _objetos;
+    private List<Task<SuciedadObjeto>>? _preparando;
     private SuciedadObjeto? _objeto;
     private Blanco? _blanco;
     private TipoSuciedad? _tipo;
@@ -57,7 +65,7 @@ public sealed class JugadorAutomatico
     private double _ultimoAvance;
     private double _comienzo = -1;
     private readonly double _creado;
-    private bool _salidaPulsada, _finAnotado;
+    private bool _finAnotado;
     private Tutorial? _tutorial;
     private bool _tutorialBuscado;
 
@@ -69,52 +77,53 @@ public sealed class JugadorAutomatico
     /// <param name="cierreAnuncio">The close button of an advert card that is up, or null (no card, or no adverts at all).</param>
     public JugadorAutomatico(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, Vector2 min, Vector2 max, Func<Button?>? cierreAnuncio = null)
     {
-        (_administrador, _hud, _min, _max) = (administrador, hud, min, max);
+        (_administrador, _min, _max) = (administrador, min, max);
         _creado = GameTime.Now;
         _mandos = new Mandos(equipo);
-        _cierreAnuncio = cierreAnuncio ?? (() => null);
+        _ventanas = new VentanasAutojugador(administrador, hud, _mandos, cierreAnuncio);
     }
 
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
-        if (Ventanas()) return;
+        bool preparado = Preparar();
+        if (_ventanas.Atender()) return;
         if (_administrador.FinalizoPartida)
         {
             _mandos.Soltar();
             Terminar();
             return;
         }
-        if (!Leido()) return;
+        if (!Leido() || !preparado) return;
         if (_comienzo < 0)
         {
             _comienzo = GameTime.Now;
             Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
         }
-        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
-        _objetos ??= _administrador.LimpiazaObjeto.Select(Suciedad).OfType<SuciedadObjeto>().ToList();
         Jugar();
     }
 
-    /// <summary>Answers what is up on screen as a player would; true while something is.</summary>
-    private bool Ventanas()
+    /// <summary>
+    /// The work ahead of the first plan, spread over the frames of the mission dialog and the first reading: the
+    /// walk map some cells a frame, then the objects' texels placed in the world on workers. True once all is ready.
+    /// </summary>
+    private bool Preparar()
     {
-        if (_cierreAnuncio() is { } cerrar)
+        if (_objetos is not null) return true;
+        _mapa ??= new MapaCaminable(_min, _max, 0.3f, EquipoJugador.CapasAgua | 1 << EquipoJugador.CapaBordes);
+        if (!_mapa.Medir(CeldasPorCuadro)) return false;
+        if (_preparando is null)
         {
-            _mandos.Soltar();
-            if (cerrar.IsInteractable) cerrar.Press();
-            return true;
+            if (_administrador.LimpiazaObjeto.Count == 0) return false;
+            _preparando = _administrador.LimpiazaObjeto.Select(Suciedad).OfType<Task<SuciedadObjeto>>().ToList();
+            return false;
         }
-        if (AdministradorVentanaModal.Vivo is { } ventanas && ventanas.VentanaDialogo is { ActiveSelf: true })
-        {
-            _mandos.Soltar();
-            if (ventanas.BotonAceptarMision is { IsInteractable: true } aceptar) aceptar.Press();
-            return true;
-        }
-        return false;
+        if (!_preparando.All(t => t.IsCompleted)) return false;
+        _objetos = _preparando.Select(t => t.Result).ToList();
+        return true;
     }
 
-    /// <summary>The level has ended: out through the finish window once its button can be pressed.</summary>
+    /// <summary>The level has ended: its end in the log once, and out through the finish window of a won level.</summary>
     private void Terminar()
     {
         if (_administrador.TrabajoTerminado)
@@ -126,12 +135,7 @@ public sealed class JugadorAutomatico
                 if (_administrador.VerValoresPartidaGrabar)
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
             }
-            bool visible = _administrador.VentanaTerminado is { Alpha: >= 1f, GameObject.ActiveInHierarchy: true };
-            if (!_salidaPulsada && visible && _hud.BotonSalida is { IsInteractable: true } salida)
-            {
-                _salidaPulsada = true;
-                salida.Press();
-            }
+            _ventanas.Salir();
         }
         else if (!_finAnotado)
         {
@@ -147,10 +151,14 @@ public sealed class JugadorAutomatico
         return lista.Count > 0 && lista.All(e => (e.TieneSuave || e.bs) && (e.TieneFuerte || e.bf) && (e.TieneJabon || e.bj));
     }
 
-    private static SuciedadObjeto? Suciedad(elementoLimpiar e)
+    /// <summary>The object's texels placed in the world, on a worker: the placement is read here, on the main thread.</summary>
+    private static Task<SuciedadObjeto>? Suciedad(elementoLimpiar e)
     {
-        if (e.Objeto is null || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
-        return new SuciedadObjeto(e, textura.Texture, superficie.CoveredTexels());
+        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
+        var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
+        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie.CoveredTexels(), mundo, giro));
+        MainThread.RunOnWorker(tarea.RunSynchronously);
+        return tarea;
     }
 
     private void Jugar()
@@ -281,8 +289,10 @@ public sealed class JugadorAutomatico
     /// <summary>Whether <paramref name="pie"/> is near a standpoint where the gun lately failed to line up.</summary>
     private bool PuestoMalo(Vector3 pie)
     {
-        _puestosMalos.RemoveAll(m => m.Hasta < GameTime.Now);
-        return _puestosMalos.Exists(m => Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo);
+        _puestosMalos.RemoveAll(static m => m.Hasta < GameTime.Now);
+        foreach (var m in _puestosMalos)
+            if (Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo) return true;
+        return false;
     }
 
     /// <summary>Follows the way to the standpoint, looking at the texel; a worker who is stuck looks for another way.</summary>

@@ -5,8 +5,8 @@ namespace Hidrolavado.Autojugador;
 
 /// <summary>
 /// The level's floor as a grid of cells the worker fits in, found once with capsule checks against the
-/// scenery, the dirty objects and the edges; paths over it with A*, eight neighbours, diagonals only
-/// where both sides are free.
+/// scenery, the dirty objects and the edges, some cells a frame (<see cref="Medir"/>); paths over it with A*,
+/// eight neighbours, diagonals only where both sides are free.
 /// </summary>
 public sealed class MapaCaminable
 {
@@ -18,6 +18,12 @@ public sealed class MapaCaminable
     private readonly Vector2 _origen;
     private readonly int _ancho, _largo;
     private readonly bool[] _libre;
+    private readonly float _radio;
+    private readonly int _capas;
+    private int _medidas;
+    private readonly float[] _costo;
+    private readonly int[] _previa;
+    private readonly PriorityQueue<int, float> _abiertas = new();
 
     /// <param name="min">Lowest x and z of the playable area.</param>
     /// <param name="max">Highest x and z of the playable area.</param>
@@ -29,13 +35,23 @@ public sealed class MapaCaminable
         _ancho = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / Celda));
         _largo = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / Celda));
         _libre = new bool[_ancho * _largo];
-        float r = radio + Holgura;
-        for (int z = 0; z < _largo; z++)
-            for (int x = 0; x < _ancho; x++)
-            {
-                var c = Centro(x, z);
-                _libre[z * _ancho + x] = !Physics.CheckCapsule(new Vector3(c.X, 0.35f + r, c.Y), new Vector3(c.X, 1.7f, c.Y), r, capas);
-            }
+        (_costo, _previa) = (new float[_libre.Length], new int[_libre.Length]);
+        (_radio, _capas) = (radio + Holgura, capas);
+    }
+
+    /// <summary>Whether every cell is measured; until then paths and free cells are not to be asked for.</summary>
+    public bool Medido => _medidas == _libre.Length;
+
+    /// <summary>Measures up to <paramref name="celdas"/> more cells, row by row; returns whether the map is complete.</summary>
+    public bool Medir(int celdas)
+    {
+        float r = _radio;
+        for (int fin = Math.Min(_libre.Length, _medidas + celdas); _medidas < fin; _medidas++)
+        {
+            var c = Centro(_medidas % _ancho, _medidas / _ancho);
+            _libre[_medidas] = !Physics.CheckCapsule(new Vector3(c.X, 0.35f + r, c.Y), new Vector3(c.X, 1.7f, c.Y), r, _capas);
+        }
+        return Medido;
     }
 
     /// <summary>Whether the worker fits standing at the point.</summary>
@@ -52,10 +68,10 @@ public sealed class MapaCaminable
         if (inicio < 0) return null;
         int meta = hz * _ancho + hx;
 
-        var costo = new float[_libre.Length];
+        // The search's arrays are kept for the next one: a plan asks for several ways.
+        var (costo, previa, abiertas) = (_costo, _previa, _abiertas);
         Array.Fill(costo, float.MaxValue);
-        var previa = new int[_libre.Length];
-        var abiertas = new PriorityQueue<int, float>();
+        abiertas.Clear();
         costo[inicio] = 0;
         abiertas.Enqueue(inicio, 0);
         while (abiertas.TryDequeue(out int actual, out _))

@@ -27,19 +27,27 @@ public sealed class SuciedadObjeto
     private readonly int[] _texeles;
     private readonly double[] _apartado;
 
-    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, (Vector3[] Puntos, Vector3[] Normales, int[] Texeles) cubiertos)
+    /// <param name="elemento">The object's cleaning element.</param>
+    /// <param name="textura">Its dirt texture, only read.</param>
+    /// <param name="cubiertos">Its covered texels in its own space: this object's own copies, placed in the world where they are.</param>
+    /// <param name="mundo">The object's placement, read on the main thread: this may be built on a worker.</param>
+    /// <param name="giro">The object's rotation, for the normals.</param>
+    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, (Vector3[] Puntos, Vector3[] Normales, int[] Texeles) cubiertos, Matrix4x4 mundo, Quaternion giro)
     {
         Elemento = elemento;
         _textura = textura;
-        var transform = elemento.Objeto!.Transform;
-        _puntos = cubiertos.Puntos.Select(transform.TransformPoint).ToArray();
-        _normales = cubiertos.Normales.Select(n => Vector3.Normalize(transform.TransformDirection(n))).ToArray();
-        _texeles = cubiertos.Texeles;
-        // Faces turned to the ground are out of every jet's way from the start.
-        _apartado = _normales.Select(n => n.Y < HaciaAbajo ? double.MaxValue : 0).ToArray();
+        (_puntos, _normales, _texeles) = cubiertos;
+        _apartado = new double[_puntos.Length];
+        for (int k = 0; k < _puntos.Length; k++)
+        {
+            _puntos[k] = Vector3.Transform(_puntos[k], mundo);
+            _normales[k] = Vector3.Normalize(Vector3.Transform(_normales[k], giro));
+            // Faces turned to the ground are out of every jet's way from the start.
+            if (_normales[k].Y < HaciaAbajo) _apartado[k] = double.MaxValue;
+        }
         var suma = Vector3.Zero;
         foreach (var p in _puntos) suma += p;
-        Centro = _puntos.Length > 0 ? suma / _puntos.Length : transform.Position;
+        Centro = _puntos.Length > 0 ? suma / _puntos.Length : mundo.Translation;
         (Min, Max) = (new Vector2(Centro.X, Centro.Z), new Vector2(Centro.X, Centro.Z));
         foreach (var p in _puntos) (Min, Max) = (Vector2.Min(Min, new Vector2(p.X, p.Z)), Vector2.Max(Max, new Vector2(p.X, p.Z)));
     }
@@ -81,26 +89,36 @@ public sealed class SuciedadObjeto
     public List<Blanco> Mejores(Vector3 cerca, int cuantos, float costoDistancia, TipoSuciedad? solo = null)
     {
         var px = _textura.Pixels;
-        var mejores = new List<Blanco>(cuantos + 1);
+        double ahora = GameTime.Now;
+        // The best so far as texel indices and scores, best first; the targets are made only for them.
+        _mejores.Clear();
         for (int k = 0; k < _texeles.Length; k += Paso)
         {
-            if (_apartado[k] > GameTime.Now) continue;
-            var (valor, tipo) = solo is { } t ? (Canal(px, _texeles[k], t), t) : Suciedad(px, _texeles[k]);
+            if (_apartado[k] > ahora) continue;
+            int valor = solo is { } t ? Canal(px, _texeles[k], t) : Suciedad(px, _texeles[k]).Valor;
             if (valor <= Umbral) continue;
             float puntaje = valor / 255f - costoDistancia * Vector3.Distance(_puntos[k], cerca);
-            if (mejores.Count == cuantos && puntaje <= mejores[^1].Puntaje) continue;
-            int i = mejores.FindIndex(b => b.Puntaje < puntaje);
-            mejores.Insert(i < 0 ? mejores.Count : i, new Blanco(this, k, _puntos[k], _normales[k], tipo, puntaje));
-            if (mejores.Count > cuantos) mejores.RemoveAt(cuantos);
+            if (_mejores.Count == cuantos && puntaje <= _mejores[^1].Puntaje) continue;
+            int i = _mejores.Count;
+            while (i > 0 && _mejores[i - 1].Puntaje < puntaje) i--;
+            _mejores.Insert(i, (k, puntaje));
+            if (_mejores.Count > cuantos) _mejores.RemoveAt(cuantos);
         }
+        var mejores = new List<Blanco>(_mejores.Count);
+        foreach (var (k, puntaje) in _mejores)
+            mejores.Add(new Blanco(this, k, _puntos[k], _normales[k], solo ?? Suciedad(px, _texeles[k]).Tipo, puntaje));
         return mejores;
     }
+
+    private readonly List<(int Texel, float Puntaje)> _mejores = new();
+    private readonly List<int> _sucios = new();
 
     /// <summary>Up to <paramref name="cuantos"/> dirty texels of <paramref name="tipo"/> spread over the whole object.</summary>
     public List<Blanco> Muestras(int cuantos, TipoSuciedad tipo)
     {
         var px = _textura.Pixels;
-        var sucios = new List<int>();
+        var sucios = _sucios;
+        sucios.Clear();
         for (int k = 0; k < _texeles.Length; k += Paso)
             if (_apartado[k] <= GameTime.Now && Canal(px, _texeles[k], tipo) > Umbral) sucios.Add(k);
         int paso = Math.Max(1, sucios.Count / cuantos);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Audio.Music;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Logging;
@@ -59,11 +60,12 @@ public sealed class EscenaNivel
         SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
     }
 
-    /// <summary>Reads the level and renders its music, so the scene is built without a pause.</summary>
+    /// <summary>Reads the level and renders its music and its sounds, so the scene is built without a pause.</summary>
     private Task Preparar(IProgress<float> progreso)
     {
+        var sonidos = Task.WhenAll(Sequencer.Prepare(TemasMusica.Nivel), SoundSynth.Prepare());
         Interlocked.Exchange(ref _preparado, NivelPreparado.Preparar(_ruta, _contenido, progreso));
-        return Sequencer.Prepare(TemasMusica.Nivel);
+        return sonidos;
     }
 
     /// <summary>Builds from the prepared level; a load at once (the start scene, a test) prepares it here.</summary>
@@ -76,6 +78,7 @@ public sealed class EscenaNivel
             return;
         }
         var d = nivel.Datos;
+        FrameMeter.Watch();
         if (administradorGlobal.Vivo is null) new GameObject("administradorGlobal").AddComponent<administradorGlobal>();
 
         Decorado.Sol(Vector(d.Ambiente.Sol), Color.FromHex(d.Ambiente.LuzAmbiente));

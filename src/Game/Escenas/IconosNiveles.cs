@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.Graphics.Shapes;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Threading;
 using Engine.UI.Icons;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
@@ -12,7 +13,7 @@ namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// The level selection's entries with their pictures, made from the levels themselves. Each picture is
-/// first a plan of the place seen from above (ground, scenery, dirty objects), painted at once; where the
+/// first a plan of the place seen from above (ground, scenery, dirty objects), painted on a worker; where the
 /// host can draw, a small 3D view of the level's ground, scenery and dirty objects then replaces its
 /// texels. Pictures are kept for the run, so a return to the menu shows them at once.
 /// </summary>
@@ -42,7 +43,26 @@ public static class IconosNiveles
     private static Sprite Imagen(ArchivoNivel nivel)
     {
         if (!Iconos.TryGetValue(nivel.Escena, out var icono))
-            Iconos[nivel.Escena] = icono = new Icono(new Sprite(Plano(nivel), Franja, new System.Numerics.Vector2(0.5f), nivel.Nombre));
+        {
+            // The sky's colour at once; the plan is painted on a worker, so the menu's first frame does not wait for it
+            // (nor a stepped host's clock: only pixels wait).
+            var textura = new Texture(Tamano, Tamano, $"plano {nivel.Escena}");
+            var cielo = Color.FromHex(nivel.Ambiente.Cielo);
+            textura.Fill(Byte(cielo.R), Byte(cielo.G), Byte(cielo.B), 255);
+            Iconos[nivel.Escena] = icono = new Icono(new Sprite(textura, Franja, new System.Numerics.Vector2(0.5f), nivel.Nombre));
+            var pintado = icono;
+            Task.Run(() =>
+            {
+                var plano = Plano(nivel);
+                MainThread.Post(() =>
+                {
+                    // The 3D view, when it came first, stays.
+                    if (pintado.Renderizado) return;
+                    plano.Pixels.CopyTo(textura.Pixels, 0);
+                    textura.MarkDirty();
+                });
+            });
+        }
         if (!icono.Renderizado && icono.Maqueta is not { IsDestroyed: false } && ModelPreview.Host is not null) PedirVista(nivel, icono);
         return icono.Imagen;
     }
@@ -118,6 +138,8 @@ public static class IconosNiveles
     }
 
     private static Vector3 V(float[] v) => new(v[0], v[1], v[2]);
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
     private static Color? Tinte(string? color) => color is null ? null : Color.FromHex(color);
 }

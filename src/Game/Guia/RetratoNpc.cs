@@ -1,20 +1,43 @@
 using System.Numerics;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Threading;
 using Engine.UI.Icons;
 
 namespace Hidrolavado.Guia;
 
 /// <summary>
 /// The game's guide: a cheerful washer in an orange cap and blue overalls on a round sky badge,
-/// painted by code once and shared by every dialog that has no picture of its own.
+/// painted by code once per run and shared by every dialog that has no picture of its own.
 /// </summary>
 public static class RetratoNpc
 {
     private const int Tamano = 512;
     private static Sprite? _imagen;
 
-    public static Sprite Imagen => _imagen ??= new Sprite(Pintar().ToTexture("npc guia"));
+    static RetratoNpc() => Runtime.RegisterReset(() => _imagen = null);
+
+    /// <summary>
+    /// The portrait; painted on a worker the first time it is asked for, clear until then, so the boot does not
+    /// wait for it. Only its pixels wait: a stepped host does not hold its clock for them.
+    /// </summary>
+    public static Sprite Imagen => _imagen ??= Empezar();
+
+    private static Sprite Empezar()
+    {
+        var textura = new Texture(Tamano, Tamano, "npc guia");
+        Task.Run(() =>
+        {
+            var pintada = Pintar().ToTexture("npc guia");
+            MainThread.Post(() =>
+            {
+                pintada.Pixels.CopyTo(textura.Pixels, 0);
+                textura.MarkDirty();
+            });
+        });
+        return new Sprite(textura);
+    }
 
     private static readonly Color Piel = Color.FromHex("#F6C69C");
     private static readonly Color PielSombra = Color.FromHex("#E8A97E");

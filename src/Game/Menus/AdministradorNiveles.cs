@@ -107,14 +107,16 @@ public sealed class AdministradorNiveles : Component
     }
 
     /// <summary>
-    /// The place of the level to play next for progress <paramref name="Valor"/>: the first playable level at or
-    /// after it, so a left-out level never holds the road up. At or beyond the list's end when none is left.
+    /// The place of the level to play next for progress <paramref name="Valor"/> (<see cref="NumeroNivel"/>): the
+    /// first playable level at or after the one it names, so a left-out level never holds the road up. At or beyond
+    /// the list's end when none is left.
     /// </summary>
     public int Siguiente(int Valor)
     {
-        int i = Math.Max(Valor, 0);
+        int i = NumeroNivel.PlazaSiguiente(Valor);
+        if (i < 0) return i;
         while (i < Niveles.Count && Niveles[i].Error is not null) i++;
-        return Valor < 0 ? Valor : i;
+        return i;
     }
 
     /// <summary>
@@ -134,7 +136,7 @@ public sealed class AdministradorNiveles : Component
             var boton = BotonMapas(RutaBtMapas);
             var t = boton.Transform;
             if (t.GetChild(2).GameObject.GetComponent<Image>() is { } imagen) imagen.Sprite = nivel.MapIcon;
-            if (t.GetChild(1).GameObject.GetComponent<Text>() is { } numero) numero.Content = i.ToString(CultureInfo.InvariantCulture);
+            if (t.GetChild(1).GameObject.GetComponent<Text>() is { } numero) numero.Content = NumeroNivel.DePlaza(i).ToString(CultureInfo.InvariantCulture);
             yield return null;
             if (i > Valor || nivel.Error is not null)
             {

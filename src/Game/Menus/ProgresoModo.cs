@@ -20,7 +20,7 @@ public sealed class ProgresoModo : Component
     /// <summary>The line for progress <paramref name="progreso"/> in a list of <paramref name="total"/> levels.</summary>
     public static string Linea(int progreso, int total)
     {
-        int abiertos = Math.Clamp(progreso + 1, 0, total);
+        int abiertos = Math.Clamp(NumeroNivel.PlazaSiguiente(progreso) + 1, 0, total);
         if (total == 0) return "Sin niveles todavía";
         return abiertos == total ? $"¡Los {total} niveles abiertos!" : $"{abiertos} de {total} niveles abiertos";
     }

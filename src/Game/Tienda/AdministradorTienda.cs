@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Tienda;
 
@@ -13,6 +14,8 @@ namespace Hidrolavado.Tienda;
 /// purchase window opens, and sends nothing. A bought item's look is worn at once; an owned item's button
 /// says "Tuyo" and puts it on or takes it off instead of selling it again. An item the balance does not
 /// cover cannot be chosen, and its button says what is missing.
+/// Online it sells only once <see cref="Registro"/> has the player's record up to date: when the shop opens,
+/// and again after a purchase that got no answer.
 /// </summary>
 public sealed class AdministradorTienda : Component
 {
@@ -31,6 +34,11 @@ public sealed class AdministradorTienda : Component
     public Text? ValorMonetario;
     public Image? IconoMonetario;
     public int IdCache = -1;
+
+    /// <summary>The shop's wait for the outbox and the fresh record.</summary>
+    public RegistroAlDia? Registro;
+
+    protected override void OnEnable() => Registro?.Actualizar(MostrarItemComprar);
 
     /// <summary>Rebuilds the item buttons and shows the balances; items already worn are marked owned first.</summary>
     public void MostrarItemComprar()
@@ -90,10 +98,11 @@ public sealed class AdministradorTienda : Component
             ventanas?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
             return;
         }
+        if (Registro is { Listo: false } || global.Cliente.IdJugador is not { } jugador) return;
         // The item whose price was sent is the one paid for, even if the selection changes meanwhile.
         var item = ObjetosCompra[IdCache];
         ventanas?.MostrarVentanaCargando(true);
-        global.Cliente.Comprar(Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo(), _ =>
+        global.Bandeja.Agregar<PurchaseAnswer>(EnvioPendiente.Compra(jugador, Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo()), _ =>
         {
             ventanas?.MostrarVentanaCargando(false);
             Log.Error("Completada la compra");
@@ -108,6 +117,13 @@ public sealed class AdministradorTienda : Component
         {
             Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
+        }, sinRespuesta: e =>
+        {
+            Log.Error("error en la compra = " + e.Mensaje);
+            ventanas?.MostrarVentanaCargando(false);
+            if (IsDestroyed) return;
+            VentanaComprar?.SetActive(false);
+            Registro?.Actualizar(MostrarItemComprar);
         });
     }
 

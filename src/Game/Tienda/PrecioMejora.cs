@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;
@@ -23,9 +22,9 @@ public sealed class PrecioMejora : Component
         var compra = PreciosMejora.Siguiente(Pista, global.Pista((int)Pista));
         Precio.Content = compra is null ? "Máx" : "    " + compra.Valor;
         Moneda.Enabled = compra is not null;
-        if (compra is not null) Moneda.Sprite = PantallasTienda.IconoMoneda(compra.tipoMoneda);
+        if (compra is not null) Moneda.Sprite = AspectoTienda.IconoMoneda(compra.tipoMoneda);
         var falta = compra is null ? null : Faltante.Texto(global, compra.tipoMoneda, compra.Valor);
-        Precio.Color = falta is null ? Theme.AccentText : PantallasTienda.Faltas;
+        Precio.Color = falta is null ? Theme.AccentText : AspectoTienda.Faltas;
         if (Falta is not null) Falta.Content = falta ?? "";
     }
 }

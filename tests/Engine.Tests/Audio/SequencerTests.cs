@@ -40,11 +40,13 @@ public class SequencerTests : EngineTest
     }
 
     [Fact]
-    public void The_controller_starts_every_layer_in_the_same_frame_looping_at_its_volume()
+    public void The_controller_starts_every_layer_in_the_same_frame_looping_at_its_volume_once_all_are_rendered()
     {
         var tema = Tema(new MusicLayer("a", Instrument.Bass, [new Note(0, 1, 40)], 0.3f), new MusicLayer("b", Instrument.Kick, [new Note(0, 1, 40)], 0.6f));
         var musica = new GameObject("Musica").AddComponent<MusicLayerController>();
         musica.Build(tema);
+        // The scene is built without waiting for its music: the layers are rendered on a worker.
+        Assert.All(musica.Layers, l => Assert.Null(l.Clip));
         Frames(30);
 
         Assert.Equal([0.3f, 0.6f], musica.Layers.Select(l => l.Volume));

@@ -122,10 +122,11 @@ public class AdminConfiguracionTests : EngineTest
     }
 
     [Theory]
-    [InlineData(0.7f, 0.7f)]
-    [InlineData(0.2f, VentanaAjustes.ResolucionMinima)]
-    [InlineData(3f, 1f)]
-    public void Opening_applies_the_stored_render_scale_as_the_slider_clamps_it(float guardada, float aplicada)
+    [InlineData(0.7f, 0.7f, false, "70 %")]
+    [InlineData(0.2f, VentanaAjustes.ResolucionMinima, true, VentanaAjustes.CalidadBaja)]
+    [InlineData(VentanaAjustes.ResolucionMinima, VentanaAjustes.ResolucionMinima, true, VentanaAjustes.CalidadBaja)]
+    [InlineData(3f, 1f, false, "100 %")]
+    public void Opening_applies_the_stored_render_scale_as_the_slider_clamps_it_its_lowest_step_the_cheap_look(float guardada, float aplicada, bool baja, string rotulo)
     {
         Prefs.SetFloat(LlavesLocales.Resolucion, guardada);
         Prefs.SetFloat(LlavesLocales.MusicaFondo, 0.3f);
@@ -133,6 +134,8 @@ public class AdminConfiguracionTests : EngineTest
 
         Assert.Equal(aplicada, ajustes.ResolucionPantallaSli!.Value);
         Assert.Equal(aplicada, Screen.RenderScale);
+        Assert.Equal(baja, Screen.LowQuality);
+        Assert.Contains(ajustes.ResolucionPantallaSli.Transform.Parent!.GameObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true), t => t.Content == rotulo);
         Assert.Equal(0.3f, ajustes.MusicaFondoSli!.Value);
     }
 

@@ -4,17 +4,38 @@ using Microsoft.Extensions.Logging;
 
 namespace Game.Tests.Perfil;
 
-/// <summary>A real game backend in this process on a free loopback port, on a scratch SQLite file, shared by a test class.</summary>
+/// <summary>
+/// A real game backend in this process on a loopback port, on a scratch SQLite file, shared by a test class. It can
+/// be stopped and started again on the same port and database, as a server that is killed and comes back.
+/// </summary>
 public sealed class ServidorPrueba : IDisposable
 {
-    private readonly RunningBackend _servidor;
+    private RunningBackend? _servidor;
     private readonly string _carpeta = Directory.CreateTempSubdirectory("backend-").FullName;
 
-    public ServidorPrueba()
+    public ServidorPrueba() => Iniciar(0);
+
+    public Uri Direccion { get; private set; } = null!;
+
+    /// <summary>A new client of this server, with no session.</summary>
+    public ClienteBackend Cliente() => new(Task.FromResult<(Uri?, string?)>((Direccion, null)));
+
+    /// <summary>Stops the server: connections are refused until <see cref="Reanudar"/>.</summary>
+    public void Detener()
+    {
+        if (_servidor is not { } servidor) return;
+        _servidor = null;
+        Task.Run(() => servidor.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts the server again on the same port and database.</summary>
+    public void Reanudar() => Iniciar(Direccion.Port);
+
+    private void Iniciar(int puerto)
     {
         var (servidor, error) = Task.Run(() => BackendServer.StartAsync(new BackendOptions
         {
-            Url = "http://127.0.0.1:0",
+            Url = $"http://127.0.0.1:{puerto}",
             Configure = s =>
             {
                 s.SqliteFile = Path.Combine(_carpeta, "backend.db");
@@ -25,12 +46,8 @@ public sealed class ServidorPrueba : IDisposable
             Logging = l => l.ClearProviders(),
         })).GetAwaiter().GetResult();
         _servidor = servidor ?? throw new InvalidOperationException(error);
+        Direccion = servidor.Address;
     }
 
-    public Uri Direccion => _servidor.Address;
-
-    /// <summary>A new client of this server, with no session.</summary>
-    public ClienteBackend Cliente() => new(Task.FromResult<(Uri?, string?)>((Direccion, null)));
-
-    public void Dispose() => Task.Run(() => _servidor.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    public void Dispose() => Detener();
 }

@@ -49,6 +49,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
     [InlineData(3, 500, 500, false)]
     public void A_button_is_enabled_exactly_when_the_balance_covers_the_next_price(int nivel, int sc, int vc, bool habilitado)
     {
+        _global.ModoOffline = true;
         (_global.NivelFuerteRango, _global.SimpleCoin, _global.VelmorCoin) = (nivel, sc, vc);
         PantallasTienda.Abrir(_mejoras);
         Assert.Equal(habilitado, _mejoras.BotonNivelFuerte!.Interactable);
@@ -112,7 +113,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var fuerte = _mejoras.BotonNivelFuerte!.GetComponent<PrecioMejora>()!;
         Assert.False(_mejoras.BotonNivelFuerte.Interactable);
         Assert.Equal("Te faltan 95 monedas", fuerte.Falta!.Content);
-        Assert.Equal(PantallasTienda.Faltas, fuerte.Precio!.Color);
+        Assert.Equal(AspectoTienda.Faltas, fuerte.Precio!.Color);
         Assert.Equal("Te faltan 10 monedas", _mejoras.BotonPresicionSuave!.GetComponent<PrecioMejora>()!.Falta!.Content);
     }
 
@@ -143,6 +144,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         EnLinea();
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_mejoras);
+        Assert.True(Red.Esperar(() => _mejoras.Registro!.Listo));
         _mejoras.ComprarMejoraJabon();
         Assert.True(Cargando);
         Assert.True(Red.Esperar(() => !Cargando));
@@ -165,12 +167,13 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var item = _objetos.ObjetosCompra[i];
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_objetos);
+        Assert.True(Red.Esperar(() => _objetos.Registro!.Listo));
         _objetos.SeleccionarComprar(i);
         _objetos.AceptarCompra();
         Assert.True(Red.Esperar(() => !Cargando));
         Assert.Contains("Completada la compra", Errors);
         Assert.Equal(sc - item.Valor, _global.SimpleCoin);
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
-        Assert.Equal(PantallasTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
+        Assert.Equal(AspectoTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
     }
 }

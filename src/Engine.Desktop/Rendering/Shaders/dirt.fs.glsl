@@ -12,14 +12,21 @@ void main()
 {
     vec4 base = baseColor();
     vec2 grain = fragTexCoord2 / max(dirtTexel.x, 1e-4);
-    // Rough edges: look the dirt up a little off the texel grid, by a noise.
-    vec2 jitter = (vec2(valueNoise(grain * 0.9), valueNoise(grain * 0.9 + 19.7)) - 0.5) * dirtTexel * 1.2;
+    // The noises of the grime's surface, or their middle values in the cheap look.
+    vec2 jitter = vec2(0.0);
+    float fine = 0.5, speck = 0.5, mossSpots = 0.5, crack = 0.0;
+    if (detail > 0.5)
+    {
+        // Rough edges: look the dirt up a little off the texel grid, by a noise.
+        jitter = (vec2(valueNoise(grain * 0.9), valueNoise(grain * 0.9 + 19.7)) - 0.5) * dirtTexel * 1.2;
+        fine = fbm(grain * 0.35);
+        speck = valueNoise(grain * 2.5);
+        mossSpots = smoothstep(0.45, 0.7, fbm(grain * 0.12 + 5.3));
+        crack = 1.0 - smoothstep(0.015, 0.06, abs(valueNoise(grain * 0.45 + 11.0) - 0.5));
+    }
     vec4 dirt = texture(texture1, fragTexCoord2 + jitter);
     vec3 wetMark = texture(texture2, fragTexCoord2).rgb;
     float wet = max(max(wetMark.r, wetMark.g), wetMark.b);
-
-    float fine = fbm(grain * 0.35);
-    float speck = valueNoise(grain * 2.5);
     vec3 color = base.rgb;
 
     // Near its edge a patch is thinner (the filtered value is still close to the threshold): rims read as dried grime.
@@ -31,14 +38,12 @@ void main()
     color = mix(color, film * (1.0 - rim.b * 0.25), soap * 0.8);
 
     float soft = coverage(dirt.g);
-    float mossSpots = smoothstep(0.45, 0.7, fbm(grain * 0.12 + 5.3));
     // Soft water's dust and moss: grey-green.
     vec3 dust = mix(vec3(0.52, 0.58, 0.48), vec3(0.62, 0.67, 0.57), fine);
     vec3 moss = mix(dust, vec3(0.32, 0.48, 0.22) * (0.8 + 0.4 * fine), mossSpots) * (0.85 + 0.3 * speck);
     color = mix(color, moss * (1.0 - rim.g * 0.3), soft * mix(0.8, 0.95, mossSpots));
 
     float strong = coverage(dirt.r);
-    float crack = 1.0 - smoothstep(0.015, 0.06, abs(valueNoise(grain * 0.45 + 11.0) - 0.5));
     // Strong water's crusted grime: red-brown, like rust and baked mud.
     vec3 crust = mix(vec3(0.40, 0.13, 0.07), vec3(0.60, 0.24, 0.12), fine) * (0.8 + 0.35 * speck);
     crust *= (1.0 - crack * 0.45) * (1.0 - rim.r * 0.35);

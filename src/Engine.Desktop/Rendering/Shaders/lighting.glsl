@@ -21,6 +21,7 @@ uniform vec3 groundColor;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
 uniform vec3 cameraPosition;
+uniform float detail;        // 1: surface noise; 0: the cheap look, flat colours
 
 #define MAX_SHADOWS 24
 uniform int shadowCount;

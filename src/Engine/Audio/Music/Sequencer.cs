@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine.Audio.Music;
 
 /// <summary>
@@ -7,21 +9,18 @@ namespace Engine.Audio.Music;
 /// </summary>
 public static class Sequencer
 {
-    private static readonly Dictionary<MusicLayer, AudioClip> Rendered = new(ReferenceEqualityComparer.Instance);
+    private static readonly ConcurrentDictionary<MusicLayer, Lazy<AudioClip>> Clips = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Loudest sample of a rendered layer; the layer's audio source sets how loud it plays.</summary>
     public const float Peak = 0.9f;
 
-    public static AudioClip Render(MusicTheme theme, MusicLayer layer)
-    {
-        lock (Rendered)
-        {
-            if (Rendered.TryGetValue(layer, out var clip)) return clip;
-            clip = RenderNow(theme, layer);
-            Rendered[layer] = clip;
-            return clip;
-        }
-    }
+    /// <summary>The layer's clip, rendered now unless it was already; a render under way elsewhere is waited for, not repeated.</summary>
+    public static AudioClip Render(MusicTheme theme, MusicLayer layer) =>
+        Clips.GetOrAdd(layer, l => new Lazy<AudioClip>(() => RenderNow(theme, l), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>The layer's clip when it was rendered already, else null; never waits.</summary>
+    public static AudioClip? Rendered(MusicLayer layer) =>
+        Clips.TryGetValue(layer, out var clip) && clip.IsValueCreated ? clip.Value : null;
 
     /// <summary>Renders every layer of the theme on a worker thread, so that a scene built later finds its music ready.</summary>
     public static Task Prepare(MusicTheme theme) => Task.Run(() =>

@@ -1,14 +1,10 @@
 using System.Numerics;
-using Backend.Contracts;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Perfil;
-using Hidrolavado.Tienda;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Tienda;
 
 /// <summary>
 /// The two shop windows of the menu, built closed: the upgrade shop with a row per track (icon, level bar, price
@@ -17,12 +13,7 @@ namespace Hidrolavado.Escenas;
 /// </summary>
 public static class PantallasTienda
 {
-    public const string ArchivoObjetos = "shop/velmor-items.json";
-
     private static readonly Color FondoIcono = Color.FromHex("#EFE3D2");
-
-    /// <summary>A price out of reach and the line that says what is missing.</summary>
-    public static readonly Color Faltas = Color.FromHex("#D8402F");
     private static readonly Vector2 TamanoObjeto = new(160, 260);
     private const int ObjetosPorFila = 5;
 
@@ -33,6 +24,7 @@ public static class PantallasTienda
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<SistemaTienda>();
         (tienda.SimpleCoinActual, tienda.VelmorCoinActual) = Saldos(ventana.Panel);
+        tienda.Registro = Registro(ventana);
 
         Color[] colores = [Paleta.BoquillaSuave, Paleta.BoquillaFuerte, Paleta.BoquillaJabon];
         foreach (var pista in Enum.GetValues<TipoNivel>())
@@ -52,7 +44,7 @@ public static class PantallasTienda
             barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 52), new Vector2(124, 16));
             barra.HandleRect!.SizeDelta = new Vector2(26, 26);
             // What is missing, in two short lines between the bar and the cell's bottom, clear of the button.
-            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, Faltas, TextAnchor.MiddleLeft, bold: true);
+            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, AspectoTienda.Faltas, TextAnchor.MiddleLeft, bold: true);
             falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 6), new Vector2(114, 42));
             falta.RectTransform.Pivot = new Vector2(0, 0);
             var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
@@ -72,7 +64,7 @@ public static class PantallasTienda
 
     public static AdministradorTienda ConstruirObjetos(Canvas canvas)
     {
-        var objetos = LeerObjetos();
+        var objetos = CatalogoObjetos.Leer();
         // The window grows with the rows of cards it holds: five to a row.
         int columnas = Math.Clamp(objetos.Count, 1, ObjetosPorFila), filas = Math.Max(1, (objetos.Count + ObjetosPorFila - 1) / ObjetosPorFila);
         var rejillaTamano = new Vector2(columnas * TamanoObjeto.X + (columnas - 1) * 12, filas * TamanoObjeto.Y + (filas - 1) * 12);
@@ -82,6 +74,7 @@ public static class PantallasTienda
         var tienda = ventana.Root.AddComponent<AdministradorTienda>();
         tienda.VentanaMenuTieda = ventana.Root;
         (tienda.SCcurrent, tienda.VCcurrent) = Saldos(ventana.Panel);
+        tienda.Registro = Registro(ventana);
         var ruta = UiObject.RectOf(UiObject.Create("RutaItems", ventana.Panel));
         ruta.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -180), rejillaTamano);
         ruta.Pivot = new Vector2(0.5f, 1);
@@ -108,32 +101,6 @@ public static class PantallasTienda
         }
     }
 
-    /// <summary>The items of the item-shop content file, the same the server sells; a broken file is logged and sells nothing.</summary>
-    public static List<ItemJugador> LeerObjetos()
-    {
-        var ruta = ContentFolder.Find(ArchivoObjetos);
-        if (ruta is null)
-        {
-            Log.Error($"content/{ArchivoObjetos} is missing: the item shop is empty");
-            return [];
-        }
-        var (contenido, error) = ItemShopContent.Read(ruta);
-        if (contenido is null)
-        {
-            Log.Error($"content/{ArchivoObjetos}: {error}; the item shop is empty");
-            return [];
-        }
-        return contenido.Items.Select((o, i) => new ItemJugador
-        {
-            Id = o.ItemId, Nombre = o.DisplayName, Valor = o.Price, Index = i, Efecto = o.Effect,
-            IdMoneda = TiposCurrency.DeCodigo(o.Currency) ?? TipoCurrency.SimpleCoin,
-            Icono = Icons.Get(o.Effect.Part == "traje" ? Icon.Suit : Icon.Gun, 96),
-        }).ToList();
-    }
-
-    /// <summary>The look an item gives, as a colour.</summary>
-    public static Color ColorDe(ItemJugador item) => item.Efecto is { } e ? Color.FromHex(e.Color) : Color.White;
-
     private static void Conectar(SistemaTienda tienda, TipoNivel pista, Slider barra, Button boton)
     {
         switch (pista)
@@ -159,7 +126,7 @@ public static class PantallasTienda
         var item = tienda.ObjetosCompra[i];
         var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: TamanoObjeto);
         boton.GameObject.Name = item.Id;
-        var icono = UiBuild.Image(boton, "Icono", item.Icono, ColorDe(item));
+        var icono = UiBuild.Image(boton, "Icono", item.Icono, AspectoTienda.ColorDe(item));
         icono.RaycastTarget = false;
         icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(124, 124));
         var nombre = UiBuild.Text(boton, item.Nombre, Theme.KeyHintSize + 2, Theme.PanelText, bold: true);
@@ -180,8 +147,8 @@ public static class PantallasTienda
         var (valor, _) = Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 40));
         if (administradorGlobal.Vivo is { } global && Faltante.Texto(global, item.IdMoneda, item.Valor) is { } falta)
         {
-            valor.Color = Faltas;
-            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, Faltas, bold: true);
+            valor.Color = AspectoTienda.Faltas;
+            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, AspectoTienda.Faltas, bold: true);
             linea.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(TamanoObjeto.X - 8, 24));
             linea.Wrap = false;
         }
@@ -212,15 +179,13 @@ public static class PantallasTienda
 
     private static (Text Valor, Image Moneda) Precio(Component padre, int valor, TipoCurrency moneda, Vector2 abajo)
     {
-        var moneda_ = UiBuild.Image(padre, "Moneda", IconoMoneda(moneda), Color.White);
+        var moneda_ = UiBuild.Image(padre, "Moneda", AspectoTienda.IconoMoneda(moneda), Color.White);
         moneda_.RaycastTarget = false;
         moneda_.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(-30, 0), new Vector2(32, 32));
         var texto = UiBuild.Text(padre, valor.ToString(), Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         texto.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(30, 0), new Vector2(80, 36));
         return (texto, moneda_);
     }
-
-    public static Engine.Graphics.Sprite IconoMoneda(TipoCurrency moneda) => Icons.Get(moneda == TipoCurrency.VelmorCoin ? Icon.Gem : Icon.Coin, 64);
 
     /// <summary>The two balances along the top right of a shop window.</summary>
     private static (Text Sc, Text Vc) Saldos(Image panel)
@@ -234,6 +199,16 @@ public static class PantallasTienda
             return texto;
         }
         return (Saldo(Icon.Coin, -260), Saldo(Icon.Gem, -120));
+    }
+
+    /// <summary>The shop's wait for the server, with its line along the window's bottom edge.</summary>
+    private static RegistroAlDia Registro(UiWindow ventana)
+    {
+        var registro = ventana.Root.AddComponent<RegistroAlDia>();
+        registro.Estado = UiBuild.Text(ventana.Panel, "", Theme.SmallSize, Theme.MutedText, bold: true);
+        registro.Estado.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(700, 30));
+        registro.Estado.GameObject.SetActive(false);
+        return registro;
     }
 
     /// <summary>The arrow in the shop's top left corner that closes it, as Esc does.</summary>

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Hidrolavadora.Modelos;
 
 /// <summary>The washer's particle effects: the three nozzles' streams, the jet's splash, end spray and muzzle smoke, and the floor machine's mist.</summary>
 public static class EfectosAgua

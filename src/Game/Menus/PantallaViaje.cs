@@ -4,9 +4,8 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
-using Hidrolavado.Menus;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Menus;
 
 /// <summary>The scene travel and its loading screen: a progress bar, a spinning water drop and soap bubbles.</summary>
 public static class PantallaViaje

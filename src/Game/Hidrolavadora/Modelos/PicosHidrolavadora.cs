@@ -2,10 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Painting;
-using Hidrolavado.Hidrolavadora;
 using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Hidrolavadora.Modelos;
 
 /// <summary>
 /// The washer's three nozzles with their water and their paint: soft and soap streams whose particles

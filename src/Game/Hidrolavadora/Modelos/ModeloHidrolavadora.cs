@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Hidrolavadora.Modelos;
 
 /// <summary>The parts of the built washer gun that its components drive.</summary>
 public sealed record Pistola(GameObject Cuerpo, Transform AgarreDerecho, Transform Gatillo, Transform Punta, Transform RotadorPico, Transform Boca, Transform Conexion);

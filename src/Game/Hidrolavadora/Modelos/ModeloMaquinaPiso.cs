@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Hidrolavadora.Modelos;
 
 /// <summary>The parts of the built floor machine that its components drive.</summary>
 public sealed record MaquinaPiso(Transform Rotor, Transform AgarreDerecho, Transform AgarreIzquierdo);

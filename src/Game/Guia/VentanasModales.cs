@@ -5,9 +5,8 @@ using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 using Hidrolavado.Ajustes;
-using Hidrolavado.Guia;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Guia;
 
 /// <summary>
 /// Builds the game's windows on their own canvas in front of every scene's UI, and the window manager

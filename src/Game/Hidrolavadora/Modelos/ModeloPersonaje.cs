@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using static Hidrolavado.Contenido.Formas.Piezas;
 
-namespace Hidrolavado.Escenas.Modelos;
+namespace Hidrolavado.Hidrolavadora.Modelos;
 
 /// <summary>The three joints of an arm, each bone hanging along its joint's -Y axis at rest.</summary>
 public sealed record Brazo(Transform Hombro, Transform Codo, Transform Mano);

@@ -4,11 +4,10 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Guia;
-using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Menus;
 
 /// <summary>
 /// The level selection's two windows inside one masked frame: the lobby with a card per game mode (its
@@ -25,11 +24,14 @@ public static class PantallaNiveles
     /// <summary>The name a level button shows when its file was left out.</summary>
     public const string NivelDanado = "Nivel dañado";
 
-    /// <summary>Builds both windows; returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.</summary>
-    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo)
+    /// <summary>
+    /// Builds both windows over <paramref name="entradas"/>, one per place of the catalogue with its picture;
+    /// returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.
+    /// </summary>
+    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo, List<LevelInformacion> entradas)
     {
         var niveles = marco.GameObject.AddComponent<AdministradorNiveles>();
-        niveles.Niveles = IconosNiveles.Desde(catalogo);
+        niveles.Niveles = entradas;
         niveles.IconoTutorial = RetratoNpc.Imagen;
 
         var lobby = UiBuild.Panel(marco, "VentanaMenuLobby");

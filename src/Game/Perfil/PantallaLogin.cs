@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Hidrolavado.Perfil;
 
-namespace Hidrolavado.Escenas;
+namespace Hidrolavado.Perfil;
 
 /// <summary>
 /// The login screen's windows: the first window with one button per way in (<see cref="Camino"/> adds

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// The main thread's cost of every frame (processor time, see <see cref="ThreadClock"/>) and the memory the
+/// process allocated in it, kept per scene from the frame that built it. A scene that asks to be
+/// <see cref="Watch"/>ed gets two log lines: its first three frames, and at its end the frame count, the
+/// mean, the 99th percentile and the allocation per frame. At quit the run's speed against game time.
+/// </summary>
+public static class FrameMeter
+{
+    /// <summary>Frames reported at a watched scene's start.</summary>
+    public const int FirstFrames = 3;
+
+    private static readonly List<float> Frames = new(1 << 16);
+    private static double _frameStart;
+    private static long _allocatedAtStart, _allocatedAtFrame;
+    private static bool _sceneBuilt, _watched, _firstReported, _pendingWatch;
+    private static long _runStart = -1;
+    private static double _gameTimeAtStart;
+
+    /// <summary>The frames measured since the active scene was built, in milliseconds.</summary>
+    public static IReadOnlyList<float> SceneFrames => Frames;
+
+    /// <summary>Bytes allocated per frame since the active scene was built.</summary>
+    public static double AllocatedPerFrame => Frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / Frames.Count;
+
+    /// <summary>Logs the scene being built now: its first frames and, when it ends, its summary.</summary>
+    public static void Watch() => _pendingWatch = true;
+
+    internal static void BeginFrame()
+    {
+        if (_runStart < 0) (_runStart, _gameTimeAtStart) = (Stopwatch.GetTimestamp(), GameTime.Now);
+        _frameStart = ThreadClock.Seconds;
+    }
+
+    internal static void EndFrame()
+    {
+        float ms = (float)((ThreadClock.Seconds - _frameStart) * 1000);
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (_sceneBuilt)
+        {
+            // The frame that built the scene is its first: the build is part of entering it.
+            _sceneBuilt = false;
+            Frames.Clear();
+            (_watched, _firstReported, _pendingWatch) = (_pendingWatch, false, false);
+            _allocatedAtStart = _allocatedAtFrame;
+        }
+        Frames.Add(ms);
+        _allocatedAtFrame = allocated;
+        if (_watched && !_firstReported && Frames.Count == FirstFrames)
+        {
+            _firstReported = true;
+            Log.Info($"first frames: {string.Join(", ", Frames.Select(f => Ms(f, "F1")))}");
+        }
+    }
+
+    /// <summary>A scene is about to replace the current one: the current one's summary goes first.</summary>
+    internal static void SceneEnding()
+    {
+        Summarise();
+        _sceneBuilt = true;
+    }
+
+    /// <summary>The quit: the running scene's summary and the run's speed.</summary>
+    internal static void Quit()
+    {
+        Summarise();
+        if (_runStart < 0) return;
+        double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = GameTime.Now - _gameTimeAtStart;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
+    }
+
+    private static void Summarise()
+    {
+        if (!_watched || Frames.Count == 0) return;
+        _watched = false;
+        var sorted = Frames.ToArray();
+        Array.Sort(sorted);
+        float p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"frames: {Frames.Count}, mean {Ms(Frames.Average(), "F2")}, p99 {Ms(p99, "F2")}, allocated {AllocatedPerFrame / 1024:F1} KB/frame"));
+    }
+
+    private static string Ms(double ms, string format) => ms.ToString(format, CultureInfo.InvariantCulture) + " ms";
+
+    internal static void Reset()
+    {
+        Frames.Clear();
+        (_sceneBuilt, _watched, _firstReported, _pendingWatch) = (false, false, false, false);
+        _runStart = -1;
+        _allocatedAtStart = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
+    }
+}

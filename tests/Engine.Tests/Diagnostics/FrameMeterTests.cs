@@ -1,0 +1,34 @@
+using System.Text.RegularExpressions;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Scenes;
+using TestSupport;
+
+namespace Engine.Tests.Diagnostics;
+
+public class FrameMeterTests : EngineTest
+{
+    [Fact]
+    public void A_watched_scene_logs_its_first_three_frames_its_summary_when_replaced_and_the_run_its_speed_at_quit()
+    {
+        SceneManager.Register("nivel", FrameMeter.Watch);
+        SceneManager.Register("menu", () => { });
+        SceneManager.Register("otro nivel", FrameMeter.Watch);
+        SceneManager.LoadScene("nivel");
+        for (int i = 0; i < 10; i++) Runtime.Step(Frame);
+        SceneManager.LoadSceneAsync("menu");
+        // The frame that builds the menu is the menu's first; the menu is not watched.
+        for (int i = 0; i < 5; i++) Runtime.Step(Frame);
+        SceneManager.LoadSceneAsync("otro nivel");
+        for (int i = 0; i < 2; i++) Runtime.Step(Frame);
+        Runtime.Shutdown();
+
+        var measured = LogLines.Select(l => l.Text).Where(l => l.StartsWith("first frames:") || l.StartsWith("frames:") || l.StartsWith("ran ")).ToList();
+        Assert.Equal(4, measured.Count);
+        Assert.Matches(new Regex(@"^first frames: \d+\.\d ms, \d+\.\d ms, \d+\.\d ms$"), measured[0]);
+        Assert.Matches(new Regex(@"^frames: 10, mean \d+\.\d\d ms, p99 \d+\.\d\d ms, allocated \d+\.\d KB/frame$"), measured[1]);
+        // The other level ran two frames: too few for its first-frames line, still summarised at quit.
+        Assert.StartsWith("frames: 2,", measured[2]);
+        Assert.Matches(new Regex(@"^ran 0\.3 s of game time in \d+\.\d s \(\d+\.\d x\)$"), measured[3]);
+    }
+}

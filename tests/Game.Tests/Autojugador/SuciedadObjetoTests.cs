@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Graphics.Shapes;
+using Engine.Painting;
+using Hidrolavado.Autojugador;
+using Hidrolavado.Limpieza;
+using TestSupport;
+
+namespace Game.Tests.Autojugador;
+
+public sealed class SuciedadObjetoTests : EngineTest
+{
+    [Fact]
+    public void A_search_over_every_texel_of_an_object_allocates_its_answer_only()
+    {
+        // A 512² map on a 2 m box, dirty all over: every texel the search looks at is a candidate.
+        var caja = new GameObject("caja");
+        caja.AddComponent<MeshFilter>().Mesh = Primitives.Box(2, 2, 2).ToMesh("caja", 512);
+        caja.AddComponent<MeshRenderer>().Material = new Material(ShaderProperties.DirtShader, "sucio");
+        var mapa = caja.AddComponent<PaintableTexture>();
+        (mapa.Property, mapa.InitialColor) = (ShaderProperties.DirtMap, new Engine.Mathematics.Color(1, 1, 1, 1));
+        var contador = caja.AddComponent<ChannelCounter>();
+        contador.Target = mapa;
+        Frames(1);
+        var suciedad = new SuciedadObjeto(new elementoLimpiar { Obj = contador }, mapa.Texture, mapa.Surface!.CoveredTexels(), caja.Transform.LocalToWorld, caja.Transform.Rotation);
+
+        suciedad.Mejores(Vector3.Zero, 40, 0.8f);
+        long antes = GC.GetAllocatedBytesForCurrentThread();
+        var mejores = suciedad.Mejores(new Vector3(0.3f, 1, 0), 40, 0.8f);
+        var fuertes = suciedad.Mejores(new Vector3(0.3f, 1, 0), 40, 0.8f, TipoSuciedad.Fuerte);
+        long asignado = GC.GetAllocatedBytesForCurrentThread() - antes;
+
+        Assert.Equal(40, mejores.Count);
+        Assert.All(fuertes, b => Assert.Equal(TipoSuciedad.Fuerte, b.Tipo));
+        // The best first, and the nearest texels of equal dirt are the best.
+        Assert.True(mejores.Zip(mejores.Skip(1)).All(p => p.First.Puntaje >= p.Second.Puntaje));
+        Assert.True(Vector3.Distance(mejores[0].Punto, new Vector3(0.3f, 1, 0)) < 0.05f);
+        // Two answers of 40 targets each: some kilobytes, whatever the number of texels searched (some 200 000).
+        Assert.InRange(asignado, 0, 16 * 1024);
+    }
+}
