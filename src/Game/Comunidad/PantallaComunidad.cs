@@ -14,8 +14,11 @@ namespace Hidrolavado.Comunidad;
 public static class PantallaComunidad
 {
     private static readonly Vector2 TamanoVentana = new(1180, 680);
-    private static readonly Vector2 Celda = new(356, 100);
+    private static readonly Vector2 Celda = new(356, 92);
     private const int Columnas = 3;
+
+    /// <summary>How far below the window's top edge the cards begin, under the title and the orders.</summary>
+    private const float ArribaRejilla = 192;
 
     public static AdministradorComunidad Construir(Canvas canvas)
     {
@@ -27,27 +30,29 @@ public static class PantallaComunidad
         KeyWindow.On(ventana.Root, null, cerrar);
 
         Ordenes(ventana.Panel, comunidad);
-        var rejillaTamano = new Vector2(Columnas * Celda.X + (Columnas - 1) * 12, 4 * Celda.Y + 3 * 12);
+        var rejillaTamano = new Vector2(Columnas * Celda.X + (Columnas - 1) * 10, 4 * Celda.Y + 3 * 10);
         var rejilla = UiObject.RectOf(UiObject.Create("Niveles", ventana.Panel));
-        rejilla.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -168), rejillaTamano);
-        rejilla.Pivot = new Vector2(0.5f, 1);
+        rejilla.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -ArribaRejilla), rejillaTamano);
         var grid = rejilla.GameObject.AddComponent<GridLayoutGroup>();
-        (grid.CellSize, grid.Spacing, grid.Columns) = (Celda, new Vector2(12, 12), Columnas);
+        (grid.CellSize, grid.Spacing, grid.Columns) = (Celda, new Vector2(10, 10), Columnas);
         for (int i = 0; i < ClienteComunidad.TamanoPagina; i++) comunidad.Tarjetas.Add(Tarjeta(rejilla, comunidad));
 
         // Over the cards, outside their grid: what the list is waiting for or why it is empty.
         var aviso = UiBuild.Panel(ventana.Panel, "Aviso", Color.White, Theme.CornerRadius);
-        aviso.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -168 - rejillaTamano.Y / 2), new Vector2(760, 140));
+        aviso.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -ArribaRejilla - (rejillaTamano.Y - 140) / 2), new Vector2(760, 140));
         comunidad.Estado = UiBuild.Text(aviso, "", Theme.SmallSize, Theme.PanelText);
         comunidad.Estado.RectTransform.Stretch(Theme.Padding / 2);
         comunidad.Aviso = aviso.GameObject;
 
-        var fila = UiBuild.ButtonRow(ventana.Panel, 760);
-        comunidad.BotonAnterior = UiBuild.Button(fila, TextosComunidad.Anterior, comunidad.PaginaAnterior, accent: false, size: new Vector2(200, 60));
-        comunidad.TextoPagina = UiBuild.Text(fila, "", Theme.SmallSize, Theme.PanelText, bold: true);
-        comunidad.TextoPagina.RectTransform.SizeDelta = new Vector2(260, 60);
+        // The page buttons along the bottom with the page between them.
+        var abajo = new Vector2(0.5f, 0);
+        comunidad.BotonAnterior = UiBuild.Button(ventana.Panel, TextosComunidad.Anterior, comunidad.PaginaAnterior, accent: false, size: new Vector2(200, 60));
+        comunidad.BotonAnterior.RectTransform.AnchorAt(abajo, new Vector2(-260, Theme.Spacing), new Vector2(200, 60));
+        comunidad.TextoPagina = UiBuild.Text(ventana.Panel, "", Theme.SmallSize, Theme.PanelText, bold: true);
+        comunidad.TextoPagina.RectTransform.AnchorAt(abajo, new Vector2(0, Theme.Spacing), new Vector2(300, 60));
         comunidad.TextoPagina.Wrap = false;
-        comunidad.BotonSiguiente = UiBuild.Button(fila, TextosComunidad.Siguiente, comunidad.PaginaSiguiente, accent: false, size: new Vector2(200, 60));
+        comunidad.BotonSiguiente = UiBuild.Button(ventana.Panel, TextosComunidad.Siguiente, comunidad.PaginaSiguiente, accent: false, size: new Vector2(200, 60));
+        comunidad.BotonSiguiente.RectTransform.AnchorAt(abajo, new Vector2(260, Theme.Spacing), new Vector2(200, 60));
         ventana.Root.SetActive(false);
         return comunidad;
     }
@@ -56,7 +61,7 @@ public static class PantallaComunidad
     private static void Ordenes(Image panel, AdministradorComunidad comunidad)
     {
         var fila = UiObject.RectOf(UiObject.Create("Ordenes", panel));
-        fila.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(900, 52));
+        fila.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -126), new Vector2(900, 52));
         var layout = fila.GameObject.AddComponent<HorizontalLayoutGroup>();
         (layout.ChildAlignment, layout.Spacing) = (TextAnchor.MiddleCenter, Theme.Spacing);
         for (int i = 0; i < LevelOrders.All.Count; i++)
@@ -79,38 +84,38 @@ public static class PantallaComunidad
 
         var marco = UiBuild.Panel(fondo, "Marco", Theme.Secondary, 10, 0);
         marco.RaycastTarget = false;
-        marco.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(8 + 42, 0), new Vector2(84, 84));
+        marco.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(76, 76));
         var vista = UiBuild.Image(marco, "Vista", null);
         vista.RectTransform.Stretch(2);
         vista.PreserveAspect = true;
         vista.RaycastTarget = false;
 
-        float x = 106, ancho = Celda.X - x - 12;
+        float x = 96, ancho = Celda.X - x - 44;
         Text Linea(string nombre, float y, float tamano, Color color, bool negrita)
         {
             var texto = UiBuild.Text(fondo, "", tamano, color, TextAnchor.MiddleLeft, bold: negrita);
             texto.GameObject.Name = nombre;
-            texto.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x + ancho / 2, y), new Vector2(ancho, 28));
+            texto.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x, y), new Vector2(ancho, 26));
             texto.Wrap = false;
             return texto;
         }
         (tarjeta.Boton, tarjeta.Vista) = (boton, vista);
-        tarjeta.Nombre = Linea("Nombre", -22, Theme.KeyHintSize + 2, Theme.PanelText, true);
-        tarjeta.Autor = Linea("Autor", -48, Theme.KeyHintSize - 2, Theme.MutedText, false);
-        tarjeta.Partidas = Linea("Partidas", -76, Theme.KeyHintSize - 2, Theme.PanelText, false);
-        tarjeta.Partidas.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x + 55, -76), new Vector2(110, 28));
+        tarjeta.Nombre = Linea("Nombre", -10, Theme.KeyHintSize + 2, Theme.PanelText, true);
+        tarjeta.Autor = Linea("Autor", -36, Theme.KeyHintSize - 2, Theme.MutedText, false);
+        tarjeta.Partidas = Linea("Partidas", -60, Theme.KeyHintSize - 2, Theme.PanelText, false);
+        tarjeta.Partidas.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x, -60), new Vector2(110, 26));
         var estrella = UiBuild.Image(fondo, "Estrella", Icons.Get(Icon.Star, 64), Theme.Gold);
         estrella.RaycastTarget = false;
-        estrella.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x + 122, -76), new Vector2(22, 22));
-        tarjeta.Valoracion = Linea("Valoracion", -76, Theme.KeyHintSize - 2, Theme.PanelText, false);
-        tarjeta.Valoracion.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x + 136 + 60, -76), new Vector2(120, 28));
+        estrella.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x + 116, -62), new Vector2(22, 22));
+        tarjeta.Valoracion = Linea("Valoracion", -60, Theme.KeyHintSize - 2, Theme.PanelText, false);
+        tarjeta.Valoracion.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(x + 144, -60), new Vector2(92, 26));
 
         var jugar = UiBuild.Image(fondo, "Jugar", Icons.Get(Icon.Play, 64), Theme.Accent);
         jugar.RaycastTarget = false;
-        jugar.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-22, 22), new Vector2(28, 28));
+        jugar.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-12, 12), new Vector2(28, 28));
         var hecho = UiBuild.Image(fondo, "Hecho", Icons.Get(Icon.Check, 64), Color.FromHex("#43A83E"));
         hecho.RaycastTarget = false;
-        hecho.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-22, -22), new Vector2(26, 26));
+        hecho.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(26, 26));
         tarjeta.Hecho = hecho.GameObject;
         boton.GameObject.SetActive(false);
         return tarjeta;
