@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Escenas;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
@@ -41,6 +42,7 @@ public static class Juego
         Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         AvisoGuardado.Vigilar(Prefs.Store);
+        TablaTextos.Iniciar();
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;

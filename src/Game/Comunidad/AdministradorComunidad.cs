@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Painting;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
 
@@ -74,25 +75,25 @@ public sealed class AdministradorComunidad : Component
         if (Sesion is not { } sesion)
         {
             Paginas = 0;
-            Mostrar(TextosComunidad.NecesitaLogin);
+            Mostrar(Textos.ComunidadNecesitaLogin);
             foreach (var b in BotonesOrden) b.Interactable = false;
             TextoPagina!.Content = "";
             return;
         }
         foreach (var b in BotonesOrden) b.Interactable = true;
-        Mostrar(TextosComunidad.Cargando);
+        Mostrar(Textos.ComunidadCargando);
         new ClienteComunidad(sesion).Listar(Orden, Pagina, p => { if (pedido == _pedido) Llenar(p, sesion); }, e =>
         {
             if (pedido != _pedido) return;
             Log.Error($"community list: {e.Informe}");
-            Mostrar(TextosComunidad.ErrorLista(e.Mensaje));
+            Mostrar(Textos.ErrorListaComunidad(e.Mensaje));
         });
     }
 
     private void Llenar(LevelPage pagina, ClienteBackend sesion)
     {
         Paginas = (pagina.Total + pagina.PageSize - 1) / Math.Max(1, pagina.PageSize);
-        Mostrar(pagina.Total == 0 ? TextosComunidad.Vacio : "");
+        Mostrar(pagina.Total == 0 ? Textos.ComunidadVacia : "");
         for (int i = 0; i < Tarjetas.Count; i++)
         {
             if (i >= pagina.Levels.Count) continue;
@@ -126,7 +127,7 @@ public sealed class AdministradorComunidad : Component
         if (Descargando || tarjeta.Nivel is not { } nivel || Sesion is not { } sesion) return;
         int pedido = _pedido;
         Descargando = true;
-        Mostrar(TextosComunidad.Descargando(nivel.Name));
+        Mostrar(Textos.DescargandoNivel(nivel.Name));
         new ClienteComunidad(sesion).Descargar(nivel.Id, paquete =>
         {
             if (pedido != _pedido) return;
@@ -135,7 +136,7 @@ public sealed class AdministradorComunidad : Component
             if (descargado is null)
             {
                 Log.Error($"community level {nivel.Id} refused: {error}");
-                Mostrar(TextosComunidad.NoSeJuega(nivel.Name, error!));
+                Mostrar(Textos.NivelNoSeJuega(nivel.Name, error!));
                 return;
             }
             Log.Info($"community level {nivel.Id} downloaded into {descargado.Carpeta}");
@@ -146,7 +147,7 @@ public sealed class AdministradorComunidad : Component
             if (pedido != _pedido) return;
             Descargando = false;
             Log.Error($"community level {nivel.Id}: {e.Informe}");
-            Mostrar(TextosComunidad.NoSeJuega(nivel.Name, e.Mensaje));
+            Mostrar(Textos.NivelNoSeJuega(nivel.Name, e.Mensaje));
         });
     }
 

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Perfil.Backend;
 
@@ -48,11 +49,11 @@ public sealed class CalificacionNivel : Component
         new ClienteComunidad(Sesion).Calificar(Nivel.Id, estrellas, r =>
         {
             Calificado = r.Stars;
-            Texto!.Content = $"{TextosComunidad.Gracias} {TextosComunidad.Media(r.Rating, r.Ratings)}";
+            Texto!.Content = TextosComunidad.Gracias(r.Rating, r.Ratings);
         }, e =>
         {
             Log.Error($"community rating of {Nivel.Id}: {e.Informe}");
-            Texto!.Content = TextosComunidad.ErrorCalificar(e.Mensaje);
+            Texto!.Content = Textos.ErrorCalificar(e.Mensaje);
         });
     }
 
@@ -67,7 +68,7 @@ public sealed class CalificacionNivel : Component
 
         var tarjeta = UiBuild.Panel(canvas, "TarjetaCalificacion", Theme.Panel);
         tarjeta.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(560, 124));
-        calificacion.Texto = UiBuild.Text(tarjeta, TextosComunidad.Calificar, Theme.SmallSize, Theme.PanelText, bold: true);
+        calificacion.Texto = UiBuild.Text(tarjeta, Textos.CalificarNivel, Theme.SmallSize, Theme.PanelText, bold: true);
         calificacion.Texto.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(540, 36));
         calificacion.Texto.Wrap = false;
         for (int i = 1; i <= 5; i++)

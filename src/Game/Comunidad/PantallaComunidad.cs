@@ -3,6 +3,7 @@ using Backend.Contracts;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Comunidad;
 
@@ -23,7 +24,7 @@ public static class PantallaComunidad
     public static AdministradorComunidad Construir(Canvas canvas)
     {
         var ventana = UiBuild.Window(canvas, "VentanaComunidad", TamanoVentana);
-        UiBuild.WindowTitle(ventana.Panel, TextosComunidad.Titulo, TamanoVentana.X - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.ComunidadTitulo, TamanoVentana.X - 2 * Theme.Padding);
         var comunidad = ventana.Root.AddComponent<AdministradorComunidad>();
         var cerrar = UiBuild.IconButton(ventana.Panel, "Volver", Icons.Get(Icon.BackArrow, 64), comunidad.Cerrar, 56);
         cerrar.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(Theme.Padding + 28, -Theme.Padding - 28), new Vector2(56, 56));
@@ -46,12 +47,12 @@ public static class PantallaComunidad
 
         // The page buttons along the bottom with the page between them.
         var abajo = new Vector2(0.5f, 0);
-        comunidad.BotonAnterior = UiBuild.Button(ventana.Panel, TextosComunidad.Anterior, comunidad.PaginaAnterior, accent: false, size: new Vector2(200, 60));
+        comunidad.BotonAnterior = UiBuild.Button(ventana.Panel, Textos.PaginaAnterior, comunidad.PaginaAnterior, accent: false, size: new Vector2(200, 60));
         comunidad.BotonAnterior.RectTransform.AnchorAt(abajo, new Vector2(-260, Theme.Spacing), new Vector2(200, 60));
         comunidad.TextoPagina = UiBuild.Text(ventana.Panel, "", Theme.SmallSize, Theme.PanelText, bold: true);
         comunidad.TextoPagina.RectTransform.AnchorAt(abajo, new Vector2(0, Theme.Spacing), new Vector2(300, 60));
         comunidad.TextoPagina.Wrap = false;
-        comunidad.BotonSiguiente = UiBuild.Button(ventana.Panel, TextosComunidad.Siguiente, comunidad.PaginaSiguiente, accent: false, size: new Vector2(200, 60));
+        comunidad.BotonSiguiente = UiBuild.Button(ventana.Panel, Textos.PaginaSiguiente, comunidad.PaginaSiguiente, accent: false, size: new Vector2(200, 60));
         comunidad.BotonSiguiente.RectTransform.AnchorAt(abajo, new Vector2(260, Theme.Spacing), new Vector2(200, 60));
         ventana.Root.SetActive(false);
         return comunidad;

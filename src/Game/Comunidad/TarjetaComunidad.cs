@@ -1,6 +1,7 @@
 using Backend.Contracts;
 using Engine.Core;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Comunidad;
 
@@ -23,7 +24,7 @@ public sealed class TarjetaComunidad : Component
         Nivel = nivel;
         GameObject.Name = "Comunidad " + nivel.Name;
         Nombre!.Content = nivel.Name;
-        Autor!.Content = TextosComunidad.Autor(nivel.Author);
+        Autor!.Content = Textos.ComunidadAutor(nivel.Author);
         Partidas!.Content = TextosComunidad.Partidas(nivel.Plays);
         Valoracion!.Content = TextosComunidad.Valoracion(nivel.Rating, nivel.Ratings);
         Vista!.Sprite = null;

@@ -7,6 +7,8 @@ using Hidrolavado.Comunidad;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
+using static Engine.Graphics.Shapes.Primitives;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Tienda;
 
 namespace Hidrolavado.Escenas;
@@ -36,6 +38,8 @@ public static class EscenaMenu
     {
         var canvas = UiBuild.Canvas("Menu");
         var ajustes = VentanaAjustes.Construir(c3: CapasMusica.Crear(TemasMusica.Menu));
+        // The menu is built again in the new language; a level keeps its screens and speaks it from the next one.
+        ajustes.IdiomaCambiado = () => AdministradorViajarMapas.Padre?.ViajarMapa(NombresEscenas.Menu);
         var tiendas = Emblema(canvas, ajustes);
         Version(canvas);
 
@@ -43,11 +47,11 @@ public static class EscenaMenu
         var logeado = UiObject.Create("VentanaLogeado", canvas);
         UiObject.RectOf(logeado).Stretch();
         var pantalla = PantallaLogin.Construir(entrada, TamanoTablero, logeado);
-        var offline = pantalla.Camino("Jugar sin conexión", pantalla.Login.ModoOffline, principal: true);
-        var iniciarSesion = pantalla.Camino("Iniciar sesión", () => pantalla.Abrir(pantalla.Login.VentanaLogin!));
-        pantalla.Camino("Crear cuenta", () => pantalla.Abrir(pantalla.Login.VentanaRegistro!));
-        var dispositivo = pantalla.Camino("Entrar con este equipo", pantalla.Login.LoginConIdAndroid);
-        pantalla.Camino("Entrar con redes sociales", null, nota: "No disponible");
+        var offline = pantalla.Camino(Textos.JugarSinConexion, pantalla.Login.ModoOffline, principal: true);
+        var iniciarSesion = pantalla.Camino(Textos.IniciarSesion, () => pantalla.Abrir(pantalla.Login.VentanaLogin!));
+        pantalla.Camino(Textos.CrearCuenta, () => pantalla.Abrir(pantalla.Login.VentanaRegistro!));
+        var dispositivo = pantalla.Camino(Textos.EntrarConEsteEquipo, pantalla.Login.LoginConIdAndroid);
+        pantalla.Camino(Textos.EntrarConRedesSociales, null, nota: Textos.NoDisponible);
 
         Saldos(logeado);
         Sesion(logeado, pantalla.Login);
@@ -96,28 +100,28 @@ public static class EscenaMenu
         anillo.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var radial = anillo.AddComponent<RadialLayoutGroup>();
         (radial.Radius, radial.Arc, radial.Offset, radial.StartFrom) = (124, 360, 0, RadialLayoutStart.top);
-        Redondo(anillo, Icon.Gear, "Ajustes", ajustes.Abrir);
+        Redondo(anillo, Icon.Gear, Textos.Ajustes, ajustes.Abrir);
         var tiendas = UiBuild.Canvas("Tiendas", CapasPantalla.Tiendas);
         var mejoras = PantallasTienda.ConstruirMejoras(tiendas);
         var objetos = PantallasTienda.ConstruirObjetos(tiendas);
         // The shops sell from the player's balances: they open once a way in has been taken.
-        foreach (var boton in new[] { Redondo(anillo, Icon.Nozzle, "Mejoras", () => PantallasTienda.Abrir(mejoras)),
-                     Redondo(anillo, Icon.Gem, "Tienda", () => PantallasTienda.Abrir(objetos)) })
+        foreach (var boton in new[] { Redondo(anillo, Icon.Nozzle, Textos.Mejoras, () => PantallasTienda.Abrir(mejoras)),
+                     Redondo(anillo, Icon.Gem, Textos.Tienda, () => PantallasTienda.Abrir(objetos)) })
             boton.AddComponent<SoloConEntrada>().Boton = boton;
         // Without a login the community window says that it needs one.
         var comunidad = PantallaComunidad.Construir(tiendas);
-        Redondo(anillo, Icon.Star, TextosComunidad.BotonLobby, comunidad.Abrir);
+        Redondo(anillo, Icon.Star, Textos.ComunidadBoton, comunidad.Abrir);
 
         var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);
         nombre.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -356), new Vector2(340, 70));
         nombre.Wrap = false;
-        var lema = UiBuild.Text(tarjeta, "¡Deja cada rincón reluciente!", Theme.SmallSize, Theme.MutedText);
+        var lema = UiBuild.Text(tarjeta, Textos.Lema, Theme.SmallSize, Theme.MutedText);
         lema.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -424), new Vector2(320, 40));
 
         var salida = canvas.AddComponent<SalidaJuego>();
-        var salir = UiBuild.Button(tarjeta, "Salir", salida.Confirmar, accent: false, size: new Vector2(200, 64));
+        var salir = UiBuild.Button(tarjeta, Textos.Salir, salida.Confirmar, accent: false, size: new Vector2(200, 64));
         salir.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(200, 64));
-        UiBuild.KeyHint(salir, "Esc");
+        UiBuild.KeyHint(salir, Textos.TeclaEsc);
         return [mejoras.GameObject, objetos.GameObject, comunidad.GameObject];
     }
 
@@ -137,7 +141,7 @@ public static class EscenaMenu
         if (alPulsar is null)
         {
             boton.Interactable = false;
-            UiBuild.KeyHint(boton, "Pronto");
+            UiBuild.KeyHint(boton, Textos.Pronto);
         }
         var rotulo = UiBuild.Panel(boton, "Rotulo", Theme.KeyHint, 8, 0);
         rotulo.RaycastTarget = false;
@@ -160,7 +164,7 @@ public static class EscenaMenu
         (monedas.ScText, monedas.VcText) = (sc, vc);
     }
 
-    /// <summary>Left of the balances: who is in (the name, or "Sin conexión") and "Cerrar sesión", back to the ways in.</summary>
+    /// <summary>Left of the balances: who is in (the name, or "Sin conexión") and Textos.CerrarSesion, back to the ways in.</summary>
     private static void Sesion(GameObject logeado, AdministradorLogin login)
     {
         var sesion = UiBuild.Panel(logeado.GetComponent<RectTransform>()!, "Sesion", Theme.Panel);
@@ -170,7 +174,7 @@ public static class EscenaMenu
         nombre.RectTransform.Pivot = new Vector2(0, 0.5f);
         nombre.Wrap = false;
         sesion.AddComponent<RotuloSesion>().Texto = nombre;
-        var salir = UiBuild.Button(sesion, "Cerrar sesión", login.CerrarSesion, accent: false, size: new Vector2(250, 56));
+        var salir = UiBuild.Button(sesion, Textos.CerrarSesion, login.CerrarSesion, accent: false, size: new Vector2(250, 56));
         salir.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(250, 56));
         salir.RectTransform.Pivot = new Vector2(1, 0.5f);
     }

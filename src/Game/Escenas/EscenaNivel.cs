@@ -20,6 +20,7 @@ using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 using Hidrolavado.Publicidad;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Escenas;
 
@@ -186,9 +187,9 @@ public sealed class EscenaNivel
         Log.Error($"{_contenido.Mostrar(_ruta)}: the level cannot be built; it offers the way back to the menu");
         Decorado.Camara(new Vector3(0, 2, -6), Vector3.Zero);
         var canvas = UiBuild.Canvas("NivelRoto");
-        var aviso = UiBuild.Text(canvas, "Este nivel no se pudo cargar.", Theme.TitleSize, Color.White, bold: true);
+        var aviso = UiBuild.Text(canvas, Textos.NivelNoCargado, Theme.TitleSize, Color.White, bold: true);
         aviso.RectTransform.AnchorAt(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 100));
-        var volver = UiBuild.Button(canvas, "Volver al menú", () => AdministradorViajarMapas.Padre?.ViajarMapa(NombresEscenas.Menu), size: new Vector2(320, Theme.ButtonHeight));
+        var volver = UiBuild.Button(canvas, Textos.VolverAlMenu, () => AdministradorViajarMapas.Padre?.ViajarMapa(NombresEscenas.Menu), size: new Vector2(320, Theme.ButtonHeight));
         volver.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(320, Theme.ButtonHeight));
     }
 }

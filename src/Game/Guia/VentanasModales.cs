@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Guia;
 
@@ -63,8 +64,8 @@ public static class VentanasModales
         fila.Spacing = Theme.Spacing;
         fila.Padding = new Padding(0, 24, 0, 12);
         var tamano = new Vector2(200, 64);
-        var cancelar = UiBuild.Button(botones, "Cancelar", accent: false, size: tamano);
-        var aceptar = UiBuild.Button(botones, "Aceptar", size: tamano);
+        var cancelar = UiBuild.Button(botones, Textos.Cancelar, accent: false, size: tamano);
+        var aceptar = UiBuild.Button(botones, Textos.Aceptar, size: tamano);
 
         var retrato = UiObject.RectOf(UiObject.Create("RetratoNpc", caja));
         retrato.AnchorAt(new Vector2(0, 0.5f), new Vector2(-45, 36), new Vector2(260, 260));
@@ -103,8 +104,8 @@ public static class VentanasModales
 
         var botones = UiBuild.ButtonRow(panel, 600);
         var tamano = new Vector2(240, 68);
-        var cancelar = UiBuild.Button(botones, "Cancelar", accent: false, size: tamano);
-        var aceptar = UiBuild.Button(botones, "Aceptar", size: tamano);
+        var cancelar = UiBuild.Button(botones, Textos.Cancelar, accent: false, size: tamano);
+        var aceptar = UiBuild.Button(botones, Textos.Aceptar, size: tamano);
 
         KeyWindow.On(ventana.Root, aceptar, cancelar);
         ventanas.VentanaModalObj = ventana.Root;
@@ -129,7 +130,7 @@ public static class VentanasModales
         giro.EndValue = new Vector3(0, 0, -360);
         giro.Ease = Ease.Linear;
 
-        var texto = UiBuild.Text(ventana.Panel, "Cargando...", Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        var texto = UiBuild.Text(ventana.Panel, Textos.CargandoPuntos, Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         Margenes(texto.RectTransform, 108, 16, 0, 0);
         texto.Wrap = false;
 

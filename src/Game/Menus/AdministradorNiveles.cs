@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
@@ -39,7 +40,6 @@ public sealed class AdministradorNiveles : Component
 
     public const string EscenaTutorial = "0 - Tutorial";
 
-    public const string TextoTutorial = "Bienvenidos, te recomendamos hacer el tutorial para que entiendas las funciones en modo de juego.";
 
     private Routine? _lista;
 
@@ -94,7 +94,7 @@ public sealed class AdministradorNiveles : Component
     {
         if (Prefs.HasKey(LlavesLocales.Tutorial) && Prefs.GetInt(LlavesLocales.Tutorial) != 0) return;
         TutorialListo();
-        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(TextoTutorial, IconoTutorial,
+        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(Textos.OfertaTutorial, IconoTutorial,
             () => SeleccionarNivel(EscenaTutorial), MostrarBotonCancelar: true, CancelarEvento: null);
     }
 

@@ -6,6 +6,7 @@ using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 
@@ -21,8 +22,6 @@ public static class PantallaNiveles
 
     private static readonly Vector2 Celda = new(250, 170);
 
-    /// <summary>The name a level button shows when its file was left out.</summary>
-    public const string NivelDanado = "Nivel dañado";
 
     /// <summary>
     /// Builds both windows over <paramref name="entradas"/>, one per place of the catalogue with its picture;
@@ -36,7 +35,7 @@ public static class PantallaNiveles
 
         var lobby = UiBuild.Panel(marco, "VentanaMenuLobby");
         lobby.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), Vector2.Zero, tamano);
-        UiBuild.WindowTitle(lobby, "Elige un modo de juego", tamano.X - 2 * Theme.Padding);
+        UiBuild.WindowTitle(lobby, Textos.EligeModo, tamano.X - 2 * Theme.Padding);
         var tarjetas = UiObject.RectOf(UiObject.Create("Modos", lobby));
         tarjetas.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(tamano.X - 2 * Theme.Padding, tamano.Y - 140));
         var rejilla = tarjetas.GameObject.AddComponent<GridLayoutGroup>();
@@ -46,7 +45,7 @@ public static class PantallaNiveles
         var titulo = Lista(marco, tamano, niveles, catalogo);
         var modos = ModoJuego.Todos.Select((m, i) => Tarjeta(tarjetas, m, i, catalogo.Plazas.Count, () =>
         {
-            titulo.Content = $"{m.Nombre}: elige un nivel";
+            titulo.Content = Textos.EligeUnNivel(m.Nombre);
             abrir[i]();
         })).ToList();
 
@@ -112,7 +111,7 @@ public static class PantallaNiveles
     /// </summary>
     private static Button BotonNivel(Transform padre, PlazaNivel? plaza)
     {
-        string nombre = plaza?.Entrada?.Datos.Nombre ?? (plaza is null ? "" : NivelDanado);
+        string nombre = plaza?.Entrada?.Datos.Nombre ?? (plaza is null ? "" : Textos.NivelDanado);
         var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", size: Celda);
         boton.GameObject.Name = "Nivel " + nombre;
         var fondo = boton.GetComponent<Image>()!;
@@ -121,7 +120,7 @@ public static class PantallaNiveles
         var marcador = UiBuild.Panel(fondo, "Siguiente", Theme.Accent, Theme.CornerRadius, 0);
         marcador.RaycastTarget = false;
         marcador.RectTransform.Stretch();
-        var siguiente = UiBuild.Text(marcador, "¡Siguiente!", Theme.KeyHintSize, Theme.AccentText, TextAnchor.MiddleRight, bold: true);
+        var siguiente = UiBuild.Text(marcador, Textos.Siguiente, Theme.KeyHintSize, Theme.AccentText, TextAnchor.MiddleRight, bold: true);
         siguiente.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-14, 4), new Vector2(160, 30));
         siguiente.Wrap = false;
         marcador.GameObject.SetActive(false);

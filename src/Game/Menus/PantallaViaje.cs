@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 
@@ -21,7 +22,7 @@ public static class PantallaViaje
         pantalla.RectTransform.Stretch();
         var panel = UiBuild.Panel(pantalla, "Barra", Theme.Panel);
         panel.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(640, 150));
-        var titulo = UiBuild.Text(panel, "Cargando…", Theme.BodySize, Theme.PanelText, bold: true);
+        var titulo = UiBuild.Text(panel, Textos.Cargando, Theme.BodySize, Theme.PanelText, bold: true);
         titulo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(30, -18), new Vector2(400, 50));
         var barra = UiBuild.Slider(panel, "ProgresoBarra", 0, 100, 0);
         barra.Interactable = false;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 
@@ -21,7 +22,7 @@ public sealed class ProgresoModo : Component
     public static string Linea(int progreso, int total)
     {
         int abiertos = Math.Clamp(NumeroNivel.PlazaSiguiente(progreso) + 1, 0, total);
-        if (total == 0) return "Sin niveles todavía";
-        return abiertos == total ? $"¡Los {total} niveles abiertos!" : $"{abiertos} de {total} niveles abiertos";
+        if (total == 0) return Textos.SinNiveles;
+        return abiertos == total ? Textos.TodosAbiertos(total) : Textos.NivelesAbiertos(abiertos, total);
     }
 }

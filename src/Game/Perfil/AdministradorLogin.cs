@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
@@ -42,11 +43,9 @@ public sealed class AdministradorLogin : Component
     /// <summary>True once the player took a way in during this run.</summary>
     public static bool Dentro { get; private set; }
 
-    /// <summary>Who is in: the user name, <see cref="NombreEquipo"/> for the device's account, or null offline and before a way in.</summary>
+    /// <summary>Who is in: the user name, "Este equipo" for the device's account, or null offline and before a way in.</summary>
     public static string? NombreSesion { get; private set; }
 
-    public const string NombreEquipo = "Este equipo";
-    public const string TextoSinConexion = "Sin conexión";
 
     static AdministradorLogin() => Runtime.RegisterReset(() => (Dentro, NombreSesion) = (false, null));
 
@@ -122,14 +121,12 @@ public sealed class AdministradorLogin : Component
         if (propio && Secrets.Store.Lost && !Secrets.Store.HasKey(IdentificadorInstalacion.Llave))
         {
             Log.Error("this install's device identifier was in the secure store that could not be read; asking before making a new account");
-            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(TituloCuentaNueva, PreguntaCuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
+            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.CuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
             return;
         }
         EntrarConDispositivo(android ?? (propio ? IdentificadorInstalacion.Obtener() : IdPruebaDirecto));
     }
 
-    public const string TituloCuentaNueva = "Confirmar";
-    public const string PreguntaCuentaNueva = "No se pudo leer la cuenta de este equipo. ¿Crear una cuenta nueva?";
 
     private void EntrarConDispositivo(string id)
     {
@@ -138,7 +135,7 @@ public sealed class AdministradorLogin : Component
         {
             VentanaMenu?.SetActive(false);
             VentanaLogeado?.SetActive(true);
-            Entrar(respuesta.PlayerId, respuesta.Info, respuesta.Created ? "device, new account" : "device", NombreEquipo);
+            Entrar(respuesta.PlayerId, respuesta.Info, respuesta.Created ? "device, new account" : "device", Textos.EsteEquipo);
             Cargando(false);
         }, MostrarError);
     }
@@ -196,7 +193,7 @@ public sealed class AdministradorLogin : Component
     {
         Log.Error($"login failed: {error.Codigo}: {error.Informe}");
         var ventanas = AdministradorVentanaModal.Vivo;
-        ventanas?.MostrarVentanaModal("Error", error.Mensaje, null, null);
+        ventanas?.MostrarVentanaModal(Textos.Error, error.Mensaje, null, null);
         ventanas?.MostrarVentanaCargando(false);
     }
 

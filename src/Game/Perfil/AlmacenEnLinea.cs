@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using Backend.Contracts;
 using Engine.Logging;
 using Hidrolavado.Perfil.Backend;
@@ -62,7 +63,7 @@ public sealed class AlmacenEnLinea(administradorGlobal estado) : IAlmacenJugador
         string progreso = estado.DatosGuardadosSplit = RegistroJugador.TextoProgreso(estado);
         if (Cliente.IdJugador is not { } jugador)
         {
-            Log.Error($"error ocurrido :( con la informacion =>{ClienteBackend.TextoSinConexion}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
+            Log.Error($"error ocurrido :( con la informacion =>{Textos.SinConexionServidor}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
             return;
         }
         Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),

@@ -35,4 +35,7 @@ public static class LlavesLocales
 
     /// <summary>string: the key bindings, "action=key" pairs joined by ";".</summary>
     public const string Controles = "controles";
+
+    /// <summary>string: the language the game speaks, "es" or "en"; absent, the system's.</summary>
+    public const string Idioma = "idioma";
 }

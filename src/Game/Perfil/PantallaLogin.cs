@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
@@ -37,7 +38,7 @@ public sealed class PantallaLogin
         var login = padre.GameObject.AddComponent<AdministradorLogin>();
         login.VentanaLogeado = logeado;
 
-        var menu = Ventana(padre, "VentanaMenu", tamano, "¡Bienvenido!", "Elige cómo quieres entrar.");
+        var menu = Ventana(padre, "VentanaMenu", tamano, Textos.Bienvenido, Textos.EligeComoEntrar);
         var caminos = UiObject.RectOf(UiObject.Create("Caminos", menu));
         caminos.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -164), new Vector2(TamanoCamino.X, Caminos * TamanoCamino.Y + (Caminos - 1) * EspacioCaminos));
         caminos.Pivot = new Vector2(0.5f, 1);
@@ -45,17 +46,17 @@ public sealed class PantallaLogin
         (columna.Spacing, columna.ChildAlignment) = (EspacioCaminos, TextAnchor.UpperCenter);
         login.VentanaMenu = menu.GameObject;
 
-        var formulario = Ventana(padre, "VentanaLogin", tamano, "Iniciar sesión", "Tu usuario y tu contraseña.");
-        login.UsernameInputLogin = Campo(formulario, 0, "Usuario");
-        login.ContraInputLogin = Campo(formulario, 1, "Contraseña", password: true);
-        var entrar = Enviar(formulario, 2, "Entrar", login.Login);
+        var formulario = Ventana(padre, "VentanaLogin", tamano, Textos.IniciarSesion, Textos.TuUsuarioYContrasena);
+        login.UsernameInputLogin = Campo(formulario, 0, Textos.Usuario);
+        login.ContraInputLogin = Campo(formulario, 1, Textos.Contrasena, password: true);
+        var entrar = Enviar(formulario, 2, Textos.Entrar, login.Login);
         login.VentanaLogin = formulario.GameObject;
 
-        var registro = Ventana(padre, "VentanaRegistro", tamano, "Crear cuenta", "Guarda tu progreso en línea.");
-        login.EmailInputRegister = Campo(registro, 0, "Correo electrónico");
-        login.UsernameInputRegister = Campo(registro, 1, "Usuario");
-        login.ContraInputRegister = Campo(registro, 2, "Contraseña", password: true);
-        var registrarse = Enviar(registro, 3, "Crear cuenta", login.Registrarse);
+        var registro = Ventana(padre, "VentanaRegistro", tamano, Textos.CrearCuenta, Textos.GuardaTuProgreso);
+        login.EmailInputRegister = Campo(registro, 0, Textos.CorreoElectronico);
+        login.UsernameInputRegister = Campo(registro, 1, Textos.Usuario);
+        login.ContraInputRegister = Campo(registro, 2, Textos.Contrasena, password: true);
+        var registrarse = Enviar(registro, 3, Textos.CrearCuenta, login.Registrarse);
         login.VentanaRegistro = registro.GameObject;
 
         KeyWindow.On(formulario.GameObject, entrar, Volver(formulario, menu));
@@ -68,15 +69,15 @@ public sealed class PantallaLogin
 
     /// <summary>
     /// Adds a way in below the others. Without an action the button is disabled and carries
-    /// <paramref name="nota"/> (e.g. "Pronto") in a tag just right of it, clear of its label.
+    /// <paramref name="nota"/> ("Pronto" when none is given) in a tag just right of it, clear of its label.
     /// </summary>
-    public Button Camino(string texto, Action? alPulsar, bool principal = false, string nota = "Pronto")
+    public Button Camino(string texto, Action? alPulsar, bool principal = false, string? nota = null)
     {
         var boton = UiBuild.Button(_caminos, texto, alPulsar, accent: principal, size: TamanoCamino);
         if (alPulsar is null)
         {
             boton.Interactable = false;
-            var etiqueta = UiBuild.KeyHint(boton, nota);
+            var etiqueta = UiBuild.KeyHint(boton, nota ?? Textos.Pronto);
             etiqueta.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(10, 0), etiqueta.RectTransform.SizeDelta);
             etiqueta.RectTransform.Pivot = new Vector2(0, 0.5f);
         }

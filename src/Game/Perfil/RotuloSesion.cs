@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
@@ -10,6 +11,6 @@ public sealed class RotuloSesion : Component
 
     protected override void LateUpdate()
     {
-        if (Texto is not null) Texto.Content = AdministradorLogin.NombreSesion ?? AdministradorLogin.TextoSinConexion;
+        if (Texto is not null) Texto.Content = AdministradorLogin.NombreSesion ?? Textos.SinConexion;
     }
 }

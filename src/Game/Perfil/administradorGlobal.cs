@@ -2,6 +2,7 @@ using Engine.Core;
 using Backend.Contracts;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 

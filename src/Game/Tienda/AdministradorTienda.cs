@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using Backend.Contracts;
 using Engine.Core;
 using Engine.Logging;
@@ -19,8 +20,6 @@ namespace Hidrolavado.Tienda;
 /// </summary>
 public sealed class AdministradorTienda : Component
 {
-    public const string TituloSinConexion = "Sin conexión";
-    public const string TextoSinConexion = "La tienda de objetos necesita una sesión en línea. Inicia sesión o entra con este equipo para comprar.";
 
     public List<ItemJugador> ObjetosCompra = new();
     public GameObject? VentanaMenuTieda;
@@ -79,7 +78,7 @@ public sealed class AdministradorTienda : Component
         if (Id < 0 || Id >= ObjetosCompra.Count) return;
         if (administradorGlobal.Vivo is { ModoOffline: true })
         {
-            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
+            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.SinConexion, Textos.TiendaSinConexion, null, null);
             return;
         }
         IdCache = Id;
@@ -95,7 +94,7 @@ public sealed class AdministradorTienda : Component
         var ventanas = AdministradorVentanaModal.Vivo;
         if (global.ModoOffline)
         {
-            ventanas?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
+            ventanas?.MostrarVentanaModal(Textos.SinConexion, Textos.TiendaSinConexion, null, null);
             return;
         }
         if (Registro is { Listo: false } || global.Cliente.IdJugador is not { } jugador) return;

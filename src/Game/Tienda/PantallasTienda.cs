@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 
@@ -20,7 +21,7 @@ public static class PantallasTienda
     public static SistemaTienda ConstruirMejoras(Canvas canvas)
     {
         var ventana = UiBuild.Window(canvas, "TiendaMejoras", new Vector2(900, 600));
-        UiBuild.WindowTitle(ventana.Panel, "Mejoras", 900 - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.Mejoras, 900 - 2 * Theme.Padding);
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<SistemaTienda>();
         (tienda.SimpleCoinActual, tienda.VelmorCoinActual) = Saldos(ventana.Panel);
@@ -47,7 +48,7 @@ public static class PantallasTienda
             var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, AspectoTienda.Faltas, TextAnchor.MiddleLeft, bold: true);
             falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 6), new Vector2(114, 42));
             falta.RectTransform.Pivot = new Vector2(0, 0);
-            var boton = UiBuild.Button(celda, "Comprar", null, size: new Vector2(136, 54));
+            var boton = UiBuild.Button(celda, Textos.Comprar, null, size: new Vector2(136, 54));
             boton.GameObject.Name = "Comprar " + pista;
             boton.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(136, 54));
             var precio = boton.GetComponentInChildren<Text>()!;
@@ -69,7 +70,7 @@ public static class PantallasTienda
         int columnas = Math.Clamp(objetos.Count, 1, ObjetosPorFila), filas = Math.Max(1, (objetos.Count + ObjetosPorFila - 1) / ObjetosPorFila);
         var rejillaTamano = new Vector2(columnas * TamanoObjeto.X + (columnas - 1) * 12, filas * TamanoObjeto.Y + (filas - 1) * 12);
         var ventana = UiBuild.Window(canvas, "TiendaObjetos", new Vector2(900, 180 + rejillaTamano.Y + 2 * Theme.Padding));
-        UiBuild.WindowTitle(ventana.Panel, "Tienda", 900 - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.Tienda, 900 - 2 * Theme.Padding);
         Cerrar(ventana);
         var tienda = ventana.Root.AddComponent<AdministradorTienda>();
         tienda.VentanaMenuTieda = ventana.Root;
@@ -137,11 +138,11 @@ public static class PantallasTienda
             var tuyo = UiBuild.Panel(boton, "Tuyo", Exito, 14, 0);
             tuyo.RaycastTarget = false;
             tuyo.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(8, 8), new Vector2(72, 30));
-            UiBuild.Text(tuyo, "Tuyo", Theme.KeyHintSize - 2, Color.White, bold: true).Wrap = false;
+            UiBuild.Text(tuyo, Textos.Tuyo, Theme.KeyHintSize - 2, Color.White, bold: true).Wrap = false;
             var accion = UiBuild.Panel(boton, "Vestir", tienda.Puesto(i) ? Theme.Secondary : Theme.Accent, 16, 0);
             accion.RaycastTarget = false;
             accion.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(TamanoObjeto.X - 24, 40));
-            UiBuild.Text(accion, tienda.Puesto(i) ? "Quitártelo" : "Ponértelo", Theme.KeyHintSize, tienda.Puesto(i) ? Theme.PanelText : Theme.AccentText, bold: true).Wrap = false;
+            UiBuild.Text(accion, tienda.Puesto(i) ? Textos.Quitartelo : Textos.Ponertelo, Theme.KeyHintSize, tienda.Puesto(i) ? Theme.PanelText : Theme.AccentText, bold: true).Wrap = false;
             return boton;
         }
         var (valor, _) = Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 40));
@@ -161,7 +162,7 @@ public static class PantallasTienda
     private static void ConstruirConfirmacion(Image panel, AdministradorTienda tienda)
     {
         var ventana = UiBuild.Window(panel, "VentanaComprar", new Vector2(420, 420));
-        UiBuild.WindowTitle(ventana.Panel, "¿Comprar?", 420 - 2 * Theme.Padding);
+        UiBuild.WindowTitle(ventana.Panel, Textos.ComprarPregunta, 420 - 2 * Theme.Padding);
         var fondo = UiBuild.Panel(ventana.Panel, "Fondo", FondoIcono, 60, 0);
         fondo.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(120, 120));
         tienda.IconoPreview = UiBuild.Image(fondo, "IconoPreview", null, Color.White);
@@ -169,8 +170,8 @@ public static class PantallasTienda
         var (valor, moneda) = Precio(ventana.Panel, 0, TipoCurrency.SimpleCoin, new Vector2(0, 118));
         (tienda.ValorMonetario, tienda.IconoMonetario) = (valor, moneda);
         var fila = UiBuild.ButtonRow(ventana.Panel, 380);
-        var cancelar = UiBuild.Button(fila, "Cancelar", () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
-        var comprar = UiBuild.Button(fila, "Comprar", tienda.AceptarCompra, size: new Vector2(170, 64));
+        var cancelar = UiBuild.Button(fila, Textos.Cancelar, () => ventana.Root.SetActive(false), accent: false, size: new Vector2(170, 64));
+        var comprar = UiBuild.Button(fila, Textos.Comprar, tienda.AceptarCompra, size: new Vector2(170, 64));
         KeyWindow.On(ventana.Root, comprar, cancelar);
         tienda.VentanaComprar = ventana.Root;
         ventana.Root.AddComponent<ColorConfirmacion>().Tienda = tienda;

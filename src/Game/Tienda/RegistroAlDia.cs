@@ -5,6 +5,7 @@ using Engine.Routines;
 using Engine.UI;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 
@@ -16,7 +17,6 @@ namespace Hidrolavado.Tienda;
 /// </summary>
 public sealed class RegistroAlDia : Component
 {
-    public const string TextoEsperando = "Esperando al servidor…";
     public const float PausaReintento = 3;
 
     /// <summary>The shop's line for what it waits for; hidden while there is nothing to wait for.</summary>
@@ -40,7 +40,7 @@ public sealed class RegistroAlDia : Component
             return;
         }
         Listo = false;
-        Mostrar(TextoEsperando);
+        Mostrar(Textos.EsperandoServidor);
         _pedido = (global, alEstarListo);
         if (IsActiveAndEnabled) Empezar();
     }

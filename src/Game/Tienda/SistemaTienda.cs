@@ -5,6 +5,7 @@ using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 
@@ -50,8 +51,8 @@ public sealed class SistemaTienda : Component
     public void ComprarMejoraPresicionJabon() => Comprar(TipoNivel.PresicionJabon);
 
     /// <summary>The tracks' names as the shop shows them, in the order of <see cref="TipoNivel"/>.</summary>
-    public static readonly string[] NombresPistas =
-        ["Agua suave: potencia", "Agua suave: precisión", "Agua fuerte: potencia", "Agua fuerte: precisión", "Jabón: potencia", "Jabón: precisión"];
+    public static string[] NombresPistas =>
+        [Textos.PistaSuavePotencia, Textos.PistaSuavePrecision, Textos.PistaFuertePotencia, Textos.PistaFuertePrecision, Textos.PistaJabonPotencia, Textos.PistaJabonPrecision];
 
     /// <summary>
     /// What a track's button does: asks first, naming the level and its price, and buys only once the
@@ -65,8 +66,11 @@ public sealed class SistemaTienda : Component
             Comprar(pista);
             return;
         }
-        string moneda = compra.tipoMoneda == TipoCurrency.VelmorCoin ? "gemas" : "monedas";
-        ventanas.MostrarVentanaModal("¿Comprar?", $"{NombresPistas[(int)pista]}, nivel {compra.Nivel}, por {compra.Valor} {moneda}.", () => Comprar(pista), () => { });
+        string nombre = NombresPistas[(int)pista];
+        string pregunta = compra.tipoMoneda == TipoCurrency.VelmorCoin
+            ? Textos.CompraMejoraGemas(nombre, compra.Nivel, compra.Valor)
+            : Textos.CompraMejoraMonedas(nombre, compra.Nivel, compra.Valor);
+        ventanas.MostrarVentanaModal(Textos.ComprarPregunta, pregunta, () => Comprar(pista), () => { });
     }
 
     private void Comprar(TipoNivel pista)

@@ -5,6 +5,7 @@ using Engine.UI;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Perfil;
 using TestSupport;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Ajustes;
 
@@ -58,7 +59,7 @@ public sealed class TeclasTests : EngineTest
         Assert.True(pagina.Ventana!.ActiveSelf);
 
         UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
-        Assert.Equal(PaginaControles.Esperando, pagina.Etiquetas[Accion.Resaltar].Content);
+        Assert.Equal(Textos.PulsaUnaTecla, pagina.Etiquetas[Accion.Resaltar].Content);
         UiPointer.Keys(Key.Tab);
         Assert.Equal("Tab ya está en uso: Menú de herramientas.", pagina.Aviso!.Content);
         Assert.Equal("H", pagina.Etiquetas[Accion.Resaltar].Content);

@@ -8,6 +8,7 @@ using Game.Tests.Perfil;
 using Hidrolavado.Comunidad;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
@@ -82,7 +83,7 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
 
     private void AbrirLista()
     {
-        Pulsa(TextosComunidad.BotonLobby);
+        Pulsa(Textos.ComunidadBoton);
         Assert.True(Red.Esperar(() => Mostradas.Count > 0));
     }
 
@@ -91,11 +92,11 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
     {
         Pulsa("Jugar sin conexión");
         CerrarOfertaTutorial();
-        Pulsa(TextosComunidad.BotonLobby);
+        Pulsa(Textos.ComunidadBoton);
         Frames(2);
 
         Assert.True(_ventana.ActiveInHierarchy);
-        Assert.Equal(TextosComunidad.NecesitaLogin, Comunidad.Estado!.Content);
+        Assert.Equal(Textos.ComunidadNecesitaLogin, Comunidad.Estado!.Content);
         Assert.True(Comunidad.Aviso!.ActiveInHierarchy);
         Assert.Empty(Mostradas);
         Assert.All(Comunidad.BotonesOrden.Append(Comunidad.BotonAnterior!).Append(Comunidad.BotonSiguiente!), b => Assert.False(b.Interactable));
@@ -119,8 +120,8 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
         // Newest first: the last published leads.
         var primera = Mostradas[0];
         Assert.Equal(ids[^1], primera.Nivel!.Id);
-        Assert.Equal(("Patio trasero", TextosComunidad.Partidas(0), "sin valorar"), (primera.Nombre!.Content, primera.Partidas!.Content, primera.Valoracion!.Content));
-        Assert.StartsWith("de a", primera.Autor!.Content);
+        Assert.Equal(("Patio trasero", TextosComunidad.Partidas(0), Textos.SinValorar), (primera.Nombre!.Content, primera.Partidas!.Content, primera.Valoracion!.Content));
+        Assert.StartsWith(Textos.ComunidadAutor("a"), primera.Autor!.Content);
 
         UiPointer.Click(Comunidad.BotonSiguiente.RectTransform);
         Assert.True(Red.Esperar(() => Comunidad.Pagina == 1 && Mostradas.Count > 0));
@@ -178,7 +179,7 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
 
         UiPointer.Click(calificacion.Tarjeta.Transform.Children.First(c => c.GameObject.Name == "Estrella 4").GameObject.GetComponent<RectTransform>()!);
         Assert.True(Red.Esperar(() => calificacion.Calificado == 4));
-        Assert.Contains(TextosComunidad.Media(4, 1), calificacion.Texto!.Content);
+        Assert.Contains(TextosComunidad.Valoracion(4, 1), calificacion.Texto!.Content);
 
         using var otro = _servidor.Cliente();
         string nombre = "o" + Guid.NewGuid().ToString("N")[..10];

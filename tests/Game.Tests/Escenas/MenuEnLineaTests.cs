@@ -94,7 +94,7 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
         Pulsa("Entrar con este equipo");
         Assert.True(Red.Esperar(() => AdministradorLogin.Dentro));
         Frames(1);
-        Assert.Equal(AdministradorLogin.NombreEquipo, Sesion());
+        Assert.Equal(Hidrolavado.Idiomas.Textos.EsteEquipo, Sesion());
         Assert.True(Boton("Mejoras").Interactable);
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonCancelar!.GameObject.ActiveInHierarchy, 10));
@@ -108,7 +108,7 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
 
         Pulsa("Jugar sin conexión");
         Frames(1);
-        Assert.Equal(AdministradorLogin.TextoSinConexion, Sesion());
+        Assert.Equal(Hidrolavado.Idiomas.Textos.SinConexion, Sesion());
         Assert.True(Boton("Tienda").Interactable);
     }
 }

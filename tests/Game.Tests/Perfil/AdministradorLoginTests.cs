@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Perfil;
 
@@ -173,7 +174,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
 
         _login.LoginConIdAndroid();
         Assert.True(ErrorAbierto);
-        Assert.Equal(AdministradorLogin.PreguntaCuentaNueva, Ventanas.DescripcionModal!.Content);
+        Assert.Equal(Textos.CuentaNueva, Ventanas.DescripcionModal!.Content);
         Ventanas.BotonCancelarModal!.OnClick.Invoke();
         Frames(2);
         Assert.False(Cargando);

@@ -199,7 +199,7 @@ public sealed class BandejaSalidaTests : VentanasTest
         Assert.True(RunUntil(() => !espera.Listo));
         Assert.False(Ventanas.VentanaCargando!.ActiveInHierarchy);
         Assert.False(tienda.BotonNivelFuerte.Interactable);
-        Assert.Equal(RegistroAlDia.TextoEsperando, espera.Estado!.Content);
+        Assert.Equal(Hidrolavado.Idiomas.Textos.EsperandoServidor, espera.Estado!.Content);
         tienda.ComprarMejoraFuerte();
         Assert.Single(global.Bandeja.Pendientes);
 

@@ -7,6 +7,7 @@ using Game.Tests.Perfil;
 using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Tienda;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Tienda;
 
@@ -82,7 +83,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         Assert.Equal(_objetos.ObjetosCompra.Count, _objetos.RutaItems!.ChildCount);
         UiPointer.Click(_objetos.RutaItems.GetChild(0).GameObject.GetComponent<RectTransform>()!);
         Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
-        Assert.Equal(AdministradorTienda.TituloSinConexion, Ventanas.TituloModal!.Content);
+        Assert.Equal(Textos.SinConexion, Ventanas.TituloModal!.Content);
         // It says so before the purchase window opens, not under it.
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
         _objetos.AceptarCompra();

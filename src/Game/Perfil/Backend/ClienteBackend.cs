@@ -4,6 +4,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Backend.Contracts;
 using Engine.Threading;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil.Backend;
 
@@ -19,9 +20,6 @@ public sealed class ClienteBackend : IDisposable
 {
     public static readonly TimeSpan EsperaPorDefecto = TimeSpan.FromSeconds(8);
     public static readonly TimeSpan EsperaArranquePorDefecto = TimeSpan.FromSeconds(30);
-
-    public const string TextoSinConexion = "No hay conexión con el servidor.";
-    public const string TextoNoResponde = "El servidor no responde. Inténtalo más tarde.";
 
     private static readonly TimeSpan PausaSalud = TimeSpan.FromMilliseconds(200);
 
@@ -173,7 +171,7 @@ public sealed class ClienteBackend : IDisposable
         {
             var (direccion, sinServidor) = await _direccion.Value.WaitAsync(plazo.Token);
             if (direccion is null)
-                return (null, new ErrorBackend(TextoSinConexion, CodigoErrorBackend.ConnectionError, $"no game backend: {sinServidor}"));
+                return (null, new ErrorBackend(Textos.SinConexionServidor, CodigoErrorBackend.ConnectionError, $"no game backend: {sinServidor}"));
             while (true)
             {
                 try
@@ -188,7 +186,7 @@ public sealed class ClienteBackend : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return (null, new ErrorBackend(TextoNoResponde, CodigoErrorBackend.Timeout,
+            return (null, new ErrorBackend(Textos.ServidorNoResponde, CodigoErrorBackend.Timeout,
                 $"{Routes.Health}: the server was not up within {EsperaArranque.TotalSeconds:0.#} s ({ultimo})"));
         }
     }
@@ -215,12 +213,12 @@ public sealed class ClienteBackend : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return (default, new ErrorBackend(TextoNoResponde, CodigoErrorBackend.Timeout,
+            return (default, new ErrorBackend(Textos.ServidorNoResponde, CodigoErrorBackend.Timeout,
                 $"{ruta}: no answer within {Espera.TotalSeconds:0.#} s"));
         }
         catch (HttpRequestException e)
         {
-            return (default, new ErrorBackend(TextoSinConexion, CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
+            return (default, new ErrorBackend(Textos.SinConexionServidor, CodigoErrorBackend.ConnectionError, $"{ruta}: {e.Message}"));
         }
         catch (JsonException e)
         {
@@ -247,6 +245,6 @@ public sealed class ClienteBackend : IDisposable
     }
 
     private static ErrorBackend Ilegible(string ruta, HttpStatusCode? estado, string motivo) =>
-        new("El servidor respondió algo que el juego no entiende.", CodigoErrorBackend.UnreadableAnswer,
+        new(Textos.RespuestaIlegible, CodigoErrorBackend.UnreadableAnswer,
             $"{ruta}: {(estado is null ? "" : $"HTTP {(int)estado.Value}: ")}{motivo}");
 }
