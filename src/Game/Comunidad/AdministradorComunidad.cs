@@ -29,8 +29,8 @@ public sealed class AdministradorComunidad : Component
     /// <summary>The panel over the cards that holds <see cref="Estado"/>: shown only while it says something.</summary>
     public GameObject? Aviso;
 
-    /// <summary>Plays a downloaded level; until it is set, a pressed card downloads its level and stops there.</summary>
-    public Action<NivelDescargado>? AlDescargar;
+    /// <summary>What is done with a downloaded level: it is played.</summary>
+    public Action<NivelDescargado> AlDescargar = JuegoComunidad.Jugar;
 
     public string Orden { get; private set; } = LevelOrders.Newest;
     public int Pagina { get; private set; }
@@ -141,7 +141,7 @@ public sealed class AdministradorComunidad : Component
             }
             Log.Info($"community level {nivel.Id} downloaded into {descargado.Carpeta}");
             Mostrar("");
-            AlDescargar?.Invoke(descargado);
+            AlDescargar(descargado);
         }, e =>
         {
             if (pedido != _pedido) return;

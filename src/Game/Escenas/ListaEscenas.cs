@@ -3,6 +3,7 @@ using Engine.Graphics.Shapes;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
+using Hidrolavado.Comunidad;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Editor;
@@ -35,6 +36,7 @@ public static class ListaEscenas
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         EscenaEditor.Registrar(catalogo);
         MisNiveles.Registrar(autojugar);
+        JuegoComunidad.Registrar();
         return catalogo;
     }
 

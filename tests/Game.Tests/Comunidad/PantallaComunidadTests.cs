@@ -14,6 +14,7 @@ using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Publicidad;
 using TestSupport;
 
 namespace Game.Tests.Comunidad;
@@ -143,31 +144,29 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
     }
 
     [Fact]
-    public void A_pressed_card_downloads_its_level_into_a_folder_the_level_reader_reads_and_its_end_counts_the_play_and_takes_a_rating()
+    public void A_pressed_card_downloads_its_level_plays_it_outside_the_modes_counts_the_play_and_takes_a_rating_at_its_end()
     {
         string id = Publicar(1)[0];
         EntrarEnLinea();
-        NivelDescargado? descargado = null;
-        Comunidad.AlDescargar = n => descargado = n;
+        var global = administradorGlobal.Vivo!;
+        var antes = (global.UltimoNivelCargadoFacil, global.SimpleCoin);
         AbrirLista();
         var tarjeta = Mostradas.First(t => t.Nivel!.Id == id);
 
         UiPointer.Click(tarjeta.Boton!.RectTransform);
         Assert.True(Comunidad.Descargando);
-        Assert.True(Red.Esperar(() => descargado is not null));
-        Assert.Equal(Path.Combine(_datos, NivelesComunidad.Carpeta, id), descargado!.Carpeta);
-        var (nivel, errores) = LectorNivel.Cargar(Path.Combine(descargado.Carpeta, PaqueteLocal.ArchivoNivel), PaqueteLocal.Contenido(descargado.Carpeta));
+        Assert.True(Red.Esperar(() => SceneManager.ActiveScene.Name == JuegoComunidad.Escena && AdministradorJuego.Vivo is not null));
+        string carpeta = Path.Combine(_datos, NivelesComunidad.Carpeta, id);
+        Assert.Equal(carpeta, JuegoComunidad.Actual!.Carpeta);
+        var (nivel, errores) = LectorNivel.Cargar(Path.Combine(carpeta, PaqueteLocal.ArchivoNivel), PaqueteLocal.Contenido(carpeta));
         Assert.Empty(errores);
-        Assert.Equal("Patio trasero", nivel!.Nombre);
+        Assert.Equal(nivel!.Nombre, EscenaNivel.Actual!.Datos.Nombre);
 
-        SceneManager.LoadScene("1 - Patio trasero");
-        Frames(2);
         var administrador = AdministradorJuego.Vivo!;
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 20));
         UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
-        var calificacion = CalificacionNivel.Construir(administrador, descargado.Resumen, administradorGlobal.Vivo!.Cliente);
-        Frames(1);
+        var calificacion = World.FindFirst<CalificacionNivel>()!;
         Assert.False(calificacion.Tarjeta!.ActiveSelf);
         Assert.False(NivelesComunidad.Ganado(id));
         administrador.EventoTerminado();
@@ -187,5 +186,12 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
         var pagina = Esperar<LevelPage>((ok, error) => new ClienteComunidad(otro).Listar(LevelOrders.Newest, 0, ok, error));
         var resumen = pagina.Levels.Single(l => l.Id == id);
         Assert.Equal((1, 4.0, 1), (resumen.Plays, resumen.Rating, resumen.Ratings));
+
+        // The finish window's exit leads back to the menu and leaves the modes' progress and the coins as they were.
+        administrador.ViajarMenu();
+        Assert.True(RunUntil(() => World.FindFirst<TarjetaAnuncio>() is { ListaParaCerrar: true }, 20));
+        World.FindFirst<TarjetaAnuncio>()!.BotonCerrar!.Press();
+        Assert.True(Red.Esperar(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu));
+        Assert.Equal(antes, (global.UltimoNivelCargadoFacil, global.SimpleCoin));
     }
 }
