@@ -2,10 +2,11 @@ using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
+using Hidrolavado.Comunidad;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
@@ -76,6 +77,18 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         sesion.Mensaje = error ?? Textos.EditorVerificando;
     }
 
+    /// <summary>"Publicar": a level verified as it stands goes to the community levels under the player's account.</summary>
+    public void Publicar()
+    {
+        if (!ReferenceEquals(sesion.Verificado, Editor.Diseno) || sesion.Carpeta is not { } carpeta)
+        {
+            sesion.Mensaje = Textos.PublicarSinVerificar;
+            return;
+        }
+        sesion.Mensaje = Textos.Publicando;
+        PublicacionNivel.Publicar(carpeta, mensaje => sesion.Mensaje = mensaje);
+    }
+
     public void CancelarVerificacion()
     {
         if (sesion.Verificador is not { } v) return;
@@ -93,7 +106,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         if (v.Ganado is var (tiempo, limite, tanque))
         {
             Editor.FijarLimites(limite, tanque);
-            Guardar();
+            if (Guardar() is not null) sesion.Verificado = Editor.Diseno;
             sesion.Mensaje = Textos.EditorVerificado(tiempo.ToString("0", CultureInfo.InvariantCulture), limite.ToString("0", CultureInfo.InvariantCulture), tanque.ToString("0.#", CultureInfo.InvariantCulture));
             return;
         }

@@ -26,4 +26,10 @@ public static partial class Textos
     public static string CalificarNivel => TablaTextos.Texto(nameof(CalificarNivel));
     public static string GraciasValoracion => TablaTextos.Texto(nameof(GraciasValoracion));
     public static string MediaValoracion(string valoracion) => TablaTextos.Formato(nameof(MediaValoracion), valoracion);
+    public static string PublicarNivel => TablaTextos.Texto(nameof(PublicarNivel));
+    public static string PublicarSinVerificar => TablaTextos.Texto(nameof(PublicarSinVerificar));
+    public static string PublicarSinSesion => TablaTextos.Texto(nameof(PublicarSinSesion));
+    public static string Publicando => TablaTextos.Texto(nameof(Publicando));
+    public static string Publicado => TablaTextos.Texto(nameof(Publicado));
+    public static string ErrorPublicar(string motivo) => TablaTextos.Formato(nameof(ErrorPublicar), motivo);
 }
