@@ -1,6 +1,6 @@
 using Backend.Contracts;
+using Engine.Graphics;
 using Engine.Logging;
-using Hidrolavado.Escenas;
 using Hidrolavado.Idiomas;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
@@ -14,7 +14,8 @@ namespace Hidrolavado.Comunidad;
 /// </summary>
 public static class PublicacionNivel
 {
-    public static void Publicar(string carpeta, Action<string> alTerminar)
+    /// <param name="plano">Paints the level's plan from above.</param>
+    public static void Publicar(string carpeta, Func<ArchivoNivel, Texture> plano, Action<string> alTerminar)
     {
         if (administradorGlobal.Vivo is not { ModoOffline: false, Cliente: { IdJugador: not null } sesion })
         {
@@ -32,7 +33,7 @@ public static class PublicacionNivel
         byte[] paquete;
         try
         {
-            paquete = PaqueteLocal.Armar(archivo, contenido, Vista(nivel));
+            paquete = PaqueteLocal.Armar(archivo, contenido, Png(plano(nivel)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,10 +51,8 @@ public static class PublicacionNivel
         });
     }
 
-    /// <summary>The level's plan from above as a PNG.</summary>
-    private static byte[] Vista(ArchivoNivel nivel)
+    private static byte[] Png(Texture plano)
     {
-        var plano = IconosNiveles.Plano(nivel);
         using var png = new MemoryStream();
         new ImageWriter().WritePng(plano.Pixels, plano.Width, plano.Height, ColorComponents.RedGreenBlueAlpha, png);
         return png.ToArray();

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
-using Hidrolavado.Comunidad;
 using Hidrolavado.Guia;
 using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
@@ -12,9 +11,10 @@ namespace Hidrolavado.Editor;
 
 /// <summary>
 /// The editor's commands on the level as a whole: check the scene name, save into the player's levels, test
-/// play, verify in the background, open a saved level, start a new one, leave.
+/// play, verify in the background, publish a verified one through <c>publicar</c> (its folder, and where the
+/// outcome's line goes), open a saved level, start a new one, leave.
 /// </summary>
-public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles)
+public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles, Action<string, Action<string>> publicar)
 {
     /// <summary>The player's saved levels now, each registered as a scene.</summary>
     public IReadOnlyList<NivelJugador> MisNiveles() => misNiveles();
@@ -86,7 +86,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
             return;
         }
         sesion.Mensaje = Textos.Publicando;
-        PublicacionNivel.Publicar(carpeta, mensaje => sesion.Mensaje = mensaje);
+        publicar(carpeta, mensaje => sesion.Mensaje = mensaje);
     }
 
     public void CancelarVerificacion()

@@ -3,7 +3,6 @@ using Engine.Graphics.Shapes;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
-using Hidrolavado.Comunidad;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Editor;
@@ -36,7 +35,7 @@ public static class ListaEscenas
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         EscenaEditor.Registrar(catalogo);
         MisNiveles.Registrar(autojugar);
-        JuegoComunidad.Registrar();
+        EscenaComunidad.Registrar();
         return catalogo;
     }
 

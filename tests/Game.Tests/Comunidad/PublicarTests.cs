@@ -26,7 +26,7 @@ public sealed class PublicarTests : EngineTest, IClassFixture<ServidorPrueba>
         Assert.Null(DataFolder.Use(Directory.CreateTempSubdirectory("publicar-").FullName, Hidrolavado.Juego.Aplicacion));
         using (World.HoldCreation()) Sistema.Construir(servidor.Cliente());
         Frames(1);
-        _acciones = new AccionesEditor(_sesion, () => []);
+        _acciones = new AccionesEditor(_sesion, () => [], (carpeta, fin) => PublicacionNivel.Publicar(carpeta, IconosNiveles.Plano, fin));
     }
 
     private static void Entrar()
