@@ -11,9 +11,16 @@ namespace Game.Tests.Perfil;
 public sealed class ServidorPrueba : IDisposable
 {
     private RunningBackend? _servidor;
-    private readonly string _carpeta = Directory.CreateTempSubdirectory("backend-").FullName;
+    private readonly string _carpeta;
 
-    public ServidorPrueba() => Iniciar(0);
+    /// <param name="carpeta">The folder of its "backend.db", as the game's data folder holds the embedded server's; a scratch folder when null.</param>
+    public ServidorPrueba(string? carpeta = null)
+    {
+        _carpeta = carpeta ?? Directory.CreateTempSubdirectory("backend-").FullName;
+        Iniciar(0);
+    }
+
+    public string ArchivoBaseDatos => Path.Combine(_carpeta, BaseDatosIntegrada.Archivo);
 
     public Uri Direccion { get; private set; } = null!;
 
@@ -38,7 +45,7 @@ public sealed class ServidorPrueba : IDisposable
             Url = $"http://127.0.0.1:{puerto}",
             Configure = s =>
             {
-                s.SqliteFile = Path.Combine(_carpeta, "backend.db");
+                s.SqliteFile = ArchivoBaseDatos;
                 s.FailedLoginDelay = TimeSpan.Zero;
                 s.RequestsPerSecondPerAddress = 0;
                 s.AuthCallsPerMinutePerAddress = 0;
