@@ -20,7 +20,7 @@ public sealed class BandejaSalidaTests : VentanasTest
     private readonly string _equipo = "equipo-" + Guid.NewGuid().ToString("N");
 
     /// <summary>The server keeps its database in the game's data folder, as the embedded one does.</summary>
-    public BandejaSalidaTests() => _servidor = new(_datos);
+    public BandejaSalidaTests() => _servidor = ServidorPrueba.En(_datos);
 
     private string Archivo => Path.Combine(_datos, ArchivoBandeja.Nombre);
 

@@ -14,12 +14,18 @@ public sealed class ServidorPrueba : IDisposable
     private RunningBackend? _servidor;
     private readonly string _carpeta;
 
-    /// <param name="carpeta">The folder of its "backend.db", as the game's data folder holds the embedded server's; a scratch folder when null.</param>
-    public ServidorPrueba(string? carpeta = null)
+    /// <summary>A server on a scratch folder, as a class fixture.</summary>
+    public ServidorPrueba() : this(null) { }
+
+    /// <param name="carpeta">The folder of its "backend.db"; a scratch folder when null.</param>
+    private ServidorPrueba(string? carpeta)
     {
         _carpeta = carpeta ?? Directory.CreateTempSubdirectory("backend-").FullName;
         Iniciar(0);
     }
+
+    /// <summary>A server whose "backend.db" is in <paramref name="carpeta"/>, as the embedded one's is in the game's data folder.</summary>
+    public static ServidorPrueba En(string carpeta) => new(carpeta);
 
     public string ArchivoBaseDatos => Path.Combine(_carpeta, BaseDatosIntegrada.Archivo);
 
