@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
 using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
@@ -32,6 +33,7 @@ public static class Juego
     {
         Runtime.Reset();
         UiStyle.Current = Theme.Estilo;
+        if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
         Log.HoldLinesForFile();
         if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {

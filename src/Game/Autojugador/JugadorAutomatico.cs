@@ -83,6 +83,9 @@ public sealed class JugadorAutomatico
         _ventanas = new VentanasAutojugador(administrador, hud, _mandos, cierreAnuncio);
     }
 
+    /// <summary>Every dirty spot left is one it set aside as out of its reach: it has nothing more to try, for now.</summary>
+    public bool Rendido { get; private set; }
+
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
@@ -164,6 +167,7 @@ public sealed class JugadorAutomatico
     private void Jugar()
     {
         if (_objeto is null || _objeto.Limpio || _blanco is null && _objeto.Pendiente() == 0) ElegirObjeto();
+        Rendido = _objeto is null;
         if (_objeto is null)
         {
             _mandos.Soltar();

@@ -54,8 +54,10 @@ public static class EscenaMenu
 
         Saldos(logeado);
         Sesion(logeado, pantalla.Login);
+        BotonEditor(logeado);
         var tablero = Marco(logeado.GetComponent<RectTransform>()!, "Tablero");
-        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo, IconosNiveles.Desde(catalogo));
+        var (niveles, modos) = PantallaNiveles.Construir(tablero, TamanoTablero, catalogo, IconosNiveles.Desde(catalogo),
+            MisNiveles.Actualizar().Select(n => new EntradaMiNivel(new LevelInformacion(IconosNiveles.Imagen(n.Entrada.Datos), n.Escena), n.Entrada.Datos.Nombre, MisNiveles.Ganado(n.Escena))).ToList());
         pantalla.Login.AlEntrar.AddListener(niveles.VerificarTutorial);
 
         var desenfoque = canvas.AddComponent<DesenfoqueMenu>();
@@ -147,6 +149,15 @@ public static class EscenaMenu
         var hover = boton.AddComponent<RotuloBoton>();
         (hover.Boton, hover.Rotulo) = (boton, rotulo.GameObject);
         return boton;
+    }
+
+    /// <summary>The way to the level editor, under the lobby's frame.</summary>
+    private static void BotonEditor(GameObject logeado)
+    {
+        var editor = UiBuild.Button(logeado.GetComponent<RectTransform>()!, Textos.EditorDeNiveles,
+            () => AdministradorViajarMapas.Padre?.ViajarMapa(Editor.EscenasEditor.Nombre), accent: false, size: new Vector2(260, 44));
+        editor.RectTransform.AnchorAt(new Vector2(1, 0), new Vector2(-24, 6), new Vector2(260, 44));
+        if (editor.GetComponentInChildren<Text>() is { } texto) texto.FontSize = Theme.SmallSize;
     }
 
     /// <summary>Both balances at the top right, refreshed by the coin display.</summary>

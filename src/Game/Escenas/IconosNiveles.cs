@@ -40,7 +40,8 @@ public static class IconosNiveles
     public static List<LevelInformacion> Desde(CatalogoNiveles catalogo) =>
         catalogo.Plazas.Select(p => p.Entrada is { } n ? new LevelInformacion(Imagen(n.Datos), n.Datos.Escena) : new LevelInformacion(null, "", p.Error)).ToList();
 
-    private static Sprite Imagen(ArchivoNivel nivel)
+    /// <summary>The level's picture: the plan at once, the 3D view when the host can draw it.</summary>
+    public static Sprite Imagen(ArchivoNivel nivel)
     {
         if (!Iconos.TryGetValue(nivel.Escena, out var icono))
         {

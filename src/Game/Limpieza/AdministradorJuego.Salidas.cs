@@ -23,8 +23,8 @@ public sealed partial class AdministradorJuego
     /// <summary>Back to the menu, without reward; a running level asks first.</summary>
     public void IrMenu()
     {
-        if (FinalizoPartida) Viajar(NombresEscenas.Menu);
-        else Confirmar(Textos.DeseasIrAlMenu, () => Viajar(NombresEscenas.Menu));
+        if (FinalizoPartida) Viajar(EscenaRegreso);
+        else Confirmar(Textos.DeseasIrAlMenu, () => Viajar(EscenaRegreso));
     }
 
     /// <summary>
@@ -49,7 +49,7 @@ public sealed partial class AdministradorJuego
         MostrarAnuncio(() =>
         {
             Cobrar();
-            Viajar(NombresEscenas.Menu);
+            Viajar(EscenaRegreso);
         });
     }
 

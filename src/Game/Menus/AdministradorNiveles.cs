@@ -28,6 +28,13 @@ public sealed class AdministradorNiveles : Component
     /// </summary>
     public Func<Transform, Button>? BotonMapas;
 
+    /// <summary>The player's own levels, listed after the mode's levels under "Mis niveles", every one open.</summary>
+    public List<LevelInformacion> MisNiveles = new();
+
+    /// <summary>Makes the heading of the player's levels and the button of one of them, done or not by their own progress.</summary>
+    public Action<Transform>? CabeceraMisNiveles;
+    public Func<Transform, LevelInformacion, Button>? BotonMiNivel;
+
     public Transform? RutaBtMapas;
     public Sprite? IconoTutorial;
     public RectTransform? VentanaMenuLobby;
@@ -151,6 +158,16 @@ public sealed class AdministradorNiveles : Component
             string escena = nivel.MapaIndex;
             boton.OnClick.AddListener(() => SeleccionarNivel(escena));
             yield return null;
+        }
+        if (MisNiveles.Count > 0 && RutaBtMapas is not null && BotonMiNivel is not null)
+        {
+            CabeceraMisNiveles?.Invoke(RutaBtMapas);
+            foreach (var propio in MisNiveles)
+            {
+                string escena = propio.MapaIndex;
+                BotonMiNivel(RutaBtMapas, propio).OnClick.AddListener(() => SeleccionarNivel(escena));
+                yield return null;
+            }
         }
         ListaCompleta = true;
     }

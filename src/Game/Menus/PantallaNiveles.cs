@@ -24,10 +24,12 @@ public static class PantallaNiveles
 
 
     /// <summary>
-    /// Builds both windows over <paramref name="entradas"/>, one per place of the catalogue with its picture;
-    /// returns the level selection and the lobby's mode buttons in the order of <see cref="ModoJuego.Todos"/>.
+    /// Builds both windows over <paramref name="entradas"/>, one per place of the catalogue with its picture, and
+    /// the player's own levels <paramref name="propios"/>; returns the level selection and the lobby's mode
+    /// buttons in the order of <see cref="ModoJuego.Todos"/>.
     /// </summary>
-    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo, List<LevelInformacion> entradas)
+    public static (AdministradorNiveles Niveles, IReadOnlyList<Button> Modos) Construir(RectTransform marco, Vector2 tamano, CatalogoNiveles catalogo,
+        List<LevelInformacion> entradas, IReadOnlyList<EntradaMiNivel>? propios = null)
     {
         var niveles = marco.GameObject.AddComponent<AdministradorNiveles>();
         niveles.Niveles = entradas;
@@ -42,7 +44,7 @@ public static class PantallaNiveles
         var tarjeta = new Vector2((tamano.X - 2 * Theme.Padding - Theme.Spacing) / 2, (tamano.Y - 140 - Theme.Spacing) / 2);
         (rejilla.CellSize, rejilla.Spacing, rejilla.Columns) = (tarjeta, new Vector2(Theme.Spacing), 2);
         var abrir = new Action[] { niveles.AbrirModoJuegoLibre, niveles.AbrirModoJuegoTiempo, niveles.AbrirModoJuegoLimite, niveles.AbrirModoJuegoTodo };
-        var titulo = Lista(marco, tamano, niveles, catalogo);
+        var titulo = Lista(marco, tamano, niveles, catalogo, propios ?? []);
         var modos = ModoJuego.Todos.Select((m, i) => Tarjeta(tarjetas, m, i, catalogo.Plazas.Count, () =>
         {
             titulo.Content = Textos.EligeUnNivel(m.Nombre);
@@ -75,7 +77,7 @@ public static class PantallaNiveles
     }
 
     /// <summary>The level list window, waiting below the frame: a back button, the title, and the scrolling grid of level buttons.</summary>
-    private static Text Lista(RectTransform marco, Vector2 tamano, AdministradorNiveles niveles, CatalogoNiveles catalogo)
+    private static Text Lista(RectTransform marco, Vector2 tamano, AdministradorNiveles niveles, CatalogoNiveles catalogo, IReadOnlyList<EntradaMiNivel> propios)
     {
         var lista = UiBuild.Panel(marco, "VentanaListadoMapas");
         lista.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0, -AdministradorNiveles.Traslado), tamano);
@@ -98,10 +100,36 @@ public static class PantallaNiveles
         var plazas = catalogo.Plazas;
         // Buttons are made in play order into an emptied list, so the count so far is the level's place.
         niveles.BotonMapas = padre => BotonNivel(padre, plazas.ElementAtOrDefault(padre.ChildCount));
+        niveles.MisNiveles = propios.Select(p => p.Info).ToList();
+        niveles.CabeceraMisNiveles = CabeceraMisNiveles;
+        niveles.BotonMiNivel = (padre, info) => BotonMiNivel(padre, propios.First(p => p.Info == info));
         niveles.RutaBtMapas = contenido.Transform;
         niveles.VentanaListadoMapas = lista.RectTransform;
         lista.GameObject.SetActive(false);
         return titulo;
+    }
+
+    /// <summary>The heading of the player's own levels: a card of its own in the grid, a new row begun.</summary>
+    private static void CabeceraMisNiveles(Transform padre)
+    {
+        // The heading starts a row of its own: empty cells fill the mode's last row.
+        while (padre.ChildCount % 3 != 0) UiObject.Create("Hueco", padre.GameObject.GetComponent<RectTransform>());
+        var cabecera = UiBuild.Panel(padre.GameObject.GetComponent<RectTransform>()!, "Mis niveles", Theme.Water);
+        var texto = UiBuild.Text(cabecera, Textos.MisNiveles, Theme.TitleSize * 0.8f, Theme.AccentText, bold: true);
+        texto.RectTransform.Stretch(Theme.Padding);
+        cabecera.RaycastTarget = false;
+    }
+
+    /// <summary>A player's own level: open, with its picture and name, and a tick once it has been won.</summary>
+    private static Button BotonMiNivel(Transform padre, EntradaMiNivel propio)
+    {
+        var boton = BotonNivel(padre, null);
+        boton.GameObject.Name = "Mi nivel " + propio.Nombre;
+        var t = boton.Transform;
+        if (t.GetChild(2).GameObject.GetComponent<Image>() is { } imagen) imagen.Sprite = propio.Info.MapIcon;
+        if (t.GetChild(3).GameObject.GetComponent<Text>() is { } texto) texto.Content = propio.Nombre;
+        if (propio.Ganado) GameObject.Destroy(t.GetChild(0).GameObject);
+        return boton;
     }
 
     /// <summary>

@@ -60,6 +60,7 @@ public sealed class ServidorPrueba : IDisposable
                 s.FailedLoginDelay = TimeSpan.Zero;
                 s.RequestsPerSecondPerAddress = 0;
                 s.AuthCallsPerMinutePerAddress = 0;
+                s.NewAccountsPerHourPerAddress = 0;
             },
             Logging = l => l.ClearProviders(),
         })).GetAwaiter().GetResult();

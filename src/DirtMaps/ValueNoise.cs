@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DirtMapTool;
+namespace DirtMaps;
 
 /// <summary>Smooth 3D value noise from a seeded lattice, in 0 to 1.</summary>
 public sealed class ValueNoise(int seed)

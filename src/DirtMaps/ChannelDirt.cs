@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DirtMapTool;
+namespace DirtMaps;
 
 /// <summary>
 /// How much of one kind of dirt to lay: the share of the texels it may lie on that it covers, the size of its

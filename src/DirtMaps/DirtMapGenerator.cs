@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Painting;
 
-namespace DirtMapTool;
+namespace DirtMaps;
 
 /// <summary>
 /// Writes dirt into the channels of a map for a mesh: blotches of 3D noise over the object's surface
@@ -66,7 +66,7 @@ public static class DirtMapGenerator
             Array.Fill(open, true);
             return new Surface(open, nooks, top);
         }
-        var reach = new SurfaceReach(mesh);
+        using var reach = new SurfaceReach(mesh);
         Parallel.For(0, points.Length, i =>
         {
             open[i] = !reachable || reach.Sprayable(points[i], normals[i]);

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
 
-namespace DirtMapTool;
+namespace DirtMaps;
 
 /// <summary>
 /// What the worker can reach of an object standing on open ground: a point is sprayable when a player can
@@ -11,10 +11,16 @@ namespace DirtMapTool;
 /// its centre line, which the gun converges on, must meet the point first and within the camera's pitch
 /// limits; the water, from his nozzle standing or crouched within the shortest jet, must leave the
 /// surface's front and meet no other part of the object on the way; a face turned to the ground never is.
-/// Also how closed in each point is, for dirt that gathers in nooks.
+/// Also how closed in each point is, for dirt that gathers in nooks. The object and its ground stand on a layer
+/// of their own that every query keeps to, so a scene that is running (the level editor's) stays out of the
+/// way; disposing takes them out of the world again.
 /// </summary>
-public sealed class SurfaceReach
+public sealed class SurfaceReach : IDisposable
 {
+    /// <summary>The layer the object and its ground stand on: no scene uses it.</summary>
+    public const int Layer = 30;
+    private const int Mask = 1 << Layer;
+
     /// <summary>Nozzle heights standing and crouched, and the reach of the shortest jet, in metres.</summary>
     private static readonly float[] NozzleHeights = [1.3f, 0.75f];
     private const float Reach = 3.3f;
@@ -39,11 +45,12 @@ public sealed class SurfaceReach
     private static readonly float MaxUp = MathF.Sin(LookUp * MathF.PI / 180f), MaxDown = MathF.Sin(LookDown * MathF.PI / 180f);
 
     private readonly Vector3[] _standpoints;
+    private readonly GameObject _prop, _ground;
 
     public SurfaceReach(Mesh mesh)
     {
         // The object and the ground it stands on, alone in the world.
-        var prop = new GameObject("alcance");
+        var prop = _prop = new GameObject("alcance") { Layer = Layer };
         prop.AddComponent<MeshFilter>().Mesh = mesh;
         prop.AddComponent<MeshCollider>();
         var min = new Vector3(float.MaxValue);
@@ -54,9 +61,10 @@ public sealed class SurfaceReach
         // A shape that reaches below its origin (a box centred on it) is set on the ground by its level, so
         // the ground lies under its lowest point.
         float floor = MathF.Min(min.Y, 0f);
-        var ground = new GameObject("suelo").AddComponent<BoxCollider>();
+        _ground = new GameObject("suelo") { Layer = Layer };
+        var ground = _ground.AddComponent<BoxCollider>();
         (ground.Size, ground.Center) = (new Vector3(200, 1, 200), new Vector3(0, floor - 0.5f, 0));
-        Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _);   // builds the triangle tree before the parallel queries
+        Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _, layerMask: Mask);   // builds the triangle tree before the parallel queries
         _standpoints = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), floor).ToArray();
     }
 
@@ -100,7 +108,7 @@ public sealed class SurfaceReach
         if (!Clear(start, normal, eye, float.MaxValue)) return false;
         var from = start + normal * AimMargin;
         var line = eye - from;
-        return !Physics.SphereCast(from, AimMargin, line, out _, line.Length());
+        return !Physics.SphereCast(from, AimMargin, line, out _, line.Length(), Mask);
     }
 
     /// <summary>Whether the line from the point to <paramref name="to"/> leaves the surface's front, is no longer than <paramref name="reach"/> and meets nothing.</summary>
@@ -110,7 +118,7 @@ public sealed class SurfaceReach
         float distance = toward.Length();
         if (distance > reach || distance < 1e-3f) return false;
         toward /= distance;
-        return Vector3.Dot(toward, normal) >= Grazing && !Physics.Raycast(start, toward, out _, distance);
+        return Vector3.Dot(toward, normal) >= Grazing && !Physics.Raycast(start, toward, out _, distance, Mask);
     }
 
     /// <summary>The share of short rays around the normal that meet the object or the ground (0 open, 1 closed in).</summary>
@@ -125,9 +133,15 @@ public sealed class SurfaceReach
         {
             float angle = MathF.Tau * k / rays;
             var d = Vector3.Normalize(normal * 0.6f + (side * MathF.Cos(angle) + other * MathF.Sin(angle)) * 0.8f);
-            if (Physics.Raycast(start, d, out _, NookRadius)) blocked++;
+            if (Physics.Raycast(start, d, out _, NookRadius, Mask)) blocked++;
         }
         return blocked / (float)rays;
+    }
+
+    public void Dispose()
+    {
+        GameObject.Destroy(_prop);
+        GameObject.Destroy(_ground);
     }
 
     private static IEnumerable<Vector3> Standpoints(Vector2 min, Vector2 max, float floor)
