@@ -1,6 +1,5 @@
 using Backend;
 using Hidrolavado.Perfil.Backend;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Game.Tests.Perfil;
@@ -34,16 +33,12 @@ public sealed class ServidorPrueba : IDisposable
     /// <summary>A new client of this server, with no session.</summary>
     public ClienteBackend Cliente() => new(Task.FromResult<(Uri?, string?)>((Direccion, null)));
 
-    /// <summary>
-    /// Stops the server: connections are refused until <see cref="Reanudar"/>. Its SQLite connections are let go, as
-    /// at the end of a process, so a server started again opens the file that is at the path now.
-    /// </summary>
+    /// <summary>Stops the server: connections are refused until <see cref="Reanudar"/>.</summary>
     public void Detener()
     {
         if (_servidor is not { } servidor) return;
         _servidor = null;
         Task.Run(() => servidor.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        SqliteConnection.ClearAllPools();
     }
 
     /// <summary>Starts the server again on the same port and database.</summary>
