@@ -185,6 +185,32 @@ public sealed class BandejaSalidaTests : VentanasTest
     }
 
     [Fact]
+    public void Changes_the_file_cannot_take_are_written_at_the_end_when_it_can_and_named_as_lost_when_it_still_cannot()
+    {
+        var global = Arrancar();
+        EntrarConEquipo(global, _equipo);
+        _servidor.Detener();
+        // A folder where the write's temporary file goes: every write fails, as on a full disk.
+        string temporal = Archivo + ".tmp";
+        Directory.CreateDirectory(temporal);
+        File.WriteAllText(Path.Combine(temporal, "x"), "");
+        global.TerminarNivelActual(5, 0);
+        Frames(2);
+        Assert.Contains(Errors, e => e.Contains("cannot be written") && e.Contains("changes wait in memory"));
+
+        Assert.False(global.Bandeja.Cerrar());
+        var perdidas = Assert.Single(Errors, e => e.StartsWith("outbox: not saved to "));
+        Assert.Contains("reward 5 SC", perdidas);
+        Assert.Contains("progress ", perdidas);
+        Assert.DoesNotContain(LogLines, l => l.Text.Contains("wait for the server until the next start"));
+
+        Directory.Delete(temporal, recursive: true);
+        Assert.True(global.Bandeja.Cerrar());
+        Assert.Equal(new[] { TipoEnvio.Moneda, TipoEnvio.Progreso }, ArchivoBandeja.Leer(Archivo).Envios.Select(e => e.Tipo));
+        Assert.Contains(LogLines, l => l.Text == "outbox: 2 changes wait for the server until the next start");
+    }
+
+    [Fact]
     public void Changes_of_another_account_wait_for_it_and_do_not_hold_up_this_one()
     {
         var global = Arrancar();
