@@ -72,19 +72,20 @@ public static class Juego
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
         if (AutojugadorMenu.EntradaFallida) salida = 1;
-        bandeja.Cerrar();
         DetenerServidor(servidor);
+        // The last lines of the run: what the player would otherwise lose without a word.
+        bool guardado = bandeja.Cerrar();
         if (Prefs.Store.UnsavedKeys.Count > 0)
         {
-            // The last line of the run: what the player would otherwise lose without a word.
             Log.Error($"not saved to {LogText.Quote(Prefs.Store.FilePath!)} ({Prefs.Store.LastFailure?.Detail}): {Prefs.Store.DescribeUnsaved()}");
-            if (salida == 0) salida = SalidaSinGuardar;
+            guardado = false;
         }
+        if (!guardado && salida == 0) salida = SalidaSinGuardar;
         Log.CloseFile();
         return salida;
     }
 
-    /// <summary>The exit code of a run that ended with values the local store could not save.</summary>
+    /// <summary>The exit code of a run that ended with values the local store or changes the outbox could not save.</summary>
     public const int SalidaSinGuardar = 3;
 
     private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);

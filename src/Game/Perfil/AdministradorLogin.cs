@@ -160,6 +160,7 @@ public sealed class AdministradorLogin : Component
         Log.Info(NombreSesion is null ? "left offline play" : $"logged out (player {Global.Cliente.IdJugador})");
         Global.Cliente.CerrarSesion();
         if (Secrets.Store.HasKey(LlavesLocales.Contra)) Secrets.Store.SetString(LlavesLocales.Contra, "");
+        if (Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Prefs.GetString(LlavesLocales.Usuario));
         ContraInputLogin?.SetTextWithoutNotify("");
         (Dentro, NombreSesion) = (false, null);
         Global.OlvidarCuenta();
