@@ -32,60 +32,60 @@ public static class Juego
     public static int Ejecutar(HostOptions options)
     {
         Runtime.Reset();
-        var runtime = Runtime.Current;
         UiStyle.Current = Theme.Estilo;
         if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
-        runtime.Log.HoldLinesForFile();
-        if (runtime.DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
+        Runtime.Current.Log.HoldLinesForFile();
+        if (Runtime.Current.DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
-            runtime.Log.Error(carpetaInutil);
-            runtime.Log.CloseFile();
+            Runtime.Current.Log.Error(carpetaInutil);
+            Runtime.Current.Log.CloseFile();
             return 2;
         }
-        runtime.Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(runtime.DataFolder.Path)}");
-        runtime.Prefs = KeyValueStore.Open(Path.Combine(runtime.DataFolder.Path, DataFolder.PrefsFileName));
-        AvisoGuardado.Vigilar(runtime.Prefs);
+        Runtime.Current.Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(Runtime.Current.DataFolder.Path)}");
+        Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(Runtime.Current.DataFolder.Path, DataFolder.PrefsFileName));
+        AvisoGuardado.Vigilar(Runtime.Current.Prefs);
         TablaTextos.Iniciar();
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
-        var inicios = runtime.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
+        var inicios = Runtime.Current.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
         if (!inicios.Contains(primera))
         {
-            string motivo = runtime.SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
-            runtime.Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
-            runtime.Log.CloseFile();
+            string motivo = Runtime.Current.SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            Runtime.Current.Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
+            Runtime.Current.Log.CloseFile();
             return 2;
         }
         if (options.Autoplay && primera is not (NombresEscenas.Inicio or NombresEscenas.Menu)) AutojugadorMenu.EmpezadoEnNivel();
-        runtime.Log.OpenFile(runtime.DataFolder.Logs, Aplicacion.LogName);
-        runtime.Secrets = SecureStore.Open(runtime.DataFolder.Path);
+        Runtime.Current.Log.OpenFile(Runtime.Current.DataFolder.Logs, Aplicacion.LogName);
+        Runtime.Current.Secrets = SecureStore.Open(Runtime.Current.DataFolder.Path);
         // The embedded server starts with the first online request, so offline play never starts it.
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        var bandeja = new BandejaSalida(cliente, Path.Combine(runtime.DataFolder.Path, ArchivoBandeja.Nombre));
-        using (runtime.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
-        runtime.SceneManager.LoadScene(primera);
+        var bandeja = new BandejaSalida(cliente, Path.Combine(Runtime.Current.DataFolder.Path, ArchivoBandeja.Nombre));
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
+        Runtime.Current.SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
         if (AutojugadorMenu.EntradaFallida) salida = 1;
-        bandeja.Cerrar();
         DetenerServidor(servidor);
-        if (runtime.Prefs.UnsavedKeys.Count > 0)
+        // The last lines of the run: what the player would otherwise lose without a word.
+        bool guardado = bandeja.Cerrar();
+        if (Runtime.Current.Prefs.UnsavedKeys.Count > 0)
         {
-            // The last line of the run: what the player would otherwise lose without a word.
-            runtime.Log.Error($"not saved to {LogText.Quote(runtime.Prefs.FilePath!)} ({runtime.Prefs.LastFailure?.Detail}): {runtime.Prefs.DescribeUnsaved()}");
-            if (salida == 0) salida = SalidaSinGuardar;
+            Runtime.Current.Log.Error($"not saved to {LogText.Quote(Runtime.Current.Prefs.FilePath!)} ({Runtime.Current.Prefs.LastFailure?.Detail}): {Runtime.Current.Prefs.DescribeUnsaved()}");
+            guardado = false;
         }
-        runtime.Log.CloseFile();
+        if (!guardado && salida == 0) salida = SalidaSinGuardar;
+        Runtime.Current.Log.CloseFile();
         return salida;
     }
 
-    /// <summary>The exit code of a run that ended with values the local store could not save.</summary>
+    /// <summary>The exit code of a run that ended with values the local store or changes the outbox could not save.</summary>
     public const int SalidaSinGuardar = 3;
 
     private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);

@@ -4,17 +4,18 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
 /// <summary>
 /// The editor's commands on the level as a whole: check the scene name, save into the player's levels, test
-/// play, verify in the background, open a saved level, start a new one, leave.
+/// play, verify in the background, publish a verified one through <c>publicar</c> (its folder, and where the
+/// outcome's line goes), open a saved level, start a new one, leave.
 /// </summary>
-public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles)
+public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles, Action<string, Action<string>> publicar)
 {
     /// <summary>The player's saved levels now, each registered as a scene.</summary>
     public IReadOnlyList<NivelJugador> MisNiveles() => misNiveles();
@@ -77,6 +78,18 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         sesion.Mensaje = error ?? Textos.EditorVerificando;
     }
 
+    /// <summary>"Publicar": a level verified as it stands goes to the community levels under the player's account.</summary>
+    public void Publicar()
+    {
+        if (!ReferenceEquals(sesion.Verificado, Editor.Diseno) || sesion.Carpeta is not { } carpeta)
+        {
+            sesion.Mensaje = Textos.PublicarSinVerificar;
+            return;
+        }
+        sesion.Mensaje = Textos.Publicando;
+        publicar(carpeta, mensaje => sesion.Mensaje = mensaje);
+    }
+
     public void CancelarVerificacion()
     {
         if (sesion.Verificador is not { } v) return;
@@ -94,7 +107,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         if (v.Ganado is var (tiempo, limite, tanque))
         {
             Editor.FijarLimites(limite, tanque);
-            Guardar();
+            if (Guardar() is not null) sesion.Verificado = Editor.Diseno;
             sesion.Mensaje = Textos.EditorVerificado(tiempo.ToString("0", CultureInfo.InvariantCulture), limite.ToString("0", CultureInfo.InvariantCulture), tanque.ToString("0.#", CultureInfo.InvariantCulture));
             return;
         }

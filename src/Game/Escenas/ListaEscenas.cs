@@ -35,6 +35,7 @@ public static class ListaEscenas
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         EscenaEditor.Registrar(catalogo);
         MisNiveles.Registrar(autojugar);
+        EscenaComunidad.Registrar();
         return catalogo;
     }
 

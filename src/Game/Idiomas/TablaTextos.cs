@@ -21,6 +21,9 @@ public static class TablaTextos
 
     private static Dictionary<string, string>? _espanol, _ingles;
 
+    /// <summary>The keys whose text asked for other values, named in the log once since the tables were read.</summary>
+    private static readonly HashSet<(Idioma, string)> _nombrados = new();
+
     /// <summary>The language the texts are given in.</summary>
     public static Idioma Actual { get; private set; }
 
@@ -70,7 +73,8 @@ public static class TablaTextos
         catch (FormatException)
         {
             // A table whose text asks for values the game does not give: the Spanish text, or the key, instead.
-            Runtime.Current.Log.Error($"content/{Ruta(Actual)}: the text of {LogText.Quote(clave)} asks for other values than the {valores.Length} it is given");
+            if (_nombrados.Add((Actual, clave)))
+                Runtime.Current.Log.Error($"content/{Ruta(Actual)}: the text of {LogText.Quote(clave)} asks for other values than the {valores.Length} it is given");
             var espanol = _espanol!.GetValueOrDefault(clave, clave);
             try { return string.Format(CultureInfo.InvariantCulture, espanol, valores); }
             catch (FormatException) { return clave; }
@@ -94,6 +98,7 @@ public static class TablaTextos
     {
         _espanol = Leer(raiz, Idioma.Espanol);
         _ingles = Leer(raiz, Idioma.English);
+        _nombrados.Clear();
         if (_ingles.Count == 0) return;
         foreach (var falta in _espanol.Keys.Except(_ingles.Keys))
             Runtime.Current.Log.Error($"content/{Ruta(Idioma.English)}: no text for {LogText.Quote(falta)}; the Spanish one is shown");

@@ -1,6 +1,7 @@
 using Backend.Contracts;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
@@ -159,6 +160,7 @@ public sealed class AdministradorLogin : Component
         Runtime.Current.Log.Info(NombreSesion is null ? "left offline play" : $"logged out (player {Global.Cliente.IdJugador})");
         Global.Cliente.CerrarSesion();
         if (Runtime.Current.Secrets.HasKey(LlavesLocales.Contra)) Runtime.Current.Secrets.SetString(LlavesLocales.Contra, "");
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Runtime.Current.Prefs.GetString(LlavesLocales.Usuario));
         ContraInputLogin?.SetTextWithoutNotify("");
         (Dentro, NombreSesion) = (false, null);
         Global.OlvidarCuenta();

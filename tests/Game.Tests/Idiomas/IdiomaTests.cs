@@ -148,8 +148,9 @@ public sealed class IdiomaTests : EngineTest
             File.WriteAllText(Path.Combine(raiz, "textos", "en.json"), """{ "CerrarEn": "Close in {1}" }""");
             TablaTextos.Leer(raiz);
             TablaTextos.Elegir(Idioma.English);
-            Assert.Equal("Cerrar en 3", Textos.CerrarEn(3));
-            Assert.Contains(Errors, e => e.Contains("\"CerrarEn\"", StringComparison.Ordinal));
+            // A screen asks for its text every frame: the log names the fault once.
+            for (int i = 0; i < 3; i++) Assert.Equal("Cerrar en 3", Textos.CerrarEn(3));
+            Assert.Single(Errors, e => e.Contains("\"CerrarEn\"", StringComparison.Ordinal));
         }
         finally
         {

@@ -264,7 +264,8 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.Equal(0, _global.VelmorCoin);
         Assert.True(_login.VentanaMenu!.ActiveSelf);
         Assert.False(_login.VentanaLogeado!.ActiveSelf);
-        Assert.Equal("", _login.ContraInputLogin!.Text);
+        // The account was made in this run, after the form was filled at the start: its name is there to log in again.
+        Assert.Equal((usuario, ""), (_login.UsernameInputLogin!.Text, _login.ContraInputLogin!.Text));
 
         Reiniciar();
         Assert.Equal(usuario, _login.UsernameInputLogin!.Text);

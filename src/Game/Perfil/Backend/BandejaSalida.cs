@@ -70,10 +70,22 @@ public sealed class BandejaSalida
         else accion();
     }
 
-    /// <summary>Says in the log what still waits, at the end of a run: it goes out at the next start.</summary>
-    public void Cerrar()
+    /// <summary>
+    /// At the end of a run: writes the file once more when an earlier write failed, and says what still waits. Returns
+    /// false when waiting changes could not be written, so they end with this run; the log's error line names each.
+    /// </summary>
+    public bool Cerrar()
     {
-        if (_envios.Count > 0) Runtime.Current.Log.Info($"outbox: {_envios.Count} changes wait for the server until the next start");
+        if (_envios.Count == 0) return true;
+        if (_errorEscritura is not null) Guardar();
+        if (_ruta is null || (!_soloMemoria && _errorEscritura is null))
+        {
+            Runtime.Current.Log.Info($"outbox: {_envios.Count} changes wait for the server until the next start");
+            return true;
+        }
+        string motivo = _errorEscritura ?? "the damaged file was left untouched";
+        Runtime.Current.Log.Error($"outbox: not saved to {LogText.Quote(_ruta)} ({motivo}): {_envios.Count} changes the server never answered: {string.Join(", ", _envios)}");
+        return false;
     }
 
     private void Enviar()
