@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Autojugador;
 using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
 using Hidrolavado.Idiomas;
@@ -71,7 +72,7 @@ public static class Juego
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
-        if (AutojugadorMenu.EntradaFallida) salida = 1;
+        if (AutojugadorMenu.EntradaFallida || JugadorAutomatico.NivelPerdido is not null) salida = 1;
         DetenerServidor(servidor);
         // The last lines of the run: what the player would otherwise lose without a word.
         bool guardado = bandeja.Cerrar();
@@ -81,6 +82,7 @@ public static class Juego
             guardado = false;
         }
         if (!guardado && salida == 0) salida = SalidaSinGuardar;
+        if (JugadorAutomatico.NivelPerdido is { } perdido) Runtime.Current.Log.Error($"autoplay: the run ends with the level {LogText.Quote(perdido)} lost");
         Runtime.Current.Log.CloseFile();
         return salida;
     }

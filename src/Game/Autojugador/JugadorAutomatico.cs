@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Threading;
 using Engine.UI;
 using Hidrolavado.Guia;
@@ -86,6 +87,11 @@ public sealed class JugadorAutomatico
     /// <summary>Every dirty spot left is one it set aside as out of its reach: it has nothing more to try, for now.</summary>
     public bool Rendido { get; private set; }
 
+    /// <summary>The scene of the level the built-in player lost in this run, or null: a lost level ends the run.</summary>
+    public static string? NivelPerdido { get; private set; }
+
+    static JugadorAutomatico() => Runtime.RegisterReset(() => NivelPerdido = null);
+
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
@@ -142,8 +148,12 @@ public sealed class JugadorAutomatico
         }
         else if (!_finAnotado)
         {
+            // Nobody is there to press the lost window's buttons: the run ends, and says which level it lost. It
+            // ends at the next frame, so that whatever watches the level sees this frame's loss first.
             _finAnotado = true;
-            Runtime.Current.Log.Error("built-in player: the level was lost");
+            NivelPerdido = Runtime.Current.SceneManager.ActiveScene.Name;
+            Runtime.Current.Log.Error($"built-in player: the level {LogText.Quote(NivelPerdido)} was lost; quitting");
+            Runtime.Current.MainThread.Post(Runtime.Quit);
         }
     }
 
