@@ -8,12 +8,17 @@ using Npgsql;
 
 // Load on loopback: requests per second and p50/p99 latency of login, player info, currency grant and purchase,
 // on SQLite and (given a PostgreSQL server) on PostgreSQL, beside a bare endpoint that returns a constant.
-//   dotnet run -c Release --project bench/BackendLoad -- [--clients 32] [--seconds 5] [--postgres CONNECTION]
-// The connection string names a server on which a scratch database may be created (dropped at the end).
+//   dotnet run -c Release --project bench/BackendLoad -- [--clients 32] [--seconds 5] [--postgres CONNECTION] [--only TEXT]
+// The connection string names a server on which a scratch database may be created (dropped at the end). --only
+// measures only the rows whose name holds the text, or one of several separated by commas ("purchase,PostgreSQL info"). CPU is per answered request:
+// of this process (clients, bare endpoint and server together, so the bare row's figure is the clients' share),
+// and of PostgreSQL's server processes where /proc shows them.
 
 int clients = Option("--clients", 32);
 var duration = TimeSpan.FromSeconds(Option("--seconds", 5));
 string? postgres = OptionText("--postgres") ?? Environment.GetEnvironmentVariable("HIDROLAVADO_TEST_POSTGRES");
+string only = OptionText("--only") ?? "";
+bool Wanted(string row) => only.Split(',').Any(o => row.Contains(o.Trim(), StringComparison.OrdinalIgnoreCase));
 
 using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
 // Each row is measured right after a run of the bare endpoint, and compared with that run: on a shared machine
@@ -28,17 +33,22 @@ await File.WriteAllTextAsync(shopFile, JsonSerializer.Serialize(new ItemShopCont
     [.. Enumerable.Range(0, ShopItems).Select(i => new ShopItem("Carga" + i, "Carga " + i, 1, Currencies.Soft, new ShopItemEffect("traje", "#336699")))]),
     BackendJson.Options));
 
-string sqliteFolder = Directory.CreateTempSubdirectory("hl-load-").FullName;
-await Measure("SQLite", s => s.SqliteFile = Path.Combine(sqliteFolder, "load.db"));
-Directory.Delete(sqliteFolder, recursive: true);
+string[] rows = ["login", "info", "currency grant", "purchase"];
+if (rows.Any(r => Wanted("SQLite " + r)))
+{
+    string sqliteFolder = Directory.CreateTempSubdirectory("hl-load-").FullName;
+    await Measure("SQLite", s => s.SqliteFile = Path.Combine(sqliteFolder, "load.db"), null);
+    Directory.Delete(sqliteFolder, recursive: true);
+}
 
-if (postgres is not null)
+if (postgres is not null && rows.Any(r => Wanted("PostgreSQL " + r)))
 {
     string name = "hl_load_" + Guid.NewGuid().ToString("N");
     await Admin(postgres, $"CREATE DATABASE {name}");
     try
     {
-        await Measure("PostgreSQL", s => s.Postgres = new NpgsqlConnectionStringBuilder(postgres) { Database = name, MaxPoolSize = 200 }.ConnectionString);
+        await Measure("PostgreSQL", s => s.Postgres = new NpgsqlConnectionStringBuilder(postgres) { Database = name, MaxPoolSize = 200 }.ConnectionString,
+            await DatabaseCpu.FindAsync(postgres));
     }
     finally
     {
@@ -49,18 +59,19 @@ if (postgres is not null)
 
 Directory.Delete(Path.GetDirectoryName(shopFile)!, recursive: true);
 Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row, {Environment.ProcessorCount} cores, client and server in one process");
-Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8}");
+Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8} {"CPU us",7} {"bare CPU",9} {"db CPU",7}");
 foreach (var (r, b) in results)
-    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0}");
+    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0} {r.ProcessUsPerRequest,7:0} {b.ProcessUsPerRequest,9:0} {(r.DatabaseUsPerRequest is { } db ? db.ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "-"),7}");
 return 0;
 
-async Task Row(string name, Func<int, Task<HttpResponseMessage>> request)
+async Task Row(string name, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? databaseCpu)
 {
+    if (!Wanted(name)) return;
     var yardstick = await LoadRun.MeasureAsync("bare constant", clients, duration, _ => http.GetAsync(new Uri(bare.Address, "/")));
-    results.Add((await LoadRun.MeasureAsync(name, clients, duration, request), yardstick));
+    results.Add((await LoadRun.MeasureAsync(name, clients, duration, request, databaseCpu), yardstick));
 }
 
-async Task Measure(string database, Action<BackendSettings> configure)
+async Task Measure(string database, Action<BackendSettings> configure, DatabaseCpu? databaseCpu)
 {
     var (server, error) = await BackendServer.StartAsync(new BackendOptions
     {
@@ -72,6 +83,7 @@ async Task Measure(string database, Action<BackendSettings> configure)
             s.MaxGrantPerHour = int.MaxValue;
             s.RequestsPerSecondPerAddress = 0;
             s.AuthCallsPerMinutePerAddress = 0;
+            s.NewAccountsPerHourPerAddress = 0;
             s.StartingSoftCurrency = 1_000_000_000;
         },
         // The request log still runs; without a provider it writes nothing, as a server logging to a quiet sink.
@@ -99,12 +111,12 @@ async Task Measure(string database, Action<BackendSettings> configure)
     }
 
     await Row($"{database} login", client =>
-        http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options));
-    await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo));
-    await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)));
+        http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options), databaseCpu);
+    await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo), databaseCpu);
+    await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)), databaseCpu);
     var bought = new int[clients];
     await Row($"{database} purchase", client => Send(client, HttpMethod.Post, Routes.Purchase,
-        new PurchaseRequest(Catalogs.VelmorItems, "Carga" + (Interlocked.Increment(ref bought[client]) % ShopItems), 1, Currencies.Soft)));
+        new PurchaseRequest(Catalogs.VelmorItems, "Carga" + (Interlocked.Increment(ref bought[client]) % ShopItems), 1, Currencies.Soft)), databaseCpu);
 }
 
 static async Task Admin(string server, string sql)

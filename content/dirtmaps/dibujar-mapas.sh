@@ -37,6 +37,21 @@ $tool rail content/dirtmaps/06-barandal-2.png --seed 65 --red 0.6:0.2 --red-heig
 $tool bench content/dirtmaps/06-banco-1.png --seed 66 --green 0.5:0.3 --green-low 0.7 --green-corners 0.5 --red 0.35:0.2 --red-height 0.38:0.5 --red-up 0.6 --blue 0.3:0.3 --blue-height 0.55:1 --blue-up 0.3
 $tool bench content/dirtmaps/06-banco-2.png --seed 67 --green 0.5:0.3 --green-low 0.7 --green-corners 0.5 --red 0.35:0.2 --red-height 0.38:0.5 --red-up 0.6 --blue 0.3:0.3 --blue-height 0.55:1 --blue-up 0.3
 $tool bin content/dirtmaps/06-basurero.png --seed 68 --red 0.45:0.2 --red-height 0:0.5 --red-low 0.6 --green 0.4:0.3 --green-low 0.5 --green-corners 0.4 --blue 0.45:0.3 --blue-height 0.8:1.1 --blue-up 0.5
+# Levels 7 and 8 were made with the level editor (src/NivelesDelEditor): its dirt is one blotch size and one
+# share per amount, laid anywhere the jet reaches; these lines draw the same maps.
+$tool car content/dirtmaps/07-auto.png --seed 701 --red 0.45:0.3 --green 0.45:0.3
+$tool box content/dirtmaps/07-caja.png --seed 702 --green 0.25:0.3 --blue 0.25:0.3
+$tool table content/dirtmaps/07-mesa.png --seed 703 --red 0.45:0.3 --blue 0.45:0.3
+$tool bin content/dirtmaps/07-basurero.png --seed 704 --red 0.25:0.3 --green 0.25:0.3
+$tool mailbox content/dirtmaps/07-buzon.png --seed 705 --green 0.45:0.3
+$tool fence content/dirtmaps/07-cerca.png --seed 706 --red 0.25:0.3 --green 0.25:0.3
+$tool picnic-table content/dirtmaps/08-mesa-de-picnic.png --seed 801 --green 0.7:0.3 --blue 0.7:0.3
+$tool picnic-table content/dirtmaps/08-mesa-de-picnic-2.png --seed 802 --red 0.45:0.3 --green 0.45:0.3 --blue 0.45:0.3
+$tool bench content/dirtmaps/08-banco.png --seed 803 --red 0.45:0.3 --green 0.45:0.3
+$tool menu-board content/dirtmaps/08-pizarra.png --seed 804 --red 0.45:0.3 --blue 0.45:0.3
+$tool bin content/dirtmaps/08-basurero.png --seed 805 --red 0.7:0.3 --green 0.7:0.3
+$tool rail content/dirtmaps/08-barandal.png --seed 806 --red 0.7:0.3
+$tool sandbox content/dirtmaps/08-arenero.png --seed 807 --green 0.25:0.3 --blue 0.25:0.3
 # The test yard's props, also the paint lab's maps for their stock shapes.
 $tool box content/dirtmaps/box.png --seed 1 --red 0.4:0.2 --red-low 0.5 --green 0.45:0.25 --green-corners 0.5 --blue 0.4:0.3 --blue-up 0.6
 $tool car content/dirtmaps/car.png --seed 2 --red 0.55:0.3 --red-height 0:0.62 --red-low 0.5 --green 0.4:0.5 --green-height 0.4:1.3 --blue 0.45:0.4 --blue-height 0.85:1.6 --blue-up 0.5

@@ -48,7 +48,7 @@ public static class BackendServer
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
         services.AddDataProtection().SetApplicationName("Hidrolavado.Backend").PersistKeysToDbContext<BackendDb>();
         RateLimits.Add(services, settings);
-        services.AddOpenApi();
+        ApiDocument.Add(services);
 
         var app = builder.Build();
         try
@@ -61,15 +61,19 @@ public static class BackendServer
             return (null, "the database cannot be opened: " + e.GetBaseException().Message);
         }
 
-        app.UseMiddleware<RequestLog>();
+        TrustedProxies.Use(app, settings);
+        if (settings.LogRequests) app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorAnswers>();
         app.Use(JsonCharset.InvokeAsync);
         app.UseRateLimiter();
-        AuthEndpoints.Map(app);
-        PlayerEndpoints.Map(app);
-        CatalogEndpoints.Map(app);
-        LevelEndpoints.Map(app);
-        HealthEndpoint.Map(app);
+        // Any call may meet the flood limit or a database that does not answer.
+        var api = app.MapGroup("").Refuses(StatusCodes.Status429TooManyRequests, StatusCodes.Status503ServiceUnavailable);
+        api.AddEndpointFilter<DroppedConnections>();
+        AuthEndpoints.Map(api);
+        PlayerEndpoints.Map(api);
+        CatalogEndpoints.Map(api);
+        LevelEndpoints.Map(api);
+        HealthEndpoint.Map(api);
         app.MapOpenApi();
 
         try

@@ -16,6 +16,7 @@ static class BackendServices
         services.AddSingleton<IPasswordHasher<PlayerRow>, PasswordHasher<PlayerRow>>();
         services.AddMemoryCache(o => o.SizeLimit = 100_000);
         services.AddSingleton<SessionCache>();
+        services.AddSingleton<NewAccountLimit>();
         services.AddScoped<Sessions>();
         services.AddScoped<LoginThrottle>();
         services.AddScoped<Wallet>();
@@ -38,6 +39,7 @@ static class BackendServices
             { PasswordHashIterations: < 1000 } => "PasswordHashIterations must be at least 1000",
             { LevelUploadsPerDay: < 0 } or { LevelStoragePerPlayer: < 0 } => "LevelUploadsPerDay and LevelStoragePerPlayer cannot be negative",
             _ when settings.SessionLifetime <= TimeSpan.Zero => "SessionLifetime must be positive",
+            _ when Api.TrustedProxies.Parse(settings.TrustedProxies).Error is { } proxies => proxies,
             _ => null,
         };
         return (settings, error);

@@ -34,11 +34,18 @@ public sealed class BackendSettings
     /// </summary>
     public int MaxGrantPerHour { get; set; } = 2000;
 
-    /// <summary>Refused logins of one account within <see cref="FailedLoginWindow"/> after which it is refused outright.</summary>
+    /// <summary>
+    /// Refused logins of one account from one address within <see cref="FailedLoginWindow"/> after which that address
+    /// is refused for that account; the right password from any other address still works.
+    /// </summary>
     public int MaxFailedLoginsPerAccount { get; set; } = 5;
+    /// <summary>Refused logins from one address, whatever the names, after which that address is refused.</summary>
     public int MaxFailedLoginsPerAddress { get; set; } = 50;
     public TimeSpan FailedLoginWindow { get; set; } = TimeSpan.FromMinutes(15);
-    /// <summary>From this many recent refusals on, each further refusal is answered only after <see cref="FailedLoginDelay"/>.</summary>
+    /// <summary>
+    /// From this many recent refusals of one account (from any address) or of one address on, each further refusal
+    /// is answered only after <see cref="FailedLoginDelay"/>.
+    /// </summary>
     public int SlowAfterFailedLogins { get; set; } = 3;
     public TimeSpan FailedLoginDelay { get; set; } = TimeSpan.FromSeconds(1);
 
@@ -46,6 +53,21 @@ public sealed class BackendSettings
     public int RequestsPerSecondPerAddress { get; set; } = 200;
     /// <summary>Calls to the three logins one address may make per minute; 0 turns the limit off.</summary>
     public int AuthCallsPerMinutePerAddress { get; set; } = 60;
+
+    /// <summary>One log line per answered request (method, route, status, time, player); off unless asked, as it costs every call.</summary>
+    public bool LogRequests { get; set; }
+
+    /// <summary>SQLite commits without a disk flush each: several times the write rate, but a power cut may take back the last moments.</summary>
+    public bool SqliteFastCommits { get; set; }
+
+    /// <summary>Accounts (registrations and first device logins) one address may create per hour; 0 turns the limit off.</summary>
+    public int NewAccountsPerHourPerAddress { get; set; } = 20;
+
+    /// <summary>
+    /// The proxies and load balancers in front of the server, as addresses and networks separated by commas
+    /// ("10.0.0.5, 10.1.0.0/16"). Only their X-Forwarded-For is believed; by default nobody's.
+    /// </summary>
+    public string? TrustedProxies { get; set; }
 
     /// <summary>Levels one player may publish within a day.</summary>
     public int LevelUploadsPerDay { get; set; } = 10;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using DirtMapTool;
+using DirtMaps;
 using Engine.Graphics.Shapes;
 using Hidrolavado.Contenido.Formas;
 using StbImageWriteSharp;

@@ -7,7 +7,9 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
@@ -31,6 +33,7 @@ public static class Juego
     {
         Runtime.Reset();
         UiStyle.Current = Theme.Estilo;
+        if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
         Log.HoldLinesForFile();
         if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
@@ -41,6 +44,7 @@ public static class Juego
         Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
         Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
         AvisoGuardado.Vigilar(Prefs.Store);
+        TablaTextos.Iniciar();
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
@@ -60,24 +64,28 @@ public static class Juego
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count);
+        var bandeja = new BandejaSalida(cliente, Path.Combine(DataFolder.Path, ArchivoBandeja.Nombre));
+        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
         SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
+        if (AutojugadorMenu.EntradaFallida) salida = 1;
         DetenerServidor(servidor);
+        // The last lines of the run: what the player would otherwise lose without a word.
+        bool guardado = bandeja.Cerrar();
         if (Prefs.Store.UnsavedKeys.Count > 0)
         {
-            // The last line of the run: what the player would otherwise lose without a word.
             Log.Error($"not saved to {LogText.Quote(Prefs.Store.FilePath!)} ({Prefs.Store.LastFailure?.Detail}): {Prefs.Store.DescribeUnsaved()}");
-            if (salida == 0) salida = SalidaSinGuardar;
+            guardado = false;
         }
+        if (!guardado && salida == 0) salida = SalidaSinGuardar;
         Log.CloseFile();
         return salida;
     }
 
-    /// <summary>The exit code of a run that ended with values the local store could not save.</summary>
+    /// <summary>The exit code of a run that ended with values the local store or changes the outbox could not save.</summary>
     public const int SalidaSinGuardar = 3;
 
     private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);

@@ -3,10 +3,12 @@ namespace Hidrolavado.Niveles;
 /// <summary>
 /// What a level file is checked against: the content folder its paths are relative to, the texture size
 /// each stock shape paints at (null: not a stock shape), which names are scenery shapes, and whether an
-/// existing path that is neither a folder nor a link is a regular file (not a named pipe or a device).
+/// existing path that is neither a folder nor a link is a regular file (not a named pipe or a device). Messages
+/// name the folder <paramref name="Mostrado"/>: "content" for the game's own, a player's level folder for theirs.
 /// </summary>
 public sealed record ContenidoNiveles(
-    string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado, Func<string, bool> EsArchivoRegular)
+    string Raiz, Func<string, int?> TamanoTextura, Func<string, bool> EsFormaDecorado, Func<string, bool> EsArchivoRegular,
+    string Mostrado = "content")
     : IContenidoNivel
 {
     int? IContenidoNivel.TamanoTextura(string forma) => TamanoTextura(forma);
@@ -25,7 +27,7 @@ public sealed record ContenidoNiveles(
 
     /// <summary>How a file under the content folder is named in messages: "content/levels/01-patio.json".</summary>
     public string Mostrar(string rutaCompleta) =>
-        "content/" + Path.GetRelativePath(Raiz, rutaCompleta).Replace(Path.DirectorySeparatorChar, '/');
+        Mostrado + "/" + Path.GetRelativePath(Raiz, rutaCompleta).Replace(Path.DirectorySeparatorChar, '/');
 
     /// <summary>The largest content file read as text: a level file is a few kilobytes.</summary>
     public const long TamanoMaximo = 1 << 20;
@@ -36,12 +38,12 @@ public sealed record ContenidoNiveles(
     /// </summary>
     public (string? Ruta, string? Error) Resolver(string relativa)
     {
-        if (string.IsNullOrWhiteSpace(relativa)) return (null, "expected a path under content/, not empty");
+        if (string.IsNullOrWhiteSpace(relativa)) return (null, $"expected a path under {Mostrado}/, not empty");
         if (Path.IsPathRooted(relativa) || relativa.Contains('\\') || relativa.Contains(':'))
-            return (null, $"expected a path relative to content/ with / between folders, not {relativa}");
+            return (null, $"expected a path relative to {Mostrado}/ with / between folders, not {relativa}");
         string raiz = Path.GetFullPath(Raiz);
         string completa = Path.GetFullPath(Path.Combine(raiz, relativa));
-        if (!Dentro(raiz, completa)) return (null, $"expected a path that stays inside content/, not {relativa}");
+        if (!Dentro(raiz, completa)) return (null, $"expected a path that stays inside {Mostrado}/, not {relativa}");
         if (!Path.Exists(completa)) return (null, $"file {relativa} not found");
         return Problema(completa) is { } problema ? (null, problema) : (completa, null);
     }
@@ -69,7 +71,7 @@ public sealed record ContenidoNiveles(
     /// <summary>Why a path under the content folder cannot be used as a file, or null.</summary>
     private string? Problema(string completa)
     {
-        if (Enlace(completa) is { } enlace) return $"expected a file inside content/ reached without links, but {Mostrar(enlace)} is a link";
+        if (Enlace(completa) is { } enlace) return $"expected a file inside {Mostrado}/ reached without links, but {Mostrar(enlace)} is a link";
         if (Directory.Exists(completa)) return $"expected a file, but {Mostrar(completa)} is a folder";
         if (!File.Exists(completa)) return "file not found";
         return EsArchivoRegular(completa) ? null : $"expected a regular file, but {Mostrar(completa)} is a named pipe or a device";

@@ -31,11 +31,11 @@ public class AccountTests
     public async Task Device_login_creates_the_account_once_and_then_finds_it(string kind)
     {
         await using var backend = await TestBackend.StartAsync(kind);
-        await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dev-1", false)).Refused(HttpStatusCode.NotFound, ErrorCodes.AccountNotFound);
+        await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0001", false)).Refused(HttpStatusCode.NotFound, ErrorCodes.AccountNotFound);
 
-        var first = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dev-1", true)).Ok<DeviceLoginAnswer>();
-        var again = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dev-1", true)).Ok<DeviceLoginAnswer>();
-        var without = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dev-1", false)).Ok<DeviceLoginAnswer>();
+        var first = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0001", true)).Ok<DeviceLoginAnswer>();
+        var again = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0001", true)).Ok<DeviceLoginAnswer>();
+        var without = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0001", false)).Ok<DeviceLoginAnswer>();
 
         Assert.True(first.Created);
         Assert.False(again.Created);
@@ -50,7 +50,7 @@ public class AccountTests
     {
         await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
         var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ =>
-            backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("same-device", true)).Ok<DeviceLoginAnswer>()));
+            backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("mismo-dispositivo", true)).Ok<DeviceLoginAnswer>()));
 
         Assert.Single(answers.Select(a => a.PlayerId).Distinct());
         Assert.Single(answers, a => a.Created);
@@ -108,7 +108,7 @@ public class AccountTests
             .Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
         var wrongName = await backend.Http.Post(Routes.Login, new LoginRequest("pedra", "secreto-1"))
             .Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
-        var device = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dev-x", true)).Ok<DeviceLoginAnswer>();
+        var device = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-pedro", true)).Ok<DeviceLoginAnswer>();
 
         Assert.Equal(wrongPassword.ErrorMessage, wrongName.ErrorMessage);
         Assert.NotNull(device);
@@ -140,24 +140,71 @@ public class AccountTests
             await backend.Http.Post(Routes.Login, new LoginRequest(text, text))
                 .Refused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidUsernameOrPassword);
 
-            var device = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest(text, true));
-            if (TextAllowedInDeviceIds(text))
+            await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest(text, true))
+                .Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidDeviceId);
+            await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest(text + "-dispositivo-largo", true))
+                .Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidDeviceId);
+
+            // Stored as saved data and read back as it was; only NUL, which PostgreSQL cannot hold, is refused.
+            var player = await backend.RegisterAsync();
+            var saved = player.Http.Post(Routes.PlayerData, new UpdateDataRequest(new Dictionary<string, string?> { ["Progreso"] = text }));
+            if (text.Contains('\0'))
             {
-                var created = await Task.FromResult(device).Ok<DeviceLoginAnswer>();
-                var found = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest(text, false)).Ok<DeviceLoginAnswer>();
-                Assert.Equal(created.PlayerId, found.PlayerId);
-                var player = backend.ClientFor(created.SessionToken);
-                await player.Post(Routes.PlayerData, new UpdateDataRequest(new Dictionary<string, string?> { ["Progreso"] = text })).Ok<UpdateDataAnswer>();
-                Assert.Equal(text, (await player.InfoAsync()).UserData["Progreso"].Value);
+                await saved.Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidData);
             }
             else
             {
-                await Task.FromResult(device).Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidDeviceId);
+                await saved.Ok<UpdateDataAnswer>();
+                Assert.Equal(text, (await player.Http.InfoAsync()).UserData["Progreso"].Value);
             }
 
             Assert.Equal(20, (await bystander.Http.InfoAsync()).VirtualCurrency["SC"]);
         }
     }
 
-    static bool TextAllowedInDeviceIds(string text) => !text.Any(char.IsControl);
+    /// <summary>Device identifiers and whether they are taken: 16 to 100 of letters, digits, '_' and '-'.</summary>
+    public static TheoryData<string?, bool> DeviceIds => new()
+    {
+        { null, false },
+        { "", false },
+        { "a", false },
+        { new string('a', 15), false },
+        { new string('a', 16), true },
+        { "pc-" + new string('f', 32), true },
+        { "Aa0_-" + new string('z', 95), true },
+        { new string('a', 101), false },
+        { "dispositivo+con/barra=", false },
+        { "dispositivo con espacio", false },
+        { "dispositivo-español", false },
+    };
+
+    [Theory, MemberData(nameof(DeviceIds))]
+    public async Task Device_ids_must_be_long_and_plain(string? id, bool taken)
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
+        var answer = backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest(id, true));
+        if (taken) Assert.True((await answer.Ok<DeviceLoginAnswer>()).Created);
+        else await answer.Refused(HttpStatusCode.BadRequest, ErrorCodes.InvalidDeviceId);
+    }
+
+    [Fact]
+    public async Task Account_creation_is_throttled_per_address_and_logins_go_on()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Sqlite, s =>
+        {
+            s.NewAccountsPerHourPerAddress = 3;
+            s.TrustedProxies = "127.0.0.1";
+        });
+        var first = await backend.Http.PostFrom("203.0.113.5", Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0001", true)).Ok<DeviceLoginAnswer>();
+        await backend.Http.PostFrom("203.0.113.5", Routes.Register, new RegisterRequest("uno@example.com", "uno", "uno", "secreto-1")).Ok<RegisterAnswer>();
+        await backend.Http.PostFrom("203.0.113.5", Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0002", true)).Ok<DeviceLoginAnswer>();
+
+        await backend.Http.PostFrom("203.0.113.5", Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0003", true)).Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
+        await backend.Http.PostFrom("203.0.113.5", Routes.Register, new RegisterRequest("dos@example.com", "dos", "dos", "secreto-1")).Refused(HttpStatusCode.TooManyRequests, ErrorCodes.TooManyRequests);
+        // Finding an account creates nothing, and another address has its own share.
+        var again = await backend.Http.PostFrom("203.0.113.5", Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0001", true)).Ok<DeviceLoginAnswer>();
+        Assert.Equal(first.PlayerId, again.PlayerId);
+        await backend.Http.PostFrom("203.0.113.5", Routes.Login, new LoginRequest("uno", "secreto-1")).Ok<LoginAnswer>();
+        await backend.Http.PostFrom("198.51.100.9", Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-0003", true)).Ok<DeviceLoginAnswer>();
+    }
 }

@@ -57,7 +57,7 @@ public class SessionTests
     public async Task Only_the_hash_of_a_token_is_stored()
     {
         await using var backend = await TestBackend.StartAsync(Databases.Sqlite);
-        var device = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("hash-device", true)).Ok<DeviceLoginAnswer>();
+        var device = await backend.Http.Post(Routes.DeviceLogin, new DeviceLoginRequest("dispositivo-hash-1", true)).Ok<DeviceLoginAnswer>();
 
         await using var db = backend.OpenDb();
         byte[] stored = db.Sessions.Single().TokenHash;

@@ -11,17 +11,20 @@ static class AuthEndpoints
     {
         app.MapPost(Routes.Register, async (RegisterRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
                 LoggedIn(http, await accounts.RegisterAsync(body, AddressOf(http), IdempotencyGate.KeyOf(http), cancel), a => a.PlayerId))
-            .Produces<RegisterAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest)
+            .Describe("Register", ApiDocument.Accounts, "Creates an account with a user name and password, and logs it in")
+            .Produces<RegisterAnswer>().TakesJson()
             .RequireRateLimiting(RateLimit).Keyed();
 
         app.MapPost(Routes.Login, async (LoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
                 LoggedIn(http, await accounts.LoginAsync(body, AddressOf(http), cancel), a => a.PlayerId))
-            .Produces<LoginAnswer>().Produces<ErrorAnswer>(StatusCodes.Status401Unauthorized).Produces<ErrorAnswer>(StatusCodes.Status429TooManyRequests)
+            .Describe("Login", ApiDocument.Accounts, "Logs in with a user name and password, answering the player's record")
+            .Produces<LoginAnswer>().TakesJson().Refuses(StatusCodes.Status401Unauthorized)
             .RequireRateLimiting(RateLimit);
 
         app.MapPost(Routes.DeviceLogin, async (DeviceLoginRequest body, Accounts accounts, HttpContext http, CancellationToken cancel) =>
                 LoggedIn(http, await accounts.DeviceLoginAsync(body, AddressOf(http), IdempotencyGate.KeyOf(http), cancel), a => a.PlayerId))
-            .Produces<DeviceLoginAnswer>().Produces<ErrorAnswer>(StatusCodes.Status404NotFound)
+            .Describe("DeviceLogin", ApiDocument.Accounts, "Logs in with a device identifier, creating its account if asked, answering the player's record")
+            .Produces<DeviceLoginAnswer>().TakesJson().Refuses(StatusCodes.Status404NotFound)
             .RequireRateLimiting(RateLimit).Keyed();
     }
 

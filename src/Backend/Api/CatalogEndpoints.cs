@@ -11,10 +11,11 @@ static class CatalogEndpoints
 
         player.MapPost(Routes.Purchase, async (PurchaseRequest body, Purchases purchases, HttpContext http, CancellationToken cancel) =>
                 Answers.From(await purchases.BuyAsync(SessionGate.PlayerOf(http), body, IdempotencyGate.KeyOf(http), cancel)))
-            .Produces<PurchaseAnswer>().Produces<ErrorAnswer>(StatusCodes.Status400BadRequest).Produces<ErrorAnswer>(StatusCodes.Status404NotFound)
-            .Produces<ErrorAnswer>(StatusCodes.Status409Conflict).Keyed();
+            .Describe("Purchase", ApiDocument.Catalog, "Buys a catalogue item at the price and in the currency the game expects")
+            .Produces<PurchaseAnswer>().TakesJson().Refuses(StatusCodes.Status404NotFound, StatusCodes.Status409Conflict).Keyed();
 
         player.MapGet(Routes.Catalog, (string catalogVersion, Purchases purchases) => Answers.From(purchases.Get(catalogVersion)))
-            .Produces<CatalogAnswer>().Produces<ErrorAnswer>(StatusCodes.Status404NotFound);
+            .Describe("GetCatalog", ApiDocument.Catalog, "Lists a catalogue's items with their prices and currencies")
+            .Produces<CatalogAnswer>().Refuses(StatusCodes.Status404NotFound);
     }
 }

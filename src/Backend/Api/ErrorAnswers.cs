@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Net.Sockets;
 using Backend.Contracts;
+using Backend.Data;
 
 namespace Backend.Api;
 
@@ -22,11 +23,16 @@ sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
                 : Answers.Error(e.StatusCode, ErrorCodes.InvalidParams, "The request body is not JSON of the expected shape.")).ExecuteAsync(http);
             return;
         }
+        catch (DatabaseFileGone) when (!http.Response.HasStarted)
+        {
+            // Said once, with the file's name, when first noticed.
+            await Unavailable.ExecuteAsync(http);
+            return;
+        }
         catch (Exception e) when (IsDatabaseDown(e) && !http.Response.HasStarted)
         {
             log.LogWarning("The database does not answer: {Error}", e.GetBaseException().Message);
-            await Answers.Error(StatusCodes.Status503ServiceUnavailable, ErrorCodes.ServiceUnavailable,
-                "The service is unavailable. Try again later.").ExecuteAsync(http);
+            await Unavailable.ExecuteAsync(http);
             return;
         }
         catch (Exception e) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
@@ -48,6 +54,9 @@ sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
             new(ErrorCodes.NotFound, "There is no such call.", Core.Failure.NoDetails),
         _ => new(ErrorCodes.InvalidParams, "The request is not valid.", Core.Failure.NoDetails),
     };
+
+    static readonly IResult Unavailable = Answers.Error(StatusCodes.Status503ServiceUnavailable, ErrorCodes.ServiceUnavailable,
+        "The service is unavailable. Try again later.");
 
     static readonly string TooLargeMessage = $"The request is larger than {BackendServer.MaxBodyBytes / 1024} KB.";
 

@@ -30,7 +30,7 @@ sealed class IdempotencyGate : IEndpointFilter
 
 static class IdempotencyGateRoutes
 {
-    /// <summary>Puts a route behind the gate and declares its refusal of a reused key.</summary>
+    /// <summary>Puts a route behind the gate and declares its refusals of a malformed key and of a reused one.</summary>
     public static RouteHandlerBuilder Keyed(this RouteHandlerBuilder route) =>
-        route.AddEndpointFilter<IdempotencyGate>().Produces<ErrorAnswer>(StatusCodes.Status422UnprocessableEntity);
+        route.AddEndpointFilter<IdempotencyGate>().Refuses(StatusCodes.Status400BadRequest, StatusCodes.Status422UnprocessableEntity);
 }

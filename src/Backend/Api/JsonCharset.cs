@@ -11,7 +11,9 @@ static class JsonCharset
 {
     public static async Task InvokeAsync(HttpContext http, RequestDelegate next)
     {
-        if (MediaTypeHeaderValue.TryParse(http.Request.ContentType, out var type) && type.Charset.HasValue && !IsUtf8(type.Charset.Value))
+        string? declared = http.Request.ContentType;
+        if (declared is not (null or "application/json" or "application/json; charset=utf-8")
+            && MediaTypeHeaderValue.TryParse(declared, out var type) && type.Charset.HasValue && !IsUtf8(type.Charset.Value))
         {
             await Answers.Error(StatusCodes.Status415UnsupportedMediaType, ErrorCodes.InvalidParams,
                 "The request body must be JSON in UTF-8.").ExecuteAsync(http);

@@ -32,7 +32,8 @@ sealed class SessionGate : IEndpointFilter
     {
         var group = app.MapGroup("");
         group.AddEndpointFilter<SessionGate>()
-            .WithMetadata(new ProducesResponseTypeMetadata(StatusCodes.Status401Unauthorized, typeof(ErrorAnswer), ["application/json"]));
+            .WithMetadata(ApiDocument.NeedsSession.Instance)
+            .Refuses(StatusCodes.Status401Unauthorized);
         return group;
     }
 

@@ -12,7 +12,7 @@ namespace Backend.Core;
 /// </summary>
 public sealed class Accounts(
     BackendDb db, Writes writes, Sessions sessions, Wallet wallet, PlayerData playerData, LoginThrottle throttle,
-    IPasswordHasher<PlayerRow> hasher, TimeProvider clock)
+    NewAccountLimit newAccounts, IPasswordHasher<PlayerRow> hasher, TimeProvider clock)
 {
     static readonly Failure WrongLogin = new(FailureKind.NotAuthenticated, ErrorCodes.InvalidUsernameOrPassword,
         "User name or password is wrong.", Failure.NoDetails);
@@ -31,6 +31,7 @@ public sealed class Accounts(
         string usernameKey = request.Username!.ToLowerInvariant();
         string emailKey = request.Email!.ToLowerInvariant();
         if (await NameTakenAsync(usernameKey, emailKey, cancel) is { } taken) return await LostAsync(taken);
+        if (!newAccounts.Allows(address)) return NewAccountLimit.Refused;
 
         var player = NewPlayer();
         player.Username = request.Username;
@@ -88,6 +89,7 @@ public sealed class Accounts(
         {
             if (!request.CreateAccount)
                 return new Failure(FailureKind.NotFound, ErrorCodes.AccountNotFound, "No account belongs to this device.", Failure.NoDetails);
+            if (!newAccounts.Allows(address)) return NewAccountLimit.Refused;
             var player = NewPlayer();
             player.DeviceId = request.DeviceId;
             token = await CreateAsync(player, call, cancel);

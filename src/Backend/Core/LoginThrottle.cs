@@ -4,14 +4,19 @@ using Microsoft.EntityFrameworkCore;
 
 namespace Backend.Core;
 
-/// <summary>One login attempt, counted with the recent refusals of its account and address before its password is checked.</summary>
-public sealed record LoginAttempt(long Id, string AccountKey, int Account, int Address);
+/// <summary>
+/// One login attempt, counted with the recent refusals before its password is checked: of its account from its
+/// address, of its account from anywhere, and of its address whatever the names, its own row included.
+/// </summary>
+public sealed record LoginAttempt(long Id, string AccountKey, string Address, int Pair, int Account, int ByAddress);
 
 /// <summary>
-/// Slows and then refuses password guessing. Every refused login is a row in the database, counted per account
-/// and per address over <see cref="BackendSettings.FailedLoginWindow"/>, so every server sharing the database
-/// sees the same counts. An attempt writes its row before it counts, so of any number of simultaneous guesses
-/// no more than the limit are checked.
+/// Slows and then refuses password guessing. Every refused login is a row in the database, counted over
+/// <see cref="BackendSettings.FailedLoginWindow"/>, so every server sharing the database sees the same counts.
+/// Guesses lock the pair (account, address): the guesser's address, never the account itself, so nobody can
+/// lock a player out by knowing the name. Guesses at one account from many addresses slow every further guess,
+/// and one address guessing at many names is refused outright. An attempt writes its row before it counts, so of
+/// any number of simultaneous guesses no more than the limit are checked.
 /// </summary>
 public sealed class LoginThrottle(BackendDb db, Writes writes, BackendSettings settings, TimeProvider clock)
 {
@@ -34,15 +39,23 @@ public sealed class LoginThrottle(BackendDb db, Writes writes, BackendSettings s
             await db.SaveChangesAsync(cancel);
             await transaction.CommitAsync(cancel);
         }
-        int account = accountKey.Length == 0 ? 0
-            : await db.FailedLogins.CountAsync(f => f.AccountKey == accountKey && f.At > since, cancel);
-        int byAddress = await db.FailedLogins.CountAsync(f => f.Address == address && f.At > since, cancel);
-        return new LoginAttempt(row.Id, accountKey, account, byAddress);
+        bool named = accountKey.Length > 0;
+        var counts = await db.FailedLogins
+            .Where(f => f.At > since && ((named && f.AccountKey == accountKey) || f.Address == address))
+            .GroupBy(_ => 1)
+            .Select(g => new
+            {
+                Pair = g.Count(f => named && f.AccountKey == accountKey && f.Address == address),
+                Account = g.Count(f => named && f.AccountKey == accountKey),
+                ByAddress = g.Count(f => f.Address == address),
+            })
+            .FirstOrDefaultAsync(cancel);
+        return new LoginAttempt(row.Id, accountKey, address, counts?.Pair ?? 0, counts?.Account ?? 0, counts?.ByAddress ?? 0);
     }
 
     /// <summary>Whether the refusals before this attempt reached a limit.</summary>
     public bool IsBlocked(LoginAttempt attempt) =>
-        attempt.Account > settings.MaxFailedLoginsPerAccount || attempt.Address > settings.MaxFailedLoginsPerAddress;
+        attempt.Pair > settings.MaxFailedLoginsPerAccount || attempt.ByAddress > settings.MaxFailedLoginsPerAddress;
 
     /// <summary>Takes a blocked attempt out of the count again: refused unchecked, it guessed nothing.</summary>
     public async Task WithdrawAsync(LoginAttempt attempt, CancellationToken cancel)
@@ -55,13 +68,16 @@ public sealed class LoginThrottle(BackendDb db, Writes writes, BackendSettings s
     /// <summary>A wrong password: the attempt stays a refusal, answered late when the account or address is being hammered.</summary>
     public async Task FailedAsync(LoginAttempt attempt, CancellationToken cancel)
     {
-        if (Math.Max(attempt.Account, attempt.Address) >= settings.SlowAfterFailedLogins && settings.FailedLoginDelay > TimeSpan.Zero)
+        if (Math.Max(attempt.Account, attempt.ByAddress) >= settings.SlowAfterFailedLogins && settings.FailedLoginDelay > TimeSpan.Zero)
             await Task.Delay(settings.FailedLoginDelay, cancel);
     }
 
-    /// <summary>A successful login wipes the account's slate, this attempt's row included; inside the caller's write transaction.</summary>
+    /// <summary>
+    /// A successful login wipes this address's slate for the account, this attempt's row included; inside the
+    /// caller's write transaction. Other addresses' guesses stay counted: the player logging in must not free the guessers.
+    /// </summary>
     public Task ClearAsync(LoginAttempt attempt, CancellationToken cancel) =>
-        db.FailedLogins.Where(f => f.AccountKey == attempt.AccountKey || f.Id == attempt.Id).ExecuteDeleteAsync(cancel);
+        db.FailedLogins.Where(f => (f.AccountKey == attempt.AccountKey && f.Address == attempt.Address) || f.Id == attempt.Id).ExecuteDeleteAsync(cancel);
 
     long WindowStart() => (clock.GetUtcNow() - settings.FailedLoginWindow).ToUnixTimeMilliseconds();
 }

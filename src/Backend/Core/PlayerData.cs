@@ -10,14 +10,7 @@ public sealed class PlayerData(BackendDb db, Writes writes)
     public const int MaxKeysPerCall = 10;
     public const int MaxKeysPerPlayer = 50;
 
-    public async Task<PlayerInfo> ReadAsync(Guid player, CancellationToken cancel)
-    {
-        var rows = await PlayerRecords.ReadAsync(db, player, cancel);
-        return new PlayerInfo(
-            rows.Where(r => r.Kind == PlayerRecordRow.Balance).ToDictionary(r => r.Key, r => r.Number),
-            rows.Where(r => r.Kind == PlayerRecordRow.Data).ToDictionary(r => r.Key, r => new UserDataValue(r.Text)),
-            [.. rows.Where(r => r.Kind == PlayerRecordRow.Item).Select(r => new ItemInstance(r.Key, r.Text, r.Instance))]);
-    }
+    public Task<PlayerInfo> ReadAsync(Guid player, CancellationToken cancel) => PlayerRecords.ReadAsync(db, player, cancel);
 
     /// <summary>
     /// Writes the given keys, each value replacing the stored one whole, all or none. Each key is one upsert, so

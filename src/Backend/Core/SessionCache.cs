@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Caching.Memory;
 
 namespace Backend.Core;
@@ -10,11 +11,21 @@ namespace Backend.Core;
 public sealed class SessionCache(IMemoryCache memory)
 {
     static readonly TimeSpan Keeping = TimeSpan.FromSeconds(30);
+    static readonly MemoryCacheEntryOptions Options = new() { Size = 1, AbsoluteExpirationRelativeToNow = Keeping };
 
     public sealed record Entry(Guid Player, long ExpiresAt);
 
-    public Entry? Find(byte[] hash) => memory.TryGetValue(Convert.ToHexString(hash), out Entry? entry) ? entry : null;
+    /// <summary>A SHA-256 hash as a value the cache can compare, without making a text of it.</summary>
+    readonly record struct Key(Int128 Low, Int128 High);
 
-    public void Keep(byte[] hash, Entry entry) =>
-        memory.Set(Convert.ToHexString(hash), entry, new MemoryCacheEntryOptions { Size = 1, AbsoluteExpirationRelativeToNow = Keeping });
+    public Entry? Find(ReadOnlySpan<byte> hash) => memory.TryGetValue(KeyOf(hash), out Entry? entry) ? entry : null;
+
+    /// <summary>Keeps a session read from the database; an entry found here is not kept again, so it leaves after <see cref="Keeping"/>.</summary>
+    public void Keep(ReadOnlySpan<byte> hash, Entry entry) => memory.Set(KeyOf(hash), entry, Options);
+
+    static Key KeyOf(ReadOnlySpan<byte> hash)
+    {
+        var halves = MemoryMarshal.Cast<byte, Int128>(hash);
+        return new Key(halves[0], halves[1]);
+    }
 }

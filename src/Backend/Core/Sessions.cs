@@ -42,12 +42,15 @@ public sealed class Sessions(BackendDb db, SessionCache cache, BackendSettings s
             return null;
         byte[] hash = SHA256.HashData(secret);
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var session = cache.Find(hash) ?? await db.Sessions.AsNoTracking()
-            .Where(s => s.TokenHash == hash)
-            .Select(s => new SessionCache.Entry(s.PlayerId, s.ExpiresAt))
-            .FirstOrDefaultAsync(cancel);
-        if (session is null || session.ExpiresAt <= now) return null;
-        cache.Keep(hash, session);
-        return session.Player;
+        var session = cache.Find(hash);
+        if (session is null)
+        {
+            session = await db.Sessions.AsNoTracking()
+                .Where(s => s.TokenHash == hash)
+                .Select(s => new SessionCache.Entry(s.PlayerId, s.ExpiresAt))
+                .FirstOrDefaultAsync(cancel);
+            if (session is not null) cache.Keep(hash, session);
+        }
+        return session is not null && session.ExpiresAt > now ? session.Player : null;
     }
 }

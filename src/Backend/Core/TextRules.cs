@@ -11,6 +11,7 @@ public static class TextRules
     public const int MinUsername = 3;
     public const int MinPassword = 6;
     public const int MaxPassword = 100;
+    public const int MinDeviceId = 16;
 
     public static Failure? Username(string? text)
     {
@@ -46,10 +47,14 @@ public static class TextRules
                 $"The password must be {MinPassword} to {MaxPassword} characters long.")
             : null;
 
+    /// <summary>
+    /// A device identifier is the whole credential of its account, so it must be long enough not to be guessed; the
+    /// game makes 32 random hexadecimal digits.
+    /// </summary>
     public static Failure? DeviceId(string? text) =>
-        string.IsNullOrEmpty(text) || text.Length > TextLimits.DeviceId || !IsPlain(text)
+        text is null || text.Length < MinDeviceId || text.Length > TextLimits.DeviceId || !text.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')
             ? Failure.Field(ErrorCodes.InvalidDeviceId, "deviceId",
-                $"The device identifier must be 1 to {TextLimits.DeviceId} characters without control characters.")
+                $"The device identifier must be {MinDeviceId} to {TextLimits.DeviceId} letters, digits, '_' or '-'.")
             : null;
 
     /// <summary>

@@ -41,13 +41,13 @@ public static class Balances
             AND NOT (@budgeted AND CAST(CASE WHEN "GrantWindowStart" > @hourAgo THEN "GrantedInWindow" ELSE 0 END AS BIGINT) + @delta > @limit)
         """;
 
-    static readonly NamedSql UpdateAlone = new(Update + """
+    const string UpdateAlone = Update + """
 
-        RETURNING "Amount" AS "Value"
-        """);
+        RETURNING "Amount"
+        """;
 
     /// <summary>PostgreSQL: the earlier record, the update and the inserts as one statement, atomic by itself.</summary>
-    static readonly NamedSql InOneStatement = new($"""
+    const string InOneStatement = $"""
         WITH earlier AS (
             SELECT "Fingerprint", "Status", "Answer" FROM "IdempotencyRecords" WHERE @keyed AND "Scope" = @scope AND "Key" = @key),
         changed AS (
@@ -66,7 +66,17 @@ public static class Balances
         SELECT "Amount" AS "Balance", NULL AS "Fingerprint", 0 AS "Status", NULL AS "Answer" FROM changed
         UNION ALL
         SELECT NULL, "Fingerprint", "Status", "Answer" FROM earlier
-        """);
+        """;
+
+    /// <summary>SQLite: the rows that go with an applied change, after its update, in its transaction.</summary>
+    const string Inserts = """
+        INSERT INTO "Ledger" ("PlayerId", "Currency", "Delta", "BalanceAfter", "Reason", "ItemInstanceId", "At")
+        VALUES (@player, @currency, @delta, @balance, @reason, NULLIF(@instance, ''), @at);
+        INSERT INTO "Inventory" ("ItemInstanceId", "PlayerId", "CatalogVersion", "ItemId", "At")
+        SELECT @instance, @player, @catalog, @itemId, @at WHERE @buys;
+        INSERT INTO "IdempotencyRecords" ("Scope", "Key", "Fingerprint", "Status", "Answer", "At")
+        SELECT @scope, @key, @fingerprint, @status, @answer, @at WHERE @keyed;
+        """;
 
     /// <summary>
     /// The new balance, the earlier answer of the same key, or neither when the change would take the balance below
@@ -102,12 +112,12 @@ public static class Balances
 
     static async Task<BalanceResult> InOneStatementAsync(BackendDb db, BalanceChange c, CancellationToken cancel)
     {
-        var rows = await db.Database.SqlQueryRaw<Outcome>(InOneStatement.Positional, InOneStatement.Values(Values(c))).ToListAsync(cancel);
-        if (rows.Count != 1) return default;
-        var row = rows[0];
-        return row.Balance is { } balance
-            ? new BalanceResult(balance, null)
-            : new BalanceResult(null, new IdempotencyRow { Fingerprint = row.Fingerprint!, Status = row.Status, Answer = row.Answer! });
+        await using var call = With(await SqlCall.OpenAsync(db, InOneStatement, cancel), c);
+        await using var reader = await call.ReadAsync(cancel);
+        if (!await reader.ReadAsync(cancel)) return default;
+        return !reader.IsDBNull(0)
+            ? new BalanceResult(reader.GetInt32(0), null)
+            : new BalanceResult(null, new IdempotencyRow { Fingerprint = (byte[])reader.GetValue(1), Status = reader.GetInt32(2), Answer = reader.GetString(3) });
     }
 
     /// <summary>
@@ -117,68 +127,51 @@ public static class Balances
     static async Task<BalanceResult> InTransactionAsync(BackendDb db, Writes writes, BalanceChange c, CancellationToken cancel)
     {
         await using var transaction = await writes.BeginAsync(db, cancel);
-        var balance = await db.Database.SqlQueryRaw<int>(UpdateAlone.Positional, UpdateAlone.Values(Values(c))).ToListAsync(cancel);
-        if (balance.Count != 1) return default;
-        db.Ledger.Add(new LedgerRow
+        int balance;
+        await using (var update = With(await SqlCall.OpenAsync(db, UpdateAlone, cancel), c))
         {
-            PlayerId = c.Player,
-            Currency = c.Currency,
-            Delta = c.Delta,
-            BalanceAfter = balance[0],
-            Reason = c.Reason,
-            ItemInstanceId = c.Item?.ItemInstanceId,
-            At = c.At,
-        });
-        if (c.Item is not null) db.Inventory.Add(c.Item);
+            if (await update.Command.ExecuteScalarAsync(cancel) is not { } value) return default;
+            balance = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (c.Keep is not null)
         {
             var answer = JsonNode.Parse(c.Keep.Answer)!;
-            answer[BalanceField] = balance[0];
+            answer[BalanceField] = balance;
             c.Keep.Answer = answer.ToJsonString();
-            db.IdempotencyRecords.Add(c.Keep);
         }
-        await db.SaveChangesAsync(cancel);
+        await using (var inserts = With(await SqlCall.OpenAsync(db, Inserts, cancel), c).With("balance", balance))
+            await inserts.Command.ExecuteNonQueryAsync(cancel);
         await transaction.CommitAsync(cancel);
-        return new BalanceResult(balance[0], null);
+        return new BalanceResult(balance, null);
     }
 
-    static Dictionary<string, object> Values(BalanceChange c)
+    /// <summary>The change's values, by the names the statements use; a statement leaves out the ones it does not name.</summary>
+    static SqlCall With(SqlCall call, BalanceChange c)
     {
         var (floor, ceiling) = Bounds(c.Delta);
-        return new()
-        {
-            ["player"] = c.Player,
-            ["currency"] = c.Currency,
-            ["delta"] = c.Delta,
-            ["floor"] = floor,
-            ["ceiling"] = ceiling,
-            ["reason"] = c.Reason,
-            ["at"] = c.At,
-            ["buys"] = c.Item is not null,
-            ["instance"] = c.Item?.ItemInstanceId ?? "",
-            ["catalog"] = c.Item?.CatalogVersion ?? "",
-            ["itemId"] = c.Item?.ItemId ?? "",
-            ["budgeted"] = c.Budget is not null,
-            ["limit"] = c.Budget?.Limit ?? 0,
-            ["hourAgo"] = c.Budget?.HourAgo ?? 0L,
-            ["keyed"] = c.Keep is not null,
-            ["scope"] = c.Keep?.Scope ?? "",
-            ["key"] = c.Keep?.Key ?? "",
-            ["fingerprint"] = c.Keep?.Fingerprint ?? [],
-            ["status"] = c.Keep?.Status ?? 0,
+        return call
+            .With("player", c.Player)
+            .With("currency", c.Currency)
+            .With("delta", c.Delta)
+            .With("floor", floor)
+            .With("ceiling", ceiling)
+            .With("reason", c.Reason)
+            .With("at", c.At)
+            .With("buys", c.Item is not null)
+            .With("instance", c.Item?.ItemInstanceId ?? "")
+            .With("catalog", c.Item?.CatalogVersion ?? "")
+            .With("itemId", c.Item?.ItemId ?? "")
+            .With("budgeted", c.Budget is not null)
+            .With("limit", c.Budget?.Limit ?? 0)
+            .With("hourAgo", c.Budget?.HourAgo ?? 0L)
+            .With("keyed", c.Keep is not null)
+            .With("scope", c.Keep?.Scope ?? "")
+            .With("key", c.Keep?.Key ?? "")
+            .With("fingerprint", c.Keep?.Fingerprint ?? [])
+            .With("status", c.Keep?.Status ?? 0)
             // Always valid JSON, even where unused: PostgreSQL may cast it while planning.
-            ["answer"] = c.Keep?.Answer ?? "{}",
-        };
+            .With("answer", c.Keep?.Answer ?? "{}");
     }
 
     static (int Floor, int Ceiling) Bounds(int delta) => (delta < 0 ? -delta : 0, delta > 0 ? int.MaxValue - delta : int.MaxValue);
-
-    /// <summary>The one row of the PostgreSQL statement: the new balance, or the earlier record's fields.</summary>
-    sealed class Outcome
-    {
-        public int? Balance { get; set; }
-        public byte[]? Fingerprint { get; set; }
-        public int Status { get; set; }
-        public string? Answer { get; set; }
-    }
 }

@@ -1,5 +1,7 @@
-using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.EntityFrameworkCore.Migrations;
 using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
@@ -12,33 +14,55 @@ public static class Database
     {
         if (settings.Postgres is { Length: > 0 } postgres)
         {
-            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(PostgresConnectionString(postgres)));
+            // The server's own data source, so that connections a database restart killed can be let go of at once.
+            services.AddSingleton(_ => NpgsqlDataSource.Create(PostgresConnectionString(postgres)));
+            services.AddDbContextPool<PostgresBackendDb>((sp, o) => o.UseNpgsql(sp.GetRequiredService<NpgsqlDataSource>()));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
-            services.AddSingleton(new Writes(oneAtATime: false));
+            services.AddSingleton(new Writes(null));
         }
         else
         {
-            string connection = SqliteConnectionString(settings.SqliteFile);
-            services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection));
+            services.AddSingleton(sp => new SqliteFile(settings.SqliteFile,
+                sp.GetService<ILoggerFactory>()?.CreateLogger<SqliteFile>() ?? (ILogger)NullLogger.Instance));
+            services.AddDbContextPool<SqliteBackendDb>((sp, o) =>
+            {
+                o.UseSqlite(sp.GetRequiredService<SqliteFile>().ConnectionString);
+                if (settings.SqliteFastCommits) o.AddInterceptors(Commits);
+            });
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
-            services.AddSingleton(new Writes(oneAtATime: true));
+            services.AddSingleton(sp => new Writes(sp.GetRequiredService<SqliteFile>()));
         }
     }
+
+    static readonly SqliteCommits Commits = new();
 
     /// <summary>Applies every migration not yet applied. Several servers starting at once take turns (EF locks the schema).</summary>
     public static async Task MigrateAsync(IServiceProvider services, CancellationToken cancel)
     {
+        var file = services.GetService<SqliteFile>();
+        file?.Create();
         await using var scope = services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
-        if (db is SqliteBackendDb)
-        {
-            // Write-ahead logging lets readers go on while one writer commits; the setting stays with the file.
-            await db.Database.OpenConnectionAsync(cancel);
-            await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;", cancel);
-            await db.Database.CloseConnectionAsync();
-        }
+        if (db is PostgresBackendDb) await CreateHistoryTableAsync(db, cancel);
         await db.Database.MigrateAsync(cancel);
+        file?.Hold();
     }
+
+    /// <summary>
+    /// EF's PostgreSQL migrator reads its history table before it makes one, and logs that failed read of a new
+    /// database as an error; made here first, under a lock that servers starting side by side take in turn.
+    /// </summary>
+    static async Task CreateHistoryTableAsync(BackendDb db, CancellationToken cancel)
+    {
+        string create = db.GetService<IHistoryRepository>().GetCreateIfNotExistsScript();
+        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await db.Database.ExecuteSqlAsync($"SELECT pg_advisory_xact_lock({HistoryLock})", cancel);
+        await db.Database.ExecuteSqlRawAsync(create, cancel);
+        await transaction.CommitAsync(cancel);
+    }
+
+    /// <summary>The advisory lock key of <see cref="CreateHistoryTableAsync"/>, any number the server uses for nothing else.</summary>
+    const long HistoryLock = 0x48_4C_48_49_53_54;
 
     /// <summary>
     /// The operator's connection string, with the server's few statements prepared once per connection unless the
@@ -48,13 +72,8 @@ public static class Database
     {
         var builder = new NpgsqlConnectionStringBuilder(connection);
         if (!connection.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase)) builder.MaxAutoPrepare = 50;
+        // The server sets no session state, so a connection back from the pool needs no reset (several statements each time).
+        if (!connection.Contains("Reset On Close", StringComparison.OrdinalIgnoreCase)) builder.NoResetOnClose = true;
         return builder.ConnectionString;
-    }
-
-    static string SqliteConnectionString(string file)
-    {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        return new SqliteConnectionStringBuilder { DataSource = file, Pooling = true }.ToString();
     }
 }

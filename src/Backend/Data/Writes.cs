@@ -6,18 +6,23 @@ namespace Backend.Data;
 /// <summary>
 /// Opens the write transactions. SQLite lets one writer at a time into the file, and a writer that finds it
 /// taken sleeps in growing steps; queuing this server's writers here instead keeps their waits short and fair.
+/// On SQLite every write also goes only into the file the server opened (see <see cref="SqliteFile"/>).
 /// PostgreSQL takes writers side by side and locks only the rows they change, so there is no queue.
 /// </summary>
-public sealed class Writes(bool oneAtATime)
+public sealed class Writes(SqliteFile? file)
 {
-    readonly SemaphoreSlim? queue = oneAtATime ? new SemaphoreSlim(1, 1) : null;
+    readonly SemaphoreSlim? queue = file is not null ? new SemaphoreSlim(1, 1) : null;
+
+    /// <summary>Whether writes can go where the server's data is: false once the SQLite file has gone.</summary>
+    public bool FileInPlace => file?.IsInPlace() ?? true;
 
     public async Task<WriteTransaction> BeginAsync(BackendDb db, CancellationToken cancel)
     {
         if (queue is not null) await queue.WaitAsync(cancel);
         try
         {
-            return new WriteTransaction(await db.Database.BeginTransactionAsync(cancel), queue);
+            file?.EnsureInPlace();
+            return new WriteTransaction(await db.Database.BeginTransactionAsync(cancel), queue, file);
         }
         catch
         {
@@ -28,9 +33,14 @@ public sealed class Writes(bool oneAtATime)
 }
 
 /// <summary>A write transaction: commit it, or dispose it to roll back.</summary>
-public sealed class WriteTransaction(IDbContextTransaction transaction, SemaphoreSlim? queue) : IAsyncDisposable
+public sealed class WriteTransaction(IDbContextTransaction transaction, SemaphoreSlim? queue, SqliteFile? file) : IAsyncDisposable
 {
-    public Task CommitAsync(CancellationToken cancel) => transaction.CommitAsync(cancel);
+    /// <summary>Commits; on SQLite, a commit that landed in a file gone meanwhile is not reported as done.</summary>
+    public async Task CommitAsync(CancellationToken cancel)
+    {
+        await transaction.CommitAsync(cancel);
+        file?.EnsureInPlace();
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -26,6 +26,9 @@ public sealed record HostOptions
     public string? AutoplayUser { get; init; }
     public string? AutoplayPassword { get; init; }
 
+    /// <summary>A level file the built-in player plays headless to prove it can be won; the run then quits.</summary>
+    public string? VerifyLevel { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
@@ -47,18 +50,30 @@ public sealed record HostOptions
                                 (default: every level of the mode)
           --autoplay-login WAY  with --autoplay: the way in, offline (default), device, or name USER PASSWORD
           --backend URL         use a running backend instead of the embedded one
+          --verify-level PATH   headless: the built-in player plays that level file, then says whether
+                                it was won and the limits its play gives (exit 0), or what it could not
+                                clean (exit 1)
           --version             print the game's version and quit
           --help                print this and quit
         """;
 
-    /// <summary>Parses the arguments; an unknown flag or a missing or bad value is an error text.</summary>
+    private static readonly string[] Flags =
+    [
+        "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode",
+        "--autoplay-levels", "--autoplay-login", "--backend", "--verify-level", "--version", "--help", "-h",
+    ];
+
+    /// <summary>
+    /// Parses the arguments; an unknown flag or a missing or bad value is an error text. An empty value, or one of
+    /// these flags where a value belongs, is a missing value: "--data-dir --headless" forgot the folder.
+    /// </summary>
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            string? Value() => i + 1 < args.Count && args[i + 1].Length > 0 && !Flags.Contains(args[i + 1]) ? args[++i] : null;
             switch (flag)
             {
                 case "--headless": o = o with { Headless = true }; break;
@@ -85,6 +100,7 @@ public sealed record HostOptions
                 case "--quit-after":
                 case "--autoplay-mode":
                 case "--autoplay-levels":
+                case "--verify-level":
                     var v = Value();
                     if (v is null) return (null, $"{flag} needs a value");
                     switch (flag)
@@ -93,6 +109,7 @@ public sealed record HostOptions
                         case "--screenshot": o = o with { Screenshot = v }; break;
                         case "--start-scene": o = o with { StartScene = v }; break;
                         case "--backend": o = o with { Backend = v }; break;
+                        case "--verify-level": o = o with { VerifyLevel = v, Headless = true }; break;
                         case "--autoplay-mode":
                             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 3)
                                 return (null, $"--autoplay-mode needs a game mode from 0 to 3, not \"{v}\"");
@@ -117,6 +134,8 @@ public sealed record HostOptions
         if (!o.Autoplay && (o.AutoplayMode != 0 || o.AutoplayLevels is not null || o.AutoplayLogin != "offline"))
             return (null, "--autoplay-mode, --autoplay-levels and --autoplay-login need --autoplay");
         if (o.Screenshot is not null && o.QuitAfter is null) return (null, "--screenshot needs --quit-after");
+        if (o.VerifyLevel is not null && (o.Autoplay || o.StartScene is not null || o.Screenshot is not null))
+            return (null, "--verify-level plays the level by itself: it cannot be used with --autoplay, --start-scene or --screenshot");
         if (o.Screenshot is not null && o.Headless) return (null, "--screenshot needs a window: it cannot be used with --headless");
         return (o, null);
     }

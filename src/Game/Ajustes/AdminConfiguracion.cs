@@ -5,6 +5,7 @@ using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Ajustes;
 
@@ -12,7 +13,9 @@ namespace Hidrolavado.Ajustes;
 /// The settings screen: four sliders for the picture quality (the render scale, its lowest step the cheap
 /// look), the music, the sound effects and the camera sensitivity. Before its first frame it shows the stored values (1 when absent) and applies the stored
 /// render scale; saving stores all four and applies them to the scene's player sounds, camera and music
-/// where the scene has them, and to every other effect sound. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
+/// where the scene has them, and to every other effect sound. The language row switches between Español and
+/// English; a new language is kept and speaks from the next screen on, and <see cref="IdiomaCambiado"/> lets a
+/// scene build itself again in it at once. It sits on an object that stays active; <see cref="Ventana"/> is what opens.
 /// </summary>
 public sealed class AdminConfiguracion : Component
 {
@@ -32,12 +35,27 @@ public sealed class AdminConfiguracion : Component
     /// <summary>Says "Sí" or "No" for fullscreen and switches it at once.</summary>
     public Button? BotonPantallaCompleta;
 
+    /// <summary>Shows the language the game will speak after saving, and switches it.</summary>
+    public Button? BotonIdioma;
+
+    /// <summary>The language the screen shows; saving makes it the game's.</summary>
+    public Idioma IdiomaElegido { get; private set; }
+
+    /// <summary>Run after saving a language other than the one spoken before.</summary>
+    public Action? IdiomaCambiado;
+
     protected override void Start() => Cargar();
 
     protected override void LateUpdate()
     {
-        if (BotonPantallaCompleta?.GetComponentInChildren<Text>() is { } texto) texto.Content = Screen.Fullscreen ? "Sí" : "No";
+        if (BotonPantallaCompleta?.GetComponentInChildren<Text>() is { } texto) texto.Content = Screen.Fullscreen ? Textos.Si : Textos.No;
+        if (BotonIdioma?.GetComponentInChildren<Text>() is { } idioma) idioma.Content = Nombre(IdiomaElegido);
     }
+
+    /// <summary>A language's name in its own words, so that a player who cannot read the other one still finds it.</summary>
+    public static string Nombre(Idioma idioma) => idioma == Idioma.English ? Textos.English : Textos.Espanol;
+
+    public void AlternarIdioma() => IdiomaElegido = IdiomaElegido == Idioma.English ? Idioma.Espanol : Idioma.English;
 
     public void Abrir() => Ventana?.SetActive(true);
 
@@ -61,6 +79,10 @@ public sealed class AdminConfiguracion : Component
         C1?.ActualizarDatos();
         C3?.ActualizarDatos();
         VolumenEfectos.ActualizarTodos();
+        // Kept only once chosen: until then the game follows the system's language.
+        if (IdiomaElegido == TablaTextos.Actual) return;
+        TablaTextos.Elegir(IdiomaElegido);
+        IdiomaCambiado?.Invoke();
     }
 
     private void Cargar()
@@ -70,6 +92,7 @@ public sealed class AdminConfiguracion : Component
         Poner(SensibilidadSli, LlavesLocales.Sensibilidad);
         Poner(MusicaFondoSli, LlavesLocales.MusicaFondo);
         Poner(MusicaEfectosSli, LlavesLocales.MusicaEfectos);
+        IdiomaElegido = TablaTextos.Actual;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Ajustes;
 
@@ -11,7 +12,6 @@ namespace Hidrolavado.Ajustes;
 /// </summary>
 public sealed class PaginaControles : Component
 {
-    public const string Esperando = "Pulsa una tecla…";
 
     public GameObject? Ventana;
     public Text? Aviso;
@@ -23,7 +23,7 @@ public sealed class PaginaControles : Component
     public void Abrir()
     {
         Accion = null;
-        if (Aviso is not null) Aviso.Content = "Haz clic en una tecla para cambiarla.";
+        if (Aviso is not null) Aviso.Content = Textos.HazClicEnUnaTecla;
         Ventana?.SetActive(true);
     }
 
@@ -38,14 +38,14 @@ public sealed class PaginaControles : Component
     {
         Accion = accion;
         Refrescar();
-        Decir($"Pulsa la tecla para «{Teclas.Nombres[accion]}» (Esc para dejarla como está).");
+        Decir(Textos.PulsaLaTeclaPara(Teclas.Nombres[accion]));
     }
 
     public void Restablecer()
     {
         Accion = null;
         Teclas.Actual.RestoreDefaults();
-        Decir("Se restablecieron las teclas de siempre.");
+        Decir(Textos.TeclasRestablecidas);
     }
 
     protected override void Update()
@@ -58,10 +58,10 @@ public sealed class PaginaControles : Component
         Accion = null;
         if (tecla == Key.Escape)
         {
-            Decir("La tecla no cambió.");
+            Decir(Textos.TeclaNoCambio);
             return;
         }
-        Decir(Teclas.Asignar(accion, tecla) ?? $"«{Teclas.Nombres[accion]}»: {Teclas.Nombre(tecla)}.");
+        Decir(Teclas.Asignar(accion, tecla) ?? Textos.AccionConTecla(Teclas.Nombres[accion], Teclas.Nombre(tecla)));
     }
 
     protected override void LateUpdate() => Refrescar();
@@ -69,7 +69,7 @@ public sealed class PaginaControles : Component
     private void Refrescar()
     {
         foreach (var (accion, etiqueta) in Etiquetas)
-            etiqueta.Content = accion == Accion ? Esperando : Teclas.Nombre(Teclas.De(accion));
+            etiqueta.Content = accion == Accion ? Textos.PulsaUnaTecla : Teclas.Nombre(Teclas.De(accion));
     }
 
     private void Decir(string texto)

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Storage;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Ajustes;
 
@@ -31,16 +32,16 @@ public static class Teclas
     public static readonly KeyBindings Actual = Crear();
 
     /// <summary>The name of each action on the page, in Spanish as the game speaks.</summary>
-    public static readonly IReadOnlyDictionary<Accion, string> Nombres = new Dictionary<Accion, string>
+    public static IReadOnlyDictionary<Accion, string> Nombres => new Dictionary<Accion, string>
     {
-        [Accion.Adelante] = "Andar hacia delante", [Accion.Atras] = "Andar hacia atrás",
-        [Accion.Izquierda] = "Andar a la izquierda", [Accion.Derecha] = "Andar a la derecha",
-        [Accion.AguaSuave] = "Agua suave", [Accion.AguaFuerte] = "Agua fuerte", [Accion.Jabon] = "Jabón",
-        [Accion.LavadoPiso] = "Máquina de piso", [Accion.GirarBoquilla] = "Girar la boquilla suave",
-        [Accion.Agacharse] = "Agacharse", [Accion.Herramientas] = "Menú de herramientas",
-        [Accion.Lista] = "Lista de objetos", [Accion.Resaltar] = "Resaltar la suciedad",
-        [Accion.Reintentar] = "Reintentar el nivel", [Accion.Menu] = "Volver al menú",
-        [Accion.AjustesPausa] = "Ajustes (en la pausa)", [Accion.PantallaCompleta] = "Pantalla completa",
+        [Accion.Adelante] = Textos.AccionAdelante, [Accion.Atras] = Textos.AccionAtras,
+        [Accion.Izquierda] = Textos.AccionIzquierda, [Accion.Derecha] = Textos.AccionDerecha,
+        [Accion.AguaSuave] = Textos.AccionAguaSuave, [Accion.AguaFuerte] = Textos.AccionAguaFuerte, [Accion.Jabon] = Textos.AccionJabon,
+        [Accion.LavadoPiso] = Textos.AccionLavadoPiso, [Accion.GirarBoquilla] = Textos.AccionGirarBoquilla,
+        [Accion.Agacharse] = Textos.AccionAgacharse, [Accion.Herramientas] = Textos.AccionHerramientas,
+        [Accion.Lista] = Textos.AccionLista, [Accion.Resaltar] = Textos.AccionResaltar,
+        [Accion.Reintentar] = Textos.AccionReintentar, [Accion.Menu] = Textos.AccionMenu,
+        [Accion.AjustesPausa] = Textos.AccionAjustesPausa, [Accion.PantallaCompleta] = Textos.AccionPantallaCompleta,
     };
 
     // A new run starts from the defaults without writing them anywhere.
@@ -98,9 +99,9 @@ public static class Teclas
     /// <summary>Binds the key, or says why not: the action that holds it, or that the windows keep it.</summary>
     public static string? Asignar(Accion accion, Key tecla)
     {
-        if (Reservadas.Contains(tecla)) return $"{Nombre(tecla)} responde a las ventanas y no se puede asignar.";
+        if (Reservadas.Contains(tecla)) return Textos.TeclaReservada(Nombre(tecla));
         var ocupada = Actual.Bind(Clave(accion), tecla);
-        return ocupada is null ? null : $"{Nombre(tecla)} ya está en uso: {Nombres[Enum.Parse<Accion>(ocupada)]}.";
+        return ocupada is null ? null : Textos.TeclaEnUso(Nombre(tecla), Nombres[Enum.Parse<Accion>(ocupada)]);
     }
 
     /// <summary>The stored bindings, when there are any; a line that cannot be taken is logged and the defaults stay.</summary>
@@ -116,14 +117,14 @@ public static class Teclas
     {
         >= Key.Digit0 and <= Key.Digit9 => ((int)(tecla - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Escape => "Esc",
-        Key.Space => "Espacio",
-        Key.Backspace => "Retroceso",
-        Key.Delete => "Supr",
-        Key.Home => "Inicio",
-        Key.End => "Fin",
-        Key.Left => "Flecha izq.", Key.Right => "Flecha der.", Key.Up => "Flecha arriba", Key.Down => "Flecha abajo",
-        Key.LeftShift => "Mayús izq.", Key.RightShift => "Mayús der.",
-        Key.LeftControl => "Ctrl izq.", Key.RightControl => "Ctrl der.", Key.LeftAlt => "Alt",
+        Key.Space => Textos.TeclaEspacio,
+        Key.Backspace => Textos.TeclaRetroceso,
+        Key.Delete => Textos.TeclaSupr,
+        Key.Home => Textos.TeclaInicio,
+        Key.End => Textos.TeclaFin,
+        Key.Left => Textos.TeclaFlechaIzquierda, Key.Right => Textos.TeclaFlechaDerecha, Key.Up => Textos.TeclaFlechaArriba, Key.Down => Textos.TeclaFlechaAbajo,
+        Key.LeftShift => Textos.TeclaMayusIzquierda, Key.RightShift => Textos.TeclaMayusDerecha,
+        Key.LeftControl => Textos.TeclaCtrlIzquierda, Key.RightControl => Textos.TeclaCtrlDerecha, Key.LeftAlt => "Alt",
         Key.None => "—",
         _ => Enum.GetName(tecla) ?? tecla.ToString(),
     };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Characters;
 using Engine.UI;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Ajustes;
 
@@ -17,7 +18,6 @@ public static class VentanaAjustes
     public const float ResolucionMinima = 0.5f;
 
     /// <summary>What the quality row shows at its lowest step, the cheap look.</summary>
-    public const string CalidadBaja = "Baja";
 
     /// <summary>Around the scene's own speeds, which sit in the middle of the slider.</summary>
     public const float SensibilidadMinima = 0.25f, SensibilidadMaxima = 1.75f;
@@ -33,29 +33,31 @@ public static class VentanaAjustes
         var engranaje = UiBuild.Image(panel, "Icono", Icons.Get(Icon.Gear, 96), Theme.Accent);
         engranaje.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(-110, -Theme.Padding - 32), new Vector2(48, 48));
         engranaje.RaycastTarget = false;
-        UiBuild.WindowTitle(panel, "Ajustes", 300, offsetX: 24);
+        UiBuild.WindowTitle(panel, Textos.Ajustes, 300, offsetX: 24);
 
-        ajustes.ResolucionPantallaSli = Fila(panel, 0, "Calidad de imagen", ResolucionMinima, 1, alMinimo: CalidadBaja);
-        ajustes.MusicaFondoSli = Fila(panel, 1, "Música", 0, 1);
-        ajustes.MusicaEfectosSli = Fila(panel, 2, "Efectos de sonido", 0, 1);
-        ajustes.SensibilidadSli = Fila(panel, 3, "Velocidad de la cámara", SensibilidadMinima, SensibilidadMaxima);
+        ajustes.ResolucionPantallaSli = Fila(panel, 0, Textos.CalidadDeImagen, ResolucionMinima, 1, alMinimo: Textos.CalidadBaja);
+        ajustes.MusicaFondoSli = Fila(panel, 1, Textos.Musica, 0, 1);
+        ajustes.MusicaEfectosSli = Fila(panel, 2, Textos.EfectosDeSonido, 0, 1);
+        ajustes.SensibilidadSli = Fila(panel, 3, Textos.VelocidadCamara, SensibilidadMinima, SensibilidadMaxima);
 
-        ajustes.BotonPantallaCompleta = Interruptor(panel, 4, "Pantalla completa", PantallaCompleta.Alternar);
+        ajustes.BotonPantallaCompleta = Interruptor(panel, 4, Textos.PantallaCompleta, PantallaCompleta.Alternar);
         RotuloTecla.En(ajustes.BotonPantallaCompleta, Accion.PantallaCompleta);
+        ajustes.BotonIdioma = Interruptor(panel, 5, Textos.Idioma, ajustes.AlternarIdioma);
+        ajustes.BotonIdioma.GameObject.Name = "Idioma";
 
         var botones = UiBuild.ButtonRow(panel, 760);
         var tamano = new Vector2(230, 68);
         var controles = ConstruirControles(canvas);
-        UiBuild.Button(botones, "Controles", controles.Abrir, accent: false, size: tamano);
-        ajustes.BotonCancelar = UiBuild.Button(botones, "Cancelar", ajustes.Cancelar, accent: false, size: tamano);
-        ajustes.BotonGuardar = UiBuild.Button(botones, "Guardar", () =>
+        UiBuild.Button(botones, Textos.Controles, controles.Abrir, accent: false, size: tamano);
+        ajustes.BotonCancelar = UiBuild.Button(botones, Textos.Cancelar, ajustes.Cancelar, accent: false, size: tamano);
+        ajustes.BotonGuardar = UiBuild.Button(botones, Textos.Guardar, () =>
         {
             ajustes.GuardarAndSalir();
             ajustes.Cerrar();
         }, size: tamano);
 
-        UiBuild.KeyHint(ajustes.BotonGuardar, "Enter");
-        UiBuild.KeyHint(ajustes.BotonCancelar, "Esc");
+        UiBuild.KeyHint(ajustes.BotonGuardar, Textos.TeclaEnter);
+        UiBuild.KeyHint(ajustes.BotonCancelar, Textos.TeclaEsc);
         KeyWindow.On(ventana.Root, ajustes.BotonGuardar, ajustes.BotonCancelar);
         ajustes.Ventana = ventana.Root;
         ventana.Root.SetActive(false);
@@ -66,7 +68,7 @@ public static class VentanaAjustes
     private static RectTransform Renglon(Image panel, int indice, string nombre)
     {
         var fila = UiObject.RectOf(UiObject.Create(nombre, panel));
-        fila.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -140 - indice * 84), new Vector2(760, 70));
+        fila.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -136 - indice * 66), new Vector2(760, 62));
         var etiqueta = UiBuild.Text(fila, nombre, Theme.SmallSize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         etiqueta.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(340, 70));
         etiqueta.RectTransform.Pivot = new Vector2(0, 0.5f);
@@ -77,7 +79,7 @@ public static class VentanaAjustes
     private static Button Interruptor(Image panel, int indice, string nombre, Action alternar)
     {
         var fila = Renglon(panel, indice, nombre);
-        var boton = UiBuild.Button(fila, "No", alternar, accent: false, size: new Vector2(160, 56));
+        var boton = UiBuild.Button(fila, Textos.No, alternar, accent: false, size: new Vector2(160, 56));
         boton.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(350, 0), new Vector2(160, 56));
         boton.RectTransform.Pivot = new Vector2(0, 0.5f);
         return boton;
@@ -109,8 +111,8 @@ public static class VentanaAjustes
         var ventana = UiBuild.Window(canvas, "VentanaControles", new Vector2(1020, 700));
         var pagina = canvas.AddComponent<PaginaControles>();
         pagina.Ventana = ventana.Root;
-        UiBuild.WindowTitle(ventana.Panel, "Controles", 600);
-        var mando = UiBuild.Text(ventana.Panel, Mando, Theme.KeyHintSize, Theme.MutedText);
+        UiBuild.WindowTitle(ventana.Panel, Textos.Controles, 600);
+        var mando = UiBuild.Text(ventana.Panel, Textos.Mando, Theme.KeyHintSize, Theme.MutedText);
         mando.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(980, 52));
 
         foreach (var accion in Enum.GetValues<Accion>())
@@ -133,14 +135,10 @@ public static class VentanaAjustes
         pagina.Aviso.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(960, 30));
         var botones = UiBuild.ButtonRow(ventana.Panel, 600);
         var tamano = new Vector2(240, 64);
-        UiBuild.Button(botones, "Restablecer", pagina.Restablecer, accent: false, size: tamano);
-        var volver = UiBuild.Button(botones, "Volver", pagina.Cerrar, size: tamano);
+        UiBuild.Button(botones, Textos.Restablecer, pagina.Restablecer, accent: false, size: tamano);
+        var volver = UiBuild.Button(botones, Textos.Volver, pagina.Cerrar, size: tamano);
         KeyWindow.On(ventana.Root, volver, volver);
         ventana.Root.SetActive(false);
         return pagina;
     }
-
-    /// <summary>What the gamepad does, for the page "Controles".</summary>
-    public const string Mando = "Mando: stick izquierdo andar · stick derecho mirar · gatillo derecho rociar · LB / RB agua · A agacharse · "
-        + "B girar · X resaltar · Y herramientas · Back lista · Start pausa; en los menús, cruceta o stick, A acepta y B cancela";
 }

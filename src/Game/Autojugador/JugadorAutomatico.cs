@@ -11,10 +11,11 @@ using Hidrolavado.Limpieza;
 namespace Hidrolavado.Autojugador;
 
 /// <summary>
-/// The built-in player: it accepts the mission dialog, goes to the object with the most dirt left, aims
-/// at its dirtiest texels it can see, picks the water for the kind of dirt there and sprays until the
-/// level is won, then leaves through the finish window and closes the advert that may follow. It plays
-/// only through the player's controls and buttons; it reads the dirt, it never writes it.
+/// The built-in player: it goes to the object with the most dirt left, aims at its dirtiest texels it can
+/// see, picks the water for the kind of dirt there and sprays until the level is won. The windows on the
+/// way (the mission dialog, the finish window, the advert that may follow) it leaves to
+/// <see cref="VentanasAutojugador"/>. It plays only through the player's controls and buttons; it reads the
+/// dirt, it never writes it.
 /// </summary>
 public sealed class JugadorAutomatico
 {
@@ -46,10 +47,9 @@ public sealed class JugadorAutomatico
     private const int CeldasPorCuadro = 48;
 
     private readonly AdministradorJuego _administrador;
-    private readonly ControlesNivel _hud;
     private readonly Mandos _mandos;
+    private readonly VentanasAutojugador _ventanas;
     private readonly Vector2 _min, _max;
-    private readonly Func<Button?> _cierreAnuncio;
 
     private MapaCaminable? _mapa;
     private List<SuciedadObjeto>? _objetos;
@@ -65,7 +65,7 @@ public sealed class JugadorAutomatico
     private double _ultimoAvance;
     private double _comienzo = -1;
     private readonly double _creado;
-    private bool _salidaPulsada, _finAnotado;
+    private bool _finAnotado;
     private Tutorial? _tutorial;
     private bool _tutorialBuscado;
 
@@ -77,17 +77,20 @@ public sealed class JugadorAutomatico
     /// <param name="cierreAnuncio">The close button of an advert card that is up, or null (no card, or no adverts at all).</param>
     public JugadorAutomatico(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, Vector2 min, Vector2 max, Func<Button?>? cierreAnuncio = null)
     {
-        (_administrador, _hud, _min, _max) = (administrador, hud, min, max);
+        (_administrador, _min, _max) = (administrador, min, max);
         _creado = GameTime.Now;
         _mandos = new Mandos(equipo);
-        _cierreAnuncio = cierreAnuncio ?? (() => null);
+        _ventanas = new VentanasAutojugador(administrador, hud, _mandos, cierreAnuncio);
     }
+
+    /// <summary>Every dirty spot left is one it set aside as out of its reach: it has nothing more to try, for now.</summary>
+    public bool Rendido { get; private set; }
 
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
         bool preparado = Preparar();
-        if (Ventanas()) return;
+        if (_ventanas.Atender()) return;
         if (_administrador.FinalizoPartida)
         {
             _mandos.Soltar();
@@ -123,25 +126,7 @@ public sealed class JugadorAutomatico
         return true;
     }
 
-    /// <summary>Answers what is up on screen as a player would; true while something is.</summary>
-    private bool Ventanas()
-    {
-        if (_cierreAnuncio() is { } cerrar)
-        {
-            _mandos.Soltar();
-            if (cerrar.IsInteractable) cerrar.Press();
-            return true;
-        }
-        if (AdministradorVentanaModal.Vivo is { } ventanas && ventanas.VentanaDialogo is { ActiveSelf: true })
-        {
-            _mandos.Soltar();
-            if (ventanas.BotonAceptarMision is { IsInteractable: true } aceptar) aceptar.Press();
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>The level has ended: out through the finish window once its button can be pressed.</summary>
+    /// <summary>The level has ended: its end in the log once, and out through the finish window of a won level.</summary>
     private void Terminar()
     {
         if (_administrador.TrabajoTerminado)
@@ -153,12 +138,7 @@ public sealed class JugadorAutomatico
                 if (_administrador.VerValoresPartidaGrabar)
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
             }
-            bool visible = _administrador.VentanaTerminado is { Alpha: >= 1f, GameObject.ActiveInHierarchy: true };
-            if (!_salidaPulsada && visible && _hud.BotonSalida is { IsInteractable: true } salida)
-            {
-                _salidaPulsada = true;
-                salida.Press();
-            }
+            _ventanas.Salir();
         }
         else if (!_finAnotado)
         {
@@ -187,6 +167,7 @@ public sealed class JugadorAutomatico
     private void Jugar()
     {
         if (_objeto is null || _objeto.Limpio || _blanco is null && _objeto.Pendiente() == 0) ElegirObjeto();
+        Rendido = _objeto is null;
         if (_objeto is null)
         {
             _mandos.Soltar();

@@ -20,6 +20,7 @@ using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 using Hidrolavado.Publicidad;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Escenas;
 
@@ -40,41 +41,49 @@ public sealed class EscenaNivel
     /// <summary>Height and thickness of the invisible edges.</summary>
     private const float AltoBorde = 6f, GrosorBorde = 1f;
 
-    private readonly string _ruta;
-    private readonly ContenidoNiveles _contenido;
-    private readonly bool _autojugar;
+    private readonly Func<(string Ruta, ContenidoNiveles Contenido)> _archivo;
+    private readonly ComoSeJuega _como;
     private NivelPreparado? _preparado;
 
     static EscenaNivel() => Runtime.RegisterReset(() => Actual = null);
 
-    private EscenaNivel(string ruta, ContenidoNiveles contenido, bool autojugar) =>
-        (_ruta, _contenido, _autojugar) = (ruta, contenido, autojugar);
+    private EscenaNivel(Func<(string, ContenidoNiveles)> archivo, ComoSeJuega como) => (_archivo, _como) = (archivo, como);
+
 
     /// <summary>The level as last built; null before and after a reset of the world.</summary>
     public static NivelArmado? Actual { get; private set; }
 
     /// <summary>Adds the level of <paramref name="entrada"/> to the build list under its scene name.</summary>
-    public static void Registrar(EntradaNivel entrada, ContenidoNiveles contenido, bool autojugar = false)
+    public static void Registrar(EntradaNivel entrada, ContenidoNiveles contenido, bool autojugar = false) =>
+        Registrar(entrada.Datos.Escena, () => (entrada.Ruta, contenido), new ComoSeJuega(autojugar));
+
+    /// <summary>
+    /// Adds a level scene named <paramref name="escena"/> whose file is asked of <paramref name="archivo"/> at each
+    /// load (the editor's test play plays whatever it last saved), played as <paramref name="como"/> says.
+    /// </summary>
+    public static void Registrar(string escena, Func<(string Ruta, ContenidoNiveles Contenido)> archivo, ComoSeJuega como)
     {
-        var escena = new EscenaNivel(entrada.Ruta, contenido, autojugar);
-        SceneManager.Register(entrada.Datos.Escena, escena.Construir, escena.Preparar);
+        var nivel = new EscenaNivel(archivo, como);
+        SceneManager.Register(escena, nivel.Construir, nivel.Preparar);
     }
 
     /// <summary>Reads the level and renders its music and its sounds, so the scene is built without a pause.</summary>
     private Task Preparar(IProgress<float> progreso)
     {
         var sonidos = Task.WhenAll(Sequencer.Prepare(TemasMusica.Nivel), SoundSynth.Prepare());
-        Interlocked.Exchange(ref _preparado, NivelPreparado.Preparar(_ruta, _contenido, progreso));
+        var (ruta, contenido) = _archivo();
+        Interlocked.Exchange(ref _preparado, NivelPreparado.Preparar(ruta, contenido, progreso));
         return sonidos;
     }
 
     /// <summary>Builds from the prepared level; a load at once (the start scene, a test) prepares it here.</summary>
     private void Construir()
     {
-        var nivel = Interlocked.Exchange(ref _preparado, null) ?? NivelPreparado.Preparar(_ruta, _contenido, null);
+        var (ruta, contenido) = _archivo();
+        var nivel = Interlocked.Exchange(ref _preparado, null) ?? NivelPreparado.Preparar(ruta, contenido, null);
         if (nivel is null)
         {
-            NivelRoto();
+            NivelRoto(ruta, contenido);
             return;
         }
         var d = nivel.Datos;
@@ -87,17 +96,22 @@ public sealed class EscenaNivel
         var decorado = new GameObject("Decorado").Transform;
         foreach (var pieza in d.Decorado) Pieza(pieza, nivel.MallasDecorado[pieza.Forma], decorado);
 
-        var administrador = Administrador(d, nivel.Imagen);
+        var administrador = Administrador(d, nivel.Imagen, _como);
         var limpieza = new GameObject("Limpieza").Transform;
         var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], nivel.Texturas[i], limpieza)).ToList();
         administrador.BaseLimpieza = limpieza;
+        if (_como.ClaveProgreso is { } clave)
+        {
+            var marca = administrador.AddComponent<MarcaGanado>();
+            (marca.Administrador, marca.Clave) = (administrador, clave);
+        }
 
         var equipo = EquipoJugador.Construir(Vector(d.Inicio.Posicion), d.Inicio.Giro);
         equipo.Camara.GetComponent<Camera>()!.Background = Color.FromHex(d.Ambiente.Cielo);
         var musica = CapasMusica.Crear(TemasMusica.Nivel);
         var ajustes = VentanaAjustes.Construir(equipo.Jugador.Configuracion, equipo.Camara, musica);
         var hud = HudNivel.Construir(administrador, equipo, d.Nombre, objetos, ajustes);
-        if (_autojugar) Autojugar(administrador, equipo, hud, d.Limites);
+        if (_como.Autojugar) Autojugar(administrador, equipo, hud, d.Limites);
         Actual = new NivelArmado(d, administrador, objetos, equipo, hud);
         if (d.Tutorial is { } tutorial) EscenaTutorial.Construir(tutorial, Actual);
     }
@@ -115,16 +129,19 @@ public sealed class EscenaNivel
     private static Vector3 Vector(float[] v) => new(v[0], v[1], v[2]);
 
     /// <summary>The level manager with the values that come with the level.</summary>
-    private static AdministradorJuego Administrador(ArchivoNivel d, Texture? imagen)
+    private static AdministradorJuego Administrador(ArchivoNivel d, Texture? imagen, ComoSeJuega como)
     {
         var administrador = new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
-        administrador.NumeradorNivelActual = d.NumeradorNivelActual;
+        // A level outside the modes' road records no place in it.
+        administrador.NumeradorNivelActual = como.FueraDelCamino ? -1 : d.NumeradorNivelActual;
+        administrador.SinRecompensa = como.FueraDelCamino;
+        administrador.EscenaRegreso = como.Regreso;
         administrador.TiempoEnSegundo = d.TiempoEnSegundo;
         administrador.TanqueDeAgua = d.TanqueDeAgua;
         administrador.Mensaje = d.Mision.Texto;
         administrador.IconoNpc = imagen is null ? RetratoNpc.Imagen : new Sprite(imagen);
         administrador.ModoPrueba = d.Prueba;
-        administrador.VerValoresPartidaGrabar = d.Grabacion;
+        administrador.VerValoresPartidaGrabar = d.Grabacion || como.Grabar;
         administrador.replasador = SphereBrush.Clearing();
         administrador.PaAudio = administrador.AddComponent<AudioSource>();
         administrador.PaAudio.PlayOnAwake = false;
@@ -182,14 +199,14 @@ public sealed class EscenaNivel
     private static Color? Tinte(string? color) => color is null ? null : Color.FromHex(color);
 
     /// <summary>A level whose file broke after the game started: a plain screen that says so and leads back to the menu.</summary>
-    private void NivelRoto()
+    private void NivelRoto(string ruta, ContenidoNiveles contenido)
     {
-        Log.Error($"{_contenido.Mostrar(_ruta)}: the level cannot be built; it offers the way back to the menu");
+        Log.Error($"{contenido.Mostrar(ruta)}: the level cannot be built; it offers the way back to the menu");
         Decorado.Camara(new Vector3(0, 2, -6), Vector3.Zero);
         var canvas = UiBuild.Canvas("NivelRoto");
-        var aviso = UiBuild.Text(canvas, "Este nivel no se pudo cargar.", Theme.TitleSize, Color.White, bold: true);
+        var aviso = UiBuild.Text(canvas, Textos.NivelNoCargado, Theme.TitleSize, Color.White, bold: true);
         aviso.RectTransform.AnchorAt(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 100));
-        var volver = UiBuild.Button(canvas, "Volver al menú", () => AdministradorViajarMapas.Padre?.ViajarMapa(NombresEscenas.Menu), size: new Vector2(320, Theme.ButtonHeight));
+        var volver = UiBuild.Button(canvas, Textos.VolverAlMenu, () => AdministradorViajarMapas.Padre?.ViajarMapa(_como.Regreso), size: new Vector2(320, Theme.ButtonHeight));
         volver.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(320, Theme.ButtonHeight));
     }
 }

@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
@@ -18,19 +19,6 @@ namespace Hidrolavado.Escenas;
 /// </summary>
 public static class EscenaTutorial
 {
-    public const string TituloIndicador = "Mapa de suciedad";
-    public const string TextoIndicador =
-        "Pulsa H o el botón Resaltar: lo que hay que limpiar brilla y sus puntos se encienden en rojo (agua fuerte), verde (agua suave) y azul (jabón). Apunta a un objeto y verás cuánto le falta de cada suciedad.";
-    public const string TituloSuave = "Agua suave · tecla 1";
-    public const string TextoSuave =
-        "Lava el musgo y el polvo verde. Elígela con 1 (o Tab y el abanico) y mantén el clic izquierdo, o el botón de la gota, para rociar.";
-    public const string TituloFuerte = "Agua fuerte · tecla 2";
-    public const string TextoFuerte =
-        "Arranca la mugre roja incrustada. Elígela con 2 (o Tab y el chorro fino); su alcance es corto: acércate y mantén el clic.";
-    public const string TituloJabon = "Jabón · tecla 3";
-    public const string TextoJabon =
-        "Disuelve la película azul grasienta. Elígelo con 3 (o Tab y las burbujas) y mantén el clic para rociar.";
-
     private static readonly Vector2 Tamano = new(500, 150);
 
     public static Tutorial Construir(TutorialNivel datos, NivelArmado nivel)
@@ -54,10 +42,10 @@ public static class EscenaTutorial
         var pistas = UiObject.RectOf(UiObject.Create("Pistas", canvas));
         // Right of the highlight button, under the level's title, clear of the viewer's panel at the bottom.
         pistas.AnchorAt(new Vector2(0, 1), new Vector2(506, -136), Tamano);
-        tutorial.VentanaIndicador = Pista(pistas, "VentanaIndicador", TituloIndicador, TextoIndicador, null);
-        tutorial.UiSuaveMostrar = Pista(pistas, "UiSuaveMostrar", TituloSuave, TextoSuave, IconosHidrolavadora.Suave);
-        tutorial.UiFuerteMostrar = Pista(pistas, "UiFuerteMostrar", TituloFuerte, TextoFuerte, IconosHidrolavadora.Fuerte);
-        tutorial.UiJabonMostrar = Pista(pistas, "UiJabonMostrar", TituloJabon, TextoJabon, IconosHidrolavadora.Jabon);
+        tutorial.VentanaIndicador = Pista(pistas, "VentanaIndicador", Textos.TituloIndicador, Textos.TextoIndicador, null);
+        tutorial.UiSuaveMostrar = Pista(pistas, "UiSuaveMostrar", Textos.TituloSuave, Textos.TextoSuave, IconosHidrolavadora.Suave);
+        tutorial.UiFuerteMostrar = Pista(pistas, "UiFuerteMostrar", Textos.TituloFuerte, Textos.TextoFuerte, IconosHidrolavadora.Fuerte);
+        tutorial.UiJabonMostrar = Pista(pistas, "UiJabonMostrar", Textos.TituloJabon, Textos.TextoJabon, IconosHidrolavadora.Jabon);
         return tutorial;
     }
 

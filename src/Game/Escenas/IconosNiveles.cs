@@ -40,7 +40,8 @@ public static class IconosNiveles
     public static List<LevelInformacion> Desde(CatalogoNiveles catalogo) =>
         catalogo.Plazas.Select(p => p.Entrada is { } n ? new LevelInformacion(Imagen(n.Datos), n.Datos.Escena) : new LevelInformacion(null, "", p.Error)).ToList();
 
-    private static Sprite Imagen(ArchivoNivel nivel)
+    /// <summary>The level's picture: the plan at once, the 3D view when the host can draw it.</summary>
+    public static Sprite Imagen(ArchivoNivel nivel)
     {
         if (!Iconos.TryGetValue(nivel.Escena, out var icono))
         {
@@ -105,7 +106,7 @@ public static class IconosNiveles
     }
 
     /// <summary>The place from above: the sky around, the ground of the playable area, scenery in muted dots, dirty objects in the dirt's brown.</summary>
-    private static Texture Plano(ArchivoNivel nivel)
+    public static Texture Plano(ArchivoNivel nivel)
     {
         var l = nivel.Limites;
         float minX = l.Min[0] - 1, maxX = l.Max[0] + 1, minZ = l.Min[1] - 1, maxZ = l.Max[1] + 1;

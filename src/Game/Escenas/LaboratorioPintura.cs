@@ -10,6 +10,7 @@ using Engine.UI;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using static Engine.Graphics.Shapes.Primitives;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Escenas;
 
@@ -29,9 +30,9 @@ public static class LaboratorioPintura
         new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
         var objetos = new List<AutoConstructorLimpieza>
         {
-            ObjetoSucio.Crear("Caja", "box", Mapa("box"), "Cajón", new Vector3(-3.2f, 1, 0), 20),
-            ObjetoSucio.Crear("Auto", "car", Mapa("car"), "Auto", new Vector3(0.6f, 0, 0.5f), -30),
-            ObjetoSucio.Crear("Cerca", "fence", Mapa("fence"), "Cerca", new Vector3(4.2f, 0, 0), 0),
+            ObjetoSucio.Crear("Caja", "box", Mapa("box"), Textos.Cajon, new Vector3(-3.2f, 1, 0), 20),
+            ObjetoSucio.Crear("Auto", "car", Mapa("car"), Textos.Auto, new Vector3(0.6f, 0, 0.5f), -30),
+            ObjetoSucio.Crear("Cerca", "fence", Mapa("fence"), Textos.Cerca, new Vector3(4.2f, 0, 0), 0),
         };
 
         var foco = new GameObject("Foco").Transform;

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
+using Hidrolavado.Editor;
 using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Escenas;
@@ -19,8 +20,7 @@ public static class ListaEscenas
     /// </summary>
     public static CatalogoNiveles Registrar(bool autojugar = false, Autojugada? autojugada = null)
     {
-        Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
-        Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
+        DefinirCapas();
         string[] fijas = [NombresEscenas.Inicio, NombresEscenas.Menu, NombresEscenas.Cargando, LaboratorioPintura.Nombre];
         var contenido = Contenido();
         var catalogo = contenido is null ? new CatalogoNiveles([], null, [], []) : CatalogoNiveles.Cargar(contenido, fijas);
@@ -33,15 +33,28 @@ public static class ListaEscenas
         SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
+        EscenaEditor.Registrar(catalogo);
+        MisNiveles.Registrar(autojugar);
+        EscenaComunidad.Registrar();
         return catalogo;
+    }
+
+    /// <summary>The layers of the dirty objects and of the playable area's edges.</summary>
+    public static void DefinirCapas()
+    {
+        Layers.Define(AdministradorJuego.CapaLimpieza, AdministradorJuego.TagLimpieza);
+        Layers.Define(Hidrolavadora.EquipoJugador.CapaBordes, "Bordes");
     }
 
     /// <summary>The game's content folder with the shape library, or null when it has no level catalogue.</summary>
     public static ContenidoNiveles? Contenido()
     {
         var raiz = ContentFolder.RootOf($"{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo}");
-        if (raiz is null) return null;
-        return new ContenidoNiveles(raiz, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe,
-            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
+        return raiz is null ? null : ContenidoEn(raiz);
     }
+
+    /// <summary>The checks of a content folder at <paramref name="raiz"/>: the stock shapes of the shape library.</summary>
+    public static ContenidoNiveles ContenidoEn(string raiz) =>
+        new(raiz, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe,
+            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
 }

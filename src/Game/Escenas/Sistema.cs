@@ -1,6 +1,8 @@
 using Engine.Audio.Music;
 using Engine.Core;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Guia;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
 using Hidrolavado.Publicidad;
@@ -16,7 +18,8 @@ public static class Sistema
 {
     /// <param name="cliente">The game backend's client; without one every backend request fails at once.</param>
     /// <param name="niveles">How many levels the catalogue ships, the most a mode's progress can reach.</param>
-    public static void Construir(ClienteBackend? cliente = null, int niveles = int.MaxValue)
+    /// <param name="bandeja">The outbox over that client; without one the changes wait in memory only.</param>
+    public static void Construir(ClienteBackend? cliente = null, int niveles = int.MaxValue, BandejaSalida? bandeja = null)
     {
         var sistema = new GameObject("Sistema");
         GameObject.DontDestroyOnLoad(sistema);
@@ -24,6 +27,7 @@ public static class Sistema
         var global = new GameObject("administradorGlobal", sistema.Transform).AddComponent<administradorGlobal>();
         if (cliente is not null) global.Cliente = cliente;
         global.NivelesEnJuego = niveles;
+        if (bandeja is not null) global.Bandeja = bandeja;
         // Until the login screen decides, the player plays offline from the local store.
         global.EventoIniciarPrimeraVez.AddListener(() => global.IniciarModoOffline());
 

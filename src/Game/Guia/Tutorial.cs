@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Collections;
 using Engine.Characters;
 using Engine.Core;
@@ -19,13 +20,6 @@ public sealed class Tutorial : Component
     /// <summary>The dirt builders need this long to create their counters.</summary>
     public const float EsperaContadores = 3f;
 
-    public const string Saludo1 = "Welcome to Quillmere";
-    public const string Saludo2 = "Approach the box to start your first cleaning";
-    public const string Saludo3 = "In each box a different type of water is needed, strong, soft or with soap.";
-    public const string Saludo4 = "You can help by guiding you with the Dirt Mapping, this tool will help you to know which tool you have to use in each place, let's try it.";
-    public const string DialogoSuave = "This type of dirt is very superficial, with our soft water mode it will suffice, you can also use the strong water mode, but it will take longer due to its short cleaning range.";
-    public const string DialogoFuerte = "Here you will need to press the strong water mode, This dirt is really tough and we need power to kill it.";
-    public const string DialogoJabon = "This dirt is a bit complicated, we will need to spray with soap to get rid of it.";
 
     public CharacterActor? PadreActor;
     public Sprite? Icono;
@@ -53,7 +47,7 @@ public sealed class Tutorial : Component
     /// <summary>The greeting chain, and without waiting for it, the counters taken three seconds in.</summary>
     private IEnumerator Inicio()
     {
-        Dialogo(Saludo1, () => Dialogo(Saludo2, () => Dialogo(Saludo3, () => Dialogo(Saludo4, () => VentanaIndicador?.SetActive(true)))));
+        Dialogo(Textos.Saludo1, () => Dialogo(Textos.Saludo2, () => Dialogo(Textos.Saludo3, () => Dialogo(Textos.Saludo4, () => VentanaIndicador?.SetActive(true)))));
         yield return Wait.Seconds(EsperaContadores);
         ObjSuave = RutaSuave?.canalporcentaje;
         ObjFuerte = RutaFuerte?.canalporcentaje;
@@ -86,11 +80,11 @@ public sealed class Tutorial : Component
         }
     }
 
-    public void EntrarEnSuave() => Zona("Entro en suave", DialogoSuave, UiSuaveMostrar);
+    public void EntrarEnSuave() => Zona("Entro en suave", Textos.DialogoSuave, UiSuaveMostrar);
 
-    public void EntrarEnFuerte() => Zona("Entro en fuerte", DialogoFuerte, UiFuerteMostrar);
+    public void EntrarEnFuerte() => Zona("Entro en fuerte", Textos.DialogoFuerte, UiFuerteMostrar);
 
-    public void EntrarJabon() => Zona("Entro en jabon", DialogoJabon, UiJabonMostrar);
+    public void EntrarJabon() => Zona("Entro en jabon", Textos.DialogoJabon, UiJabonMostrar);
 
     private void Zona(string linea, string texto, GameObject? pista)
     {

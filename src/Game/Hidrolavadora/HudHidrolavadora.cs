@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Hidrolavadora;
 
@@ -18,7 +19,7 @@ public sealed record HudHidrolavadora(
 {
     /// <summary>The line along the bottom, with the walking keys the player chose.</summary>
     public static string Ayuda() =>
-        $"Ratón: mirar · {string.Join(" ", new[] { Accion.Adelante, Accion.Izquierda, Accion.Atras, Accion.Derecha }.Select(a => Teclas.Nombre(Teclas.De(a))))}: andar · clic: rociar";
+        Textos.AyudaHud(string.Join(" ", new[] { Accion.Adelante, Accion.Izquierda, Accion.Atras, Accion.Derecha }.Select(a => Teclas.Nombre(Teclas.De(a)))));
 
     /// <summary>The actions of the tool menu's buttons, in their order.</summary>
     private static readonly Accion[] TeclasModo = [Accion.AguaSuave, Accion.AguaFuerte, Accion.Jabon, Accion.LavadoPiso];
@@ -52,7 +53,7 @@ public sealed record HudHidrolavadora(
         gota.RectTransform.Stretch(30);
         gota.RaycastTarget = false;
         var chorro = chorroFondo.AddComponent<BotonMantenido>();
-        UiBuild.KeyHint(chorroFondo, "Clic");
+        UiBuild.KeyHint(chorroFondo, Textos.TeclaClic);
 
         var girar = Redondo(canvas, "BotonGirar", IconosHidrolavadora.Girar, new Vector2(-232, 64), AbajoDerecha);
         var agacharse = Redondo(canvas, "BotonAgacharse", IconosHidrolavadora.Agacharse, new Vector2(-80, 240), AbajoDerecha);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Hidrolavadora.Modelos;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Hidrolavadora;

@@ -4,7 +4,7 @@ using Engine.Audio;
 using Engine.Characters;
 using Engine.Core;
 using Engine.Graphics;
-using Hidrolavado.Escenas.Modelos;
+using Hidrolavado.Hidrolavadora.Modelos;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Hidrolavadora;

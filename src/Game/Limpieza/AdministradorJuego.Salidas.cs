@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
 using Hidrolavado.Publicidad;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 
@@ -22,8 +23,8 @@ public sealed partial class AdministradorJuego
     /// <summary>Back to the menu, without reward; a running level asks first.</summary>
     public void IrMenu()
     {
-        if (FinalizoPartida) Viajar(NombresEscenas.Menu);
-        else Confirmar("Deseas ir al menu?", () => Viajar(NombresEscenas.Menu));
+        if (FinalizoPartida) Viajar(EscenaRegreso);
+        else Confirmar(Textos.DeseasIrAlMenu, () => Viajar(EscenaRegreso));
     }
 
     /// <summary>
@@ -34,7 +35,7 @@ public sealed partial class AdministradorJuego
     {
         string escena = SceneManager.ActiveScene.Name;
         if (FinalizoPartida) Viajar(escena);
-        else Confirmar("Deseas reintentar la partida?", () => SceneManager.LoadSceneAsync(escena));
+        else Confirmar(Textos.DeseasReintentar, () => SceneManager.LoadSceneAsync(escena));
     }
 
     /// <summary>
@@ -48,7 +49,7 @@ public sealed partial class AdministradorJuego
         MostrarAnuncio(() =>
         {
             Cobrar();
-            Viajar(NombresEscenas.Menu);
+            Viajar(EscenaRegreso);
         });
     }
 
@@ -85,7 +86,7 @@ public sealed partial class AdministradorJuego
             return;
         }
         _confirmando = true;
-        ventanas.MostrarVentanaModal("Confirmar", texto, () => { _confirmando = false; aceptar(); }, () => _confirmando = false);
+        ventanas.MostrarVentanaModal(Textos.Confirmar, texto, () => { _confirmando = false; aceptar(); }, () => _confirmando = false);
     }
 
     /// <summary>Travels through the loading screen, or loads the scene directly when there is no scene travel.</summary>

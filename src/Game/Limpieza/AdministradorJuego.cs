@@ -6,6 +6,7 @@ using Engine.Painting;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Limpieza;
@@ -31,6 +32,12 @@ public sealed partial class AdministradorJuego : Component
     public Sprite? IconoNpc;
     public bool ModoPrueba;
     public bool VerValoresPartidaGrabar;
+
+    /// <summary>A level that pays no coins: a player's own level or the editor's test play.</summary>
+    public bool SinRecompensa;
+
+    /// <summary>The scene the level's exits lead back to.</summary>
+    public string EscenaRegreso = NombresEscenas.Menu;
 
     /// <summary>The player state, source of the game-mode flags and receiver of the reward.</summary>
     public administradorGlobal? PaGlobal;
@@ -93,7 +100,7 @@ public sealed partial class AdministradorJuego : Component
     protected override void Awake()
     {
         Padre = this;
-        RecompensaGold = Recompensa(TiempoEnSegundo, TanqueDeAgua);
+        RecompensaGold = SinRecompensa ? 0 : Recompensa(TiempoEnSegundo, TanqueDeAgua);
         PaGlobal = administradorGlobal.Vivo;
         PadreHidro?.SetearPico(ModoDisparoAgua.Suave);
 

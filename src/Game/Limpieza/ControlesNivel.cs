@@ -5,6 +5,7 @@ using Engine.UI;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 
@@ -18,8 +19,6 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public sealed class ControlesNivel : Component
 {
-    public const string AvisoCapturado = "Esc: soltar el ratón y pausar · los botones responden a la tecla que muestran";
-    public const string AvisoLibre = "Haz clic en la escena para mirar con el ratón";
 
     public AdministradorJuego? Administrador;
     public ControlesJugador? Controles;
@@ -84,10 +83,10 @@ public sealed class ControlesNivel : Component
         if (AvisoPuntero is not null)
         {
             AvisoPuntero.GameObject.SetActive(!ventana);
-            AvisoPuntero.Content = Inputs.PointerLocked ? AvisoCapturado : AvisoLibre;
+            AvisoPuntero.Content = Inputs.PointerLocked ? Textos.AvisoCapturado : Textos.AvisoLibre;
         }
         if (perdido && MotivoPerdido is not null)
-            MotivoPerdido.Content = Administrador.TanqueDeAgua <= 0 ? "Se acabó el agua del tanque." : "Se acabó el tiempo.";
+            MotivoPerdido.Content = Administrador.TanqueDeAgua <= 0 ? Textos.SeAcaboElAgua : Textos.SeAcaboElTiempo;
     }
 
     private void TeclasPerdido()

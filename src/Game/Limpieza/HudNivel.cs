@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 
@@ -52,7 +53,7 @@ public static class HudNivel
         controles.BotonSalida = Terminado(ventanas, administrador);
         controles.MotivoPerdido = Perdido(ventanas, administrador);
 
-        var aviso = UiBuild.Text(canvas, ControlesNivel.AvisoCapturado, Theme.SmallSize, Color.White, bold: true);
+        var aviso = UiBuild.Text(canvas, Textos.AvisoCapturado, Theme.SmallSize, Color.White, bold: true);
         aviso.RectTransform.AnchorAt(Abajo, new Vector2(0, 46), new Vector2(1100, 36));
         controles.AvisoPuntero = aviso;
         return controles;
@@ -84,14 +85,14 @@ public static class HudNivel
     /// <summary>The countdown and the tank under the top right buttons, hidden until the mode's limits start them.</summary>
     private static void Limites(Canvas canvas, AdministradorJuego administrador)
     {
-        var reloj = Tablero(canvas, "Temporizador", "Tiempo", -112);
+        var reloj = Tablero(canvas, "Temporizador", Textos.Tiempo, -112);
         var segundos = UiBuild.Text(reloj, "", Theme.TitleSize * 0.8f, Theme.PanelText, TextAnchor.MiddleRight, bold: true);
         segundos.RectTransform.Stretch(16);
         segundos.Wrap = false;
         administrador.TemporizadorMostrar = segundos;
 
         // The panel itself is the slider, so that showing the slider shows the panel.
-        var tanque = Tablero(canvas, "Tanque", "Agua", -188);
+        var tanque = Tablero(canvas, "Tanque", Textos.Agua, -188);
         var carril = UiBuild.Panel(tanque, "Carril", Theme.Secondary, 10, 0);
         carril.RectTransform.AnchorAt(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, 22));
         var relleno = UiBuild.Panel(carril, "Relleno", Theme.Water, 10, 0);
@@ -119,10 +120,10 @@ public static class HudNivel
         var fila = UiObject.RectOf(UiObject.Create("BotonesNivel", canvas));
         fila.AnchorAt(ArribaDerecha, new Vector2(-24, -24), new Vector2(360, 64));
         var tamano = new Vector2(170, 64);
-        var reintentar = UiBuild.Button(fila, "Reintentar", administrador.Reintentar, accent: false, size: tamano);
+        var reintentar = UiBuild.Button(fila, Textos.Reintentar, administrador.Reintentar, accent: false, size: tamano);
         reintentar.RectTransform.AnchorAt(new Vector2(0, 0.5f), Vector2.Zero, tamano);
         RotuloTecla.En(reintentar, Accion.Reintentar);
-        var menu = UiBuild.Button(fila, "Menú", administrador.IrMenu, size: tamano);
+        var menu = UiBuild.Button(fila, Textos.Menu, administrador.IrMenu, size: tamano);
         menu.RectTransform.AnchorAt(new Vector2(1, 0.5f), Vector2.Zero, tamano);
         RotuloTecla.En(menu, Accion.Menu);
         return fila.GameObject;
@@ -131,7 +132,7 @@ public static class HudNivel
     /// <summary>The checklist's button under the mode icon and its panel, closed until the player opens it.</summary>
     private static ListaLimpieza Lista(Canvas canvas, AdministradorJuego administrador)
     {
-        var boton = UiBuild.Button(canvas, "Objetos", accent: false, size: new Vector2(200, 56));
+        var boton = UiBuild.Button(canvas, Textos.Objetos, accent: false, size: new Vector2(200, 56));
         boton.RectTransform.AnchorAt(ArribaIzquierda, new Vector2(36, -176), new Vector2(200, 56));
         var resumen = boton.GetComponentInChildren<Text>();
         RotuloTecla.En(boton, Accion.Lista);
@@ -181,14 +182,14 @@ public static class HudNivel
     /// <summary>The pause: continue, retry, settings (when the scene has them) and menu.</summary>
     private static GameObject Pausa(Canvas canvas, AdministradorJuego administrador, ControlesNivel controles)
     {
-        var ventana = Ventana(canvas, "VentanaPausa", "Pausa", 4);
-        var continuar = Boton(ventana.Panel, "Continuar", "Esc", controles.Continuar, 3, accent: true);
+        var ventana = Ventana(canvas, "VentanaPausa", Textos.Pausa, 4);
+        var continuar = Boton(ventana.Panel, Textos.Continuar, Textos.TeclaEsc, controles.Continuar, 3, accent: true);
         KeyWindow.On(ventana.Root, continuar, continuar);
-        RotuloTecla.En(Boton(ventana.Panel, "Reintentar", "", administrador.Reintentar, 2), Accion.Reintentar);
-        var ajustes = Boton(ventana.Panel, "Ajustes", "", controles.AbrirAjustes, 1);
+        RotuloTecla.En(Boton(ventana.Panel, Textos.Reintentar, "", administrador.Reintentar, 2), Accion.Reintentar);
+        var ajustes = Boton(ventana.Panel, Textos.Ajustes, "", controles.AbrirAjustes, 1);
         ajustes.Interactable = controles.Ajustes is not null;
         RotuloTecla.En(ajustes, Accion.AjustesPausa);
-        RotuloTecla.En(Boton(ventana.Panel, "Menú", "", administrador.IrMenu, 0), Accion.Menu);
+        RotuloTecla.En(Boton(ventana.Panel, Textos.Menu, "", administrador.IrMenu, 0), Accion.Menu);
         ventana.Root.SetActive(false);
         return ventana.Root;
     }
@@ -196,7 +197,7 @@ public static class HudNivel
     /// <summary>The finish window, faded in by the manager: the reward and the exit that pays it.</summary>
     private static Button Terminado(Canvas canvas, AdministradorJuego administrador)
     {
-        var ventana = Ventana(canvas, "VentanaTerminado", "¡Todo limpio!", 1, alto: 170);
+        var ventana = Ventana(canvas, "VentanaTerminado", Textos.TodoLimpio, 1, alto: 170);
         var recompensa = UiObject.RectOf(UiObject.Create("Recompensa", ventana.Panel));
         recompensa.AnchorAt(Centro, new Vector2(0, 8), new Vector2(300, 80));
         var moneda = UiBuild.Image(recompensa, "Moneda", Icons.Get(Icon.Coin, 96));
@@ -204,7 +205,7 @@ public static class HudNivel
         var valor = UiBuild.Text(recompensa, "0", Theme.TitleSize * 1.2f, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         valor.RectTransform.AnchorAt(new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(160, 80));
         valor.Wrap = false;
-        var salida = Boton(ventana.Panel, "Cobrar y volver", "Enter", administrador.ViajarMenu, 0, accent: true);
+        var salida = Boton(ventana.Panel, Textos.CobrarYVolver, Textos.TeclaEnter, administrador.ViajarMenu, 0, accent: true);
         KeyWindow.On(ventana.Root, salida);
 
         var grupo = ventana.Root.AddComponent<CanvasGroup>();
@@ -217,11 +218,11 @@ public static class HudNivel
     /// <summary>The lose window: why, then retry and menu.</summary>
     private static Text Perdido(Canvas canvas, AdministradorJuego administrador)
     {
-        var ventana = Ventana(canvas, "VentanaLose", "Nivel perdido", 2, alto: 90);
+        var ventana = Ventana(canvas, "VentanaLose", Textos.NivelPerdido, 2, alto: 90);
         var motivo = UiBuild.Text(ventana.Panel, "", Theme.BodySize, Theme.MutedText);
         motivo.RectTransform.AnchorAt(Centro, new Vector2(0, 50), new Vector2(480, 50));
-        var reintentar = Boton(ventana.Panel, "Reintentar", "Enter", administrador.Reintentar, 1, accent: true);
-        var menu = Boton(ventana.Panel, "Menú", "", administrador.IrMenu, 0);
+        var reintentar = Boton(ventana.Panel, Textos.Reintentar, Textos.TeclaEnter, administrador.Reintentar, 1, accent: true);
+        var menu = Boton(ventana.Panel, Textos.Menu, "", administrador.IrMenu, 0);
         RotuloTecla.En(menu, Accion.Menu);
         KeyWindow.On(ventana.Root, reintentar, menu);
         ventana.Root.SetActive(false);

@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Numerics;
 using Engine.UI;
 using Engine.UI.Icons;
@@ -14,9 +15,7 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public static class HudResaltado
 {
-    public const string Etiqueta = "Resaltar";
-
-    private static readonly Vector2 Tamano = new(236, 56);
+    private static readonly Vector2 Tamano = new(250, 56);
 
     /// <summary>A white dot in a grey ring: the image's colour tints it whole, so it flashes pure red, green or blue.</summary>
     private static readonly Lazy<Sprite> Punto = new(() => new Sprite(new IconPainter(48)
@@ -29,7 +28,7 @@ public static class HudResaltado
         var boton = UiBuild.Button(canvas, "", administrador.ParpadearColorLimpieza, accent: false, size: Tamano);
         boton.GameObject.Name = "Resaltar";
         boton.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(252, -176), Tamano);
-        var texto = UiBuild.Text(boton, Etiqueta, Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
+        var texto = UiBuild.Text(boton, Textos.Resaltar, Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);
         texto.RectTransform.Stretch(16);
         texto.Wrap = false;
         RotuloTecla.En(boton, Accion.Resaltar);

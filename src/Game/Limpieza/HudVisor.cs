@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 
@@ -43,9 +44,9 @@ public static class HudVisor
         (visor.NombreProgre, visor.PreviewObjetoUi, visor.ImagenProvisional) = (nombre, imagen, Icons.Get(Icon.WaterDrop, 128));
         var filas = panel.AddComponent<FilasVisor>();
         filas.Visor = visor;
-        visor.Fuerteprogre = Barra(panel, filas, TipoSuciedad.Fuerte, "Fuerte", ColorFuerte);
-        visor.Suaveprogre = Barra(panel, filas, TipoSuciedad.Suave, "Suave", ColorSuave);
-        visor.Jabonprogre = Barra(panel, filas, TipoSuciedad.Jabon, "Jabón", ColorJabon);
+        visor.Fuerteprogre = Barra(panel, filas, TipoSuciedad.Fuerte, Textos.SuciedadFuerte, ColorFuerte);
+        visor.Suaveprogre = Barra(panel, filas, TipoSuciedad.Suave, Textos.SuciedadSuave, ColorSuave);
+        visor.Jabonprogre = Barra(panel, filas, TipoSuciedad.Jabon, Textos.SuciedadJabon, ColorJabon);
         return visor;
     }
 

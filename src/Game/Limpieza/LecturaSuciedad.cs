@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Text;
 using Engine.Core;
 using Engine.UI;
@@ -19,9 +20,7 @@ public sealed class LecturaSuciedad : Component
         foreach (var o in Objetos)
         {
             if (o.canalporcentaje is not { } c) continue;
-            _texto.Append(o.NombreAct).Append(":  fuerte ").Append(Porcentaje(c.RatioRed))
-                .Append("   suave ").Append(Porcentaje(c.RatioGreen))
-                .Append("   jabón ").Append(Porcentaje(c.RatioBlue)).Append('\n');
+            _texto.Append(Textos.LecturaObjeto(o.NombreAct, Porcentaje(c.RatioRed), Porcentaje(c.RatioGreen), Porcentaje(c.RatioBlue))).Append('\n');
         }
         Valores.Content = _texto.ToString();
     }

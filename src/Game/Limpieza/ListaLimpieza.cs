@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -64,7 +65,7 @@ public sealed class ListaLimpieza : Component
         if (Resumen is not null && (limpios, elementos.Count) != _resumen)
         {
             _resumen = (limpios, elementos.Count);
-            Resumen.Content = $"Objetos {limpios}/{elementos.Count}";
+            Resumen.Content = Textos.ObjetosLimpios(limpios, elementos.Count);
         }
     }
 

@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
@@ -22,7 +23,7 @@ public sealed class PincelLaboratorio : Component
         Pincel(new Color(0, 0, 1, 0)),
     ];
 
-    public static readonly string[] Nombres = ["agua suave", "agua fuerte", "jabón"];
+    public static string[] Nombres => [Textos.PincelAguaSuave, Textos.PincelAguaFuerte, Textos.PincelJabon];
 
     public int Actual;
     public Text? Etiqueta;
@@ -35,7 +36,7 @@ public sealed class PincelLaboratorio : Component
     {
         if (indice < 0 || indice >= Pinceles.Length) return;
         Actual = indice;
-        if (Etiqueta is not null) Etiqueta.Content = $"Pincel: {Nombres[indice]}  (1 suave · 2 fuerte · 3 jabón)";
+        if (Etiqueta is not null) Etiqueta.Content = Textos.PincelElegido(Nombres[indice]);
     }
 
     protected override void Start() => Elegir(Actual);

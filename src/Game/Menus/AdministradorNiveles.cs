@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
@@ -27,6 +28,13 @@ public sealed class AdministradorNiveles : Component
     /// </summary>
     public Func<Transform, Button>? BotonMapas;
 
+    /// <summary>The player's own levels, listed after the mode's levels under "Mis niveles", every one open.</summary>
+    public List<LevelInformacion> MisNiveles = new();
+
+    /// <summary>Makes the heading of the player's levels and the button of one of them, done or not by their own progress.</summary>
+    public Action<Transform>? CabeceraMisNiveles;
+    public Func<Transform, LevelInformacion, Button>? BotonMiNivel;
+
     public Transform? RutaBtMapas;
     public Sprite? IconoTutorial;
     public RectTransform? VentanaMenuLobby;
@@ -39,7 +47,6 @@ public sealed class AdministradorNiveles : Component
 
     public const string EscenaTutorial = "0 - Tutorial";
 
-    public const string TextoTutorial = "Bienvenidos, te recomendamos hacer el tutorial para que entiendas las funciones en modo de juego.";
 
     private Routine? _lista;
 
@@ -94,7 +101,7 @@ public sealed class AdministradorNiveles : Component
     {
         if (Prefs.HasKey(LlavesLocales.Tutorial) && Prefs.GetInt(LlavesLocales.Tutorial) != 0) return;
         TutorialListo();
-        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(TextoTutorial, IconoTutorial,
+        AdministradorVentanaModal.Vivo?.MostrarDialogoMision(Textos.OfertaTutorial, IconoTutorial,
             () => SeleccionarNivel(EscenaTutorial), MostrarBotonCancelar: true, CancelarEvento: null);
     }
 
@@ -107,14 +114,16 @@ public sealed class AdministradorNiveles : Component
     }
 
     /// <summary>
-    /// The place of the level to play next for progress <paramref name="Valor"/>: the first playable level at or
-    /// after it, so a left-out level never holds the road up. At or beyond the list's end when none is left.
+    /// The place of the level to play next for progress <paramref name="Valor"/> (<see cref="NumeroNivel"/>): the
+    /// first playable level at or after the one it names, so a left-out level never holds the road up. At or beyond
+    /// the list's end when none is left.
     /// </summary>
     public int Siguiente(int Valor)
     {
-        int i = Math.Max(Valor, 0);
+        int i = NumeroNivel.PlazaSiguiente(Valor);
+        if (i < 0) return i;
         while (i < Niveles.Count && Niveles[i].Error is not null) i++;
-        return Valor < 0 ? Valor : i;
+        return i;
     }
 
     /// <summary>
@@ -134,7 +143,7 @@ public sealed class AdministradorNiveles : Component
             var boton = BotonMapas(RutaBtMapas);
             var t = boton.Transform;
             if (t.GetChild(2).GameObject.GetComponent<Image>() is { } imagen) imagen.Sprite = nivel.MapIcon;
-            if (t.GetChild(1).GameObject.GetComponent<Text>() is { } numero) numero.Content = i.ToString(CultureInfo.InvariantCulture);
+            if (t.GetChild(1).GameObject.GetComponent<Text>() is { } numero) numero.Content = NumeroNivel.DePlaza(i).ToString(CultureInfo.InvariantCulture);
             yield return null;
             if (i > Valor || nivel.Error is not null)
             {
@@ -149,6 +158,16 @@ public sealed class AdministradorNiveles : Component
             string escena = nivel.MapaIndex;
             boton.OnClick.AddListener(() => SeleccionarNivel(escena));
             yield return null;
+        }
+        if (MisNiveles.Count > 0 && RutaBtMapas is not null && BotonMiNivel is not null)
+        {
+            CabeceraMisNiveles?.Invoke(RutaBtMapas);
+            foreach (var propio in MisNiveles)
+            {
+                string escena = propio.MapaIndex;
+                BotonMiNivel(RutaBtMapas, propio).OnClick.AddListener(() => SeleccionarNivel(escena));
+                yield return null;
+            }
         }
         ListaCompleta = true;
     }

@@ -39,7 +39,10 @@ public sealed class AutojugadorMenu : Component
     /// <summary>Levels started by the built-in player during this run.</summary>
     public static int Jugados { get; private set; }
 
-    static AutojugadorMenu() => Runtime.RegisterReset(() => Jugados = 0);
+    /// <summary>True when the run ended because its way in failed: the run then exits with a failure code.</summary>
+    public static bool EntradaFallida { get; private set; }
+
+    static AutojugadorMenu() => Runtime.RegisterReset(() => (Jugados, EntradaFallida) = (0, false));
 
     /// <summary>A run started in a level: that level is the first of the levels the built-in player plays.</summary>
     public static void EmpezadoEnNivel() => Jugados = 1;
@@ -54,6 +57,7 @@ public sealed class AutojugadorMenu : Component
             yield return TomarEntrada();
             if (!AdministradorLogin.Dentro)
             {
+                EntradaFallida = true;
                 Terminar($"the {Entrada} way in failed");
                 yield break;
             }

@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using System.Collections;
 using Engine.Core;
 using Engine.Routines;
@@ -11,29 +12,28 @@ public sealed class PreInicio : Component
 {
     public Text? ValorText;
 
-    private const string Mensaje = "Loading menu";
 
     protected override void Start() => StartRoutine(Arranque());
 
     /// <summary>One step a second; the load starts at 4 s and the menu replaces this scene as soon as it is ready.</summary>
     private IEnumerator Arranque()
     {
-        Escribir(Mensaje);
+        Escribir(Textos.CargandoMenu);
         yield return Wait.Seconds(1);
         ValorText?.GameObject.SetActive(true);
         yield return Wait.Seconds(1);
-        Escribir(Mensaje + ".");
+        Escribir(Textos.CargandoMenu + ".");
         yield return Wait.Seconds(1);
-        Escribir(Mensaje + "..");
+        Escribir(Textos.CargandoMenu + "..");
         yield return Wait.Seconds(1);
         SceneManager.LoadSceneAsync(NombresEscenas.Menu);
-        Escribir(Mensaje + "...");
+        Escribir(Textos.CargandoMenu + "...");
         yield return Wait.Seconds(1);
-        Escribir(Mensaje);
+        Escribir(Textos.CargandoMenu);
         yield return Wait.Seconds(1);
-        Escribir(Mensaje + ".");
+        Escribir(Textos.CargandoMenu + ".");
         yield return Wait.Seconds(1);
-        Escribir(Mensaje + "..");
+        Escribir(Textos.CargandoMenu + "..");
     }
 
     private void Escribir(string texto)

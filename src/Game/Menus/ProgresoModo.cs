@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 
@@ -20,8 +21,8 @@ public sealed class ProgresoModo : Component
     /// <summary>The line for progress <paramref name="progreso"/> in a list of <paramref name="total"/> levels.</summary>
     public static string Linea(int progreso, int total)
     {
-        int abiertos = Math.Clamp(progreso + 1, 0, total);
-        if (total == 0) return "Sin niveles todavía";
-        return abiertos == total ? $"¡Los {total} niveles abiertos!" : $"{abiertos} de {total} niveles abiertos";
+        int abiertos = Math.Clamp(NumeroNivel.PlazaSiguiente(progreso) + 1, 0, total);
+        if (total == 0) return Textos.SinNiveles;
+        return abiertos == total ? Textos.TodosAbiertos(total) : Textos.NivelesAbiertos(abiertos, total);
     }
 }

@@ -1,4 +1,5 @@
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 
@@ -6,6 +7,6 @@ namespace Hidrolavado.Menus;
 public static class RegresoMenu
 {
     public static void Confirmar() =>
-        AdministradorVentanaModal.Vivo?.MostrarVentanaModal("Confirmar", "Deseas ir al menu?",
+        AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.DeseasIrAlMenu,
             () => AdministradorViajarMapas.Padre?.ViajarMapa(NombresEscenas.Menu), () => { });
 }

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 
@@ -21,5 +22,5 @@ public sealed class SalidaJuego : Component
     }
 
     public void Confirmar() =>
-        AdministradorVentanaModal.Vivo?.MostrarVentanaModal("Confirmar", "¿Deseas salir del juego?", Runtime.Quit, () => { });
+        AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.ConfirmarSalida, Runtime.Quit, () => { });
 }

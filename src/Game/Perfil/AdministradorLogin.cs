@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
@@ -14,8 +15,9 @@ namespace Hidrolavado.Perfil;
 /// The login screen: log in with a user name and password, register, log in with the device, or play offline.
 /// A name login or a registration remembers the user name in the local store and the password in the secure
 /// store. Every request shows the loading window until its answer; a refusal opens the window "Error" with the
-/// server's message and leaves the form as it was. There is no logout: once in, a later visit of the menu opens
-/// straight on <see cref="VentanaLogeado"/>.
+/// game's text for the server's answer and leaves the form as it was. Once in, a later visit of the menu opens
+/// straight on <see cref="VentanaLogeado"/>, until <see cref="CerrarSesion"/> forgets the session and the remembered
+/// password and brings the first window back.
 /// </summary>
 public sealed class AdministradorLogin : Component
 {
@@ -41,7 +43,11 @@ public sealed class AdministradorLogin : Component
     /// <summary>True once the player took a way in during this run.</summary>
     public static bool Dentro { get; private set; }
 
-    static AdministradorLogin() => Runtime.RegisterReset(() => Dentro = false);
+    /// <summary>Who is in: the user name, "Este equipo" for the device's account, or null offline and before a way in.</summary>
+    public static string? NombreSesion { get; private set; }
+
+
+    static AdministradorLogin() => Runtime.RegisterReset(() => (Dentro, NombreSesion) = (false, null));
 
     private static administradorGlobal Global => administradorGlobal.Padre!;
 
@@ -68,25 +74,40 @@ public sealed class AdministradorLogin : Component
             VentanaLogeado?.SetActive(true);
             Cargando(false);
             Recordar(usuario, contra);
-            Entrar(respuesta.PlayerId, respuesta.Info, "name");
+            Entrar(respuesta.PlayerId, respuesta.Info, "name", usuario);
         }, MostrarError);
     }
 
+    /// <summary>
+    /// Registers, then reads the new account's record: the state still holds what the start loaded offline, and only
+    /// the account's own record may replace it. Until that read has answered the player is not in; a failed read
+    /// shows "Error" and opens the login form filled with the new account, so "Entrar" tries again.
+    /// </summary>
     public void Registrarse()
     {
         string email = EmailInputRegister?.Text ?? "", usuario = UsernameInputRegister?.Text ?? "", contra = ContraInputRegister?.Text ?? "";
         Cargando(true);
         Global.Cliente.Registrar(email, usuario, contra, respuesta =>
         {
-            VentanaMenu?.SetActive(false);
-            VentanaRegistro?.SetActive(false);
-            VentanaLogeado?.SetActive(true);
             Recordar(usuario, contra);
-            Cargando(false);
             Log.Info($"registered player {respuesta.PlayerId}");
-            // The state still holds what the start loaded offline: the new account's own record replaces it.
-            Global.Cliente.LeerJugador(info => Entrar(respuesta.PlayerId, info, "registration"),
-                e => Log.Error($"the new account's record cannot be read: {e.Codigo}: {e.Informe}"));
+            Global.Cliente.LeerJugador(info =>
+            {
+                VentanaMenu?.SetActive(false);
+                VentanaRegistro?.SetActive(false);
+                VentanaLogeado?.SetActive(true);
+                Cargando(false);
+                Entrar(respuesta.PlayerId, info, "registration", usuario);
+            }, e =>
+            {
+                Global.Cliente.CerrarSesion();
+                UsernameInputLogin?.SetTextWithoutNotify(usuario);
+                ContraInputLogin?.SetTextWithoutNotify(contra);
+                VentanaRegistro?.SetActive(false);
+                VentanaMenu?.SetActive(false);
+                VentanaLogin?.SetActive(true);
+                MostrarError(e with { Informe = "the new account's record: " + e.Informe });
+            });
         }, MostrarError);
     }
 
@@ -100,14 +121,12 @@ public sealed class AdministradorLogin : Component
         if (propio && Secrets.Store.Lost && !Secrets.Store.HasKey(IdentificadorInstalacion.Llave))
         {
             Log.Error("this install's device identifier was in the secure store that could not be read; asking before making a new account");
-            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(TituloCuentaNueva, PreguntaCuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
+            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.CuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
             return;
         }
         EntrarConDispositivo(android ?? (propio ? IdentificadorInstalacion.Obtener() : IdPruebaDirecto));
     }
 
-    public const string TituloCuentaNueva = "Confirmar";
-    public const string PreguntaCuentaNueva = "No se pudo leer la cuenta de este equipo. ¿Crear una cuenta nueva?";
 
     private void EntrarConDispositivo(string id)
     {
@@ -116,7 +135,7 @@ public sealed class AdministradorLogin : Component
         {
             VentanaMenu?.SetActive(false);
             VentanaLogeado?.SetActive(true);
-            Entrar(respuesta.PlayerId, respuesta.Info, respuesta.Created ? "device, new account" : "device");
+            Entrar(respuesta.PlayerId, respuesta.Info, respuesta.Created ? "device, new account" : "device", Textos.EsteEquipo);
             Cargando(false);
         }, MostrarError);
     }
@@ -126,24 +145,42 @@ public sealed class AdministradorLogin : Component
         VentanaMenu?.SetActive(false);
         VentanaLogeado?.SetActive(true);
         Dentro = true;
+        NombreSesion = null;
         Global.IniciarModoOffline();
         AlEntrar.Invoke();
+    }
+
+    /// <summary>
+    /// Leaves the account: the session and the remembered password are forgotten (the user name stays in the form),
+    /// the state goes back to the offline store's, and the first window comes back. Changes still waiting in the
+    /// outbox stay there and go out at the account's next login.
+    /// </summary>
+    public void CerrarSesion()
+    {
+        Log.Info(NombreSesion is null ? "left offline play" : $"logged out (player {Global.Cliente.IdJugador})");
+        Global.Cliente.CerrarSesion();
+        if (Secrets.Store.HasKey(LlavesLocales.Contra)) Secrets.Store.SetString(LlavesLocales.Contra, "");
+        if (Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Prefs.GetString(LlavesLocales.Usuario));
+        ContraInputLogin?.SetTextWithoutNotify("");
+        (Dentro, NombreSesion) = (false, null);
+        Global.OlvidarCuenta();
+        VentanaLogin?.SetActive(false);
+        VentanaRegistro?.SetActive(false);
+        VentanaLogeado?.SetActive(false);
+        VentanaMenu?.SetActive(true);
     }
 
     /// <summary>The social-network login is not offered; its button is shown disabled.</summary>
     public void FacebookLogin() { }
 
-    /// <summary>Reads a login result into the player state.</summary>
-    public void Logeado(PlayerInfo Datos) => RegistroJugador.Leer(Datos, Global);
+    /// <summary>Reads a login result into the player state; the shop items bought earlier are worn again.</summary>
+    public void Logeado(PlayerInfo Datos) => Global.CargarRegistro(Datos);
 
-    private void Entrar(string idJugador, PlayerInfo datos, string forma)
+    private void Entrar(string idJugador, PlayerInfo datos, string forma, string nombre)
     {
         Log.Info($"logged in ({forma}) as player {idJugador}");
-        Dentro = true;
+        (Dentro, NombreSesion) = (true, nombre);
         Logeado(datos);
-        // The shop items bought earlier are worn again.
-        foreach (var objeto in datos.Inventory ?? [])
-            if (objeto?.CatalogVersion == Catalogs.VelmorItems) Global.Vestir(objeto.ItemId);
         AlEntrar.Invoke();
     }
 
@@ -157,7 +194,7 @@ public sealed class AdministradorLogin : Component
     {
         Log.Error($"login failed: {error.Codigo}: {error.Informe}");
         var ventanas = AdministradorVentanaModal.Vivo;
-        ventanas?.MostrarVentanaModal("Error", error.Mensaje, null, null);
+        ventanas?.MostrarVentanaModal(Textos.Error, error.Mensaje, null, null);
         ventanas?.MostrarVentanaCargando(false);
     }
 

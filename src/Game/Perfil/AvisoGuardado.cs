@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
@@ -10,8 +11,6 @@ namespace Hidrolavado.Perfil;
 /// </summary>
 public static class AvisoGuardado
 {
-    public const string Titulo = "Error";
-    public const string Inicio = "No se pudo guardar la partida: ";
 
     public static void Vigilar(KeyValueStore store)
     {
@@ -20,15 +19,15 @@ public static class AvisoGuardado
         {
             if (mostrados.Contains(fallo) || AdministradorVentanaModal.Vivo is not { } ventanas) return;
             mostrados.Add(fallo);
-            ventanas.MostrarVentanaModal(Titulo, Texto(fallo), null, null);
+            ventanas.MostrarVentanaModal(Textos.Error, Texto(fallo), null, null);
         };
     }
 
-    public static string Texto(SaveFailure fallo) => Inicio + fallo.Problem switch
+    public static string Texto(SaveFailure fallo) => Textos.NoSeGuardo + fallo.Problem switch
     {
-        SaveProblem.DiskFull => "el disco está lleno.",
-        SaveProblem.NotAllowed => "no hay permiso para escribir el archivo de la partida.",
-        SaveProblem.DamagedFileKept => "el archivo de la partida está dañado y no se pudo apartar.",
+        SaveProblem.DiskFull => Textos.DiscoLleno,
+        SaveProblem.NotAllowed => Textos.SinPermiso,
+        SaveProblem.DamagedFileKept => Textos.ArchivoDanado,
         _ => fallo.Detail,
     };
 }

@@ -9,6 +9,9 @@ public static class LlavesLocales
     /// <summary>int: progress of the free, timed, water-tank and all-limits modes, in that order.</summary>
     public static readonly string[] NivelActual = ["NivelActual0", "NivelActual1", "NivelActual2", "NivelActual3"];
 
+    /// <summary>int: how the "NivelActual" keys number levels; absent in a store written before levels were numbered from 1.</summary>
+    public const string NumeracionNiveles = "numeracionNiveles";
+
     /// <summary>string: the six upgrade-track levels joined by "|".</summary>
     public const string Picos = "Picos";
 
@@ -32,4 +35,7 @@ public static class LlavesLocales
 
     /// <summary>string: the key bindings, "action=key" pairs joined by ";".</summary>
     public const string Controles = "controles";
+
+    /// <summary>string: the language the game speaks, "es" or "en"; absent, the system's.</summary>
+    public const string Idioma = "idioma";
 }

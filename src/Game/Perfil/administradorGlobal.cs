@@ -1,15 +1,16 @@
 using Engine.Core;
-using Engine.Logging;
-using Engine.Storage;
 using Backend.Contracts;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 
 /// <summary>
 /// The player's state for the whole run: balances, the progress of the four game modes, the selected
-/// mode and level, and the six upgrade levels. Offline it is saved in the local store; online on the
-/// game backend. The first instance wins and survives scene loads.
+/// mode and level, and the six upgrade levels. It is kept in one of two stores, chosen at the way in:
+/// offline play in the local store (<see cref="AlmacenLocal"/>), online play on the game backend
+/// (<see cref="AlmacenEnLinea"/>). The first instance wins and survives scene loads.
 /// </summary>
 public sealed class administradorGlobal : Component
 {
@@ -21,7 +22,14 @@ public sealed class administradorGlobal : Component
     public int UltimoNivelCargadoTiempo;
     public int UltimoNivelCargadoTanque;
     public int UltimoNivelCargadoTodo;
-    public bool ModoOffline;
+
+    /// <summary>True after the player chose offline play, false after a backend login: which of the two stores keeps the state.</summary>
+    public bool ModoOffline
+    {
+        get => Almacen == _local;
+        set => Almacen = value ? _local : _enLinea;
+    }
+
     public bool ModoJuegoTemporizador;
     public bool ModoJuegoTanqueDeAgua;
     public string NivelSeleccionado = "";
@@ -52,8 +60,32 @@ public sealed class administradorGlobal : Component
     /// <summary>Takes an owned item off; the player still owns it.</summary>
     public void Quitar(string Id) => ObjetosVestidos.Remove(Id);
 
+    private readonly AlmacenLocal _local;
+    private readonly AlmacenEnLinea _enLinea;
+
+    public administradorGlobal()
+    {
+        _local = new AlmacenLocal(this);
+        _enLinea = new AlmacenEnLinea(this);
+        Almacen = _enLinea;
+    }
+
+    /// <summary>Where the state is kept, chosen at the way in: <see cref="IniciarModoOffline"/> or <see cref="IniciarCuenta"/>.</summary>
+    public IAlmacenJugador Almacen { get; private set; }
+
     /// <summary>The game backend's client, handed in when the run's systems are built.</summary>
-    public ClienteBackend Cliente = ClienteBackend.SinServidor("no game backend in this run");
+    public ClienteBackend Cliente
+    {
+        get => _enLinea.Cliente;
+        set => _enLinea.Cliente = value;
+    }
+
+    /// <summary>The outbox that takes the online changes to the server; handed in with the client, or one in memory over it.</summary>
+    public BandejaSalida Bandeja
+    {
+        get => _enLinea.Bandeja;
+        set => _enLinea.Bandeja = value;
+    }
 
     /// <summary>How many levels the catalogue ships; a progress beyond it is damage. Set when the run's systems are built.</summary>
     public int NivelesEnJuego = int.MaxValue;
@@ -79,19 +111,17 @@ public sealed class administradorGlobal : Component
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>The offline way in: the local store keeps the state from now on, and what it holds is read.</summary>
     public void IniciarModoOffline()
     {
-        ModoOffline = true;
-        for (int modo = 0; modo < 4; modo++)
-            if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
-                EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
-        if (Prefs.HasKey(LlavesLocales.DineroActual)) SimpleCoin = Prefs.GetInt(LlavesLocales.DineroActual);
-        if (Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Prefs.GetString(LlavesLocales.Picos));
+        Almacen = _local;
+        _local.Cargar();
     }
 
+    /// <summary>The online way in, with the account's values: the game backend keeps the state from now on.</summary>
     public void IniciarCuenta(int ModoFacil, int ModoTiempo, int ModoTanque, int ModoHard, int SCRc, int VCRc)
     {
-        ModoOffline = false;
+        Almacen = _enLinea;
         UltimoNivelCargadoFacil = ModoFacil;
         UltimoNivelCargadoTiempo = ModoTiempo;
         UltimoNivelCargadoTanque = ModoTanque;
@@ -107,50 +137,35 @@ public sealed class administradorGlobal : Component
     public void TerminarNivelActual(int Recompensa, int NivelIndex)
     {
         int modo = ModoSeleccionado;
-        int progreso = Math.Max(Progreso(modo), NivelIndex + 1);
-        if (ModoOffline)
-        {
-            Prefs.SetInt(LlavesLocales.DineroActual, Sumar(SimpleCoin, Recompensa));
-            SimpleCoin = Sumar(SimpleCoin, Recompensa);
-            if (NivelIndex >= 0)
-            {
-                Prefs.SetInt(LlavesLocales.NivelActual[modo], progreso);
-                EstablecerProgreso(modo, progreso);
-            }
-            NivelSeleccionado = "0";
-            return;
-        }
+        // NivelIndex is the level's place in the catalogue; the level after it is the next one to play.
+        int progreso = Math.Max(Progreso(modo), NumeroNivel.DePlaza(NivelIndex) + 1);
         if (NivelIndex >= 0) EstablecerProgreso(modo, progreso);
         NivelSeleccionado = "0";
-        AgregarSimpleCoin(Recompensa);
-        GuardarProgresoPartida();
+        Almacen.NivelTerminado(Recompensa, modo, NivelIndex >= 0);
     }
 
     /// <summary>Adds soft currency on the game backend; the local balance rises by the amount sent once the backend confirms.</summary>
-    public void AgregarSimpleCoin(int Valor) =>
-        Cliente.AgregarMoneda(Currencies.Soft, Valor,
-            _ =>
-            {
-                SimpleCoin = Sumar(SimpleCoin, Valor);
-                Log.Info($"dinero guardado: {Valor} SC");
-            },
-            _ => Log.Error("error al intentar agregare positivamente SC"));
+    public void AgregarSimpleCoin(int Valor) => _enLinea.AgregarSimpleCoin(Valor);
 
-    /// <summary>Writes the four progress values to the game backend under "Progreso"; a failure is logged, not retried.</summary>
-    public void GuardarProgresoPartida()
+    /// <summary>Writes the four progress values to the game backend under "Progreso".</summary>
+    public void GuardarProgresoPartida() => _enLinea.GuardarProgresoPartida();
+
+    /// <summary>Reads a record of the game backend into the state (<see cref="AlmacenEnLinea.Cargar"/>).</summary>
+    public void CargarRegistro(PlayerInfo Datos) => _enLinea.Cargar(Datos);
+
+    /// <summary>Forgets the online account's values: the state is as after the start, loaded from the offline store.</summary>
+    public void OlvidarCuenta()
     {
-        string progreso = DatosGuardadosSplit = RegistroJugador.TextoProgreso(this);
-        Cliente.GuardarDatos(new Dictionary<string, string?> { [RegistroJugador.LlaveProgreso] = progreso },
-            _ => Log.Info($"progreso guardado: {progreso}"),
-            e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
+        SimpleCoin = VelmorCoin = 0;
+        for (int modo = 0; modo < 4; modo++) EstablecerProgreso(modo, 0);
+        for (int pista = 0; pista < 6; pista++) EstablecerPista(pista, 0);
+        ObjetosVestidos.Clear();
+        ObjetosPropios.Clear();
+        IniciarModoOffline();
     }
 
-    public void GuardarPotenciadores()
-    {
-        if (!ModoOffline) return;
-        Prefs.SetString(LlavesLocales.Picos, TextoPicos());
-        Prefs.SetInt(LlavesLocales.DineroActual, SimpleCoin);
-    }
+    /// <summary>After an upgrade purchase: the store keeps the new levels (online, the purchase itself did).</summary>
+    public void GuardarPotenciadores() => Almacen.MejoraComprada();
 
     /// <summary>Raises the upgrade track of an owned catalogue item ("Ns1" ... "Pj3") to its level; never lowers it.</summary>
     public void RecibirNivel(string Id)
@@ -180,15 +195,7 @@ public sealed class administradorGlobal : Component
     /// <summary>A balance plus an amount, held at the largest (or smallest) value an int32 holds instead of wrapping round.</summary>
     public static int Sumar(int saldo, int cantidad) => (int)Math.Clamp((long)saldo + cantidad, int.MinValue, int.MaxValue);
 
-    /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
-    private int ProgresoValido(string llave, int valor)
-    {
-        int valido = Math.Clamp(valor, 0, NivelesEnJuego);
-        if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {NivelesEnJuego} levels");
-        return valido;
-    }
-
-    private void EstablecerProgreso(int modo, int valor)
+    public void EstablecerProgreso(int modo, int valor)
     {
         switch (modo)
         {
@@ -197,26 +204,6 @@ public sealed class administradorGlobal : Component
             case 2: UltimoNivelCargadoTanque = valor; break;
             default: UltimoNivelCargadoTodo = valor; break;
         }
-    }
-
-    /// <summary>
-    /// Reads "Picos"; a value without six leading levels of 0 to 3 is damaged: the current levels stay and
-    /// the key is named in the log.
-    /// </summary>
-    private void LeerPicos(string texto)
-    {
-        var partes = texto.Split('|');
-        var niveles = new int[6];
-        bool valido = partes.Length >= 6;
-        for (int i = 0; valido && i < 6; i++)
-            valido = int.TryParse(partes[i], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out niveles[i])
-                     && niveles[i] is >= 0 and <= NivelMaximo;
-        if (!valido)
-        {
-            Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");
-            return;
-        }
-        for (int i = 0; i < 6; i++) EstablecerPista(i, niveles[i]);
     }
 
     /// <summary>The level of a track, 0 soft power to 5 soap precision.</summary>

@@ -1,22 +1,23 @@
 using Engine.Mathematics;
 using Hidrolavado.Publicidad.Cliente;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Publicidad;
 
 /// <summary>The game's own adverts: its levels and modes, and the shop's upgrades and gems.</summary>
 public static class AnunciosCasa
 {
-    public static readonly IReadOnlyList<HouseAd> Todos =
+    public static IReadOnlyList<HouseAd> Todos =>
     [
-        new("NUEVO RETO", "¡Contrarreloj!", "Deja cada rincón reluciente antes de que se acabe el tiempo. ¿Hasta qué nivel llegas?",
+        new(Textos.NuevoReto, Textos.AnuncioContrarreloj, Textos.AnuncioContrarrelojTexto,
             Icon.Play, Color.FromHex("#2E9BE0"), IconTint: Color.FromHex("#2E9BE0")),
-        new("NUEVO RETO", "Cada gota cuenta", "En el modo tanque el agua se acaba: elige bien la boquilla y no desperdicies ni un chorro.",
+        new(Textos.NuevoReto, Textos.AnuncioCadaGota, Textos.AnuncioCadaGotaTexto,
             Icon.WaterDrop, Color.FromHex("#1FA38A")),
-        new("TIENDA", "Boquilla turbo", "Un chorro más ancho y más fuerte que arranca la mugre de una sola pasada.",
+        new(Textos.TiendaMayusculas, Textos.AnuncioBoquillaTurbo, Textos.AnuncioBoquillaTurboTexto,
             Icon.Nozzle, Color.FromHex("#F07A2A"), 350),
-        new("TIENDA", "Bolsa de gemas", "Gemas brillantes para los objetos más especiales de la tienda.",
+        new(Textos.TiendaMayusculas, Textos.AnuncioBolsaGemas, Textos.AnuncioBolsaGemasTexto,
             Icon.Gem, Color.FromHex("#8A52D6"), 500),
-        new("TIENDA", "Lluvia de monedas", "Termina niveles, gana monedas y mejora tu hidrolavadora hasta el máximo.",
+        new(Textos.TiendaMayusculas, Textos.AnuncioLluviaMonedas, Textos.AnuncioLluviaMonedasTexto,
             Icon.Coin, Color.FromHex("#E5A21B")),
     ];
 }

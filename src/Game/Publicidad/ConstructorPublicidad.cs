@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Publicidad.Cliente;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Publicidad;
 
@@ -30,7 +31,7 @@ public static class ConstructorPublicidad
     private static void ConstruirCuenta(Canvas canvas, AdministradorPublicidad publicidad)
     {
         var ventana = UiBuild.Window(canvas, "VentanaAds", new Vector2(540, 280));
-        var aviso = UiBuild.Text(ventana.Panel, "Tu recompensa llega después de un breve anuncio", Theme.BodySize, Theme.PanelText, bold: true);
+        var aviso = UiBuild.Text(ventana.Panel, Textos.AnuncioAviso, Theme.BodySize, Theme.PanelText, bold: true);
         aviso.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding), new Vector2(480, 84));
         var circulo = UiBuild.Panel(ventana.Panel, "Circulo", Theme.Accent, 60, 8);
         circulo.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(120, 120));
@@ -85,9 +86,9 @@ public static class ConstructorPublicidad
 
         var marca = UiBuild.Panel(raiz, "Marca", Color.Black.WithAlpha(0.18f), 20, 0);
         marca.RectTransform.AnchorAt(new Vector2(0, 1), new Vector2(24, -24), new Vector2(150, 44));
-        UiBuild.Text(marca, "Anuncio", Theme.SmallSize, Color.White, bold: true);
+        UiBuild.Text(marca, Textos.Anuncio, Theme.SmallSize, Color.White, bold: true);
 
-        var cerrar = UiBuild.Button(raiz, "Cerrar", tarjeta.Cerrar, accent: false, size: new Vector2(240, 64));
+        var cerrar = UiBuild.Button(raiz, Textos.Cerrar, tarjeta.Cerrar, accent: false, size: new Vector2(240, 64));
         cerrar.RectTransform.AnchorAt(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(240, 64));
 
         KeyWindow.On(fondo.GameObject, cerrar, cerrar);

@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Routines;
 using Engine.UI;
 using Hidrolavado.Publicidad.Cliente;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Publicidad;
 
@@ -74,10 +75,10 @@ public sealed class TarjetaAnuncio : Component, IAdDisplay
         if (BotonCerrar is not null) BotonCerrar.Interactable = false;
         for (int s = EsperaCierre; s > 0; s--)
         {
-            if (TextoCerrar is not null) TextoCerrar.Content = $"Cerrar en {s}";
+            if (TextoCerrar is not null) TextoCerrar.Content = Textos.CerrarEn(s);
             yield return Wait.Seconds(1);
         }
-        if (TextoCerrar is not null) TextoCerrar.Content = "Cerrar";
+        if (TextoCerrar is not null) TextoCerrar.Content = Textos.Cerrar;
         if (BotonCerrar is not null) BotonCerrar.Interactable = true;
     }
 }

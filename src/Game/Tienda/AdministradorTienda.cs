@@ -1,9 +1,11 @@
+using Hidrolavado.Idiomas;
 using Backend.Contracts;
 using Engine.Core;
 using Engine.Logging;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Tienda;
 
@@ -13,11 +15,11 @@ namespace Hidrolavado.Tienda;
 /// purchase window opens, and sends nothing. A bought item's look is worn at once; an owned item's button
 /// says "Tuyo" and puts it on or takes it off instead of selling it again. An item the balance does not
 /// cover cannot be chosen, and its button says what is missing.
+/// Online it sells only once <see cref="Registro"/> has the player's record up to date: when the shop opens,
+/// and again after a purchase that got no answer.
 /// </summary>
 public sealed class AdministradorTienda : Component
 {
-    public const string TituloSinConexion = "Sin conexión";
-    public const string TextoSinConexion = "La tienda de objetos necesita una sesión en línea. Inicia sesión o entra con este equipo para comprar.";
 
     public List<ItemJugador> ObjetosCompra = new();
     public GameObject? VentanaMenuTieda;
@@ -31,6 +33,11 @@ public sealed class AdministradorTienda : Component
     public Text? ValorMonetario;
     public Image? IconoMonetario;
     public int IdCache = -1;
+
+    /// <summary>The shop's wait for the outbox and the fresh record.</summary>
+    public RegistroAlDia? Registro;
+
+    protected override void OnEnable() => Registro?.Actualizar(MostrarItemComprar);
 
     /// <summary>Rebuilds the item buttons and shows the balances; items already worn are marked owned first.</summary>
     public void MostrarItemComprar()
@@ -71,7 +78,7 @@ public sealed class AdministradorTienda : Component
         if (Id < 0 || Id >= ObjetosCompra.Count) return;
         if (administradorGlobal.Vivo is { ModoOffline: true })
         {
-            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
+            AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.SinConexion, Textos.TiendaSinConexion, null, null);
             return;
         }
         IdCache = Id;
@@ -87,13 +94,14 @@ public sealed class AdministradorTienda : Component
         var ventanas = AdministradorVentanaModal.Vivo;
         if (global.ModoOffline)
         {
-            ventanas?.MostrarVentanaModal(TituloSinConexion, TextoSinConexion, null, null);
+            ventanas?.MostrarVentanaModal(Textos.SinConexion, Textos.TiendaSinConexion, null, null);
             return;
         }
+        if (Registro is { Listo: false } || global.Cliente.IdJugador is not { } jugador) return;
         // The item whose price was sent is the one paid for, even if the selection changes meanwhile.
         var item = ObjetosCompra[IdCache];
         ventanas?.MostrarVentanaCargando(true);
-        global.Cliente.Comprar(Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo(), _ =>
+        global.Bandeja.Agregar<PurchaseAnswer>(EnvioPendiente.Compra(jugador, Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo()), _ =>
         {
             ventanas?.MostrarVentanaCargando(false);
             Log.Error("Completada la compra");
@@ -108,6 +116,13 @@ public sealed class AdministradorTienda : Component
         {
             Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
+        }, sinRespuesta: e =>
+        {
+            Log.Error("error en la compra = " + e.Mensaje);
+            ventanas?.MostrarVentanaCargando(false);
+            if (IsDestroyed) return;
+            VentanaComprar?.SetActive(false);
+            Registro?.Actualizar(MostrarItemComprar);
         });
     }
 

@@ -1,3 +1,4 @@
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;
@@ -10,7 +11,7 @@ public static class Faltante
     {
         int falta = precio - PreciosMejora.Saldo(global, moneda);
         if (falta <= 0) return null;
-        string unidad = moneda == TipoCurrency.VelmorCoin ? "gema" : "moneda";
-        return falta == 1 ? $"Te falta 1 {unidad}" : $"Te faltan {falta} {unidad}s";
+        if (moneda == TipoCurrency.VelmorCoin) return falta == 1 ? Textos.TeFaltaUnaGema : Textos.TeFaltanGemas(falta);
+        return falta == 1 ? Textos.TeFaltaUnaMoneda : Textos.TeFaltanMonedas(falta);
     }
 }

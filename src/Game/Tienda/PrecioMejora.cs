@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
-using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 
@@ -21,11 +21,11 @@ public sealed class PrecioMejora : Component
     {
         if (administradorGlobal.Vivo is not { } global || Precio is null || Moneda is null) return;
         var compra = PreciosMejora.Siguiente(Pista, global.Pista((int)Pista));
-        Precio.Content = compra is null ? "Máx" : "    " + compra.Valor;
+        Precio.Content = compra is null ? Textos.Maximo : "    " + compra.Valor;
         Moneda.Enabled = compra is not null;
-        if (compra is not null) Moneda.Sprite = PantallasTienda.IconoMoneda(compra.tipoMoneda);
+        if (compra is not null) Moneda.Sprite = AspectoTienda.IconoMoneda(compra.tipoMoneda);
         var falta = compra is null ? null : Faltante.Texto(global, compra.tipoMoneda, compra.Valor);
-        Precio.Color = falta is null ? Theme.AccentText : PantallasTienda.Faltas;
+        Precio.Color = falta is null ? Theme.AccentText : AspectoTienda.Faltas;
         if (Falta is not null) Falta.Content = falta ?? "";
     }
 }

@@ -4,13 +4,17 @@ using Engine.Logging;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Perfil.Backend;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 
 /// <summary>
 /// The upgrade shop: buys the next level of each of the six tracks. Offline the price is paid and the level saved in
 /// the local store; online the level is a purchase of the catalogue "Niveles", and the state changes only once the
-/// backend confirms. A button is enabled exactly when the balance covers the next level's price.
+/// backend confirms. A button is enabled exactly when the balance covers the next level's price and, online, once
+/// <see cref="Registro"/> has the player's record up to date: when the shop opens, and again after a purchase that
+/// got no answer (it stays in the outbox until the server has it).
 /// </summary>
 public sealed class SistemaTienda : Component
 {
@@ -30,7 +34,14 @@ public sealed class SistemaTienda : Component
     public Button? BotonNivelJabon;
     public Button? BotonPresicionJabon;
 
-    protected override void OnEnable() => ActualizarValores();
+    /// <summary>The shop's wait for the outbox and the fresh record.</summary>
+    public RegistroAlDia? Registro;
+
+    protected override void OnEnable()
+    {
+        Registro?.Actualizar(ActualizarValores);
+        ActualizarValores();
+    }
 
     public void ComprarMejoraSuave() => Comprar(TipoNivel.NivelSuave);
     public void ComprarMejoraPresicionSuave() => Comprar(TipoNivel.PresicionSuave);
@@ -40,8 +51,8 @@ public sealed class SistemaTienda : Component
     public void ComprarMejoraPresicionJabon() => Comprar(TipoNivel.PresicionJabon);
 
     /// <summary>The tracks' names as the shop shows them, in the order of <see cref="TipoNivel"/>.</summary>
-    public static readonly string[] NombresPistas =
-        ["Agua suave: potencia", "Agua suave: precisión", "Agua fuerte: potencia", "Agua fuerte: precisión", "Jabón: potencia", "Jabón: precisión"];
+    public static string[] NombresPistas =>
+        [Textos.PistaSuavePotencia, Textos.PistaSuavePrecision, Textos.PistaFuertePotencia, Textos.PistaFuertePrecision, Textos.PistaJabonPotencia, Textos.PistaJabonPrecision];
 
     /// <summary>
     /// What a track's button does: asks first, naming the level and its price, and buys only once the
@@ -55,8 +66,11 @@ public sealed class SistemaTienda : Component
             Comprar(pista);
             return;
         }
-        string moneda = compra.tipoMoneda == TipoCurrency.VelmorCoin ? "gemas" : "monedas";
-        ventanas.MostrarVentanaModal("¿Comprar?", $"{NombresPistas[(int)pista]}, nivel {compra.Nivel}, por {compra.Valor} {moneda}.", () => Comprar(pista), () => { });
+        string nombre = NombresPistas[(int)pista];
+        string pregunta = compra.tipoMoneda == TipoCurrency.VelmorCoin
+            ? Textos.CompraMejoraGemas(nombre, compra.Nivel, compra.Valor)
+            : Textos.CompraMejoraMonedas(nombre, compra.Nivel, compra.Valor);
+        ventanas.MostrarVentanaModal(Textos.ComprarPregunta, pregunta, () => Comprar(pista), () => { });
     }
 
     private void Comprar(TipoNivel pista)
@@ -82,9 +96,10 @@ public sealed class SistemaTienda : Component
             ActualizarValores();
             return;
         }
+        if (Registro is { Listo: false } || global.Cliente.IdJugador is not { } jugador) return;
         var ventanas = AdministradorVentanaModal.Vivo;
         ventanas?.MostrarVentanaCargando(true);
-        global.Cliente.Comprar(Catalogs.Niveles, Id, ValorMoneda, TipoMoneda, _ =>
+        global.Bandeja.Agregar<PurchaseAnswer>(EnvioPendiente.Compra(jugador, Catalogs.Niveles, Id, ValorMoneda, TipoMoneda), _ =>
         {
             ventanas?.MostrarVentanaCargando(false);
             Pagar(global, ValorMoneda, TipoMoneda, Mejorar);
@@ -93,6 +108,14 @@ public sealed class SistemaTienda : Component
         {
             Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
+        }, sinRespuesta: e =>
+        {
+            Log.Error("error en la compra = " + e.Mensaje);
+            ventanas?.MostrarVentanaCargando(false);
+            // Made or not, the purchase is in the outbox: nothing is sold until the server has answered it.
+            if (IsDestroyed) return;
+            Registro?.Actualizar(ActualizarValores);
+            ActualizarValores();
         });
     }
 
@@ -104,7 +127,7 @@ public sealed class SistemaTienda : Component
         {
             var (boton, barra) = Controles(pista);
             int nivel = global.Pista((int)pista);
-            if (boton is not null) boton.Interactable = PreciosMejora.Alcanza(global, PreciosMejora.Siguiente(pista, nivel));
+            if (boton is not null) boton.Interactable = Registro is not { Listo: false } && PreciosMejora.Alcanza(global, PreciosMejora.Siguiente(pista, nivel));
             if (barra is not null) barra.Value = nivel;
         }
         if (SimpleCoinActual is not null) SimpleCoinActual.Content = global.SimpleCoin.ToString();

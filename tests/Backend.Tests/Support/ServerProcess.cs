@@ -21,7 +21,7 @@ public sealed class ServerProcess : IAsyncDisposable
     public static async Task<ServerProcess> StartAsync(ScratchDatabase database)
     {
         string[] args = [Program, "--urls", "http://127.0.0.1:0", "--Backend:RequestsPerSecondPerAddress=0",
-            "--Backend:AuthCallsPerMinutePerAddress=0", "--Backend:MaxGrantPerHour=2000000000", "--Backend:PasswordHashIterations=1000", "--Logging:LogLevel:Default=Warning", .. database.Args];
+            "--Backend:AuthCallsPerMinutePerAddress=0", "--Backend:NewAccountsPerHourPerAddress=0", "--Backend:MaxGrantPerHour=2000000000", "--Backend:PasswordHashIterations=1000", "--Logging:LogLevel:Default=Warning", .. database.Args];
         var process = Start(args);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)

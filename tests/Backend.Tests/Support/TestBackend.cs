@@ -36,6 +36,8 @@ public sealed class TestBackend : IAsyncDisposable
         s.RequestsPerSecondPerAddress = 0;
         s.AuthCallsPerMinutePerAddress = 0;
         s.MaxFailedLoginsPerAddress = 1000;
+        s.NewAccountsPerHourPerAddress = 0;
+        s.LogRequests = true;
         s.MaxGrantPerHour = int.MaxValue;
     }
 

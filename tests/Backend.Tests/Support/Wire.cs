@@ -10,6 +10,14 @@ public static class Wire
     public static Task<HttpResponseMessage> Post<T>(this HttpClient http, string route, T body) =>
         http.PostAsJsonAsync(route, body, BackendJson.Options);
 
+    /// <summary>A post as a proxy in front of the server sends it, naming the player's address in X-Forwarded-For.</summary>
+    public static Task<HttpResponseMessage> PostFrom<T>(this HttpClient http, string forwardedFor, string route, T body)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, route) { Content = JsonContent.Create(body, options: BackendJson.Options) };
+        request.Headers.Add("X-Forwarded-For", forwardedFor);
+        return http.SendAsync(request);
+    }
+
     /// <summary>A call with an Idempotency-Key (sent as it is, however malformed).</summary>
     public static Task<HttpResponseMessage> Post<T>(this HttpClient http, string route, T body, params string[] keys)
     {

@@ -140,4 +140,20 @@ public sealed class DirtMapTests : EngineTest
         Assert.Contains(complaint, error);
         Assert.DoesNotContain(error, char.IsControl);
     }
+
+    [Fact]
+    public void A_picture_in_memory_decodes_as_its_file_would_and_a_broken_one_is_reported_by_its_name()
+    {
+        var bytes = File.ReadAllBytes(Png("vista.png", 8, (x, y) => ((byte)(x * 30), (byte)(y * 30), 7)));
+        var truncated = bytes[..(bytes.Length / 2)];
+
+        var picture = DirtMap.Decode(bytes, "vista");
+        Assert.Equal(DirtMap.Load(Path.Combine(_folder, "vista.png"))!.Pixels, picture!.Pixels);
+        Assert.Empty(Errors);
+        Assert.Null(DirtMap.Decode(truncated, "vista rota"));
+        Assert.Null(DirtMap.Decode([1, 2, 3], "basura"));
+        Assert.Collection(Errors,
+            e => Assert.StartsWith("picture \"vista rota\" cannot be read", e),
+            e => Assert.Equal("picture \"basura\" cannot be read (not a PNG picture); it is not shown", e));
+    }
 }

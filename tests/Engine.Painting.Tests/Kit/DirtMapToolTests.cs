@@ -1,5 +1,5 @@
 using System.Numerics;
-using DirtMapTool;
+using DirtMaps;
 using Engine.Core;
 using Engine.Graphics;
 using Hidrolavado.Contenido.Formas;

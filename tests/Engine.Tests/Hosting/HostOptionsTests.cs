@@ -22,9 +22,17 @@ public class HostOptionsTests
     [InlineData("--autoplay-login device", "need --autoplay")]
     [InlineData("--autoplay --autoplay-login phone", "offline, device, or name USER PASSWORD")]
     [InlineData("--autoplay --autoplay-login name ana", "needs a user name and a password")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--data-dir|", "--data-dir needs a value")]
+    [InlineData("--backend --autoplay --autoplay-login device", "--backend needs a value")]
+    [InlineData("--autoplay --autoplay-login --headless", "offline, device, or name USER PASSWORD")]
+    [InlineData("--autoplay --autoplay-login name ana --headless", "needs a user name and a password")]
+    [InlineData("--verify-level", "--verify-level needs a value")]
+    [InlineData("--verify-level a.json --autoplay", "cannot be used with --autoplay, --start-scene or --screenshot")]
+    [InlineData("--verify-level a.json --start-scene menu", "cannot be used with --autoplay, --start-scene or --screenshot")]
     public void A_bad_command_line_is_refused_with_a_clear_line(string line, string expected)
     {
-        var (options, error) = HostOptions.Parse(line.Split(' '));
+        var (options, error) = HostOptions.Parse(line.Split(' ', '|'));
         Assert.Null(options);
         Assert.Contains(expected, error);
     }
@@ -62,11 +70,21 @@ public class HostOptionsTests
         Assert.Equal((way, user, password), (options!.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword));
     }
 
+    [Theory]
+    [InlineData("--verify-level niveles/a/nivel.json")]
+    [InlineData("--verify-level niveles/a/nivel.json --headless --quit-after 60")]
+    public void A_verification_runs_headless_with_or_without_the_flag(string line)
+    {
+        var (options, error) = HostOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal(("niveles/a/nivel.json", true), (options!.VerifyLevel, options.Headless));
+    }
+
     [Fact]
     public void The_usage_names_the_program_and_every_flag()
     {
         Assert.StartsWith("usage: cleaner [options]", HostOptions.Usage("cleaner"));
-        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--version", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode", "--autoplay-levels", "--autoplay-login", "--backend", "--verify-level", "--version", "--help" })
             Assert.Contains(flag, HostOptions.Usage("cleaner"));
     }
 

@@ -123,8 +123,8 @@ public class AdminConfiguracionTests : EngineTest
 
     [Theory]
     [InlineData(0.7f, 0.7f, false, "70 %")]
-    [InlineData(0.2f, VentanaAjustes.ResolucionMinima, true, VentanaAjustes.CalidadBaja)]
-    [InlineData(VentanaAjustes.ResolucionMinima, VentanaAjustes.ResolucionMinima, true, VentanaAjustes.CalidadBaja)]
+    [InlineData(0.2f, VentanaAjustes.ResolucionMinima, true, "Baja")]
+    [InlineData(VentanaAjustes.ResolucionMinima, VentanaAjustes.ResolucionMinima, true, "Baja")]
     [InlineData(3f, 1f, false, "100 %")]
     public void Opening_applies_the_stored_render_scale_as_the_slider_clamps_it_its_lowest_step_the_cheap_look(float guardada, float aplicada, bool baja, string rotulo)
     {

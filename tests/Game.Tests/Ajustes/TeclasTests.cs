@@ -6,6 +6,7 @@ using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Perfil;
 using TestSupport;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Ajustes;
 
@@ -59,7 +60,7 @@ public sealed class TeclasTests : EngineTest
         Assert.True(pagina.Ventana!.ActiveSelf);
 
         UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
-        Assert.Equal(PaginaControles.Esperando, pagina.Etiquetas[Accion.Resaltar].Content);
+        Assert.Equal(Textos.PulsaUnaTecla, pagina.Etiquetas[Accion.Resaltar].Content);
         UiPointer.Keys(Key.Tab);
         Assert.Equal("Tab ya está en uso: Menú de herramientas.", pagina.Aviso!.Content);
         Assert.Equal("H", pagina.Etiquetas[Accion.Resaltar].Content);
@@ -101,6 +102,13 @@ public sealed class TeclasTests : EngineTest
         Frames(2);
         Assert.Contains("I A S D: andar", texto.Content);
         Assert.Equal(2, lecturas);
+
+        string espanol = texto.Content;
+        TablaTextos.Elegir(Idioma.English);
+        Frames(1);
+        Assert.Equal(3, lecturas);
+        Assert.NotEqual(espanol, texto.Content);
+        Assert.Contains("I A S D", texto.Content);
     }
 
     [Fact]

@@ -14,8 +14,8 @@ namespace Game.Tests.Arquitectura;
 /// <summary>The engine knows no game: no engine assembly references the game's assemblies, types or name.</summary>
 public sealed class MotorSinJuegoTests
 {
-    private static readonly string[] EnsambladosJuego = ["Hidrolavado", "Game.Contenido", "DirtMapTool"];
-    private static readonly string[] EspaciosJuego = ["Hidrolavado", "DirtMapTool"];
+    private static readonly string[] EnsambladosJuego = ["Hidrolavado", "Game.Contenido", "DirtMapTool", "DirtMaps"];
+    private static readonly string[] EspaciosJuego = ["Hidrolavado", "DirtMapTool", "DirtMaps"];
 
     public static TheoryData<string> Motor => new()
     {

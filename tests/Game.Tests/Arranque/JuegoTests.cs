@@ -39,7 +39,7 @@ public sealed class JuegoTests : EngineTest
         Assert.Equal(0, Juego.Ejecutar(Opciones(1)));
         var estado = administradorGlobal.Padre!;
         Assert.True(estado.ModoOffline);
-        Assert.Equal((8, 1), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
+        Assert.Equal((8, 2), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
         Assert.Equal(8, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("DineroActual"));
     }
 
@@ -78,7 +78,7 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(900, "1 - Patio trasero") with { Autoplay = true, AutoplayLevels = 1 }));
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
-        Assert.Equal(1, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
+        Assert.Equal(2, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
         Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("scene loaded: 2 - "));
     }
 
@@ -87,6 +87,14 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(2, Juego.Ejecutar(Opciones(1, "nivel 99")));
         Assert.Contains(Errors, e => e.Contains("\"nivel 99\"") && e.Contains("menu"));
+    }
+
+    [Fact]
+    public void A_built_in_players_online_way_in_that_fails_ends_the_run_with_a_failure_code()
+    {
+        var opciones = Opciones(60) with { Autoplay = true, AutoplayLogin = "device", Backend = "ftp://127.0.0.1/" };
+        Assert.Equal(1, Juego.Ejecutar(opciones));
+        Assert.Contains(LogLines, l => l.Text == "autoplay: the device way in failed; quitting");
     }
 
     public override void Dispose()

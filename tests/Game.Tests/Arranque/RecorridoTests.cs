@@ -60,9 +60,9 @@ public sealed class RecorridoTests : EngineTest
 
         Runtime.Shutdown();
         var guardado = KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName));
-        Assert.Equal((recompensa, 1), (guardado.GetInt("DineroActual"), guardado.GetInt("NivelActual0")));
+        Assert.Equal((recompensa, 2), (guardado.GetInt("DineroActual"), guardado.GetInt("NivelActual0")));
         Assert.False(guardado.HasKey("NivelActual1"));
-        Assert.Equal((1, 0), (global.UltimoNivelCargadoFacil, global.UltimoNivelCargadoTiempo));
+        Assert.Equal((2, 0), (global.UltimoNivelCargadoFacil, global.UltimoNivelCargadoTiempo));
     }
 
     public override void Dispose()

@@ -53,8 +53,8 @@ public sealed class JugadorAutomaticoTests : EngineTest
         Assert.DoesNotContain("built-in player: the level was lost", Errors);
         var guardado = KeyValueStore.Open(Archivo);
         Assert.Equal(recompensa, guardado.GetInt(LlavesLocales.DineroActual));
-        Assert.Equal(nivel.Numero + 1, guardado.GetInt(LlavesLocales.NivelActual[0]));
-        Assert.Equal(nivel.Numero + 1, nivel.Global.UltimoNivelCargadoFacil);
+        Assert.Equal(nivel.Numero + 2, guardado.GetInt(LlavesLocales.NivelActual[0]));
+        Assert.Equal(nivel.Numero + 2, nivel.Global.UltimoNivelCargadoFacil);
     }
 
     public override void Dispose()

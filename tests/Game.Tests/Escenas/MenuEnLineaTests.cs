@@ -71,6 +71,7 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
         Pulsa("Tienda");
         var tienda = Objeto("TiendaObjetos").GetComponent<AdministradorTienda>()!;
         Assert.True(Visible("TiendaObjetos"));
+        Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
         var item = tienda.ObjetosCompra.First(o => o.IdMoneda == TipoCurrency.VelmorCoin && o.Valor <= global.VelmorCoin);
         int vc = global.VelmorCoin;
         UiPointer.Click(Objeto(item.Id).GetComponent<RectTransform>()!);
@@ -79,5 +80,35 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
         Pulsa("Comprar");
         Assert.True(Red.Esperar(() => !ventanas.VentanaCargando!.ActiveSelf && global.VelmorCoin == vc - item.Valor));
         Assert.False(tienda.VentanaComprar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shops_open_only_after_a_way_in_and_the_lobby_names_who_is_in_until_the_session_is_left()
+    {
+        Button Boton(string nombre) => Objeto(nombre).GetComponent<Button>()!;
+        string Sesion() => Objeto("Sesion").GetComponentInChildren<Text>()!.Content;
+        Frames(1);
+        Assert.False(Boton("Mejoras").Interactable);
+        Assert.False(Boton("Tienda").Interactable);
+
+        Pulsa("Entrar con este equipo");
+        Assert.True(Red.Esperar(() => AdministradorLogin.Dentro));
+        Frames(1);
+        Assert.Equal(Hidrolavado.Idiomas.Textos.EsteEquipo, Sesion());
+        Assert.True(Boton("Mejoras").Interactable);
+        var ventanas = AdministradorVentanaModal.Vivo!;
+        Assert.True(RunUntil(() => ventanas.BotonCancelar!.GameObject.ActiveInHierarchy, 10));
+        UiPointer.Click(ventanas.BotonCancelar!.RectTransform);
+
+        Pulsa("Cerrar sesión");
+        Frames(1);
+        Assert.True(Visible("VentanaMenu"));
+        Assert.False(Visible("VentanaLogeado"));
+        Assert.False(Boton("Tienda").Interactable);
+
+        Pulsa("Jugar sin conexión");
+        Frames(1);
+        Assert.Equal(Hidrolavado.Idiomas.Textos.SinConexion, Sesion());
+        Assert.True(Boton("Tienda").Interactable);
     }
 }

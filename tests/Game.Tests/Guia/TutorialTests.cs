@@ -9,6 +9,7 @@ using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using TestSupport;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Guia;
 
@@ -106,11 +107,11 @@ public sealed class TutorialTests : EngineTest
     {
         Armar((0, 8, 0), (8, 0, 0), (0, 0, 8));
         Frames(1);
-        Assert.Equal(Tutorial.Saludo1, Aceptar());
-        Assert.Equal(Tutorial.Saludo2, Aceptar());
-        Assert.Equal(Tutorial.Saludo3, Aceptar());
+        Assert.Equal(Textos.Saludo1, Aceptar());
+        Assert.Equal(Textos.Saludo2, Aceptar());
+        Assert.Equal(Textos.Saludo3, Aceptar());
         Assert.False(_tutorial.VentanaIndicador!.ActiveSelf);
-        Assert.Equal(Tutorial.Saludo4, Aceptar());
+        Assert.Equal(Textos.Saludo4, Aceptar());
         Assert.True(_tutorial.VentanaIndicador.ActiveSelf);
         Assert.False(_ventanas.VentanaDialogo!.ActiveSelf);
     }
@@ -185,7 +186,7 @@ public sealed class TutorialTests : EngineTest
             Seconds(0.1);
             Assert.Equal(vez, Errors.Count(e => e == "Entro en fuerte"));
             _tutorial.UiFuerteMostrar!.SetActive(false);
-            Assert.Equal(Tutorial.DialogoFuerte, Aceptar());
+            Assert.Equal(Textos.DialogoFuerte, Aceptar());
             Assert.True(_tutorial.UiFuerteMostrar.ActiveSelf);
             _actor.Position = new Vector3(0, 0.5f, -5);
             Seconds(0.1);

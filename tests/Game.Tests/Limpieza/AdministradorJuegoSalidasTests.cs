@@ -82,8 +82,8 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
 
         administrador.ViajarMenu();
         Assert.Equal([NombresEscenas.Cargando], nivel.Construidas);
-        Assert.Equal((6, 3), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
-        Assert.Equal((6, 3), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
+        Assert.Equal((6, 4), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
+        Assert.Equal((6, 4), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
 
         // A second press of the exit pays nothing more.
         administrador.ViajarMenu();
@@ -128,8 +128,8 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Equal(0, nivel.Global.SimpleCoin);
 
         Runtime.Shutdown();
-        Assert.Equal((6, 3), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
-        Assert.Equal((6, 3), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
+        Assert.Equal((6, 4), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
+        Assert.Equal((6, 4), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
 
         // The advert's close after that pays nothing more.
         publicidad.HandleOnAdClosed(publicidad.interstitial, EventArgs.Empty);

@@ -26,7 +26,7 @@ public sealed class HudNivelTests : EngineTest
         var nivel = Nivel(temporizador: true);
         var hud = nivel.Hud!;
         Assert.True(Inputs.PointerLocked);
-        Assert.Equal(ControlesNivel.AvisoCapturado, hud.AvisoPuntero!.Content);
+        Assert.Equal(Hidrolavado.Idiomas.Textos.AvisoCapturado, hud.AvisoPuntero!.Content);
         Assert.True(hud.Mira!.ActiveSelf);
         nivel.Segundos(2);
 
@@ -257,8 +257,8 @@ public sealed class HudNivelTests : EngineTest
             .Concat(nivel.Equipo!.Hud.PanelMenu.GetComponentsInChildren<Button>(includeInactive: true))
             .Where(b => b.Interactable && !b.GameObject.Name.Contains("Aceptar") && !b.GameObject.Name.Contains("Cancelar"))
             .Concat(nivel.Ajustes!.Ventana!.GetComponentsInChildren<Button>(includeInactive: true))
-            // The page of the keys themselves is reached by the focus ring and Enter.
-            .Where(b => b.GameObject.Name != "Controles")
+            // The page of the keys themselves and the language are reached by the focus ring and Enter.
+            .Where(b => b.GameObject.Name is not ("Controles" or "Idioma"))
             .Distinct().ToList();
         Assert.True(botones.Count >= 17, $"{botones.Count} buttons");
         Assert.All(botones, b => Assert.Contains(b.GetComponentsInChildren<Image>(includeInactive: true), i => i.Name.StartsWith("Tecla ")));

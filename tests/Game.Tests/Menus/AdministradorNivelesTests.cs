@@ -47,31 +47,34 @@ public class AdministradorNivelesTests : VentanasTest
         return marcador is { GameObject.ActiveSelf: true } ? "open*" : "open";
     }).ToList();
 
+    /// <summary>Levels are numbered from 1: progress 0 (a new offline store) and 1 (a new online record) both name the first.</summary>
     [Theory]
     [InlineData(0, 5, "open*,locked,locked,locked,locked")]
-    [InlineData(2, 5, "open,open,open*,locked,locked")]
-    [InlineData(5, 5, "open,open,open,open,open")]
+    [InlineData(1, 5, "open*,locked,locked,locked,locked")]
+    [InlineData(3, 5, "open,open,open*,locked,locked")]
+    [InlineData(5, 5, "open,open,open,open,open*")]
+    [InlineData(6, 5, "open,open,open,open,open")]
     [InlineData(9, 3, "open,open,open")]
     [InlineData(-1, 3, "locked,locked,locked")]
     [InlineData(0, 0, "")]
-    public void The_list_opens_the_levels_up_to_the_progress_and_marks_the_one_at_it(int progreso, int niveles, string esperado)
+    public void The_list_opens_the_levels_up_to_the_progress_and_marks_the_one_it_names(int progreso, int niveles, string esperado)
     {
         Catalogo(niveles);
         _niveles.GenerarMapas(progreso);
         Assert.True(RunUntil(() => _niveles.ListaCompleta, 2));
         Assert.Equal(esperado, string.Join(",", Estados()));
         var numeros = Enumerable.Range(0, _ruta.ChildCount).Select(i => _ruta.GetChild(i).GameObject.GetComponentInChildren<Text>()!.Content);
-        Assert.Equal(Enumerable.Range(0, niveles).Select(i => i.ToString()), numeros);
+        Assert.Equal(Enumerable.Range(1, niveles).Select(i => i.ToString()), numeros);
     }
 
     /// <summary>Places left out of the catalogue (broken files) stay locked in their place and the road goes on past them.</summary>
     [Theory]
-    [InlineData(0, "0", "locked,open*,locked,locked,locked")]
-    [InlineData(2, "0", "locked,open,open*,locked,locked")]
-    [InlineData(1, "2", "open,open*,locked,locked,locked")]
-    [InlineData(2, "2", "open,open,locked,open*,locked")]
-    [InlineData(3, "2,3", "open,open,locked,locked,open*")]
-    [InlineData(4, "4", "open,open,open,open,locked")]
+    [InlineData(1, "0", "locked,open*,locked,locked,locked")]
+    [InlineData(3, "0", "locked,open,open*,locked,locked")]
+    [InlineData(2, "2", "open,open*,locked,locked,locked")]
+    [InlineData(3, "2", "open,open,locked,open*,locked")]
+    [InlineData(4, "2,3", "open,open,locked,locked,open*")]
+    [InlineData(5, "4", "open,open,open,open,locked")]
     public void A_left_out_level_stays_locked_in_its_place_and_the_next_good_level_carries_the_marker(int progreso, string rotos, string esperado)
     {
         Catalogo(5);
@@ -84,7 +87,7 @@ public class AdministradorNivelesTests : VentanasTest
     [Theory]
     [InlineData(0, 1, 3)]
     [InlineData(-1, 1, 2)]
-    [InlineData(1, 3, 3 + 3 + 2)]
+    [InlineData(2, 3, 3 + 3 + 2)]
     public void An_open_button_takes_three_frames_and_a_locked_one_two(int progreso, int niveles, int cuadros)
     {
         Catalogo(niveles);
@@ -99,9 +102,9 @@ public class AdministradorNivelesTests : VentanasTest
     public void A_new_build_replaces_the_buttons_and_an_open_button_travels_to_its_level()
     {
         Catalogo(3);
-        _niveles.GenerarMapas(2);
+        _niveles.GenerarMapas(3);
         RunUntil(() => _niveles.ListaCompleta, 2);
-        _niveles.GenerarMapas(1);
+        _niveles.GenerarMapas(2);
         Assert.True(RunUntil(() => _niveles.ListaCompleta, 2));
         Assert.Equal(3, _ruta.ChildCount);
 
@@ -111,11 +114,11 @@ public class AdministradorNivelesTests : VentanasTest
     }
 
     [Theory]
-    [InlineData(0, false, false, 1)]
-    [InlineData(1, true, false, 2)]
-    [InlineData(2, false, true, 3)]
-    [InlineData(3, true, true, 4)]
-    public void Each_mode_sets_its_flags_and_lists_with_its_own_progress(int modo, bool temporizador, bool tanque, int progreso)
+    [InlineData(0, false, false, 0)]
+    [InlineData(1, true, false, 1)]
+    [InlineData(2, false, true, 2)]
+    [InlineData(3, true, true, 3)]
+    public void Each_mode_sets_its_flags_and_lists_with_its_own_progress(int modo, bool temporizador, bool tanque, int siguiente)
     {
         (_global.UltimoNivelCargadoFacil, _global.UltimoNivelCargadoTiempo, _global.UltimoNivelCargadoTanque, _global.UltimoNivelCargadoTodo) = (1, 2, 3, 4);
         Catalogo(6);
@@ -123,7 +126,7 @@ public class AdministradorNivelesTests : VentanasTest
         abrir[modo]();
         Assert.True(RunUntil(() => _niveles.ListaCompleta, 2));
         Assert.Equal((temporizador, tanque), (_global.ModoJuegoTemporizador, _global.ModoJuegoTanqueDeAgua));
-        Assert.Equal(progreso, Estados().IndexOf("open*"));
+        Assert.Equal(siguiente, Estados().IndexOf("open*"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using TestSupport;
 
@@ -28,10 +29,11 @@ public class PreInicioTests : EngineTest
             Frames(second == 0 ? 1 : 60);
             seen.Add((texto!.Content, texto.GameObject.ActiveSelf));
         }
+        string m = Textos.CargandoMenu;
         Assert.Equal(new[]
         {
-            ("Loading menu", false), ("Loading menu", true), ("Loading menu.", true), ("Loading menu..", true),
-            ("Loading menu...", true), ("Loading menu", true), ("Loading menu.", true), ("Loading menu..", true),
+            (m, false), (m, true), (m + ".", true), (m + "..", true),
+            (m + "...", true), (m, true), (m + ".", true), (m + "..", true),
         }, seen);
         Assert.Equal("inicio", SceneManager.ActiveScene.Name);
     }

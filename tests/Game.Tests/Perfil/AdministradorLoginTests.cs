@@ -3,6 +3,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Perfil;
 
@@ -113,7 +114,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
 
         Assert.True(ErrorAbierto);
         Assert.Equal("Error", Ventanas.TituloModal!.Content);
-        Assert.False(string.IsNullOrWhiteSpace(Ventanas.DescripcionModal!.Content));
+        Assert.Equal("El usuario o la contraseña no son correctos.", Ventanas.DescripcionModal!.Content);
         Assert.False(Ventanas.BotonCancelarModal!.GameObject.ActiveSelf);
         Assert.True(_login.VentanaLogin!.ActiveSelf);
         Prefs.Store.Flush();
@@ -173,7 +174,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
 
         _login.LoginConIdAndroid();
         Assert.True(ErrorAbierto);
-        Assert.Equal(AdministradorLogin.PreguntaCuentaNueva, Ventanas.DescripcionModal!.Content);
+        Assert.Equal(Textos.CuentaNueva, Ventanas.DescripcionModal!.Content);
         Ventanas.BotonCancelarModal!.OnClick.Invoke();
         Frames(2);
         Assert.False(Cargando);
@@ -208,9 +209,10 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.True(Red.Esperar(() => LogLines.Any(l => l.Text.StartsWith("logged in (registration)"))));
         int sc = _global.SimpleCoin;
         _global.TerminarNivelActual(8, 2);
-        Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 3|1|1|1")));
-        var tienda = Hidrolavado.Escenas.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
-        Hidrolavado.Escenas.PantallasTienda.Abrir(tienda);
+        Assert.True(Red.Esperar(() => _global.SimpleCoin == sc + 8 && LogLines.Any(l => l.Text == "progreso guardado: 4|1|1|1")));
+        var tienda = Hidrolavado.Tienda.PantallasTienda.ConstruirMejoras(UiBuild.Canvas("tienda"));
+        Hidrolavado.Tienda.PantallasTienda.Abrir(tienda);
+        Assert.True(Red.Esperar(() => tienda.Registro!.Listo));
         tienda.ComprarMejoraFuerte();
         Assert.True(Red.Esperar(() => _global.NivelFuerteRango == 1 && !Cargando));
 
@@ -220,6 +222,52 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.Equal(usuario, _login.UsernameInputLogin!.Text);
         Assert.Equal(sc + 8 - 15, _global.SimpleCoin);
         Assert.Equal(1, _global.NivelFuerteRango);
-        Assert.Equal("3|1|1|1", RegistroJugador.TextoProgreso(_global));
+        Assert.Equal("4|1|1|1", RegistroJugador.TextoProgreso(_global));
+    }
+
+    [Fact]
+    public void A_registration_whose_record_cannot_be_read_shows_the_error_and_stays_out_on_the_filled_login_form()
+    {
+        using var falso = new ServidorFalso();
+        falso.Responder(Backend.Contracts.Routes.Register, 200, """{"playerId":"p1","sessionToken":"t1"}""");
+        falso.Responder(Backend.Contracts.Routes.PlayerInfo, 500, """{"error":"InternalError","errorMessage":"The server failed."}""");
+        _global.Cliente = falso.Cliente();
+        Prefs.SetInt("DineroActual", 70);
+        _global.IniciarModoOffline();
+        string usuario = Registrar("primera-clave-1");
+
+        Assert.True(ErrorAbierto);
+        Assert.Equal("El servidor tuvo un problema. Inténtalo más tarde.", Ventanas.DescripcionModal!.Content);
+        Assert.False(AdministradorLogin.Dentro);
+        Assert.False(_login.VentanaLogeado!.ActiveSelf);
+        Assert.False(_login.VentanaRegistro!.ActiveSelf);
+        Assert.True(_login.VentanaLogin!.ActiveSelf);
+        Assert.Equal((usuario, "primera-clave-1"), (_login.UsernameInputLogin!.Text, _login.ContraInputLogin!.Text));
+        Assert.Null(_global.Cliente.IdJugador);
+        Assert.Equal(70, _global.SimpleCoin);
+    }
+
+    [Fact]
+    public void Leaving_the_account_forgets_the_session_and_the_password_and_brings_the_ways_in_back()
+    {
+        string usuario = Registrar("recordada-9");
+        Esperar(() => AdministradorLogin.Dentro);
+        Assert.Equal(usuario, AdministradorLogin.NombreSesion);
+        _global.VelmorCoin = 99;
+
+        _login.CerrarSesion();
+        Assert.False(AdministradorLogin.Dentro);
+        Assert.Null(AdministradorLogin.NombreSesion);
+        Assert.Null(_global.Cliente.IdJugador);
+        Assert.True(_global.ModoOffline);
+        Assert.Equal(0, _global.VelmorCoin);
+        Assert.True(_login.VentanaMenu!.ActiveSelf);
+        Assert.False(_login.VentanaLogeado!.ActiveSelf);
+        // The account was made in this run, after the form was filled at the start: its name is there to log in again.
+        Assert.Equal((usuario, ""), (_login.UsernameInputLogin!.Text, _login.ContraInputLogin!.Text));
+
+        Reiniciar();
+        Assert.Equal(usuario, _login.UsernameInputLogin!.Text);
+        Assert.Equal("", _login.ContraInputLogin!.Text);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Storage;
 using Game.Tests.Guia;
 using Hidrolavado.Perfil;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Perfil;
 
@@ -19,8 +20,8 @@ public sealed class AvisoGuardadoTests : VentanasTest
         Frames(1);
 
         Assert.True(Ventanas.VentanaModalObj!.ActiveInHierarchy);
-        Assert.Equal(AvisoGuardado.Titulo, Ventanas.TituloModal!.Content);
-        Assert.StartsWith(AvisoGuardado.Inicio, Ventanas.DescripcionModal!.Content);
+        Assert.Equal(Textos.Error, Ventanas.TituloModal!.Content);
+        Assert.StartsWith(Textos.NoSeGuardo, Ventanas.DescripcionModal!.Content);
         Pulsa(Ventanas.BotonAceptarModal);
         Frames(10);
         Assert.False(Ventanas.VentanaModalObj!.ActiveInHierarchy);

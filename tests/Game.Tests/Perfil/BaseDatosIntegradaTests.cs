@@ -22,7 +22,7 @@ public sealed class BaseDatosIntegradaTests : EngineTest
         using (var cliente = new ClienteBackend(Task.FromResult<(Uri?, string?)>((servidor.Address, null))))
         {
             bool entro = false;
-            cliente.LoginConDispositivo("pc-prueba", _ => entro = true, e => Assert.Fail(e.Informe));
+            cliente.LoginConDispositivo("pc-prueba-0123456789abcdef", _ => entro = true, e => Assert.Fail(e.Informe));
             Assert.True(Red.Esperar(() => entro));
             var archivos = Directory.GetFiles(_carpeta, BaseDatosIntegrada.Archivo + "*");
             Assert.Contains(archivo + "-wal", archivos);

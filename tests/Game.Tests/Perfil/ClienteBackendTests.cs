@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Backend.Contracts;
 using Engine.Core;
 using Engine.Threading;
 using Game.Tests.Guia;
@@ -26,7 +27,7 @@ public sealed class ClienteBackendTests : VentanasTest
     }
 
     private static ClienteBackend ClienteDe(TcpListener servidor, TimeSpan espera) =>
-        new(Task.FromResult<(Uri?, string?)>((new Uri($"http://127.0.0.1:{((IPEndPoint)servidor.LocalEndpoint).Port}/"), null)), espera);
+        new(Task.FromResult<(Uri?, string?)>((new Uri($"http://127.0.0.1:{((IPEndPoint)servidor.LocalEndpoint).Port}/"), null)), espera, espera);
 
     [Fact]
     public void A_server_that_never_answers_ends_in_the_error_callback_on_the_main_thread_and_the_loading_window_comes_down()
@@ -55,17 +56,41 @@ public sealed class ClienteBackendTests : VentanasTest
     }
 
     [Fact]
-    public void Without_a_server_the_reward_and_the_progress_are_logged_as_failures_and_the_balance_stays()
+    public void A_server_that_is_still_starting_does_not_count_against_the_first_requests_own_wait()
     {
-        var global = new GameObject("global").AddComponent<administradorGlobal>();
-        global.Cliente = ClienteBackend.SinServidor("test");
-        global.SimpleCoin = 30;
-        global.AgregarSimpleCoin(12);
-        global.GuardarProgresoPartida();
-        Assert.True(Red.Esperar(() => Errors.Count() >= 2, 5));
-        Assert.Equal(30, global.SimpleCoin);
-        Assert.Contains("error al intentar agregare positivamente SC", Errors);
-        Assert.Contains(Errors, e => e.StartsWith("error ocurrido :( con la informacion =>No hay conexión con el servidor.ConnectionError"));
-        Assert.Equal("0|0|0|0", global.DatosGuardadosSplit);
+        using var servidor = new ServidorPrueba();
+        // The address comes late, as the embedded server's does on a loaded machine, and later than a request may take.
+        var arranque = Task.Delay(1500).ContinueWith(_ => ((Uri?)servidor.Direccion, (string?)null), TaskScheduler.Default);
+        using var cliente = new ClienteBackend(arranque, TimeSpan.FromMilliseconds(500), TimeSpan.FromSeconds(30));
+        DeviceLoginAnswer? dentro = null;
+        ErrorBackend? error = null;
+        cliente.LoginConDispositivo("equipo-" + Guid.NewGuid().ToString("N"), a => dentro = a, e => error = e);
+        Assert.True(RunUntil(() => dentro is not null || error is not null));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("InvalidUsernameOrPassword", "User name or password is wrong.", "El usuario o la contraseña no son correctos.")]
+    [InlineData("UsernameNotAvailable", "The user name is taken.", "Ese usuario ya existe. Elige otro.")]
+    [InlineData("ANewCodeOfTheServer", "Something new went wrong.", "Something new went wrong.")]
+    [InlineData("3", "A number for a code.", "A number for a code.")]
+    public void A_refusal_reads_in_the_games_spanish_and_only_an_unknown_code_shows_the_servers_message(string codigo, string mensaje, string esperado)
+    {
+        using var falso = new ServidorFalso();
+        falso.Responder(Routes.Login, 400, $$"""{"error":"{{codigo}}","errorMessage":"{{mensaje}}"}""");
+        using var cliente = falso.Cliente();
+        ErrorBackend? error = null;
+        cliente.LoginConUsuario("ana", "secreto-1", _ => Assert.Fail("an answer"), e => error = e);
+        Assert.True(RunUntil(() => error is not null));
+        Assert.Equal(esperado, error!.Mensaje);
+        Assert.Contains(mensaje, error.Informe);
+    }
+
+    [Fact]
+    public void Every_code_the_server_answers_with_has_the_games_own_spanish_text()
+    {
+        var codigos = typeof(ErrorCodes).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.NotEmpty(codigos);
+        Assert.All(codigos, c => Assert.True(Enum.TryParse<CodigoErrorBackend>(c, out var codigo) && TextosError.Conoce(codigo), c));
     }
 }

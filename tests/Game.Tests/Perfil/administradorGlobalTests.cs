@@ -27,6 +27,7 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void Offline_play_loads_present_keys_and_keeps_fields_of_absent_ones()
     {
+        Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
         Prefs.SetInt("NivelActual2", 4);
         Prefs.SetInt("DineroActual", 70);
         Prefs.SetString("Picos", "1|0|2|0|0|3|9");
@@ -37,6 +38,21 @@ public class administradorGlobalTests : EngineTest
         Assert.Equal(new[] { 2, 0, 4, 0 }, Progresos(g));
         Assert.Equal((70, 5), (g.SimpleCoin, g.VelmorCoin));
         Assert.Equal("1|0|2|0|0|3", g.TextoPicos());
+    }
+
+    [Fact]
+    public void Progress_stored_when_levels_were_numbered_from_zero_is_raised_by_one_once()
+    {
+        Prefs.SetInt("NivelActual0", 2);
+        Prefs.SetInt("NivelActual3", 0);
+        var g = NuevoEstado();
+        g.IniciarModoOffline();
+        Assert.Equal(new[] { 3, 0, 0, 1 }, Progresos(g));
+        Assert.Equal(AlmacenLocal.NumeracionActual, Prefs.GetInt(LlavesLocales.NumeracionNiveles));
+
+        var otra = NuevoEstado();
+        otra.IniciarModoOffline();
+        Assert.Equal(new[] { 3, 0, 0, 1 }, Progresos(otra));
     }
 
     [Theory]
@@ -58,16 +74,17 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void A_stored_progress_out_of_range_is_named_and_read_as_the_nearest_valid_value()
     {
+        Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
         Prefs.SetInt("NivelActual0", -3);
         Prefs.SetInt("NivelActual1", 99);
         Prefs.SetInt("NivelActual2", 6);
         var g = NuevoEstado();
         g.NivelesEnJuego = 6;
         g.IniciarModoOffline();
-        Assert.Equal(new[] { 0, 6, 6, 0 }, Progresos(g));
+        Assert.Equal(new[] { 0, 7, 6, 0 }, Progresos(g));
         Assert.Equal(2, Errors.Count());
         Assert.Contains(Errors, e => e.StartsWith("\"NivelActual0\" is damaged (-3): read as 0"));
-        Assert.Contains(Errors, e => e.StartsWith("\"NivelActual1\" is damaged (99): read as 6"));
+        Assert.Contains(Errors, e => e.StartsWith("\"NivelActual1\" is damaged (99): read as 7"));
     }
 
     [Fact]
@@ -98,11 +115,12 @@ public class administradorGlobalTests : EngineTest
 
         Assert.Equal(20, Prefs.GetInt("DineroActual"));
         Assert.Equal(20, g.SimpleCoin);
+        // The first level finished: the second one is next.
         var esperado = new int[4];
-        esperado[modo] = 1;
+        esperado[modo] = 2;
         Assert.Equal(esperado, Progresos(g));
         for (int m = 0; m < 4; m++) Assert.Equal(m == modo, Prefs.HasKey($"NivelActual{m}"));
-        Assert.Equal(1, Prefs.GetInt($"NivelActual{modo}"));
+        Assert.Equal(2, Prefs.GetInt($"NivelActual{modo}"));
         Assert.Equal("0", g.NivelSeleccionado);
     }
 
@@ -117,8 +135,8 @@ public class administradorGlobalTests : EngineTest
         g.TerminarNivelActual(3, 2);
         Assert.Equal(5, g.UltimoNivelCargadoFacil);
         g.TerminarNivelActual(3, 5);
-        Assert.Equal(6, g.UltimoNivelCargadoFacil);
-        if (offline) Assert.Equal(6, Prefs.GetInt("NivelActual0"));
+        Assert.Equal(7, g.UltimoNivelCargadoFacil);
+        if (offline) Assert.Equal(7, Prefs.GetInt("NivelActual0"));
     }
 
     [Fact]
@@ -139,7 +157,7 @@ public class administradorGlobalTests : EngineTest
         var g = NuevoEstado();
         g.IniciarCuenta(1, 2, 3, 4, 50, 7);
         g.TerminarNivelActual(8, 1);
-        Assert.Equal(new[] { 2, 2, 3, 4 }, Progresos(g));
+        Assert.Equal(new[] { 3, 2, 3, 4 }, Progresos(g));
         Assert.Equal((50, 7), (g.SimpleCoin, g.VelmorCoin));
         Assert.False(Prefs.HasKey("DineroActual"));
         g.GuardarPotenciadores();

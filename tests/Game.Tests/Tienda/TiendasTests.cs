@@ -7,6 +7,7 @@ using Game.Tests.Perfil;
 using Hidrolavado.Escenas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Tienda;
+using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Tienda;
 
@@ -49,6 +50,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
     [InlineData(3, 500, 500, false)]
     public void A_button_is_enabled_exactly_when_the_balance_covers_the_next_price(int nivel, int sc, int vc, bool habilitado)
     {
+        _global.ModoOffline = true;
         (_global.NivelFuerteRango, _global.SimpleCoin, _global.VelmorCoin) = (nivel, sc, vc);
         PantallasTienda.Abrir(_mejoras);
         Assert.Equal(habilitado, _mejoras.BotonNivelFuerte!.Interactable);
@@ -81,7 +83,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         Assert.Equal(_objetos.ObjetosCompra.Count, _objetos.RutaItems!.ChildCount);
         UiPointer.Click(_objetos.RutaItems.GetChild(0).GameObject.GetComponent<RectTransform>()!);
         Assert.True(Ventanas.VentanaModalObj!.ActiveSelf);
-        Assert.Equal(AdministradorTienda.TituloSinConexion, Ventanas.TituloModal!.Content);
+        Assert.Equal(Textos.SinConexion, Ventanas.TituloModal!.Content);
         // It says so before the purchase window opens, not under it.
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
         _objetos.AceptarCompra();
@@ -112,7 +114,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var fuerte = _mejoras.BotonNivelFuerte!.GetComponent<PrecioMejora>()!;
         Assert.False(_mejoras.BotonNivelFuerte.Interactable);
         Assert.Equal("Te faltan 95 monedas", fuerte.Falta!.Content);
-        Assert.Equal(PantallasTienda.Faltas, fuerte.Precio!.Color);
+        Assert.Equal(AspectoTienda.Faltas, fuerte.Precio!.Color);
         Assert.Equal("Te faltan 10 monedas", _mejoras.BotonPresicionSuave!.GetComponent<PrecioMejora>()!.Falta!.Content);
     }
 
@@ -143,6 +145,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         EnLinea();
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_mejoras);
+        Assert.True(Red.Esperar(() => _mejoras.Registro!.Listo));
         _mejoras.ComprarMejoraJabon();
         Assert.True(Cargando);
         Assert.True(Red.Esperar(() => !Cargando));
@@ -165,12 +168,13 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var item = _objetos.ObjetosCompra[i];
         int sc = _global.SimpleCoin;
         PantallasTienda.Abrir(_objetos);
+        Assert.True(Red.Esperar(() => _objetos.Registro!.Listo));
         _objetos.SeleccionarComprar(i);
         _objetos.AceptarCompra();
         Assert.True(Red.Esperar(() => !Cargando));
         Assert.Contains("Completada la compra", Errors);
         Assert.Equal(sc - item.Valor, _global.SimpleCoin);
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
-        Assert.Equal(PantallasTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
+        Assert.Equal(AspectoTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
     }
 }

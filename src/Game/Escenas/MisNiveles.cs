@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Storage;
+using Hidrolavado.Niveles;
+
+namespace Hidrolavado.Escenas;
+
+/// <summary>
+/// The player's own levels in this run: read again from the data folder whenever the list is shown (a level
+/// saved in the editor appears at once), each registered as a scene under its own name, played outside the
+/// modes' road with its own progress: a won level is remembered under its scene name.
+/// </summary>
+public static class MisNiveles
+{
+    /// <summary>The local key that marks a player's level as won.</summary>
+    public static string ClaveGanado(string escena) => "MiNivel " + escena;
+
+    private static readonly Dictionary<string, NivelJugador> Registrados = new();
+    private static readonly HashSet<string> ErroresVistos = new();
+    private static bool _autojugar;
+
+    static MisNiveles() => Runtime.RegisterReset(() =>
+    {
+        Registrados.Clear();
+        ErroresVistos.Clear();
+    });
+
+    /// <summary>Reads the player's levels at the start of a run and registers them, for <c>--start-scene</c> too.</summary>
+    public static void Registrar(bool autojugar)
+    {
+        _autojugar = autojugar;
+        Actualizar();
+    }
+
+    /// <summary>The player's playable levels now; a damaged one is named in the log (once a run) and left out.</summary>
+    public static IReadOnlyList<NivelJugador> Actualizar()
+    {
+        if (DataFolder.Path.Length == 0) return [];
+        var ajenas = SceneManager.SceneNames.Where(n => !Registrados.ContainsKey(n)).ToList();
+        var (niveles, errores) = NivelesJugador.Cargar(DataFolder.Path, ajenas);
+        foreach (var e in errores)
+            if (ErroresVistos.Add(e)) Log.Error(e);
+        foreach (var n in niveles)
+        {
+            bool nueva = !Registrados.ContainsKey(n.Escena);
+            Registrados[n.Escena] = n;
+            if (!nueva) continue;
+            string escena = n.Escena;
+            EscenaNivel.Registrar(escena, () => (Registrados[escena].Entrada.Ruta, Registrados[escena].Contenido),
+                new ComoSeJuega(_autojugar, FueraDelCamino: true, ClaveProgreso: ClaveGanado(escena)));
+        }
+        return niveles;
+    }
+
+    public static bool Ganado(string escena) => Prefs.HasKey(ClaveGanado(escena)) && Prefs.GetInt(ClaveGanado(escena)) != 0;
+}
