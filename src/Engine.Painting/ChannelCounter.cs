@@ -1,6 +1,6 @@
 using System.Buffers;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Engine.Painting;
@@ -36,7 +36,7 @@ public sealed class ChannelCounter : Component
         set
         {
             if (value > 0 && float.IsFinite(value)) _interval = value;
-            else Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
+            else Runtime.Current.Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class ChannelCounter : Component
             Reading = default;
             HasCounted = false;
             _counts = null;
-            _nextCount = GameTime.Now + Interval;
+            _nextCount = Runtime.Current.GameTime.Now + Interval;
             StartCount();
         }
     }
@@ -75,13 +75,13 @@ public sealed class ChannelCounter : Component
 
     protected override void Start()
     {
-        if (double.IsNaN(_nextCount)) _nextCount = GameTime.Now + Interval;
+        if (double.IsNaN(_nextCount)) _nextCount = Runtime.Current.GameTime.Now + Interval;
     }
 
     protected override void Update()
     {
-        if (double.IsNaN(_nextCount) || GameTime.Now + 1e-9 < _nextCount) return;
-        while (_nextCount <= GameTime.Now + 1e-9) _nextCount += Interval;
+        if (double.IsNaN(_nextCount) || Runtime.Current.GameTime.Now + 1e-9 < _nextCount) return;
+        while (_nextCount <= Runtime.Current.GameTime.Now + 1e-9) _nextCount += Interval;
         StartCount();
     }
 
@@ -109,19 +109,19 @@ public sealed class ChannelCounter : Component
 
         int texels = texture.Width * texture.Height;
         byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
-        double takenAt = GameTime.Now;
-        CountInProgress = MainThread.RunOnWorker(() =>
+        double takenAt = Runtime.Current.GameTime.Now;
+        CountInProgress = Runtime.Current.MainThread.RunOnWorker(() =>
         {
             try
             {
                 // The record's own buffers: the next count starts only once this one is delivered.
                 var counts = into.Taken;
                 for (int i = 0; i < count; i++) counts[i] = ChannelCount.Count(snapshot.AsSpan(i * stride, stride), thresholdByte);
-                MainThread.Post(() => Deliver(into, count, texels, takenAt));
+                Runtime.Current.MainThread.Post(() => Deliver(into, count, texels, takenAt));
             }
             catch (Exception e)
             {
-                MainThread.Post(() => Fail(e));
+                Runtime.Current.MainThread.Post(() => Fail(e));
             }
             finally
             {
@@ -135,7 +135,7 @@ public sealed class ChannelCounter : Component
     {
         CountInProgress = null;
         _counts?.Forget();
-        Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
+        Runtime.Current.Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
     }
 
     /// <summary>The counts of the copied rows join the kept ones, unless the threshold or the texture changed meanwhile.</summary>

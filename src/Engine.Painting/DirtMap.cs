@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Logging;
 using StbImageSharp;
 
@@ -19,7 +20,7 @@ public static class DirtMap
     {
         if (!File.Exists(path))
         {
-            Log.Error($"dirt map \"{path}\" is missing; its object starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{path}\" is missing; its object starts clean");
             return null;
         }
         try
@@ -29,7 +30,7 @@ public static class DirtMap
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
             return null;
         }
     }
@@ -48,12 +49,12 @@ public static class DirtMap
         {
             if (PngSize(stream) is not var (width, height))
             {
-                Log.Error($"{what} cannot be read (not a PNG picture); {outcome}");
+                Runtime.Current.Log.Error($"{what} cannot be read (not a PNG picture); {outcome}");
                 return null;
             }
             if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
             {
-                Log.Error($"{what} is {width}x{height}, more than {MaxSide}x{MaxSide}; {outcome}");
+                Runtime.Current.Log.Error($"{what} is {width}x{height}, more than {MaxSide}x{MaxSide}; {outcome}");
                 return null;
             }
             stream.Position = 0;
@@ -64,7 +65,7 @@ public static class DirtMap
         }
         catch (Exception e)
         {
-            Log.Error($"{what} cannot be read ({Readable(e.Message)}); {outcome}");
+            Runtime.Current.Log.Error($"{what} cannot be read ({Readable(e.Message)}); {outcome}");
             return null;
         }
     }

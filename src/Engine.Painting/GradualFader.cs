@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Painting;
@@ -77,7 +78,7 @@ public sealed class GradualFader : Component
             _phased = true;
             Accumulator += Threshold * Math.Clamp(Phase, 0f, 1f);
         }
-        Accumulator += Speed * GameTime.DeltaTime;
+        Accumulator += Speed * Runtime.Current.GameTime.DeltaTime;
         if (Accumulator < Threshold) return;
         Target.EnqueueFade(this, Accumulator);
         Accumulator = 0;

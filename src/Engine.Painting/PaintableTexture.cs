@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Threading;
 
@@ -109,9 +109,9 @@ public sealed class PaintableTexture : Component
         Prepared = null;
         _texture = texture;
 
-        if (mesh is null) Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
+        if (mesh is null) Runtime.Current.Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
         else if (!Paintable(mesh))
-            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
+            Runtime.Current.Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
             // The texture shows at once; its surface joins between frames once rasterised, or sooner when asked for.
@@ -120,7 +120,7 @@ public sealed class PaintableTexture : Component
             // holding the texture once the frames stop.
             (_surfaceComing, _clearOutside) = (mesh, initialUsed);
             var surface = SurfaceMap.Prepare(mesh, UvSet, width, height);
-            MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
+            Runtime.Current.MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => Runtime.Current.MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
         }
 
         SetIntoMaterial(texture);
@@ -142,7 +142,7 @@ public sealed class PaintableTexture : Component
         }
         catch (Exception e)
         {
-            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
+            Runtime.Current.Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
         }
         return _surface;
     }
@@ -164,7 +164,7 @@ public sealed class PaintableTexture : Component
                 texture.MarkDirty();
                 return true;
             }
-            Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {owner} paints at {texture.Width}x{texture.Height}; {owner} starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {owner} paints at {texture.Width}x{texture.Height}; {owner} starts clean");
         }
         var c = initialColor;
         MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan()).Fill((uint)(ToByte(c.R) | ToByte(c.G) << 8 | ToByte(c.B) << 16 | ToByte(c.A) << 24));
@@ -189,7 +189,7 @@ public sealed class PaintableTexture : Component
         }
         if (outside == 0) return;
         MarkChanged(0, 0, texture.Width - 1, texture.Height - 1);
-        Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
+        Runtime.Current.Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
     }
 
     private void SetIntoMaterial(Texture texture)
@@ -197,7 +197,7 @@ public sealed class PaintableTexture : Component
         var renderer = GetComponent<MeshRenderer>();
         if (renderer is null || MaterialIndex < 0 || MaterialIndex >= renderer.Materials.Count)
         {
-            Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
+            Runtime.Current.Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
             return;
         }
         foreach (var cloner in GameObject.GetComponents<MaterialCloner>())

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 
@@ -14,15 +13,15 @@ internal static class JuegoAutojugado
     public static void Preparar(bool autojugar = true)
     {
         Runtime.Reset();
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar(autojugar);
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
     }
 
     /// <summary>Loads the level and plays it up to that many seconds of game time.</summary>
     public static void JugarHasta(string escena, double segundos)
     {
-        SceneManager.LoadScene(escena);
-        while (GameTime.Now < segundos) Runtime.Step(Cuadro);
+        Runtime.Current.SceneManager.LoadScene(escena);
+        while (Runtime.Current.GameTime.Now < segundos) Runtime.Step(Cuadro);
     }
 }

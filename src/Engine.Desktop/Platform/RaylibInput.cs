@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
 using EngineMouseButton = Engine.Input.MouseButton;
@@ -27,7 +28,7 @@ internal sealed class RaylibInput
     {
         Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
         _seesButtonEvents = X11ButtonEvents.Install();
-        Logging.Log.Info(_seesButtonEvents ? "input: button events read from the X connection" : "input: buttons read once a frame");
+        Runtime.Current.Log.Info(_seesButtonEvents ? "input: button events read from the X connection" : "input: buttons read once a frame");
     }
 
     public void BeginFrame()
@@ -77,7 +78,7 @@ internal sealed class RaylibInput
         if (available != _padSeen)
         {
             _padSeen = available;
-            Logging.Log.Info(available ? $"gamepad: {Raylib.GetGamepadName_(pad)}" : "gamepad: none");
+            Runtime.Current.Log.Info(available ? $"gamepad: {Raylib.GetGamepadName_(pad)}" : "gamepad: none");
         }
         if (!available) return GamepadState.Disconnected;
         var held = GamepadButton.None;

@@ -71,7 +71,7 @@ public static class Teclas
         {
             _caminar = null;
             Version++;
-            if (_guardar) Prefs.SetString(LlavesLocales.Controles, teclas.Write());
+            if (_guardar) Runtime.Current.Prefs.SetString(LlavesLocales.Controles, teclas.Write());
         };
         return teclas;
     }
@@ -107,9 +107,9 @@ public static class Teclas
     /// <summary>The stored bindings, when there are any; a line that cannot be taken is logged and the defaults stay.</summary>
     public static void Cargar()
     {
-        if (!Prefs.HasKey(LlavesLocales.Controles)) return;
-        foreach (var descartado in Actual.Read(Prefs.GetString(LlavesLocales.Controles)))
-            Log.Error($"controles: {LogText.Quote(descartado)} left out of the stored key bindings");
+        if (!Runtime.Current.Prefs.HasKey(LlavesLocales.Controles)) return;
+        foreach (var descartado in Actual.Read(Runtime.Current.Prefs.GetString(LlavesLocales.Controles)))
+            Runtime.Current.Log.Error($"controles: {LogText.Quote(descartado)} left out of the stored key bindings");
     }
 
     /// <summary>How a key is named on the screen.</summary>

@@ -1,6 +1,7 @@
 using Backend.Contracts;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Painting;
 using Engine.Storage;
@@ -85,7 +86,7 @@ public sealed class AdministradorComunidad : Component
         new ClienteComunidad(sesion).Listar(Orden, Pagina, p => { if (pedido == _pedido) Llenar(p, sesion); }, e =>
         {
             if (pedido != _pedido) return;
-            Log.Error($"community list: {e.Informe}");
+            Runtime.Current.Log.Error($"community list: {e.Informe}");
             Mostrar(Textos.ErrorListaComunidad(e.Mensaje));
         });
     }
@@ -118,7 +119,7 @@ public sealed class AdministradorComunidad : Component
             var textura = DirtMap.Decode(png, $"{NivelesComunidad.Carpeta} {id}");
             _vistas[id] = textura is null ? null : new Sprite(textura);
             if (tarjeta.Nivel?.Id == id) tarjeta.Vista!.Sprite = _vistas[id];
-        }, e => Log.Error($"community picture of {id}: {e.Informe}"));
+        }, e => Runtime.Current.Log.Error($"community picture of {id}: {e.Informe}"));
     }
 
     /// <summary>A pressed card: its level downloaded, checked as the server checks it, unpacked, then played.</summary>
@@ -132,21 +133,21 @@ public sealed class AdministradorComunidad : Component
         {
             if (pedido != _pedido) return;
             Descargando = false;
-            var (descargado, error) = NivelesComunidad.Instalar(nivel, paquete, DataFolder.Path);
+            var (descargado, error) = NivelesComunidad.Instalar(nivel, paquete, Runtime.Current.DataFolder.Path);
             if (descargado is null)
             {
-                Log.Error($"community level {nivel.Id} refused: {error}");
+                Runtime.Current.Log.Error($"community level {nivel.Id} refused: {error}");
                 Mostrar(Textos.NivelNoSeJuega(nivel.Name, error!));
                 return;
             }
-            Log.Info($"community level {nivel.Id} downloaded into {descargado.Carpeta}");
+            Runtime.Current.Log.Info($"community level {nivel.Id} downloaded into {descargado.Carpeta}");
             Mostrar("");
             AlDescargar(descargado);
         }, e =>
         {
             if (pedido != _pedido) return;
             Descargando = false;
-            Log.Error($"community level {nivel.Id}: {e.Informe}");
+            Runtime.Current.Log.Error($"community level {nivel.Id}: {e.Informe}");
             Mostrar(Textos.NivelNoSeJuega(nivel.Name, e.Mensaje));
         });
     }

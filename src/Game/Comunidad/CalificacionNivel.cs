@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backend.Contracts;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Storage;
@@ -37,7 +38,7 @@ public sealed class CalificacionNivel : Component
         if (!_ganado && Administrador.TrabajoTerminado)
         {
             _ganado = true;
-            Prefs.SetInt(NivelesComunidad.ClaveGanado(Nivel.Id), 1);
+            Runtime.Current.Prefs.SetInt(NivelesComunidad.ClaveGanado(Nivel.Id), 1);
         }
         if (_ganado && !Tarjeta!.ActiveSelf && Administrador.VentanaTerminado is { GameObject.ActiveSelf: true }) Tarjeta.SetActive(true);
     }
@@ -52,7 +53,7 @@ public sealed class CalificacionNivel : Component
             Texto!.Content = TextosComunidad.Gracias(r.Rating, r.Ratings);
         }, e =>
         {
-            Log.Error($"community rating of {Nivel.Id}: {e.Informe}");
+            Runtime.Current.Log.Error($"community rating of {Nivel.Id}: {e.Informe}");
             Texto!.Content = Textos.ErrorCalificar(e.Mensaje);
         });
     }
@@ -84,8 +85,8 @@ public sealed class CalificacionNivel : Component
         calificacion.Tarjeta = tarjeta.GameObject;
         tarjeta.GameObject.SetActive(false);
 
-        new ClienteComunidad(sesion).Jugar(nivel.Id, r => Log.Info($"community level {nivel.Id}: {r.Plays} plays"),
-            e => Log.Error($"community play of {nivel.Id}: {e.Informe}"));
+        new ClienteComunidad(sesion).Jugar(nivel.Id, r => Runtime.Current.Log.Info($"community level {nivel.Id}: {r.Plays} plays"),
+            e => Runtime.Current.Log.Error($"community play of {nivel.Id}: {e.Informe}"));
         return calificacion;
     }
 }

@@ -23,6 +23,6 @@ public static class JuegoComunidad
         Actual = nivel;
         if (administradorGlobal.Vivo is { } global) global.NivelSeleccionado = Escena;
         if (AdministradorViajarMapas.Padre is { IsDestroyed: false } viaje) viaje.ViajarMapa(Escena);
-        else SceneManager.LoadSceneAsync(Escena);
+        else Runtime.Current.SceneManager.LoadSceneAsync(Escena);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Backend.Contracts;
+using Engine.Hosting;
 using Engine.Storage;
 
 namespace Hidrolavado.Comunidad;
@@ -15,7 +16,7 @@ public static partial class NivelesComunidad
     /// <summary>The local key that marks a community level as won.</summary>
     public static string ClaveGanado(string id) => "Comunidad " + id;
 
-    public static bool Ganado(string id) => Prefs.HasKey(ClaveGanado(id)) && Prefs.GetInt(ClaveGanado(id)) != 0;
+    public static bool Ganado(string id) => Runtime.Current.Prefs.HasKey(ClaveGanado(id)) && Runtime.Current.Prefs.GetInt(ClaveGanado(id)) != 0;
 
     /// <summary>
     /// Checks a downloaded bundle and unpacks it into the level's folder under <paramref name="datos"/>. An id the server

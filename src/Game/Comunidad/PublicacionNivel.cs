@@ -1,5 +1,6 @@
 using Backend.Contracts;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Logging;
 using Hidrolavado.Idiomas;
 using Hidrolavado.Niveles;
@@ -42,11 +43,11 @@ public static class PublicacionNivel
         }
         new ClienteComunidad(sesion).Publicar(paquete, r =>
         {
-            Log.Info($"community: published {LogText.Quote(nivel.Escena)} as {r.Id}");
+            Runtime.Current.Log.Info($"community: published {LogText.Quote(nivel.Escena)} as {r.Id}");
             alTerminar(Textos.Publicado);
         }, e =>
         {
-            Log.Error($"community: publishing {LogText.Quote(nivel.Escena)}: {e.Informe}");
+            Runtime.Current.Log.Error($"community: publishing {LogText.Quote(nivel.Escena)}: {e.Informe}");
             alTerminar(Textos.ErrorPublicar(e.Mensaje));
         });
     }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Comunidad;
 using Hidrolavado.Limpieza;
@@ -16,7 +17,7 @@ public static class EscenaComunidad
     public static void Registrar()
     {
         EscenaNivel.Registrar(JuegoComunidad.Escena, Archivo, new ComoSeJuega(FueraDelCamino: true));
-        SceneManager.SceneLoaded += AlCargar;
+        Runtime.Current.SceneManager.SceneLoaded += AlCargar;
     }
 
     /// <summary>The chosen level's file in its folder; before any was chosen, a file that is not there, so the scene says it cannot load.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
@@ -21,7 +22,7 @@ public static class EscenaEditor
     public static void Registrar(CatalogoNiveles catalogo)
     {
         _ = catalogo;
-        SceneManager.Register(EscenasEditor.Nombre, Construir);
+        Runtime.Current.SceneManager.Register(EscenasEditor.Nombre, Construir);
         EscenaNivel.Registrar(EscenasEditor.Prueba, () =>
         {
             var carpeta = SesionEditor.Actual?.Carpeta ?? "";

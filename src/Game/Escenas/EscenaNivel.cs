@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Physics;
@@ -64,7 +63,7 @@ public sealed class EscenaNivel
     public static void Registrar(string escena, Func<(string Ruta, ContenidoNiveles Contenido)> archivo, ComoSeJuega como)
     {
         var nivel = new EscenaNivel(archivo, como);
-        SceneManager.Register(escena, nivel.Construir, nivel.Preparar);
+        Runtime.Current.SceneManager.Register(escena, nivel.Construir, nivel.Preparar);
     }
 
     /// <summary>Reads the level and renders its music and its sounds, so the scene is built without a pause.</summary>
@@ -201,7 +200,7 @@ public sealed class EscenaNivel
     /// <summary>A level whose file broke after the game started: a plain screen that says so and leads back to the menu.</summary>
     private void NivelRoto(string ruta, ContenidoNiveles contenido)
     {
-        Log.Error($"{contenido.Mostrar(ruta)}: the level cannot be built; it offers the way back to the menu");
+        Runtime.Current.Log.Error($"{contenido.Mostrar(ruta)}: the level cannot be built; it offers the way back to the menu");
         Decorado.Camara(new Vector3(0, 2, -6), Vector3.Zero);
         var canvas = UiBuild.Canvas("NivelRoto");
         var aviso = UiBuild.Text(canvas, Textos.NivelNoCargado, Theme.TitleSize, Color.White, bold: true);

@@ -55,7 +55,7 @@ public static class IconosNiveles
             Task.Run(() =>
             {
                 var plano = Plano(nivel);
-                MainThread.Post(() =>
+                Runtime.Current.MainThread.Post(() =>
                 {
                     // The 3D view, when it came first, stays.
                     if (pintado.Renderizado) return;

@@ -1,5 +1,5 @@
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Painting;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Niveles;
@@ -20,7 +20,7 @@ public sealed record NivelPreparado(
     public static NivelPreparado? Preparar(string ruta, ContenidoNiveles contenido, IProgress<float>? progreso)
     {
         var (datos, errores) = LectorNivel.Cargar(ruta, contenido);
-        foreach (var e in errores) Log.Error(e);
+        foreach (var e in errores) Runtime.Current.Log.Error(e);
         if (datos is null) return null;
 
         // The maps and surface maps dominate the work: the file and the meshes take the first tenth.
@@ -59,7 +59,7 @@ public sealed record NivelPreparado(
             var (forma, ancho, alto) = tamanos[i];
             // A shape that cannot be mapped is tried again, and reported, by its dirt builder.
             try { SurfaceMap.Prepare(objetos[forma], UvSet.Second, ancho, alto).GetAwaiter().GetResult(); }
-            catch (Exception e) { Log.Info($"surface map of \"{forma}\" left to its dirt builder: {e.Message}"); }
+            catch (Exception e) { Runtime.Current.Log.Info($"surface map of \"{forma}\" left to its dirt builder: {e.Message}"); }
             progreso?.Report(0.75f + 0.25f * (i + 1) / tamanos.Count);
         }
     }

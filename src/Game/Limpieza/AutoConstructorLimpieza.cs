@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Painting;
 
@@ -41,13 +41,13 @@ public sealed class AutoConstructorLimpieza : Component
 
     protected override void Start()
     {
-        Constructor().ContinueWith(t => Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
+        Constructor().ContinueWith(t => Runtime.Current.Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
         ModelPreview.Background = Color.Clear;
         ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
         var elemento = new elementoLimpiar { PadreEsto = this, Nombre = NombreAct, Obj = canalporcentaje };
         if (AdministradorJuego.Padre is { IsDestroyed: false } administrador) administrador.RecibirElementoLimpieza(elemento);
-        else Log.Error($"{GameObject.Name}: no level manager to register its cleaning element with");
+        else Runtime.Current.Log.Error($"{GameObject.Name}: no level manager to register its cleaning element with");
     }
 
     /// <summary>Adds the kit's pieces at once; the counter's threshold follows 150 ms later.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Storage;
 using Game.Tests.Limpieza;
@@ -16,12 +17,12 @@ public sealed class JugadorAutomaticoTests : EngineTest
 {
     private readonly string _datos = Directory.CreateTempSubdirectory("hidrolavado-").FullName;
 
-    private string Archivo => Path.Combine(_datos, Prefs.FileName);
+    private string Archivo => Path.Combine(_datos, DataFolder.PrefsFileName);
 
     /// <summary>The level with a floor, the plane made solid, the HUD and the built-in player, its dialog and its limits as asked.</summary>
     private NivelEnJuego Nivel(string mensaje = "", bool temporizador = false)
     {
-        Prefs.Use(KeyValueStore.Open(Archivo));
+        Runtime.Current.Prefs = KeyValueStore.Open(Archivo);
         var nivel = new NivelEnJuego(temporizador: temporizador)
         {
             ConHud = true, Numero = 2, Tiempo = 90, Tanque = 30, Mensaje = mensaje,
@@ -60,7 +61,7 @@ public sealed class JugadorAutomaticoTests : EngineTest
     public override void Dispose()
     {
         base.Dispose();
-        Prefs.Use(KeyValueStore.InMemory());
+        Runtime.Current.Prefs = KeyValueStore.InMemory();
         Directory.Delete(_datos, recursive: true);
     }
 }

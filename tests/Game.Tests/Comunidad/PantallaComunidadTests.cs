@@ -31,17 +31,17 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
     public PantallaComunidadTests(ServidorPrueba servidor)
     {
         _servidor = servidor;
-        Assert.Null(DataFolder.Use(_datos, new AppInfo("Hidrolavado", "Hidrolavado")));
+        Assert.Null(Runtime.Current.DataFolder.Use(_datos, new AppInfo("Hidrolavado", "Hidrolavado")));
         ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir(servidor.Cliente());
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(servidor.Cliente());
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Frames(2);
         _ventana = Objeto("Tiendas").Transform.Children.Single(c => c.GameObject.Name == "VentanaComunidad").GameObject;
     }
 
     private readonly GameObject _ventana;
 
-    private static GameObject Objeto(string nombre) => World.FindObject(nombre)!;
+    private static GameObject Objeto(string nombre) => Runtime.Current.World.FindObject(nombre)!;
     private static void Pulsa(string nombre) => UiPointer.Click(Objeto(nombre).GetComponent<RectTransform>()!);
     private AdministradorComunidad Comunidad => _ventana.GetComponent<AdministradorComunidad>()!;
     private List<TarjetaComunidad> Mostradas => Comunidad.Tarjetas.Where(t => t.GameObject.ActiveSelf).ToList();
@@ -155,7 +155,7 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
 
         UiPointer.Click(tarjeta.Boton!.RectTransform);
         Assert.True(Comunidad.Descargando);
-        Assert.True(Red.Esperar(() => SceneManager.ActiveScene.Name == JuegoComunidad.Escena && AdministradorJuego.Vivo is not null));
+        Assert.True(Red.Esperar(() => Runtime.Current.SceneManager.ActiveScene.Name == JuegoComunidad.Escena && AdministradorJuego.Vivo is not null));
         string carpeta = Path.Combine(_datos, NivelesComunidad.Carpeta, id);
         Assert.Equal(carpeta, JuegoComunidad.Actual!.Carpeta);
         var (nivel, errores) = LectorNivel.Cargar(Path.Combine(carpeta, PaqueteLocal.ArchivoNivel), PaqueteLocal.Contenido(carpeta));
@@ -166,7 +166,7 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 20));
         UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
-        var calificacion = World.FindFirst<CalificacionNivel>()!;
+        var calificacion = Runtime.Current.World.FindFirst<CalificacionNivel>()!;
         Assert.False(calificacion.Tarjeta!.ActiveSelf);
         Assert.False(NivelesComunidad.Ganado(id));
         administrador.EventoTerminado();
@@ -189,9 +189,9 @@ public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorP
 
         // The finish window's exit leads back to the menu and leaves the modes' progress and the coins as they were.
         administrador.ViajarMenu();
-        Assert.True(RunUntil(() => World.FindFirst<TarjetaAnuncio>() is { ListaParaCerrar: true }, 20));
-        World.FindFirst<TarjetaAnuncio>()!.BotonCerrar!.Press();
-        Assert.True(Red.Esperar(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu));
+        Assert.True(RunUntil(() => Runtime.Current.World.FindFirst<TarjetaAnuncio>() is { ListaParaCerrar: true }, 20));
+        Runtime.Current.World.FindFirst<TarjetaAnuncio>()!.BotonCerrar!.Press();
+        Assert.True(Red.Esperar(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu));
         Assert.Equal(antes, (global.UltimoNivelCargadoFacil, global.SimpleCoin));
     }
 }

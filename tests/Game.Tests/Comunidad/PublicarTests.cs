@@ -1,5 +1,6 @@
 using Backend.Contracts;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Game.Tests.Editor;
 using Game.Tests.Perfil;
@@ -23,8 +24,8 @@ public sealed class PublicarTests : EngineTest, IClassFixture<ServidorPrueba>
     public PublicarTests(ServidorPrueba servidor)
     {
         _servidor = servidor;
-        Assert.Null(DataFolder.Use(Directory.CreateTempSubdirectory("publicar-").FullName, Hidrolavado.Juego.Aplicacion));
-        using (World.HoldCreation()) Sistema.Construir(servidor.Cliente());
+        Assert.Null(Runtime.Current.DataFolder.Use(Directory.CreateTempSubdirectory("publicar-").FullName, Hidrolavado.Juego.Aplicacion));
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(servidor.Cliente());
         Frames(1);
         _acciones = new AccionesEditor(_sesion, () => [], (carpeta, fin) => PublicacionNivel.Publicar(carpeta, IconosNiveles.Plano, fin));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -167,11 +168,11 @@ internal static class KeyboardNavigation
         if (held != _heldDirection)
         {
             _heldDirection = held;
-            _nextRepeat = GameTime.Now + RepeatDelay;
+            _nextRepeat = Runtime.Current.GameTime.Now + RepeatDelay;
             return held;
         }
-        if (GameTime.Now < _nextRepeat) return null;
-        _nextRepeat = GameTime.Now + RepeatInterval;
+        if (Runtime.Current.GameTime.Now < _nextRepeat) return null;
+        _nextRepeat = Runtime.Current.GameTime.Now + RepeatInterval;
         return held;
     }
 
