@@ -14,6 +14,13 @@ namespace Engine.Painting;
 /// </summary>
 public sealed class ChannelCounter : Component
 {
+    /// <summary>
+    /// The copies of the rows to count: taken on the main thread and given back on a worker, which the
+    /// shared pool, keeping arrays per thread, mostly answers with new arrays; this one keeps a few of
+    /// each size for everyone.
+    /// </summary>
+    private static readonly ArrayPool<byte> Snapshots = ArrayPool<byte>.Create(maxArrayLength: 1 << 26, maxArraysPerBucket: 4);
+
     private float _threshold = 0.5f;
     private float _interval = 0.7f;
     private double _nextCount = double.NaN;
@@ -90,7 +97,7 @@ public sealed class ChannelCounter : Component
         int count = into.TakeChanged(Target.Rows);
         var rows = into.Changed;
         int stride = texture.Width * 4;
-        var snapshot = ArrayPool<byte>.Shared.Rent(Math.Max(1, count * stride));
+        var snapshot = Snapshots.Rent(Math.Max(1, count * stride));
         for (int i = 0; i < count;)
         {
             // Neighbouring rows are copied in one go.
@@ -118,7 +125,7 @@ public sealed class ChannelCounter : Component
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(snapshot);
+                Snapshots.Return(snapshot);
             }
         });
     }

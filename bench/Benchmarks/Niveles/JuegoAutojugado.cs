@@ -5,16 +5,16 @@ using Hidrolavado.Escenas;
 
 namespace Benchmarks.Niveles;
 
-/// <summary>The game as a headless run with the built-in player has it: a fresh world, the build list and the run's systems.</summary>
+/// <summary>The game as a headless run has it, with or without the built-in player: a fresh world, the build list and the run's systems.</summary>
 internal static class JuegoAutojugado
 {
     public const float Cuadro = 1f / 60f;
 
-    public static void Preparar()
+    public static void Preparar(bool autojugar = true)
     {
         Runtime.Reset();
         Runtime.Current.Log.WriteToConsole = false;
-        ListaEscenas.Registrar(autojugar: true);
+        ListaEscenas.Registrar(autojugar);
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
     }
 

@@ -19,6 +19,7 @@ internal sealed class RaylibInput
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
     private static readonly Dictionary<KeyboardKey, Key> Keys = Map.ToDictionary(m => m.Raylib, m => m.Key);
     private readonly List<Key> _held = new(), _pressed = new();
+    private readonly List<ButtonChange> _changes = new();
     private readonly StringBuilder _typed = new();
     private readonly bool _seesButtonEvents;
     private bool _locked, _padSeen;
@@ -54,7 +55,7 @@ internal sealed class RaylibInput
             Raylib.IsMouseButtonDown(RaylibMouseButton.Right),
             Raylib.IsMouseButtonDown(RaylibMouseButton.Middle),
             _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta,
-            _seesButtonEvents ? X11ButtonEvents.Take() : null, _pressed);
+            _seesButtonEvents ? X11ButtonEvents.Take(_changes) : null, _pressed);
         Inputs.SetGamepad(ReadGamepad());
     }
 

@@ -145,8 +145,8 @@ public class WalkingState : Component
 
     private static bool AnyHeld(IReadOnlyList<Key> keys)
     {
-        foreach (var key in keys)
-            if (Inputs.GetKey(key)) return true;
+        for (int i = 0; i < keys.Count; i++)
+            if (Inputs.GetKey(keys[i])) return true;
         return false;
     }
 

@@ -30,7 +30,7 @@ public sealed record NivelArmado(ArchivoNivel Datos, AdministradorJuego Administ
 /// The one builder of every level scene, registered once per level file: the place's light, sky and
 /// ground, the invisible edges of the playable area, the scenery, the level manager with the file's
 /// values, the dirty objects, the player's rig, the level's music and the settings that its pause opens. Its preparation reads the file and decodes the dirt
-/// maps off the main thread, so the loading bar follows the real work.
+/// maps and makes the dirty objects' textures off the main thread, so the loading bar follows the real work.
 /// </summary>
 public sealed class EscenaNivel
 {
@@ -97,7 +97,7 @@ public sealed class EscenaNivel
 
         var administrador = Administrador(d, nivel.Imagen, _como);
         var limpieza = new GameObject("Limpieza").Transform;
-        var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], limpieza)).ToList();
+        var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], nivel.Texturas[i], limpieza)).ToList();
         administrador.BaseLimpieza = limpieza;
         if (_como.ClaveProgreso is { } clave)
         {
@@ -187,9 +187,10 @@ public sealed class EscenaNivel
         (caja.Size, caja.Center) = (max - min, (min + max) / 2);
     }
 
-    private static AutoConstructorLimpieza Sucio(ObjetoNivel o, Mesh malla, Texture? mapa, Transform padre)
+    private static AutoConstructorLimpieza Sucio(ObjetoNivel o, Mesh malla, Texture? mapa, (PreparedTexture, PreparedTexture) texturas, Transform padre)
     {
         var sucio = ObjetoSucio.Crear(o.Nombre, malla, mapa, o.NombreVisible, Vector(o.Posicion), o.Giro, Tinte(o.Color), (byte)o.Material, padre);
+        sucio.Preparadas = texturas;
         if (o.Escala is { } e) sucio.Transform.LocalScale = Vector(e);
         return sucio;
     }

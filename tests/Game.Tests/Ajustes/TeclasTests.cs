@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Perfil;
 using TestSupport;
 using Hidrolavado.Idiomas;
@@ -82,6 +83,33 @@ public sealed class TeclasTests : EngineTest
         Assert.True(ajustes.Ventana!.ActiveSelf);
         UiPointer.Keys(Key.Escape);
         Assert.False(ajustes.Ventana.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_help_line_names_the_walking_keys_again_after_a_rebinding_and_is_not_rewritten_every_frame()
+    {
+        int lecturas = 0;
+        var texto = UiBuild.Text(UiBuild.Canvas("HUD"), "", 20, Engine.Mathematics.Color.White);
+        texto.AddComponent<TextoVivo>().Texto = () =>
+        {
+            lecturas++;
+            return HudHidrolavadora.Ayuda();
+        };
+        Frames(3);
+        Assert.Contains("W A S D: andar", texto.Content);
+        Assert.Equal(1, lecturas);
+
+        Teclas.Asignar(Accion.Adelante, Key.I);
+        Frames(2);
+        Assert.Contains("I A S D: andar", texto.Content);
+        Assert.Equal(2, lecturas);
+
+        string espanol = texto.Content;
+        TablaTextos.Elegir(Idioma.English);
+        Frames(1);
+        Assert.Equal(3, lecturas);
+        Assert.NotEqual(espanol, texto.Content);
+        Assert.Contains("I A S D", texto.Content);
     }
 
     [Fact]

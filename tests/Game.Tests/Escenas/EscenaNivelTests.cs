@@ -65,12 +65,21 @@ public class EscenaNivelTests : EngineTest
     }
 
     [Fact]
-    public void The_preparation_reports_its_progress_up_to_the_end_and_decodes_every_map()
+    public void The_preparation_reports_its_progress_up_to_the_end_decodes_every_map_and_fills_every_dirty_texture()
     {
         var contenido = ListaEscenas.Contenido()!;
         var avance = new List<float>();
         var preparado = NivelPreparado.Preparar(Path.Combine(contenido.Raiz, "levels", "patio-de-pruebas.json"), contenido, new Progreso(avance.Add));
         Assert.Equal(3, preparado!.Mapas.Count(m => m is not null));
+        Assert.Equal(preparado.Mapas.Count, preparado.Texturas.Count);
+        for (int i = 0; i < preparado.Mapas.Count; i++)
+        {
+            var (suciedad, mojado) = preparado.Texturas[i];
+            Assert.True(suciedad.InitialUsed);
+            Assert.Equal(preparado.Mapas[i]!.Pixels, suciedad.Texture.Pixels);
+            Assert.NotSame(preparado.Mapas[i], suciedad.Texture);
+            Assert.All(mojado.Texture.Pixels.Chunk(4), t => Assert.Equal(new byte[] { 0, 0, 0, 255 }, t));
+        }
         Assert.True(avance.Count >= 5, string.Join(", ", avance));
         Assert.Equal(avance.Order(), avance);
         Assert.Equal(1f, avance[^1], 4);

@@ -20,6 +20,7 @@ internal static class KeyboardNavigation
 
     private static KeyWindow? _lastTop;
     private static Vector2 _heldDirection;
+    private static readonly List<Selectable> ScopeList = new();
     private static double _nextRepeat;
 
     /// <summary>The open window the keys answer: the topmost active <see cref="KeyWindow"/> as drawn.</summary>
@@ -81,7 +82,9 @@ internal static class KeyboardNavigation
     /// <summary>The controls the focus may go to, in reading order: the window's, or those of every navigable canvas.</summary>
     private static List<Selectable> Scope(KeyWindow? top)
     {
-        var list = new List<Selectable>();
+        // Asked for once a frame: the one list is filled again each time.
+        var list = ScopeList;
+        list.Clear();
         if (top is not null) Collect(top.Transform, list);
         else
             foreach (var canvas in UiSystem.Canvases())
