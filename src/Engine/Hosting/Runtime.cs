@@ -132,6 +132,7 @@ public sealed class Runtime
         FrameMeter.Reset();
         Current.Prefs = KeyValueStore.InMemory();
         Current.Secrets = SecureStore.InMemory();
+        Current.DataFolder.Forget();
         Input.Inputs.Reset();
         Input.Screen.Reset();
         _fixedAccumulator = 0;
