@@ -1,11 +1,11 @@
 using Backend.Api;
+using Backend.Contracts;
 using Backend.Core;
 using Backend.Data;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Json;
-using Backend.Contracts;
 
 namespace Backend;
 

@@ -8,7 +8,7 @@ public sealed class ValueNoise(int seed)
     private readonly uint _seed = (uint)seed * 0x9E3779B9u;
 
     /// <summary>Two octaves: broad blotches with ragged edges.</summary>
-    public float Fractal(Vector3 p) => (Sample(p) * 2f + Sample(p * 2.7f + new Vector3(17.3f)) ) / 3f;
+    public float Fractal(Vector3 p) => (Sample(p) * 2f + Sample(p * 2.7f + new Vector3(17.3f))) / 3f;
 
     public float Sample(Vector3 p)
     {

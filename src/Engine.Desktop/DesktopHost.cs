@@ -1,9 +1,9 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Audio;
-using Engine.Desktop.Ui;
 using Engine.Desktop.Platform;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.Ui;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;

@@ -382,55 +382,55 @@ public sealed class PaintableTexture : Component
         var local = (centre - map.GridOrigin) / cell;
         float reach2 = r2 / (cell * cell);
         for (int z = lo.Z; z <= hi.Z; z++)
-        for (int y = lo.Y; y <= hi.Y; y++)
-        {
-            int x0 = lo.X, x1 = hi.X;
-            if (even)
+            for (int y = lo.Y; y <= hi.Y; y++)
             {
-                // Only the cells of this row that the sphere reaches.
-                float dz = MathF.Max(0, MathF.Max(z - local.Z, local.Z - (z + 1)));
-                float dy = MathF.Max(0, MathF.Max(y - local.Y, local.Y - (y + 1)));
-                float across = reach2 - dz * dz - dy * dy;
-                if (across < 0) continue;
-                float dx = MathF.Sqrt(across);
-                x0 = Math.Max(x0, (int)MathF.Floor(local.X - dx));
-                x1 = Math.Min(x1, (int)MathF.Floor(local.X + dx));
-                if (x0 > x1) continue;
-            }
-            int row = (z * cellsY + y) * cellsX;
-            int end = starts[row + x1 + 1];
-            for (int k = starts[row + x0]; k < end; k++)
-            {
-                var d = points[k] - centre;
-                if (!even) d = Vector3.TransformNormal(d, linear);
-                float d2 = d.LengthSquared();
-                if (d2 >= r2) continue;
-                if (facing)
+                int x0 = lo.X, x1 = hi.X;
+                if (even)
                 {
-                    uint n = normals[k];
-                    float dot = (sbyte)(n & 0xFF) * facingNormal.X + (sbyte)(n >> 8 & 0xFF) * facingNormal.Y + (sbyte)(n >> 16 & 0xFF) * facingNormal.Z;
-                    if (dot < facingLimit) continue;
+                    // Only the cells of this row that the sphere reaches.
+                    float dz = MathF.Max(0, MathF.Max(z - local.Z, local.Z - (z + 1)));
+                    float dy = MathF.Max(0, MathF.Max(y - local.Y, local.Y - (y + 1)));
+                    float across = reach2 - dz * dz - dy * dy;
+                    if (across < 0) continue;
+                    float dx = MathF.Sqrt(across);
+                    x0 = Math.Max(x0, (int)MathF.Floor(local.X - dx));
+                    x1 = Math.Min(x1, (int)MathF.Floor(local.X + dx));
+                    if (x0 > x1) continue;
                 }
-                float t = MathF.Sqrt(d2) * invRadius;
-                float falloff = t <= hard ? 1f + boost * (1f - t) : (1f - t) * soft;
-                int packed = texels[k];
-                int tx = packed & 0xFFFF, ty = packed >> 16;
-                int texel = ty * width + tx;
-                int offset = texel * 4;
-                if (preview) _previewUndo.Add((offset, BitConverter.ToUInt32(px, offset)));
-                float dither = TexelBlend.Dither(texel, seed);
-                if (subtractive)
+                int row = (z * cellsY + y) * cellsX;
+                int end = starts[row + x1 + 1];
+                for (int k = starts[row + x0]; k < end; k++)
                 {
-                    // The water's path: only the channels the colour names, in plain integer steps.
-                    if (take.X > 0) px[offset] = TexelBlend.Subtract(px[offset], take.X * falloff, dither);
-                    if (take.Y > 0) px[offset + 1] = TexelBlend.Subtract(px[offset + 1], take.Y * falloff, dither);
-                    if (take.Z > 0) px[offset + 2] = TexelBlend.Subtract(px[offset + 2], take.Z * falloff, dither);
-                    if (take.W > 0) px[offset + 3] = TexelBlend.Subtract(px[offset + 3], take.W * falloff, dither);
+                    var d = points[k] - centre;
+                    if (!even) d = Vector3.TransformNormal(d, linear);
+                    float d2 = d.LengthSquared();
+                    if (d2 >= r2) continue;
+                    if (facing)
+                    {
+                        uint n = normals[k];
+                        float dot = (sbyte)(n & 0xFF) * facingNormal.X + (sbyte)(n >> 8 & 0xFF) * facingNormal.Y + (sbyte)(n >> 16 & 0xFF) * facingNormal.Z;
+                        if (dot < facingLimit) continue;
+                    }
+                    float t = MathF.Sqrt(d2) * invRadius;
+                    float falloff = t <= hard ? 1f + boost * (1f - t) : (1f - t) * soft;
+                    int packed = texels[k];
+                    int tx = packed & 0xFFFF, ty = packed >> 16;
+                    int texel = ty * width + tx;
+                    int offset = texel * 4;
+                    if (preview) _previewUndo.Add((offset, BitConverter.ToUInt32(px, offset)));
+                    float dither = TexelBlend.Dither(texel, seed);
+                    if (subtractive)
+                    {
+                        // The water's path: only the channels the colour names, in plain integer steps.
+                        if (take.X > 0) px[offset] = TexelBlend.Subtract(px[offset], take.X * falloff, dither);
+                        if (take.Y > 0) px[offset + 1] = TexelBlend.Subtract(px[offset + 1], take.Y * falloff, dither);
+                        if (take.Z > 0) px[offset + 2] = TexelBlend.Subtract(px[offset + 2], take.Z * falloff, dither);
+                        if (take.W > 0) px[offset + 3] = TexelBlend.Subtract(px[offset + 3], take.W * falloff, dither);
+                    }
+                    else TexelBlend.Apply(px, offset, mode, colour255, Vector4.Min(strength * falloff, Vector4.One), dither);
+                    changed.Add(tx, ty);
                 }
-                else TexelBlend.Apply(px, offset, mode, colour255, Vector4.Min(strength * falloff, Vector4.One), dither);
-                changed.Add(tx, ty);
             }
-        }
         rect = changed;
     }
 

@@ -174,19 +174,19 @@ public sealed class SurfaceMap
             int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
             const float edge = -1e-5f;
             for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                int i = y * width + x;
-                if (state[i] != 0) continue;
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float wa = Cross(b - p, c - p) / area, wb = Cross(c - p, a - p) / area, wc = 1 - wa - wb;
-                if (wa < edge || wb < edge || wc < edge) continue;
-                points[i] = pa * wa + pb * wb + pc * wc;
-                var nn = na * wa + nb * wb + nc * wc;
-                normals[i] = nn.LengthSquared() > 0 ? Vector3.Normalize(nn) : Vector3.UnitY;
-                state[i] = 1;
-                surfaceTexels++;
-            }
+                for (int x = x0; x <= x1; x++)
+                {
+                    int i = y * width + x;
+                    if (state[i] != 0) continue;
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float wa = Cross(b - p, c - p) / area, wb = Cross(c - p, a - p) / area, wc = 1 - wa - wb;
+                    if (wa < edge || wb < edge || wc < edge) continue;
+                    points[i] = pa * wa + pb * wb + pc * wc;
+                    var nn = na * wa + nb * wb + nc * wc;
+                    normals[i] = nn.LengthSquared() > 0 ? Vector3.Normalize(nn) : Vector3.UnitY;
+                    state[i] = 1;
+                    surfaceTexels++;
+                }
         }
         Dilate(points, normals, state, width, height);
         map.Sort(points, normals, state, n, width, surfaceArea, surfaceTexels);
@@ -221,22 +221,22 @@ public sealed class SurfaceMap
         {
             byte grown = (byte)(pass + 2);
             for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                int i = y * width + x;
-                if (state[i] != 0) continue;
-                foreach (var (dx, dy) in around)
+                for (int x = 0; x < width; x++)
                 {
-                    int nx = x + dx, ny = y + dy;
-                    if ((uint)nx >= (uint)width || (uint)ny >= (uint)height) continue;
-                    int j = ny * width + nx;
-                    if (state[j] == 0 || state[j] == grown) continue;
-                    points[i] = points[j];
-                    normals[i] = normals[j];
-                    state[i] = grown;
-                    break;
+                    int i = y * width + x;
+                    if (state[i] != 0) continue;
+                    foreach (var (dx, dy) in around)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if ((uint)nx >= (uint)width || (uint)ny >= (uint)height) continue;
+                        int j = ny * width + nx;
+                        if (state[j] == 0 || state[j] == grown) continue;
+                        points[i] = points[j];
+                        normals[i] = normals[j];
+                        state[i] = grown;
+                        break;
+                    }
                 }
-            }
         }
     }
 

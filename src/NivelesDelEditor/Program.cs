@@ -62,7 +62,10 @@ static EditorNiveles Taller()
     {
         Mision = "Don Ramón abre su taller el lunes y quiere que todo brille: el auto de la entrada, el cajón de herramientas, el banco de trabajo, el basurero, el buzón y la cerca. ¡Grasa, barro y polvo por todas partes!",
         Ambiente = new AmbienteNivel([46, -35, 0], "#8A8896", "#9BD3F2", "#7DB85A"),
-        Min = new Vector2(-9, -6), Max = new Vector2(9, 9), Inicio = new Vector2(0, -4), NumeradorNivelActual = 6,
+        Min = new Vector2(-9, -6),
+        Max = new Vector2(9, 9),
+        Inicio = new Vector2(0, -4),
+        NumeradorNivelActual = 6,
     };
     var e = new EditorNiveles(inicio, semilla: 71);
     Decorado(e, "garage", 0, 12, 180);
@@ -90,7 +93,10 @@ static EditorNiveles Playa()
     {
         Mision = "Llega el verano y el paseo de la playa está lleno de sal, arena pegada y helado derretido. Deja relucientes las mesas, el banco, la pizarra, el basurero, el barandal y el arenero antes de que lleguen los bañistas.",
         Ambiente = new AmbienteNivel([58, 25, 0], "#9A94A0", "#7FD0F7", "#E3CD8F"),
-        Min = new Vector2(-10, -6), Max = new Vector2(10, 10.5f), Inicio = new Vector2(0, -4), NumeradorNivelActual = 7,
+        Min = new Vector2(-10, -6),
+        Max = new Vector2(10, 10.5f),
+        Inicio = new Vector2(0, -4),
+        NumeradorNivelActual = 7,
     };
     var e = new EditorNiveles(inicio, semilla: 81);
     Decorado(e, "path", 0, 2, 90);

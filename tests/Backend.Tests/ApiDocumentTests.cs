@@ -50,23 +50,23 @@ public class ApiDocumentTests
         var operationIds = new List<string?>();
         var calls = new List<string>();
         foreach (var path in root.GetProperty("paths").EnumerateObject())
-        foreach (var operation in path.Value.EnumerateObject())
-        {
-            string call = operation.Name + " " + path.Name;
-            calls.Add(call);
-            var op = operation.Value;
-            Assert.False(string.IsNullOrWhiteSpace(op.GetProperty("summary").GetString()), call);
-            operationIds.Add(op.GetProperty("operationId").GetString());
-            Assert.All(op.GetProperty("tags").EnumerateArray(), t => Assert.Contains(t.GetString(), describedTags));
+            foreach (var operation in path.Value.EnumerateObject())
+            {
+                string call = operation.Name + " " + path.Name;
+                calls.Add(call);
+                var op = operation.Value;
+                Assert.False(string.IsNullOrWhiteSpace(op.GetProperty("summary").GetString()), call);
+                operationIds.Add(op.GetProperty("operationId").GetString());
+                Assert.All(op.GetProperty("tags").EnumerateArray(), t => Assert.Contains(t.GetString(), describedTags));
 
-            var errors = op.GetProperty("responses").EnumerateObject().Where(r => r.Name[0] is '4' or '5').ToList();
-            Assert.Equal(Refusals[call], errors.Select(r => int.Parse(r.Name)).Order());
-            Assert.All(errors, r => Assert.Contains("#/components/schemas/ErrorAnswer", r.Value.GetRawText()));
+                var errors = op.GetProperty("responses").EnumerateObject().Where(r => r.Name[0] is '4' or '5').ToList();
+                Assert.Equal(Refusals[call], errors.Select(r => int.Parse(r.Name)).Order());
+                Assert.All(errors, r => Assert.Contains("#/components/schemas/ErrorAnswer", r.Value.GetRawText()));
 
-            var security = op.GetProperty("security");
-            if (OpenCalls.Contains(call)) Assert.Equal(0, security.GetArrayLength());
-            else Assert.True(Assert.Single(security.EnumerateArray()).TryGetProperty(scheme.Name, out _), call);
-        }
+                var security = op.GetProperty("security");
+                if (OpenCalls.Contains(call)) Assert.Equal(0, security.GetArrayLength());
+                else Assert.True(Assert.Single(security.EnumerateArray()).TryGetProperty(scheme.Name, out _), call);
+            }
         Assert.Equal(Refusals.Keys.Order(), calls.Order());
         Assert.Equal(operationIds.Count, operationIds.Distinct().Count());
     }

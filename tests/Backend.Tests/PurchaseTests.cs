@@ -1,7 +1,7 @@
 using System.Net;
 using Backend.Contracts;
-using Backend.Tests.Support;
 using Backend.Data;
+using Backend.Tests.Support;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
 using Microsoft.EntityFrameworkCore.Migrations;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Hidrolavado.Contenido.Formas;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Storage;
+using Hidrolavado.Contenido.Formas;
 using Hidrolavado.Limpieza;
 
 namespace Benchmarks.Painting;

@@ -63,8 +63,15 @@ public sealed class CommunityLevels(BackendDb db, Writes writes, BackendSettings
         var rows = await sorted.ThenBy(l => l.Id).Skip(page * pageSize).Take(pageSize)
             .Join(db.Players, l => l.AuthorId, p => p.Id, (l, p) => new
             {
-                l.Id, l.Name, Author = p.DisplayName ?? p.Username ?? "", l.Plays, l.RatingSum, l.Ratings, l.AuthorId,
-                HasPicture = l.Picture != null, l.PublishedAt,
+                l.Id,
+                l.Name,
+                Author = p.DisplayName ?? p.Username ?? "",
+                l.Plays,
+                l.RatingSum,
+                l.Ratings,
+                l.AuthorId,
+                HasPicture = l.Picture != null,
+                l.PublishedAt,
             })
             .ToListAsync(cancel);
         int total = await levels.CountAsync(cancel);

@@ -4,8 +4,8 @@ using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
 using EngineMouseButton = Engine.Input.MouseButton;
-using RaylibMouseButton = Raylib_cs.MouseButton;
 using GamepadButton = Engine.Input.GamepadButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
 
 namespace Engine.Desktop.Platform;
 

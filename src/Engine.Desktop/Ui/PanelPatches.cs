@@ -38,15 +38,15 @@ internal static class PanelPatches
         // The shape fills the texture less the blur on every side, as the drawn rectangle is widened by it.
         var half = new Vector2(size / 2f - blur);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var p = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f);
-            float d = Sdf.Box(p, Vector2.Zero, half, radius);
-            float alpha = blur > 0 ? Falloff(d, blur) : Math.Clamp(0.5f - d, 0, 1);
-            int i = (y * size + x) * 4;
-            texture.Pixels[i] = texture.Pixels[i + 1] = texture.Pixels[i + 2] = 255;
-            texture.Pixels[i + 3] = (byte)MathF.Round(alpha * 255);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f);
+                float d = Sdf.Box(p, Vector2.Zero, half, radius);
+                float alpha = blur > 0 ? Falloff(d, blur) : Math.Clamp(0.5f - d, 0, 1);
+                int i = (y * size + x) * 4;
+                texture.Pixels[i] = texture.Pixels[i + 1] = texture.Pixels[i + 2] = 255;
+                texture.Pixels[i + 3] = (byte)MathF.Round(alpha * 255);
+            }
         texture.MarkDirty();
         patch = (texture, border);
         Patches[(radius, blur)] = patch;

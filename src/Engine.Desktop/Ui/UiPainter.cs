@@ -1,9 +1,9 @@
 using System.Numerics;
-using Transform = Engine.Core.Transform;
 using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
+using Transform = Engine.Core.Transform;
 using UiImage = Engine.UI.Image;
 using UiText = Engine.UI.Text;
 

@@ -5,8 +5,8 @@ using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Hidrolavadora;
-using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Ajustes;
 

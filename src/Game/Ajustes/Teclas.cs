@@ -3,8 +3,8 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Storage;
-using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Ajustes;
 
@@ -122,9 +122,15 @@ public static class Teclas
         Key.Delete => Textos.TeclaSupr,
         Key.Home => Textos.TeclaInicio,
         Key.End => Textos.TeclaFin,
-        Key.Left => Textos.TeclaFlechaIzquierda, Key.Right => Textos.TeclaFlechaDerecha, Key.Up => Textos.TeclaFlechaArriba, Key.Down => Textos.TeclaFlechaAbajo,
-        Key.LeftShift => Textos.TeclaMayusIzquierda, Key.RightShift => Textos.TeclaMayusDerecha,
-        Key.LeftControl => Textos.TeclaCtrlIzquierda, Key.RightControl => Textos.TeclaCtrlDerecha, Key.LeftAlt => "Alt",
+        Key.Left => Textos.TeclaFlechaIzquierda,
+        Key.Right => Textos.TeclaFlechaDerecha,
+        Key.Up => Textos.TeclaFlechaArriba,
+        Key.Down => Textos.TeclaFlechaAbajo,
+        Key.LeftShift => Textos.TeclaMayusIzquierda,
+        Key.RightShift => Textos.TeclaMayusDerecha,
+        Key.LeftControl => Textos.TeclaCtrlIzquierda,
+        Key.RightControl => Textos.TeclaCtrlDerecha,
+        Key.LeftAlt => "Alt",
         Key.None => "—",
         _ => Enum.GetName(tecla) ?? tecla.ToString(),
     };

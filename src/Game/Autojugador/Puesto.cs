@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Mathematics;
+using Engine.Physics;
 using Hidrolavado.Hidrolavadora;
 
 namespace Hidrolavado.Autojugador;

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Hidrolavado.Niveles;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Editor;
 

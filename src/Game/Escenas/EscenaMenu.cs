@@ -4,12 +4,12 @@ using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Comunidad;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
-using static Engine.Graphics.Shapes.Primitives;
-using Hidrolavado.Idiomas;
 using Hidrolavado.Tienda;
+using static Engine.Graphics.Shapes.Primitives;
 
 namespace Hidrolavado.Escenas;
 

@@ -14,12 +14,12 @@ using Hidrolavado.Ajustes;
 using Hidrolavado.Autojugador;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
 using Hidrolavado.Publicidad;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Escenas;
 

@@ -1,4 +1,3 @@
-using Hidrolavado.Idiomas;
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
@@ -7,6 +6,7 @@ using Engine.Physics;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Niveles;
 

@@ -7,10 +7,10 @@ using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using static Engine.Graphics.Shapes.Primitives;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Escenas;
 

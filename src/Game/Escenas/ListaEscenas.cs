@@ -3,9 +3,9 @@ using Engine.Graphics.Shapes;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
+using Hidrolavado.Editor;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
-using Hidrolavado.Editor;
 using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Escenas;

@@ -1,4 +1,3 @@
-using Hidrolavado.Idiomas;
 using System.Collections;
 using Engine.Characters;
 using Engine.Core;
@@ -6,6 +5,7 @@ using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Painting;
 using Engine.Routines;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 
 namespace Hidrolavado.Guia;

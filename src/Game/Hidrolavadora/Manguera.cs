@@ -70,11 +70,11 @@ public sealed class Manguera : Component
     {
         var indices = new List<int>(Segmentos * Lados * 6);
         for (int i = 0; i < Segmentos; i++)
-        for (int k = 0; k < Lados; k++)
-        {
-            int a = i * Lados + k, b = i * Lados + (k + 1) % Lados, c = a + Lados, e = b + Lados;
-            indices.AddRange([a, c, b, b, c, e]);
-        }
+            for (int k = 0; k < Lados; k++)
+            {
+                int a = i * Lados + k, b = i * Lados + (k + 1) % Lados, c = a + Lados, e = b + Lados;
+                indices.AddRange([a, c, b, b, c, e]);
+            }
         return indices.ToArray();
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Hidrolavado.Hidrolavadora.Modelos;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Hidrolavadora.Modelos;
 
 namespace Hidrolavado.Hidrolavadora;
 

@@ -4,8 +4,8 @@ using Engine.Audio;
 using Engine.Characters;
 using Engine.Core;
 using Engine.Graphics;
-using Hidrolavado.Hidrolavadora.Modelos;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Hidrolavadora.Modelos;
 
 namespace Hidrolavado.Hidrolavadora;
 

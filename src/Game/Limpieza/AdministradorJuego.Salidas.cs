@@ -1,9 +1,9 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Publicidad;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 

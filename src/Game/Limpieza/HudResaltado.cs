@@ -1,11 +1,11 @@
-using Hidrolavado.Idiomas;
 using System.Numerics;
-using Engine.UI;
-using Engine.UI.Icons;
 using Engine.Graphics;
 using Engine.Mathematics;
+using Engine.UI;
+using Engine.UI.Icons;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 

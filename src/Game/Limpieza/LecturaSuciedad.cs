@@ -1,7 +1,7 @@
-using Hidrolavado.Idiomas;
 using System.Text;
 using Engine.Core;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 

@@ -1,9 +1,9 @@
-using Hidrolavado.Idiomas;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 

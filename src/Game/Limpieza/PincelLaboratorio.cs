@@ -1,4 +1,3 @@
-using Hidrolavado.Idiomas;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
@@ -6,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Physics;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Limpieza;
 

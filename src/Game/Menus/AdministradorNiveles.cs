@@ -1,4 +1,3 @@
-using Hidrolavado.Idiomas;
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
@@ -9,6 +8,7 @@ using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Menus;

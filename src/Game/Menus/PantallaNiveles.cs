@@ -4,9 +4,9 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 

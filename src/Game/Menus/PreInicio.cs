@@ -1,10 +1,10 @@
-using Engine.Hosting;
-using Hidrolavado.Idiomas;
 using System.Collections;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Menus;
 

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
-using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Menus;
 

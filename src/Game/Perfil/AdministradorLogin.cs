@@ -6,8 +6,8 @@ using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Guia;
-using Hidrolavado.Perfil.Backend;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;
 

@@ -1,6 +1,6 @@
+using Backend.Contracts;
 using Engine.Hosting;
 using Hidrolavado.Idiomas;
-using Backend.Contracts;
 using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;

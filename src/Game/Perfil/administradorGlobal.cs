@@ -1,9 +1,9 @@
-using Engine.Core;
 using Backend.Contracts;
+using Engine.Core;
 using Engine.Hosting;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Perfil;
 

@@ -1,6 +1,6 @@
 using Engine.Mathematics;
-using Hidrolavado.Publicidad.Cliente;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Publicidad.Cliente;
 
 namespace Hidrolavado.Publicidad;
 

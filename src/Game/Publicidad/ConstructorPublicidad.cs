@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Hidrolavado.Publicidad.Cliente;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Publicidad.Cliente;
 
 namespace Hidrolavado.Publicidad;
 

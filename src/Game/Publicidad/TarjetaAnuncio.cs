@@ -4,8 +4,8 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Routines;
 using Engine.UI;
-using Hidrolavado.Publicidad.Cliente;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Publicidad.Cliente;
 
 namespace Hidrolavado.Publicidad;
 

@@ -1,9 +1,9 @@
-using Hidrolavado.Idiomas;
 using Backend.Contracts;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
 

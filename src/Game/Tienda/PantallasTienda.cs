@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil;
 
 namespace Hidrolavado.Tienda;
 

@@ -3,9 +3,9 @@ using Backend.Contracts;
 using Engine.Core;
 using Engine.Routines;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 

@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Perfil.Backend;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Tienda;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Graphics;
-using Engine.Mathematics;
 using Engine.Hosting;
+using Engine.Mathematics;
 using TestSupport;
 
 namespace Engine.Desktop.Tests.Window;

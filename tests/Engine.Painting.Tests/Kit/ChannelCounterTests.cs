@@ -51,13 +51,13 @@ public sealed class ChannelCounterTests : EngineTest
         var box = new PaintFixture(size: 128, dirt: Color.Clear);
         var map = box.Pixels;
         for (int y = 0; y < 128; y++)
-        for (int x = 0; x < 128; x++)
-        {
-            int o = (y * 128 + x) * 4;
-            map.Pixels[o] = x < 64 ? (byte)200 : (byte)0;
-            map.Pixels[o + 1] = y < 32 ? (byte)255 : (byte)60;
-            map.Pixels[o + 3] = 255;
-        }
+            for (int x = 0; x < 128; x++)
+            {
+                int o = (y * 128 + x) * 4;
+                map.Pixels[o] = x < 64 ? (byte)200 : (byte)0;
+                map.Pixels[o + 1] = y < 32 ? (byte)255 : (byte)60;
+                map.Pixels[o + 3] = 255;
+            }
         var counter = Counter(box);
         FramesWaitingForCounts(counter, 2);
 
@@ -80,8 +80,8 @@ public sealed class ChannelCounterTests : EngineTest
     {
         var box = new PaintFixture(size: 64, dirt: Color.Clear);
         for (int y = 0; y < 64; y++)
-        for (int x = 0; x < 64; x++)
-            box.Pixels.Pixels[(y * 64 + x) * 4 + 2] = blue(x, y);
+            for (int x = 0; x < 64; x++)
+                box.Pixels.Pixels[(y * 64 + x) * 4 + 2] = blue(x, y);
         box.Pixels.MarkDirty();
         var counter = Counter(box);
         FramesWaitingForCounts(counter, 2);

@@ -19,12 +19,12 @@ public sealed class DirtMapTests : EngineTest
     {
         var data = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var (r, g, b) = texel(x, y);
-            int o = (y * size + x) * 4;
-            (data[o], data[o + 1], data[o + 2], data[o + 3]) = (r, g, b, 255);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var (r, g, b) = texel(x, y);
+                int o = (y * size + x) * 4;
+                (data[o], data[o + 1], data[o + 2], data[o + 3]) = (r, g, b, 255);
+            }
         string path = Path.Combine(_folder, name);
         using var file = File.Create(path);
         new ImageWriter().WritePng(data, size, size, ColorComponents.RedGreenBlueAlpha, file);

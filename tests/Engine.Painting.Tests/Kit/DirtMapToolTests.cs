@@ -20,13 +20,13 @@ public sealed class DirtMapToolTests : EngineTest
         int covered = mask.Count(m => m != 0);
         var dirty = new int[3];
         for (int i = 0; i < mask.Length; i++)
-        for (int c = 0; c < 3; c++)
-        {
-            byte v = pixels[i * 4 + c];
-            if (mask[i] == 0) Assert.Equal(0, v);
-            else if (v >= 127) dirty[c]++;
-            else Assert.Equal(0, v);
-        }
+            for (int c = 0; c < 3; c++)
+            {
+                byte v = pixels[i * 4 + c];
+                if (mask[i] == 0) Assert.Equal(0, v);
+                else if (v >= 127) dirty[c]++;
+                else Assert.Equal(0, v);
+            }
         Assert.Equal(red, dirty[0] / (float)covered, 2);
         Assert.Equal(green, dirty[1] / (float)covered, 2);
         Assert.Equal(blue, dirty[2] / (float)covered, 2);

@@ -158,11 +158,11 @@ public sealed class SphereBrushTests : EngineTest
         Assert.InRange(rect.Width * rect.Height, 1, box.Pixels.Width * box.Pixels.Height / 20);
         var px = box.Pixels.Pixels;
         for (int y = 0; y < box.Pixels.Height; y++)
-        for (int x = 0; x < box.Pixels.Width; x++)
-        {
-            bool inside = x >= rect.X && x < rect.X + rect.Width && y >= rect.Y && y < rect.Y + rect.Height;
-            if (!inside) Assert.Equal(255, px[(y * box.Pixels.Width + x) * 4 + 1]);
-        }
+            for (int x = 0; x < box.Pixels.Width; x++)
+            {
+                bool inside = x >= rect.X && x < rect.X + rect.Width && y >= rect.Y && y < rect.Y + rect.Height;
+                if (!inside) Assert.Equal(255, px[(y * box.Pixels.Width + x) * 4 + 1]);
+            }
         Assert.Null(box.Pixels.TakeDirtyRect());
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
-using Hidrolavado.Contenido.Formas;
 using Engine.Mathematics;
+using Hidrolavado.Contenido.Formas;
 using TestSupport;
 
 namespace Engine.Painting.Tests.Kit;

@@ -11,8 +11,8 @@ public sealed class Uv2LayoutTests
     {
         var data = new TheoryData<string, int>();
         foreach (var name in BibliotecaFormas.Nombres)
-        foreach (int size in new[] { 256, 512 })
-            data.Add(name, size);
+            foreach (int size in new[] { 256, 512 })
+                data.Add(name, size);
         return data;
     }
 
@@ -60,13 +60,13 @@ public sealed class Uv2LayoutTests
             var min = Vector2.Min(a, Vector2.Min(b, c)) * size;
             var max = Vector2.Max(a, Vector2.Max(b, c)) * size;
             for (int y = (int)min.Y - 2; y <= (int)max.Y + 2; y++)
-            for (int x = (int)min.X - 2; x <= (int)max.X + 2; x++)
-            {
-                if (!TouchesSquare(a * size, b * size, c * size, new Vector2(x - 2, y - 2), new Vector2(x + 3, y + 3))) continue;
-                int i = y * size + x;
-                Assert.True(owner[i] == -1 || owner[i] == island, $"{name}: islands {owner[i]} and {island} meet at texel ({x}, {y})");
-                owner[i] = island;
-            }
+                for (int x = (int)min.X - 2; x <= (int)max.X + 2; x++)
+                {
+                    if (!TouchesSquare(a * size, b * size, c * size, new Vector2(x - 2, y - 2), new Vector2(x + 3, y + 3))) continue;
+                    int i = y * size + x;
+                    Assert.True(owner[i] == -1 || owner[i] == island, $"{name}: islands {owner[i]} and {island} meet at texel ({x}, {y})");
+                    owner[i] = island;
+                }
         }
     }
 
@@ -125,13 +125,13 @@ public sealed class Uv2LayoutTests
         var max = Vector2.Max(a, Vector2.Max(b, c)) * size;
         float area = Cross(b - a, c - a);
         for (int y = Math.Max(0, (int)min.Y); y <= Math.Min(size - 1, (int)max.Y); y++)
-        for (int x = Math.Max(0, (int)min.X); x <= Math.Min(size - 1, (int)max.X); x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f) / size;
-            float w0 = Cross(b - a, p - a) / area, w1 = Cross(c - b, p - b) / area, w2 = Cross(a - c, p - c) / area;
-            float eps = strict ? 1e-4f : -1e-4f;
-            if (w0 > eps && w1 > eps && w2 > eps) visit(x, y);
-        }
+            for (int x = Math.Max(0, (int)min.X); x <= Math.Min(size - 1, (int)max.X); x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) / size;
+                float w0 = Cross(b - a, p - a) / area, w1 = Cross(c - b, p - b) / area, w2 = Cross(a - c, p - c) / area;
+                float eps = strict ? 1e-4f : -1e-4f;
+                if (w0 > eps && w1 > eps && w2 > eps) visit(x, y);
+            }
     }
 
     /// <summary>Whether the triangle and the axis-aligned square share any point (separating axes).</summary>

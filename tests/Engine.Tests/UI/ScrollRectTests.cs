@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.UI;
 using TestSupport;
 

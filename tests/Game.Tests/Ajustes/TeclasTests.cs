@@ -5,9 +5,9 @@ using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Ajustes;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 using TestSupport;
-using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Ajustes;
 

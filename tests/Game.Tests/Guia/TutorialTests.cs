@@ -7,9 +7,9 @@ using Game.Tests.Limpieza;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Limpieza;
 using TestSupport;
-using Hidrolavado.Idiomas;
 
 namespace Game.Tests.Guia;
 

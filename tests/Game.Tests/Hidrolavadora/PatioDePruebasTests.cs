@@ -1,9 +1,9 @@
-using Engine.Hosting;
-using Hidrolavado.Hidrolavadora;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Painting;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
+using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Perfil;
 using TestSupport;
 

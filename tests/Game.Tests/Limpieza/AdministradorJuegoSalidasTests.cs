@@ -1,11 +1,11 @@
-using Engine.Hosting;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Escenas;
-using Hidrolavado.Menus;
 using Hidrolavado.Limpieza;
+using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
 using Hidrolavado.Publicidad;
 using TestSupport;

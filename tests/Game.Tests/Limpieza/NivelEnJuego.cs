@@ -14,8 +14,8 @@ using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil;
-using Hidrolavado.Publicidad.Cliente;
 using Hidrolavado.Publicidad;
+using Hidrolavado.Publicidad.Cliente;
 
 namespace Game.Tests.Limpieza;
 

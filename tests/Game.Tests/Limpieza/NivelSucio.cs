@@ -72,13 +72,13 @@ internal sealed class NivelSucio
     private static void Bloques(byte[] px, int rojo, int verde, int azul)
     {
         for (int y = 0; y < 64; y++)
-        for (int x = 0; x < 64; x++)
-        {
-            int block = y / 8 * 8 + x / 8, o = (y * 64 + x) * 4;
-            px[o] = block < rojo ? (byte)255 : (byte)0;
-            px[o + 1] = block < verde ? (byte)255 : (byte)0;
-            px[o + 2] = block < azul ? (byte)255 : (byte)0;
-        }
+            for (int x = 0; x < 64; x++)
+            {
+                int block = y / 8 * 8 + x / 8, o = (y * 64 + x) * 4;
+                px[o] = block < rojo ? (byte)255 : (byte)0;
+                px[o + 1] = block < verde ? (byte)255 : (byte)0;
+                px[o + 2] = block < azul ? (byte)255 : (byte)0;
+            }
     }
 
     /// <summary>Frames until every counter has delivered a reading taken after this call.</summary>

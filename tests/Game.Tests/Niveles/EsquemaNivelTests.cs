@@ -2,8 +2,8 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Hidrolavado.Escenas;
 using Hidrolavado.Contenido.Formas;
+using Hidrolavado.Escenas;
 using Hidrolavado.Niveles;
 using Json.Schema;
 

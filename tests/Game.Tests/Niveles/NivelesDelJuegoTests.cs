@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
-using Hidrolavado.Contenido.Formas;
 using Engine.Painting;
 using Engine.Physics;
 using Engine.Scenes;
+using Hidrolavado.Contenido.Formas;
 using Hidrolavado.Escenas;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Menus;
@@ -56,12 +56,12 @@ public class NivelesDelJuegoTests : EngineTest
             var cubiertos = SurfaceMap.For(BibliotecaFormas.Malla(o.Forma)!, UvSet.Second, mapa.Width, mapa.Height).CoverageMask();
             int fuera = 0;
             for (int i = 0; i < cubiertos.Length; i++)
-            for (int c = 0; c < 3; c++)
-            {
-                byte v = mapa.Pixels[i * 4 + c];
-                if (cubiertos[i] == 0 && v != 0) fuera++;
-                else if (v >= 127) sucias[c]++;
-            }
+                for (int c = 0; c < 3; c++)
+                {
+                    byte v = mapa.Pixels[i * 4 + c];
+                    if (cubiertos[i] == 0 && v != 0) fuera++;
+                    else if (v >= 127) sucias[c]++;
+                }
             Assert.True(fuera == 0, $"{o.Mapa} has dirt on {fuera} texels no surface of {o.Forma} covers");
         }
         Assert.All(sucias, n => Assert.True(n > 0, $"{escena} lacks a kind of dirt: {string.Join(", ", sucias)}"));

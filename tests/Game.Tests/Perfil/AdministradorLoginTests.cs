@@ -3,8 +3,8 @@ using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Guia;
-using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil;
 
 namespace Game.Tests.Perfil;
 

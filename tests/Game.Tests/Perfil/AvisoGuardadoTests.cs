@@ -1,8 +1,8 @@
 using Engine.Hosting;
 using Engine.Storage;
 using Game.Tests.Guia;
-using Hidrolavado.Perfil;
 using Hidrolavado.Idiomas;
+using Hidrolavado.Perfil;
 
 namespace Game.Tests.Perfil;
 

@@ -2,13 +2,13 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
-using TestSupport;
 using Game.Tests.Guia;
 using Game.Tests.Perfil;
 using Hidrolavado.Escenas;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Perfil;
 using Hidrolavado.Tienda;
-using Hidrolavado.Idiomas;
+using TestSupport;
 
 namespace Game.Tests.Tienda;
 

@@ -60,12 +60,12 @@ public static class Primitives
         }
         int row = segments + 1;
         for (int i = 0; i < rings; i++)
-        for (int j = 0; j < segments; j++)
-        {
-            int a = i * row + j, b = a + 1, c = a + row, d = c + 1;
-            if (i > 0) chart.AddTriangle(a, b, d);
-            if (i < rings - 1) chart.AddTriangle(a, d, c);
-        }
+            for (int j = 0; j < segments; j++)
+            {
+                int a = i * row + j, b = a + 1, c = a + row, d = c + 1;
+                if (i > 0) chart.AddTriangle(a, b, d);
+                if (i < rings - 1) chart.AddTriangle(a, d, c);
+            }
         return new Shape([chart]);
     }
 

@@ -24,19 +24,19 @@ public sealed class IconPainter
     {
         float texel = 2f / _size;
         for (int y = 0; y < _size; y++)
-        for (int x = 0; x < _size; x++)
-        {
-            var p = new Vector2((x + 0.5f) * texel - 1, 1 - (y + 0.5f) * texel);
-            float coverage = Math.Clamp(0.5f - shape(p) / texel, 0, 1) * color.A;
-            if (coverage <= 0) continue;
-            int i = (y * _size + x) * 4;
-            float under = _rgba[i + 3] * (1 - coverage);
-            float alpha = coverage + under;
-            _rgba[i] = (color.R * coverage + _rgba[i] * under) / alpha;
-            _rgba[i + 1] = (color.G * coverage + _rgba[i + 1] * under) / alpha;
-            _rgba[i + 2] = (color.B * coverage + _rgba[i + 2] * under) / alpha;
-            _rgba[i + 3] = alpha;
-        }
+            for (int x = 0; x < _size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * texel - 1, 1 - (y + 0.5f) * texel);
+                float coverage = Math.Clamp(0.5f - shape(p) / texel, 0, 1) * color.A;
+                if (coverage <= 0) continue;
+                int i = (y * _size + x) * 4;
+                float under = _rgba[i + 3] * (1 - coverage);
+                float alpha = coverage + under;
+                _rgba[i] = (color.R * coverage + _rgba[i] * under) / alpha;
+                _rgba[i + 1] = (color.G * coverage + _rgba[i + 1] * under) / alpha;
+                _rgba[i + 2] = (color.B * coverage + _rgba[i + 2] * under) / alpha;
+                _rgba[i + 3] = alpha;
+            }
         return this;
     }
 

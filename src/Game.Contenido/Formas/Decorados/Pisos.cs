@@ -54,8 +54,8 @@ public static partial class BibliotecaFormas
     {
         var partes = new List<Shape>();
         for (int x = 0; x < 6; x++)
-        for (int z = 0; z < 6; z++)
-            partes.Add(Caja(new Vector3(0.98f, 0.05f, 0.98f), new Vector3(-2.5f + x, 0.01f, -2.5f + z), (x + z) % 2 == 0 ? Color.FromHex("#E76F51") : Color.FromHex("#F4A261")));
+            for (int z = 0; z < 6; z++)
+                partes.Add(Caja(new Vector3(0.98f, 0.05f, 0.98f), new Vector3(-2.5f + x, 0.01f, -2.5f + z), (x + z) % 2 == 0 ? Color.FromHex("#E76F51") : Color.FromHex("#F4A261")));
         return Shape.Combine(partes.ToArray());
     }
 

@@ -34,8 +34,8 @@ public static partial class BibliotecaFormas
         for (int i = 0; i < 8; i++)
             parts.Add(Cylinder(0.01f, 0.84f, 6).At(new Vector3(0, 1.0f, -0.2f + i * 0.057f), new Vector3(0, 0, 90)).Tinted(Chrome));
         foreach (float x in new[] { -0.4f, 0.4f })
-        foreach (float z in new[] { -0.2f, 0.2f })
-            parts.Add(Box(0.05f, 0.72f, 0.05f).At(new Vector3(x, 0.36f, z)).Tinted(Iron));
+            foreach (float z in new[] { -0.2f, 0.2f })
+                parts.Add(Box(0.05f, 0.72f, 0.05f).At(new Vector3(x, 0.36f, z)).Tinted(Iron));
         foreach (float x in new[] { -0.4f, 0.4f })
             parts.Add(Cylinder(0.09f, 0.05f, 14).At(new Vector3(x, 0.09f, -0.26f), new Vector3(0, 0, 90)).Tinted(Rubber));
         return Shape.Combine(parts.ToArray());

@@ -36,8 +36,8 @@ public static partial class BibliotecaFormas
             Box(0.35f, 0.15f, 0.05f).At(new Vector3(-0.6f, 0.75f, 1.91f)).Tinted(Lamp),
         };
         foreach (float x in new[] { -0.85f, 0.85f })
-        foreach (float z in new[] { -1.25f, 1.25f })
-            parts.Add(Cylinder(0.35f, 0.28f, 20).At(new Vector3(x, 0.35f, z), new Vector3(0, 0, 90)).Tinted(Rubber));
+            foreach (float z in new[] { -1.25f, 1.25f })
+                parts.Add(Cylinder(0.35f, 0.28f, 20).At(new Vector3(x, 0.35f, z), new Vector3(0, 0, 90)).Tinted(Rubber));
         return Shape.Combine(parts.ToArray());
     }
 

@@ -47,11 +47,11 @@ public static partial class BibliotecaFormas
         for (int i = 0; i < 6; i++)
             parts.Add(Box(0.42f, 0.04f, 0.8f).At(new Vector3(-1.65f + i * 0.42f, 2.45f, 1.45f), new Vector3(-18, 0, 0)).Tinted(i % 2 == 0 ? Awning : TruckBody));
         foreach (float x in new[] { -1.8f, 1.9f })
-        foreach (float z in new[] { -1.0f, 1.0f })
-        {
-            parts.Add(Cylinder(0.42f, 0.3f, 20).At(new Vector3(x, 0.42f, z), new Vector3(90, 0, 0)).Tinted(Rubber));
-            parts.Add(Cylinder(0.2f, 0.32f, 12).At(new Vector3(x, 0.42f, z), new Vector3(90, 0, 0)).Tinted(Chrome));
-        }
+            foreach (float z in new[] { -1.0f, 1.0f })
+            {
+                parts.Add(Cylinder(0.42f, 0.3f, 20).At(new Vector3(x, 0.42f, z), new Vector3(90, 0, 0)).Tinted(Rubber));
+                parts.Add(Cylinder(0.2f, 0.32f, 12).At(new Vector3(x, 0.42f, z), new Vector3(90, 0, 0)).Tinted(Chrome));
+            }
         return Shape.Combine(parts.ToArray());
     }
 
