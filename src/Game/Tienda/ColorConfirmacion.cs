@@ -11,7 +11,7 @@ public sealed class ColorConfirmacion : Component
     {
         if (Tienda is not { IdCache: >= 0 } t || t.IdCache >= t.ObjetosCompra.Count) return;
         var item = t.ObjetosCompra[t.IdCache];
-        if (t.IconoPreview is not null) t.IconoPreview.Color = AspectoTienda.ColorDe(item);
-        if (t.IconoMonetario is not null) t.IconoMonetario.Sprite = AspectoTienda.IconoMoneda(item.IdMoneda);
+        if (t.IconoPreview is not null) t.IconoPreview.Color = AparienciaTienda.ColorDe(item);
+        if (t.IconoMonetario is not null) t.IconoMonetario.Sprite = AparienciaTienda.IconoMoneda(item.IdMoneda);
     }
 }

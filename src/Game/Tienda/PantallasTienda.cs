@@ -45,7 +45,7 @@ public static class PantallasTienda
             barra.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(124, 52), new Vector2(124, 16));
             barra.HandleRect!.SizeDelta = new Vector2(26, 26);
             // What is missing, in two short lines between the bar and the cell's bottom, clear of the button.
-            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, AspectoTienda.Faltas, TextAnchor.MiddleLeft, bold: true);
+            var falta = UiBuild.Text(celda, "", Theme.KeyHintSize - 4, AparienciaTienda.Faltas, TextAnchor.MiddleLeft, bold: true);
             falta.RectTransform.AnchorAt(new Vector2(0, 0), new Vector2(116, 6), new Vector2(114, 42));
             falta.RectTransform.Pivot = new Vector2(0, 0);
             var boton = UiBuild.Button(celda, Textos.Comprar, null, size: new Vector2(136, 54));
@@ -127,7 +127,7 @@ public static class PantallasTienda
         var item = tienda.ObjetosCompra[i];
         var boton = UiBuild.Button(padre.GameObject.GetComponent<RectTransform>()!, "", null, accent: false, size: TamanoObjeto);
         boton.GameObject.Name = item.Id;
-        var icono = UiBuild.Image(boton, "Icono", item.Icono, AspectoTienda.ColorDe(item));
+        var icono = UiBuild.Image(boton, "Icono", item.Icono, AparienciaTienda.ColorDe(item));
         icono.RaycastTarget = false;
         icono.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(124, 124));
         var nombre = UiBuild.Text(boton, item.Nombre, Theme.KeyHintSize + 2, Theme.PanelText, bold: true);
@@ -148,8 +148,8 @@ public static class PantallasTienda
         var (valor, _) = Precio(boton, item.Valor, item.IdMoneda, new Vector2(0, 40));
         if (administradorGlobal.Vivo is { } global && Faltante.Texto(global, item.IdMoneda, item.Valor) is { } falta)
         {
-            valor.Color = AspectoTienda.Faltas;
-            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, AspectoTienda.Faltas, bold: true);
+            valor.Color = AparienciaTienda.Faltas;
+            var linea = UiBuild.Text(boton, falta, Theme.KeyHintSize - 4, AparienciaTienda.Faltas, bold: true);
             linea.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(TamanoObjeto.X - 8, 24));
             linea.Wrap = false;
         }
@@ -180,7 +180,7 @@ public static class PantallasTienda
 
     private static (Text Valor, Image Moneda) Precio(Component padre, int valor, TipoCurrency moneda, Vector2 abajo)
     {
-        var moneda_ = UiBuild.Image(padre, "Moneda", AspectoTienda.IconoMoneda(moneda), Color.White);
+        var moneda_ = UiBuild.Image(padre, "Moneda", AparienciaTienda.IconoMoneda(moneda), Color.White);
         moneda_.RaycastTarget = false;
         moneda_.RectTransform.AnchorAt(new Vector2(0.5f, 0), abajo + new Vector2(-30, 0), new Vector2(32, 32));
         var texto = UiBuild.Text(padre, valor.ToString(), Theme.BodySize, Theme.PanelText, TextAnchor.MiddleLeft, bold: true);

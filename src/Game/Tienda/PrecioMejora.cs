@@ -23,9 +23,9 @@ public sealed class PrecioMejora : Component
         var compra = PreciosMejora.Siguiente(Pista, global.Pista((int)Pista));
         Precio.Content = compra is null ? Textos.Maximo : "    " + compra.Valor;
         Moneda.Enabled = compra is not null;
-        if (compra is not null) Moneda.Sprite = AspectoTienda.IconoMoneda(compra.tipoMoneda);
+        if (compra is not null) Moneda.Sprite = AparienciaTienda.IconoMoneda(compra.tipoMoneda);
         var falta = compra is null ? null : Faltante.Texto(global, compra.tipoMoneda, compra.Valor);
-        Precio.Color = falta is null ? Theme.AccentText : AspectoTienda.Faltas;
+        Precio.Color = falta is null ? Theme.AccentText : AparienciaTienda.Faltas;
         if (Falta is not null) Falta.Content = falta ?? "";
     }
 }

@@ -14,7 +14,7 @@ public static class Vestuario
         if (administradorGlobal.Vivo is not { } global) return porDefecto;
         for (int i = global.ObjetosVestidos.Count - 1; i >= 0; i--)
             if (Objetos.Value.FirstOrDefault(o => o.Id == global.ObjetosVestidos[i]) is { Efecto.Part: var p } item && p == parte)
-                return AspectoTienda.ColorDe(item);
+                return AparienciaTienda.ColorDe(item);
         return porDefecto;
     }
 }

@@ -115,7 +115,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         var fuerte = _mejoras.BotonNivelFuerte!.GetComponent<PrecioMejora>()!;
         Assert.False(_mejoras.BotonNivelFuerte.Interactable);
         Assert.Equal("Te faltan 95 monedas", fuerte.Falta!.Content);
-        Assert.Equal(AspectoTienda.Faltas, fuerte.Precio!.Color);
+        Assert.Equal(AparienciaTienda.Faltas, fuerte.Precio!.Color);
         Assert.Equal("Te faltan 10 monedas", _mejoras.BotonPresicionSuave!.GetComponent<PrecioMejora>()!.Falta!.Content);
     }
 
@@ -176,6 +176,6 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         Assert.Contains("Completada la compra", Errors);
         Assert.Equal(sc - item.Valor, _global.SimpleCoin);
         Assert.False(_objetos.VentanaComprar!.ActiveSelf);
-        Assert.Equal(AspectoTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
+        Assert.Equal(AparienciaTienda.ColorDe(item), Vestuario.ColorDe("traje", default));
     }
 }

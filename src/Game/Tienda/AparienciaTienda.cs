@@ -5,7 +5,7 @@ using Hidrolavado.Perfil;
 namespace Hidrolavado.Tienda;
 
 /// <summary>How the shops show prices and items: the colour of a price out of reach, an item's colour, a currency's icon.</summary>
-public static class AspectoTienda
+public static class AparienciaTienda
 {
     /// <summary>A price out of reach and the line that says what is missing.</summary>
     public static readonly Color Faltas = Color.FromHex("#D8402F");

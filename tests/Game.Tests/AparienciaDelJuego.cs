@@ -5,7 +5,7 @@ using Hidrolavado.Contenido.Aspecto;
 namespace Game.Tests;
 
 /// <summary>The screens under test are built in the game's look, which the game sets as it starts.</summary>
-internal static class AspectoDelJuego
+internal static class AparienciaDelJuego
 {
     [ModuleInitializer]
     internal static void Usar() => UiStyle.Current = Theme.Estilo;
