@@ -129,7 +129,7 @@ public static class Balances
         int balance;
         await using (var update = With(await SqlCall.OpenAsync(db, UpdateAlone, CancellationToken.None), c))
         {
-            if (await update.Command.ExecuteScalarAsync() is not { } value) return default;
+            if (await update.ScalarAsync(CancellationToken.None) is not { } value) return default;
             balance = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
         }
         if (c.Keep is not null)
@@ -139,7 +139,7 @@ public static class Balances
             c.Keep.Answer = answer.ToJsonString();
         }
         await using (var inserts = With(await SqlCall.OpenAsync(db, Inserts, CancellationToken.None), c).With("balance", balance))
-            await inserts.Command.ExecuteNonQueryAsync();
+            await inserts.ExecuteAsync(CancellationToken.None);
         return new BalanceResult(balance, null);
     }, cancel);
 
