@@ -71,6 +71,7 @@ sealed class GroupCommit : IAsyncDisposable
             await using var scope = scopes.CreateAsyncScope();
             var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
             await using var transaction = await db.Database.BeginTransactionAsync();
+            using var prepared = SqlCall.KeepPrepared(db);
             foreach (var queued in batch)
                 await RunOneAsync(transaction, db, queued);
             await transaction.CommitAsync();

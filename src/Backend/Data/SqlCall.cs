@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
@@ -24,9 +25,15 @@ public sealed partial class SqlCall : IAsyncDisposable
     readonly Numbered? numbered;
     readonly DbParameter?[] values;
 
-    SqlCall(BackendDb db, DbCommand command, Numbered? numbered)
+    /// <summary>The commands a context keeps prepared while it runs many changes in a row (see <see cref="KeepPrepared"/>).</summary>
+    static readonly ConditionalWeakTable<BackendDb, Dictionary<string, DbCommand>> Kept = new();
+
+    readonly bool kept;
+
+    SqlCall(BackendDb db, DbCommand command, Numbered? numbered, bool kept)
     {
         this.db = db;
+        this.kept = kept;
         this.numbered = numbered;
         Command = command;
         mappings = db.GetService<IRelationalTypeMappingSource>();
@@ -40,10 +47,36 @@ public sealed partial class SqlCall : IAsyncDisposable
         await db.Database.OpenConnectionAsync(cancel);
         var connection = db.Database.GetDbConnection();
         var numbered = connection is NpgsqlConnection ? Numbered.Of(sql) : null;
-        var command = connection.CreateCommand();
-        command.CommandText = numbered?.Sql ?? sql;
+        bool keeping = Kept.TryGetValue(db, out var prepared);
+        if (prepared?.GetValueOrDefault(sql) is not { } command)
+        {
+            command = connection.CreateCommand();
+            command.CommandText = numbered?.Sql ?? sql;
+            prepared?.Add(sql, command);
+        }
+        command.Parameters.Clear();
         command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
-        return new SqlCall(db, command, numbered);
+        return new SqlCall(db, command, numbered, keeping);
+    }
+
+    /// <summary>
+    /// Keeps each statement's command, and so SQLite's compiled statement, on <paramref name="db"/> for the calls
+    /// that follow, until disposed: a writer running a batch of changes compiles its few statements once.
+    /// </summary>
+    public static IDisposable KeepPrepared(BackendDb db)
+    {
+        var prepared = new Dictionary<string, DbCommand>();
+        Kept.AddOrUpdate(db, prepared);
+        return new Forget(db, prepared);
+    }
+
+    sealed class Forget(BackendDb db, Dictionary<string, DbCommand> prepared) : IDisposable
+    {
+        public void Dispose()
+        {
+            Kept.Remove(db);
+            foreach (var command in prepared.Values) command.Dispose();
+        }
     }
 
     /// <summary>Gives the statement's value of <paramref name="name"/>; a name the statement does not use is left out.</summary>
@@ -74,7 +107,7 @@ public sealed partial class SqlCall : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Command.DisposeAsync();
+        if (!kept) await Command.DisposeAsync();
         await db.Database.CloseConnectionAsync();
     }
 
