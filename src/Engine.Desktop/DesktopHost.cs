@@ -37,9 +37,9 @@ public static class DesktopHost
         Raylib.InitWindow(Width, Height, app.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("the window could not be opened; running without one");
+            Runtime.Current.Log.Error("the window could not be opened; running without one");
             HeadlessHost.Run(options.QuitAfter);
-            if (options.Screenshot is not null) Log.Error("no screenshot: there was no window");
+            if (options.Screenshot is not null) Runtime.Current.Log.Error("no screenshot: there was no window");
             return options.Screenshot is null;
         }
         // Raylib keeps the flags of an earlier window of this process (a hidden one, in tests): show this one.
@@ -47,7 +47,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         int monitor = Raylib.GetCurrentMonitor();
         (Screen.DisplayWidth, Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        int frameRate = GameTime.TargetFrameRate;
+        int frameRate = Runtime.Current.GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
         var frame = new FrameComposer();
@@ -66,10 +66,10 @@ public static class DesktopHost
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             Runtime.Step(Raylib.GetFrameTime());
-            if (GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = GameTime.TargetFrameRate);
+            if (Runtime.Current.GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Runtime.Current.GameTime.TargetFrameRate);
             if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
             if (Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-            bool last = options.QuitAfter is { } end && GameTime.Now + 1e-9 >= end;
+            bool last = options.QuitAfter is { } end && Runtime.Current.GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
             Raylib.BeginDrawing();
@@ -83,7 +83,7 @@ public static class DesktopHost
             {
                 // The same fault comes back every frame: one line for it is enough.
                 string text = $"drawing the frame: {e}";
-                if (text != lastDrawError) Log.Error(text);
+                if (text != lastDrawError) Runtime.Current.Log.Error(text);
                 lastDrawError = text;
             }
             if (last && options.Screenshot is { } file) screenshotWritten = SaveScreenshot(file);
@@ -93,8 +93,8 @@ public static class DesktopHost
             if (last) break;
         }
 
-        if (GameTime.Now > 0)
-            Log.Info($"{GameTime.FrameCount} frames in {GameTime.Now:0.0} s ({GameTime.FrameCount / GameTime.Now:0} fps on average)");
+        if (Runtime.Current.GameTime.Now > 0)
+            Runtime.Current.Log.Info($"{Runtime.Current.GameTime.FrameCount} frames in {Runtime.Current.GameTime.Now:0.0} s ({Runtime.Current.GameTime.FrameCount / Runtime.Current.GameTime.Now:0} fps on average)");
         Runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
@@ -107,7 +107,7 @@ public static class DesktopHost
         MeshCache.Clear();
         Raylib.CloseWindow();
         if (options.Screenshot is null) return true;
-        if (screenshotWritten is null) Log.Error("no screenshot: the game ended before --quit-after");
+        if (screenshotWritten is null) Runtime.Current.Log.Error("no screenshot: the game ended before --quit-after");
         return screenshotWritten == true;
     }
 
@@ -130,14 +130,14 @@ public static class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"screenshot could not be written to {LogText.Quote(file)}: {e.Message}");
+            Runtime.Current.Log.Error($"screenshot could not be written to {LogText.Quote(file)}: {e.Message}");
             return false;
         }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (saved) Log.Info($"screenshot saved to {full}");
-        else Log.Error($"screenshot could not be written to {LogText.Quote(full)}");
+        if (saved) Runtime.Current.Log.Info($"screenshot saved to {full}");
+        else Runtime.Current.Log.Error($"screenshot could not be written to {LogText.Quote(full)}");
         return saved;
     }
 
@@ -146,7 +146,7 @@ public static class DesktopHost
         for (int i = 0; i < actions.Count; i++)
         {
             try { actions[i](); }
-            catch (Exception e) { Log.Error($"{what}: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"{what}: {e}"); }
         }
     }
 }

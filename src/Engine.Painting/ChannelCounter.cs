@@ -1,6 +1,6 @@
 using System.Buffers;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Engine.Painting;
@@ -14,6 +14,13 @@ namespace Engine.Painting;
 /// </summary>
 public sealed class ChannelCounter : Component
 {
+    /// <summary>
+    /// The copies of the rows to count: taken on the main thread and given back on a worker, which the
+    /// shared pool, keeping arrays per thread, mostly answers with new arrays; this one keeps a few of
+    /// each size for everyone.
+    /// </summary>
+    private static readonly ArrayPool<byte> Snapshots = ArrayPool<byte>.Create(maxArrayLength: 1 << 26, maxArraysPerBucket: 4);
+
     private float _threshold = 0.5f;
     private float _interval = 0.7f;
     private double _nextCount = double.NaN;
@@ -29,7 +36,7 @@ public sealed class ChannelCounter : Component
         set
         {
             if (value > 0 && float.IsFinite(value)) _interval = value;
-            else Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
+            else Runtime.Current.Log.Error($"{GameObject.Name}: a channel counter counts every so many seconds above 0, not {value}; it keeps {_interval}");
         }
     }
 
@@ -43,7 +50,7 @@ public sealed class ChannelCounter : Component
             Reading = default;
             HasCounted = false;
             _counts = null;
-            _nextCount = GameTime.Now + Interval;
+            _nextCount = Runtime.Current.GameTime.Now + Interval;
             StartCount();
         }
     }
@@ -68,13 +75,13 @@ public sealed class ChannelCounter : Component
 
     protected override void Start()
     {
-        if (double.IsNaN(_nextCount)) _nextCount = GameTime.Now + Interval;
+        if (double.IsNaN(_nextCount)) _nextCount = Runtime.Current.GameTime.Now + Interval;
     }
 
     protected override void Update()
     {
-        if (double.IsNaN(_nextCount) || GameTime.Now + 1e-9 < _nextCount) return;
-        while (_nextCount <= GameTime.Now + 1e-9) _nextCount += Interval;
+        if (double.IsNaN(_nextCount) || Runtime.Current.GameTime.Now + 1e-9 < _nextCount) return;
+        while (_nextCount <= Runtime.Current.GameTime.Now + 1e-9) _nextCount += Interval;
         StartCount();
     }
 
@@ -90,7 +97,7 @@ public sealed class ChannelCounter : Component
         int count = into.TakeChanged(Target.Rows);
         var rows = into.Changed;
         int stride = texture.Width * 4;
-        var snapshot = ArrayPool<byte>.Shared.Rent(Math.Max(1, count * stride));
+        var snapshot = Snapshots.Rent(Math.Max(1, count * stride));
         for (int i = 0; i < count;)
         {
             // Neighbouring rows are copied in one go.
@@ -102,23 +109,23 @@ public sealed class ChannelCounter : Component
 
         int texels = texture.Width * texture.Height;
         byte thresholdByte = ChannelCount.ThresholdByte(_threshold);
-        double takenAt = GameTime.Now;
-        CountInProgress = MainThread.RunOnWorker(() =>
+        double takenAt = Runtime.Current.GameTime.Now;
+        CountInProgress = Runtime.Current.MainThread.RunOnWorker(() =>
         {
             try
             {
                 // The record's own buffers: the next count starts only once this one is delivered.
                 var counts = into.Taken;
                 for (int i = 0; i < count; i++) counts[i] = ChannelCount.Count(snapshot.AsSpan(i * stride, stride), thresholdByte);
-                MainThread.Post(() => Deliver(into, count, texels, takenAt));
+                Runtime.Current.MainThread.Post(() => Deliver(into, count, texels, takenAt));
             }
             catch (Exception e)
             {
-                MainThread.Post(() => Fail(e));
+                Runtime.Current.MainThread.Post(() => Fail(e));
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(snapshot);
+                Snapshots.Return(snapshot);
             }
         });
     }
@@ -128,7 +135,7 @@ public sealed class ChannelCounter : Component
     {
         CountInProgress = null;
         _counts?.Forget();
-        Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
+        Runtime.Current.Log.Error($"{(IsDestroyed ? "channel counter" : GameObject.Name)}: channel count failed: {e}");
     }
 
     /// <summary>The counts of the copied rows join the kept ones, unless the threshold or the texture changed meanwhile.</summary>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Logging;
 using StbImageSharp;
 
@@ -19,31 +20,52 @@ public static class DirtMap
     {
         if (!File.Exists(path))
         {
-            Log.Error($"dirt map \"{path}\" is missing; its object starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{path}\" is missing; its object starts clean");
             return null;
         }
         try
         {
             using var stream = File.OpenRead(path);
+            return Decode(stream, path, $"dirt map \"{path}\"", "its object starts clean");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Current.Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
+            return null;
+        }
+    }
+
+    /// <summary>A PNG picture held in memory (one downloaded, say) as a texture, or null (reported) when it is unreadable.</summary>
+    public static Texture? Decode(byte[] png, string name)
+    {
+        using var stream = new MemoryStream(png, writable: false);
+        return Decode(stream, name, $"picture \"{name}\"", "it is not shown");
+    }
+
+    /// <summary>Checks the PNG header's size before anything is decoded; a fault is logged as "<paramref name="what"/> ...; <paramref name="outcome"/>".</summary>
+    private static Texture? Decode(Stream stream, string name, string what, string outcome)
+    {
+        try
+        {
             if (PngSize(stream) is not var (width, height))
             {
-                Log.Error($"dirt map \"{path}\" cannot be read (not a PNG picture); its object starts clean");
+                Runtime.Current.Log.Error($"{what} cannot be read (not a PNG picture); {outcome}");
                 return null;
             }
             if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
             {
-                Log.Error($"dirt map \"{path}\" is {width}x{height}, more than {MaxSide}x{MaxSide}; its object starts clean");
+                Runtime.Current.Log.Error($"{what} is {width}x{height}, more than {MaxSide}x{MaxSide}; {outcome}");
                 return null;
             }
             stream.Position = 0;
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var texture = new Texture(image.Width, image.Height, path);
+            var texture = new Texture(image.Width, image.Height, name);
             Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
             return texture;
         }
         catch (Exception e)
         {
-            Log.Error($"dirt map \"{path}\" cannot be read ({Readable(e.Message)}); its object starts clean");
+            Runtime.Current.Log.Error($"{what} cannot be read ({Readable(e.Message)}); {outcome}");
             return null;
         }
     }

@@ -38,6 +38,9 @@ internal readonly struct FadeStep
     public static FadeStep Mix(Vector4 keep, Vector4 add, uint active, bool neverRaise, uint seed) =>
         new(true, 0, keep, add, active, neverRaise, seed);
 
+    /// <summary>Whether the step never raises a channel.</summary>
+    public bool LowersOnly => !_mix || _neverRaise;
+
     /// <summary>Whether the step changes nothing anywhere.</summary>
     public bool Idle => _mix ? _active == 0 : _subtract == 0;
 

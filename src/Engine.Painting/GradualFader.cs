@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Painting;
@@ -29,7 +30,9 @@ public sealed class GradualFader : Component
     private Vector4 _planStrength;
     private SettledRows? _planSettled;
     private long _planSerial;
-    private bool _planByTexture, _planning;
+    private bool _planByTexture, _planLowers, _planning;
+    private int[] _blendColumns = [];
+    private int _blendWidth;
     private ChangedArea _planChanged;
     private int _planWork;
 
@@ -75,7 +78,7 @@ public sealed class GradualFader : Component
             _phased = true;
             Accumulator += Threshold * Math.Clamp(Phase, 0f, 1f);
         }
-        Accumulator += Speed * GameTime.DeltaTime;
+        Accumulator += Speed * Runtime.Current.GameTime.DeltaTime;
         if (Accumulator < Threshold) return;
         Target.EnqueueFade(this, Accumulator);
         Accumulator = 0;
@@ -101,6 +104,9 @@ public sealed class GradualFader : Component
         bool byBytes = Mode == BlendMode.Subtractive && BlendTexture is null;
         (_planSettled, _planSerial, _planByTexture, _planStrength) = (Settled(take, byBytes), rows.Serial, BlendTexture is not null, strength);
         if (!_planByTexture) _plan = byBytes ? WholeBytes(take * 255f) : MixOf(colour, strength);
+        if (_planByTexture) BlendColumns(BlendTexture!.Width, Target.Texture.Width);
+        // Through a texture, a subtraction of a colour no channel of which is below 0 only lowers.
+        _planLowers = _planByTexture ? Mode != BlendMode.Alpha && Vector4.Min(take, Vector4.Zero) == Vector4.Zero : _plan.LowersOnly;
         (_planChanged, _planWork, _planning) = (default, 0, true);
         return true;
     }
@@ -205,7 +211,7 @@ public sealed class GradualFader : Component
                 if (next != value)
                 {
                     texels.Fill(next);
-                    rows.Touch(y, serial);
+                    rows.Touch(y, serial, _planLowers);
                     changed.Add(0, width - 1, y);
                 }
                 rows.SetShape(y, true, next);
@@ -218,7 +224,7 @@ public sealed class GradualFader : Component
             var (any, minX, maxX, left, nowUniform, firstTexel) = step.Row(row, y, mask, mask, ref first, ref last);
             if (any)
             {
-                rows.Touch(y, serial);
+                rows.Touch(y, serial, _planLowers);
                 changed.Add(minX, maxX, y);
             }
             rows.SetShape(y, nowUniform, firstTexel);
@@ -228,7 +234,10 @@ public sealed class GradualFader : Component
         return (changed, work);
     }
 
-    /// <summary>Texel by texel, the colour scaled by the blend texture's texel over it.</summary>
+    /// <summary>
+    /// Texel by texel, the colour scaled by the blend texture's texel over it. Settled rows are skipped, and
+    /// in the others only the span of vectors of texels that holds anything is worked.
+    /// </summary>
     private (ChangedArea, int Work) BlendThroughTexture(Texture texture, RowChanges rows, Vector4 strength, SettledRows? settled, int from, int to)
     {
         var changed = new ChangedArea();
@@ -238,22 +247,31 @@ public sealed class GradualFader : Component
         uint seed = TexelBlend.SeedHash(_steps);
         if (Mode == BlendMode.Alpha) strength *= colour.W;
         int width = texture.Width, stride = width * 4;
+        int perVector = Vector<byte>.Count / 4, vectorEnd = width / perVector * perVector;
+        var columns = _blendColumns;
         uint mask = settled?.Mask ?? 0;
         long serial = _planSerial;
         int work = 0;
         for (int y = from; y < to; y++)
         {
             if (settled is not null && settled.Skip(rows, y)) continue;
-            work += width;
+            // Past the row's known span every texel is 0, which a fade that skips empty texels leaves alone;
+            // the texels after the last whole vector are always worked.
+            int start = 0, end = vectorEnd;
+            if (mask != 0 && rows.Span(y, out int spanFrom, out int spanTo)) (start, end) = (spanFrom * perVector, Math.Max(spanFrom, spanTo + 1) * perVector);
+            work += end - start + width - vectorEnd;
             var texels = MemoryMarshal.Cast<byte, uint>(px.AsSpan(y * stride, stride));
+            int blendRow = y * blend.Height / texture.Height * blend.Width;
             uint left = 0;
             int minX = -1, maxX = -1;
-            for (int x = 0; x < width; x++)
+            for (int x = start; x < width; x++)
             {
+                if (x == end) x = vectorEnd;
+                if (x >= width) break;
                 uint before = texels[x];
                 // Nothing to take away where the channels taken from are empty.
                 if (settled is not null && (before & mask) == 0) continue;
-                int bo = (y * blend.Height / texture.Height * blend.Width + x * blend.Width / width) * 4;
+                int bo = (blendRow + columns[x]) * 4;
                 var c = colour * new Vector4(blend.Pixels[bo], blend.Pixels[bo + 1], blend.Pixels[bo + 2], blend.Pixels[bo + 3]) / 255f;
                 int texel = y * width + x;
                 TexelBlend.Apply(px, texel * 4, Mode, c * 255f, strength, TexelBlend.Dither(texel, seed));
@@ -264,10 +282,20 @@ public sealed class GradualFader : Component
             }
             settled?.Seen(y, left == 0, serial);
             if (minX < 0) continue;
-            rows.Touch(y, serial);
+            rows.Touch(y, serial, _planLowers);
             changed.Add(minX, maxX, y);
         }
         return (changed, work);
+    }
+
+    /// <summary>The blend texture's column over each column of the target (main thread), kept while the two widths stay.</summary>
+    private int[] BlendColumns(int blendWidth, int width)
+    {
+        if (_blendColumns.Length == width && _blendWidth == blendWidth) return _blendColumns;
+        var columns = new int[width];
+        for (int x = 0; x < width; x++) columns[x] = x * blendWidth / width;
+        (_blendColumns, _blendWidth) = (columns, blendWidth);
+        return columns;
     }
 
     /// <summary>The rectangle a step changed.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Particles;
 using Engine.Physics;
 
@@ -24,7 +25,7 @@ public sealed class HitPainter : Component, IParticleCollisionListener
         if (hit is null || !Enabled) return false;
         int stamped = 0;
         foreach (var brush in Brushes)
-            stamped += brush.Apply(hit, worldPoint, worldNormal, Preview, Priority, Pressure, GameTime.FrameCount);
+            stamped += brush.Apply(hit, worldPoint, worldNormal, Preview, Priority, Pressure, Runtime.Current.GameTime.FrameCount);
         return stamped > 0;
     }
 

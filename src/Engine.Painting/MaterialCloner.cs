@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Painting;
 
@@ -21,7 +21,7 @@ public sealed class MaterialCloner : Component
         var renderer = GetComponent<MeshRenderer>();
         if (renderer is null || MaterialIndex < 0 || MaterialIndex >= renderer.Materials.Count)
         {
-            Log.Error($"{GameObject.Name}: no material {MaterialIndex} to clone");
+            Runtime.Current.Log.Error($"{GameObject.Name}: no material {MaterialIndex} to clone");
             return null;
         }
         Cloned = renderer.OwnMaterial(MaterialIndex);

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Threading;
 
@@ -44,6 +44,13 @@ public sealed class PaintableTexture : Component
     public Texture? InitialTexture { get; set; }
     public Color InitialColor { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// The texture made in advance by <see cref="Prepare"/> (on a worker, while a level loads) with this
+    /// one's settings: it becomes the painted texture itself, so the first frame allocates and fills nothing.
+    /// One of another size is left unused (a new texture is made as without it).
+    /// </summary>
+    public PreparedTexture? Prepared { get; set; }
+
     public Texture Texture => _texture ?? Create();
 
     /// <summary>Which texel shows which surface point; empty when the object has no mesh to paint.</summary>
@@ -72,17 +79,39 @@ public sealed class PaintableTexture : Component
 
     protected override void OnDestroy() => _paintable?.Unregister(this);
 
+    /// <summary>
+    /// Makes and fills, on any thread, the texture that a paintable texture of object <paramref name="owner"/>
+    /// on <paramref name="mesh"/> with these settings starts with, for its <see cref="Prepared"/>.
+    /// </summary>
+    public static PreparedTexture Prepare(string owner, Mesh? mesh, Texture? initialTexture, Color initialColor, int width = 0, int height = 0)
+    {
+        var texture = new Texture(SideOf(width, mesh, initialTexture?.Width), SideOf(height, mesh, initialTexture?.Height), owner);
+        return new PreparedTexture(texture, FillInitial(texture, initialTexture, initialColor, owner));
+    }
+
     private Texture Create()
     {
         var mesh = GetComponent<MeshFilter>()?.Mesh;
         int width = SideOf(Width, mesh, InitialTexture?.Width), height = SideOf(Height, mesh, InitialTexture?.Height);
-        var texture = new Texture(width, height, $"{GameObject.Name} {Property}");
+        string name = $"{GameObject.Name} {Property}";
+        bool initialUsed;
+        Texture texture;
+        if (Prepared is { } prepared && prepared.Texture.Width == width && prepared.Texture.Height == height)
+        {
+            (texture, initialUsed) = (prepared.Texture, prepared.InitialUsed);
+            texture.Name = name;
+        }
+        else
+        {
+            texture = new Texture(width, height, name);
+            initialUsed = FillInitial(texture, InitialTexture, InitialColor, GameObject.Name);
+        }
+        Prepared = null;
         _texture = texture;
-        bool initialUsed = FillInitial(texture);
 
-        if (mesh is null) Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
+        if (mesh is null) Runtime.Current.Log.Error($"{GameObject.Name}: no mesh, its {Property} cannot be painted");
         else if (!Paintable(mesh))
-            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
+            Runtime.Current.Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" has no {(UvSet == UvSet.Second ? "second" : "first")} texture-coordinate set, its {Property} cannot be painted");
         else
         {
             // The texture shows at once; its surface joins between frames once rasterised, or sooner when asked for.
@@ -91,7 +120,7 @@ public sealed class PaintableTexture : Component
             // holding the texture once the frames stop.
             (_surfaceComing, _clearOutside) = (mesh, initialUsed);
             var surface = SurfaceMap.Prepare(mesh, UvSet, width, height);
-            MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
+            Runtime.Current.MainThread.RunOnWorker(() => surface.ContinueWith(static (_, t) => Runtime.Current.MainThread.Post(() => ((PaintableTexture)t!).ArrivedSurface()), this, TaskScheduler.Default));
         }
 
         SetIntoMaterial(texture);
@@ -113,7 +142,7 @@ public sealed class PaintableTexture : Component
         }
         catch (Exception e)
         {
-            Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
+            Runtime.Current.Log.Error($"{GameObject.Name}: mesh \"{mesh.Name}\" cannot be laid over its {Property}: {e}");
         }
         return _surface;
     }
@@ -124,9 +153,10 @@ public sealed class PaintableTexture : Component
 
     private bool Paintable(Mesh mesh) => mesh.VertexCount > 0 && (UvSet == UvSet.Second ? mesh.Uv2 : mesh.Uv).Length == mesh.VertexCount;
 
-    private bool FillInitial(Texture texture)
+    /// <summary>Copies the initial texture in, when it has the size; else fills the colour. True when the initial texture was used.</summary>
+    private static bool FillInitial(Texture texture, Texture? initialTexture, Color initialColor, string owner)
     {
-        if (InitialTexture is { } initial)
+        if (initialTexture is { } initial)
         {
             if (initial.Width == texture.Width && initial.Height == texture.Height)
             {
@@ -134,9 +164,9 @@ public sealed class PaintableTexture : Component
                 texture.MarkDirty();
                 return true;
             }
-            Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {GameObject.Name} paints at {texture.Width}x{texture.Height}; {GameObject.Name} starts clean");
+            Runtime.Current.Log.Error($"dirt map \"{initial.Name}\" is {initial.Width}x{initial.Height} but {owner} paints at {texture.Width}x{texture.Height}; {owner} starts clean");
         }
-        var c = InitialColor;
+        var c = initialColor;
         MemoryMarshal.Cast<byte, uint>(texture.Pixels.AsSpan()).Fill((uint)(ToByte(c.R) | ToByte(c.G) << 8 | ToByte(c.B) << 16 | ToByte(c.A) << 24));
         texture.MarkDirty();
         return false;
@@ -159,7 +189,7 @@ public sealed class PaintableTexture : Component
         }
         if (outside == 0) return;
         MarkChanged(0, 0, texture.Width - 1, texture.Height - 1);
-        Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
+        Runtime.Current.Log.Error($"dirt map \"{InitialTexture!.Name}\" has dirt on {outside} texels that no surface of mesh \"{meshName}\" covers; they were cleared");
     }
 
     private void SetIntoMaterial(Texture texture)
@@ -167,7 +197,7 @@ public sealed class PaintableTexture : Component
         var renderer = GetComponent<MeshRenderer>();
         if (renderer is null || MaterialIndex < 0 || MaterialIndex >= renderer.Materials.Count)
         {
-            Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
+            Runtime.Current.Log.Error($"{GameObject.Name}: no material {MaterialIndex} to show {Property}");
             return;
         }
         foreach (var cloner in GameObject.GetComponents<MaterialCloner>())

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Engine.Painting;
@@ -99,7 +100,7 @@ public sealed class SurfaceMap
             var kept = Users.GetOrCreateValue(mesh);
             if (!kept.Contains(shared)) kept.Add(shared);
         }
-        if (start) MainThread.RunOnWorker(shared.TryBuild);
+        if (start) Runtime.Current.MainThread.RunOnWorker(shared.TryBuild);
         return shared;
     }
 

@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Hidrolavado.Autojugador;
 using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
 using Hidrolavado.Idiomas;
@@ -34,57 +35,59 @@ public static class Juego
         Runtime.Reset();
         UiStyle.Current = Theme.Estilo;
         if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
-        Log.HoldLinesForFile();
-        if (DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
+        Runtime.Current.Log.HoldLinesForFile();
+        if (Runtime.Current.DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)
         {
-            Log.Error(carpetaInutil);
-            Log.CloseFile();
+            Runtime.Current.Log.Error(carpetaInutil);
+            Runtime.Current.Log.CloseFile();
             return 2;
         }
-        Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(DataFolder.Path)}");
-        Prefs.Use(KeyValueStore.Open(Path.Combine(DataFolder.Path, Prefs.FileName)));
-        AvisoGuardado.Vigilar(Prefs.Store);
+        Runtime.Current.Log.Info($"{Titulo} {Version} starting; data folder {LogText.Quote(Runtime.Current.DataFolder.Path)}");
+        Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(Runtime.Current.DataFolder.Path, DataFolder.PrefsFileName));
+        AvisoGuardado.Vigilar(Runtime.Current.Prefs);
         TablaTextos.Iniciar();
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         // "cargando" only stands between two scenes: started on its own it is a dead end.
-        var inicios = SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
+        var inicios = Runtime.Current.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
         if (!inicios.Contains(primera))
         {
-            string motivo = SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
-            Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
-            Log.CloseFile();
+            string motivo = Runtime.Current.SceneManager.Contains(primera) ? "is not a start scene" : "is not in the build list";
+            Runtime.Current.Log.Error($"scene {LogText.Quote(primera)} {motivo}; start scenes: {string.Join(", ", inicios.Select(LogText.Quote))}");
+            Runtime.Current.Log.CloseFile();
             return 2;
         }
         if (options.Autoplay && primera is not (NombresEscenas.Inicio or NombresEscenas.Menu)) AutojugadorMenu.EmpezadoEnNivel();
-        Log.OpenFile(DataFolder.Logs, Aplicacion.LogName);
-        Secrets.Use(SecureStore.Open(DataFolder.Path));
+        Runtime.Current.Log.OpenFile(Runtime.Current.DataFolder.Logs, Aplicacion.LogName);
+        Runtime.Current.Secrets = SecureStore.Open(Runtime.Current.DataFolder.Path);
         // The embedded server starts with the first online request, so offline play never starts it.
         var externo = options.Backend is { } url ? ServidorExterno(url) : null;
         var servidor = new Lazy<Task<Servidor>>(() => externo ?? IniciarServidorIntegrado());
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
-        var bandeja = new BandejaSalida(cliente, Path.Combine(DataFolder.Path, ArchivoBandeja.Nombre));
-        using (World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
-        SceneManager.LoadScene(primera);
+        var bandeja = new BandejaSalida(cliente, Path.Combine(Runtime.Current.DataFolder.Path, ArchivoBandeja.Nombre));
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
+        Runtime.Current.SceneManager.LoadScene(primera);
 
         int salida = 0;
         if (options.Headless) HeadlessHost.Run(options.QuitAfter);
         else if (!DesktopHost.Run(options, Aplicacion)) salida = 1;
-        if (AutojugadorMenu.EntradaFallida) salida = 1;
-        bandeja.Cerrar();
+        if (AutojugadorMenu.EntradaFallida || JugadorAutomatico.NivelPerdido is not null) salida = 1;
         DetenerServidor(servidor);
-        if (Prefs.Store.UnsavedKeys.Count > 0)
+        // The last lines of the run: what the player would otherwise lose without a word.
+        bool guardado = bandeja.Cerrar();
+        if (Runtime.Current.Prefs.UnsavedKeys.Count > 0)
         {
-            // The last line of the run: what the player would otherwise lose without a word.
-            Log.Error($"not saved to {LogText.Quote(Prefs.Store.FilePath!)} ({Prefs.Store.LastFailure?.Detail}): {Prefs.Store.DescribeUnsaved()}");
-            if (salida == 0) salida = SalidaSinGuardar;
+            Runtime.Current.Log.Error($"not saved to {LogText.Quote(Runtime.Current.Prefs.FilePath!)} ({Runtime.Current.Prefs.LastFailure?.Detail}): {Runtime.Current.Prefs.DescribeUnsaved()}");
+            guardado = false;
         }
-        Log.CloseFile();
+        if (!guardado && salida == 0) salida = SalidaSinGuardar;
+        if (JugadorAutomatico.NivelPerdido is { } perdido) Runtime.Current.Log.Error($"autoplay: the run ends with the level {LogText.Quote(perdido)} lost");
+        Runtime.Current.Log.CloseFile();
         return salida;
     }
 
-    /// <summary>The exit code of a run that ended with values the local store could not save.</summary>
+    /// <summary>The exit code of a run that ended with values the local store or changes the outbox could not save.</summary>
     public const int SalidaSinGuardar = 3;
 
     private sealed record Servidor(Uri? Direccion, string? Error, RunningBackend? Integrado = null);
@@ -93,10 +96,10 @@ public static class Juego
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var direccion) && direccion.Scheme is "http" or "https")
         {
-            Log.Info($"game backend at {LogText.Quote(direccion.ToString())}");
+            Runtime.Current.Log.Info($"game backend at {LogText.Quote(direccion.ToString())}");
             return Task.FromResult(new Servidor(direccion, null));
         }
-        Log.Error($"--backend {LogText.Quote(url)} is not an http or https address: online play is not available");
+        Runtime.Current.Log.Error($"--backend {LogText.Quote(url)} is not an http or https address: online play is not available");
         return Task.FromResult(new Servidor(null, "--backend is not an http or https address"));
     }
 
@@ -106,7 +109,7 @@ public static class Juego
     /// </summary>
     private static Task<Servidor> IniciarServidorIntegrado()
     {
-        string archivo = Path.Combine(DataFolder.Path, BaseDatosIntegrada.Archivo);
+        string archivo = Path.Combine(Runtime.Current.DataFolder.Path, BaseDatosIntegrada.Archivo);
         return Task.Run(async () =>
         {
             BaseDatosIntegrada.Preparar(archivo);
@@ -118,10 +121,10 @@ public static class Juego
             });
             if (servidor is null)
             {
-                Log.Error($"the game backend could not start: {error}");
+                Runtime.Current.Log.Error($"the game backend could not start: {error}");
                 return new Servidor(null, error);
             }
-            Log.Info($"game backend started at {servidor.Address}");
+            Runtime.Current.Log.Info($"game backend started at {servidor.Address}");
             return new Servidor(servidor.Address, null, servidor);
         });
     }
@@ -137,7 +140,7 @@ public static class Juego
         {
             if (!IsEnabled(logLevel)) return;
             string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
-            Engine.Logging.Log.Error(linea.ReplaceLineEndings(" "));
+            Runtime.Current.Log.Error(linea.ReplaceLineEndings(" "));
         }
 
         public void Dispose() { }
@@ -149,6 +152,6 @@ public static class Juego
         var servidor = iniciado.Value;
         if (!servidor.Wait(TimeSpan.FromSeconds(10)) || servidor.Result.Integrado is not { } integrado) return;
         // Off the main thread: the server's awaits must not wait for a main-thread queue nobody drains any more.
-        if (!Task.Run(() => integrado.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5))) Log.Error("the game backend did not stop in time");
+        if (!Task.Run(() => integrado.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5))) Runtime.Current.Log.Error("the game backend did not stop in time");
     }
 }

@@ -18,8 +18,8 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Runtime.Reset();
-        Log.WriteToConsole = false;
-        Log.LineWritten += Capture;
+        Runtime.Current.Log.WriteToConsole = false;
+        Runtime.Current.Log.LineWritten += Capture;
     }
 
     protected IReadOnlyList<(LogLevel Level, string Text)> LogLines
@@ -38,17 +38,17 @@ public abstract class EngineTest : IDisposable
     /// <summary>Runs frames of 1/60 s until that much game time has passed.</summary>
     protected static void Seconds(double seconds)
     {
-        double end = GameTime.Now + seconds - 1e-6;
-        while (GameTime.Now < end) Step(Frame);
+        double end = Runtime.Current.GameTime.Now + seconds - 1e-6;
+        while (Runtime.Current.GameTime.Now < end) Step(Frame);
     }
 
     /// <summary>Runs frames until the condition holds, at most <paramref name="maxSeconds"/> of game time.</summary>
     protected static bool RunUntil(Func<bool> condition, double maxSeconds = 30)
     {
-        double end = GameTime.Now + maxSeconds;
+        double end = Runtime.Current.GameTime.Now + maxSeconds;
         while (!condition())
         {
-            if (GameTime.Now >= end) return false;
+            if (Runtime.Current.GameTime.Now >= end) return false;
             Step(Frame);
         }
         return true;
@@ -58,12 +58,12 @@ public abstract class EngineTest : IDisposable
     protected static void Step(float deltaTime = Frame)
     {
         Runtime.Step(deltaTime);
-        MainThread.WaitForWorkers();
+        Runtime.Current.MainThread.WaitForWorkers();
     }
 
     public virtual void Dispose()
     {
-        Log.LineWritten -= Capture;
+        Runtime.Current.Log.LineWritten -= Capture;
         Runtime.Reset();
         GC.SuppressFinalize(this);
     }

@@ -24,8 +24,8 @@ public class CuadroEditorBenchmarks
         var formas = CatalogoPiezas.Lavables.Take(10).Concat(CatalogoPiezas.Decorados.Take(10)).Select(p => p.Forma).ToList();
         for (int i = 0; i < 40; i++) editor.Colocar(formas[i % formas.Count], new Vector2(-18 + i % 8 * 5, -18 + i / 8 * 8));
         SesionEditor.Actual = new SesionEditor(editor);
-        SceneManager.LoadScene(EscenasEditor.Nombre);
-        while (SesionEditor.Actual.Mapas.Pendientes > 0 || GameTime.Now < 1) Runtime.Step(JuegoAutojugado.Cuadro);
+        Runtime.Current.SceneManager.LoadScene(EscenasEditor.Nombre);
+        while (SesionEditor.Actual.Mapas.Pendientes > 0 || Runtime.Current.GameTime.Now < 1) Runtime.Step(JuegoAutojugado.Cuadro);
     }
 
     [Benchmark]

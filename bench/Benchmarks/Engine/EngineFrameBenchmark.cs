@@ -3,7 +3,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Tweening;
 
 namespace Benchmarks.Engine;
@@ -23,7 +22,7 @@ public class EngineFrameBenchmark
     {
         public float Angle;
 
-        protected override void Update() => Angle += 90f * GameTime.DeltaTime;
+        protected override void Update() => Angle += 90f * Runtime.Current.GameTime.DeltaTime;
 
         public IEnumerator Tick()
         {
@@ -38,7 +37,7 @@ public class EngineFrameBenchmark
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty()
     {
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         Runtime.Reset();
         Runtime.Step(1f / 60f);
     }
@@ -46,7 +45,7 @@ public class EngineFrameBenchmark
     [GlobalSetup(Target = nameof(BusyFrame))]
     public void SetupBusy()
     {
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         Runtime.Reset();
         for (int i = 0; i < Objects; i++)
         {

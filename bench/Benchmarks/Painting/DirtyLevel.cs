@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Hidrolavado.Contenido.Formas;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Storage;
@@ -42,7 +41,7 @@ internal sealed class DirtyLevel
     /// <summary>Each shape's dirt map, decoded once (a level's preparation decodes them off the main thread).</summary>
     public static Dictionary<string, Texture> LoadMaps()
     {
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         var maps = new Dictionary<string, Texture>();
         foreach (var shape in Shapes)
         {
@@ -56,7 +55,7 @@ internal sealed class DirtyLevel
     public static DirtyLevel Build(int count, Dictionary<string, Texture> maps)
     {
         Runtime.Reset();
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
         var objects = new List<AutoConstructorLimpieza>();
         for (int i = 0; i < count; i++)

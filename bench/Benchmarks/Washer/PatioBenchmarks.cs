@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 
@@ -22,9 +21,9 @@ public class PatioBenchmarks
     public void Preparar()
     {
         Runtime.Reset();
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar();
-        SceneManager.LoadScene("patio de pruebas");
+        Runtime.Current.SceneManager.LoadScene("patio de pruebas");
         var patio = EscenaNivel.Actual!.Equipo;
         for (int i = 0; i < 90; i++) Runtime.Step(Cuadro);
         if (Pico >= 0)

@@ -65,9 +65,15 @@ public sealed class SqliteFile(string file, ILogger log) : IDisposable
         throw new DatabaseFileGone(Path);
     }
 
+    /// <summary>
+    /// Lets go of the file, the pool's connections too: they would still name the file they opened, so a server
+    /// started again in this process would write into a file deleted or replaced meanwhile.
+    /// </summary>
     public void Dispose()
     {
         lock (gate) held?.Dispose();
+        using var pooled = new SqliteConnection(ConnectionString);
+        SqliteConnection.ClearPool(pooled);
     }
 
     // A plain import: its arguments pass as they are, so it needs no generated marshalling and no unsafe code.

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Logging;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;
@@ -27,13 +27,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Info("audio: no sound device, playing silently");
+            Runtime.Current.Log.Info("audio: no sound device, playing silently");
             return new SilentAudioDevice();
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(Rate, 32, 1);
         Raylib.PlayAudioStream(stream);
-        Log.Info($"audio: sound device open, {Rate} Hz");
+        Runtime.Current.Log.Info($"audio: sound device open, {Rate} Hz");
         return new RaylibAudioDevice(stream);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
 using EngineMouseButton = Engine.Input.MouseButton;
@@ -18,6 +19,7 @@ internal sealed class RaylibInput
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
     private static readonly Dictionary<KeyboardKey, Key> Keys = Map.ToDictionary(m => m.Raylib, m => m.Key);
     private readonly List<Key> _held = new(), _pressed = new();
+    private readonly List<ButtonChange> _changes = new();
     private readonly StringBuilder _typed = new();
     private readonly bool _seesButtonEvents;
     private bool _locked, _padSeen;
@@ -26,7 +28,7 @@ internal sealed class RaylibInput
     {
         Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
         _seesButtonEvents = X11ButtonEvents.Install();
-        Logging.Log.Info(_seesButtonEvents ? "input: button events read from the X connection" : "input: buttons read once a frame");
+        Runtime.Current.Log.Info(_seesButtonEvents ? "input: button events read from the X connection" : "input: buttons read once a frame");
     }
 
     public void BeginFrame()
@@ -53,7 +55,7 @@ internal sealed class RaylibInput
             Raylib.IsMouseButtonDown(RaylibMouseButton.Right),
             Raylib.IsMouseButtonDown(RaylibMouseButton.Middle),
             _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta,
-            _seesButtonEvents ? X11ButtonEvents.Take() : null, _pressed);
+            _seesButtonEvents ? X11ButtonEvents.Take(_changes) : null, _pressed);
         Inputs.SetGamepad(ReadGamepad());
     }
 
@@ -76,7 +78,7 @@ internal sealed class RaylibInput
         if (available != _padSeen)
         {
             _padSeen = available;
-            Logging.Log.Info(available ? $"gamepad: {Raylib.GetGamepadName_(pad)}" : "gamepad: none");
+            Runtime.Current.Log.Info(available ? $"gamepad: {Raylib.GetGamepadName_(pad)}" : "gamepad: none");
         }
         if (!available) return GamepadState.Disconnected;
         var held = GamepadButton.None;

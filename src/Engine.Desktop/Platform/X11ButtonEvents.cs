@@ -61,15 +61,16 @@ internal static unsafe class X11ButtonEvents
         }
     }
 
-    /// <summary>The changes seen since the last call, oldest first.</summary>
-    public static List<ButtonChange> Take()
+    /// <summary>The changes seen since the last call, oldest first, in the caller's list (emptied first).</summary>
+    public static List<ButtonChange> Take(List<ButtonChange> into)
     {
+        into.Clear();
         lock (Gate)
         {
-            var changes = new List<ButtonChange>(Seen);
+            into.AddRange(Seen);
             Seen.Clear();
-            return changes;
         }
+        return into;
     }
 
     private static nint CurrentGlxDisplay()

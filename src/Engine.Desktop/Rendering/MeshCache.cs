@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 using Raylib_cs;
 using EngineMesh = Engine.Graphics.Mesh;
 
@@ -37,7 +37,7 @@ public static class MeshCache
         Entries.TryGetValue(mesh, out var entry);
         if ((entry is null || entry.Version != mesh.Version) && !IndicesValid(mesh))
         {
-            Log.Error($"mesh \"{mesh.Name}\" has triangle indices past its {mesh.VertexCount} vertices; it is not drawn");
+            Runtime.Current.Log.Error($"mesh \"{mesh.Name}\" has triangle indices past its {mesh.VertexCount} vertices; it is not drawn");
             Broken[mesh] = mesh.Version;
             return null;
         }

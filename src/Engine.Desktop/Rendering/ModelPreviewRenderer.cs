@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Threading;
 using Raylib_cs;
 using EngineTexture = Engine.Graphics.Texture;
@@ -32,7 +33,7 @@ public sealed class ModelPreviewRenderer : IDisposable
             if (request.Target.IsDestroyed) continue;
             var texture = Render(request.Target, request.Size, request.Background);
             var done = request.Done;
-            MainThread.Post(() => done(texture));
+            Runtime.Current.MainThread.Post(() => done(texture));
         }
     }
 

@@ -12,6 +12,7 @@ internal sealed class ParticleBillboards
     private readonly Dictionary<ParticleSystem, BillboardSet> _sets = new();
     private readonly HashSet<ParticleSystem> _seen = new();
     private readonly List<BillboardSet> _frame = new();
+    private readonly List<ParticleSystem> _gone = new();
 
     public IReadOnlyList<BillboardSet> With(IReadOnlyList<BillboardSet> registered)
     {
@@ -27,7 +28,12 @@ internal sealed class ParticleBillboards
             if (set.Items.Count > 0) _frame.Add(set);
         }
         if (_sets.Count > _seen.Count)
-            foreach (var gone in _sets.Keys.Where(s => !_seen.Contains(s)).ToList()) _sets.Remove(gone);
+        {
+            foreach (var system in _sets.Keys)
+                if (!_seen.Contains(system)) _gone.Add(system);
+            foreach (var system in _gone) _sets.Remove(system);
+            _gone.Clear();
+        }
         return _frame;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
 using EngineMaterial = Engine.Graphics.Material;
@@ -39,8 +40,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _items.Clear();
         _shadows.Clear();
-        var sun = World.FindFirst<Light>()?.Transform.Forward ?? Vector3.Zero;
-        var objects = World.AllObjects;
+        var sun = Runtime.Current.World.FindFirst<Light>()?.Transform.Forward ?? Vector3.Zero;
+        var objects = Runtime.Current.World.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -122,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
         var right = GlSpace.Point(view.Right);
         var eye = GlSpace.Point(view.Position);
         (_width, _height) = (width, height);
-        var env = sky ? Atmosphere.Of(World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
+        var env = sky ? Atmosphere.Of(Runtime.Current.World.FindFirst<Light>(), view.Background, view.FarClip) : Atmosphere.Studio(forward, up, right);
 
         _shadows.Pack();
         foreach (var s in _shaders) SetFrameUniforms(s, env, eye);
@@ -252,7 +253,7 @@ public sealed class SceneRenderer : IDisposable
     private void SetFrameUniforms(MeshShader s, in Atmosphere env, Vector3 eye)
     {
         s.BeginFrame();
-        s.Set(s.Time, (float)(GameTime.Now % 3600.0));
+        s.Set(s.Time, (float)(Runtime.Current.GameTime.Now % 3600.0));
         s.Set(s.SunDirection, env.SunDirection);
         s.Set(s.SunColor, env.SunColor);
         s.Set(s.AmbientColor, env.Ambient);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineTexture = Engine.Graphics.Texture;
 
@@ -95,7 +96,9 @@ public static class TextureCache
             Raylib.UpdateTextureRec(gpu, area, new ReadOnlySpan<byte>(texture.Pixels, y * stride, h * stride));
             return;
         }
-        if (_staging.Length < rowBytes * h) _staging = new byte[rowBytes * h];
+        // A spray widens its dirty rectangle a little every frame: growing by powers of two, the staging
+        // is made anew a few times, not every frame.
+        if (_staging.Length < rowBytes * h) _staging = new byte[BitOperations.RoundUpToPowerOf2((uint)(rowBytes * h))];
         for (int row = 0; row < h; row++)
             Buffer.BlockCopy(texture.Pixels, (y + row) * stride + x * 4, _staging, row * rowBytes, rowBytes);
         Raylib.UpdateTextureRec(gpu, area, new ReadOnlySpan<byte>(_staging, 0, rowBytes * h));

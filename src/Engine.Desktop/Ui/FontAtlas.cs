@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 using Raylib_cs;
 using UiFont = Engine.UI.Font;
 
@@ -27,7 +27,7 @@ internal static class FontAtlas
         font = Rasterise(source, pixels);
         if (!Raylib.IsFontValid(font))
         {
-            Log.Error($"font {source.Name} could not be rasterised at {pixels} px; raylib's own font stands in");
+            Runtime.Current.Log.Error($"font {source.Name} could not be rasterised at {pixels} px; raylib's own font stands in");
             font = Raylib.GetFontDefault();
         }
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -99,7 +99,8 @@ public static class UiPainter
     /// <summary>A picture, turned with its transform (a spinning loading icon); the fill cuts it from the left.</summary>
     private static void DrawSprite(UiImage image, Engine.Graphics.Sprite sprite, float left, float right, Raylib_cs.Color color)
     {
-        var corners = image.RectTransform.GetScreenCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        image.RectTransform.GetScreenCorners(corners);
         var along = corners[3] - corners[0];
         var up = corners[1] - corners[0];
         float angle = MathF.Atan2(along.Y, along.X) * 180 / MathF.PI;
@@ -128,8 +129,10 @@ public static class UiPainter
         // The atlas follows the canvas's scale only, so a scale tween on the text draws from one atlas.
         float canvasScale = Canvas.Of(text.GameObject)?.ScaleFactor ?? scale;
         var font = FontAtlas.Get(text.Font, (int)MathF.Round(text.FontSize * canvasScale));
-        foreach (var line in text.Lines)
+        var lines = text.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             float x = screen.X + line.X * scale;
             float y = MathF.Round(screen.Y + line.Y * scale);
             foreach (var c in line.Text)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Animation;
@@ -46,7 +47,7 @@ public sealed class HumanoidRig : Component
         {
             if (components[i] is not IIKPassListener listener || !components[i].IsActiveAndEnabled) continue;
             try { listener.OnIKPass(0); }
-            catch (Exception e) { Logging.Log.Error($"{components[i]}: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"{components[i]}: {e}"); }
         }
         Apply(_goals[(int)HandGoal.LeftHand], LeftUpperArm, LeftForearm, LeftHand);
         Apply(_goals[(int)HandGoal.RightHand], RightUpperArm, RightForearm, RightHand);

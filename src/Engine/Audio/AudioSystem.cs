@@ -43,11 +43,11 @@ public static class AudioSystem
 
     private static void RunPass()
     {
-        float deltaTime = GameTime.DeltaTime;
+        float deltaTime = Runtime.Current.GameTime.DeltaTime;
         foreach (var voice in Voices)
         {
             // A voice started during this frame begins at its start when the device first hears it.
-            if (voice.IsPlaying && voice.StartFrame != GameTime.FrameCount) voice.Advance(deltaTime);
+            if (voice.IsPlaying && voice.StartFrame != Runtime.Current.GameTime.FrameCount) voice.Advance(deltaTime);
         }
         Voices.RemoveAll(static v => !v.IsPlaying);
         Device.Update(Voices);

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class AudioVoice
         Clip = clip;
         VolumeScale = volumeScale;
         IsOneShot = oneShot;
-        StartFrame = Core.GameTime.FrameCount;
+        StartFrame = Runtime.Current.GameTime.FrameCount;
     }
 
     public AudioSource Source { get; }

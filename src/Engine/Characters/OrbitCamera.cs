@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Storage;
@@ -101,8 +102,8 @@ public class OrbitCamera : Component
     /// <summary>Applies the stored sensitivity to the recorded speeds (so repeated saves never compound); without one, or before they are recorded, the speeds stay.</summary>
     public void ActualizarCamaraSensibilidad()
     {
-        if (!Started || !Prefs.HasKey(SensitivityKey)) return;
-        float s = Prefs.GetFloat(SensitivityKey);
+        if (!Started || !Runtime.Current.Prefs.HasKey(SensitivityKey)) return;
+        float s = Runtime.Current.Prefs.GetFloat(SensitivityKey);
         YawSpeed = s * YawInicial;
         PitchSpeed = s * PitchInicial;
     }
@@ -122,12 +123,12 @@ public class OrbitCamera : Component
         var look = _pendingLook;
         _pendingLook = Vector2.Zero;
         if (Inputs.PointerLocked || Inputs.GetButton(MouseButton.Right)) look += Inputs.PointerDelta;
-        if (Inputs.PointerLocked) look += StickLook() * GameTime.DeltaTime;
+        if (Inputs.PointerLocked) look += StickLook() * Runtime.Current.GameTime.DeltaTime;
         Yaw = Angles.Wrap360(Yaw + look.X * YawSpeed);
         Pitch = Math.Clamp(Pitch + look.Y * PitchSpeed, MinPitch, MaxPitch);
         if (Target is null) return;
 
-        float dt = GameTime.DeltaTime;
+        float dt = Runtime.Current.GameTime.DeltaTime;
         var head = Target.Position + TargetOffset;
         if (!_placed)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 
@@ -76,7 +77,7 @@ public class WalkingState : Component
         Actor ??= GetComponent<CharacterActor>();
         if (Actor is null)
         {
-            Logging.Log.Error($"{this}: no character actor on {Name}");
+            Runtime.Current.Log.Error($"{this}: no character actor on {Name}");
             Enabled = false;
             return;
         }
@@ -88,7 +89,7 @@ public class WalkingState : Component
     protected internal override void FixedUpdate()
     {
         if (Actor is null) return;
-        float dt = GameTime.DeltaTime;
+        float dt = Runtime.Current.GameTime.DeltaTime;
         MoveInput = ReadInput();
         var wish = HeadingRelative(MoveInput) * (IsCrouching ? CrouchSpeed : WalkSpeed);
         var planar = _velocity with { Y = 0f };
@@ -115,7 +116,7 @@ public class WalkingState : Component
         if (planar.LengthSquared() < 0.01f) return;
         var target = MathUtil.LookRotation(planar);
         float angle = Angles.Between(Actor.Rotation, target);
-        float step = TurnSpeed * GameTime.DeltaTime;
+        float step = TurnSpeed * Runtime.Current.GameTime.DeltaTime;
         Actor.Rotation = angle <= step ? target : MathUtil.SlerpUnclamped(Actor.Rotation, target, step / angle);
     }
 
@@ -144,8 +145,8 @@ public class WalkingState : Component
 
     private static bool AnyHeld(IReadOnlyList<Key> keys)
     {
-        foreach (var key in keys)
-            if (Inputs.GetKey(key)) return true;
+        for (int i = 0; i < keys.Count; i++)
+            if (Inputs.GetKey(keys[i])) return true;
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Threading;
 
@@ -34,8 +35,8 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsDestroyed || PendingCreation || !Awoken || !GameObject.ActiveInHierarchy) return;
-            if (value) World.Enable(this);
-            else World.Disable(this);
+            if (value) Runtime.Current.World.Enable(this);
+            else Runtime.Current.World.Disable(this);
         }
     }
 
@@ -81,12 +82,12 @@ public abstract class Component
     internal void DestroyComponent()
     {
         if (IsDestroyed) return;
-        if (IsActiveAndEnabled) World.Disable(this);
+        if (IsActiveAndEnabled) Runtime.Current.World.Disable(this);
         RoutineScheduler.StopAll(this);
         IsDestroyed = true;
-        if (Awoken) World.Invoke(this, static c => c.OnDestroy());
+        if (Awoken) Runtime.Current.World.Invoke(this, static c => c.OnDestroy());
         GameObject.RemoveComponent(this);
-        World.OnComponentRemoved(this);
+        Runtime.Current.World.OnComponentRemoved(this);
     }
 
     public override string ToString() => $"{GetType().Name} on {_gameObject?.Name}";

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -12,8 +13,8 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Scene = SceneManager.ActiveScene;
-        World.Register(this);
+        Scene = Runtime.Current.SceneManager.ActiveScene;
+        Runtime.Current.World.Register(this);
         if (parent is not null) Transform.SetParent(parent, keepWorldPlacement: false);
     }
 
@@ -26,7 +27,7 @@ public sealed class GameObject
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; private set; }
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -49,7 +50,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed {Name}");
         component.Attach(this);
         _components.Add(component);
-        World.OnComponentAdded(component);
+        Runtime.Current.World.OnComponentAdded(component);
         return component;
     }
 
@@ -125,13 +126,13 @@ public sealed class GameObject
         if (obj.IsDestroyed) return;
         if (obj.Transform.Parent is { } parent && parent.GameObject.Scene != Scene.Persistent)
         {
-            Logging.Log.Info($"{obj.Name} leaves its parent {parent.GameObject.Name} to survive scene loads");
+            Runtime.Current.Log.Info($"{obj.Name} leaves its parent {parent.GameObject.Name} to survive scene loads");
             obj.Transform.SetParent(null);
         }
         foreach (var t in obj.Transform.SelfAndDescendants()) t.GameObject.Scene = Scene.Persistent;
     }
 
-    public static GameObject? Find(string name) => World.FindObject(name);
+    public static GameObject? Find(string name) => Runtime.Current.World.FindObject(name);
 
     public override string ToString() => Name;
 
@@ -148,8 +149,8 @@ public sealed class GameObject
         foreach (var c in _components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (nowActive) World.OnBecameActive(c);
-            else World.OnBecameInactive(c);
+            if (nowActive) Runtime.Current.World.OnBecameActive(c);
+            else Runtime.Current.World.OnBecameInactive(c);
         }
         foreach (var child in Transform.Children.ToArray())
             if (child.GameObject._activeSelf) child.GameObject.PropagateActivation(nowActive);
@@ -162,11 +163,11 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         foreach (var c in _components.ToArray())
         {
-            if (wasActive) World.OnBecameInactive(c);
+            if (wasActive) Runtime.Current.World.OnBecameInactive(c);
             c.DestroyComponent();
         }
         IsDestroyed = true;
         Transform.Parent?.DetachChild(Transform);
-        World.Unregister(this);
+        Runtime.Current.World.Unregister(this);
     }
 }

@@ -1,28 +1,33 @@
 namespace Engine.Core;
 
-/// <summary>The engine clock. Every wait, tween and timer reads it; it advances only with frames.</summary>
-public static class GameTime
+/// <summary>
+/// The engine clock, one per runtime (<c>Runtime.Current.GameTime</c>). Every wait, tween and timer reads it;
+/// it advances only with frames.
+/// </summary>
+public sealed class GameTime
 {
+    internal GameTime() { }
+
     public const float FixedDeltaTime = 0.02f;
 
     /// <summary>Seconds of game time since start.</summary>
-    public static double Now { get; internal set; }
+    public double Now { get; internal set; }
 
     /// <summary>Seconds of game time since start, as a float.</summary>
-    public static float Time => (float)Now;
+    public float Time => (float)Now;
 
     /// <summary>Duration of the current frame in seconds (the fixed step inside physics steps).</summary>
-    public static float DeltaTime { get; internal set; }
+    public float DeltaTime { get; internal set; }
 
-    public static int FrameCount { get; internal set; }
+    public int FrameCount { get; internal set; }
 
     /// <summary>Frame rate the host aims for; -1 lets the host choose.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Longest frame the clock accepts, so a stall does not run many physics steps at once.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    internal static void Reset()
+    internal void Reset()
     {
         Now = 0;
         DeltaTime = 0;

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Core;
 
 /// <summary>An event without arguments whose listeners are wired when the scene is built.</summary>
@@ -15,7 +17,7 @@ public sealed class SceneEvent
         foreach (var listener in _listeners.ToArray())
         {
             try { listener(); }
-            catch (Exception e) { Logging.Log.Error($"scene event listener: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"scene event listener: {e}"); }
         }
     }
 }

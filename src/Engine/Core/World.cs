@@ -1,90 +1,93 @@
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Core;
 
 /// <summary>
-/// Every live scene object and component, and the calls of their moments. Components created while a
+/// Every live scene object and component, and the calls of their moments. _components created while a
 /// scene is being built are held back until the build ends, so each of them exists (and has its fields
-/// set) before any of them is created; all of them are created before any runs its first-frame step.
+/// set) before any of them is created; all of them are created before any runs its first-frame step. One
+/// world per runtime (<c>Runtime.Current.World</c>).
 /// </summary>
-public static class World
+public sealed class World
 {
-    private static readonly List<GameObject> Objects = new();
-    private static readonly List<Component> Components = new();
-    private static readonly List<Component> PendingStart = new();
-    private static readonly List<Component> Held = new();
-    private static int _holdDepth;
-    private static bool _componentsRemoved;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _held = new();
+    private int _holdDepth;
+    private bool _componentsRemoved;
 
-    public static IReadOnlyList<GameObject> AllObjects => Objects;
+    internal World() { }
+
+    public IReadOnlyList<GameObject> AllObjects => _objects;
 
     /// <summary>Holds back the creation moments of new components until the returned scope ends.</summary>
-    public static IDisposable HoldCreation()
+    public IDisposable HoldCreation()
     {
         _holdDepth++;
-        return new HoldScope();
+        return new HoldScope(this);
     }
 
-    private sealed class HoldScope : IDisposable
+    private sealed class HoldScope(World world) : IDisposable
     {
         private bool _done;
         public void Dispose()
         {
             if (_done) return;
             _done = true;
-            if (--_holdDepth > 0) return;
-            var held = Held.ToArray();
-            Held.Clear();
+            if (--world._holdDepth > 0) return;
+            var held = world._held.ToArray();
+            world._held.Clear();
             foreach (var c in held) c.PendingCreation = false;
-            foreach (var c in held) if (!c.IsDestroyed) OnBecameActive(c);
+            foreach (var c in held) if (!c.IsDestroyed) world.OnBecameActive(c);
         }
     }
 
-    public static GameObject? FindObject(string name)
+    public GameObject? FindObject(string name)
     {
-        foreach (var o in Objects) if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy) return o;
+        foreach (var o in _objects) if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy) return o;
         return null;
     }
 
     /// <summary>Every live component of type T on active objects.</summary>
-    public static List<T> FindAll<T>() where T : class
+    public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in Components) if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) list.Add(t);
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) list.Add(t);
         return list;
     }
 
-    public static T? FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class
     {
-        foreach (var c in Components) if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
         return null;
     }
 
-    internal static void Register(GameObject obj) => Objects.Add(obj);
+    internal void Register(GameObject obj) => _objects.Add(obj);
 
-    internal static void Unregister(GameObject obj) => Objects.Remove(obj);
+    internal void Unregister(GameObject obj) => _objects.Remove(obj);
 
-    internal static void OnComponentAdded(Component c)
+    internal void OnComponentAdded(Component c)
     {
-        Components.Add(c);
+        _components.Add(c);
         if (_holdDepth > 0)
         {
             c.PendingCreation = true;
-            Held.Add(c);
+            _held.Add(c);
             return;
         }
         OnBecameActive(c);
     }
 
-    internal static void OnComponentRemoved(Component c)
+    internal void OnComponentRemoved(Component c)
     {
         _componentsRemoved = true;
-        PendingStart.Remove(c);
-        Held.Remove(c);
+        _pendingStart.Remove(c);
+        _held.Remove(c);
     }
 
-    internal static void OnBecameActive(Component c)
+    internal void OnBecameActive(Component c)
     {
         if (c.PendingCreation || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         if (!c.Awoken)
@@ -96,38 +99,38 @@ public static class World
         if (c.Enabled && !c.IsActiveAndEnabled) Enable(c);
     }
 
-    internal static void OnBecameInactive(Component c)
+    internal void OnBecameInactive(Component c)
     {
         if (c.IsActiveAndEnabled) Disable(c);
         Routines.RoutineScheduler.StopAll(c);
     }
 
-    internal static void Enable(Component c)
+    internal void Enable(Component c)
     {
         c.IsActiveAndEnabled = true;
         Invoke(c, static x => x.OnEnable());
-        if (!c.Started && !PendingStart.Contains(c)) PendingStart.Add(c);
+        if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
 
-    internal static void Disable(Component c)
+    internal void Disable(Component c)
     {
         c.IsActiveAndEnabled = false;
         Invoke(c, static x => x.OnDisable());
     }
 
     /// <summary>Calls a moment of a component; an exception is written to the log and stops only that call.</summary>
-    internal static void Invoke(Component c, Action<Component> moment)
+    internal void Invoke(Component c, Action<Component> moment)
     {
         try { moment(c); }
-        catch (Exception e) { Log.Error($"{c}: {e}"); }
+        catch (Exception e) { Runtime.Current.Log.Error($"{c}: {e}"); }
     }
 
-    internal static void RunPendingStarts()
+    internal void RunPendingStarts()
     {
-        while (PendingStart.Count > 0)
+        while (_pendingStart.Count > 0)
         {
-            var batch = PendingStart.ToArray();
-            PendingStart.Clear();
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
             foreach (var c in batch)
             {
                 if (c.IsDestroyed || c.Started) continue;
@@ -138,49 +141,49 @@ public static class World
         }
     }
 
-    internal static void RunFixedUpdate() => ForEachRunning(static c => c.FixedUpdate());
-    internal static void RunUpdate() => ForEachRunning(static c => c.Update());
-    internal static void RunLateUpdate() => ForEachRunning(static c => c.LateUpdate());
+    internal void RunFixedUpdate() => ForEachRunning(static c => c.FixedUpdate());
+    internal void RunUpdate() => ForEachRunning(static c => c.Update());
+    internal void RunLateUpdate() => ForEachRunning(static c => c.LateUpdate());
 
-    private static void ForEachRunning(Action<Component> moment)
+    private void ForEachRunning(Action<Component> moment)
     {
-        int count = Components.Count;
-        for (int i = 0; i < count && i < Components.Count; i++)
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
         {
-            var c = Components[i];
+            var c = _components[i];
             if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyed) Invoke(c, moment);
         }
         Compact();
     }
 
-    private static void Compact()
+    private void Compact()
     {
         if (!_componentsRemoved) return;
-        Components.RemoveAll(static c => c.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
         _componentsRemoved = false;
     }
 
     /// <summary>Destroys every object that belongs to a scene other than the persistent one.</summary>
-    internal static void DestroySceneObjects()
+    internal void DestroySceneObjects()
     {
-        foreach (var o in Objects.ToArray())
+        foreach (var o in _objects.ToArray())
             if (!o.IsDestroyed && o.Scene != Scene.Persistent && o.Transform.Parent is null)
                 GameObject.Destroy(o);
     }
 
-    internal static void RunApplicationQuit()
+    internal void RunApplicationQuit()
     {
-        foreach (var c in Components.ToArray())
+        foreach (var c in _components.ToArray())
             if (!c.IsDestroyed && c.Awoken) Invoke(c, static x => x.OnApplicationQuit());
     }
 
-    internal static void Reset()
+    internal void Reset()
     {
-        foreach (var o in Objects.ToArray()) if (o.Transform.Parent is null) GameObject.Destroy(o);
-        Objects.Clear();
-        Components.Clear();
-        PendingStart.Clear();
-        Held.Clear();
+        foreach (var o in _objects.ToArray()) if (o.Transform.Parent is null) GameObject.Destroy(o);
+        _objects.Clear();
+        _components.Clear();
+        _pendingStart.Clear();
+        _held.Clear();
         _holdDepth = 0;
         _componentsRemoved = false;
     }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Diagnostics;
 
@@ -34,7 +34,7 @@ public static class FrameMeter
 
     internal static void BeginFrame()
     {
-        if (_runStart < 0) (_runStart, _gameTimeAtStart) = (Stopwatch.GetTimestamp(), GameTime.Now);
+        if (_runStart < 0) (_runStart, _gameTimeAtStart) = (Stopwatch.GetTimestamp(), Runtime.Current.GameTime.Now);
         _frameStart = ThreadClock.Seconds;
     }
 
@@ -55,7 +55,7 @@ public static class FrameMeter
         if (_watched && !_firstReported && Frames.Count == FirstFrames)
         {
             _firstReported = true;
-            Log.Info($"first frames: {string.Join(", ", Frames.Select(f => Ms(f, "F1")))}");
+            Runtime.Current.Log.Info($"first frames: {string.Join(", ", Frames.Select(f => Ms(f, "F1")))}");
         }
     }
 
@@ -71,8 +71,8 @@ public static class FrameMeter
     {
         Summarise();
         if (_runStart < 0) return;
-        double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = GameTime.Now - _gameTimeAtStart;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
+        double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = Runtime.Current.GameTime.Now - _gameTimeAtStart;
+        Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
     }
 
     private static void Summarise()
@@ -82,7 +82,7 @@ public static class FrameMeter
         var sorted = Frames.ToArray();
         Array.Sort(sorted);
         float p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
+        Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"frames: {Frames.Count}, mean {Ms(Frames.Average(), "F2")}, p99 {Ms(p99, "F2")}, allocated {AllocatedPerFrame / 1024:F1} KB/frame"));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 
@@ -41,5 +42,5 @@ public sealed class Camera : Component
     }
 
     /// <summary>The camera the host draws the scene through: the first enabled one.</summary>
-    public static Camera? Main => World.FindFirst<Camera>();
+    public static Camera? Main => Runtime.Current.World.FindFirst<Camera>();
 }

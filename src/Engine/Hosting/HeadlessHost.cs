@@ -16,11 +16,11 @@ public static class HeadlessHost
     /// <summary>Steps frames until the game quits or <paramref name="quitAfter"/> seconds of game time have passed.</summary>
     public static void Run(double? quitAfter)
     {
-        while (!Runtime.QuitRequested && (quitAfter is null || GameTime.Now + 1e-9 < quitAfter))
+        while (!Runtime.QuitRequested && (quitAfter is null || Runtime.Current.GameTime.Now + 1e-9 < quitAfter))
         {
             Runtime.Step(FrameDuration);
-            MainThread.WaitForWorkers();
-            SceneManager.WaitForPreparations();
+            Runtime.Current.MainThread.WaitForWorkers();
+            Runtime.Current.SceneManager.WaitForPreparations();
         }
         Runtime.Shutdown();
     }

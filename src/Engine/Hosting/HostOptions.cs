@@ -57,14 +57,23 @@ public sealed record HostOptions
           --help                print this and quit
         """;
 
-    /// <summary>Parses the arguments; an unknown flag or a missing or bad value is an error text.</summary>
+    private static readonly string[] Flags =
+    [
+        "--data-dir", "--headless", "--quit-after", "--screenshot", "--start-scene", "--autoplay", "--autoplay-mode",
+        "--autoplay-levels", "--autoplay-login", "--backend", "--verify-level", "--version", "--help", "-h",
+    ];
+
+    /// <summary>
+    /// Parses the arguments; an unknown flag or a missing or bad value is an error text. An empty value, or one of
+    /// these flags where a value belongs, is a missing value: "--data-dir --headless" forgot the folder.
+    /// </summary>
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            string? Value() => i + 1 < args.Count && args[i + 1].Length > 0 && !Flags.Contains(args[i + 1]) ? args[++i] : null;
             switch (flag)
             {
                 case "--headless": o = o with { Headless = true }; break;

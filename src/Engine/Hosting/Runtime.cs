@@ -12,13 +12,47 @@ namespace Engine.Hosting;
 /// The frame loop shared by every host. One <see cref="Step"/> is one frame: first-frame steps,
 /// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and routines,
 /// animation, after-frame steps, presentation, scene loads, and the store's write. The subsystems'
-/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else.
+/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else. The one instance,
+/// <see cref="Current"/>, holds the services of the run: the log, the data folder, the two stores, the clock,
+/// the main-thread queue, the world, the scene manager and the single instances. The frame order, the passes
+/// and the resets stay static while the subsystems that fill them (physics, UI, audio, tweens...) are static.
 /// </summary>
-public static class Runtime
+public sealed class Runtime
 {
     private static readonly Action?[] Passes = new Action?[Enum.GetValues<FramePass>().Length];
     private static readonly List<Action> ResetHandlers = new();
     private static double _fixedAccumulator;
+
+    private Runtime() { }
+
+    /// <summary>The runtime of this process; the host sets up its services at start.</summary>
+    public static Runtime Current { get; } = new();
+
+    public Log Log { get; } = new();
+
+    /// <summary>The clock: now, this frame's delta, the frame count, the target frame rate.</summary>
+    public GameTime GameTime { get; } = new();
+
+    /// <summary>The work queued for the main thread between frames, and the tracked worker jobs.</summary>
+    public MainThread MainThread { get; } = new();
+
+    /// <summary>Every live object and component, and the calls of their moments.</summary>
+    public World World { get; } = new();
+
+    /// <summary>The build list, the active scene, the pending loads and their progress.</summary>
+    public SceneManager SceneManager { get; } = new();
+
+    /// <summary>The one live instance of each type the game holds as single; a reset forgets them.</summary>
+    public SingleInstances Instances { get; } = new();
+
+    /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
+    public DataFolder DataFolder { get; } = new();
+
+    /// <summary>The key-value store (<see cref="DataFolder.PrefsFileName"/>); in memory until the host opens the file.</summary>
+    public KeyValueStore Prefs { get; set; } = KeyValueStore.InMemory();
+
+    /// <summary>The secure store; in memory until the host opens the data folder's.</summary>
+    public SecureStore Secrets { get; set; } = SecureStore.InMemory();
 
     public static bool QuitRequested { get; private set; }
 
@@ -35,25 +69,26 @@ public static class Runtime
     {
         if (deltaTime < 0) deltaTime = 0;
         if (deltaTime > GameTime.MaximumDeltaTime) deltaTime = GameTime.MaximumDeltaTime;
+        var time = Current.GameTime;
         FrameMeter.BeginFrame();
-        GameTime.FrameCount++;
-        GameTime.Now += deltaTime;
+        time.FrameCount++;
+        time.Now += deltaTime;
 
-        World.RunPendingStarts();
+        Current.World.RunPendingStarts();
 
         _fixedAccumulator += deltaTime;
-        GameTime.DeltaTime = GameTime.FixedDeltaTime;
+        time.DeltaTime = GameTime.FixedDeltaTime;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
-            World.RunFixedUpdate();
+            Current.World.RunFixedUpdate();
             Run(FramePass.Triggers);
         }
-        GameTime.DeltaTime = deltaTime;
+        time.DeltaTime = deltaTime;
 
-        MainThread.Drain();
-        World.RunPendingStarts();
-        World.RunUpdate();
+        Current.MainThread.Drain();
+        Current.World.RunPendingStarts();
+        Current.World.RunUpdate();
         // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
         EngineDelay.RunPass();
         RoutineScheduler.RunPass();
@@ -62,13 +97,13 @@ public static class Runtime
         Run(FramePass.Tweens);
         Run(FramePass.BodyPlacement);
         Run(FramePass.Particles);
-        World.RunLateUpdate();
+        Current.World.RunLateUpdate();
         // The UI's handlers may paint or play a sound: the stamps and the voices follow it in the same frame.
         Run(FramePass.Ui);
         Run(FramePass.PaintStamps);
         Run(FramePass.Audio);
-        SceneManager.RunPass();
-        Prefs.Store.Flush();
+        Current.SceneManager.RunPass();
+        Current.Prefs.Flush();
         FrameMeter.EndFrame();
     }
 
@@ -78,24 +113,26 @@ public static class Runtime
     /// <summary>The app-quit moment: reaches every live component, then saves the store.</summary>
     public static void Shutdown()
     {
-        World.RunApplicationQuit();
-        Prefs.Store.Flush();
+        Current.World.RunApplicationQuit();
+        Current.Prefs.Flush();
         FrameMeter.Quit();
-        Log.Info("quit");
+        Current.Log.Info("quit");
     }
 
     /// <summary>Empties the world and every subsystem; hosts call it once at start, tests before each case.</summary>
     public static void Reset()
     {
-        World.Reset();
+        Current.World.Reset();
         RoutineScheduler.Reset();
         EngineDelay.Reset();
-        SceneManager.Reset();
-        MainThread.Reset();
-        GameTime.Reset();
+        Current.SceneManager.Reset();
+        Current.Instances.Clear();
+        Current.MainThread.Reset();
+        Current.GameTime.Reset();
         FrameMeter.Reset();
-        Prefs.Use(KeyValueStore.InMemory());
-        Secrets.Use(SecureStore.InMemory());
+        Current.Prefs = KeyValueStore.InMemory();
+        Current.Secrets = SecureStore.InMemory();
+        Current.DataFolder.Forget();
         Input.Inputs.Reset();
         Input.Screen.Reset();
         _fixedAccumulator = 0;
@@ -109,6 +146,6 @@ public static class Runtime
     {
         if (Volatile.Read(ref Passes[(int)slot]) is not { } pass) return;
         try { pass(); }
-        catch (Exception e) { Log.Error($"{slot} pass: {e}"); }
+        catch (Exception e) { Current.Log.Error($"{slot} pass: {e}"); }
     }
 }

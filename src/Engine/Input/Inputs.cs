@@ -69,10 +69,18 @@ public static class Inputs
     public static bool GetButton(MouseButton b) => Buttons[(int)b];
 
     /// <summary>Went down during the frame (it may be up again already).</summary>
-    public static bool GetButtonDown(MouseButton b) => Changes.Exists(c => c.Button == b && c.Down);
+    public static bool GetButtonDown(MouseButton b) => Changed(b, down: true);
 
     /// <summary>Went up during the frame.</summary>
-    public static bool GetButtonUp(MouseButton b) => Changes.Exists(c => c.Button == b && !c.Down);
+    public static bool GetButtonUp(MouseButton b) => Changed(b, down: false);
+
+    /// <summary>Asked several times a frame: a plain loop, no closure.</summary>
+    private static bool Changed(MouseButton b, bool down)
+    {
+        foreach (var c in Changes)
+            if (c.Button == b && c.Down == down) return true;
+        return false;
+    }
 
     /// <summary>Every button change of the frame in the order it happened, each where the pointer was then.</summary>
     public static IReadOnlyList<ButtonChange> ButtonChanges => Changes;
@@ -85,11 +93,14 @@ public static class Inputs
     public static void BeginFrame(IEnumerable<Key> heldKeys, Vector2 pointer, bool left, bool right, bool middle, string typed = "",
         float scroll = 0f, Vector2? pointerDelta = null, IEnumerable<ButtonChange>? buttonChanges = null, IEnumerable<Key>? pressedKeys = null)
     {
-        _previousKeys = _keys;
-        _keys = new HashSet<Key>(heldKeys);
+        // The sets are kept from frame to frame: last frame's held keys become the previous ones.
+        (_previousKeys, _keys) = (_keys, _previousKeys);
+        _keys.Clear();
+        _keys.UnionWith(heldKeys);
         Consumed.Clear();
         _previousPad = _pad;
-        _pressedKeys = pressedKeys is null ? new HashSet<Key>() : new HashSet<Key>(pressedKeys);
+        _pressedKeys.Clear();
+        if (pressedKeys is not null) _pressedKeys.UnionWith(pressedKeys);
         Span<bool> held = [Buttons[0], Buttons[1], Buttons[2]];
         Changes.Clear();
         foreach (var change in buttonChanges ?? [])

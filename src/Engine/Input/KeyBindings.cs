@@ -86,5 +86,11 @@ public sealed class KeyBindings
         return skipped;
     }
 
-    private Binding? Find(string action) => _bindings.FirstOrDefault(b => b.Action == action);
+    /// <summary>Read every frame for every action the game checks: a plain loop, nothing allocated.</summary>
+    private Binding? Find(string action)
+    {
+        foreach (var b in _bindings)
+            if (b.Action == action) return b;
+        return null;
+    }
 }

@@ -7,21 +7,21 @@ namespace Engine.Logging;
 /// The developer log: plain lines at two levels, information and error, written to the console and,
 /// once a file is open, to a file in the logs folder. Safe to call from any thread, and never throws: a
 /// file that cannot be written (a missing right, a full disk, its size cap) is closed with one line
-/// saying so, and the log goes on on the console.
+/// saying so, and the log goes on on the console. The runtime owns one (<c>Runtime.Current.Log</c>).
 /// </summary>
-public static class Log
+public sealed class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static long _fileBytes;
-    private static List<string>? _held;
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+    private long _fileBytes;
+    private List<string>? _held;
 
     /// <summary>Every line as it is written (level, text); tests and tools listen here.</summary>
-    public static event Action<LogLevel, string>? LineWritten;
+    public event Action<LogLevel, string>? LineWritten;
 
-    public static bool WriteToConsole { get; set; } = true;
+    public bool WriteToConsole { get; set; } = true;
 
-    public static string? FilePath { get; private set; }
+    public string? FilePath { get; private set; }
 
     /// <summary>How many log files a folder keeps: opening a new one removes the oldest beyond this.</summary>
     public const int FilesKept = 20;
@@ -30,19 +30,19 @@ public static class Log
     public const int HeldLinesKept = 2000;
 
     /// <summary>The largest a log file grows in one run; the lines after it reach the console only.</summary>
-    public static long MaxFileBytes { get; set; } = 16L << 20;
+    public long MaxFileBytes { get; set; } = 16L << 20;
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
     /// Keeps the lines written from now on for the file that <see cref="OpenFile"/> opens. A start opens its
     /// file only once it has succeeded, so failed starts never push good runs' logs out of the folder.
     /// </summary>
-    public static void HoldLinesForFile()
+    public void HoldLinesForFile()
     {
-        lock (Gate) _held = [];
+        lock (_gate) _held = [];
     }
 
     /// <summary>
@@ -50,10 +50,10 @@ public static class Log
     /// <paramref name="name"/>, the time and the process, beginning with the held lines. A folder that cannot
     /// hold it leaves the log on the console, with an error line saying why.
     /// </summary>
-    public static void OpenFile(string folder, string name)
+    public void OpenFile(string folder, string name)
     {
         string? failure;
-        lock (Gate)
+        lock (_gate)
         {
             var held = _held ?? [];
             CloseFile();
@@ -67,9 +67,9 @@ public static class Log
         if (failure is not null) Error(failure);
     }
 
-    public static void CloseFile()
+    public void CloseFile()
     {
-        lock (Gate)
+        lock (_gate)
         {
             _held = null;
             DropFile();
@@ -77,7 +77,7 @@ public static class Log
     }
 
     /// <summary>Opens a new file in the folder after pruning the old ones; returns why it could not, or null.</summary>
-    private static string? CreateFile(string folder, string name)
+    private string? CreateFile(string folder, string name)
     {
         try
         {
@@ -98,7 +98,7 @@ public static class Log
     }
 
     /// <summary>Keeps the newest files; one dated in the future (a clock set back) counts as the oldest.</summary>
-    private static void PruneOldFiles(string folder, string name)
+    private void PruneOldFiles(string folder, string name)
     {
         var now = DateTime.UtcNow;
         var old = new DirectoryInfo(folder).GetFiles($"{name}-*.log")
@@ -111,11 +111,11 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}";
         string? failure = null;
-        lock (Gate)
+        lock (_gate)
         {
             if (WriteToConsole) ToConsole(level, line);
             if (_held is { Count: < HeldLinesKept }) _held.Add(line);
@@ -127,7 +127,7 @@ public static class Log
     }
 
     /// <summary>Writes one line to the open file; returns why the file was closed, or null.</summary>
-    private static string? WriteToFile(string line)
+    private string? WriteToFile(string line)
     {
         long bytes = Encoding.UTF8.GetByteCount(line) + 1;
         try
@@ -149,14 +149,14 @@ public static class Log
         }
     }
 
-    private static void DropFile()
+    private void DropFile()
     {
         try { _file?.Dispose(); }
         catch (Exception) { } // the file is being given up because it cannot be written
         _file = null;
     }
 
-    private static void ToConsole(LogLevel level, string line)
+    private void ToConsole(LogLevel level, string line)
     {
         try
         {

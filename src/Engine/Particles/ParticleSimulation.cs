@@ -25,7 +25,7 @@ internal static class ParticleSimulation
 
     private static void Step()
     {
-        float dt = GameTime.DeltaTime;
+        float dt = Runtime.Current.GameTime.DeltaTime;
         for (int i = 0; i < SystemList.Count; i++) SystemList[i].Simulate(dt);
     }
 

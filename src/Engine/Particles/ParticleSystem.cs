@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using PhysicsQueries = Engine.Physics.Physics;
@@ -240,7 +240,7 @@ public sealed class ParticleSystem : Component
         {
             if (components[i] is not IParticleCollisionListener listener || !components[i].IsActiveAndEnabled) continue;
             try { listener.OnParticleCollision(this, hit); }
-            catch (Exception e) { Log.Error($"{components[i]}: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"{components[i]}: {e}"); }
         }
     }
 

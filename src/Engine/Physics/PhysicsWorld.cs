@@ -37,8 +37,8 @@ internal static class PhysicsWorld
     private static void Present()
     {
         // Physics steps run from time 0 at a fixed rate, so the last one ran at a multiple of the step.
-        double steps = Math.Floor(GameTime.Now / GameTime.FixedDeltaTime + 1e-5);
-        float fraction = (float)Math.Clamp((GameTime.Now - steps * GameTime.FixedDeltaTime) / GameTime.FixedDeltaTime, 0, 1);
+        double steps = Math.Floor(Runtime.Current.GameTime.Now / GameTime.FixedDeltaTime + 1e-5);
+        float fraction = (float)Math.Clamp((Runtime.Current.GameTime.Now - steps * GameTime.FixedDeltaTime) / GameTime.FixedDeltaTime, 0, 1);
         for (int i = 0; i < BodyList.Count; i++) BodyList[i].Present(fraction);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Physics;
 
@@ -59,7 +60,7 @@ internal sealed class TriggerTracker
         {
             if (components[i] is not ITriggerListener listener || !components[i].IsActiveAndEnabled) continue;
             try { moment(listener, other); }
-            catch (Exception e) { Logging.Log.Error($"{components[i]}: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"{components[i]}: {e}"); }
         }
     }
 }

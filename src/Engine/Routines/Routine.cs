@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Routines;
 
@@ -30,8 +31,8 @@ public sealed class Routine : IWaitable
 
     internal bool ReadyToResume()
     {
-        if (GameTime.FrameCount < _resumeFrame) return false;
-        if (GameTime.Now + 1e-9 < _resumeAt) return false;
+        if (Runtime.Current.GameTime.FrameCount < _resumeFrame) return false;
+        if (Runtime.Current.GameTime.Now + 1e-9 < _resumeAt) return false;
         if (_waitable is not null && !_waitable.IsDone) return false;
         if (_task is not null && !_task.IsCompleted) return false;
         return true;
@@ -42,7 +43,7 @@ public sealed class Routine : IWaitable
     {
         // The routine may look at the task itself; its fault is still logged here, once, so it is never lost.
         if (_task is { IsFaulted: true } failed)
-            Logging.Log.Error($"routine of {Owner}: the task it waited for failed: {failed.Exception}");
+            Runtime.Current.Log.Error($"routine of {Owner}: the task it waited for failed: {failed.Exception}");
         _waitable = null;
         _task = null;
         _resumeAt = 0;
@@ -54,7 +55,7 @@ public sealed class Routine : IWaitable
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Logging.Log.Error($"routine of {Owner}: {e}");
+                Runtime.Current.Log.Error($"routine of {Owner}: {e}");
                 IsRunning = false;
                 return;
             }
@@ -73,14 +74,14 @@ public sealed class Routine : IWaitable
     private bool Await(object? instruction)
     {
         // Every wait lasts at least until the next frame's routine pass.
-        _resumeFrame = GameTime.FrameCount + 1;
+        _resumeFrame = Runtime.Current.GameTime.FrameCount + 1;
         switch (instruction)
         {
             case IEnumerator nested:
                 _stack.Push(nested);
                 return false;
             case WaitForSeconds w:
-                _resumeAt = GameTime.Now + w.Seconds;
+                _resumeAt = Runtime.Current.GameTime.Now + w.Seconds;
                 break;
             case IWaitable waitable:
                 _waitable = waitable;

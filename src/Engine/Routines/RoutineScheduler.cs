@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Routines;
 
@@ -16,7 +16,7 @@ public static class RoutineScheduler
         var routine = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Log.Error($"routine not started: {owner.GameObject.Name} is inactive");
+            Runtime.Current.Log.Error($"routine not started: {owner.GameObject.Name} is inactive");
             routine.Stop();
             return routine;
         }
@@ -42,7 +42,7 @@ public static class RoutineScheduler
             try { ready = r.ReadyToResume(); }
             catch (Exception e)
             {
-                Log.Error($"routine of {r.Owner}: its wait failed: {e}");
+                Runtime.Current.Log.Error($"routine of {r.Owner}: its wait failed: {e}");
                 r.Stop();
                 continue;
             }

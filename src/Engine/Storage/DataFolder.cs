@@ -2,9 +2,15 @@ using Engine.Hosting;
 
 namespace Engine.Storage;
 
-/// <summary>The folder that holds prefs.json, the secure store, logs and the embedded backend's database.</summary>
-public static class DataFolder
+/// <summary>
+/// The folder that holds prefs.json, the secure store, logs and the embedded backend's database. The runtime
+/// owns the one in use (<c>Runtime.Current.DataFolder</c>).
+/// </summary>
+public sealed class DataFolder
 {
+    /// <summary>The key-value store's file in the folder.</summary>
+    public const string PrefsFileName = "prefs.json";
+
     /// <summary>The user's data folder for the game, or null when the system names none. Nothing is created.</summary>
     public static string? DefaultFor(AppInfo app)
     {
@@ -13,16 +19,19 @@ public static class DataFolder
     }
 
     /// <summary>The data folder in use; set by <see cref="Use"/>.</summary>
-    public static string Path { get; private set; } = "";
+    public string Path { get; private set; } = "";
 
-    public static string Logs => System.IO.Path.Combine(Path, "logs");
+    public string Logs => System.IO.Path.Combine(Path, "logs");
+
+    /// <summary>Back to no folder chosen, so a reset world never reads what an earlier run kept in one.</summary>
+    internal void Forget() => Path = "";
 
     /// <summary>
     /// Makes <paramref name="chosen"/> (the game's default folder when null) the data folder, creating it when it is
     /// missing. Returns null, or one line that names the folder and why it cannot be used; then nothing in it
     /// has changed.
     /// </summary>
-    public static string? Use(string? chosen, AppInfo app)
+    public string? Use(string? chosen, AppInfo app)
     {
         var folder = chosen ?? DefaultFor(app);
         if (folder is null) return "no data folder: the system names no folder for application data (set HOME or use --data-dir)";

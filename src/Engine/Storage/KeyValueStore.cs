@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Storage;
 
@@ -52,7 +52,7 @@ public sealed class KeyValueStore
     {
         if (!float.IsFinite(value))
         {
-            Log.Error($"store key \"{key}\" refused {value}: not a finite number; it keeps its value");
+            Runtime.Current.Log.Error($"store key \"{key}\" refused {value}: not a finite number; it keeps its value");
             return;
         }
         Set(key, StoreValue.Of(value));
@@ -85,12 +85,12 @@ public sealed class KeyValueStore
         {
             _dirty = false;
             _unsavedKeys.Clear();
-            if (_saveFailure is not null) Log.Info($"store saved to {FilePath} again");
+            if (_saveFailure is not null) Runtime.Current.Log.Info($"store saved to {FilePath} again");
             _saveFailure = null;
             return;
         }
         if (failure != _saveFailure)
-            Log.Error($"store could not be saved to {FilePath} ({failure.Detail}); the values are kept and saved as soon as the disk allows");
+            Runtime.Current.Log.Error($"store could not be saved to {FilePath} ({failure.Detail}); the values are kept and saved as soon as the disk allows");
         _saveFailure = failure;
         SaveFailed?.Invoke(failure);
     }
@@ -107,7 +107,7 @@ public sealed class KeyValueStore
         if (_keptDamage is not { } kept) return null;
         var (aside, error) = StoreFile.SetAside(FilePath!, kept.Kind);
         if (aside is null) return new SaveFailure(SaveProblem.DamagedFileKept, $"it is damaged ({kept.Damage}) and could not be set aside: {error}");
-        Log.Info($"store {FilePath}: the damaged file is set aside as {aside} now");
+        Runtime.Current.Log.Info($"store {FilePath}: the damaged file is set aside as {aside} now");
         _keptDamage = null;
         return null;
     }
@@ -130,18 +130,18 @@ public sealed class KeyValueStore
         string damage = $"store key \"{key}\" holds {StoreValue.Described(held)}, not {StoreValue.Described(wanted)}: {outcome}";
         if (FilePath is null || _wrongKindSetAside || _keptDamage is not null || FileSystemCalls.KindOf(FilePath) != FileKind.Regular)
         {
-            Log.Error(damage);
+            Runtime.Current.Log.Error(damage);
             return;
         }
         _wrongKindSetAside = true;
         var (aside, error) = StoreFile.SetAside(FilePath, FileKind.Regular);
         if (aside is not null)
         {
-            Log.Error($"{damage}; the file is copied aside as {aside}");
+            Runtime.Current.Log.Error($"{damage}; the file is copied aside as {aside}");
             return;
         }
         _keptDamage = (damage, FileKind.Regular);
-        Log.Error($"{damage}; the file could not be copied aside ({error}), so changes are not saved until it can be");
+        Runtime.Current.Log.Error($"{damage}; the file could not be copied aside ({error}), so changes are not saved until it can be");
     }
 
     private void Set(string key, StoreValue value)
@@ -164,12 +164,12 @@ public sealed class KeyValueStore
         if (aside is null)
         {
             _keptDamage = (reading.Damage, reading.Kind);
-            Log.Error($"store {path} is damaged ({reading.Damage}) and could not be set aside ({error}); " +
+            Runtime.Current.Log.Error($"store {path} is damaged ({reading.Damage}) and could not be set aside ({error}); " +
                       $"it is left as it is and changes are not saved until it can be; {_values.Count} readable values kept");
             return;
         }
         // The readable values replace the damaged file at the first save.
         _dirty = true;
-        Log.Error($"store {path} is damaged ({reading.Damage}); set aside as {aside}; {_values.Count} readable values kept");
+        Runtime.Current.Log.Error($"store {path} is damaged ({reading.Damage}); set aside as {aside}; {_values.Count} readable values kept");
     }
 }

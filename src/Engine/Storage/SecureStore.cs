@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Storage;
@@ -85,18 +86,18 @@ public sealed class SecureStore
             var (aside, error) = StoreFile.SetAside(file, FileSystemCalls.KindOf(file));
             if (aside is not null) { kept.Add(Path.GetFileName(aside)); continue; }
             _frozen = true;
-            Log.Error($"the secure store's file {LogText.Quote(file)} cannot be set aside ({error}); nothing is written to the secure store in this run");
+            Runtime.Current.Log.Error($"the secure store's file {LogText.Quote(file)} cannot be set aside ({error}); nothing is written to the secure store in this run");
         }
         string copies = kept.Count == 0 ? "" : $"; kept as {string.Join(", ", kept)}";
         if (restored is not null)
         {
-            Log.Error($"the secure store {LogText.Quote(Data)} cannot be read ({damage}); read {restored}{copies}");
+            Runtime.Current.Log.Error($"the secure store {LogText.Quote(Data)} cannot be read ({damage}); read {restored}{copies}");
             Save();
             return;
         }
         Lost = true;
         _key = null;
-        Log.Error($"the secure store {LogText.Quote(Data)} cannot be read ({damage}) and neither can its backup; it starts empty{copies}");
+        Runtime.Current.Log.Error($"the secure store {LogText.Quote(Data)} cannot be read ({damage}) and neither can its backup; it starts empty{copies}");
     }
 
     /// <summary>Reads the values sealed in <paramref name="data"/> under the key in <paramref name="key"/>; null, or why not.</summary>
@@ -155,7 +156,7 @@ public sealed class SecureStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException)
         {
-            Log.Error($"the secure store {LogText.Quote(Data)} cannot be written: {e.Message}");
+            Runtime.Current.Log.Error($"the secure store {LogText.Quote(Data)} cannot be written: {e.Message}");
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Storage;
 
@@ -51,8 +51,8 @@ internal static class StoreFile
             return;
         }
         var (aside, error) = SetAside(temp, kind);
-        if (aside is not null) Log.Error($"store {path}: {temp} was in the way of saving ({Described(kind)}); moved aside as {aside}");
-        else Log.Error($"store {path}: {temp} is in the way of saving ({Described(kind)}) and cannot be moved aside ({error})");
+        if (aside is not null) Runtime.Current.Log.Error($"store {path}: {temp} was in the way of saving ({Described(kind)}); moved aside as {aside}");
+        else Runtime.Current.Log.Error($"store {path}: {temp} is in the way of saving ({Described(kind)}) and cannot be moved aside ({error})");
     }
 
     private static string Described(FileKind kind) => kind switch

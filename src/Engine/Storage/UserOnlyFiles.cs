@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Storage;
@@ -50,11 +51,11 @@ public static class UserOnlyFiles
         {
             try
             {
-                if (Narrow(path)) Log.Error($"{LogText.Quote(path)} was readable by others; it is now readable by the user only");
+                if (Narrow(path)) Runtime.Current.Log.Error($"{LogText.Quote(path)} was readable by others; it is now readable by the user only");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"{LogText.Quote(path)} is readable by others and cannot be narrowed: {e.Message}");
+                Runtime.Current.Log.Error($"{LogText.Quote(path)} is readable by others and cannot be narrowed: {e.Message}");
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Threading;
 
@@ -18,8 +19,8 @@ public sealed class EngineDelay : INotifyCompletion
 
     private EngineDelay(double seconds, Component? owner)
     {
-        _resumeAt = GameTime.Now + Math.Max(0, seconds);
-        _resumeFrame = GameTime.FrameCount + 1;
+        _resumeAt = Runtime.Current.GameTime.Now + Math.Max(0, seconds);
+        _resumeFrame = Runtime.Current.GameTime.FrameCount + 1;
         _owner = owner;
     }
 
@@ -54,11 +55,11 @@ public sealed class EngineDelay : INotifyCompletion
             if (d._owner is { IsDestroyed: true }) continue;
             d.IsCompleted = true;
             try { d._continuation?.Invoke(); }
-            catch (Exception e) { Logging.Log.Error($"delayed work: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"delayed work: {e}"); }
         }
     }
 
-    private bool IsDue => GameTime.FrameCount >= _resumeFrame && GameTime.Now + 1e-9 >= _resumeAt;
+    private bool IsDue => Runtime.Current.GameTime.FrameCount >= _resumeFrame && Runtime.Current.GameTime.Now + 1e-9 >= _resumeAt;
 
     internal static void Reset() => Pending.Clear();
 }

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.Tweening;
 
@@ -22,7 +22,7 @@ public abstract partial class Tween
     {
         Duration = MathF.Max(0f, duration);
         Target = target;
-        CreatedFrame = GameTime.FrameCount;
+        CreatedFrame = Runtime.Current.GameTime.FrameCount;
     }
 
     /// <summary>The object this tween animates; <see cref="Kill(object, bool)"/> finds tweens by it.</summary>
@@ -142,7 +142,7 @@ public abstract partial class Tween
         IsComplete = true;
         if (_onComplete is null) return;
         try { _onComplete(); }
-        catch (Exception e) { Log.Error($"tween completion on {Target}: {e}"); }
+        catch (Exception e) { Runtime.Current.Log.Error($"tween completion on {Target}: {e}"); }
     }
 
     private bool TargetIsGone() => Target switch

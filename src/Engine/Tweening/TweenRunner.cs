@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 
 namespace Engine.Tweening;
 
@@ -51,8 +50,8 @@ internal static class TweenRunner
 
     private static void RunPass()
     {
-        float deltaTime = GameTime.DeltaTime;
-        int frame = GameTime.FrameCount;
+        float deltaTime = Runtime.Current.GameTime.DeltaTime;
+        int frame = Runtime.Current.GameTime.FrameCount;
         int count = Running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -62,7 +61,7 @@ internal static class TweenRunner
             try { tween.Advance(deltaTime); }
             catch (Exception e)
             {
-                Log.Error($"tween on {tween.Target}: {e}");
+                Runtime.Current.Log.Error($"tween on {tween.Target}: {e}");
                 tween.Kill();
             }
         }

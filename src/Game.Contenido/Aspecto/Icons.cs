@@ -11,7 +11,7 @@ public enum Icon
 
     // Plain white shapes, coloured by the image that shows them.
     Gear, BackArrow, Play, Lock, Check,
-    Power, Precision, Suit, Gun,
+    Power, Precision, Suit, Gun, Star,
 }
 
 /// <summary>The game's icons, painted by code into textures once per icon and size.</summary>
@@ -101,11 +101,18 @@ public static class Icons
                     // The grip starts inside the body, so gun and grip read as one piece.
                     Sdf.Segment(p, new(-0.36f, 0.14f), new(-0.56f, -0.62f), 0.14f)), White);
                 break;
+            case Icon.Star:
+                painter.Fill(p => Sdf.Polygon(p, StarPoints) - 0.04f, White);
+                break;
             case Icon.Check:
                 painter.Fill(p => Sdf.Union(Sdf.Segment(p, new(-0.62f, 0.02f), new(-0.2f, -0.42f), 0.13f), Sdf.Segment(p, new(-0.2f, -0.42f), new(0.65f, 0.52f), 0.13f)), White);
                 break;
         }
     }
+
+    /// <summary>Five points around the centre, the inner corners at 0.4 of the outer radius.</summary>
+    private static readonly Vector2[] StarPoints = Enumerable.Range(0, 10)
+        .Select(i => Sdf.Rotate(new Vector2(0, i % 2 == 0 ? 0.9f : 0.36f), -i * MathF.PI / 5) + new Vector2(0, -0.06f)).ToArray();
 
     /// <summary>A round body with a point at the top: a circle joined to its two tangents from the tip.</summary>
     private static float Drop(Vector2 p)

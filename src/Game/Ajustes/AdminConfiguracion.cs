@@ -1,5 +1,6 @@
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
@@ -70,10 +71,10 @@ public sealed class AdminConfiguracion : Component
 
     public void GuardarAndSalir()
     {
-        Prefs.SetFloat(LlavesLocales.Resolucion, Valor(ResolucionPantallaSli));
-        Prefs.SetFloat(LlavesLocales.MusicaEfectos, Valor(MusicaEfectosSli));
-        Prefs.SetFloat(LlavesLocales.MusicaFondo, Valor(MusicaFondoSli));
-        Prefs.SetFloat(LlavesLocales.Sensibilidad, Valor(SensibilidadSli));
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.Resolucion, Valor(ResolucionPantallaSli));
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.MusicaEfectos, Valor(MusicaEfectosSli));
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.MusicaFondo, Valor(MusicaFondoSli));
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.Sensibilidad, Valor(SensibilidadSli));
         AplicarCalidad(Valor(ResolucionPantallaSli));
         C2?.ActualizarCamaraSensibilidad();
         C1?.ActualizarDatos();
@@ -108,7 +109,7 @@ public sealed class AdminConfiguracion : Component
     /// <summary>The stored value, or 1 when absent, as the slider clamps it.</summary>
     private static void Poner(Slider? slider, string llave)
     {
-        if (slider is not null) slider.Value = Prefs.HasKey(llave) ? Prefs.GetFloat(llave) : 1f;
+        if (slider is not null) slider.Value = Runtime.Current.Prefs.HasKey(llave) ? Runtime.Current.Prefs.GetFloat(llave) : 1f;
     }
 
     private static float Valor(Slider? slider) => slider?.Value ?? 1f;

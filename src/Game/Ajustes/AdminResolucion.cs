@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Hidrolavado.Ajustes;
@@ -29,7 +30,7 @@ public sealed class AdminResolucion : Component
         float lado = MathF.Max(w, h);
         if (lado > LadoMaximo && Reducir(w, h, lado / LadoMaximo)) Screen.SetWindowSize(FinalX, FinalY);
         else Nativa(w, h);
-        GameTime.TargetFrameRate = 60;
+        Runtime.Current.GameTime.TargetFrameRate = 60;
     }
 
     /// <summary>Records the scaled-down size; false when it would not be smaller than the display both ways.</summary>

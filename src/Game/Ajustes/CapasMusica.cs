@@ -1,5 +1,6 @@
 using Engine.Audio.Music;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Hidrolavado.Perfil;
 
@@ -33,8 +34,8 @@ public sealed class CapasMusica : MusicLayerController
     /// <summary>Scales the recorded base volumes, so repeated saves never compound; without a stored value the volumes stay.</summary>
     private void Aplicar()
     {
-        if (!Prefs.HasKey(LlavesLocales.MusicaFondo)) return;
-        float m = Prefs.GetFloat(LlavesLocales.MusicaFondo);
+        if (!Runtime.Current.Prefs.HasKey(LlavesLocales.MusicaFondo)) return;
+        float m = Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaFondo);
         for (int i = 0; i < Layers.Count && i < Volumenes.Count; i++) Layers[i].Volume = m * Volumenes[i];
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Hidrolavado.Perfil;
@@ -15,7 +16,7 @@ public sealed class PantallaCompleta : Component
     protected override void Awake()
     {
         Teclas.Cargar();
-        Screen.Fullscreen = Prefs.HasKey(LlavesLocales.PantallaCompleta) && Prefs.GetInt(LlavesLocales.PantallaCompleta) != 0;
+        Screen.Fullscreen = Runtime.Current.Prefs.HasKey(LlavesLocales.PantallaCompleta) && Runtime.Current.Prefs.GetInt(LlavesLocales.PantallaCompleta) != 0;
     }
 
     protected override void Update()
@@ -28,6 +29,6 @@ public sealed class PantallaCompleta : Component
     public static void Poner(bool valor)
     {
         Screen.Fullscreen = valor;
-        Prefs.SetInt(LlavesLocales.PantallaCompleta, valor ? 1 : 0);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.PantallaCompleta, valor ? 1 : 0);
     }
 }

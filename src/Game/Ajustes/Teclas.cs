@@ -70,37 +70,46 @@ public static class Teclas
         teclas.Changed += () =>
         {
             _caminar = null;
-            if (_guardar) Prefs.SetString(LlavesLocales.Controles, teclas.Write());
+            Version++;
+            if (_guardar) Runtime.Current.Prefs.SetString(LlavesLocales.Controles, teclas.Write());
         };
         return teclas;
     }
 
     private static MoveKeys? _caminar;
 
+    /// <summary>Counts the changes of any key, so a text that names keys is written again only after one.</summary>
+    public static int Version { get; private set; }
+
     /// <summary>The keys that walk the worker: the four bound ones, and the arrows as well.</summary>
     public static MoveKeys Caminar => _caminar ??= new MoveKeys(
         [De(Accion.Adelante), Key.Up], [De(Accion.Atras), Key.Down], [De(Accion.Izquierda), Key.Left], [De(Accion.Derecha), Key.Right]);
 
-    public static Key De(Accion accion) => Actual[accion.ToString()];
+    /// <summary>Each action's name in the bindings, by its number: read every frame, so not formatted each time.</summary>
+    private static readonly string[] Claves = Enum.GetNames<Accion>();
 
-    public static bool Pulsada(Accion accion) => Actual.Down(accion.ToString());
+    private static string Clave(Accion accion) => Claves[(int)accion];
 
-    public static bool Mantenida(Accion accion) => Actual.Held(accion.ToString());
+    public static Key De(Accion accion) => Actual[Clave(accion)];
+
+    public static bool Pulsada(Accion accion) => Actual.Down(Clave(accion));
+
+    public static bool Mantenida(Accion accion) => Actual.Held(Clave(accion));
 
     /// <summary>Binds the key, or says why not: the action that holds it, or that the windows keep it.</summary>
     public static string? Asignar(Accion accion, Key tecla)
     {
         if (Reservadas.Contains(tecla)) return Textos.TeclaReservada(Nombre(tecla));
-        var ocupada = Actual.Bind(accion.ToString(), tecla);
+        var ocupada = Actual.Bind(Clave(accion), tecla);
         return ocupada is null ? null : Textos.TeclaEnUso(Nombre(tecla), Nombres[Enum.Parse<Accion>(ocupada)]);
     }
 
     /// <summary>The stored bindings, when there are any; a line that cannot be taken is logged and the defaults stay.</summary>
     public static void Cargar()
     {
-        if (!Prefs.HasKey(LlavesLocales.Controles)) return;
-        foreach (var descartado in Actual.Read(Prefs.GetString(LlavesLocales.Controles)))
-            Log.Error($"controles: {LogText.Quote(descartado)} left out of the stored key bindings");
+        if (!Runtime.Current.Prefs.HasKey(LlavesLocales.Controles)) return;
+        foreach (var descartado in Actual.Read(Runtime.Current.Prefs.GetString(LlavesLocales.Controles)))
+            Runtime.Current.Log.Error($"controles: {LogText.Quote(descartado)} left out of the stored key bindings");
     }
 
     /// <summary>How a key is named on the screen.</summary>
@@ -117,6 +126,6 @@ public static class Teclas
         Key.LeftShift => Textos.TeclaMayusIzquierda, Key.RightShift => Textos.TeclaMayusDerecha,
         Key.LeftControl => Textos.TeclaCtrlIzquierda, Key.RightControl => Textos.TeclaCtrlDerecha, Key.LeftAlt => "Alt",
         Key.None => "—",
-        _ => tecla.ToString(),
+        _ => Enum.GetName(tecla) ?? tecla.ToString(),
     };
 }

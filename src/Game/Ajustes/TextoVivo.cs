@@ -1,17 +1,24 @@
 using Engine.Core;
 using Engine.UI;
+using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Ajustes;
 
-/// <summary>Keeps a text on its object saying what its source says now (a line that names the bound keys).</summary>
+/// <summary>
+/// Keeps a text on its object saying what its source says now (a line that names the bound keys): the
+/// source is read again after a key or the language changes, not every frame.
+/// </summary>
 public sealed class TextoVivo : Component
 {
     public Func<string>? Texto;
 
+    private (int Teclas, Idioma Idioma)? _leidoEn;
+
     protected override void LateUpdate()
     {
-        if (Texto is null || GetComponent<Text>() is not { } destino) return;
-        var ahora = Texto();
-        if (destino.Content != ahora) destino.Content = ahora;
+        var ahora = (Teclas.Version, TablaTextos.Actual);
+        if (Texto is null || _leidoEn == ahora || GetComponent<Text>() is not { } destino) return;
+        _leidoEn = ahora;
+        destino.Content = Texto();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Hidrolavado.Perfil;
 
@@ -26,7 +27,7 @@ public sealed class VolumenEfectos : Component
     /// <summary>Applies the stored effects volume to every live effect sound.</summary>
     public static void ActualizarTodos()
     {
-        foreach (var volumen in World.FindAll<VolumenEfectos>()) volumen.ActualizarDatos();
+        foreach (var volumen in Runtime.Current.World.FindAll<VolumenEfectos>()) volumen.ActualizarDatos();
     }
 
     protected override void Start()
@@ -37,7 +38,7 @@ public sealed class VolumenEfectos : Component
 
     public void ActualizarDatos()
     {
-        if (Fuente is null || VolumenBase < 0 || !Prefs.HasKey(LlavesLocales.MusicaEfectos)) return;
-        Fuente.Volume = VolumenBase * Prefs.GetFloat(LlavesLocales.MusicaEfectos);
+        if (Fuente is null || VolumenBase < 0 || !Runtime.Current.Prefs.HasKey(LlavesLocales.MusicaEfectos)) return;
+        Fuente.Volume = VolumenBase * Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaEfectos);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Threading;
 using Engine.UI;
@@ -78,13 +79,18 @@ public sealed class JugadorAutomatico
     public JugadorAutomatico(AdministradorJuego administrador, EquipoJugador equipo, ControlesNivel hud, Vector2 min, Vector2 max, Func<Button?>? cierreAnuncio = null)
     {
         (_administrador, _min, _max) = (administrador, min, max);
-        _creado = GameTime.Now;
+        _creado = Runtime.Current.GameTime.Now;
         _mandos = new Mandos(equipo);
         _ventanas = new VentanasAutojugador(administrador, hud, _mandos, cierreAnuncio);
     }
 
     /// <summary>Every dirty spot left is one it set aside as out of its reach: it has nothing more to try, for now.</summary>
     public bool Rendido { get; private set; }
+
+    /// <summary>The scene of the level the built-in player lost in this run, or null: a lost level ends the run.</summary>
+    public static string? NivelPerdido { get; private set; }
+
+    static JugadorAutomatico() => Runtime.RegisterReset(() => NivelPerdido = null);
 
     /// <summary>One frame of play.</summary>
     public void Paso()
@@ -100,8 +106,8 @@ public sealed class JugadorAutomatico
         if (!Leido() || !preparado) return;
         if (_comienzo < 0)
         {
-            _comienzo = GameTime.Now;
-            Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
+            _comienzo = Runtime.Current.GameTime.Now;
+            Runtime.Current.Log.Info($"built-in player: cleaning {_administrador.LimpiazaObjeto.Count} objects");
         }
         Jugar();
     }
@@ -134,16 +140,20 @@ public sealed class JugadorAutomatico
             if (!_finAnotado)
             {
                 _finAnotado = true;
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {GameTime.Now - _comienzo:0.0} s of play, {GameTime.Now - _creado:0.0} s since the level began"));
+                Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: level won after {Runtime.Current.GameTime.Now - _comienzo:0.0} s of play, {Runtime.Current.GameTime.Now - _creado:0.0} s since the level began"));
                 if (_administrador.VerValoresPartidaGrabar)
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
+                    Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"recorded: time {_administrador.TiempoEnSegundo:0.0} s, water {_administrador.TanqueDeAgua:0.00}"));
             }
             _ventanas.Salir();
         }
         else if (!_finAnotado)
         {
+            // Nobody is there to press the lost window's buttons: the run ends, and says which level it lost. It
+            // ends at the next frame, so that whatever watches the level sees this frame's loss first.
             _finAnotado = true;
-            Log.Error("built-in player: the level was lost");
+            NivelPerdido = Runtime.Current.SceneManager.ActiveScene.Name;
+            Runtime.Current.Log.Error($"built-in player: the level {LogText.Quote(NivelPerdido)} was lost; quitting");
+            Runtime.Current.MainThread.Post(Runtime.Quit);
         }
     }
 
@@ -160,7 +170,7 @@ public sealed class JugadorAutomatico
         if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
         var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
         var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie.CoveredTexels(), mundo, giro));
-        MainThread.RunOnWorker(tarea.RunSynchronously);
+        Runtime.Current.MainThread.RunOnWorker(tarea.RunSynchronously);
         return tarea;
     }
 
@@ -178,7 +188,7 @@ public sealed class JugadorAutomatico
             Caminar();
             return;
         }
-        if (_blanco is null || !_objeto.SigueSucio(_blanco) || GameTime.Now >= _proximaBusqueda) Apuntar();
+        if (_blanco is null || !_objeto.SigueSucio(_blanco) || Runtime.Current.GameTime.Now >= _proximaBusqueda) Apuntar();
         if (_blanco is null || _camino is not null) return;
 
         if (!_mandos.Modo((int)_blanco.Tipo))
@@ -191,12 +201,12 @@ public sealed class JugadorAutomatico
         bool apunta = _mandos.Apunta(_blanco, Punteria);
         _alineado |= apunta;
         _mandos.Rociar(apunta);
-        if (GameTime.Now - _blancoDesde > EsperaTexel)
+        if (Runtime.Current.GameTime.Now - _blancoDesde > EsperaTexel)
         {
             // The jet has been on this spot long enough: the water does not get there. When the gun never
             // lined up at all, the fault is the standpoint (the muzzle too close or too steep), not the spot.
             if (_alineado) _objeto.Apartar(_blanco.Punto, RadioApartado);
-            else _puestosMalos.Add((_mandos.Posicion with { Y = 0 }, GameTime.Now + EsperaPuestoMalo));
+            else _puestosMalos.Add((_mandos.Posicion with { Y = 0 }, Runtime.Current.GameTime.Now + EsperaPuestoMalo));
             _blanco = null;
         }
     }
@@ -215,13 +225,13 @@ public sealed class JugadorAutomatico
             if (pendiente > mayor) (mayor, _objeto) = (pendiente, o);
         }
         if (_objeto is not null)
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: to {_objeto.Elemento.Nombre} ({mayor} dirty texels sampled) at {GameTime.Now - _comienzo:0} s, level at {_administrador.PorcentajeTotalCompletado}%"));
+            Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"built-in player: to {_objeto.Elemento.Nombre} ({mayor} dirty texels sampled) at {Runtime.Current.GameTime.Now - _comienzo:0} s, level at {_administrador.PorcentajeTotalCompletado}%"));
     }
 
     /// <summary>The box the tutorial waits on, the only one to clean in its turn (it moves the worker on to the next); null elsewhere.</summary>
     private AutoConstructorLimpieza? Turno()
     {
-        if (!_tutorialBuscado) (_tutorial, _tutorialBuscado) = (World.FindFirst<Tutorial>(), true);
+        if (!_tutorialBuscado) (_tutorial, _tutorialBuscado) = (Runtime.Current.World.FindFirst<Tutorial>(), true);
         return _tutorial?.CajaActual;
     }
 
@@ -231,7 +241,7 @@ public sealed class JugadorAutomatico
     /// </summary>
     private void Apuntar()
     {
-        _proximaBusqueda = GameTime.Now + IntervaloBusqueda;
+        _proximaBusqueda = Runtime.Current.GameTime.Now + IntervaloBusqueda;
         var cerca = _blanco?.Punto ?? _mandos.Boca;
         // One kind at a time on an object, so the water changes only when that kind is done.
         var mejores = _tipo is { } tipo && _objeto!.Abierto(tipo) ? _objeto.Mejores(cerca, 40, 0.8f, tipo) : [];
@@ -283,17 +293,17 @@ public sealed class JugadorAutomatico
             return;
         }
         _camino = _mapa!.Camino(desde, puesto);
-        (_ultimaPosicion, _ultimoAvance) = (desde, GameTime.Now);
+        (_ultimaPosicion, _ultimoAvance) = (desde, Runtime.Current.GameTime.Now);
         _blanco = muestras.FirstOrDefault(m => Puesto.Ve(puesto, m));
     }
 
     /// <summary>The jet's clock starts on a new spot.</summary>
-    private void EmpezarReloj() => (_blancoDesde, _alineado) = (GameTime.Now, false);
+    private void EmpezarReloj() => (_blancoDesde, _alineado) = (Runtime.Current.GameTime.Now, false);
 
     /// <summary>Whether <paramref name="pie"/> is near a standpoint where the gun lately failed to line up.</summary>
     private bool PuestoMalo(Vector3 pie)
     {
-        _puestosMalos.RemoveAll(static m => m.Hasta < GameTime.Now);
+        _puestosMalos.RemoveAll(static m => m.Hasta < Runtime.Current.GameTime.Now);
         foreach (var m in _puestosMalos)
             if (Vector3.Distance(m.Pie, pie with { Y = 0 }) < RadioPuestoMalo) return true;
         return false;
@@ -312,8 +322,8 @@ public sealed class JugadorAutomatico
             EmpezarReloj();
             return;
         }
-        if (Vector3.Distance(_mandos.Posicion, _ultimaPosicion) > AvanceMinimo) (_ultimaPosicion, _ultimoAvance) = (_mandos.Posicion, GameTime.Now);
-        else if (GameTime.Now - _ultimoAvance > 1.0)
+        if (Vector3.Distance(_mandos.Posicion, _ultimaPosicion) > AvanceMinimo) (_ultimaPosicion, _ultimoAvance) = (_mandos.Posicion, Runtime.Current.GameTime.Now);
+        else if (Runtime.Current.GameTime.Now - _ultimoAvance > 1.0)
         {
             _mandos.Parar();
             _camino = null;

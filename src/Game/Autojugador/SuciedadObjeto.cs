@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Painting;
 using Hidrolavado.Limpieza;
 
@@ -77,7 +78,7 @@ public sealed class SuciedadObjeto
         var px = _textura.Pixels;
         int n = 0;
         for (int k = 0; k < _texeles.Length; k += Paso)
-            if (_apartado[k] <= GameTime.Now && Suciedad(px, _texeles[k]).Valor > Umbral) n++;
+            if (_apartado[k] <= Runtime.Current.GameTime.Now && Suciedad(px, _texeles[k]).Valor > Umbral) n++;
         return n;
     }
 
@@ -89,7 +90,7 @@ public sealed class SuciedadObjeto
     public List<Blanco> Mejores(Vector3 cerca, int cuantos, float costoDistancia, TipoSuciedad? solo = null)
     {
         var px = _textura.Pixels;
-        double ahora = GameTime.Now;
+        double ahora = Runtime.Current.GameTime.Now;
         // The best so far as texel indices and scores, best first; the targets are made only for them.
         _mejores.Clear();
         for (int k = 0; k < _texeles.Length; k += Paso)
@@ -120,7 +121,7 @@ public sealed class SuciedadObjeto
         var sucios = _sucios;
         sucios.Clear();
         for (int k = 0; k < _texeles.Length; k += Paso)
-            if (_apartado[k] <= GameTime.Now && Canal(px, _texeles[k], tipo) > Umbral) sucios.Add(k);
+            if (_apartado[k] <= Runtime.Current.GameTime.Now && Canal(px, _texeles[k], tipo) > Umbral) sucios.Add(k);
         int paso = Math.Max(1, sucios.Count / cuantos);
         var muestras = new List<Blanco>(cuantos);
         for (int i = paso / 2; i < sucios.Count && muestras.Count < cuantos; i += paso)
@@ -141,7 +142,7 @@ public sealed class SuciedadObjeto
     public void Apartar(Vector3 punto, float radio)
     {
         float r2 = radio * radio;
-        double hasta = GameTime.Now + EsperaApartado;
+        double hasta = Runtime.Current.GameTime.Now + EsperaApartado;
         for (int k = 0; k < _puntos.Length; k++)
             if (Vector3.DistanceSquared(_puntos[k], punto) <= r2 && _apartado[k] < hasta) _apartado[k] = hasta;
     }

@@ -1,19 +1,21 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Guia;
+using Hidrolavado.Idiomas;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
-using Hidrolavado.Idiomas;
 
 namespace Hidrolavado.Editor;
 
 /// <summary>
 /// The editor's commands on the level as a whole: check the scene name, save into the player's levels, test
-/// play, verify in the background, open a saved level, start a new one, leave.
+/// play, verify in the background, publish a verified one through <c>publicar</c> (its folder, and where the
+/// outcome's line goes), open a saved level, start a new one, leave.
 /// </summary>
-public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles)
+public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<NivelJugador>> misNiveles, Action<string, Action<string>> publicar)
 {
     /// <summary>The player's saved levels now, each registered as a scene.</summary>
     public IReadOnlyList<NivelJugador> MisNiveles() => misNiveles();
@@ -27,9 +29,9 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
     {
         if (string.IsNullOrWhiteSpace(escena)) return Textos.EditorSinEscena;
         if (escena == propia?.EscenaGuardada) return null;
-        if (SceneManager.Contains(escena)) return Textos.EditorEscenaTomada(escena);
-        if (DataFolder.Path.Length > 0 && Directory.Exists(GuardadoNivel.CarpetaJugador(DataFolder.Path, escena)) &&
-            GuardadoNivel.CarpetaJugador(DataFolder.Path, escena) != propia?.Carpeta)
+        if (Runtime.Current.SceneManager.Contains(escena)) return Textos.EditorEscenaTomada(escena);
+        if (Runtime.Current.DataFolder.Path.Length > 0 && Directory.Exists(GuardadoNivel.CarpetaJugador(Runtime.Current.DataFolder.Path, escena)) &&
+            GuardadoNivel.CarpetaJugador(Runtime.Current.DataFolder.Path, escena) != propia?.Carpeta)
             return Textos.EditorCarpetaTomada(DisenoNivel.Clave(escena));
         return null;
     }
@@ -41,8 +43,8 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         if (ProblemaEscena(d.Escena) is { } problema) return Fallo(problema);
         if (string.IsNullOrWhiteSpace(d.Nombre)) return Fallo(Textos.EditorSinNombre);
         if (!d.Sucias.Any(p => p.Suciedad!.Alguna)) return Fallo(Textos.EditorSinSuciedad);
-        if (DataFolder.Path.Length == 0) return Fallo(Textos.EditorSinCarpeta);
-        string carpeta = GuardadoNivel.CarpetaJugador(DataFolder.Path, d.Escena);
+        if (Runtime.Current.DataFolder.Path.Length == 0) return Fallo(Textos.EditorSinCarpeta);
+        string carpeta = GuardadoNivel.CarpetaJugador(Runtime.Current.DataFolder.Path, d.Escena);
         var (guardado, error) = GuardadoNivel.GuardarJugador(d, carpeta, sesion.Mapas.Pixeles);
         if (guardado is null) return Fallo(Textos.EditorNoGuardado(error ?? ""));
         string archivo = Path.Combine(carpeta, NivelesJugador.Archivo);
@@ -51,7 +53,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         Editor.Guardado(guardado);
         (sesion.Carpeta, sesion.EscenaGuardada) = (carpeta, d.Escena);
         misNiveles();
-        Log.Info($"level editor: saved {LogText.Quote(d.Escena)} to {LogText.Quote(archivo)}");
+        Runtime.Current.Log.Info($"level editor: saved {LogText.Quote(d.Escena)} to {LogText.Quote(archivo)}");
         sesion.Mensaje = Textos.EditorGuardadoEn($"{NivelesJugador.Carpeta}/{Path.GetFileName(carpeta)}");
         return archivo;
     }
@@ -61,7 +63,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
     {
         if (Guardar() is null) return;
         if (AdministradorViajarMapas.Padre is { } viaje) viaje.ViajarMapa(EscenasEditor.Prueba);
-        else SceneManager.LoadSceneAsync(EscenasEditor.Prueba);
+        else Runtime.Current.SceneManager.LoadSceneAsync(EscenasEditor.Prueba);
     }
 
     /// <summary>"Verificar": saved, then played by the built-in player in a child process.</summary>
@@ -74,6 +76,18 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         sesion.Verificador = verificador;
         sesion.Resaltadas.Clear();
         sesion.Mensaje = error ?? Textos.EditorVerificando;
+    }
+
+    /// <summary>"Publicar": a level verified as it stands goes to the community levels under the player's account.</summary>
+    public void Publicar()
+    {
+        if (!ReferenceEquals(sesion.Verificado, Editor.Diseno) || sesion.Carpeta is not { } carpeta)
+        {
+            sesion.Mensaje = Textos.PublicarSinVerificar;
+            return;
+        }
+        sesion.Mensaje = Textos.Publicando;
+        publicar(carpeta, mensaje => sesion.Mensaje = mensaje);
     }
 
     public void CancelarVerificacion()
@@ -93,7 +107,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         if (v.Ganado is var (tiempo, limite, tanque))
         {
             Editor.FijarLimites(limite, tanque);
-            Guardar();
+            if (Guardar() is not null) sesion.Verificado = Editor.Diseno;
             sesion.Mensaje = Textos.EditorVerificado(tiempo.ToString("0", CultureInfo.InvariantCulture), limite.ToString("0", CultureInfo.InvariantCulture), tanque.ToString("0.#", CultureInfo.InvariantCulture));
             return;
         }
@@ -103,7 +117,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         sesion.Mensaje = sesion.Resaltadas.Count > 0
             ? Textos.EditorNoGanable(string.Join(", ", sesion.Resaltadas))
             : Textos.EditorNoVerificado(veredicto);
-        Log.Info($"level editor: {veredicto}");
+        Runtime.Current.Log.Info($"level editor: {veredicto}");
     }
 
     /// <summary>A player's level opened for editing, its maps kept as they are.</summary>
@@ -136,7 +150,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
     {
         SesionEditor.Actual = null;
         if (AdministradorViajarMapas.Padre is { } viaje) viaje.ViajarMapa(NombresEscenas.Menu);
-        else SceneManager.LoadSceneAsync(NombresEscenas.Menu);
+        else Runtime.Current.SceneManager.LoadSceneAsync(NombresEscenas.Menu);
     });
 
     private void Confirmar(string texto, Action aceptar)
@@ -150,7 +164,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         SesionEditor.Actual?.Verificador?.Dispose();
         nueva.Editor.Guardado();
         SesionEditor.Actual = nueva;
-        SceneManager.LoadScene(EscenasEditor.Nombre);
+        Runtime.Current.SceneManager.LoadScene(EscenasEditor.Nombre);
     }
 
     private string? Fallo(string texto)

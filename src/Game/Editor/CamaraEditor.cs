@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.UI;
@@ -42,7 +43,7 @@ public sealed class CamaraEditor : Component
             if (Inputs.GetKey(Key.S) || Inputs.GetKey(Key.Down)) mover.Y -= 1;
             if (Inputs.GetKey(Key.D) || Inputs.GetKey(Key.Right)) mover.X += 1;
             if (Inputs.GetKey(Key.A) || Inputs.GetKey(Key.Left)) mover.X -= 1;
-            Centro += (derecha * mover.X + adelante * mover.Y) * Paneo * escala * GameTime.DeltaTime;
+            Centro += (derecha * mover.X + adelante * mover.Y) * Paneo * escala * Runtime.Current.GameTime.DeltaTime;
         }
         if (!EventSystem.IsPointerOverUi && Inputs.ScrollDelta != 0)
             Distancia = Math.Clamp(Distancia * MathF.Pow(0.88f, Inputs.ScrollDelta), DistanciaMin, DistanciaMax);

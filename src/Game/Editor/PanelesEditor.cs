@@ -172,6 +172,7 @@ public static class PanelesEditor
         Boton(nivel[2], Textos.EditorAbrir, () => pantalla.MostrarAbrir(true));
         var salir = Fila3(abajo, ref ay);
         Boton(salir[0], Textos.EditorNuevo, acciones.Nuevo);
+        Boton(salir[1], Textos.PublicarNivel, acciones.Publicar);
         Boton(salir[2], Textos.Salir, acciones.Salir);
     }
 

@@ -33,6 +33,9 @@ public sealed class SesionEditor
     public VerificadorFondo? Verificador { get; set; }
     public string Mensaje { get; set; } = "";
 
+    /// <summary>The design as saved after the built-in player won it: only that design may be published.</summary>
+    public DisenoNivel? Verificado { get; set; }
+
     /// <summary>Names of the props the last verification could not clean.</summary>
     public HashSet<string> Resaltadas { get; } = new();
 }

@@ -67,17 +67,17 @@ public sealed class VigiaVerificacion : Component
             Runtime.Quit();
             return;
         }
-        if (GameTime.Now >= _proximoProgreso)
+        if (Runtime.Current.GameTime.Now >= _proximoProgreso)
         {
             _proximoProgreso += CadaProgreso;
-            Salida.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{VerificacionNivel.Progreso}{Math.Max((int)a.PorcentajeTotalCompletado, 0)}% after {GameTime.Now:0} s"));
+            Salida.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{VerificacionNivel.Progreso}{Math.Max((int)a.PorcentajeTotalCompletado, 0)}% after {Runtime.Current.GameTime.Now:0} s"));
             Salida.Flush();
         }
-        bool rendido = World.FindFirst<ConductorAutojugador>()?.Jugador?.Rendido == true;
-        _rendidoDesde = rendido ? (_rendidoDesde < 0 ? GameTime.Now : _rendidoDesde) : -1;
+        bool rendido = Runtime.Current.World.FindFirst<ConductorAutojugador>()?.Jugador?.Rendido == true;
+        _rendidoDesde = rendido ? (_rendidoDesde < 0 ? Runtime.Current.GameTime.Now : _rendidoDesde) : -1;
         string? porque = a.FinalizoPartida ? "the level was lost"
-            : rendido && GameTime.Now - _rendidoDesde >= EsperaRendido ? "the built-in player reaches none of the dirt left"
-            : GameTime.Now >= Tope ? string.Create(CultureInfo.InvariantCulture, $"not won in {Tope:0} s")
+            : rendido && Runtime.Current.GameTime.Now - _rendidoDesde >= EsperaRendido ? "the built-in player reaches none of the dirt left"
+            : Runtime.Current.GameTime.Now >= Tope ? string.Create(CultureInfo.InvariantCulture, $"not won in {Tope:0} s")
             : null;
         if (porque is null) return;
         Veredicto = VerificacionNivel.NoGanable + string.Join("; ", Restos(a.LimpiazaObjeto).Prepend(porque));

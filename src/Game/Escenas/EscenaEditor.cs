@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Hidrolavado.Comunidad;
 using Hidrolavado.Editor;
 using Hidrolavado.Niveles;
 
@@ -20,7 +22,7 @@ public static class EscenaEditor
     public static void Registrar(CatalogoNiveles catalogo)
     {
         _ = catalogo;
-        SceneManager.Register(EscenasEditor.Nombre, Construir);
+        Runtime.Current.SceneManager.Register(EscenasEditor.Nombre, Construir);
         EscenaNivel.Registrar(EscenasEditor.Prueba, () =>
         {
             var carpeta = SesionEditor.Actual?.Carpeta ?? "";
@@ -31,7 +33,7 @@ public static class EscenaEditor
     public static void Construir()
     {
         var sesion = SesionEditor.Actual ??= AccionesEditor.Nueva(MisNiveles.Actualizar);
-        var acciones = new AccionesEditor(sesion, MisNiveles.Actualizar);
+        var acciones = new AccionesEditor(sesion, MisNiveles.Actualizar, (carpeta, fin) => PublicacionNivel.Publicar(carpeta, IconosNiveles.Plano, fin));
         var piezas = new PiezasEscena(
             (nombre, malla, tinte) => Decorado.Objeto(nombre, malla, Vector3.Zero, tinte: tinte),
             (nombre, malla, mapa, tinte) => ObjetoSucio.Crear(nombre, malla, mapa, nombre, Vector3.Zero, 0, tinte).GameObject,

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Comunidad;
 using Hidrolavado.Menus;
 using Hidrolavado.Niveles;
 using Hidrolavado.Perfil;
@@ -30,7 +31,7 @@ public static class EscenaMenu
     public static readonly Vector2 TamanoTablero = new(848, 500);
 
     /// <summary>
-    /// The logo card on the left with its round buttons (settings and the two shops), then the frame on the
+    /// The logo card on the left with its round buttons (settings, the two shops and the community levels), then the frame on the
     /// right: first the ways in, then the lobby with the balances above it.
     /// </summary>
     private static void Interfaz(CatalogoNiveles catalogo, Autojugada? autojugada)
@@ -85,7 +86,7 @@ public static class EscenaMenu
     /// The card on the left: the water-drop badge ringed by its round buttons, the name, a line of welcome
     /// and the way out. Each round button names itself when the pointer is over it.
     /// </summary>
-    /// <returns>The two shop windows.</returns>
+    /// <returns>The two shop windows and the community window.</returns>
     private static GameObject[] Emblema(Canvas canvas, AdminConfiguracion ajustes)
     {
         var tarjeta = UiBuild.Panel(canvas, "Emblema", Theme.Panel.WithAlpha(0.92f));
@@ -109,6 +110,9 @@ public static class EscenaMenu
         foreach (var boton in new[] { Redondo(anillo, Icon.Nozzle, Textos.Mejoras, () => PantallasTienda.Abrir(mejoras)),
                      Redondo(anillo, Icon.Gem, Textos.Tienda, () => PantallasTienda.Abrir(objetos)) })
             boton.AddComponent<SoloConEntrada>().Boton = boton;
+        // Without a login the community window says that it needs one.
+        var comunidad = PantallaComunidad.Construir(tiendas);
+        Redondo(anillo, Icon.Star, Textos.ComunidadBoton, comunidad.Abrir);
 
         var nombre = UiBuild.Text(tarjeta, Juego.Titulo, 54, Theme.PanelText, bold: true);
         nombre.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -356), new Vector2(340, 70));
@@ -120,7 +124,7 @@ public static class EscenaMenu
         var salir = UiBuild.Button(tarjeta, Textos.Salir, salida.Confirmar, accent: false, size: new Vector2(200, 64));
         salir.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding), new Vector2(200, 64));
         UiBuild.KeyHint(salir, Textos.TeclaEsc);
-        return [mejoras.GameObject, objetos.GameObject];
+        return [mejoras.GameObject, objetos.GameObject, comunidad.GameObject];
     }
 
     /// <summary>The game's version, small in the bottom left corner under the card.</summary>

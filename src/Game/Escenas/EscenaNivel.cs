@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Physics;
@@ -31,7 +30,7 @@ public sealed record NivelArmado(ArchivoNivel Datos, AdministradorJuego Administ
 /// The one builder of every level scene, registered once per level file: the place's light, sky and
 /// ground, the invisible edges of the playable area, the scenery, the level manager with the file's
 /// values, the dirty objects, the player's rig, the level's music and the settings that its pause opens. Its preparation reads the file and decodes the dirt
-/// maps off the main thread, so the loading bar follows the real work.
+/// maps and makes the dirty objects' textures off the main thread, so the loading bar follows the real work.
 /// </summary>
 public sealed class EscenaNivel
 {
@@ -64,7 +63,7 @@ public sealed class EscenaNivel
     public static void Registrar(string escena, Func<(string Ruta, ContenidoNiveles Contenido)> archivo, ComoSeJuega como)
     {
         var nivel = new EscenaNivel(archivo, como);
-        SceneManager.Register(escena, nivel.Construir, nivel.Preparar);
+        Runtime.Current.SceneManager.Register(escena, nivel.Construir, nivel.Preparar);
     }
 
     /// <summary>Reads the level and renders its music and its sounds, so the scene is built without a pause.</summary>
@@ -98,7 +97,7 @@ public sealed class EscenaNivel
 
         var administrador = Administrador(d, nivel.Imagen, _como);
         var limpieza = new GameObject("Limpieza").Transform;
-        var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], limpieza)).ToList();
+        var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], nivel.Texturas[i], limpieza)).ToList();
         administrador.BaseLimpieza = limpieza;
         if (_como.ClaveProgreso is { } clave)
         {
@@ -188,9 +187,10 @@ public sealed class EscenaNivel
         (caja.Size, caja.Center) = (max - min, (min + max) / 2);
     }
 
-    private static AutoConstructorLimpieza Sucio(ObjetoNivel o, Mesh malla, Texture? mapa, Transform padre)
+    private static AutoConstructorLimpieza Sucio(ObjetoNivel o, Mesh malla, Texture? mapa, (PreparedTexture, PreparedTexture) texturas, Transform padre)
     {
         var sucio = ObjetoSucio.Crear(o.Nombre, malla, mapa, o.NombreVisible, Vector(o.Posicion), o.Giro, Tinte(o.Color), (byte)o.Material, padre);
+        sucio.Preparadas = texturas;
         if (o.Escala is { } e) sucio.Transform.LocalScale = Vector(e);
         return sucio;
     }
@@ -200,7 +200,7 @@ public sealed class EscenaNivel
     /// <summary>A level whose file broke after the game started: a plain screen that says so and leads back to the menu.</summary>
     private void NivelRoto(string ruta, ContenidoNiveles contenido)
     {
-        Log.Error($"{contenido.Mostrar(ruta)}: the level cannot be built; it offers the way back to the menu");
+        Runtime.Current.Log.Error($"{contenido.Mostrar(ruta)}: the level cannot be built; it offers the way back to the menu");
         Decorado.Camara(new Vector3(0, 2, -6), Vector3.Zero);
         var canvas = UiBuild.Canvas("NivelRoto");
         var aviso = UiBuild.Text(canvas, Textos.NivelNoCargado, Theme.TitleSize, Color.White, bold: true);

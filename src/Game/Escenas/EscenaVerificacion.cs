@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Editor;
@@ -16,7 +15,7 @@ public static class EscenaVerificacion
 {
     public static int Ejecutar(string archivo, double? tope, TextWriter salida)
     {
-        Log.WriteToConsole = false;
+        Runtime.Current.Log.WriteToConsole = false;
         var (entrada, contenido, error) = Abrir(archivo);
         if (entrada is null)
         {
@@ -32,10 +31,10 @@ public static class EscenaVerificacion
     /// <summary>Plays the level headless with the built-in player, recording, until its verdict; progress lines go to <paramref name="salida"/>.</summary>
     public static VigiaVerificacion Jugar(EntradaNivel entrada, ContenidoNiveles contenido, double tope, TextWriter salida)
     {
-        Prefs.Use(KeyValueStore.InMemory());
+        Runtime.Current.Prefs = KeyValueStore.InMemory();
         ListaEscenas.DefinirCapas();
         EscenaNivel.Registrar(entrada.Datos.Escena, () => (entrada.Ruta, contenido), new ComoSeJuega(Autojugar: true, Grabar: true, FueraDelCamino: true));
-        SceneManager.LoadScene(entrada.Datos.Escena);
+        Runtime.Current.SceneManager.LoadScene(entrada.Datos.Escena);
         var vigia = new GameObject("Verificacion").AddComponent<VigiaVerificacion>();
         (vigia.Tope, vigia.Salida) = (tope, salida);
         HeadlessHost.Run(null);

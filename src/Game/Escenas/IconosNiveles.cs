@@ -55,7 +55,7 @@ public static class IconosNiveles
             Task.Run(() =>
             {
                 var plano = Plano(nivel);
-                MainThread.Post(() =>
+                Runtime.Current.MainThread.Post(() =>
                 {
                     // The 3D view, when it came first, stays.
                     if (pintado.Renderizado) return;
@@ -106,7 +106,7 @@ public static class IconosNiveles
     }
 
     /// <summary>The place from above: the sky around, the ground of the playable area, scenery in muted dots, dirty objects in the dirt's brown.</summary>
-    private static Texture Plano(ArchivoNivel nivel)
+    public static Texture Plano(ArchivoNivel nivel)
     {
         var l = nivel.Limites;
         float minX = l.Min[0] - 1, maxX = l.Max[0] + 1, minZ = l.Min[1] - 1, maxZ = l.Max[1] + 1;

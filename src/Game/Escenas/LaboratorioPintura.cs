@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Painting;
 using Engine.Storage;
@@ -65,7 +65,7 @@ public static class LaboratorioPintura
     private static Texture? Mapa(string forma)
     {
         var ruta = ContentFolder.Find($"dirtmaps/{forma}.png");
-        if (ruta is null) Log.Error($"dirt map \"dirtmaps/{forma}.png\" is not in the content folder; the lab's {forma} starts clean");
+        if (ruta is null) Runtime.Current.Log.Error($"dirt map \"dirtmaps/{forma}.png\" is not in the content folder; the lab's {forma} starts clean");
         return ruta is null ? null : DirtMap.Load(ruta);
     }
 }

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Graphics.Shapes;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Limpieza;
@@ -24,17 +24,18 @@ public static class ListaEscenas
         string[] fijas = [NombresEscenas.Inicio, NombresEscenas.Menu, NombresEscenas.Cargando, LaboratorioPintura.Nombre];
         var contenido = Contenido();
         var catalogo = contenido is null ? new CatalogoNiveles([], null, [], []) : CatalogoNiveles.Cargar(contenido, fijas);
-        if (contenido is null) Log.Error($"content/{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo} not found: no level can be played");
-        foreach (var error in catalogo.Errores) Log.Error(error);
+        if (contenido is null) Runtime.Current.Log.Error($"content/{ContenidoNiveles.CarpetaNiveles}/{CatalogoNiveles.Archivo} not found: no level can be played");
+        foreach (var error in catalogo.Errores) Runtime.Current.Log.Error(error);
 
-        SceneManager.Register(NombresEscenas.Inicio, EscenaInicio.Construir);
-        SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo, autojugada));
-        SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
-        SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
+        Runtime.Current.SceneManager.Register(NombresEscenas.Inicio, EscenaInicio.Construir);
+        Runtime.Current.SceneManager.Register(NombresEscenas.Menu, () => EscenaMenu.Construir(catalogo, autojugada));
+        Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
+        Runtime.Current.SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
         EscenaEditor.Registrar(catalogo);
         MisNiveles.Registrar(autojugar);
+        EscenaComunidad.Registrar();
         return catalogo;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Hidrolavado.Limpieza;
 
@@ -15,6 +16,6 @@ public sealed class MarcaGanado : Component
     {
         if (_marcado || Administrador is not { TrabajoTerminado: true }) return;
         _marcado = true;
-        Prefs.SetInt(Clave, 1);
+        Runtime.Current.Prefs.SetInt(Clave, 1);
     }
 }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Niveles;
@@ -37,11 +36,11 @@ public static class MisNiveles
     /// <summary>The player's playable levels now; a damaged one is named in the log (once a run) and left out.</summary>
     public static IReadOnlyList<NivelJugador> Actualizar()
     {
-        if (DataFolder.Path.Length == 0) return [];
-        var ajenas = SceneManager.SceneNames.Where(n => !Registrados.ContainsKey(n)).ToList();
-        var (niveles, errores) = NivelesJugador.Cargar(DataFolder.Path, ajenas);
+        if (Runtime.Current.DataFolder.Path.Length == 0) return [];
+        var ajenas = Runtime.Current.SceneManager.SceneNames.Where(n => !Registrados.ContainsKey(n)).ToList();
+        var (niveles, errores) = NivelesJugador.Cargar(Runtime.Current.DataFolder.Path, ajenas);
         foreach (var e in errores)
-            if (ErroresVistos.Add(e)) Log.Error(e);
+            if (ErroresVistos.Add(e)) Runtime.Current.Log.Error(e);
         foreach (var n in niveles)
         {
             bool nueva = !Registrados.ContainsKey(n.Escena);
@@ -54,5 +53,5 @@ public static class MisNiveles
         return niveles;
     }
 
-    public static bool Ganado(string escena) => Prefs.HasKey(ClaveGanado(escena)) && Prefs.GetInt(ClaveGanado(escena)) != 0;
+    public static bool Ganado(string escena) => Runtime.Current.Prefs.HasKey(ClaveGanado(escena)) && Runtime.Current.Prefs.GetInt(ClaveGanado(escena)) != 0;
 }

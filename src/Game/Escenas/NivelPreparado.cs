@@ -1,24 +1,26 @@
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Painting;
+using Hidrolavado.Limpieza;
 using Hidrolavado.Niveles;
 
 namespace Hidrolavado.Escenas;
 
 /// <summary>
 /// What a level scene is built from, made ready off the main thread: its file read and checked, one mesh
-/// per shape (the objects of one shape share it), the dirt maps and the mission picture decoded, and each
-/// dirty shape's surface map built, so the level's first frames do not rasterise them.
+/// per shape (the objects of one shape share it), the dirt maps and the mission picture decoded, each dirty
+/// object's dirt and wet-mark textures made and filled, and each dirty shape's surface map built, so the
+/// level's first frames neither allocate the textures nor rasterise the surfaces.
 /// </summary>
 public sealed record NivelPreparado(
     ArchivoNivel Datos, IReadOnlyDictionary<string, Mesh> MallasDecorado, IReadOnlyDictionary<string, Mesh> MallasObjetos,
-    IReadOnlyList<Texture?> Mapas, Texture? Imagen)
+    IReadOnlyList<Texture?> Mapas, IReadOnlyList<(PreparedTexture Suciedad, PreparedTexture Mojado)> Texturas, Texture? Imagen)
 {
     /// <summary>The prepared level, or null when its file no longer passes its checks (each error logged).</summary>
     public static NivelPreparado? Preparar(string ruta, ContenidoNiveles contenido, IProgress<float>? progreso)
     {
         var (datos, errores) = LectorNivel.Cargar(ruta, contenido);
-        foreach (var e in errores) Log.Error(e);
+        foreach (var e in errores) Runtime.Current.Log.Error(e);
         if (datos is null) return null;
 
         // The maps and surface maps dominate the work: the file and the meshes take the first tenth.
@@ -33,11 +35,18 @@ public sealed record NivelPreparado(
         for (int i = 0; i < mapas.Length; i++)
         {
             mapas[i] = DirtMap.Load(contenido.Resolver(datos.Objetos[i].Mapa).Ruta!);
-            progreso?.Report(0.1f + 0.6f * (i + 1) / mapas.Length);
+            progreso?.Report(0.1f + 0.5f * (i + 1) / mapas.Length);
+        }
+        var texturas = new (PreparedTexture, PreparedTexture)[mapas.Length];
+        for (int i = 0; i < texturas.Length; i++)
+        {
+            var o = datos.Objetos[i];
+            texturas[i] = AutoConstructorLimpieza.Preparar(o.Nombre, objetos[o.Forma], mapas[i]);
+            progreso?.Report(0.6f + 0.15f * (i + 1) / texturas.Length);
         }
         PrepararSuperficies(datos, objetos, mapas, progreso);
         var imagen = datos.Mision.Imagen is { } relativa ? DirtMap.Load(contenido.Resolver(relativa).Ruta!) : null;
-        return new NivelPreparado(datos, decorado, objetos, mapas, imagen);
+        return new NivelPreparado(datos, decorado, objetos, mapas, texturas, imagen);
     }
 
     /// <summary>Builds the surface map of every dirty shape at its dirt map's size; the painting kit keeps it for the meshes that share it.</summary>
@@ -50,8 +59,8 @@ public sealed record NivelPreparado(
             var (forma, ancho, alto) = tamanos[i];
             // A shape that cannot be mapped is tried again, and reported, by its dirt builder.
             try { SurfaceMap.Prepare(objetos[forma], UvSet.Second, ancho, alto).GetAwaiter().GetResult(); }
-            catch (Exception e) { Log.Info($"surface map of \"{forma}\" left to its dirt builder: {e.Message}"); }
-            progreso?.Report(0.7f + 0.3f * (i + 1) / tamanos.Count);
+            catch (Exception e) { Runtime.Current.Log.Info($"surface map of \"{forma}\" left to its dirt builder: {e.Message}"); }
+            progreso?.Report(0.75f + 0.25f * (i + 1) / tamanos.Count);
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
@@ -19,7 +19,7 @@ namespace Hidrolavado.Guia;
 /// </summary>
 public sealed class AdministradorVentanaModal : Component
 {
-    public static AdministradorVentanaModal? Padre;
+    public static AdministradorVentanaModal? Padre { get => Runtime.Current.Instances.Get<AdministradorVentanaModal>(); set => Runtime.Current.Instances.Set(value); }
 
     public AudioSource? PadreAudio;
     public GameObject? VentanaDialogo;
@@ -94,7 +94,7 @@ public sealed class AdministradorVentanaModal : Component
     {
         if (DescripcionMision is null)
         {
-            Log.Error($"{Name}: the mission dialog has no message text");
+            Runtime.Current.Log.Error($"{Name}: the mission dialog has no message text");
             return;
         }
         StopRoutine(_dialogo);
@@ -132,16 +132,16 @@ public sealed class AdministradorVentanaModal : Component
         _completar.Remove(Escritor);
         if (string.IsNullOrEmpty(txt))
         {
-            Log.Error("no hay texto de dialogo");
+            Runtime.Current.Log.Error("no hay texto de dialogo");
             Soltar(Escritor, turno);
             return true;
         }
-        double inicio = GameTime.Now, porLetra = Math.Max(0, TiempoEscritura) / 1000.0;
+        double inicio = Runtime.Current.GameTime.Now, porLetra = Math.Max(0, TiempoEscritura) / 1000.0;
         int escritas = 0;
         while (true)
         {
             bool completar = _completar.Contains(Escritor);
-            double pasado = GameTime.Now - inicio + 1e-6;
+            double pasado = Runtime.Current.GameTime.Now - inicio + 1e-6;
             int debidas = completar || porLetra <= 0 ? txt.Length : Math.Min(txt.Length, (int)(pasado / porLetra) + 1);
             if (debidas > escritas)
             {

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Hidrolavado.Guia;
 
@@ -12,7 +12,7 @@ public sealed class DialogoInicialMision : Component
     {
         if (AdministradorVentanaModal.Vivo is not { } ventanas)
         {
-            Log.Error($"{Name}: no window manager is alive to show the mission dialog");
+            Runtime.Current.Log.Error($"{Name}: no window manager is alive to show the mission dialog");
             return;
         }
         ventanas.MostrarDialogoMision(Dialogo.Mensaje, Dialogo.IconoNpc, null, false, null);

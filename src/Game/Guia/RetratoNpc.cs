@@ -30,7 +30,7 @@ public static class RetratoNpc
         Task.Run(() =>
         {
             var pintada = Pintar().ToTexture("npc guia");
-            MainThread.Post(() =>
+            Runtime.Current.MainThread.Post(() =>
             {
                 pintada.Pixels.CopyTo(textura.Pixels, 0);
                 textura.MarkDirty();

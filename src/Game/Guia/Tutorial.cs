@@ -3,7 +3,7 @@ using System.Collections;
 using Engine.Characters;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Painting;
 using Engine.Routines;
 using Hidrolavado.Limpieza;
@@ -62,21 +62,21 @@ public sealed class Tutorial : Component
         {
             if (ObjSuave.CountGreen > 0) return;
             TerminoSuave = true;
-            Log.Error("TERMINO SUAVE");
+            Runtime.Current.Log.Error("TERMINO SUAVE");
             Mover(RutaTpFuerte);
         }
         else if (!TerminoFuerte)
         {
             if (ObjFuerte is null || ObjFuerte.CountRed > 0) return;
             TerminoFuerte = true;
-            Log.Error("TERMINO FUERTE");
+            Runtime.Current.Log.Error("TERMINO FUERTE");
             Mover(RutaTpJabon);
         }
         else if (!TerminoJabon)
         {
             if (ObjJabon is null || ObjJabon.CountBlue > 0) return;
             TerminoJabon = true;
-            Log.Error("TERMINO jabon listo tutorial");
+            Runtime.Current.Log.Error("TERMINO jabon listo tutorial");
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class Tutorial : Component
 
     private void Zona(string linea, string texto, GameObject? pista)
     {
-        Log.Error(linea);
+        Runtime.Current.Log.Error(linea);
         Dialogo(texto, () => pista?.SetActive(true));
     }
 

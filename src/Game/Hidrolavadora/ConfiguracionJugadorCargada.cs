@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Painting;
 using Engine.Physics;
 using Engine.Routines;
@@ -76,8 +77,8 @@ public sealed class ConfiguracionJugadorCargada : Component
 
     private void AplicarVolumen()
     {
-        if (!Prefs.HasKey(LlavesLocales.MusicaEfectos)) return;
-        ValorMusicaEfectos = Prefs.GetFloat(LlavesLocales.MusicaEfectos);
+        if (!Runtime.Current.Prefs.HasKey(LlavesLocales.MusicaEfectos)) return;
+        ValorMusicaEfectos = Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaEfectos);
         // Scaled from the base volumes recorded at start, so repeated saves never compound; a source
         // without a recorded base (a call before the start routine) keeps its volume.
         for (int i = 0; i < SonidosJugadorEfectos.Length && i < Volumenes.Count; i++)

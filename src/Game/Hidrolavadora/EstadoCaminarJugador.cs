@@ -1,5 +1,6 @@
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Hidrolavado.Ajustes;
 
@@ -14,7 +15,7 @@ public sealed class EstadoCaminarJugador : WalkingState
     /// <summary>The camera whose heading the character takes.</summary>
     public Transform? CamaraT;
 
-    public static EstadoCaminarJugador? Padre;
+    public static EstadoCaminarJugador? Padre { get => Runtime.Current.Instances.Get<EstadoCaminarJugador>(); set => Runtime.Current.Instances.Set(value); }
 
     public EstadoCaminarJugador() => Keys = Teclas.Caminar;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Hidrolavado.Hidrolavadora.Modelos;
 using Hidrolavado.Hidrolavadora;
@@ -29,7 +30,7 @@ public sealed class PosturaTrabajador : Component
     protected override void Update()
     {
         if (Caminar is null || Cuerpo is null) return;
-        float dt = GameTime.DeltaTime;
+        float dt = Runtime.Current.GameTime.DeltaTime;
         var plano = Caminar.Velocity with { Y = 0 };
         float rapidez = plano.Length();
         _fase += rapidez * Cadencia * dt;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Painting;
 using Engine.Physics;
 
@@ -23,7 +24,7 @@ public sealed class RayoPicoFuerte : Component
     {
         if (Boca is null) return;
         if (!Physics.Raycast(Boca.Position, Boca.Forward, Distancia, Capas, out var hit) || hit.GameObject is null) return;
-        float presion = MathF.Min(1f, Intensidad * GameTime.DeltaTime);
-        foreach (var pincel in Pinceles) pincel.Apply(hit.GameObject, hit.Point, hit.Normal, pressure: presion, seed: GameTime.FrameCount);
+        float presion = MathF.Min(1f, Intensidad * Runtime.Current.GameTime.DeltaTime);
+        foreach (var pincel in Pinceles) pincel.Apply(hit.GameObject, hit.Point, hit.Normal, pressure: presion, seed: Runtime.Current.GameTime.FrameCount);
     }
 }

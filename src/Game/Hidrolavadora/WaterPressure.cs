@@ -131,15 +131,19 @@ public sealed class WaterPressure : Component
         }
 
         finalPoint = end + (finalPoint - end) * SuavizadoFinal;
-        verts = [p - new Vector3(startWidth, 0f, 0f), p + finalPoint + h * r, p + finalPoint - h * r];
-        tris = [0, 1, 2];
-        uvs = [Uv(0, -3f, 0.5f), Uv(1, 1f, 0.25f), Uv(2, 1f, 0.75f)];
+        // One triangle every frame: its arrays are written in place, not made anew.
+        if (verts.Length != 3) (verts, tris, uvs) = (new Vector3[3], [0, 1, 2], new Vector2[3]);
+        verts[0] = p - new Vector3(startWidth, 0f, 0f);
+        verts[1] = p + finalPoint + h * r;
+        verts[2] = p + finalPoint - h * r;
+        uvs[0] = Uv(0, -3f, 0.5f);
+        uvs[1] = Uv(1, 1f, 0.25f);
+        uvs[2] = Uv(2, 1f, 0.75f);
     }
 
     public void UpdateMesh()
     {
         if (wmesh is null) return;
-        wmesh.Clear();
         wmesh.Positions = verts;
         wmesh.Indices = tris;
         wmesh.Uv = uvs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Hidrolavado.Hidrolavadora;
@@ -20,7 +21,7 @@ public sealed class imitacionIk : Component
 
     protected override void Start()
     {
-        GameTime.TargetFrameRate = 60;
+        Runtime.Current.GameTime.TargetFrameRate = 60;
         if (Ruta is null) return;
         AntiguoPos = Ruta.Position;
         AntiguoRot = Ruta.Rotation;
@@ -29,7 +30,7 @@ public sealed class imitacionIk : Component
     protected override void Update()
     {
         if (Ruta is null || tf is null) return;
-        float k = MathUtil.Clamp01(tm * GameTime.DeltaTime);
+        float k = MathUtil.Clamp01(tm * Runtime.Current.GameTime.DeltaTime);
         AntiguoPos += (Ruta.Position - AntiguoPos) * k;
         AntiguoRot = MathUtil.Nlerp(AntiguoRot, Ruta.Rotation, k);
         tf.SetPositionAndRotation(AntiguoPos, AntiguoRot);

@@ -21,6 +21,9 @@ public static class TablaTextos
 
     private static Dictionary<string, string>? _espanol, _ingles;
 
+    /// <summary>The keys whose text asked for other values, named in the log once since the tables were read.</summary>
+    private static readonly HashSet<(Idioma, string)> _nombrados = new();
+
     /// <summary>The language the texts are given in.</summary>
     public static Idioma Actual { get; private set; }
 
@@ -29,11 +32,11 @@ public static class TablaTextos
     /// <summary>The language kept in the local store, or the system's when none is kept (a stored code it does not know is logged).</summary>
     public static Idioma Preferido()
     {
-        if (Prefs.HasKey(LlavesLocales.Idioma))
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Idioma))
         {
-            var codigo = Prefs.GetString(LlavesLocales.Idioma);
+            var codigo = Runtime.Current.Prefs.GetString(LlavesLocales.Idioma);
             if (Idiomas.DeCodigo(codigo) is { } guardado) return guardado;
-            Log.Error($"{LlavesLocales.Idioma}: {LogText.Quote(codigo)} is no language of the game (es, en); the system's is used");
+            Runtime.Current.Log.Error($"{LlavesLocales.Idioma}: {LogText.Quote(codigo)} is no language of the game (es, en); the system's is used");
         }
         return SystemLanguage.Code() == "en" ? Idioma.English : Idioma.Espanol;
     }
@@ -49,7 +52,7 @@ public static class TablaTextos
     public static void Elegir(Idioma idioma)
     {
         Actual = idioma;
-        Prefs.SetString(LlavesLocales.Idioma, Idiomas.Codigo(idioma));
+        Runtime.Current.Prefs.SetString(LlavesLocales.Idioma, Idiomas.Codigo(idioma));
     }
 
     /// <summary>The text of <paramref name="clave"/> in the current language.</summary>
@@ -70,7 +73,8 @@ public static class TablaTextos
         catch (FormatException)
         {
             // A table whose text asks for values the game does not give: the Spanish text, or the key, instead.
-            Log.Error($"content/{Ruta(Actual)}: the text of {LogText.Quote(clave)} asks for other values than the {valores.Length} it is given");
+            if (_nombrados.Add((Actual, clave)))
+                Runtime.Current.Log.Error($"content/{Ruta(Actual)}: the text of {LogText.Quote(clave)} asks for other values than the {valores.Length} it is given");
             var espanol = _espanol!.GetValueOrDefault(clave, clave);
             try { return string.Format(CultureInfo.InvariantCulture, espanol, valores); }
             catch (FormatException) { return clave; }
@@ -94,9 +98,10 @@ public static class TablaTextos
     {
         _espanol = Leer(raiz, Idioma.Espanol);
         _ingles = Leer(raiz, Idioma.English);
+        _nombrados.Clear();
         if (_ingles.Count == 0) return;
         foreach (var falta in _espanol.Keys.Except(_ingles.Keys))
-            Log.Error($"content/{Ruta(Idioma.English)}: no text for {LogText.Quote(falta)}; the Spanish one is shown");
+            Runtime.Current.Log.Error($"content/{Ruta(Idioma.English)}: no text for {LogText.Quote(falta)}; the Spanish one is shown");
     }
 
     private static string Ruta(Idioma idioma) => $"{Carpeta}/{Idiomas.Codigo(idioma)}.json";
@@ -108,7 +113,7 @@ public static class TablaTextos
         var (tabla, error) = raiz is null ? (null, "file not found") : LeerTabla(raiz, ruta);
         if (tabla is not null) return tabla;
         string quien = idioma == Idioma.Espanol ? "the texts show their keys" : "the Spanish texts are shown";
-        Log.Error($"content/{ruta}: {error}; {quien}");
+        Runtime.Current.Log.Error($"content/{ruta}: {error}; {quien}");
         return [];
     }
 

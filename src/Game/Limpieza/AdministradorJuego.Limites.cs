@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 
 namespace Hidrolavado.Limpieza;
@@ -72,7 +72,7 @@ public sealed partial class AdministradorJuego
         {
             if (EstadoActivoHidro)
             {
-                TanqueDeAgua -= GameTime.DeltaTime;
+                TanqueDeAgua -= Runtime.Current.GameTime.DeltaTime;
                 if (AguaEnTanque is not null) AguaEnTanque.Value = TanqueDeAgua;
             }
             if (TanqueDeAgua <= 0)
@@ -105,12 +105,12 @@ public sealed partial class AdministradorJuego
     /// </summary>
     public IEnumerator Recorder()
     {
-        Log.Error("Comenzo a grabar datos");
+        Runtime.Current.Log.Error("Comenzo a grabar datos");
         TanqueDeAgua = 0;
         TiempoEnSegundo = 0;
         while (true)
         {
-            if (EstadoActivoHidro) TanqueDeAgua += GameTime.DeltaTime;
+            if (EstadoActivoHidro) TanqueDeAgua += Runtime.Current.GameTime.DeltaTime;
             TiempoEnSegundo += RepetidorCalAgua;
             yield return Wait.Seconds(RepetidorCalAgua);
         }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.UI;
 
@@ -31,9 +31,9 @@ public sealed partial class AdministradorJuego
         yield return Wait.Seconds(1f);
         if (!ContadoresListos)
         {
-            double limite = GameTime.Now + EsperaMaximaContadores;
-            yield return Wait.Until(() => ContadoresListos || GameTime.Now >= limite);
-            if (!ContadoresListos) Log.Error($"counters that never counted are read as clean: {string.Join(", ", SinContar())}");
+            double limite = Runtime.Current.GameTime.Now + EsperaMaximaContadores;
+            yield return Wait.Until(() => ContadoresListos || Runtime.Current.GameTime.Now >= limite);
+            if (!ContadoresListos) Runtime.Current.Log.Error($"counters that never counted are read as clean: {string.Join(", ", SinContar())}");
         }
         for (int i = 0; i < LimpiazaObjeto.Count; i++)
         {
@@ -51,7 +51,7 @@ public sealed partial class AdministradorJuego
             yield return Wait.Seconds(IntervaloProgreso);
             if (PorcentajeTotalCompletado == 100 && !TrabajoTerminado)
             {
-                Log.Error("Escenario terminado;");
+                Runtime.Current.Log.Error("Escenario terminado;");
                 EventoTerminado();
             }
             if (FinalizoPartida || ModoPrueba) yield break;

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Guia;
 using Hidrolavado.Menus;
@@ -33,9 +34,9 @@ public sealed partial class AdministradorJuego
     /// </summary>
     public void Reintentar()
     {
-        string escena = SceneManager.ActiveScene.Name;
+        string escena = Runtime.Current.SceneManager.ActiveScene.Name;
         if (FinalizoPartida) Viajar(escena);
-        else Confirmar(Textos.DeseasReintentar, () => SceneManager.LoadSceneAsync(escena));
+        else Confirmar(Textos.DeseasReintentar, () => Runtime.Current.SceneManager.LoadSceneAsync(escena));
     }
 
     /// <summary>
@@ -93,6 +94,6 @@ public sealed partial class AdministradorJuego
     private static void Viajar(string escena)
     {
         if (AdministradorViajarMapas.Padre is { IsDestroyed: false } viaje) viaje.ViajarMapa(escena);
-        else SceneManager.LoadSceneAsync(escena);
+        else Runtime.Current.SceneManager.LoadSceneAsync(escena);
     }
 }

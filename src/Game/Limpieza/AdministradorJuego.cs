@@ -19,7 +19,7 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public sealed partial class AdministradorJuego : Component
 {
-    public static AdministradorJuego? Padre;
+    public static AdministradorJuego? Padre { get => Runtime.Current.Instances.Get<AdministradorJuego>(); set => Runtime.Current.Instances.Set(value); }
 
     /// <summary>The tag and the layer of the dirty objects, which the dirt highlight and the water look for.</summary>
     public const string TagLimpieza = "Limpieza";
@@ -86,8 +86,6 @@ public sealed partial class AdministradorJuego : Component
 
     // The mission dialog of this level is up (it lives on the windows' canvas, which outlives the level).
     private bool _dialogoAbierto;
-
-    static AdministradorJuego() => Runtime.RegisterReset(() => Padre = null);
 
     /// <summary>The level manager of the loaded level, or null when there is none.</summary>
     public static AdministradorJuego? Vivo => Padre is { IsDestroyed: false } p ? p : null;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Painting;
 
@@ -17,10 +17,16 @@ public sealed class AutoConstructorLimpieza : Component
     public const float UmbralSuciedad = 0.501f;
     public const int TamanoPreview = 128;
 
+    /// <summary>The wet marks' texture before any spray: nothing wet, alpha full.</summary>
+    public static readonly Color SinMojar = new(0, 0, 0, 1);
+
     public string NombreAct = "";
     public Texture? flowtext;
     public Texture? TexturaSuciedad;
     public byte IndexMaterial;
+
+    /// <summary>The dirt and wet-mark textures made while the level loaded (see <see cref="Preparar"/>); without them they are made at the first frame.</summary>
+    public (PreparedTexture Suciedad, PreparedTexture Mojado)? Preparadas;
     public Sprite? PreviewObjetoUi;
     public PaintableTexture? PaintTextPrimaria;
     public Paintable? PaintablePrimario;
@@ -35,13 +41,13 @@ public sealed class AutoConstructorLimpieza : Component
 
     protected override void Start()
     {
-        Constructor().ContinueWith(t => Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
+        Constructor().ContinueWith(t => Runtime.Current.Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
         ModelPreview.Background = Color.Clear;
         ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
         var elemento = new elementoLimpiar { PadreEsto = this, Nombre = NombreAct, Obj = canalporcentaje };
         if (AdministradorJuego.Padre is { IsDestroyed: false } administrador) administrador.RecibirElementoLimpieza(elemento);
-        else Log.Error($"{GameObject.Name}: no level manager to register its cleaning element with");
+        else Runtime.Current.Log.Error($"{GameObject.Name}: no level manager to register its cleaning element with");
     }
 
     /// <summary>Adds the kit's pieces at once; the counter's threshold follows 150 ms later.</summary>
@@ -58,13 +64,16 @@ public sealed class AutoConstructorLimpieza : Component
         PaintTextPrimaria.Group = 0;
         PaintTextPrimaria.InitialTexture = TexturaSuciedad;
         PaintTextPrimaria.InitialColor = Color.Clear;
+        PaintTextPrimaria.Prepared = Preparadas?.Suciedad;
 
         PaintTextSecundario = AddComponent<PaintableTexture>();
         PaintTextSecundario.MaterialIndex = IndexMaterial;
         PaintTextSecundario.Property = ShaderProperties.WetMap;
         PaintTextSecundario.UvSet = UvSet.Second;
         PaintTextSecundario.Group = 60;
-        PaintTextSecundario.InitialColor = new Color(0, 0, 0, 1);
+        PaintTextSecundario.InitialColor = SinMojar;
+        PaintTextSecundario.Prepared = Preparadas?.Mojado;
+        Preparadas = null;
 
         painfade = AddComponent<GradualFader>();
         painfade.Target = PaintTextSecundario;
@@ -91,6 +100,13 @@ public sealed class AutoConstructorLimpieza : Component
         canalporcentaje.Threshold = UmbralSuciedad;
         UmbralAplicado = true;
     }
+
+    /// <summary>
+    /// Makes and fills the object's two paintable textures on any thread (a level's loading step), so its
+    /// first frame allocates neither: the dirt from <paramref name="mapa"/>, the wet marks dry.
+    /// </summary>
+    public static (PreparedTexture Suciedad, PreparedTexture Mojado) Preparar(string nombre, Mesh malla, Texture? mapa) =>
+        (PaintableTexture.Prepare(nombre, malla, mapa, Color.Clear), PaintableTexture.Prepare(nombre, malla, null, SinMojar));
 
     /// <summary>The finished preview becomes the object's picture, the whole texture pivoted at its centre.</summary>
     public void CargaCompletada(Texture pe) =>

@@ -14,15 +14,16 @@ public sealed class FilasVisor : Component
 
     public VisorLimpieza? Visor;
 
-    /// <summary>Per kind, in the order of <see cref="ProgresoVisible.Tipos"/>: the row, its bar and its tick.</summary>
+    /// <summary>Per kind, in the order of <see cref="ProgresoVisible.Tipo"/>: the row, its bar and its tick.</summary>
     public readonly Dictionary<TipoSuciedad, (RectTransform Fila, GameObject Barra, GameObject Marca)> Filas = new();
 
     protected override void LateUpdate()
     {
         if (Visor?.p is not { } elemento) return;
         int fila = 0;
-        foreach (var (tipo, tiene, terminado, _) in ProgresoVisible.Tipos(elemento))
+        for (int i = 0; i < ProgresoVisible.Tipos; i++)
         {
+            var (tipo, tiene, terminado, _) = ProgresoVisible.Tipo(elemento, i);
             if (!Filas.TryGetValue(tipo, out var f)) continue;
             f.Fila.GameObject.SetActive(tiene);
             if (!tiene) continue;

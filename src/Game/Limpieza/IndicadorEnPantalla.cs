@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 
@@ -31,7 +32,7 @@ public sealed class IndicadorEnPantalla : Component
         if (Marcador is null || Lienzo is null || Camera.Main is not { } camara) return;
         var (pixel, giro) = Posicion(camara, Transform.Position);
         float escala = Lienzo.ScaleFactor;
-        float vaiven = MathF.Sin(GameTime.Time * 4f) * 6f;
+        float vaiven = MathF.Sin(Runtime.Current.GameTime.Time * 4f) * 6f;
         Marcador.AnchoredPosition = new Vector2(pixel.X / escala, (Screen.Height - pixel.Y) / escala + vaiven);
         Marcador.Transform.LocalEulerAngles = new Vector3(0, 0, giro);
     }

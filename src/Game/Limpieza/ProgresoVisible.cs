@@ -8,32 +8,54 @@ namespace Hidrolavado.Limpieza;
 /// </summary>
 public static class ProgresoVisible
 {
-    /// <summary>Each kind of the element: whether it had it at the start, whether it is finished, its progress 0 to 1.</summary>
-    public static IEnumerable<(TipoSuciedad Tipo, bool Tiene, bool Terminado, float Progreso)> Tipos(elementoLimpiar e)
+    /// <summary>How many kinds <see cref="Tipo"/> numbers.</summary>
+    public const int Tipos = 3;
+
+    /// <summary>
+    /// The element's kind number <paramref name="i"/> (strong, soft, soap): whether it had it at the start,
+    /// whether it is finished, its progress 0 to 1. By number, as the HUD asks every frame.
+    /// </summary>
+    public static (TipoSuciedad Tipo, bool Tiene, bool Terminado, float Progreso) Tipo(elementoLimpiar e, int i) => i switch
     {
-        yield return (TipoSuciedad.Fuerte, e.TieneFuerte, e.bf, e.TerminadoFuerte);
-        yield return (TipoSuciedad.Suave, e.TieneSuave, e.bs, e.TerminadoSuave);
-        yield return (TipoSuciedad.Jabon, e.TieneJabon, e.bj, e.TerminadoJabon);
+        0 => (TipoSuciedad.Fuerte, e.TieneFuerte, e.bf, e.TerminadoFuerte),
+        1 => (TipoSuciedad.Suave, e.TieneSuave, e.bs, e.TerminadoSuave),
+        _ => (TipoSuciedad.Jabon, e.TieneJabon, e.bj, e.TerminadoJabon),
+    };
+
+    public static int DeElemento(elementoLimpiar e)
+    {
+        var cuenta = new Cuenta();
+        cuenta.Sumar(e);
+        return cuenta.Porcentaje;
     }
 
-    public static int DeElemento(elementoLimpiar e) => Porcentaje([e]);
-
     /// <summary>The whole percentage over every kind that was there on these elements; 0 before any was read.</summary>
-    public static int Porcentaje(IEnumerable<elementoLimpiar> elementos)
+    public static int Porcentaje(List<elementoLimpiar> elementos)
     {
-        int tipos = 0;
-        bool todos = true;
-        float suma = 0;
-        foreach (var e in elementos)
-            foreach (var (_, tiene, terminado, progreso) in Tipos(e))
+        var cuenta = new Cuenta();
+        foreach (var e in elementos) cuenta.Sumar(e);
+        return cuenta.Porcentaje;
+    }
+
+    private struct Cuenta
+    {
+        private int _tipos;
+        private bool _algunoSinTerminar;
+        private float _suma;
+
+        public void Sumar(elementoLimpiar e)
+        {
+            for (int i = 0; i < Tipos; i++)
             {
+                var (_, tiene, terminado, progreso) = Tipo(e, i);
                 if (!tiene) continue;
-                tipos++;
-                todos &= terminado;
-                suma += terminado ? 1 : Math.Clamp(progreso, 0, 1);
+                _tipos++;
+                _algunoSinTerminar |= !terminado;
+                _suma += terminado ? 1 : Math.Clamp(progreso, 0, 1);
             }
-        if (tipos == 0) return 0;
-        if (todos) return 100;
-        return Math.Min(99, (int)(suma / tipos * 100));
+        }
+
+        public readonly int Porcentaje =>
+            _tipos == 0 ? 0 : !_algunoSinTerminar ? 100 : Math.Min(99, (int)(_suma / _tipos * 100));
     }
 }

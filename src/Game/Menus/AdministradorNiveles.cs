@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Storage;
 using Engine.Tweening;
@@ -99,13 +100,13 @@ public sealed class AdministradorNiveles : Component
     /// <summary>Offers the tutorial unless it was offered before; the offer is recorded before the dialog opens.</summary>
     public void VerificarTutorial()
     {
-        if (Prefs.HasKey(LlavesLocales.Tutorial) && Prefs.GetInt(LlavesLocales.Tutorial) != 0) return;
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Tutorial) && Runtime.Current.Prefs.GetInt(LlavesLocales.Tutorial) != 0) return;
         TutorialListo();
         AdministradorVentanaModal.Vivo?.MostrarDialogoMision(Textos.OfertaTutorial, IconoTutorial,
             () => SeleccionarNivel(EscenaTutorial), MostrarBotonCancelar: true, CancelarEvento: null);
     }
 
-    public void TutorialListo() => Prefs.SetInt(LlavesLocales.Tutorial, 1);
+    public void TutorialListo() => Runtime.Current.Prefs.SetInt(LlavesLocales.Tutorial, 1);
 
     public void GenerarMapas(int Valor)
     {

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Particles;
 using Engine.Routines;
 using Engine.Scenes;
@@ -15,7 +15,7 @@ namespace Hidrolavado.Menus;
 /// </summary>
 public sealed class AdministradorViajarMapas : Component
 {
-    public static AdministradorViajarMapas? Padre;
+    public static AdministradorViajarMapas? Padre { get => Runtime.Current.Instances.Get<AdministradorViajarMapas>(); set => Runtime.Current.Instances.Set(value); }
 
     public GameObject? VentanaCargandoMapa;
     public GameObject? Efectos;
@@ -38,9 +38,9 @@ public sealed class AdministradorViajarMapas : Component
     /// </summary>
     public void ViajarMapa(string NombreMapa)
     {
-        if (!SceneManager.Contains(NombreMapa))
+        if (!Runtime.Current.SceneManager.Contains(NombreMapa))
         {
-            Log.Error($"scene not in the build list: \"{NombreMapa}\"");
+            Runtime.Current.Log.Error($"scene not in the build list: \"{NombreMapa}\"");
             return;
         }
         VentanaCargandoMapa?.SetActive(true);
@@ -59,11 +59,11 @@ public sealed class AdministradorViajarMapas : Component
 
     public IEnumerator CargarMapa(string Mp)
     {
-        SceneManager.LoadScene(NombresEscenas.Cargando);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Cargando);
         ExtenIcon?.Restart();
         yield return null;
         yield return null;
-        var carga = SceneManager.LoadSceneAsync(Mp);
+        var carga = Runtime.Current.SceneManager.LoadSceneAsync(Mp);
         yield return null;
         while (!carga.IsDone)
         {

@@ -121,13 +121,13 @@ public sealed class AutojugadorMenu : Component
     private static void Pulsar(Button? boton, string que)
     {
         if (boton is null) return;
-        Log.Info($"autoplay: presses {LogText.Quote(que)}");
+        Runtime.Current.Log.Info($"autoplay: presses {LogText.Quote(que)}");
         boton.Press();
     }
 
     private static void Terminar(string motivo)
     {
-        Log.Info($"autoplay: {motivo}; quitting");
+        Runtime.Current.Log.Info($"autoplay: {motivo}; quitting");
         Runtime.Quit();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Hidrolavado.Idiomas;
 using System.Collections;
 using Engine.Core;
@@ -26,7 +27,7 @@ public sealed class PreInicio : Component
         yield return Wait.Seconds(1);
         Escribir(Textos.CargandoMenu + "..");
         yield return Wait.Seconds(1);
-        SceneManager.LoadSceneAsync(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadSceneAsync(NombresEscenas.Menu);
         Escribir(Textos.CargandoMenu + "...");
         yield return Wait.Seconds(1);
         Escribir(Textos.CargandoMenu);

@@ -48,7 +48,8 @@ public sealed record CatalogoNiveles(
         {
             var (leido, error) = LectorJson.Leer<ArchivoCatalogo>(texto);
             if (error is not null) errores.Add($"{nombre}: {error}");
-            catalogo = leido;
+            else if (leido!.Niveles.Count == 0) errores.Add($"{nombre}: niveles: lists no level");
+            else catalogo = leido;
         }
 
         var escenas = new Dictionary<string, string>();

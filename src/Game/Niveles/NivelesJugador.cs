@@ -33,6 +33,7 @@ public static class NivelesJugador
     {
         var niveles = new List<NivelJugador>();
         var errores = new List<string>();
+        if (datos.Length == 0) return (niveles, errores);
         string raiz = Raiz(datos);
         if (FileSystemCalls.KindOf(raiz) != FileKind.Folder) return (niveles, errores);
         if (new DirectoryInfo(raiz).LinkTarget is not null) return (niveles, [$"{Carpeta}: expected a folder, not a link; the player's levels are left out"]);

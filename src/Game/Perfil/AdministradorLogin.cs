@@ -59,8 +59,8 @@ public sealed class AdministradorLogin : Component
             VentanaLogeado?.SetActive(true);
             AlEntrar.Invoke();
         }
-        if (Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Prefs.GetString(LlavesLocales.Usuario));
-        if (Secrets.Store.HasKey(LlavesLocales.Contra)) ContraInputLogin?.SetTextWithoutNotify(Secrets.Store.GetString(LlavesLocales.Contra));
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Runtime.Current.Prefs.GetString(LlavesLocales.Usuario));
+        if (Runtime.Current.Secrets.HasKey(LlavesLocales.Contra)) ContraInputLogin?.SetTextWithoutNotify(Runtime.Current.Secrets.GetString(LlavesLocales.Contra));
     }
 
     public void Login()
@@ -90,7 +90,7 @@ public sealed class AdministradorLogin : Component
         Global.Cliente.Registrar(email, usuario, contra, respuesta =>
         {
             Recordar(usuario, contra);
-            Log.Info($"registered player {respuesta.PlayerId}");
+            Runtime.Current.Log.Info($"registered player {respuesta.PlayerId}");
             Global.Cliente.LeerJugador(info =>
             {
                 VentanaMenu?.SetActive(false);
@@ -114,13 +114,13 @@ public sealed class AdministradorLogin : Component
     public void LoginConIdAndroid()
     {
         var (android, _) = AndroidBridge.ReadSecureSetting("android_id");
-        if (android is null) Log.Info(LineaSinIdAndroid);
+        if (android is null) Runtime.Current.Log.Info(LineaSinIdAndroid);
         bool propio = android is null && string.IsNullOrEmpty(IdPruebaDirecto);
         // A secure store that could not be read lost this install's identifier: a new one is a new account,
         // so the player decides; declining keeps the login window.
-        if (propio && Secrets.Store.Lost && !Secrets.Store.HasKey(IdentificadorInstalacion.Llave))
+        if (propio && Runtime.Current.Secrets.Lost && !Runtime.Current.Secrets.HasKey(IdentificadorInstalacion.Llave))
         {
-            Log.Error("this install's device identifier was in the secure store that could not be read; asking before making a new account");
+            Runtime.Current.Log.Error("this install's device identifier was in the secure store that could not be read; asking before making a new account");
             AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.CuentaNueva, () => EntrarConDispositivo(IdentificadorInstalacion.Obtener()), () => { });
             return;
         }
@@ -157,9 +157,10 @@ public sealed class AdministradorLogin : Component
     /// </summary>
     public void CerrarSesion()
     {
-        Log.Info(NombreSesion is null ? "left offline play" : $"logged out (player {Global.Cliente.IdJugador})");
+        Runtime.Current.Log.Info(NombreSesion is null ? "left offline play" : $"logged out (player {Global.Cliente.IdJugador})");
         Global.Cliente.CerrarSesion();
-        if (Secrets.Store.HasKey(LlavesLocales.Contra)) Secrets.Store.SetString(LlavesLocales.Contra, "");
+        if (Runtime.Current.Secrets.HasKey(LlavesLocales.Contra)) Runtime.Current.Secrets.SetString(LlavesLocales.Contra, "");
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Usuario)) UsernameInputLogin?.SetTextWithoutNotify(Runtime.Current.Prefs.GetString(LlavesLocales.Usuario));
         ContraInputLogin?.SetTextWithoutNotify("");
         (Dentro, NombreSesion) = (false, null);
         Global.OlvidarCuenta();
@@ -177,7 +178,7 @@ public sealed class AdministradorLogin : Component
 
     private void Entrar(string idJugador, PlayerInfo datos, string forma, string nombre)
     {
-        Log.Info($"logged in ({forma}) as player {idJugador}");
+        Runtime.Current.Log.Info($"logged in ({forma}) as player {idJugador}");
         (Dentro, NombreSesion) = (true, nombre);
         Logeado(datos);
         AlEntrar.Invoke();
@@ -185,13 +186,13 @@ public sealed class AdministradorLogin : Component
 
     private static void Recordar(string usuario, string contra)
     {
-        Prefs.SetString(LlavesLocales.Usuario, usuario);
-        Secrets.Store.SetString(LlavesLocales.Contra, contra);
+        Runtime.Current.Prefs.SetString(LlavesLocales.Usuario, usuario);
+        Runtime.Current.Secrets.SetString(LlavesLocales.Contra, contra);
     }
 
     private static void MostrarError(ErrorBackend error)
     {
-        Log.Error($"login failed: {error.Codigo}: {error.Informe}");
+        Runtime.Current.Log.Error($"login failed: {error.Codigo}: {error.Informe}");
         var ventanas = AdministradorVentanaModal.Vivo;
         ventanas?.MostrarVentanaModal(Textos.Error, error.Mensaje, null, null);
         ventanas?.MostrarVentanaCargando(false);

@@ -1,6 +1,6 @@
+using Engine.Hosting;
 using Hidrolavado.Idiomas;
 using Backend.Contracts;
-using Engine.Logging;
 using Hidrolavado.Perfil.Backend;
 
 namespace Hidrolavado.Perfil;
@@ -44,17 +44,17 @@ public sealed class AlmacenEnLinea(administradorGlobal estado) : IAlmacenJugador
     {
         if (Cliente.IdJugador is not { } jugador)
         {
-            Log.Error("error al intentar agregare positivamente SC");
-            Log.Error($"no session: the reward of {Valor} SC has no player to go to");
+            Runtime.Current.Log.Error("error al intentar agregare positivamente SC");
+            Runtime.Current.Log.Error($"no session: the reward of {Valor} SC has no player to go to");
             return;
         }
         Bandeja.Agregar<CurrencyAnswer>(EnvioPendiente.Recompensa(jugador, Currencies.Soft, Valor),
             _ =>
             {
                 estado.SimpleCoin = administradorGlobal.Sumar(estado.SimpleCoin, Valor);
-                Log.Info($"dinero guardado: {Valor} SC");
+                Runtime.Current.Log.Info($"dinero guardado: {Valor} SC");
             },
-            _ => Log.Error("error al intentar agregare positivamente SC"));
+            _ => Runtime.Current.Log.Error("error al intentar agregare positivamente SC"));
     }
 
     /// <summary>Writes the four progress values to the server under "Progreso".</summary>
@@ -63,12 +63,12 @@ public sealed class AlmacenEnLinea(administradorGlobal estado) : IAlmacenJugador
         string progreso = estado.DatosGuardadosSplit = RegistroJugador.TextoProgreso(estado);
         if (Cliente.IdJugador is not { } jugador)
         {
-            Log.Error($"error ocurrido :( con la informacion =>{Textos.SinConexionServidor}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
+            Runtime.Current.Log.Error($"error ocurrido :( con la informacion =>{Textos.SinConexionServidor}{CodigoErrorBackend.NotAuthenticated}no session: the progress {progreso} has no player to go to");
             return;
         }
         Bandeja.Agregar<UpdateDataAnswer>(EnvioPendiente.GuardarProgreso(jugador, progreso),
-            _ => Log.Info($"progreso guardado: {progreso}"),
-            e => Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
+            _ => Runtime.Current.Log.Info($"progreso guardado: {progreso}"),
+            e => Runtime.Current.Log.Error($"error ocurrido :( con la informacion =>{e.Mensaje}{e.Codigo}{e.Informe}"));
     }
 
     /// <summary>
@@ -92,6 +92,6 @@ public sealed class AlmacenEnLinea(administradorGlobal estado) : IAlmacenJugador
         Cliente.LeerJugador(datos =>
         {
             if (!estado.ModoOffline && !estado.IsDestroyed) Cargar(datos);
-        }, e => Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
+        }, e => Runtime.Current.Log.Error($"the record cannot be read again after the outbox: {e.Codigo}: {e.Informe}"));
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Storage;
 using Hidrolavado.Menus;
 
@@ -20,26 +20,26 @@ public sealed class AlmacenLocal(administradorGlobal estado) : IAlmacenJugador
     {
         RenumerarProgreso();
         for (int modo = 0; modo < 4; modo++)
-            if (Prefs.HasKey(LlavesLocales.NivelActual[modo]))
-                estado.EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Prefs.GetInt(LlavesLocales.NivelActual[modo])));
-        if (Prefs.HasKey(LlavesLocales.DineroActual)) estado.SimpleCoin = Prefs.GetInt(LlavesLocales.DineroActual);
-        if (Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Prefs.GetString(LlavesLocales.Picos));
+            if (Runtime.Current.Prefs.HasKey(LlavesLocales.NivelActual[modo]))
+                estado.EstablecerProgreso(modo, ProgresoValido(LlavesLocales.NivelActual[modo], Runtime.Current.Prefs.GetInt(LlavesLocales.NivelActual[modo])));
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.DineroActual)) estado.SimpleCoin = Runtime.Current.Prefs.GetInt(LlavesLocales.DineroActual);
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.Picos)) LeerPicos(Runtime.Current.Prefs.GetString(LlavesLocales.Picos));
     }
 
     /// <summary>The reward is paid at once and written with the mode's progress; no other mode's key is written.</summary>
     public void NivelTerminado(int recompensa, int modo, bool avanza)
     {
         estado.SimpleCoin = administradorGlobal.Sumar(estado.SimpleCoin, recompensa);
-        Prefs.SetInt(LlavesLocales.DineroActual, estado.SimpleCoin);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.DineroActual, estado.SimpleCoin);
         if (!avanza) return;
-        Prefs.SetInt(LlavesLocales.NivelActual[modo], estado.Progreso(modo));
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NivelActual[modo], estado.Progreso(modo));
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
     }
 
     public void MejoraComprada()
     {
-        Prefs.SetString(LlavesLocales.Picos, estado.TextoPicos());
-        Prefs.SetInt(LlavesLocales.DineroActual, estado.SimpleCoin);
+        Runtime.Current.Prefs.SetString(LlavesLocales.Picos, estado.TextoPicos());
+        Runtime.Current.Prefs.SetInt(LlavesLocales.DineroActual, estado.SimpleCoin);
     }
 
     /// <summary>
@@ -48,18 +48,18 @@ public sealed class AlmacenLocal(administradorGlobal estado) : IAlmacenJugador
     /// </summary>
     private static void RenumerarProgreso()
     {
-        if (Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Prefs.HasKey)) return;
-        foreach (var llave in LlavesLocales.NivelActual.Where(Prefs.HasKey))
-            Prefs.SetInt(llave, administradorGlobal.Sumar(Prefs.GetInt(llave), 1));
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
-        Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
+        if (Runtime.Current.Prefs.HasKey(LlavesLocales.NumeracionNiveles) || !LlavesLocales.NivelActual.Any(Runtime.Current.Prefs.HasKey)) return;
+        foreach (var llave in LlavesLocales.NivelActual.Where(Runtime.Current.Prefs.HasKey))
+            Runtime.Current.Prefs.SetInt(llave, administradorGlobal.Sumar(Runtime.Current.Prefs.GetInt(llave), 1));
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, NumeracionActual);
+        Runtime.Current.Log.Info("the offline progress was written with levels numbered from 0: each mode's progress is raised by one to number them from 1");
     }
 
     /// <summary>A stored progress below 0 or beyond the last level is damage: named, and read as the nearest valid value.</summary>
     private int ProgresoValido(string llave, int valor)
     {
         int valido = Math.Clamp(valor, 0, NumeroNivel.Final(estado.NivelesEnJuego));
-        if (valido != valor) Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {estado.NivelesEnJuego} levels");
+        if (valido != valor) Runtime.Current.Log.Error($"\"{llave}\" is damaged ({valor}): read as {valido}, the nearest progress of a game of {estado.NivelesEnJuego} levels");
         return valido;
     }
 
@@ -77,7 +77,7 @@ public sealed class AlmacenLocal(administradorGlobal estado) : IAlmacenJugador
                      && niveles[i] is >= 0 and <= administradorGlobal.NivelMaximo;
         if (!valido)
         {
-            Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");
+            Runtime.Current.Log.Error($"\"{LlavesLocales.Picos}\" is damaged (\"{texto}\"): the upgrade levels stay as they are");
             return;
         }
         for (int i = 0; i < 6; i++) estado.EstablecerPista(i, niveles[i]);

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Engine.Hosting;
 using Engine.Storage;
 
 namespace Hidrolavado.Perfil;
@@ -13,9 +14,9 @@ public static class IdentificadorInstalacion
 
     public static string Obtener()
     {
-        if (Secrets.Store.HasKey(Llave)) return Secrets.Store.GetString(Llave);
+        if (Runtime.Current.Secrets.HasKey(Llave)) return Runtime.Current.Secrets.GetString(Llave);
         string id = "pc-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        Secrets.Store.SetString(Llave, id);
+        Runtime.Current.Secrets.SetString(Llave, id);
         return id;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Backend.Contracts;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Hidrolavado.Perfil;
@@ -56,6 +57,6 @@ public static class RegistroJugador
             else ilegibles.Add(modo);
         }
         if (ilegibles.Count > 0)
-            Log.Error($"\"{LlaveProgreso}\" is damaged ({LogText.Quote(texto ?? "")}): modes {string.Join(", ", ilegibles)} start at 1");
+            Runtime.Current.Log.Error($"\"{LlaveProgreso}\" is damaged ({LogText.Quote(texto ?? "")}): modes {string.Join(", ", ilegibles)} start at 1");
     }
 }

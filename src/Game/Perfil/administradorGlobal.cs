@@ -1,5 +1,6 @@
 using Engine.Core;
 using Backend.Contracts;
+using Engine.Hosting;
 using Hidrolavado.Menus;
 using Hidrolavado.Perfil.Backend;
 using Hidrolavado.Idiomas;
@@ -14,7 +15,7 @@ namespace Hidrolavado.Perfil;
 /// </summary>
 public sealed class administradorGlobal : Component
 {
-    public static administradorGlobal? Padre;
+    public static administradorGlobal? Padre { get => Runtime.Current.Instances.Get<administradorGlobal>(); set => Runtime.Current.Instances.Set(value); }
 
     public int SimpleCoin;
     public int VelmorCoin;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Threading;
 using Engine.UI;
@@ -17,7 +17,7 @@ namespace Hidrolavado.Publicidad;
 /// </summary>
 public sealed class AdministradorPublicidad : Component
 {
-    public static AdministradorPublicidad? Padre;
+    public static AdministradorPublicidad? Padre { get => Runtime.Current.Instances.Get<AdministradorPublicidad>(); set => Runtime.Current.Instances.Set(value); }
 
     public GameObject? VentanaAds;
     public Text? TemporizadorAds;
@@ -58,7 +58,7 @@ public sealed class AdministradorPublicidad : Component
         if (_enCurso || !Activa) return;
         if (Cliente is null)
         {
-            Log.Error($"{Name}: no advert client to load an advert with");
+            Runtime.Current.Log.Error($"{Name}: no advert client to load an advert with");
             return;
         }
         Soltar();
@@ -112,9 +112,9 @@ public sealed class AdministradorPublicidad : Component
 
     private void AlTerminarAnuncio(object? sender)
     {
-        if (!MainThread.IsMainThread)
+        if (!Runtime.Current.MainThread.IsMainThread)
         {
-            MainThread.Post(() => AlTerminarAnuncio(sender));
+            Runtime.Current.MainThread.Post(() => AlTerminarAnuncio(sender));
             return;
         }
         // A repeated notification, or one from an advert that is no longer in hand, finds nothing to end.

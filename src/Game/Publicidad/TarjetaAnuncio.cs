@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Routines;
 using Engine.UI;
@@ -44,7 +44,7 @@ public sealed class TarjetaAnuncio : Component, IAdDisplay
         _alCerrar = closed;
         Raiz.SetActive(true);
         StartRoutine(CuentaCierre());
-        Log.Info($"advert shown: {ad.Headline}");
+        Runtime.Current.Log.Info($"advert shown: {ad.Headline}");
         return true;
     }
 
@@ -55,7 +55,7 @@ public sealed class TarjetaAnuncio : Component, IAdDisplay
         Raiz!.SetActive(false);
         var alCerrar = _alCerrar;
         _alCerrar = null;
-        Log.Info("advert closed");
+        Runtime.Current.Log.Info("advert closed");
         alCerrar?.Invoke();
     }
 

@@ -1,7 +1,7 @@
 using Hidrolavado.Idiomas;
 using Backend.Contracts;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
@@ -104,7 +104,7 @@ public sealed class AdministradorTienda : Component
         global.Bandeja.Agregar<PurchaseAnswer>(EnvioPendiente.Compra(jugador, Catalogs.VelmorItems, item.Id, item.Valor, item.IdMoneda.Codigo()), _ =>
         {
             ventanas?.MostrarVentanaCargando(false);
-            Log.Error("Completada la compra");
+            Runtime.Current.Log.Error("Completada la compra");
             if (item.IdMoneda == TipoCurrency.SimpleCoin) global.SimpleCoin -= item.Valor;
             else if (item.IdMoneda == TipoCurrency.VelmorCoin) global.VelmorCoin -= item.Valor;
             global.Vestir(item.Id);
@@ -114,11 +114,11 @@ public sealed class AdministradorTienda : Component
             MostrarItemComprar();
         }, e =>
         {
-            Log.Error("error en la compra = " + e.Mensaje);
+            Runtime.Current.Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
         }, sinRespuesta: e =>
         {
-            Log.Error("error en la compra = " + e.Mensaje);
+            Runtime.Current.Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
             if (IsDestroyed) return;
             VentanaComprar?.SetActive(false);

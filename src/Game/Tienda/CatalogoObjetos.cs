@@ -1,5 +1,5 @@
 using Backend.Contracts;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Storage;
 using Hidrolavado.Perfil;
 
@@ -16,13 +16,13 @@ public static class CatalogoObjetos
         var ruta = ContentFolder.Find(Archivo);
         if (ruta is null)
         {
-            Log.Error($"content/{Archivo} is missing: the item shop is empty");
+            Runtime.Current.Log.Error($"content/{Archivo} is missing: the item shop is empty");
             return [];
         }
         var (contenido, error) = ItemShopContent.Read(ruta);
         if (contenido is null)
         {
-            Log.Error($"content/{Archivo}: {error}; the item shop is empty");
+            Runtime.Current.Log.Error($"content/{Archivo}: {error}; the item shop is empty");
             return [];
         }
         return contenido.Items.Select((o, i) => new ItemJugador

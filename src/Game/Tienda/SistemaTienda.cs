@@ -1,6 +1,6 @@
 using Backend.Contracts;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.UI;
 using Hidrolavado.Guia;
 using Hidrolavado.Perfil;
@@ -80,7 +80,7 @@ public sealed class SistemaTienda : Component
         if (compra is null) return;
         if (!PreciosMejora.Alcanza(global, compra))
         {
-            Log.Error("Recursos insuficientes");
+            Runtime.Current.Log.Error("Recursos insuficientes");
             return;
         }
         ProcesarCompra(compra.Valor, compra.Id, compra.tipoMoneda.Codigo()!, pista);
@@ -106,11 +106,11 @@ public sealed class SistemaTienda : Component
             if (!IsDestroyed) ActualizarValores();
         }, e =>
         {
-            Log.Error("error en la compra = " + e.Mensaje);
+            Runtime.Current.Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
         }, sinRespuesta: e =>
         {
-            Log.Error("error en la compra = " + e.Mensaje);
+            Runtime.Current.Log.Error("error en la compra = " + e.Mensaje);
             ventanas?.MostrarVentanaCargando(false);
             // Made or not, the purchase is in the outbox: nothing is sold until the server has answered it.
             if (IsDestroyed) return;

@@ -15,8 +15,8 @@ public class HostTests : EngineTest
     {
         protected override void Update()
         {
-            if (GameTime.FrameCount is not (2 or 3)) return;
-            PostProcessing.Blur = GameTime.FrameCount == 2;
+            if (Runtime.Current.GameTime.FrameCount is not (2 or 3)) return;
+            PostProcessing.Blur = Runtime.Current.GameTime.FrameCount == 2;
             PostProcessing.Rebuild();
         }
     }
@@ -56,7 +56,7 @@ public class HostTests : EngineTest
         Assert.True(windowReady);
         Assert.True(steps[1] * 4 < steps[0], $"steepest step {steps[1]} blurred against {steps[0]} sharp");
         Assert.Equal(steps[0], steps[2]);
-        Assert.InRange(GameTime.Now, 1.0, 1.0 + GameTime.MaximumDeltaTime);
+        Assert.InRange(Runtime.Current.GameTime.Now, 1.0, 1.0 + GameTime.MaximumDeltaTime);
         Assert.Contains("quit", LogLines.Select(l => l.Text));
         var image = Raylib.LoadImage(file);
         try

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Desktop.Rendering;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using TestSupport;
 
@@ -24,7 +25,7 @@ public class ModelPreviewTests : EngineTest
         Texture? picture = null;
         int frameAtDelivery = -1;
 
-        previews.Request(box, 128, Color.Clear, t => { picture = t; frameAtDelivery = Engine.Core.GameTime.FrameCount; });
+        previews.Request(box, 128, Color.Clear, t => { picture = t; frameAtDelivery = Runtime.Current.GameTime.FrameCount; });
         previews.RenderPending();
         Assert.Null(picture);
         Frames(1);

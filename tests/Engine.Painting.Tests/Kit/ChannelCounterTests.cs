@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using TestSupport;
 
@@ -140,7 +141,7 @@ public sealed class ChannelCounterTests : EngineTest
         counter.Target = box.Dirt;
         var taken = new List<double>();
         counter.Counted += c => taken.Add(c.Reading.TakenAt);
-        double start = GameTime.Now;
+        double start = Runtime.Current.GameTime.Now;
 
         FramesWaitingForCounts(counter, 60 * 3);
         Assert.Equal(4, taken.Count);

@@ -66,6 +66,40 @@ public sealed class DirtMapTests : EngineTest
         for (int i = 0; i < mask.Length; i++) Assert.Equal(mask[i] != 0 ? 255 : 0, box.Pixels.Pixels[i * 4]);
     }
 
+    [Fact]
+    public void A_texture_prepared_ahead_is_painted_itself_and_starts_as_one_made_at_the_first_frame()
+    {
+        var map = DirtMap.Load(Png("spilled.png", 64, (x, y) => ((byte)(x * 4), 255, (byte)(y * 4))))!;
+        var made = new PaintFixture(size: 64, dirt: Color.Clear);
+        made.Dirt.InitialTexture = map;
+        _ = made.Dirt.Surface;
+
+        var ahead = new PaintFixture(size: 64, dirt: Color.Clear);
+        ahead.Dirt.InitialTexture = map;
+        var prepared = PaintableTexture.Prepare("prop", ahead.Object.GetComponent<MeshFilter>()!.Mesh, map, Color.Clear);
+        ahead.Dirt.Prepared = prepared;
+        _ = ahead.Dirt.Surface;
+
+        Assert.Same(prepared.Texture, ahead.Pixels);
+        Assert.Null(ahead.Dirt.Prepared);
+        // The dirt that no surface shows is taken away from it too, and reported as for the other.
+        Assert.Equal(made.Pixels.Pixels, ahead.Pixels.Pixels);
+        Assert.Equal(2, Errors.Count(e => e.Contains("spilled.png")));
+    }
+
+    [Fact]
+    public void A_prepared_texture_of_another_size_is_left_unused_and_the_texture_is_made_as_without_it()
+    {
+        var box = new PaintFixture(size: 64, dirt: Color.Clear);
+        var wet = box.AddTexture(ShaderProperties.WetMap, 60, new Color(0, 0, 0, 1));
+        var other = PaintableTexture.Prepare("prop", null, null, Color.White, width: 32, height: 32);
+        wet.Prepared = other;
+
+        Assert.NotSame(other.Texture, wet.Texture);
+        Assert.Equal((64, 64), (wet.Texture.Width, wet.Texture.Height));
+        Assert.All(wet.Texture.Pixels.Chunk(4), t => Assert.Equal(new byte[] { 0, 0, 0, 255 }, t));
+    }
+
     public static TheoryData<string, string> BrokenMaps => new()
     {
         { "missing.png", "is missing" },
@@ -105,5 +139,21 @@ public sealed class DirtMapTests : EngineTest
         Assert.Contains(name, error);
         Assert.Contains(complaint, error);
         Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Fact]
+    public void A_picture_in_memory_decodes_as_its_file_would_and_a_broken_one_is_reported_by_its_name()
+    {
+        var bytes = File.ReadAllBytes(Png("vista.png", 8, (x, y) => ((byte)(x * 30), (byte)(y * 30), 7)));
+        var truncated = bytes[..(bytes.Length / 2)];
+
+        var picture = DirtMap.Decode(bytes, "vista");
+        Assert.Equal(DirtMap.Load(Path.Combine(_folder, "vista.png"))!.Pixels, picture!.Pixels);
+        Assert.Empty(Errors);
+        Assert.Null(DirtMap.Decode(truncated, "vista rota"));
+        Assert.Null(DirtMap.Decode([1, 2, 3], "basura"));
+        Assert.Collection(Errors,
+            e => Assert.StartsWith("picture \"vista rota\" cannot be read", e),
+            e => Assert.Equal("picture \"basura\" cannot be read (not a PNG picture); it is not shown", e));
     }
 }

@@ -30,14 +30,17 @@ public sealed class DryingTests : EngineTest
         return new Prop(box, marks, colour, flow);
     }
 
-    /// <summary>Half a second of spraying across the top of each box, then <paramref name="drying"/> seconds of drying.</summary>
-    private static void SprayAndDry(IReadOnlyList<Prop> props, double drying)
+    /// <summary>
+    /// Half a second of spraying across the top of each box, <paramref name="shift"/> further along, then
+    /// <paramref name="drying"/> seconds of drying.
+    /// </summary>
+    private static void SprayAndDry(IReadOnlyList<Prop> props, double drying, float shift = 0)
     {
         for (int frame = 0; frame < 30; frame++)
         {
             foreach (var p in props)
             {
-                var point = p.Box.World(new Vector3(-0.8f + frame * 0.055f, 1f, 0.3f * MathF.Sin(frame * 0.4f)));
+                var point = p.Box.World(new Vector3(-0.8f + shift + frame * 0.055f, 1f, 0.3f * MathF.Sin(frame * 0.4f) - shift));
                 Wet.Apply(p.Box.Object, point, p.Box.WorldNormal(Vector3.UnitY), seed: frame);
             }
             Frames(1);
@@ -96,5 +99,35 @@ public sealed class DryingTests : EngineTest
         // and on average within one level.
         Assert.InRange(worst, 0, 6);
         Assert.InRange(total / (double)wetTexels, 0, 1.0);
+    }
+    /// <summary>Marks its texture changed from outside every frame, so no fader may skip a row or a span.</summary>
+    private sealed class EveryRowChanged : Engine.Core.Component
+    {
+        public PaintableTexture? Marks;
+
+        protected override void Update() => Marks?.Texture.MarkDirty();
+    }
+
+    [Fact]
+    public void Rows_and_spans_skipped_while_a_mark_dries_leave_the_texels_of_a_drying_that_skips_nothing()
+    {
+        var skipping = Box(0, phase: 0.3f);
+        var working = Box(1, phase: 0.3f);
+        working.Box.Object.AddComponent<EveryRowChanged>().Marks = working.Marks;
+        SprayAndDry([skipping, working], 5);
+        Assert.Equal(working.Marks.Texture.Pixels, skipping.Marks.Texture.Pixels);
+        // A second spray over the first marks and past them, once their green has dried.
+        SprayAndDry([skipping, working], 5, shift: 0.3f);
+        Assert.Equal(working.Marks.Texture.Pixels, skipping.Marks.Texture.Pixels);
+
+        // The green is gone from the marks long before the slow red: the colour fader then works nothing,
+        // though the flow fader changes those rows at every step.
+        Seconds(5);
+        var pixels = skipping.Marks.Texture.Pixels;
+        Assert.Contains(Enumerable.Range(0, pixels.Length / 4), t => pixels[t * 4] > 0);
+        Assert.DoesNotContain(Enumerable.Range(0, pixels.Length / 4), t => pixels[t * 4 + 1] > 0);
+        Assert.Equal(0, skipping.Colour.LastWork);
+        Assert.True(skipping.Flow.LastWork < pixels.Length / 4 / 2, $"the flow fader worked {skipping.Flow.LastWork} texels");
+        Assert.Equal(working.Marks.Texture.Pixels, skipping.Marks.Texture.Pixels);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using TestSupport;
 
@@ -94,7 +95,7 @@ public class ArmIKTests : EngineTest
         public Vector3 Last;
         protected override void Update()
         {
-            Last = new Vector3(0.2f, 0.2f * MathF.Sin(GameTime.FrameCount), 0.1f);
+            Last = new Vector3(0.2f, 0.2f * MathF.Sin(Runtime.Current.GameTime.FrameCount), 0.1f);
             Transform.Position = Last;
         }
     }

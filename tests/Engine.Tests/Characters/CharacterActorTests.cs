@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -96,7 +97,7 @@ public class CharacterActorTests : EngineTest
         for (int i = 0; i < 90; i++)
         {
             Frames(1);
-            if (GameTime.FrameCount > 5 && !actor.IsGrounded) leftGround = true;
+            if (Runtime.Current.GameTime.FrameCount > 5 && !actor.IsGrounded) leftGround = true;
         }
         Assert.True(actor.Position.Z > 3f);
         Assert.Equal(0f, actor.Position.Y, 2);
@@ -158,7 +159,7 @@ public class CharacterActorTests : EngineTest
     [Fact]
     public void A_character_built_with_its_scene_takes_the_settings_given_before_its_creation()
     {
-        Engine.Scenes.SceneManager.Register("level", () =>
+        Runtime.Current.SceneManager.Register("level", () =>
         {
             Floor();
             var o = new GameObject("player");
@@ -169,9 +170,9 @@ public class CharacterActorTests : EngineTest
             actor.Body.Interpolation = BodyInterpolation.Interpolate;
             o.AddComponent<WalkingState>().ReadKeyboard = false;
         });
-        Engine.Scenes.SceneManager.LoadScene("level");
+        Runtime.Current.SceneManager.LoadScene("level");
         Seconds(1);
-        var built = World.FindFirst<CharacterActor>()!;
+        var built = Runtime.Current.World.FindFirst<CharacterActor>()!;
         Assert.True(built.IsGrounded);
         Assert.Equal(0f, built.Transform.Position.Y, 2);
         Assert.Equal(0.4f, built.Capsule.Radius);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using TestSupport;
 
@@ -26,12 +27,12 @@ public class ComponentMomentsTests : EngineTest
     [Fact]
     public void Scene_components_are_all_created_before_any_first_frame_step_and_fields_are_set_by_then()
     {
-        SceneManager.Register("s", () =>
+        Runtime.Current.SceneManager.Register("s", () =>
         {
             new GameObject("a").AddComponent<Recorder>();
             new GameObject("b").AddComponent<Recorder>();
         });
-        SceneManager.LoadScene("s");
+        Runtime.Current.SceneManager.LoadScene("s");
         Frames(1, 0.01f);
         Assert.Equal(new[] { "a.awake", "a.enable", "b.awake", "b.enable", "a.start", "b.start", "a.update", "b.update" }, Calls);
     }
@@ -88,15 +89,15 @@ public class ComponentMomentsTests : EngineTest
     [Fact]
     public void A_load_replaces_every_object_not_marked_to_survive()
     {
-        SceneManager.Register("one", () => new GameObject("plain"));
-        SceneManager.Register("two", () => { });
-        SceneManager.LoadScene("one");
+        Runtime.Current.SceneManager.Register("one", () => new GameObject("plain"));
+        Runtime.Current.SceneManager.Register("two", () => { });
+        Runtime.Current.SceneManager.LoadScene("one");
         var keeper = new GameObject("keeper");
         GameObject.DontDestroyOnLoad(keeper);
         var plain = GameObject.Find("plain")!;
-        SceneManager.LoadScene("two");
+        Runtime.Current.SceneManager.LoadScene("two");
         Assert.True(plain.IsDestroyed);
         Assert.False(keeper.IsDestroyed);
-        Assert.Equal(("two", 1), (SceneManager.ActiveScene.Name, SceneManager.ActiveScene.BuildIndex));
+        Assert.Equal(("two", 1), (Runtime.Current.SceneManager.ActiveScene.Name, Runtime.Current.SceneManager.ActiveScene.BuildIndex));
     }
 }

@@ -11,15 +11,15 @@ public class FrameMeterTests : EngineTest
     [Fact]
     public void A_watched_scene_logs_its_first_three_frames_its_summary_when_replaced_and_the_run_its_speed_at_quit()
     {
-        SceneManager.Register("nivel", FrameMeter.Watch);
-        SceneManager.Register("menu", () => { });
-        SceneManager.Register("otro nivel", FrameMeter.Watch);
-        SceneManager.LoadScene("nivel");
+        Runtime.Current.SceneManager.Register("nivel", FrameMeter.Watch);
+        Runtime.Current.SceneManager.Register("menu", () => { });
+        Runtime.Current.SceneManager.Register("otro nivel", FrameMeter.Watch);
+        Runtime.Current.SceneManager.LoadScene("nivel");
         for (int i = 0; i < 10; i++) Runtime.Step(Frame);
-        SceneManager.LoadSceneAsync("menu");
+        Runtime.Current.SceneManager.LoadSceneAsync("menu");
         // The frame that builds the menu is the menu's first; the menu is not watched.
         for (int i = 0; i < 5; i++) Runtime.Step(Frame);
-        SceneManager.LoadSceneAsync("otro nivel");
+        Runtime.Current.SceneManager.LoadSceneAsync("otro nivel");
         for (int i = 0; i < 2; i++) Runtime.Step(Frame);
         Runtime.Shutdown();
 

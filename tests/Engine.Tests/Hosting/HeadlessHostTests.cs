@@ -13,10 +13,10 @@ public class HeadlessHostTests : EngineTest
     {
         // Stepping on while the preparation runs would let game time race ahead by the machine's speed.
         double? builtAt = null;
-        SceneManager.Register("boot", () => { });
-        SceneManager.Register("nivel", () => builtAt = GameTime.Now, _ => Task.Delay(300));
-        SceneManager.LoadScene("boot");
-        SceneManager.LoadSceneAsync("nivel");
+        Runtime.Current.SceneManager.Register("boot", () => { });
+        Runtime.Current.SceneManager.Register("nivel", () => builtAt = Runtime.Current.GameTime.Now, _ => Task.Delay(300));
+        Runtime.Current.SceneManager.LoadScene("boot");
+        Runtime.Current.SceneManager.LoadSceneAsync("nivel");
 
         HeadlessHost.Run(quitAfter: 1);
 
@@ -29,10 +29,10 @@ public class HeadlessHostTests : EngineTest
     {
         // A request to a slow server: the game must not play on by the server's speed.
         double? answeredAt = null;
-        MainThread.RunOnWorker(async () =>
+        Runtime.Current.MainThread.RunOnWorker(async () =>
         {
             await Task.Delay(300);
-            MainThread.Post(() => answeredAt = GameTime.Now);
+            Runtime.Current.MainThread.Post(() => answeredAt = Runtime.Current.GameTime.Now);
         });
 
         HeadlessHost.Run(quitAfter: 1);

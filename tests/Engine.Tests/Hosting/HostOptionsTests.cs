@@ -22,12 +22,17 @@ public class HostOptionsTests
     [InlineData("--autoplay-login device", "need --autoplay")]
     [InlineData("--autoplay --autoplay-login phone", "offline, device, or name USER PASSWORD")]
     [InlineData("--autoplay --autoplay-login name ana", "needs a user name and a password")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--data-dir|", "--data-dir needs a value")]
+    [InlineData("--backend --autoplay --autoplay-login device", "--backend needs a value")]
+    [InlineData("--autoplay --autoplay-login --headless", "offline, device, or name USER PASSWORD")]
+    [InlineData("--autoplay --autoplay-login name ana --headless", "needs a user name and a password")]
     [InlineData("--verify-level", "--verify-level needs a value")]
     [InlineData("--verify-level a.json --autoplay", "cannot be used with --autoplay, --start-scene or --screenshot")]
     [InlineData("--verify-level a.json --start-scene menu", "cannot be used with --autoplay, --start-scene or --screenshot")]
     public void A_bad_command_line_is_refused_with_a_clear_line(string line, string expected)
     {
-        var (options, error) = HostOptions.Parse(line.Split(' '));
+        var (options, error) = HostOptions.Parse(line.Split(' ', '|'));
         Assert.Null(options);
         Assert.Contains(expected, error);
     }

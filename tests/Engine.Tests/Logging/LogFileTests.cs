@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Logging;
 using TestSupport;
 
@@ -8,7 +9,7 @@ public sealed class LogFileTests : EngineTest
     private const string App = "game";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("logs-").FullName;
-    private readonly long _cap = Log.MaxFileBytes;
+    private readonly long _cap = Runtime.Current.Log.MaxFileBytes;
 
     [Fact]
     public void Lines_reach_the_file_and_old_and_future_dated_files_are_pruned_to_the_newest_ones()
@@ -23,16 +24,16 @@ public sealed class LogFileTests : EngineTest
         for (int i = 0; i < 30; i++) Old($"old-{i:00}", DateTime.UtcNow.AddMinutes(i - 100));
         var future = Old("future", DateTime.UtcNow.AddYears(1));
 
-        Log.OpenFile(_folder, App);
-        Log.Info("a line");
-        Log.Error("an error");
-        Log.CloseFile();
+        Runtime.Current.Log.OpenFile(_folder, App);
+        Runtime.Current.Log.Info("a line");
+        Runtime.Current.Log.Error("an error");
+        Runtime.Current.Log.CloseFile();
 
         var files = Directory.GetFiles(_folder, $"{App}-*.log");
         Assert.Equal(Log.FilesKept, files.Length);
         Assert.DoesNotContain(future, files);
         Assert.Contains(Path.Combine(_folder, $"{App}-old-29.log"), files);
-        var text = File.ReadAllText(Log.FilePath!);
+        var text = File.ReadAllText(Runtime.Current.Log.FilePath!);
         Assert.Contains("INFO  a line", text);
         Assert.Contains("ERROR an error", text);
     }
@@ -40,13 +41,13 @@ public sealed class LogFileTests : EngineTest
     [Fact]
     public void Lines_held_during_the_start_open_the_file()
     {
-        Log.HoldLinesForFile();
-        Log.Info("starting");
+        Runtime.Current.Log.HoldLinesForFile();
+        Runtime.Current.Log.Info("starting");
         Assert.Empty(Directory.GetFiles(_folder));
-        Log.OpenFile(_folder, App);
-        Log.Info("started");
-        Log.CloseFile();
-        var text = File.ReadAllText(Log.FilePath!);
+        Runtime.Current.Log.OpenFile(_folder, App);
+        Runtime.Current.Log.Info("started");
+        Runtime.Current.Log.CloseFile();
+        var text = File.ReadAllText(Runtime.Current.Log.FilePath!);
         Assert.True(text.IndexOf("starting", StringComparison.Ordinal) < text.IndexOf("started", StringComparison.Ordinal));
     }
 
@@ -60,8 +61,8 @@ public sealed class LogFileTests : EngineTest
         File.WriteAllText(logs, "");
         if (what != "a file") logs = Path.Combine(logs, "below");
 
-        Log.OpenFile(logs, App);
-        Log.Info("still logging");
+        Runtime.Current.Log.OpenFile(logs, App);
+        Runtime.Current.Log.Info("still logging");
 
         Assert.Contains(logs, Assert.Single(Errors));
         Assert.Contains(LogLines, l => l.Text == "still logging");
@@ -75,8 +76,8 @@ public sealed class LogFileTests : EngineTest
         for (int s = -1; s <= 3; s++)
             File.CreateSymbolicLink(Path.Combine(_folder, $"{App}-{now.AddSeconds(s):yyyyMMdd-HHmmss}-{Environment.ProcessId}.log"), "/dev/full");
 
-        Log.OpenFile(_folder, App);
-        for (int i = 0; i < 5; i++) Log.Info($"line {i}");
+        Runtime.Current.Log.OpenFile(_folder, App);
+        for (int i = 0; i < 5; i++) Runtime.Current.Log.Info($"line {i}");
 
         Assert.Contains("No space left", Assert.Single(Errors));
         Assert.Equal(5, LogLines.Count(l => l.Text.StartsWith("line ", StringComparison.Ordinal)));
@@ -85,12 +86,12 @@ public sealed class LogFileTests : EngineTest
     [Fact]
     public void A_file_stops_growing_at_its_cap_and_the_log_goes_on()
     {
-        Log.MaxFileBytes = 4096;
-        Log.OpenFile(_folder, App);
-        for (int i = 0; i < 200; i++) Log.Info($"line {i:000} of a run that logs far too much");
-        Log.CloseFile();
+        Runtime.Current.Log.MaxFileBytes = 4096;
+        Runtime.Current.Log.OpenFile(_folder, App);
+        for (int i = 0; i < 200; i++) Runtime.Current.Log.Info($"line {i:000} of a run that logs far too much");
+        Runtime.Current.Log.CloseFile();
 
-        var text = File.ReadAllText(Log.FilePath!);
+        var text = File.ReadAllText(Runtime.Current.Log.FilePath!);
         Assert.InRange(text.Length, 3000, 4096 + 100);
         Assert.EndsWith("(log file full: later lines reach the console only)\n", text);
         Assert.Contains("cap of 4096 bytes", Assert.Single(Errors));
@@ -100,8 +101,8 @@ public sealed class LogFileTests : EngineTest
     public override void Dispose()
     {
         base.Dispose();
-        Log.CloseFile();
-        Log.MaxFileBytes = _cap;
+        Runtime.Current.Log.CloseFile();
+        Runtime.Current.Log.MaxFileBytes = _cap;
         Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Threading;
 using TestSupport;
@@ -18,11 +19,11 @@ public class RoutineTimingTests : EngineTest
         var marks = new List<(string, int)>();
         IEnumerator Body()
         {
-            marks.Add(("start", GameTime.FrameCount));
+            marks.Add(("start", Runtime.Current.GameTime.FrameCount));
             yield return null;
-            marks.Add(("frame", GameTime.FrameCount));
+            marks.Add(("frame", Runtime.Current.GameTime.FrameCount));
             yield return Wait.Seconds(0.5f);
-            marks.Add(("half", GameTime.FrameCount));
+            marks.Add(("half", Runtime.Current.GameTime.FrameCount));
         }
         NewHost().StartRoutine(Body());
         Assert.Equal(new[] { ("start", 0) }, marks);
@@ -98,7 +99,7 @@ public class RoutineTimingTests : EngineTest
         async Task Typist(Component owner, int count)
         {
             for (int i = 0; i < count; i++) await owner.WaitMilliseconds(50);
-            marks.Add(GameTime.Now);
+            marks.Add(Runtime.Current.GameTime.Now);
         }
         var done = Typist(host, 40);
         _ = Typist(doomed, 1);
@@ -167,7 +168,7 @@ public class RoutineTimingTests : EngineTest
     public void Work_posted_from_another_thread_runs_on_the_main_thread_between_frames()
     {
         int? ranOn = null;
-        var worker = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        var worker = new Thread(() => Runtime.Current.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
         worker.Start();
         worker.Join();
         Assert.Null(ranOn);

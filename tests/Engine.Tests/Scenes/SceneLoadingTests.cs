@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using TestSupport;
@@ -10,10 +11,10 @@ public class SceneLoadingTests : EngineTest
     [Fact]
     public void An_asynchronous_load_replaces_the_scene_at_the_end_of_its_frame_and_logs_it()
     {
-        SceneManager.Register("boot", () => new GameObject("boot object"));
-        SceneManager.Register("menu", () => new GameObject("menu object"));
-        SceneManager.LoadScene("boot");
-        var load = SceneManager.LoadSceneAsync("menu");
+        Runtime.Current.SceneManager.Register("boot", () => new GameObject("boot object"));
+        Runtime.Current.SceneManager.Register("menu", () => new GameObject("menu object"));
+        Runtime.Current.SceneManager.LoadScene("boot");
+        var load = Runtime.Current.SceneManager.LoadSceneAsync("menu");
 
         Assert.False(load.IsDone);
         Assert.NotNull(GameObject.Find("boot object"));
@@ -21,7 +22,7 @@ public class SceneLoadingTests : EngineTest
         Assert.True(load.IsDone);
         Assert.False(load.Failed);
         Assert.Equal(1f, load.Progress);
-        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.Equal("menu", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("menu object"));
         Assert.Null(GameObject.Find("boot object"));
         Assert.Equal(new[] { "scene loaded: boot", "scene loaded: menu" },
@@ -33,11 +34,11 @@ public class SceneLoadingTests : EngineTest
     {
         var builds = new List<string>();
         var slow = new TaskCompletionSource();
-        SceneManager.Register("slow", () => builds.Add("slow"), _ => slow.Task);
-        SceneManager.Register("fast", () => builds.Add("fast"));
-        var first = SceneManager.LoadSceneAsync("slow");
+        Runtime.Current.SceneManager.Register("slow", () => builds.Add("slow"), _ => slow.Task);
+        Runtime.Current.SceneManager.Register("fast", () => builds.Add("fast"));
+        var first = Runtime.Current.SceneManager.LoadSceneAsync("slow");
         Frames(2);
-        var second = SceneManager.LoadSceneAsync("fast");
+        var second = Runtime.Current.SceneManager.LoadSceneAsync("fast");
         slow.SetResult();
         Frames(3);
         Assert.Equal(new[] { "fast" }, builds);
@@ -50,13 +51,13 @@ public class SceneLoadingTests : EngineTest
     {
         var content = new TaskCompletionSource();
         var halfway = new ManualResetEventSlim();
-        SceneManager.Register("nivel", () => new GameObject("prop"), async progress =>
+        Runtime.Current.SceneManager.Register("nivel", () => new GameObject("prop"), async progress =>
         {
             progress.Report(0.5f);
             halfway.Set();
             await content.Task;
         });
-        var load = SceneManager.LoadSceneAsync("nivel");
+        var load = Runtime.Current.SceneManager.LoadSceneAsync("nivel");
         Assert.True(halfway.Wait(TimeSpan.FromSeconds(10)));
         Frames(10);
         Assert.False(load.IsDone);
@@ -69,16 +70,16 @@ public class SceneLoadingTests : EngineTest
     [Fact]
     public void An_unknown_scene_is_logged_by_name_and_the_current_scene_goes_on()
     {
-        SceneManager.Register("menu", () => new GameObject("menu object"));
-        SceneManager.LoadScene("menu");
+        Runtime.Current.SceneManager.Register("menu", () => new GameObject("menu object"));
+        Runtime.Current.SceneManager.LoadScene("menu");
 
-        Assert.False(SceneManager.LoadScene("nivel 99"));
-        var load = SceneManager.LoadSceneAsync("nivel 99");
+        Assert.False(Runtime.Current.SceneManager.LoadScene("nivel 99"));
+        var load = Runtime.Current.SceneManager.LoadSceneAsync("nivel 99");
         Frames(2);
 
         Assert.True(load.IsDone);
         Assert.True(load.Failed);
-        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.Equal("menu", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("menu object"));
         Assert.Equal(2, Errors.Count(e => e.Contains("\"nivel 99\"")));
     }
@@ -86,7 +87,7 @@ public class SceneLoadingTests : EngineTest
     [Fact]
     public void An_object_below_another_survives_loads_alone_and_its_old_parent_is_never_kept_or_duplicated()
     {
-        SceneManager.Register("nivel", () =>
+        Runtime.Current.SceneManager.Register("nivel", () =>
         {
             var nivel = new GameObject("nivel");
             nivel.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
@@ -95,18 +96,18 @@ public class SceneLoadingTests : EngineTest
             new GameObject("hijo de viaje", viaje.Transform);
             if (GameObject.Find("viaje") == viaje) GameObject.DontDestroyOnLoad(viaje);
         });
-        SceneManager.LoadScene("nivel");
+        Runtime.Current.SceneManager.LoadScene("nivel");
         var kept = GameObject.Find("viaje")!;
 
-        SceneManager.LoadScene("nivel");
+        Runtime.Current.SceneManager.LoadScene("nivel");
         Frames(1);
 
         Assert.Null(kept.Transform.Parent);
         Assert.Equal(new System.Numerics.Vector3(6, 2, 3), kept.Transform.Position);
         Assert.False(kept.IsDestroyed);
         Assert.False(kept.Transform.GetChild(0).GameObject.IsDestroyed);
-        Assert.Single(World.AllObjects, o => o.Name == "nivel" && !o.IsDestroyed);
-        Assert.Equal(2, World.AllObjects.Count(o => o.Name == "viaje" && !o.IsDestroyed));
+        Assert.Single(Runtime.Current.World.AllObjects, o => o.Name == "nivel" && !o.IsDestroyed);
+        Assert.Equal(2, Runtime.Current.World.AllObjects.Count(o => o.Name == "viaje" && !o.IsDestroyed));
     }
 
     [Fact]
@@ -116,8 +117,8 @@ public class SceneLoadingTests : EngineTest
         GameObject.DontDestroyOnLoad(sistema);
         var ventanas = new GameObject("ventanas", sistema.Transform);
         GameObject.DontDestroyOnLoad(ventanas);
-        SceneManager.Register("menu", () => { });
-        SceneManager.LoadScene("menu");
+        Runtime.Current.SceneManager.Register("menu", () => { });
+        Runtime.Current.SceneManager.LoadScene("menu");
 
         Assert.Same(sistema.Transform, ventanas.Transform.Parent);
         Assert.False(ventanas.IsDestroyed);

@@ -21,8 +21,8 @@ public sealed class DataFolderTests : EngineTest
     public void A_missing_folder_is_created_and_used()
     {
         var folder = Path.Combine(_root, "nueva", "Game");
-        Assert.Null(DataFolder.Use(folder, App));
-        Assert.Equal(folder, DataFolder.Path);
+        Assert.Null(Runtime.Current.DataFolder.Use(folder, App));
+        Assert.Equal(folder, Runtime.Current.DataFolder.Path);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
@@ -35,7 +35,7 @@ public sealed class DataFolderTests : EngineTest
         var (folder, reason) = Unusable(what);
         var before = Listing();
 
-        var problem = DataFolder.Use(folder, App);
+        var problem = Runtime.Current.DataFolder.Use(folder, App);
 
         Assert.NotNull(problem);
         Assert.Contains(folder, problem);

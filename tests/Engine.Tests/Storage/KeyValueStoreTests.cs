@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Hosting;
 using Engine.Storage;
 using TestSupport;
 
@@ -7,7 +8,7 @@ namespace Engine.Tests.Storage;
 public sealed class KeyValueStoreTests : EngineTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("prefs-").FullName;
-    private string PrefsPath => Path.Combine(_folder, Prefs.FileName);
+    private string PrefsPath => Path.Combine(_folder, DataFolder.PrefsFileName);
     private string[] AsideCopies => Directory.GetFileSystemEntries(_folder, "prefs.json.damaged-*");
 
     [Fact]
@@ -307,8 +308,8 @@ public sealed class KeyValueStoreTests : EngineTest
     [Fact]
     public void Changes_are_written_at_the_end_of_the_frame()
     {
-        Prefs.Use(KeyValueStore.Open(PrefsPath));
-        Prefs.SetInt("tutorial", 1);
+        Runtime.Current.Prefs = KeyValueStore.Open(PrefsPath);
+        Runtime.Current.Prefs.SetInt("tutorial", 1);
         Assert.False(File.Exists(PrefsPath));
         Frames(1);
         Assert.Equal(1, KeyValueStore.Open(PrefsPath).GetInt("tutorial"));

@@ -17,7 +17,7 @@ public sealed class KilledWriterTests : EngineTest
     [Fact]
     public void A_writer_killed_at_any_moment_leaves_the_last_value_written()
     {
-        var path = Path.Combine(_folder, Prefs.FileName);
+        var path = Path.Combine(_folder, DataFolder.PrefsFileName);
         var random = new Random(8);
         int saved = 0;
         for (int kill = 0; kill < Kills; kill++)

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Hidrolavado.Ajustes;
@@ -93,10 +94,10 @@ public class AdminConfiguracionTests : EngineTest
         Mover(ajustes, 0.6f, 0.25f, 0.5f, 0.5f);
         ajustes.GuardarAndSalir();
 
-        Assert.Equal(0.6f, Prefs.GetFloat(LlavesLocales.Resolucion));
-        Assert.Equal(0.25f, Prefs.GetFloat(LlavesLocales.MusicaFondo));
-        Assert.Equal(0.5f, Prefs.GetFloat(LlavesLocales.MusicaEfectos));
-        Assert.Equal(0.5f, Prefs.GetFloat(LlavesLocales.Sensibilidad));
+        Assert.Equal(0.6f, Runtime.Current.Prefs.GetFloat(LlavesLocales.Resolucion));
+        Assert.Equal(0.25f, Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaFondo));
+        Assert.Equal(0.5f, Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaEfectos));
+        Assert.Equal(0.5f, Runtime.Current.Prefs.GetFloat(LlavesLocales.Sensibilidad));
         Assert.Equal(0.6f, Screen.RenderScale);
 
         var escena = ConstruirEscena();
@@ -128,8 +129,8 @@ public class AdminConfiguracionTests : EngineTest
     [InlineData(3f, 1f, false, "100 %")]
     public void Opening_applies_the_stored_render_scale_as_the_slider_clamps_it_its_lowest_step_the_cheap_look(float guardada, float aplicada, bool baja, string rotulo)
     {
-        Prefs.SetFloat(LlavesLocales.Resolucion, guardada);
-        Prefs.SetFloat(LlavesLocales.MusicaFondo, 0.3f);
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.Resolucion, guardada);
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.MusicaFondo, 0.3f);
         var ajustes = Pantalla();
 
         Assert.Equal(aplicada, ajustes.ResolucionPantallaSli!.Value);
@@ -151,7 +152,7 @@ public class AdminConfiguracionTests : EngineTest
         UiPointer.Click(Boton(ajustes, "Guardar"));
 
         Assert.False(ajustes.Ventana!.ActiveSelf);
-        Assert.Equal(0.5f, Prefs.GetFloat(LlavesLocales.MusicaFondo), 2);
+        Assert.Equal(0.5f, Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaFondo), 2);
         Assert.Equal(0.2f, escena.C3.Layers[0].Volume, 2);
 
         ajustes.Abrir();
@@ -159,7 +160,7 @@ public class AdminConfiguracionTests : EngineTest
         UiPointer.Click(Boton(ajustes, "Cancelar"));
         Assert.False(ajustes.Ventana.ActiveSelf);
         Assert.Equal(0.5f, ajustes.MusicaFondoSli.Value, 2);
-        Assert.Equal(0.5f, Prefs.GetFloat(LlavesLocales.MusicaFondo), 2);
+        Assert.Equal(0.5f, Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaFondo), 2);
     }
 
     [Fact]

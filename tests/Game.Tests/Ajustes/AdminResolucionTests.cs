@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Hidrolavado.Ajustes;
 using TestSupport;
@@ -16,7 +17,7 @@ public class AdminResolucionTests : EngineTest
     public void The_longer_side_comes_down_to_1024_and_a_small_display_keeps_its_size(int w, int h, int finalX, int finalY, float factor, float corto)
     {
         (Screen.DisplayWidth, Screen.DisplayHeight) = (w, h);
-        GameTime.TargetFrameRate = 30;
+        Runtime.Current.GameTime.TargetFrameRate = 30;
         var r = new GameObject("Resolucion").AddComponent<AdminResolucion>();
         Frames(1);
 
@@ -25,7 +26,7 @@ public class AdminResolucionTests : EngineTest
         Assert.Equal(factor, r.Resultante, 4);
         Assert.Equal(corto, MathF.Min(r.ResXre, r.ResYre), 3);
         Assert.Equal(finalX == 0 ? (w, h) : (finalX, finalY), Screen.TakeRequestedWindowSize());
-        Assert.Equal(60, GameTime.TargetFrameRate);
+        Assert.Equal(60, Runtime.Current.GameTime.TargetFrameRate);
     }
 
     [Fact]

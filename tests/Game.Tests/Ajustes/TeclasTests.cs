@@ -1,8 +1,10 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Perfil;
 using TestSupport;
 using Hidrolavado.Idiomas;
@@ -33,16 +35,16 @@ public sealed class TeclasTests : EngineTest
         Teclas.Asignar(Accion.Adelante, Key.I);
         Teclas.Asignar(Accion.Atras, Key.W);
         Teclas.Asignar(Accion.Adelante, Key.S);
-        string guardado = Prefs.GetString(LlavesLocales.Controles);
+        string guardado = Runtime.Current.Prefs.GetString(LlavesLocales.Controles);
         Assert.Contains("Adelante=S", guardado);
         Assert.Contains("Atras=W", guardado);
 
         Teclas.Actual.RestoreDefaults();
-        Prefs.SetString(LlavesLocales.Controles, guardado);
+        Runtime.Current.Prefs.SetString(LlavesLocales.Controles, guardado);
         Teclas.Cargar();
         Assert.Equal((Key.S, Key.W), (Teclas.De(Accion.Adelante), Teclas.De(Accion.Atras)));
 
-        Prefs.SetString(LlavesLocales.Controles, "Adelante=L;Lista=L;Resaltar=NoEsTecla");
+        Runtime.Current.Prefs.SetString(LlavesLocales.Controles, "Adelante=L;Lista=L;Resaltar=NoEsTecla");
         Teclas.Cargar();
         Assert.Equal((Key.W, Key.L, Key.H), (Teclas.De(Accion.Adelante), Teclas.De(Accion.Lista), Teclas.De(Accion.Resaltar)));
         Assert.Contains(Errors, e => e.Contains("NoEsTecla"));
@@ -52,27 +54,27 @@ public sealed class TeclasTests : EngineTest
     public void The_page_binds_the_next_key_Esc_leaves_it_and_Restablecer_brings_back_the_defaults()
     {
         var ajustes = VentanaAjustes.Construir();
-        var pagina = World.FindFirst<PaginaControles>() ?? ajustes.GameObject.GetComponent<PaginaControles>()!;
+        var pagina = Runtime.Current.World.FindFirst<PaginaControles>() ?? ajustes.GameObject.GetComponent<PaginaControles>()!;
         ajustes.Abrir();
         Frames(1);
-        UiPointer.Click(World.FindObject("Controles")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Controles")!.GetComponent<RectTransform>()!);
         Assert.True(pagina.Ventana!.ActiveSelf);
 
-        UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
         Assert.Equal(Textos.PulsaUnaTecla, pagina.Etiquetas[Accion.Resaltar].Content);
         UiPointer.Keys(Key.Tab);
         Assert.Equal("Tab ya está en uso: Menú de herramientas.", pagina.Aviso!.Content);
         Assert.Equal("H", pagina.Etiquetas[Accion.Resaltar].Content);
 
-        UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
         UiPointer.Keys(Key.Escape);
         Assert.True(pagina.Ventana.ActiveSelf);
         Assert.Equal(Key.H, Teclas.De(Accion.Resaltar));
 
-        UiPointer.Click(World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Tecla Resaltar")!.GetComponent<RectTransform>()!);
         UiPointer.Keys(Key.J);
         Assert.Equal("J", pagina.Etiquetas[Accion.Resaltar].Content);
-        UiPointer.Click(World.FindObject("Restablecer")!.GetComponent<RectTransform>()!);
+        UiPointer.Click(Runtime.Current.World.FindObject("Restablecer")!.GetComponent<RectTransform>()!);
         Assert.Equal(Key.H, Teclas.De(Accion.Resaltar));
 
         // Esc closes the page first, then the settings.
@@ -84,6 +86,33 @@ public sealed class TeclasTests : EngineTest
     }
 
     [Fact]
+    public void The_help_line_names_the_walking_keys_again_after_a_rebinding_and_is_not_rewritten_every_frame()
+    {
+        int lecturas = 0;
+        var texto = UiBuild.Text(UiBuild.Canvas("HUD"), "", 20, Engine.Mathematics.Color.White);
+        texto.AddComponent<TextoVivo>().Texto = () =>
+        {
+            lecturas++;
+            return HudHidrolavadora.Ayuda();
+        };
+        Frames(3);
+        Assert.Contains("W A S D: andar", texto.Content);
+        Assert.Equal(1, lecturas);
+
+        Teclas.Asignar(Accion.Adelante, Key.I);
+        Frames(2);
+        Assert.Contains("I A S D: andar", texto.Content);
+        Assert.Equal(2, lecturas);
+
+        string espanol = texto.Content;
+        TablaTextos.Elegir(Idioma.English);
+        Frames(1);
+        Assert.Equal(3, lecturas);
+        Assert.NotEqual(espanol, texto.Content);
+        Assert.Contains("I A S D", texto.Content);
+    }
+
+    [Fact]
     public void F11_switches_fullscreen_anywhere_and_the_choice_is_taken_again_at_the_next_start()
     {
         new GameObject("Sistema").AddComponent<PantallaCompleta>();
@@ -91,7 +120,7 @@ public sealed class TeclasTests : EngineTest
         Assert.False(Screen.Fullscreen);
         UiPointer.Keys(Key.F11);
         Assert.True(Screen.Fullscreen);
-        Assert.Equal(1, Prefs.GetInt(LlavesLocales.PantallaCompleta));
+        Assert.Equal(1, Runtime.Current.Prefs.GetInt(LlavesLocales.PantallaCompleta));
 
         Screen.Fullscreen = false;
         new GameObject("Sistema otra vez").AddComponent<PantallaCompleta>();

@@ -47,7 +47,7 @@ public sealed class CarpetaDatosTests : EngineTest
     public void A_damaged_store_is_set_aside_and_the_player_keeps_what_was_readable()
     {
         Directory.CreateDirectory(Datos);
-        File.WriteAllText(Path.Combine(Datos, Prefs.FileName), "{\"DineroActual\": {\"int\": null}, \"NivelActual0\": {\"int\": 2}, \"numeracionNiveles\": {\"int\": 1}}");
+        File.WriteAllText(Path.Combine(Datos, DataFolder.PrefsFileName), "{\"DineroActual\": {\"int\": null}, \"NivelActual0\": {\"int\": 2}, \"numeracionNiveles\": {\"int\": 1}}");
 
         Assert.Equal(0, Iniciar());
 
@@ -77,7 +77,7 @@ public sealed class CarpetaDatosTests : EngineTest
     public override void Dispose()
     {
         base.Dispose();
-        Engine.Logging.Log.CloseFile();
+        Runtime.Current.Log.CloseFile();
         if (File.Exists(Datos)) File.Delete(Datos);
         Directory.Delete(_raiz, recursive: true);
     }

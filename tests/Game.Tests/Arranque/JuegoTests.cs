@@ -21,7 +21,7 @@ public sealed class JuegoTests : EngineTest
     public void The_game_boots_into_the_menu_with_its_version_first_in_the_log_and_in_the_menus_corner()
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(6)));
-        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.Equal("menu", Runtime.Current.SceneManager.ActiveScene.Name);
         var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_datos, "logs")).Single());
         Assert.Contains($"INFO  Hidrolavado {Juego.Version} starting; data folder", log[0]);
         var texto = string.Join('\n', log);
@@ -40,14 +40,14 @@ public sealed class JuegoTests : EngineTest
         var estado = administradorGlobal.Padre!;
         Assert.True(estado.ModoOffline);
         Assert.Equal((8, 2), (estado.SimpleCoin, estado.UltimoNivelCargadoFacil));
-        Assert.Equal(8, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("DineroActual"));
+        Assert.Equal(8, KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName)).GetInt("DineroActual"));
     }
 
     [Fact]
     public void A_level_as_the_start_scene_has_the_offline_player_state_the_windows_and_the_travel_the_menu_would_give()
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(1, "patio de pruebas")));
-        Assert.Equal("patio de pruebas", SceneManager.ActiveScene.Name);
+        Assert.Equal("patio de pruebas", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.NotNull(EscenaNivel.Actual);
         Assert.True(administradorGlobal.Vivo!.ModoOffline);
         Assert.NotNull(AdministradorVentanaModal.Vivo);
@@ -58,7 +58,7 @@ public sealed class JuegoTests : EngineTest
     [Fact]
     public void A_run_that_ends_with_values_it_could_not_save_exits_with_a_code_and_a_last_line_naming_them()
     {
-        string archivo = Path.Combine(_datos, Prefs.FileName);
+        string archivo = Path.Combine(_datos, DataFolder.PrefsFileName);
         File.WriteAllText(archivo, "{}");
         if (!Unchangeable.Mark(archivo, on: true)) return; // marking a file unchangeable takes the system's administrator
         try
@@ -78,7 +78,7 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(900, "1 - Patio trasero") with { Autoplay = true, AutoplayLevels = 1 }));
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
-        Assert.Equal(2, KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)).GetInt("NivelActual0"));
+        Assert.Equal(2, KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName)).GetInt("NivelActual0"));
         Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("scene loaded: 2 - "));
     }
 
@@ -100,7 +100,7 @@ public sealed class JuegoTests : EngineTest
     public override void Dispose()
     {
         base.Dispose();
-        Engine.Logging.Log.CloseFile();
+        Runtime.Current.Log.CloseFile();
         Directory.Delete(_datos, recursive: true);
     }
 }

@@ -104,7 +104,7 @@ public sealed class LineaDeComandosTests : EngineTest
     public override void Dispose()
     {
         base.Dispose();
-        Engine.Logging.Log.CloseFile();
+        Runtime.Current.Log.CloseFile();
         Directory.Delete(_raiz, recursive: true);
     }
 }

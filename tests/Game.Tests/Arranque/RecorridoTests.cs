@@ -37,13 +37,13 @@ public sealed class RecorridoTests : EngineTest
     [Fact]
     public void Boot_offline_free_mode_first_level_paid_then_the_next_level_of_that_mode_only_is_open()
     {
-        Prefs.Use(KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)));
+        Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 0, Niveles: 1));
-        using (World.HoldCreation()) Sistema.Construir();
-        SceneManager.LoadScene(NombresEscenas.Inicio);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Inicio);
 
         string primero = catalogo.Niveles[0].Datos.Escena;
-        Assert.True(Hasta(() => SceneManager.ActiveScene.Name == primero), "the built-in player did not reach the first level");
+        Assert.True(Hasta(() => Runtime.Current.SceneManager.ActiveScene.Name == primero), "the built-in player did not reach the first level");
         var global = administradorGlobal.Vivo!;
         Assert.Equal((true, false, false), (global.ModoOffline, global.ModoJuegoTemporizador, global.ModoJuegoTanqueDeAgua));
         var nivel = EscenaNivel.Actual!.Administrador;
@@ -52,14 +52,14 @@ public sealed class RecorridoTests : EngineTest
 
         // The finish window's exit: the advert, then the reward and the way back to the menu.
         nivel.ViajarMenu();
-        Assert.True(Hasta(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu));
-        double menu = GameTime.Now;
-        Assert.True(Hasta(() => World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
-        Assert.InRange(GameTime.Now - menu, 0, 1.5);
+        Assert.True(Hasta(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu));
+        double menu = Runtime.Current.GameTime.Now;
+        Assert.True(Hasta(() => Runtime.Current.World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
+        Assert.InRange(Runtime.Current.GameTime.Now - menu, 0, 1.5);
         Assert.True(Hasta(() => Runtime.QuitRequested));
 
         Runtime.Shutdown();
-        var guardado = KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName));
+        var guardado = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         Assert.Equal((recompensa, 2), (guardado.GetInt("DineroActual"), guardado.GetInt("NivelActual0")));
         Assert.False(guardado.HasKey("NivelActual1"));
         Assert.Equal((2, 0), (global.UltimoNivelCargadoFacil, global.UltimoNivelCargadoTiempo));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Editor;
@@ -27,7 +28,7 @@ public sealed class DelEditorAlNivelTests : EngineTest
 
         ListaEscenas.DefinirCapas();
         EscenaNivel.Registrar("Mi patio", () => (entrada!.Ruta, contenido!), new ComoSeJuega(Autojugar: true, Grabar: true, FueraDelCamino: true));
-        SceneManager.LoadScene("Mi patio");
+        Runtime.Current.SceneManager.LoadScene("Mi patio");
         var vigia = new GameObject("Verificacion").AddComponent<VigiaVerificacion>();
         Assert.True(RunUntil(() => vigia.Veredicto is not null, maxSeconds: 400), "no verdict");
 
@@ -47,14 +48,14 @@ public sealed class DelEditorAlNivelTests : EngineTest
     {
         string carpeta = GuardadoNivel.CarpetaJugador(_datos, "Mi patio");
         GuardadoNivel.GuardarJugador(GuardadoNivelTests.Patio().Diseno, carpeta);
-        DataFolder.Use(_datos, Hidrolavado.Juego.Aplicacion);
+        Runtime.Current.DataFolder.Use(_datos, Hidrolavado.Juego.Aplicacion);
         ListaEscenas.Registrar(autojugar: true);
-        Assert.True(SceneManager.Contains("Mi patio"));
-        SceneManager.LoadScene("Mi patio");
+        Assert.True(Runtime.Current.SceneManager.Contains("Mi patio"));
+        Runtime.Current.SceneManager.LoadScene("Mi patio");
         Assert.True(RunUntil(() => EscenaNivel.Actual?.Administrador.TrabajoTerminado == true, maxSeconds: 400));
         Frames(2);
         Assert.True(MisNiveles.Ganado("Mi patio"));
-        Assert.All(Hidrolavado.Perfil.LlavesLocales.NivelActual, clave => Assert.False(Prefs.HasKey(clave)));
+        Assert.All(Hidrolavado.Perfil.LlavesLocales.NivelActual, clave => Assert.False(Runtime.Current.Prefs.HasKey(clave)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
@@ -13,12 +14,12 @@ public class EscenaInicioTests : EngineTest
     public void The_boot_scene_sizes_the_window_from_the_display_and_asks_for_60_fps()
     {
         (Screen.DisplayWidth, Screen.DisplayHeight) = (1920, 1080);
-        GameTime.TargetFrameRate = 30;
+        Runtime.Current.GameTime.TargetFrameRate = 30;
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(NombresEscenas.Inicio);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Inicio);
         Frames(1);
 
         Assert.Equal((1024, 576), Screen.TakeRequestedWindowSize());
-        Assert.Equal(60, GameTime.TargetFrameRate);
+        Assert.Equal(60, Runtime.Current.GameTime.TargetFrameRate);
     }
 }

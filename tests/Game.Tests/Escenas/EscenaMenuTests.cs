@@ -15,13 +15,13 @@ namespace Game.Tests.Escenas;
 
 public class EscenaMenuTests : EngineTest
 {
-    private static GameObject Objeto(string nombre) => World.FindObject(nombre)!;
+    private static GameObject Objeto(string nombre) => Runtime.Current.World.FindObject(nombre)!;
 
-    private static bool Visible(string nombre) => World.FindObject(nombre) is { ActiveInHierarchy: true };
+    private static bool Visible(string nombre) => Runtime.Current.World.FindObject(nombre) is { ActiveInHierarchy: true };
 
     private static void Menu()
     {
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Frames(2);
     }
 
@@ -29,8 +29,8 @@ public class EscenaMenuTests : EngineTest
     public void The_offline_way_in_opens_the_lobby_and_offers_the_tutorial_once_then_a_return_opens_straight_on_the_lobby()
     {
         var catalogo = ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("DineroActual", 40);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
+        Runtime.Current.Prefs.SetInt("DineroActual", 40);
         Menu();
         Assert.True(Visible("VentanaMenu"));
         Assert.False(Visible("VentanaLogeado"));
@@ -71,8 +71,8 @@ public class EscenaMenuTests : EngineTest
     public void The_mode_chosen_in_the_lobby_reaches_the_level(string modo, bool reloj, bool tanque)
     {
         var catalogo = ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("tutorial", 1);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
+        Runtime.Current.Prefs.SetInt("tutorial", 1);
         Menu();
         UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
         UiPointer.Click(Objeto(modo).GetComponent<RectTransform>()!);
@@ -84,12 +84,12 @@ public class EscenaMenuTests : EngineTest
         // The level is prepared on a worker: frames run until it is built, however long the machine takes.
         string escena = catalogo.Niveles[0].Datos.Escena;
         var hasta = DateTime.UtcNow.AddSeconds(30);
-        while (SceneManager.ActiveScene.Name != escena && DateTime.UtcNow < hasta)
+        while (Runtime.Current.SceneManager.ActiveScene.Name != escena && DateTime.UtcNow < hasta)
         {
             Frames(1);
             Thread.Sleep(1);
         }
-        Assert.Equal(escena, SceneManager.ActiveScene.Name);
+        Assert.Equal(escena, Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.False(PostProcessing.Blur);
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 60));
@@ -103,8 +103,8 @@ public class EscenaMenuTests : EngineTest
     public void Esc_closes_the_topmost_window_of_the_menu_and_asks_to_quit_only_when_none_is_open()
     {
         ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("tutorial", 1);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
+        Runtime.Current.Prefs.SetInt("tutorial", 1);
         Menu();
         var ventanas = AdministradorVentanaModal.Vivo!;
         bool Pregunta() => ventanas.VentanaModalObj!.ActiveSelf;

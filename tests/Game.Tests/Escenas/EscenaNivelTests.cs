@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.UI;
@@ -22,7 +23,7 @@ public class EscenaNivelTests : EngineTest
     private static NivelArmado Cargar()
     {
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(Patio.Escena);
+        Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Frames(2);
         return EscenaNivel.Actual!;
     }
@@ -46,30 +47,39 @@ public class EscenaNivelTests : EngineTest
     public void The_yard_plays_the_level_theme_and_its_pause_opens_settings_that_reach_its_rig_its_music_and_its_chime()
     {
         var nivel = Cargar();
-        var musica = World.FindAll<CapasMusica>().Single();
+        var musica = Runtime.Current.World.FindAll<CapasMusica>().Single();
         Assert.Equal(TemasMusica.Nivel.Layers.Count, musica.Layers.Count);
         Assert.All(musica.Layers, l => Assert.True(l.IsPlaying && l.Loop));
 
-        var ajustes = World.FindAll<AdminConfiguracion>().Single();
+        var ajustes = Runtime.Current.World.FindAll<AdminConfiguracion>().Single();
         Assert.Equal((nivel.Equipo.Jugador.Configuracion, nivel.Equipo.Camara, musica), (ajustes.C1, ajustes.C2, ajustes.C3));
-        var controles = World.FindAll<ControlesNivel>().Single();
+        var controles = Runtime.Current.World.FindAll<ControlesNivel>().Single();
         Assert.Same(ajustes, controles.Ajustes);
         Assert.Contains(controles.VentanaPausa!.GetComponentsInChildren<Button>(includeInactive: true), b => b.Name == "Ajustes" && b.Interactable);
 
         var campana = nivel.Administrador.PaAudio!;
-        Prefs.SetFloat(LlavesLocales.MusicaEfectos, 0.5f);
+        Runtime.Current.Prefs.SetFloat(LlavesLocales.MusicaEfectos, 0.5f);
         float volumen = campana.Volume;
         VolumenEfectos.ActualizarTodos();
         Assert.Equal(volumen / 2, campana.Volume, 5);
     }
 
     [Fact]
-    public void The_preparation_reports_its_progress_up_to_the_end_and_decodes_every_map()
+    public void The_preparation_reports_its_progress_up_to_the_end_decodes_every_map_and_fills_every_dirty_texture()
     {
         var contenido = ListaEscenas.Contenido()!;
         var avance = new List<float>();
         var preparado = NivelPreparado.Preparar(Path.Combine(contenido.Raiz, "levels", "patio-de-pruebas.json"), contenido, new Progreso(avance.Add));
         Assert.Equal(3, preparado!.Mapas.Count(m => m is not null));
+        Assert.Equal(preparado.Mapas.Count, preparado.Texturas.Count);
+        for (int i = 0; i < preparado.Mapas.Count; i++)
+        {
+            var (suciedad, mojado) = preparado.Texturas[i];
+            Assert.True(suciedad.InitialUsed);
+            Assert.Equal(preparado.Mapas[i]!.Pixels, suciedad.Texture.Pixels);
+            Assert.NotSame(preparado.Mapas[i], suciedad.Texture);
+            Assert.All(mojado.Texture.Pixels.Chunk(4), t => Assert.Equal(new byte[] { 0, 0, 0, 255 }, t));
+        }
         Assert.True(avance.Count >= 5, string.Join(", ", avance));
         Assert.Equal(avance.Order(), avance);
         Assert.Equal(1f, avance[^1], 4);
@@ -112,11 +122,11 @@ public class EscenaNivelTests : EngineTest
         EscenaNivel.Registrar(new EntradaNivel(ruta, datos!), contenido.Contenido);
         File.WriteAllText(ruta, "{}");
 
-        SceneManager.LoadScene("1 - Garaje");
+        Runtime.Current.SceneManager.LoadScene("1 - Garaje");
         Frames(1);
         Assert.Contains(Errors, e => e.StartsWith("content/levels/01-garaje.json: ") && e.Contains("escena: missing"));
         Assert.Contains(Errors, e => e.Contains("the level cannot be built"));
-        Assert.NotNull(World.FindObject("Volver al menú")?.GetComponent<Button>());
+        Assert.NotNull(Runtime.Current.World.FindObject("Volver al menú")?.GetComponent<Button>());
     }
 
     private sealed class Progreso(Action<float> informar) : IProgress<float>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Hidrolavado.Escenas;
@@ -18,10 +19,10 @@ public sealed class EscenaTutorialTests : EngineTest
 {
     private static (NivelArmado Nivel, Tutorial Tutorial) Cargar()
     {
-        if (!SceneManager.Contains("0 - Tutorial")) ListaEscenas.Registrar();
-        SceneManager.LoadScene("0 - Tutorial");
+        if (!Runtime.Current.SceneManager.Contains("0 - Tutorial")) ListaEscenas.Registrar();
+        Runtime.Current.SceneManager.LoadScene("0 - Tutorial");
         Frames(2);
-        return (EscenaNivel.Actual!, World.FindFirst<Tutorial>()!);
+        return (EscenaNivel.Actual!, Runtime.Current.World.FindFirst<Tutorial>()!);
     }
 
     [Fact]
@@ -80,8 +81,8 @@ public sealed class EscenaTutorialTests : EngineTest
 
         Assert.True(Jugar(ventanas, () => nivel.Administrador.VentanaTerminado is { Alpha: >= 1 }, 10));
         Assert.Contains("Escenario terminado;", Errors);
-        World.FindFirst<ControlesNivel>()!.BotonSalida!.Press();
-        Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 10));
+        Runtime.Current.World.FindFirst<ControlesNivel>()!.BotonSalida!.Press();
+        Assert.True(RunUntil(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu, 10));
         Assert.Equal((monedas + nivel.Administrador.RecompensaGold, progreso), (global.SimpleCoin, global.UltimoNivelCargadoFacil));
     }
 
@@ -90,9 +91,9 @@ public sealed class EscenaTutorialTests : EngineTest
     {
         var (global, _) = Sistema();
         ListaEscenas.Registrar(autojugar: true);
-        SceneManager.LoadScene("0 - Tutorial");
+        Runtime.Current.SceneManager.LoadScene("0 - Tutorial");
 
-        Assert.True(Jugar(null, () => SceneManager.ActiveScene.Name == NombresEscenas.Menu, 300), "the built-in player did not reach the menu");
+        Assert.True(Jugar(null, () => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Menu, 300), "the built-in player did not reach the menu");
         Assert.Equal(["TERMINO SUAVE", "TERMINO FUERTE", "TERMINO jabon listo tutorial"], Errors.Where(e => e.StartsWith("TERMINO")));
         Assert.Equal(0, global.UltimoNivelCargadoFacil);
     }
@@ -100,7 +101,7 @@ public sealed class EscenaTutorialTests : EngineTest
     [Fact]
     public void Every_window_lies_over_every_piece_of_the_HUD_the_markers_and_the_hints()
     {
-        using (World.HoldCreation()) Hidrolavado.Escenas.Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Hidrolavado.Escenas.Sistema.Construir();
         Cargar();
         var orden = OrdenDeDibujo();
         string[] ventanas = ["VentanaPausa", "VentanaTerminado", "VentanaLose", "VentanaAjustes", "VentanaModal", "VentanaDialogo",
@@ -148,13 +149,13 @@ public sealed class EscenaTutorialTests : EngineTest
     /// <summary>Frames until the condition holds, accepting every dialog that comes up as a player would (unless the built-in player does).</summary>
     private static bool Jugar(AdministradorVentanaModal? ventanas, Func<bool> condicion, double maximo)
     {
-        double fin = GameTime.Now + maximo;
+        double fin = Runtime.Current.GameTime.Now + maximo;
         while (!condicion())
         {
-            if (GameTime.Now >= fin) return false;
+            if (Runtime.Current.GameTime.Now >= fin) return false;
             if (ventanas?.BotonAceptarMision is { GameObject.ActiveInHierarchy: true } aceptar) aceptar.Press();
             Frames(1);
-            foreach (var c in World.FindAll<ChannelCounter>()) c.CountInProgress?.Wait();
+            foreach (var c in Runtime.Current.World.FindAll<ChannelCounter>()) c.CountInProgress?.Wait();
         }
         return true;
     }

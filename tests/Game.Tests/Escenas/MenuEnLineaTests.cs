@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Perfil;
@@ -17,13 +18,13 @@ public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
     public MenuEnLineaTests(ServidorPrueba servidor)
     {
         ListaEscenas.Registrar();
-        using (World.HoldCreation()) Sistema.Construir(servidor.Cliente());
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir(servidor.Cliente());
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Frames(2);
     }
 
-    private static GameObject Objeto(string nombre) => World.FindObject(nombre)!;
-    private static bool Visible(string nombre) => World.FindObject(nombre) is { ActiveInHierarchy: true };
+    private static GameObject Objeto(string nombre) => Runtime.Current.World.FindObject(nombre)!;
+    private static bool Visible(string nombre) => Runtime.Current.World.FindObject(nombre) is { ActiveInHierarchy: true };
     private static void Pulsa(string nombre) => UiPointer.Click(Objeto(nombre).GetComponent<RectTransform>()!);
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Hidrolavado.Contenido.Aspecto;
@@ -62,7 +63,7 @@ public class DialogoMisionTests : VentanasTest
         Assert.True(BotonesOcultos);
 
         Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision), 3 * EngineTest.Frame));
-        Assert.InRange(GameTime.Now, 2.0 - 1e-6, 2.0 + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now, 2.0 - 1e-6, 2.0 + 1e-6);
         Assert.True(Visible(Ventanas.BotonCancelar));
     }
 
@@ -78,9 +79,9 @@ public class DialogoMisionTests : VentanasTest
         double frame = 1.0 / fps;
         for (double t = frame; t < 1.0 - 1e-6; t += frame) Step((float)frame);
         // Every letter due by now shows, however few frames went by.
-        Assert.Equal((int)(GameTime.Now / 0.05) + 1, Mensaje.Content.Length);
+        Assert.Equal((int)(Runtime.Current.GameTime.Now / 0.05) + 1, Mensaje.Content.Length);
         Assert.True(RunUntil(() => Visible(Ventanas.BotonAceptarMision), 2));
-        Assert.InRange(GameTime.Now, 2.0 - 1e-6, 2.0 + 1.0 / 60 + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now, 2.0 - 1e-6, 2.0 + 1.0 / 60 + 1e-6);
     }
 
     [Theory]
@@ -103,7 +104,7 @@ public class DialogoMisionTests : VentanasTest
         Assert.Equal("Bienvenido al patio", Mensaje.Content);
         Assert.True(Visible(Ventanas.BotonAceptarMision));
         Assert.Empty(Corridos);
-        Assert.True(GameTime.Now < 0.2);
+        Assert.True(Runtime.Current.GameTime.Now < 0.2);
 
         if (como == "clic") Pulsa(Ventanas.BotonAceptarMision);
         else pulsar();
@@ -233,7 +234,7 @@ public class DialogoMisionTests : VentanasTest
         Assert.False(await primero);
         Assert.True(await segundo);
         Assert.Equal("xyz", texto.Content);
-        Assert.InRange(GameTime.Now, 0.1 + 3 * 0.05, 0.1 + 3 * 0.05 + 2 * EngineTest.Frame);
+        Assert.InRange(Runtime.Current.GameTime.Now, 0.1 + 3 * 0.05, 0.1 + 3 * 0.05 + 2 * EngineTest.Frame);
     }
 
     [Fact]

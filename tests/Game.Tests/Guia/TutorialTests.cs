@@ -76,16 +76,16 @@ public sealed class TutorialTests : EngineTest
     /// <summary>Steps, each waiting for the counts it started, until the condition holds or the seconds pass.</summary>
     private bool PasosHasta(Func<bool> condicion, double segundos)
     {
-        double fin = GameTime.Now + segundos;
+        double fin = Runtime.Current.GameTime.Now + segundos;
         while (!condicion())
         {
-            if (GameTime.Now >= fin) return false;
+            if (Runtime.Current.GameTime.Now >= fin) return false;
             Pasos(1);
         }
         return true;
     }
 
-    private void HastaSegundo(double t) => Pasos((int)Math.Round((t - GameTime.Now) / Paso));
+    private void HastaSegundo(double t) => Pasos((int)Math.Round((t - Runtime.Current.GameTime.Now) / Paso));
 
     private static readonly string[] Lineas = ["TERMINO SUAVE", "TERMINO FUERTE", "TERMINO jabon listo tutorial"];
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
@@ -17,15 +18,15 @@ public class VentanasModalesTests : EngineTest
     [Fact]
     public void The_systems_windows_are_registered_before_a_scenes_components_are_created_and_survive_scene_loads()
     {
-        using (World.HoldCreation()) Sistema.Construir();
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
         var ventanas = AdministradorVentanaModal.Vivo;
         Assert.NotNull(ventanas);
-        SceneManager.Register("nivel", () => new GameObject("sonda").AddComponent<Sonda>());
-        SceneManager.Register("otro", () => new GameObject("vacio"));
+        Runtime.Current.SceneManager.Register("nivel", () => new GameObject("sonda").AddComponent<Sonda>());
+        Runtime.Current.SceneManager.Register("otro", () => new GameObject("vacio"));
 
-        SceneManager.LoadScene("nivel");
+        Runtime.Current.SceneManager.LoadScene("nivel");
         Frames(1);
-        SceneManager.LoadScene("otro");
+        Runtime.Current.SceneManager.LoadScene("otro");
         Frames(1);
 
         Assert.Same(ventanas, Sonda.Visto);

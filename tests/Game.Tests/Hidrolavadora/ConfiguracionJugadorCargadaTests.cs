@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Painting;
 using Engine.Physics;
 using Engine.Storage;
@@ -107,12 +108,12 @@ public class ConfiguracionJugadorCargadaTests : EngineTest
     [Fact]
     public void The_effects_volume_scales_the_scene_volume_and_saving_again_does_not_compound()
     {
-        Prefs.SetFloat("musicaefectos", 0.5f);
+        Runtime.Current.Prefs.SetFloat("musicaefectos", 0.5f);
         Frames(1);
         Assert.Equal(0.4f, _efecto.Volume, 4);
         _config.ActualizarDatos();
         Assert.Equal(0.4f, _efecto.Volume, 4);
-        Prefs.SetFloat("musicaefectos", 1f);
+        Runtime.Current.Prefs.SetFloat("musicaefectos", 1f);
         _config.ActualizarDatos();
         Assert.Equal(0.8f, _efecto.Volume, 4);
     }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
@@ -14,7 +15,7 @@ public class ControlesJugadorTests : EngineTest
     public ControlesJugadorTests()
     {
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(Patio.Escena);
+        Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Seconds(0.5);
         _patio = EscenaNivel.Actual!.Equipo;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
@@ -17,7 +18,7 @@ public class ConvergenciaMiraTests : EngineTest
     public ConvergenciaMiraTests()
     {
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(Patio.Escena);
+        Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Seconds(0.5);
         _equipo = EscenaNivel.Actual!.Equipo;
     }

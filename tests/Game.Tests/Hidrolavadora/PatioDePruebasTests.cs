@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Hidrolavado.Hidrolavadora;
 using Engine.Core;
 using Engine.Painting;
@@ -13,8 +14,8 @@ public class PatioDePruebasTests : EngineTest
 {
     private static NivelArmado Cargar()
     {
-        if (!SceneManager.Contains(Patio.Escena)) ListaEscenas.Registrar();
-        SceneManager.LoadScene(Patio.Escena);
+        if (!Runtime.Current.SceneManager.Contains(Patio.Escena)) ListaEscenas.Registrar();
+        Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Seconds(1.2);
         return EscenaNivel.Actual!;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Physics;
@@ -105,7 +106,7 @@ public class WaterPressureTests : EngineTest
         Assert.Null(_chorro.EndSmoke.Transform.Parent);
         Assert.Equal(0.3f, _chorro.StartSmoke!.StartSize);
         Assert.Equal(0.3f, _chorro.EndSmoke.ShapeScale.X);
-        Assert.Equal(WaterPressure.NombreMalla, World.FindFirst<Engine.Graphics.MeshFilter>()!.Name);
+        Assert.Equal(WaterPressure.NombreMalla, Runtime.Current.World.FindFirst<Engine.Graphics.MeshFilter>()!.Name);
     }
 
     [Fact]

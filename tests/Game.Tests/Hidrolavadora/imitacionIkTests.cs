@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Hidrolavado.Hidrolavadora;
 using TestSupport;
@@ -28,10 +29,10 @@ public class imitacionIkTests : EngineTest
     [Fact]
     public void A_rate_of_a_whole_frame_or_more_puts_the_object_on_its_target_every_frame()
     {
-        GameTime.TargetFrameRate = 30;
+        Runtime.Current.GameTime.TargetFrameRate = 30;
         Seguir(60f);
         Frames(1);
-        Assert.Equal(60, GameTime.TargetFrameRate);
+        Assert.Equal(60, Runtime.Current.GameTime.TargetFrameRate);
         _ruta.SetPositionAndRotation(new Vector3(3, 1, -2), Angles.FromEuler(0, 120, 0));
         Frames(1);
         Assert.Equal(new Vector3(3, 1, -2), _seguidor.Position);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
@@ -11,7 +12,7 @@ namespace Game.Tests.Idiomas;
 /// <summary>Which language the game speaks, how the player changes it, and what a damaged table does.</summary>
 public sealed class IdiomaTests : EngineTest
 {
-    public IdiomaTests() => Prefs.Use(KeyValueStore.InMemory());
+    public IdiomaTests() => Runtime.Current.Prefs = KeyValueStore.InMemory();
 
     public override void Dispose()
     {
@@ -55,17 +56,17 @@ public sealed class IdiomaTests : EngineTest
         TablaTextos.Elegir(Idioma.English);
         Assert.Equal("Settings", Textos.Ajustes);
         Assert.Equal("You need 5 more coins", Textos.TeFaltanMonedas(5));
-        Assert.Equal("en", Prefs.GetString(LlavesLocales.Idioma));
+        Assert.Equal("en", Runtime.Current.Prefs.GetString(LlavesLocales.Idioma));
         Assert.Equal(Idioma.English, TablaTextos.Preferido());
         TablaTextos.Elegir(Idioma.Espanol);
         Assert.Equal("Ajustes", Textos.Ajustes);
-        Assert.Equal("es", Prefs.GetString(LlavesLocales.Idioma));
+        Assert.Equal("es", Runtime.Current.Prefs.GetString(LlavesLocales.Idioma));
     }
 
     [Fact]
     public void Un_idioma_guardado_que_el_juego_no_conoce_se_nombra_y_vale_el_del_sistema()
     {
-        Prefs.SetString(LlavesLocales.Idioma, "fr");
+        Runtime.Current.Prefs.SetString(LlavesLocales.Idioma, "fr");
         Assert.Equal(SystemLanguage.Code() == "en" ? Idioma.English : Idioma.Espanol, TablaTextos.Preferido());
         Assert.Contains(Errors, e => e.Contains("\"fr\"", StringComparison.Ordinal));
     }
@@ -88,12 +89,12 @@ public sealed class IdiomaTests : EngineTest
         ajustes.Abrir();
         Frames(1);
         Assert.Equal("Español", Rotulo(ajustes.BotonIdioma!));
-        Assert.False(Prefs.HasKey(LlavesLocales.Idioma));
+        Assert.False(Runtime.Current.Prefs.HasKey(LlavesLocales.Idioma));
 
         UiPointer.Click(ajustes.BotonIdioma!.RectTransform);
         UiPointer.Click(ajustes.BotonGuardar!.RectTransform);
         Assert.Equal(Idioma.English, TablaTextos.Actual);
-        Assert.Equal("en", Prefs.GetString(LlavesLocales.Idioma));
+        Assert.Equal("en", Runtime.Current.Prefs.GetString(LlavesLocales.Idioma));
         Assert.Equal(1, cambios);
 
         // The next screen built speaks English.
@@ -147,8 +148,9 @@ public sealed class IdiomaTests : EngineTest
             File.WriteAllText(Path.Combine(raiz, "textos", "en.json"), """{ "CerrarEn": "Close in {1}" }""");
             TablaTextos.Leer(raiz);
             TablaTextos.Elegir(Idioma.English);
-            Assert.Equal("Cerrar en 3", Textos.CerrarEn(3));
-            Assert.Contains(Errors, e => e.Contains("\"CerrarEn\"", StringComparison.Ordinal));
+            // A screen asks for its text every frame: the log names the fault once.
+            for (int i = 0; i < 3; i++) Assert.Equal("Cerrar en 3", Textos.CerrarEn(3));
+            Assert.Single(Errors, e => e.Contains("\"CerrarEn\"", StringComparison.Ordinal));
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Hidrolavado.Limpieza;
 using TestSupport;
 
@@ -13,7 +14,7 @@ public sealed class AdministradorJuegoLimitesTests : EngineTest
     public void A_limit_of_60_seconds_counts_down_and_is_lost_on_the_61st_tick_showing_0()
     {
         var nivel = new NivelEnJuego(temporizador: true) { Tiempo = 60, Suciedad = [(0, 32, 0)] };
-        double inicio = GameTime.Now;
+        double inicio = Runtime.Current.GameTime.Now;
         nivel.Cargar();
         Assert.True(nivel.Temporizador.GameObject.ActiveInHierarchy);
         Assert.Equal("", nivel.Temporizador.Content);
@@ -25,7 +26,7 @@ public sealed class AdministradorJuegoLimitesTests : EngineTest
         Assert.False(nivel.Perdido.ActiveSelf);
 
         Assert.True(nivel.Hasta(() => nivel.Administrador.FinalizoPartida));
-        Assert.InRange(GameTime.Now - inicio, 61 - 1e-6, 61 + UnFrame + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now - inicio, 61 - 1e-6, 61 + UnFrame + 1e-6);
         Assert.Equal("0", nivel.Temporizador.Content);
         Assert.True(nivel.Perdido.ActiveSelf);
         Assert.False(nivel.Administrador.TrabajoTerminado);
@@ -42,7 +43,7 @@ public sealed class AdministradorJuegoLimitesTests : EngineTest
     public void A_pause_of_10_seconds_holds_the_countdown_but_not_the_tank()
     {
         var nivel = new NivelEnJuego(temporizador: true, tanque: true) { Tiempo = 60, Tanque = 100 };
-        double inicio = GameTime.Now;
+        double inicio = Runtime.Current.GameTime.Now;
         nivel.Cargar();
         nivel.Administrador.ActivarHidro(true);
         nivel.Segundos(20.5 - UnFrame);
@@ -57,7 +58,7 @@ public sealed class AdministradorJuegoLimitesTests : EngineTest
         nivel.Administrador.PausarGame(false);
 
         Assert.True(nivel.Hasta(() => nivel.Administrador.FinalizoPartida, 60));
-        Assert.InRange(GameTime.Now - inicio, 71 - 1e-6, 71 + UnFrame + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now - inicio, 71 - 1e-6, 71 + UnFrame + 1e-6);
         Assert.Equal("0", nivel.Temporizador.Content);
     }
 

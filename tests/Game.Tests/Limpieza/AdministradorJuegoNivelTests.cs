@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Hidrolavado.Escenas;
 using Hidrolavado.Hidrolavadora;
 using Hidrolavado.Limpieza;
@@ -56,11 +57,11 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
 
         NivelSucio.Pintar(nivel.Sucios[2], 0, 0, 6);
         Assert.True(nivel.Hasta(() => nivel.Administrador.PorcentajeTotalCompletado == 100));
-        double cien = GameTime.Now;
+        double cien = Runtime.Current.GameTime.Now;
         Assert.Equal(("100", 1f, 1), (nivel.Numeros.Content, nivel.Barra.FillAmount, nivel.Sonidos));
         Assert.False(nivel.Administrador.FinalizoPartida);
         Assert.True(nivel.Hasta(() => Errors.Contains("Escenario terminado;")));
-        Assert.InRange(GameTime.Now - cien, 0.15 - 1e-6, 0.15 + UnFrame + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now - cien, 0.15 - 1e-6, 0.15 + UnFrame + 1e-6);
         Assert.True(nivel.Administrador.FinalizoPartida && nivel.Administrador.TrabajoTerminado);
     }
 
@@ -74,7 +75,7 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
 
         NivelSucio.Pintar(nivel.Sucios[0], 0, 0, 0);
         Assert.True(nivel.Hasta(() => Errors.Contains("Escenario terminado;")));
-        double fin = GameTime.Now;
+        double fin = Runtime.Current.GameTime.Now;
         Assert.False(nivel.Hidro.EstadoActivoHidro);
         Assert.False(nivel.Terminado.GameObject.ActiveSelf);
 
@@ -84,7 +85,7 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
         nivel.Segundos(2 - 2 * UnFrame);
         Assert.False(nivel.Terminado.GameObject.ActiveSelf);
         Assert.True(nivel.Hasta(() => nivel.Terminado.GameObject.ActiveSelf));
-        Assert.InRange(GameTime.Now - fin, 2 - 1e-6, 2 + UnFrame + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now - fin, 2 - 1e-6, 2 + UnFrame + 1e-6);
         Assert.Equal("6", nivel.Recompensa.Content);
         Assert.InRange(nivel.Terminado.Alpha, 0f, 0.05f);
 
@@ -161,11 +162,11 @@ public sealed class AdministradorJuegoNivelTests : EngineTest
         Assert.False(nivel.Temporizador.GameObject.ActiveInHierarchy);
 
         ventanas.BotonAceptarMision!.Press();
-        double aceptado = GameTime.Now;
+        double aceptado = Runtime.Current.GameTime.Now;
         Assert.False(ventanas.VentanaDialogo.ActiveSelf);
         Assert.True(nivel.Temporizador.GameObject.ActiveInHierarchy);
         Assert.True(nivel.Hasta(() => nivel.Leido));
-        Assert.InRange(GameTime.Now - aceptado, 1 - 1e-6, 1 + UnFrame + 1e-6);
+        Assert.InRange(Runtime.Current.GameTime.Now - aceptado, 1 - 1e-6, 1 + UnFrame + 1e-6);
     }
 
     [Fact]

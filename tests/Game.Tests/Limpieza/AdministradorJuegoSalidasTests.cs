@@ -83,7 +83,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         administrador.ViajarMenu();
         Assert.Equal([NombresEscenas.Cargando], nivel.Construidas);
         Assert.Equal((6, 4), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
-        Assert.Equal((6, 4), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
+        Assert.Equal((6, 4), (Runtime.Current.Prefs.GetInt(LlavesLocales.DineroActual), Runtime.Current.Prefs.GetInt(LlavesLocales.NivelActual[0])));
 
         // A second press of the exit pays nothing more.
         administrador.ViajarMenu();
@@ -129,7 +129,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
 
         Runtime.Shutdown();
         Assert.Equal((6, 4), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
-        Assert.Equal((6, 4), (Prefs.GetInt(LlavesLocales.DineroActual), Prefs.GetInt(LlavesLocales.NivelActual[0])));
+        Assert.Equal((6, 4), (Runtime.Current.Prefs.GetInt(LlavesLocales.DineroActual), Runtime.Current.Prefs.GetInt(LlavesLocales.NivelActual[0])));
 
         // The advert's close after that pays nothing more.
         publicidad.HandleOnAdClosed(publicidad.interstitial, EventArgs.Empty);
@@ -167,7 +167,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         var textura = SoltarTextura(nivel);
 
         // Left while the mission is still being typed: the typing stops with the level.
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         var ventanas = nivel.Ventanas!;
         string escrito = ventanas.DescripcionMision!.Content;
         nivel.Segundos(3);

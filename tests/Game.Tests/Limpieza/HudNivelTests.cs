@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Hidrolavado.Ajustes;
@@ -252,7 +253,7 @@ public sealed class HudNivelTests : EngineTest
     {
         var nivel = Nivel();
         UiPointer.Keys(Key.Escape);
-        var botones = World.FindAll<Button>().Concat(nivel.Administrador.VentanaLose!.GetComponentsInChildren<Button>(includeInactive: true))
+        var botones = Runtime.Current.World.FindAll<Button>().Concat(nivel.Administrador.VentanaLose!.GetComponentsInChildren<Button>(includeInactive: true))
             .Concat(nivel.Terminado.GetComponentsInChildren<Button>(includeInactive: true))
             .Concat(nivel.Equipo!.Hud.PanelMenu.GetComponentsInChildren<Button>(includeInactive: true))
             .Where(b => b.Interactable && !b.GameObject.Name.Contains("Aceptar") && !b.GameObject.Name.Contains("Cancelar"))
@@ -288,7 +289,7 @@ public sealed class HudNivelTests : EngineTest
         var nivel = Nivel();
         Teclas.Asignar(Accion.Lista, Key.K);
         nivel.Frames(1);
-        var etiqueta = World.FindObject("Objetos")!.GetComponentsInChildren<Text>().Select(t => t.Content);
+        var etiqueta = Runtime.Current.World.FindObject("Objetos")!.GetComponentsInChildren<Text>().Select(t => t.Content);
         Assert.Contains("K", etiqueta);
         UiPointer.Keys(Key.L);
         Assert.False(nivel.Hud!.Lista!.Panel!.GameObject.ActiveSelf);
@@ -338,10 +339,10 @@ public sealed class HudNivelTests : EngineTest
         Nivel();
         (Screen.Width, Screen.Height) = (ancho, alto);
         UiSystem.Rebuild();
-        var progreso = World.FindObject("Progreso")!.GetComponent<RectTransform>()!.ScreenRect;
+        var progreso = Runtime.Current.World.FindObject("Progreso")!.GetComponent<RectTransform>()!.ScreenRect;
         foreach (var nombre in new[] { "Reintentar", "Menú" })
         {
-            var boton = World.FindObject("BotonesNivel")!.Transform.Children.Select(c => c.GameObject).First(o => o.Name == nombre);
+            var boton = Runtime.Current.World.FindObject("BotonesNivel")!.Transform.Children.Select(c => c.GameObject).First(o => o.Name == nombre);
             var rect = boton.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(rect.Intersect(progreso).Width <= 0 || rect.Intersect(progreso).Height <= 0, $"{nombre} covers the title at {ancho} x {alto}");
             Assert.InRange(rect.X, 0, ancho - rect.Width);

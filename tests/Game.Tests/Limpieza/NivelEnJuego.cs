@@ -55,9 +55,9 @@ internal sealed class NivelEnJuego
         if (ventanas) Ventanas = VentanasModales.Construir(sistema);
         if (anuncios) Publicidad = ConstructorPublicidad.Construir(sistema, new AdClientOptions(LoadLatency: 0.1f));
 
-        SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
-        SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));
-        SceneManager.Register(Escena, Construir);
+        Runtime.Current.SceneManager.Register(NombresEscenas.Menu, () => Construidas.Add(NombresEscenas.Menu));
+        Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, () => Construidas.Add(NombresEscenas.Cargando));
+        Runtime.Current.SceneManager.Register(Escena, Construir);
     }
 
     public AdministradorJuego Administrador => AdministradorJuego.Padre!;
@@ -85,7 +85,7 @@ internal sealed class NivelEnJuego
     /// <summary>Loads the level and runs its first frame.</summary>
     public NivelEnJuego Cargar()
     {
-        SceneManager.LoadScene(Escena);
+        Runtime.Current.SceneManager.LoadScene(Escena);
         Frames(1);
         return this;
     }
@@ -144,23 +144,23 @@ internal sealed class NivelEnJuego
         for (int i = 0; i < cuantos; i++)
         {
             Runtime.Step(paso);
-            MainThread.WaitForWorkers();
+            Runtime.Current.MainThread.WaitForWorkers();
         }
     }
 
     public void Segundos(double segundos)
     {
-        double fin = GameTime.Now + segundos - 1e-6;
-        while (GameTime.Now < fin) Frames(1);
+        double fin = Runtime.Current.GameTime.Now + segundos - 1e-6;
+        while (Runtime.Current.GameTime.Now < fin) Frames(1);
     }
 
     /// <summary>Frames until the condition holds; false after <paramref name="maximo"/> seconds.</summary>
     public bool Hasta(Func<bool> condicion, double maximo = 30)
     {
-        double fin = GameTime.Now + maximo;
+        double fin = Runtime.Current.GameTime.Now + maximo;
         while (!condicion())
         {
-            if (GameTime.Now >= fin) return false;
+            if (Runtime.Current.GameTime.Now >= fin) return false;
             Frames(1);
         }
         return true;

@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Shapes;
+using Engine.Hosting;
 using Engine.Painting;
 using Hidrolavado.Limpieza;
 
@@ -83,7 +84,7 @@ internal sealed class NivelSucio
     /// <summary>Frames until every counter has delivered a reading taken after this call.</summary>
     public static void EsperarCuenta(params AutoConstructorLimpieza[] objetos)
     {
-        double desde = GameTime.Now;
+        double desde = Runtime.Current.GameTime.Now;
         for (int frame = 0; frame < 200; frame++)
         {
             Engine.Hosting.Runtime.Step(1f / 60f);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Guia;
@@ -154,7 +155,7 @@ public class AdministradorNivelesTests : VentanasTest
     public void The_tutorial_is_offered_once_whatever_the_answer(bool acepta)
     {
         _niveles.VerificarTutorial();
-        Assert.Equal(1, Prefs.GetInt(LlavesLocales.Tutorial));
+        Assert.Equal(1, Runtime.Current.Prefs.GetInt(LlavesLocales.Tutorial));
         Assert.True(Ventanas.VentanaDialogo!.ActiveInHierarchy);
         Assert.True(RunUntil(() => Visible(Ventanas.BotonCancelar), 10));
         Pulsa(acepta ? Ventanas.BotonAceptarMision : Ventanas.BotonCancelar);
@@ -168,11 +169,11 @@ public class AdministradorNivelesTests : VentanasTest
     [Fact]
     public void A_stored_offer_is_not_made_again_and_a_stored_zero_still_makes_it()
     {
-        Prefs.SetInt(LlavesLocales.Tutorial, 1);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.Tutorial, 1);
         _niveles.VerificarTutorial();
         Assert.False(Ventanas.VentanaDialogo!.ActiveInHierarchy);
 
-        Prefs.SetInt(LlavesLocales.Tutorial, 0);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.Tutorial, 0);
         _niveles.VerificarTutorial();
         Assert.True(Ventanas.VentanaDialogo!.ActiveInHierarchy);
     }

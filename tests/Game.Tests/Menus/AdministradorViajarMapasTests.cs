@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
@@ -19,11 +20,11 @@ public class AdministradorViajarMapasTests : EngineTest
 
     public AdministradorViajarMapasTests()
     {
-        SceneManager.Register("menu", () => _builds.Add("menu"));
-        SceneManager.Register(NombresEscenas.Cargando, () => _builds.Add("cargando"));
-        SceneManager.Register("nivel", () => _builds.Add("nivel"));
-        SceneManager.Register("nivel lento", () => _builds.Add("nivel lento"), p => { _progresoLento = p; return _contenidoLento.Task; });
-        SceneManager.LoadScene("menu");
+        Runtime.Current.SceneManager.Register("menu", () => _builds.Add("menu"));
+        Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, () => _builds.Add("cargando"));
+        Runtime.Current.SceneManager.Register("nivel", () => _builds.Add("nivel"));
+        Runtime.Current.SceneManager.Register("nivel lento", () => _builds.Add("nivel lento"), p => { _progresoLento = p; return _contenidoLento.Task; });
+        Runtime.Current.SceneManager.LoadScene("menu");
 
         var canvas = UiBuild.Canvas("viaje");
         _viaje = canvas.AddComponent<AdministradorViajarMapas>();
@@ -53,7 +54,7 @@ public class AdministradorViajarMapasTests : EngineTest
         Assert.Equal(new[] { "cargando", "nivel" }, _builds);
         Assert.True(_pantalla.ActiveSelf);
         Frames(1); // the first check finds the load done: the bar is never written
-        Assert.Equal("nivel", SceneManager.ActiveScene.Name);
+        Assert.Equal("nivel", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.False(_viaje.IsDestroyed);
         Assert.False(_pantalla.ActiveSelf);
         Assert.False(_efectos.ActiveSelf);
@@ -69,7 +70,7 @@ public class AdministradorViajarMapasTests : EngineTest
         _contenidoLento.SetResult();
         Seconds(1);
         Assert.Equal(new[] { "cargando", "cargando", "nivel" }, _builds);
-        Assert.Equal("nivel", SceneManager.ActiveScene.Name);
+        Assert.Equal("nivel", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.False(_pantalla.ActiveSelf);
     }
 
@@ -80,16 +81,16 @@ public class AdministradorViajarMapasTests : EngineTest
         Assert.True(SpinWait.SpinUntil(() => { Frames(1); return _progresoLento is not null; }, TimeSpan.FromSeconds(10)));
         _progresoLento!.Report(0.2f);
         Assert.True(RunUntil(() => _barra.Value > 17.9f, 1));
-        double first = GameTime.Now;
+        double first = Runtime.Current.GameTime.Now;
         _progresoLento.Report(0.4f);
         Assert.True(RunUntil(() => _barra.Value > 35.9f, 1));
-        Assert.InRange(GameTime.Now - first, 0.25, 0.27);
+        Assert.InRange(Runtime.Current.GameTime.Now - first, 0.25, 0.27);
         Assert.Equal(36f, _barra.Value, 3);
         Assert.True(_pantalla.ActiveSelf);
 
         _contenidoLento.SetResult();
         Assert.True(SpinWait.SpinUntil(() => { Frames(1); return !_pantalla.ActiveSelf; }, TimeSpan.FromSeconds(10)));
-        Assert.Equal("nivel lento", SceneManager.ActiveScene.Name);
+        Assert.Equal("nivel lento", Runtime.Current.SceneManager.ActiveScene.Name);
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public class AdministradorViajarMapasTests : EngineTest
         _viaje.ViajarMapa("nivel 99");
         Seconds(1);
         Assert.Empty(_builds);
-        Assert.Equal("menu", SceneManager.ActiveScene.Name);
+        Assert.Equal("menu", Runtime.Current.SceneManager.ActiveScene.Name);
         Assert.False(_pantalla.ActiveSelf);
         Assert.Contains(Errors, e => e.Contains("\"nivel 99\""));
     }

@@ -15,20 +15,20 @@ public class AutojugadorMenuTests : EngineTest
     public void It_takes_the_offline_way_in_declines_the_tutorial_plays_the_modes_next_level_and_quits_after_its_share()
     {
         var catalogo = ListaEscenas.Registrar(autojugada: new Autojugada(Modo: 1, Niveles: 1));
-        using (World.HoldCreation()) Sistema.Construir();
-        Prefs.SetInt("NivelActual1", 2);
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
+        Runtime.Current.Prefs.SetInt("NivelActual1", 2);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
 
-        Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == NombresEscenas.Cargando, 20));
+        Assert.True(RunUntil(() => Runtime.Current.SceneManager.ActiveScene.Name == NombresEscenas.Cargando, 20));
         var global = administradorGlobal.Vivo!;
         Assert.True(AdministradorLogin.Dentro);
-        Assert.Equal(1, Prefs.GetInt("tutorial"));
+        Assert.Equal(1, Runtime.Current.Prefs.GetInt("tutorial"));
         Assert.Equal((true, false), (global.ModoJuegoTemporizador, global.ModoJuegoTanqueDeAgua));
         Assert.Equal(catalogo.Niveles[2].Datos.Escena, global.NivelSeleccionado);
         Assert.Equal(1, AutojugadorMenu.Jugados);
 
         // Back in the menu with its one level played, it ends the run instead of opening the mode again.
-        SceneManager.LoadScene(NombresEscenas.Menu);
+        Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
         Assert.True(RunUntil(() => Runtime.QuitRequested, 5));
         Assert.Equal(1, AutojugadorMenu.Jugados);
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");

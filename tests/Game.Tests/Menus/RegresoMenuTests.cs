@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
@@ -14,11 +15,11 @@ public class RegresoMenuTests : EngineTest
     [InlineData(false, "patio")]
     public void Going_back_asks_first_and_travels_to_the_menu_only_when_accepted(bool aceptar, string escenaFinal)
     {
-        using (World.HoldCreation()) Sistema.Construir();
-        SceneManager.Register(NombresEscenas.Menu, () => { });
-        SceneManager.Register(NombresEscenas.Cargando, () => { });
-        SceneManager.Register("patio", () => { });
-        SceneManager.LoadScene("patio");
+        using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
+        Runtime.Current.SceneManager.Register(NombresEscenas.Menu, () => { });
+        Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, () => { });
+        Runtime.Current.SceneManager.Register("patio", () => { });
+        Runtime.Current.SceneManager.LoadScene("patio");
         Frames(1);
 
         RegresoMenu.Confirmar();
@@ -29,6 +30,6 @@ public class RegresoMenuTests : EngineTest
         Seconds(1);
 
         Assert.False(ventanas.VentanaModalObj.ActiveSelf);
-        Assert.Equal(escenaFinal, SceneManager.ActiveScene.Name);
+        Assert.Equal(escenaFinal, Runtime.Current.SceneManager.ActiveScene.Name);
     }
 }

@@ -60,6 +60,7 @@ public sealed class CatalogoNivelesTests : IDisposable
     [InlineData(null, "content/levels/catalogo.json: file not found")]
     [InlineData("{ \"niveles\": [\"01.json\"], \"extras\": [] }", "content/levels/catalogo.json: extras: unknown field")]
     [InlineData("{ \"extra\": [] }", "content/levels/catalogo.json: niveles: missing, expected a list")]
+    [InlineData("{ \"niveles\": [] }", "content/levels/catalogo.json: niveles: lists no level")]
     public void Without_a_usable_catalogue_the_level_files_are_offered_in_file_name_order(string? texto, string esperado)
     {
         if (texto is not null) _contenido.Catalogo(texto);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Hidrolavado.Contenido.Formas;
 using Engine.Painting;
 using Engine.Physics;
@@ -66,7 +67,7 @@ public class NivelesDelJuegoTests : EngineTest
         Assert.All(sucias, n => Assert.True(n > 0, $"{escena} lacks a kind of dirt: {string.Join(", ", sucias)}"));
 
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(escena);
+        Runtime.Current.SceneManager.LoadScene(escena);
         Frames(2);
         Assert.Empty(Errors);
         Assert.Equal(nivel.Objetos.Count, EscenaNivel.Actual!.Objetos.Count);
@@ -84,7 +85,7 @@ public class NivelesDelJuegoTests : EngineTest
     public void Nearly_all_the_dirt_of_every_object_can_be_sprayed_from_where_the_worker_can_stand(string escena)
     {
         ListaEscenas.Registrar();
-        SceneManager.LoadScene(escena);
+        Runtime.Current.SceneManager.LoadScene(escena);
         Frames(2);
         var nivel = EscenaNivel.Actual!;
         var lugares = LugaresLibres(nivel.Datos);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Guia;
@@ -24,8 +25,8 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
     /// <summary>A start of the game on the data folder: the stores opened, the state and the login screen built.</summary>
     private void Arrancar()
     {
-        Prefs.Use(KeyValueStore.Open(Path.Combine(_datos, Prefs.FileName)));
-        Secrets.Use(SecureStore.Open(_datos));
+        Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
+        Runtime.Current.Secrets = SecureStore.Open(_datos);
         administradorGlobal.Padre = null;
         _global = new GameObject("global").AddComponent<administradorGlobal>();
         _global.Cliente = _servidor.Cliente();
@@ -47,7 +48,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
 
     private void Reiniciar()
     {
-        Prefs.Store.Flush();
+        Runtime.Current.Prefs.Flush();
         foreach (var o in new[] { _global.GameObject, _login.GameObject }) GameObject.Destroy(o);
         Frames(1);
         Arrancar();
@@ -70,7 +71,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         return usuario;
     }
 
-    private string TextoGuardado() => File.ReadAllText(Path.Combine(_datos, Prefs.FileName));
+    private string TextoGuardado() => File.ReadAllText(Path.Combine(_datos, DataFolder.PrefsFileName));
 
     [Fact]
     public void A_first_start_leaves_the_form_empty()
@@ -82,7 +83,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
     [Fact]
     public void A_registration_goes_online_with_the_new_account_and_the_next_start_fills_the_form()
     {
-        Prefs.SetInt("DineroActual", 70);
+        Runtime.Current.Prefs.SetInt("DineroActual", 70);
         _global.IniciarModoOffline();
         string usuario = Registrar();
 
@@ -104,7 +105,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
     public void A_wrong_password_shows_the_servers_message_and_changes_nothing_remembered()
     {
         string usuario = Registrar();
-        Prefs.Store.Flush();
+        Runtime.Current.Prefs.Flush();
         string antes = TextoGuardado();
 
         _login.UsernameInputLogin!.Text = usuario;
@@ -117,7 +118,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.Equal("El usuario o la contraseña no son correctos.", Ventanas.DescripcionModal!.Content);
         Assert.False(Ventanas.BotonCancelarModal!.GameObject.ActiveSelf);
         Assert.True(_login.VentanaLogin!.ActiveSelf);
-        Prefs.Store.Flush();
+        Runtime.Current.Prefs.Flush();
         Assert.Equal(antes, TextoGuardado());
         Assert.Equal("caballo-azul-42", SecureStore.Open(_datos).GetString(LlavesLocales.Contra));
         Assert.DoesNotContain(LogLines, l => l.Text.Contains("otra-cosa"));
@@ -137,7 +138,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.False(_global.ModoOffline);
         Assert.False(_login.VentanaLogin!.ActiveSelf);
         Assert.True(_login.VentanaLogeado!.ActiveSelf);
-        Assert.Equal(usuario, Prefs.GetString(LlavesLocales.Usuario));
+        Assert.Equal(usuario, Runtime.Current.Prefs.GetString(LlavesLocales.Usuario));
         Assert.Contains(LogLines, l => l.Text.StartsWith("logged in (name) as player "));
     }
 
@@ -150,8 +151,8 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.Contains(LogLines, l => l.Text.Contains("(device, new account)"));
         Assert.Equal(new[] { 1, 1, 1, 1 }, Enumerable.Range(0, 4).Select(_global.Progreso));
         Assert.True(_login.VentanaLogin!.ActiveSelf);
-        Assert.False(Prefs.HasKey(LlavesLocales.Usuario));
-        string id = Secrets.Store.GetString(IdentificadorInstalacion.Llave);
+        Assert.False(Runtime.Current.Prefs.HasKey(LlavesLocales.Usuario));
+        string id = Runtime.Current.Secrets.GetString(IdentificadorInstalacion.Llave);
         string jugador = _global.Cliente.IdJugador!;
 
         Reiniciar();
@@ -160,7 +161,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Esperar(() => !Cargando);
         Assert.Equal(jugador, _global.Cliente.IdJugador);
 
-        Secrets.Use(SecureStore.Open(Directory.CreateTempSubdirectory("login-").FullName));
+        Runtime.Current.Secrets = SecureStore.Open(Directory.CreateTempSubdirectory("login-").FullName);
         Assert.NotEqual(id, IdentificadorInstalacion.Obtener());
     }
 
@@ -170,7 +171,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         string id = IdentificadorInstalacion.Obtener();
         foreach (var archivo in Directory.GetFiles(_datos, "secure.*")) File.WriteAllBytes(archivo, [1, 2, 3]);
         Reiniciar();
-        Assert.True(Secrets.Store.Lost);
+        Assert.True(Runtime.Current.Secrets.Lost);
 
         _login.LoginConIdAndroid();
         Assert.True(ErrorAbierto);
@@ -180,20 +181,20 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.False(Cargando);
         Assert.True(_login.VentanaMenu!.ActiveSelf);
         Assert.False(AdministradorLogin.Dentro);
-        Assert.False(Secrets.Store.HasKey(IdentificadorInstalacion.Llave));
+        Assert.False(Runtime.Current.Secrets.HasKey(IdentificadorInstalacion.Llave));
 
         _login.LoginConIdAndroid();
         Ventanas.BotonAceptarModal!.OnClick.Invoke();
         Esperar(() => !Cargando);
         Assert.True(AdministradorLogin.Dentro);
         Assert.Contains(LogLines, l => l.Text.Contains("(device, new account)"));
-        Assert.NotEqual(id, Secrets.Store.GetString(IdentificadorInstalacion.Llave));
+        Assert.NotEqual(id, Runtime.Current.Secrets.GetString(IdentificadorInstalacion.Llave));
     }
 
     [Fact]
     public void Offline_sends_nothing_and_loads_the_local_store()
     {
-        Prefs.SetInt("DineroActual", 41);
+        Runtime.Current.Prefs.SetInt("DineroActual", 41);
         _login.ModoOffline();
         Assert.True(_global.ModoOffline);
         Assert.Equal(41, _global.SimpleCoin);
@@ -232,7 +233,7 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         falso.Responder(Backend.Contracts.Routes.Register, 200, """{"playerId":"p1","sessionToken":"t1"}""");
         falso.Responder(Backend.Contracts.Routes.PlayerInfo, 500, """{"error":"InternalError","errorMessage":"The server failed."}""");
         _global.Cliente = falso.Cliente();
-        Prefs.SetInt("DineroActual", 70);
+        Runtime.Current.Prefs.SetInt("DineroActual", 70);
         _global.IniciarModoOffline();
         string usuario = Registrar("primera-clave-1");
 
@@ -263,7 +264,8 @@ public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<Servid
         Assert.Equal(0, _global.VelmorCoin);
         Assert.True(_login.VentanaMenu!.ActiveSelf);
         Assert.False(_login.VentanaLogeado!.ActiveSelf);
-        Assert.Equal("", _login.ContraInputLogin!.Text);
+        // The account was made in this run, after the form was filled at the start: its name is there to log in again.
+        Assert.Equal((usuario, ""), (_login.UsernameInputLogin!.Text, _login.ContraInputLogin!.Text));
 
         Reiniciar();
         Assert.Equal(usuario, _login.UsernameInputLogin!.Text);

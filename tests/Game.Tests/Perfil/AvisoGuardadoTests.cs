@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Storage;
 using Game.Tests.Guia;
 using Hidrolavado.Perfil;
@@ -8,15 +9,15 @@ namespace Game.Tests.Perfil;
 public sealed class AvisoGuardadoTests : VentanasTest
 {
     private readonly string _datos = Directory.CreateTempSubdirectory("aviso-").FullName;
-    private string Archivo => Path.Combine(_datos, Prefs.FileName);
+    private string Archivo => Path.Combine(_datos, DataFolder.PrefsFileName);
 
     [Fact]
     public void A_failing_save_is_shown_once_per_reason_and_the_values_land_once_the_disk_allows()
     {
-        Prefs.Use(KeyValueStore.Open(Archivo));
-        AvisoGuardado.Vigilar(Prefs.Store);
+        Runtime.Current.Prefs = KeyValueStore.Open(Archivo);
+        AvisoGuardado.Vigilar(Runtime.Current.Prefs);
         Directory.CreateDirectory(Archivo + ".tmp");
-        Prefs.SetInt(LlavesLocales.DineroActual, 58);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.DineroActual, 58);
         Frames(1);
 
         Assert.True(Ventanas.VentanaModalObj!.ActiveInHierarchy);
@@ -35,7 +36,7 @@ public sealed class AvisoGuardadoTests : VentanasTest
 
         File.Delete(_datos);
         Frames(1);
-        Assert.Empty(Prefs.Store.UnsavedKeys);
+        Assert.Empty(Runtime.Current.Prefs.UnsavedKeys);
         Assert.Equal(58, KeyValueStore.Open(Archivo).GetInt(LlavesLocales.DineroActual));
         Assert.False(Ventanas.VentanaModalObj!.ActiveInHierarchy);
     }

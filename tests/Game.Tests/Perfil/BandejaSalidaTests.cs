@@ -16,8 +16,11 @@ namespace Game.Tests.Perfil;
 public sealed class BandejaSalidaTests : VentanasTest
 {
     private readonly string _datos = Directory.CreateTempSubdirectory("bandeja-").FullName;
-    private readonly ServidorPrueba _servidor = new();
+    private readonly ServidorPrueba _servidor;
     private readonly string _equipo = "equipo-" + Guid.NewGuid().ToString("N");
+
+    /// <summary>The server keeps its database in the game's data folder, as the embedded one does.</summary>
+    public BandejaSalidaTests() => _servidor = ServidorPrueba.En(_datos);
 
     private string Archivo => Path.Combine(_datos, ArchivoBandeja.Nombre);
 
@@ -131,6 +134,80 @@ public sealed class BandejaSalidaTests : VentanasTest
         Assert.True(Vacia(otra));
         Assert.Equal(inicial + 6, EnServidor().VirtualCurrency[Currencies.Soft]);
         Assert.True(RunUntil(() => otra.SimpleCoin == inicial + 6));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_database_deleted_under_the_running_game_takes_no_change_and_the_outbox_keeps_them_for_the_account_they_belong_to(bool devuelta)
+    {
+        var global = Arrancar();
+        EntrarConEquipo(global, _equipo);
+        int inicial = global.SimpleCoin;
+        string jugador = global.Cliente.IdJugador!;
+        string aparte = _servidor.ArchivoBaseDatos + ".aparte";
+        File.Move(_servidor.ArchivoBaseDatos, aparte);
+
+        global.TerminarNivelActual(7, 0);
+        Seconds(10);
+        Assert.Equal(new[] { TipoEnvio.Moneda, TipoEnvio.Progreso }, ArchivoBandeja.Leer(Archivo).Envios.Select(e => e.Tipo));
+        Assert.Contains(Errors, e => e.Contains("got no answer (ServiceUnavailable"));
+        Assert.DoesNotContain(LogLines, l => l.Text.StartsWith("outbox: ") && l.Text.EndsWith(" done"));
+
+        // The game is closed with the changes waiting; the player puts the file back, or the next start makes a new one.
+        global.Cliente.Dispose();
+        Runtime.Reset();
+        _servidor.Detener();
+        if (devuelta) File.Move(aparte, _servidor.ArchivoBaseDatos);
+        else
+        {
+            File.Delete(aparte);
+            foreach (var diario in Directory.GetFiles(_datos, BaseDatosIntegrada.Archivo + "-*")) File.Delete(diario);
+        }
+        _servidor.Reanudar();
+
+        var otra = Arrancar();
+        EntrarConEquipo(otra, _equipo);
+        if (devuelta)
+        {
+            Assert.Equal(jugador, otra.Cliente.IdJugador);
+            Assert.True(Vacia(otra));
+            Assert.True(RunUntil(() => otra.SimpleCoin == inicial + 7), "the record was not read again");
+            Assert.Equal(inicial + 7, EnServidor().VirtualCurrency[Currencies.Soft]);
+            return;
+        }
+        // A new database knows no account of before: this computer gets a new one, and the old account's changes
+        // stay in the file, never sent into the new account, for a start on the old database.
+        Assert.NotEqual(jugador, otra.Cliente.IdJugador);
+        Frames(60);
+        Assert.Equal(2, otra.Bandeja.Pendientes.Count(e => e.Jugador == jugador));
+        Assert.Equal(inicial, EnServidor().VirtualCurrency[Currencies.Soft]);
+    }
+
+    [Fact]
+    public void Changes_the_file_cannot_take_are_written_at_the_end_when_it_can_and_named_as_lost_when_it_still_cannot()
+    {
+        var global = Arrancar();
+        EntrarConEquipo(global, _equipo);
+        _servidor.Detener();
+        // A folder where the write's temporary file goes: every write fails, as on a full disk.
+        string temporal = Archivo + ".tmp";
+        Directory.CreateDirectory(temporal);
+        File.WriteAllText(Path.Combine(temporal, "x"), "");
+        global.TerminarNivelActual(5, 0);
+        Frames(2);
+        Assert.Contains(Errors, e => e.Contains("cannot be written") && e.Contains("changes wait in memory"));
+
+        Assert.False(global.Bandeja.Cerrar());
+        var perdidas = Assert.Single(Errors, e => e.StartsWith("outbox: not saved to "));
+        Assert.Contains("reward 5 SC", perdidas);
+        Assert.Contains("progress ", perdidas);
+        Assert.DoesNotContain(LogLines, l => l.Text.Contains("wait for the server until the next start"));
+
+        Directory.Delete(temporal, recursive: true);
+        Assert.True(global.Bandeja.Cerrar());
+        Assert.Equal(new[] { TipoEnvio.Moneda, TipoEnvio.Progreso }, ArchivoBandeja.Leer(Archivo).Envios.Select(e => e.Tipo));
+        Assert.Contains(LogLines, l => l.Text == "outbox: 2 changes wait for the server until the next start");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Backend.Contracts;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Threading;
 using Game.Tests.Guia;
 using Hidrolavado.Perfil;
@@ -40,7 +41,7 @@ public sealed class ClienteBackendTests : VentanasTest
         var reloj = Stopwatch.StartNew();
         cliente.LoginConUsuario("ana", "secreto-1", _ => Assert.Fail("an answer"), e =>
         {
-            enHiloPrincipal = MainThread.IsMainThread;
+            enHiloPrincipal = Runtime.Current.MainThread.IsMainThread;
             Ventanas.MostrarVentanaCargando(false);
             error = e;
         });

@@ -11,9 +11,22 @@ namespace Game.Tests.Perfil;
 public sealed class ServidorPrueba : IDisposable
 {
     private RunningBackend? _servidor;
-    private readonly string _carpeta = Directory.CreateTempSubdirectory("backend-").FullName;
+    private readonly string _carpeta;
 
-    public ServidorPrueba() => Iniciar(0);
+    /// <summary>A server on a scratch folder, as a class fixture.</summary>
+    public ServidorPrueba() : this(null) { }
+
+    /// <param name="carpeta">The folder of its "backend.db"; a scratch folder when null.</param>
+    private ServidorPrueba(string? carpeta)
+    {
+        _carpeta = carpeta ?? Directory.CreateTempSubdirectory("backend-").FullName;
+        Iniciar(0);
+    }
+
+    /// <summary>A server whose "backend.db" is in <paramref name="carpeta"/>, as the embedded one's is in the game's data folder.</summary>
+    public static ServidorPrueba En(string carpeta) => new(carpeta);
+
+    public string ArchivoBaseDatos => Path.Combine(_carpeta, BaseDatosIntegrada.Archivo);
 
     public Uri Direccion { get; private set; } = null!;
 
@@ -38,7 +51,7 @@ public sealed class ServidorPrueba : IDisposable
             Url = $"http://127.0.0.1:{puerto}",
             Configure = s =>
             {
-                s.SqliteFile = Path.Combine(_carpeta, "backend.db");
+                s.SqliteFile = ArchivoBaseDatos;
                 s.FailedLoginDelay = TimeSpan.Zero;
                 s.RequestsPerSecondPerAddress = 0;
                 s.AuthCallsPerMinutePerAddress = 0;

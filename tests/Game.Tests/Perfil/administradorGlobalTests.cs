@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
 using Hidrolavado.Perfil;
@@ -27,10 +28,10 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void Offline_play_loads_present_keys_and_keeps_fields_of_absent_ones()
     {
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
-        Prefs.SetInt("NivelActual2", 4);
-        Prefs.SetInt("DineroActual", 70);
-        Prefs.SetString("Picos", "1|0|2|0|0|3|9");
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
+        Runtime.Current.Prefs.SetInt("NivelActual2", 4);
+        Runtime.Current.Prefs.SetInt("DineroActual", 70);
+        Runtime.Current.Prefs.SetString("Picos", "1|0|2|0|0|3|9");
         var g = NuevoEstado();
         g.UltimoNivelCargadoFacil = 2;
         g.VelmorCoin = 5;
@@ -43,12 +44,12 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void Progress_stored_when_levels_were_numbered_from_zero_is_raised_by_one_once()
     {
-        Prefs.SetInt("NivelActual0", 2);
-        Prefs.SetInt("NivelActual3", 0);
+        Runtime.Current.Prefs.SetInt("NivelActual0", 2);
+        Runtime.Current.Prefs.SetInt("NivelActual3", 0);
         var g = NuevoEstado();
         g.IniciarModoOffline();
         Assert.Equal(new[] { 3, 0, 0, 1 }, Progresos(g));
-        Assert.Equal(AlmacenLocal.NumeracionActual, Prefs.GetInt(LlavesLocales.NumeracionNiveles));
+        Assert.Equal(AlmacenLocal.NumeracionActual, Runtime.Current.Prefs.GetInt(LlavesLocales.NumeracionNiveles));
 
         var otra = NuevoEstado();
         otra.IniciarModoOffline();
@@ -63,7 +64,7 @@ public class administradorGlobalTests : EngineTest
     [InlineData("0|0|0|0|0|-1")]
     public void A_damaged_upgrade_string_keeps_the_current_levels_and_names_the_key(string damaged)
     {
-        Prefs.SetString("Picos", damaged);
+        Runtime.Current.Prefs.SetString("Picos", damaged);
         var g = NuevoEstado();
         g.NivelFuerteRango = 2;
         g.IniciarModoOffline();
@@ -74,10 +75,10 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void A_stored_progress_out_of_range_is_named_and_read_as_the_nearest_valid_value()
     {
-        Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
-        Prefs.SetInt("NivelActual0", -3);
-        Prefs.SetInt("NivelActual1", 99);
-        Prefs.SetInt("NivelActual2", 6);
+        Runtime.Current.Prefs.SetInt(LlavesLocales.NumeracionNiveles, AlmacenLocal.NumeracionActual);
+        Runtime.Current.Prefs.SetInt("NivelActual0", -3);
+        Runtime.Current.Prefs.SetInt("NivelActual1", 99);
+        Runtime.Current.Prefs.SetInt("NivelActual2", 6);
         var g = NuevoEstado();
         g.NivelesEnJuego = 6;
         g.IniciarModoOffline();
@@ -90,11 +91,11 @@ public class administradorGlobalTests : EngineTest
     [Fact]
     public void Coins_never_wrap_round_they_stop_at_the_largest_balance()
     {
-        Prefs.SetInt("DineroActual", int.MaxValue - 5);
+        Runtime.Current.Prefs.SetInt("DineroActual", int.MaxValue - 5);
         var g = NuevoEstado();
         g.IniciarModoOffline();
         g.TerminarNivelActual(12, 0);
-        Assert.Equal((int.MaxValue, int.MaxValue), (g.SimpleCoin, Prefs.GetInt("DineroActual")));
+        Assert.Equal((int.MaxValue, int.MaxValue), (g.SimpleCoin, Runtime.Current.Prefs.GetInt("DineroActual")));
         Assert.Equal(int.MinValue, administradorGlobal.Sumar(int.MinValue + 1, -7));
     }
 
@@ -105,7 +106,7 @@ public class administradorGlobalTests : EngineTest
     [InlineData(true, true, 3)]
     public void Finishing_a_level_offline_pays_and_advances_only_the_selected_mode(bool temporizador, bool tanque, int modo)
     {
-        Prefs.SetInt("DineroActual", 12);
+        Runtime.Current.Prefs.SetInt("DineroActual", 12);
         var g = NuevoEstado();
         g.IniciarModoOffline();
         (g.ModoJuegoTemporizador, g.ModoJuegoTanqueDeAgua) = (temporizador, tanque);
@@ -113,14 +114,14 @@ public class administradorGlobalTests : EngineTest
 
         g.TerminarNivelActual(8, 0);
 
-        Assert.Equal(20, Prefs.GetInt("DineroActual"));
+        Assert.Equal(20, Runtime.Current.Prefs.GetInt("DineroActual"));
         Assert.Equal(20, g.SimpleCoin);
         // The first level finished: the second one is next.
         var esperado = new int[4];
         esperado[modo] = 2;
         Assert.Equal(esperado, Progresos(g));
-        for (int m = 0; m < 4; m++) Assert.Equal(m == modo, Prefs.HasKey($"NivelActual{m}"));
-        Assert.Equal(2, Prefs.GetInt($"NivelActual{modo}"));
+        for (int m = 0; m < 4; m++) Assert.Equal(m == modo, Runtime.Current.Prefs.HasKey($"NivelActual{m}"));
+        Assert.Equal(2, Runtime.Current.Prefs.GetInt($"NivelActual{modo}"));
         Assert.Equal("0", g.NivelSeleccionado);
     }
 
@@ -136,7 +137,7 @@ public class administradorGlobalTests : EngineTest
         Assert.Equal(5, g.UltimoNivelCargadoFacil);
         g.TerminarNivelActual(3, 5);
         Assert.Equal(7, g.UltimoNivelCargadoFacil);
-        if (offline) Assert.Equal(7, Prefs.GetInt("NivelActual0"));
+        if (offline) Assert.Equal(7, Runtime.Current.Prefs.GetInt("NivelActual0"));
     }
 
     [Fact]
@@ -147,7 +148,7 @@ public class administradorGlobalTests : EngineTest
         g.TerminarNivelActual(10, -1);
         Assert.Equal(10, g.SimpleCoin);
         Assert.Equal(new[] { 0, 0, 0, 0 }, Progresos(g));
-        Assert.False(Prefs.HasKey("NivelActual0"));
+        Assert.False(Runtime.Current.Prefs.HasKey("NivelActual0"));
         Assert.Equal("0", g.NivelSeleccionado);
     }
 
@@ -159,9 +160,9 @@ public class administradorGlobalTests : EngineTest
         g.TerminarNivelActual(8, 1);
         Assert.Equal(new[] { 3, 2, 3, 4 }, Progresos(g));
         Assert.Equal((50, 7), (g.SimpleCoin, g.VelmorCoin));
-        Assert.False(Prefs.HasKey("DineroActual"));
+        Assert.False(Runtime.Current.Prefs.HasKey("DineroActual"));
         g.GuardarPotenciadores();
-        Assert.False(Prefs.HasKey("Picos"));
+        Assert.False(Runtime.Current.Prefs.HasKey("Picos"));
     }
 
     [Fact]
@@ -171,8 +172,8 @@ public class administradorGlobalTests : EngineTest
         g.IniciarModoOffline();
         (g.NivelSuaveRango, g.PresicionSuaveRango, g.NivelJabonRango, g.SimpleCoin) = (2, 1, 3, 40);
         g.GuardarPotenciadores();
-        Assert.Equal("2|1|0|0|3|0", Prefs.GetString("Picos"));
-        Assert.Equal(40, Prefs.GetInt("DineroActual"));
+        Assert.Equal("2|1|0|0|3|0", Runtime.Current.Prefs.GetString("Picos"));
+        Assert.Equal(40, Runtime.Current.Prefs.GetInt("DineroActual"));
 
         GameObject.Destroy(g.GameObject);
         var otra = NuevoEstado();
@@ -195,20 +196,20 @@ public class administradorGlobalTests : EngineTest
     public void A_later_copy_fires_its_second_start_and_is_gone_while_the_first_survives_loads()
     {
         int primeras = 0, segundas = 0;
-        SceneManager.Register("a", () =>
+        Runtime.Current.SceneManager.Register("a", () =>
         {
             var g = new GameObject("global a").AddComponent<administradorGlobal>();
             g.EventoIniciarPrimeraVez.AddListener(() => primeras++);
         });
-        SceneManager.Register("b", () =>
+        Runtime.Current.SceneManager.Register("b", () =>
         {
             var g = new GameObject("global b").AddComponent<administradorGlobal>();
             g.EventoIniciarPrimeraVez.AddListener(() => primeras++);
             g.EventoSegundoInicio.AddListener(() => segundas++);
         });
-        SceneManager.LoadScene("a");
+        Runtime.Current.SceneManager.LoadScene("a");
         var primero = administradorGlobal.Padre;
-        SceneManager.LoadScene("b");
+        Runtime.Current.SceneManager.LoadScene("b");
 
         Assert.Same(primero, administradorGlobal.Padre);
         Assert.False(primero!.IsDestroyed);
@@ -220,9 +221,9 @@ public class administradorGlobalTests : EngineTest
     public void A_copy_whose_second_start_listener_fails_is_still_gone()
     {
         var primero = NuevoEstado();
-        SceneManager.Register("b", () =>
+        Runtime.Current.SceneManager.Register("b", () =>
             new GameObject("global b").AddComponent<administradorGlobal>().EventoSegundoInicio.AddListener(() => throw new InvalidOperationException("listener")));
-        SceneManager.LoadScene("b");
+        Runtime.Current.SceneManager.LoadScene("b");
         Assert.Same(primero, administradorGlobal.Padre);
         Assert.Null(GameObject.Find("global b"));
         Assert.Contains(Errors, e => e.Contains("listener"));

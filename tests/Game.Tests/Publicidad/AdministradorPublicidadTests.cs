@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Hidrolavado.Publicidad;
 using TestSupport;
 
@@ -132,7 +133,7 @@ public class AdministradorPublicidadTests : PublicidadTest
     {
         ConAnuncioCargado();
         bool? enHiloPrincipal = null;
-        Publicidad.interstitial!.OnAdClosed += (_, _) => enHiloPrincipal = Engine.Threading.MainThread.IsMainThread;
+        Publicidad.interstitial!.OnAdClosed += (_, _) => enHiloPrincipal = Runtime.Current.MainThread.IsMainThread;
         Publicidad.MostrarAnuncio(Anota("menu"));
         Cuenta();
         CerrarComoJugador();

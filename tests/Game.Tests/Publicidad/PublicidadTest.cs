@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Threading;
 using Hidrolavado.Publicidad;
 using Hidrolavado.Publicidad.Cliente;
@@ -29,7 +30,7 @@ public abstract class PublicidadTest : EngineTest
     }
 
     /// <summary>A continuation that notes its name and whether it ran on the main thread.</summary>
-    protected Action Anota(string nombre) => () => Corridos.Add(MainThread.IsMainThread ? nombre : nombre + " fuera del hilo principal");
+    protected Action Anota(string nombre) => () => Corridos.Add(Runtime.Current.MainThread.IsMainThread ? nombre : nombre + " fuera del hilo principal");
 
     protected bool VentanaVisible => Publicidad.VentanaAds!.ActiveSelf;
 

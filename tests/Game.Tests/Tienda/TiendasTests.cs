@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using TestSupport;
@@ -65,8 +66,8 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         PantallasTienda.Abrir(_mejoras);
         _mejoras.ComprarMejoraSuave();
         Assert.Equal((0, 1), (_global.SimpleCoin, _global.NivelSuaveRango));
-        Assert.StartsWith("1|", Prefs.GetString("Picos"));
-        Assert.Equal(0, Prefs.GetInt("DineroActual"));
+        Assert.StartsWith("1|", Runtime.Current.Prefs.GetString("Picos"));
+        Assert.Equal(0, Runtime.Current.Prefs.GetInt("DineroActual"));
         Assert.Equal("0", _mejoras.SimpleCoinActual!.Content);
 
         _mejoras.ComprarMejoraPresicionSuave();
@@ -150,7 +151,7 @@ public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
         Assert.True(Cargando);
         Assert.True(Red.Esperar(() => !Cargando));
         Assert.Equal((sc - 15, 1), (_global.SimpleCoin, _global.NivelJabonRango));
-        Assert.False(Prefs.HasKey("Picos"));
+        Assert.False(Runtime.Current.Prefs.HasKey("Picos"));
 
         // The server holds fewer coins than the game believes: its refusal leaves everything as it was.
         _global.SimpleCoin = 1000;

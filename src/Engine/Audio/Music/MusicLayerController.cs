@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Engine.Audio.Music;
@@ -28,10 +29,10 @@ public class MusicLayerController : Component
         if (!missing) return;
         // The scene shows without waiting for its music.
         _waiting = true;
-        MainThread.RunOnWorker(() =>
+        Runtime.Current.MainThread.RunOnWorker(() =>
         {
             var clips = theme.Layers.Select(layer => Sequencer.Render(theme, layer)).ToArray();
-            MainThread.Post(() => Arrived(clips));
+            Runtime.Current.MainThread.Post(() => Arrived(clips));
         });
     }
 

@@ -19,25 +19,29 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(GameObject obj)
     {
         float alpha = 1;
-        foreach (var g in Above(obj)) alpha *= g._alpha;
+        for (var g = NextAbove(obj.Transform); g is not null; g = NextAbove(g.Transform.Parent)) alpha *= g._alpha;
         return alpha;
     }
 
     public static bool InteractableAt(GameObject obj)
     {
-        foreach (var g in Above(obj)) if (!g.Interactable) return false;
+        for (var g = NextAbove(obj.Transform); g is not null; g = NextAbove(g.Transform.Parent))
+            if (!g.Interactable) return false;
         return true;
     }
 
     public static bool BlocksRaycastsAt(GameObject obj)
     {
-        foreach (var g in Above(obj)) if (!g.BlocksRaycasts) return false;
+        for (var g = NextAbove(obj.Transform); g is not null; g = NextAbove(g.Transform.Parent))
+            if (!g.BlocksRaycasts) return false;
         return true;
     }
 
-    private static IEnumerable<CanvasGroup> Above(GameObject obj)
+    /// <summary>The nearest enabled group from this transform up (these run every frame: no iterator).</summary>
+    private static CanvasGroup? NextAbove(Transform? from)
     {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } g) yield return g;
+        for (var t = from; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } g) return g;
+        return null;
     }
 }

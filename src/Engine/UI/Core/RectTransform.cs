@@ -83,14 +83,19 @@ public sealed class RectTransform : Component
         Apply();
     }
 
-    /// <summary>The four corners in window pixels (Y down), in the order bottom left, top left, top right, bottom right.</summary>
-    public Vector2[] GetScreenCorners()
+    /// <summary>
+    /// The four corners in window pixels (Y down), in the order bottom left, top left, top right, bottom
+    /// right, written into <paramref name="corners"/> (at least four long: a frame's drawing allocates nothing).
+    /// </summary>
+    public void GetScreenCorners(Span<Vector2> corners)
     {
         var r = Rect;
         var m = Transform.LocalToWorld;
-        var corners = new[] { new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y) };
+        corners[0] = new Vector2(r.X, r.Y);
+        corners[1] = new Vector2(r.X, r.Y + r.Height);
+        corners[2] = new Vector2(r.X + r.Width, r.Y + r.Height);
+        corners[3] = new Vector2(r.X + r.Width, r.Y);
         for (int i = 0; i < 4; i++) corners[i] = Canvas.WorldToScreen(Vector3.Transform(new Vector3(corners[i], 0), m));
-        return corners;
     }
 
     /// <summary>The rectangle in window pixels (Y down): the bounds of its transformed corners.</summary>
@@ -98,7 +103,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = GetScreenCorners();
+            Span<Vector2> c = stackalloc Vector2[4];
+            GetScreenCorners(c);
             var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
             var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
             return UiRect.FromMinMax(min, max);

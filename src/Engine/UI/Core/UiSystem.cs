@@ -22,24 +22,51 @@ public static class UiSystem
         Runtime.RegisterReset(Reset);
     }
 
+    /// <summary>
+    /// The active canvases in drawing order, asked for several times a frame: kept until a canvas comes,
+    /// goes or changes its sort order, and never changed once handed out, so a caller walking it may
+    /// enable or disable canvases meanwhile.
+    /// </summary>
+    private static List<Canvas>? _inOrder;
+
     /// <summary>Active canvases from the bottom to the top: by sort order, then by creation.</summary>
-    public static List<Canvas> Canvases()
+    public static ReadOnlyListView<Canvas> Canvases()
     {
-        var list = new List<Canvas>(Active);
-        list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
-        return list;
+        if (_inOrder is null || !InOrder(_inOrder))
+        {
+            var list = new List<Canvas>(Active);
+            list.Sort(static (a, b) => Compare(a, b));
+            _inOrder = list;
+        }
+        return new ReadOnlyListView<Canvas>(_inOrder);
+    }
+
+    private static int Compare(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
+
+    private static bool InOrder(List<Canvas> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (Compare(list[i - 1], list[i]) > 0) return false;
+        return true;
     }
 
     internal static void Enabled(Canvas canvas)
     {
-        if (!Active.Contains(canvas)) Active.Add(canvas);
+        if (Active.Contains(canvas)) return;
+        Active.Add(canvas);
+        _inOrder = null;
     }
 
-    internal static void Disabled(Canvas canvas) => Active.Remove(canvas);
+    internal static void Disabled(Canvas canvas)
+    {
+        if (Active.Remove(canvas)) _inOrder = null;
+    }
 
     private static void Reset()
     {
         Active.Clear();
+        _inOrder = null;
         EventSystem.Reset();
     }
 

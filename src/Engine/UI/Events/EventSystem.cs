@@ -95,21 +95,24 @@ public static class EventSystem
         }
 
         PointerTarget = pointerUsable ? Raycast(pointer) : null;
-        var e = new PointerEvent(pointer, Inputs.PointerDelta, _pressPosition, Inputs.ScrollDelta);
         var hovered = HandlerOf<IPointerHandler>(PointerTarget);
         if (!Same(hovered, _hovered))
         {
+            var e = Now(pointer);
             if (Alive(_hovered)) _hovered!.OnPointerExit(e);
             _hovered = hovered;
             hovered?.OnPointerEnter(e);
         }
         if (_dragTarget is not null) FollowDrag(pointer);
 
-        if (pointerUsable && Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(e);
+        if (pointerUsable && Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(Now(pointer));
 
         if (Focused is Component { IsActiveAndEnabled: false } or Component { IsDestroyed: true }) SetFocus(null);
         KeyboardNavigation.Process();
     }
+
+    /// <summary>The pointer as it stands this frame, made only when a handler is to hear of it.</summary>
+    private static PointerEvent Now(Vector2 pointer) => new(pointer, Inputs.PointerDelta, _pressPosition, Inputs.ScrollDelta);
 
     private static PointerEvent At(Vector2 position) => new(position, position - _lastPosition, _pressPosition, Inputs.ScrollDelta);
 

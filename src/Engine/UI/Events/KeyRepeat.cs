@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -13,11 +14,11 @@ internal sealed class KeyRepeat
     {
         if (Inputs.GetKeyDown(key))
         {
-            _nextFire[key] = GameTime.Now + Delay;
+            _nextFire[key] = Runtime.Current.GameTime.Now + Delay;
             return true;
         }
-        if (!Inputs.GetKey(key) || !_nextFire.TryGetValue(key, out var next) || GameTime.Now < next) return false;
-        _nextFire[key] = next + Interval < GameTime.Now ? GameTime.Now + Interval : next + Interval;
+        if (!Inputs.GetKey(key) || !_nextFire.TryGetValue(key, out var next) || Runtime.Current.GameTime.Now < next) return false;
+        _nextFire[key] = next + Interval < Runtime.Current.GameTime.Now ? Runtime.Current.GameTime.Now + Interval : next + Interval;
         return true;
     }
 }

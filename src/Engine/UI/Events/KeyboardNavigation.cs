@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -19,6 +20,7 @@ internal static class KeyboardNavigation
 
     private static KeyWindow? _lastTop;
     private static Vector2 _heldDirection;
+    private static readonly List<Selectable> ScopeList = new();
     private static double _nextRepeat;
 
     /// <summary>The open window the keys answer: the topmost active <see cref="KeyWindow"/> as drawn.</summary>
@@ -80,7 +82,9 @@ internal static class KeyboardNavigation
     /// <summary>The controls the focus may go to, in reading order: the window's, or those of every navigable canvas.</summary>
     private static List<Selectable> Scope(KeyWindow? top)
     {
-        var list = new List<Selectable>();
+        // Asked for once a frame: the one list is filled again each time.
+        var list = ScopeList;
+        list.Clear();
         if (top is not null) Collect(top.Transform, list);
         else
             foreach (var canvas in UiSystem.Canvases())
@@ -164,11 +168,11 @@ internal static class KeyboardNavigation
         if (held != _heldDirection)
         {
             _heldDirection = held;
-            _nextRepeat = GameTime.Now + RepeatDelay;
+            _nextRepeat = Runtime.Current.GameTime.Now + RepeatDelay;
             return held;
         }
-        if (GameTime.Now < _nextRepeat) return null;
-        _nextRepeat = GameTime.Now + RepeatInterval;
+        if (Runtime.Current.GameTime.Now < _nextRepeat) return null;
+        _nextRepeat = Runtime.Current.GameTime.Now + RepeatInterval;
         return held;
     }
 

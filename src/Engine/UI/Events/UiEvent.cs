@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 
 namespace Engine.UI;
 
@@ -27,7 +27,7 @@ public class UiEventBase<TListener> where TListener : Delegate
         foreach (var listener in _persistent.Concat(_runtime).ToArray())
         {
             try { call(listener); }
-            catch (Exception e) { Log.Error($"UI event listener: {e}"); }
+            catch (Exception e) { Runtime.Current.Log.Error($"UI event listener: {e}"); }
         }
     }
 }

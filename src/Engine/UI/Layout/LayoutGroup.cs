@@ -35,7 +35,7 @@ public abstract class LayoutGroup : Component
     public RectTransform RectTransform => UiObject.RectOf(GameObject);
 
     /// <summary>The children this group places: the active children with a rectangle, in child order (filled by the first pass).</summary>
-    protected IReadOnlyList<RectTransform> RectChildren => _children;
+    protected ReadOnlyListView<RectTransform> RectChildren => new(_children);
 
     /// <summary>The size the children need with padding and spacing, as the calculate passes found it.</summary>
     public Vector2 PreferredSize { get; protected set; }

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Storage;
 
 namespace Engine.UI;
@@ -59,7 +59,7 @@ public sealed class Font
     {
         var path = ContentFolder.Find(System.IO.Path.Combine("fonts", fileName));
         if (path is not null) return FromFile(path);
-        Log.Error($"font {fileName} not found in content/fonts; the bundled font stands in");
+        Runtime.Current.Log.Error($"font {fileName} not found in content/fonts; the bundled font stands in");
         return Bundled;
     }
 
@@ -76,7 +76,7 @@ public sealed class Font
         {
             error = e.Message;
         }
-        Log.Error($"font {path}: {error}; the bundled font stands in");
+        Runtime.Current.Log.Error($"font {path}: {error}; the bundled font stands in");
         return Bundled;
     }
 

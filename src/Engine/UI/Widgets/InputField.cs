@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -137,5 +138,5 @@ public sealed class InputField : Selectable
     }
 
     /// <summary>Whether the blinking caret shows this frame.</summary>
-    public bool CaretVisible => IsFocused && (int)(GameTime.Now * 2) % 2 == 0;
+    public bool CaretVisible => IsFocused && (int)(Runtime.Current.GameTime.Now * 2) % 2 == 0;
 }

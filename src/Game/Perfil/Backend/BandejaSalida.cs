@@ -1,4 +1,5 @@
 using Backend.Contracts;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Threading;
@@ -69,10 +70,22 @@ public sealed class BandejaSalida
         else accion();
     }
 
-    /// <summary>Says in the log what still waits, at the end of a run: it goes out at the next start.</summary>
-    public void Cerrar()
+    /// <summary>
+    /// At the end of a run: writes the file once more when an earlier write failed, and says what still waits. Returns
+    /// false when waiting changes could not be written, so they end with this run; the log's error line names each.
+    /// </summary>
+    public bool Cerrar()
     {
-        if (_envios.Count > 0) Log.Info($"outbox: {_envios.Count} changes wait for the server until the next start");
+        if (_envios.Count == 0) return true;
+        if (_errorEscritura is not null) Guardar();
+        if (_ruta is null || (!_soloMemoria && _errorEscritura is null))
+        {
+            Runtime.Current.Log.Info($"outbox: {_envios.Count} changes wait for the server until the next start");
+            return true;
+        }
+        string motivo = _errorEscritura ?? "the damaged file was left untouched";
+        Runtime.Current.Log.Error($"outbox: not saved to {LogText.Quote(_ruta)} ({motivo}): {_envios.Count} changes the server never answered: {string.Join(", ", _envios)}");
+        return false;
     }
 
     private void Enviar()
@@ -123,12 +136,12 @@ public sealed class BandejaSalida
         if (error.Codigo == CodigoErrorBackend.NotAuthenticated)
         {
             // Only a new login helps: the next one sends it.
-            Log.Error($"outbox: {envio} waits for a new login ({error.Informe})");
+            Runtime.Current.Log.Error($"outbox: {envio} waits for a new login ({error.Informe})");
             return;
         }
         float pausa = Math.Min(PausaMaxima, PrimeraPausa * MathF.Pow(2, Math.Min(_fallos, 10)));
         _fallos++;
-        Log.Error($"outbox: {envio} got no answer ({error.Codigo}: {error.Informe}); trying again in {pausa:0} s");
+        Runtime.Current.Log.Error($"outbox: {envio} got no answer ({error.Codigo}: {error.Informe}); trying again in {pausa:0} s");
         EnPausa(pausa);
     }
 
@@ -148,8 +161,8 @@ public sealed class BandejaSalida
         _fallos = 0;
         _envios.Remove(envio);
         Guardar();
-        if (rechazo is null) Log.Info($"outbox: {envio} done");
-        else Log.Error($"outbox: the server refused {envio}: {rechazo.Informe}");
+        if (rechazo is null) Runtime.Current.Log.Info($"outbox: {envio} done");
+        else Runtime.Current.Log.Error($"outbox: the server refused {envio}: {rechazo.Informe}");
         bool suyo = envio.Jugador == _cliente.IdJugador;
         if (_escuchas.Remove(envio.Clave, out var escucha) && suyo)
         {
@@ -178,12 +191,12 @@ public sealed class BandejaSalida
         var error = ArchivoBandeja.Escribir(_ruta, _envios);
         if (error is null)
         {
-            if (_errorEscritura is not null) Log.Info($"outbox: {LogText.Quote(_ruta)} written again");
+            if (_errorEscritura is not null) Runtime.Current.Log.Info($"outbox: {LogText.Quote(_ruta)} written again");
             _errorEscritura = null;
             return;
         }
         if (error != _errorEscritura)
-            Log.Error($"outbox: {LogText.Quote(_ruta)} cannot be written ({error}); {_envios.Count} changes wait in memory and are written at the next change");
+            Runtime.Current.Log.Error($"outbox: {LogText.Quote(_ruta)} cannot be written ({error}); {_envios.Count} changes wait in memory and are written at the next change");
         _errorEscritura = error;
     }
 
@@ -199,14 +212,14 @@ public sealed class BandejaSalida
             var (copia, error) = DurableFile.SetAside(ruta);
             _apartada = copia is not null;
             if (copia is not null)
-                Log.Error($"outbox {LogText.Quote(ruta)} is damaged: {dano}; kept as {LogText.Quote(copia)}; its {envios.Count} readable changes go on");
+                Runtime.Current.Log.Error($"outbox {LogText.Quote(ruta)} is damaged: {dano}; kept as {LogText.Quote(copia)}; its {envios.Count} readable changes go on");
             else
             {
                 _soloMemoria = true;
-                Log.Error($"outbox {LogText.Quote(ruta)} is damaged: {dano}; it cannot be set aside ({error}) and is left untouched; changes of this run wait in memory only");
+                Runtime.Current.Log.Error($"outbox {LogText.Quote(ruta)} is damaged: {dano}; it cannot be set aside ({error}) and is left untouched; changes of this run wait in memory only");
             }
         }
-        if (envios.Count > 0) Log.Info($"outbox: {envios.Count} changes of an earlier run wait for their player's login");
+        if (envios.Count > 0) Runtime.Current.Log.Info($"outbox: {envios.Count} changes of an earlier run wait for their player's login");
         return envios;
     }
 }

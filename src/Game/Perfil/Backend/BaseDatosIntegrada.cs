@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -21,7 +22,7 @@ public static class BaseDatosIntegrada
         try { UserOnlyFiles.Create(archivo); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the game backend's database {LogText.Quote(archivo)} cannot be made readable by the user only: {e.Message}");
+            Runtime.Current.Log.Error($"the game backend's database {LogText.Quote(archivo)} cannot be made readable by the user only: {e.Message}");
         }
         UserOnlyFiles.NarrowAll(Diarios.Select(d => archivo + d).Prepend(archivo));
     }

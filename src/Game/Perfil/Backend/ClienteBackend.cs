@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Backend.Contracts;
+using Engine.Hosting;
 using Engine.Threading;
 using Hidrolavado.Idiomas;
 
@@ -139,10 +140,10 @@ public sealed class ClienteBackend : IDisposable
     {
         string? sesion = _sesion;
         // A worker the stepped host waits for: a headless game's clock stands still until the server answers or the wait runs out.
-        MainThread.RunOnWorker(async () =>
+        Runtime.Current.MainThread.RunOnWorker(async () =>
         {
             var resultado = await Pedir(ruta, armar, leer, sesion);
-            MainThread.Post(() =>
+            Runtime.Current.MainThread.Post(() =>
             {
                 if (resultado.Error is { } e) error(e);
                 else exito(resultado.Respuesta!);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Hidrolavado.Publicidad.Cliente;
@@ -15,7 +16,7 @@ public sealed class HouseAdClient(IAdDisplay display, IReadOnlyList<HouseAd> cat
     /// <summary>House adverts need no start-up: the completion follows on the main thread.</summary>
     public void Initialize(Action? onComplete)
     {
-        if (onComplete is not null) MainThread.Post(onComplete);
+        if (onComplete is not null) Runtime.Current.MainThread.Post(onComplete);
     }
 
     public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitial(adUnitId, this);

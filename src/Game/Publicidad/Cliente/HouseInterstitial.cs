@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Hosting;
 using Engine.Threading;
 
 namespace Hidrolavado.Publicidad.Cliente;
@@ -56,7 +56,7 @@ public sealed class HouseInterstitial : IInterstitialAd
             if (_client.Display.Present(Content, Closed)) return;
             _state = State.Loaded;
         }
-        Log.Info($"advert \"{AdUnitId}\" could not be shown");
+        Runtime.Current.Log.Info($"advert \"{AdUnitId}\" could not be shown");
         Raise(OnAdFailedToShow);
     }
 
@@ -72,5 +72,5 @@ public sealed class HouseInterstitial : IInterstitialAd
         Raise(OnAdClosed);
     }
 
-    private void Raise(EventHandler? notification) => MainThread.RunOnWorker(() => notification?.Invoke(this, EventArgs.Empty));
+    private void Raise(EventHandler? notification) => Runtime.Current.MainThread.RunOnWorker(() => notification?.Invoke(this, EventArgs.Empty));
 }
