@@ -12,12 +12,13 @@ static class LoadRun
     public sealed record Figures(string Name, double RequestsPerSecond, double P50Ms, double P99Ms, int Failures, double ProcessUsPerRequest, double? DatabaseUsPerRequest);
 
     /// <summary>
-    /// Each client repeats <paramref name="request"/> (given the client's index) until the time is up; a short
-    /// warm-up first, not measured. A request that throws or answers an error counts as a failure.
+    /// Each client repeats <paramref name="request"/> (given the client's index) until the time is up; a warm-up
+    /// first, not measured, long enough for the runtime to have compiled the route's code fully (a busy machine
+    /// delays that by seconds). A request that throws or answers an error counts as a failure.
     /// </summary>
-    public static async Task<Figures> MeasureAsync(string name, int clients, TimeSpan duration, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? database = null)
+    public static async Task<Figures> MeasureAsync(string name, int clients, TimeSpan warmUp, TimeSpan duration, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? database = null)
     {
-        await RunAsync(clients, TimeSpan.FromSeconds(1), request);
+        await RunAsync(clients, warmUp, request);
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var databaseBefore = database?.Used();

@@ -8,7 +8,7 @@ using Npgsql;
 
 // Load on loopback: requests per second and p50/p99 latency of login, player info, currency grant and purchase,
 // on SQLite and (given a PostgreSQL server) on PostgreSQL, beside a bare endpoint that returns a constant.
-//   dotnet run -c Release --project bench/BackendLoad -- [--clients 32] [--seconds 5] [--postgres CONNECTION] [--only TEXT]
+//   dotnet run -c Release --project bench/BackendLoad -- [--clients 32] [--seconds 5] [--warmup 2] [--postgres CONNECTION] [--only TEXT]
 // The connection string names a server on which a scratch database may be created (dropped at the end). --only
 // measures only the rows whose name holds the text, or one of several separated by commas ("purchase,PostgreSQL info"). CPU is per answered request:
 // of this process (clients, bare endpoint and server together, so the bare row's figure is the clients' share),
@@ -16,6 +16,7 @@ using Npgsql;
 
 int clients = Option("--clients", 32);
 var duration = TimeSpan.FromSeconds(Option("--seconds", 5));
+var warmUp = TimeSpan.FromSeconds(Option("--warmup", 2));
 string? postgres = OptionText("--postgres") ?? Environment.GetEnvironmentVariable("HIDROLAVADO_TEST_POSTGRES");
 string only = OptionText("--only") ?? "";
 bool Wanted(string row) => only.Split(',').Any(o => row.Contains(o.Trim(), StringComparison.OrdinalIgnoreCase));
@@ -58,7 +59,7 @@ if (postgres is not null && rows.Any(r => Wanted("PostgreSQL " + r)))
 }
 
 Directory.Delete(Path.GetDirectoryName(shopFile)!, recursive: true);
-Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row, {Environment.ProcessorCount} cores, client and server in one process");
+Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row after {warmUp.TotalSeconds:0} s of warm-up, {Environment.ProcessorCount} cores, client and server in one process");
 Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8} {"CPU us",7} {"bare CPU",9} {"db CPU",7}");
 foreach (var (r, b) in results)
     Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0} {r.ProcessUsPerRequest,7:0} {b.ProcessUsPerRequest,9:0} {(r.DatabaseUsPerRequest is { } db ? db.ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "-"),7}");
@@ -67,8 +68,8 @@ return 0;
 async Task Row(string name, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? databaseCpu)
 {
     if (!Wanted(name)) return;
-    var yardstick = await LoadRun.MeasureAsync("bare constant", clients, duration, _ => http.GetAsync(new Uri(bare.Address, "/")));
-    results.Add((await LoadRun.MeasureAsync(name, clients, duration, request, databaseCpu), yardstick));
+    var yardstick = await LoadRun.MeasureAsync("bare constant", clients, warmUp, duration, _ => http.GetAsync(new Uri(bare.Address, "/")));
+    results.Add((await LoadRun.MeasureAsync(name, clients, warmUp, duration, request, databaseCpu), yardstick));
 }
 
 async Task Measure(string database, Action<BackendSettings> configure, DatabaseCpu? databaseCpu)

@@ -108,7 +108,7 @@ public static class Balances
         db.IdempotencyRecords.AsNoTracking().FirstOrDefaultAsync(r => r.Scope == keep.Scope && r.Key == keep.Key, cancel);
 
     static Task<BalanceResult> ApplyOnceAsync(BackendDb db, Writes writes, BalanceChange change, CancellationToken cancel) =>
-        db is PostgresBackendDb ? InOneStatementAsync(db, change, cancel) : InTransactionAsync(db, writes, change, cancel);
+        db is PostgresBackendDb ? InOneStatementAsync(db, change, cancel) : InBatchAsync(writes, change, cancel);
 
     static async Task<BalanceResult> InOneStatementAsync(BackendDb db, BalanceChange c, CancellationToken cancel)
     {
@@ -121,16 +121,15 @@ public static class Balances
     }
 
     /// <summary>
-    /// SQLite: the update handing back the new balance, then the inserts, in one transaction. A key recorded
-    /// before makes its insert fail and the whole roll back; the caller then finds that record.
+    /// SQLite: the update handing back the new balance, then the inserts, in the writer's next batch. A key recorded
+    /// before makes its insert fail and the change roll back alone; the caller then finds that record.
     /// </summary>
-    static async Task<BalanceResult> InTransactionAsync(BackendDb db, Writes writes, BalanceChange c, CancellationToken cancel)
+    static Task<BalanceResult> InBatchAsync(Writes writes, BalanceChange c, CancellationToken cancel) => writes.BatchedAsync(async db =>
     {
-        await using var transaction = await writes.BeginAsync(db, cancel);
         int balance;
-        await using (var update = With(await SqlCall.OpenAsync(db, UpdateAlone, cancel), c))
+        await using (var update = With(await SqlCall.OpenAsync(db, UpdateAlone, CancellationToken.None), c))
         {
-            if (await update.Command.ExecuteScalarAsync(cancel) is not { } value) return default;
+            if (await update.ScalarAsync(CancellationToken.None) is not { } value) return default;
             balance = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
         }
         if (c.Keep is not null)
@@ -139,11 +138,10 @@ public static class Balances
             answer[BalanceField] = balance;
             c.Keep.Answer = answer.ToJsonString();
         }
-        await using (var inserts = With(await SqlCall.OpenAsync(db, Inserts, cancel), c).With("balance", balance))
-            await inserts.Command.ExecuteNonQueryAsync(cancel);
-        await transaction.CommitAsync(cancel);
+        await using (var inserts = With(await SqlCall.OpenAsync(db, Inserts, CancellationToken.None), c).With("balance", balance))
+            await inserts.ExecuteAsync(CancellationToken.None);
         return new BalanceResult(balance, null);
-    }
+    }, cancel);
 
     /// <summary>The change's values, by the names the statements use; a statement leaves out the ones it does not name.</summary>
     static SqlCall With(SqlCall call, BalanceChange c)

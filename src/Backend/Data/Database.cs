@@ -18,7 +18,7 @@ public static class Database
             services.AddSingleton(_ => NpgsqlDataSource.Create(PostgresConnectionString(postgres)));
             services.AddDbContextPool<PostgresBackendDb>((sp, o) => o.UseNpgsql(sp.GetRequiredService<NpgsqlDataSource>()));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
-            services.AddSingleton(new Writes(null));
+            services.AddSingleton(new Writes());
         }
         else
         {
@@ -30,7 +30,7 @@ public static class Database
                 if (settings.SqliteFastCommits) o.AddInterceptors(Commits);
             });
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
-            services.AddSingleton(sp => new Writes(sp.GetRequiredService<SqliteFile>()));
+            services.AddSingleton(sp => new Writes(sp.GetRequiredService<SqliteFile>(), sp.GetRequiredService<IServiceScopeFactory>()));
         }
     }
 

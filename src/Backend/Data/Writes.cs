@@ -7,14 +7,37 @@ namespace Backend.Data;
 /// Opens the write transactions. SQLite lets one writer at a time into the file, and a writer that finds it
 /// taken sleeps in growing steps; queuing this server's writers here instead keeps their waits short and fair.
 /// On SQLite every write also goes only into the file the server opened (see <see cref="SqliteFile"/>).
+/// The changes made many times a second go through <see cref="GroupCommit"/> there, many to a transaction.
 /// PostgreSQL takes writers side by side and locks only the rows they change, so there is no queue.
 /// </summary>
-public sealed class Writes(SqliteFile? file)
+public sealed class Writes : IAsyncDisposable
 {
-    readonly SemaphoreSlim? queue = file is not null ? new SemaphoreSlim(1, 1) : null;
+    readonly SqliteFile? file;
+    readonly SemaphoreSlim? queue;
+    readonly GroupCommit? batches;
+
+    /// <summary>PostgreSQL's: no queue.</summary>
+    public Writes()
+    {
+    }
+
+    /// <summary>SQLite's: one writer at a time, into <paramref name="file"/> only; batches on databases of <paramref name="scopes"/>.</summary>
+    public Writes(SqliteFile file, IServiceScopeFactory scopes)
+    {
+        this.file = file;
+        queue = new SemaphoreSlim(1, 1);
+        batches = new GroupCommit(file, queue, scopes);
+    }
 
     /// <summary>Whether writes can go where the server's data is: false once the SQLite file has gone.</summary>
     public bool FileInPlace => file?.IsInPlace() ?? true;
+
+    /// <summary>
+    /// SQLite: runs <paramref name="change"/> in the next batch of changes on the writer's own database, and hands
+    /// back its result once that batch is on disk (see <see cref="GroupCommit"/>).
+    /// </summary>
+    public Task<T> BatchedAsync<T>(Func<BackendDb, Task<T>> change, CancellationToken cancel) =>
+        (batches ?? throw new InvalidOperationException("only SQLite batches its writes")).ApplyAsync(change, cancel);
 
     public async Task<WriteTransaction> BeginAsync(BackendDb db, CancellationToken cancel)
     {
@@ -29,6 +52,11 @@ public sealed class Writes(SqliteFile? file)
             queue?.Release();
             throw;
         }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (batches is not null) await batches.DisposeAsync();
     }
 }
 
