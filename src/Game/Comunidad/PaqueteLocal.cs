@@ -54,7 +54,5 @@ public static class PaqueteLocal
     }
 
     /// <summary>What a level folder's paths are checked against: the folder itself and the shape library.</summary>
-    public static ContenidoNiveles Contenido(string carpeta) =>
-        new(carpeta, f => BibliotecaFormas.Existe(f) ? FormasNivel.TamanoTextura : null, BibliotecaFormas.Existe,
-            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
+    public static ContenidoNiveles Contenido(string carpeta) => ContenidoJuego.En(carpeta);
 }

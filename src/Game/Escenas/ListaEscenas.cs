@@ -54,7 +54,5 @@ public static class ListaEscenas
     }
 
     /// <summary>The checks of a content folder at <paramref name="raiz"/>: the stock shapes of the shape library.</summary>
-    public static ContenidoNiveles ContenidoEn(string raiz) =>
-        new(raiz, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe,
-            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular);
+    public static ContenidoNiveles ContenidoEn(string raiz) => ContenidoJuego.En(raiz);
 }

@@ -25,8 +25,7 @@ public static class NivelesJugador
 
     /// <summary>The checks a player's level folder is read against: the stock shapes, paths inside the folder.</summary>
     public static ContenidoNiveles Contenido(string carpeta) =>
-        new(carpeta, f => BibliotecaFormas.Existe(f) ? Shape.DefaultTextureSize : null, BibliotecaFormas.Existe,
-            ruta => FileSystemCalls.KindOf(ruta) == FileKind.Regular, $"{Carpeta}/{Path.GetFileName(Path.TrimEndingDirectorySeparator(carpeta))}");
+        ContenidoJuego.En(carpeta, $"{Carpeta}/{Path.GetFileName(Path.TrimEndingDirectorySeparator(carpeta))}");
 
     /// <summary>The playable levels in folder-name order and the errors of those left out; <paramref name="tomadas"/> are scene names in use.</summary>
     public static (IReadOnlyList<NivelJugador> Niveles, IReadOnlyList<string> Errores) Cargar(string datos, IReadOnlyCollection<string> tomadas)
