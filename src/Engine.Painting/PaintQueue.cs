@@ -5,8 +5,8 @@ namespace Engine.Painting;
 /// <summary>
 /// Stamps and fader steps wait here until the end of the frame, after every component and routine ran, and
 /// are applied then, so the host uploads each changed rectangle once per frame. A busy frame works the fades
-/// in bands of rows of about the same number of texels, then the stamps texture by texture, on the main thread
-/// and the pool's workers side by side; each texture's fades and stamps still in their order.
+/// in bands of rows of about the same number of texels, then the stamps in bands of each texture's rows,
+/// on the main thread and the pool's workers side by side; each texel's fades and stamps still in their order.
 /// </summary>
 public static class PaintQueue
 {
@@ -16,13 +16,13 @@ public static class PaintQueue
     /// </summary>
     internal static int ParallelWork { get; set; } = 65536;
 
-    /// <summary>About the texels of one band of a fade: small enough that the threads finish together.</summary>
+    /// <summary>About the texels of one band of a fade or of a texture's stamps: small enough that the threads finish together.</summary>
     private const int BandWork = 8192;
 
     private static readonly List<PaintableTexture> Pending = new();
     private static readonly List<(PaintableTexture Texture, int From, int To)> Bands = new();
     private static readonly Action<int> FadeBand = static i => Bands[i].Texture.FadeRows(Bands[i].From, Bands[i].To);
-    private static readonly Action<int> StampTexture = static i => Pending[i].ApplyStamps();
+    private static readonly Action<int> StampBand = static i => Bands[i].Texture.StampRows(Bands[i].From, Bands[i].To);
 
     static PaintQueue()
     {
@@ -57,7 +57,11 @@ public static class PaintQueue
         foreach (var t in Pending) t.EndFades();
         Bands.Clear();
 
-        Run(Pending.Count, helpers, StampTexture);
+        // A texture stamped all over (a small prop under a wide jet) is worked in bands too.
+        foreach (var t in Pending) t.BeginStamps(helpers == 0 ? 1 : Math.Clamp(t.StampWork / BandWork, 1, helpers + 1), Bands);
+        Run(Bands.Count, helpers, StampBand);
+        foreach (var t in Pending) t.EndStamps();
+        Bands.Clear();
         // Textures showing a preview stay: next frame takes it back.
         Pending.RemoveAll(static t => !(t.Queued = t.HasPendingWork));
     }
