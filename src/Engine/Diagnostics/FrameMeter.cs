@@ -9,7 +9,9 @@ namespace Engine.Diagnostics;
 /// The main thread's cost of every frame (processor time, see <see cref="ThreadClock"/>) and the memory the
 /// process allocated in it, kept per scene from the frame that built it. A scene that asks to be
 /// <see cref="Watch"/>ed gets two log lines: its first three frames, and at its end the frame count, the
-/// mean, the 99th percentile and the allocation per frame. At quit the run's speed against game time.
+/// mean, the 99th percentile and the allocation per frame while playing: what every thread of the process
+/// allocated after the first three frames (the scene's build and its start, reported by the first line), per
+/// frame. At quit the run's speed against game time, and the garbage collections of the run per generation.
 /// </summary>
 public static class FrameMeter
 {
@@ -18,7 +20,7 @@ public static class FrameMeter
 
     private static readonly List<float> Frames = new(1 << 16);
     private static double _frameStart;
-    private static long _allocatedAtStart, _allocatedAtFrame;
+    private static long _allocatedAtStart, _allocatedAtFirstFrames, _allocatedAtFrame;
     private static bool _sceneBuilt, _watched, _firstReported, _pendingWatch;
     private static long _runStart = -1;
     private static double _gameTimeAtStart;
@@ -26,8 +28,10 @@ public static class FrameMeter
     /// <summary>The frames measured since the active scene was built, in milliseconds.</summary>
     public static IReadOnlyList<float> SceneFrames => Frames;
 
-    /// <summary>Bytes allocated per frame since the active scene was built.</summary>
-    public static double AllocatedPerFrame => Frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / Frames.Count;
+    /// <summary>Bytes the process allocated per frame after the active scene's first frames (from its build, while there are no more).</summary>
+    public static double AllocatedPerFrame => Frames.Count <= FirstFrames
+        ? (Frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / Frames.Count)
+        : (double)(_allocatedAtFrame - _allocatedAtFirstFrames) / (Frames.Count - FirstFrames);
 
     /// <summary>Logs the scene being built now: its first frames and, when it ends, its summary.</summary>
     public static void Watch() => _pendingWatch = true;
@@ -52,6 +56,7 @@ public static class FrameMeter
         }
         Frames.Add(ms);
         _allocatedAtFrame = allocated;
+        if (Frames.Count == FirstFrames) _allocatedAtFirstFrames = allocated;
         if (_watched && !_firstReported && Frames.Count == FirstFrames)
         {
             _firstReported = true;
@@ -73,6 +78,7 @@ public static class FrameMeter
         if (_runStart < 0) return;
         double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = Runtime.Current.GameTime.Now - _gameTimeAtStart;
         Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
+        Runtime.Current.Log.Info($"garbage collections: gen 0 {GC.CollectionCount(0)}, gen 1 {GC.CollectionCount(1)}, gen 2 {GC.CollectionCount(2)}");
     }
 
     private static void Summarise()
@@ -93,6 +99,6 @@ public static class FrameMeter
         Frames.Clear();
         (_sceneBuilt, _watched, _firstReported, _pendingWatch) = (false, false, false, false);
         _runStart = -1;
-        _allocatedAtStart = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
+        _allocatedAtStart = _allocatedAtFirstFrames = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
     }
 }
