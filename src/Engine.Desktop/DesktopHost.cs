@@ -32,6 +32,7 @@ public static class DesktopHost
     /// <summary>Runs until the game quits; false when a screenshot was asked for and could not be written.</summary>
     public static bool Run(HostOptions options, AppInfo app)
     {
+        var runtime = Runtime.Current;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, app.Title);
@@ -59,13 +60,13 @@ public static class DesktopHost
         string? lastDrawError = null;
         bool? screenshotWritten = null;
 
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             input.BeginFrame();
             Screen.Focused = Raylib.IsWindowFocused();
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
-            Runtime.Step(Raylib.GetFrameTime());
+            runtime.Step(Raylib.GetFrameTime());
             if (Runtime.Current.GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Runtime.Current.GameTime.TargetFrameRate);
             if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
             if (Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
@@ -95,7 +96,7 @@ public static class DesktopHost
 
         if (Runtime.Current.GameTime.Now > 0)
             Runtime.Current.Log.Info($"{Runtime.Current.GameTime.FrameCount} frames in {Runtime.Current.GameTime.Now:0.0} s ({Runtime.Current.GameTime.FrameCount / Runtime.Current.GameTime.Now:0} fps on average)");
-        Runtime.Shutdown();
+        runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
         input.Close();

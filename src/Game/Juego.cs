@@ -32,7 +32,6 @@ public static class Juego
 
     public static int Ejecutar(HostOptions options)
     {
-        Runtime.Reset();
         UiStyle.Current = Theme.Estilo;
         if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
         Runtime.Current.Log.HoldLinesForFile();

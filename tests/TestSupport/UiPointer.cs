@@ -45,7 +45,7 @@ public static class UiPointer
         _down = false;
         Inputs.BeginFrame([], end, false, false, false,
             buttonChanges: [new ButtonChange(MouseButton.Left, true, pressAt), new ButtonChange(MouseButton.Left, false, end)]);
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
     public static void MoveTo(Vector2 pixel) => Step(pixel, _down);
@@ -79,7 +79,7 @@ public static class UiPointer
     public static void TapWithinOneFrame(Key key)
     {
         Inputs.BeginFrame([], _position, _down, false, false, pressedKeys: [key]);
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
     /// <summary>One frame with the gamepad in this state, then one frame with it at rest (still connected).</summary>
@@ -87,10 +87,10 @@ public static class UiPointer
     {
         Inputs.BeginFrame([], _position, _down, false, false);
         Inputs.SetGamepad(state);
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Step(EngineTest.Frame);
         Inputs.BeginFrame([], _position, _down, false, false);
         Inputs.SetGamepad(new GamepadState(state.Connected));
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
     /// <summary>One frame with a gamepad button pressed, then one with it released.</summary>
@@ -101,7 +101,7 @@ public static class UiPointer
         _position = pointer;
         _down = down;
         Inputs.BeginFrame(keys ?? Array.Empty<Key>(), pointer, down, false, false, typed);
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
     private static void Reset()

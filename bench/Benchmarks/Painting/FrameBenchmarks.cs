@@ -20,7 +20,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
+        Runtime.Start();
         for (int i = 0; i < 10; i++)
         {
             var (prop, dirt) = PaintProps.Box(512, new Vector3(i * 3f, 1f, 0));

@@ -9,25 +9,40 @@ using Engine.Threading;
 namespace Engine.Hosting;
 
 /// <summary>
-/// The frame loop shared by every host. One <see cref="Step"/> is one frame: first-frame steps,
-/// physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and routines,
-/// animation, after-frame steps, presentation, scene loads, and the store's write. The subsystems'
-/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else. The one instance,
-/// <see cref="Current"/>, holds the services of the run: the log, the data folder, the two stores, the clock,
-/// the main-thread queue, the world, the scene manager and the single instances. The frame order, the passes
-/// and the resets stay static while the subsystems that fill them (physics, UI, audio, tweens...) are static.
+/// The frame loop shared by every host, and the services of one run. One <see cref="Step"/> is one frame:
+/// first-frame steps, physics steps at a fixed 0.02 s, main-thread work, every-frame steps, delays and
+/// routines, animation, after-frame steps, presentation, scene loads, and the store's write. The subsystems'
+/// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else. The host makes the
+/// runtime (<see cref="Start"/>) and owns it; <see cref="Current"/> is the one of the calling code's flow,
+/// so the workers a run starts see its runtime and two runs (two tests) side by side never meet. It holds
+/// the log, the data folder, the two stores, the clock, the main-thread queue, the world, the scene manager
+/// and the single instances.
 /// </summary>
-public sealed class Runtime
+public sealed class Runtime : IDisposable
 {
+    private static readonly AsyncLocal<Runtime?> OfThisFlow = new();
     private static readonly Action?[] Passes = new Action?[Enum.GetValues<FramePass>().Length];
     private static readonly List<Action> ResetHandlers = new();
-    private static double _fixedAccumulator;
+    private double _fixedAccumulator;
 
     private Runtime() { }
 
-    /// <summary>The runtime of this process; the host sets up its services at start.</summary>
-    public static Runtime Current { get; } = new();
+    /// <summary>The runtime of the calling code: the one its host (or test) started, inherited by the work it starts.</summary>
+    public static Runtime Current =>
+        OfThisFlow.Value ?? throw new InvalidOperationException("no runtime is current: the host starts one with Runtime.Start");
 
+    /// <summary>
+    /// Makes a new runtime the current one of the calling thread and of everything it goes on to start, with
+    /// that thread as its main thread; hosts call it once at start, tests before each case.
+    /// </summary>
+    public static Runtime Start()
+    {
+        var runtime = new Runtime();
+        OfThisFlow.Value = runtime;
+        runtime.MainThread.Bind();
+        runtime.ResetStaticSystems();
+        return runtime;
+    }
     public Log Log { get; } = new();
 
     /// <summary>The clock: now, this frame's delta, the frame count, the target frame rate.</summary>
@@ -54,41 +69,41 @@ public sealed class Runtime
     /// <summary>The secure store; in memory until the host opens the data folder's.</summary>
     public SecureStore Secrets { get; set; } = SecureStore.InMemory();
 
-    public static bool QuitRequested { get; private set; }
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Fills a subsystem's slot of the frame with its pass; it stays across resets.</summary>
     public static void RegisterPass(FramePass slot, Action pass) => Volatile.Write(ref Passes[(int)slot], pass);
 
-    /// <summary>Registers a subsystem's reset; it runs on every <see cref="Reset"/>.</summary>
+    /// <summary>Registers a subsystem's reset; it runs whenever a runtime starts.</summary>
     public static void RegisterReset(Action reset)
     {
         lock (ResetHandlers) if (!ResetHandlers.Contains(reset)) ResetHandlers.Add(reset);
     }
 
-    public static void Step(float deltaTime)
+    public void Step(float deltaTime)
     {
         if (deltaTime < 0) deltaTime = 0;
         if (deltaTime > GameTime.MaximumDeltaTime) deltaTime = GameTime.MaximumDeltaTime;
-        var time = Current.GameTime;
+        var time = GameTime;
         FrameMeter.BeginFrame();
         time.FrameCount++;
         time.Now += deltaTime;
 
-        Current.World.RunPendingStarts();
+        World.RunPendingStarts();
 
         _fixedAccumulator += deltaTime;
         time.DeltaTime = GameTime.FixedDeltaTime;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
-            Current.World.RunFixedUpdate();
+            World.RunFixedUpdate();
             Run(FramePass.Triggers);
         }
         time.DeltaTime = deltaTime;
 
-        Current.MainThread.Drain();
-        Current.World.RunPendingStarts();
-        Current.World.RunUpdate();
+        MainThread.Drain();
+        World.RunPendingStarts();
+        World.RunUpdate();
         // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
         EngineDelay.RunPass();
         RoutineScheduler.RunPass();
@@ -97,55 +112,48 @@ public sealed class Runtime
         Run(FramePass.Tweens);
         Run(FramePass.BodyPlacement);
         Run(FramePass.Particles);
-        Current.World.RunLateUpdate();
+        World.RunLateUpdate();
         // The UI's handlers may paint or play a sound: the stamps and the voices follow it in the same frame.
         Run(FramePass.Ui);
         Run(FramePass.PaintStamps);
         Run(FramePass.Audio);
-        Current.SceneManager.RunPass();
-        Current.Prefs.Flush();
+        SceneManager.RunPass();
+        Prefs.Flush();
         FrameMeter.EndFrame();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The app-quit moment: reaches every live component, then saves the store.</summary>
-    public static void Shutdown()
+    public void Shutdown()
     {
-        Current.World.RunApplicationQuit();
-        Current.Prefs.Flush();
+        World.RunApplicationQuit();
+        Prefs.Flush();
         FrameMeter.Quit();
-        Current.Log.Info("quit");
+        Log.Info("quit");
     }
 
-    /// <summary>Empties the world and every subsystem; hosts call it once at start, tests before each case.</summary>
-    public static void Reset()
+    /// <summary>Ends the run: every object left in the world is destroyed, so nothing of it lives on.</summary>
+    public void Dispose() => World.Reset();
+
+    /// <summary>Empties the subsystems that are still one per process.</summary>
+    private void ResetStaticSystems()
     {
-        Current.World.Reset();
         RoutineScheduler.Reset();
         EngineDelay.Reset();
-        Current.SceneManager.Reset();
-        Current.Instances.Clear();
-        Current.MainThread.Reset();
-        Current.GameTime.Reset();
         FrameMeter.Reset();
-        Current.Prefs = KeyValueStore.InMemory();
-        Current.Secrets = SecureStore.InMemory();
-        Current.DataFolder.Forget();
         Input.Inputs.Reset();
         Input.Screen.Reset();
-        _fixedAccumulator = 0;
-        QuitRequested = false;
         Action[] handlers;
         lock (ResetHandlers) handlers = ResetHandlers.ToArray();
         foreach (var h in handlers) h();
     }
 
-    private static void Run(FramePass slot)
+    private void Run(FramePass slot)
     {
         if (Volatile.Read(ref Passes[(int)slot]) is not { } pass) return;
         try { pass(); }
-        catch (Exception e) { Current.Log.Error($"{slot} pass: {e}"); }
+        catch (Exception e) { Log.Error($"{slot} pass: {e}"); }
     }
 }

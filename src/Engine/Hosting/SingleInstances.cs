@@ -20,6 +20,4 @@ public sealed class SingleInstances
         if (instance is null) _instances.TryRemove(typeof(T), out _);
         else _instances[typeof(T)] = instance;
     }
-
-    internal void Clear() => _instances.Clear();
 }

@@ -138,12 +138,4 @@ public sealed class SceneManager
         try { SceneLoaded?.Invoke(ActiveScene); }
         catch (Exception e) { Runtime.Current.Log.Error($"scene-loaded listener: {e}"); }
     }
-
-    internal void Reset()
-    {
-        _buildList.Clear();
-        _loads.Clear();
-        ActiveScene = Scene.Untitled;
-        SceneLoaded = null;
-    }
 }

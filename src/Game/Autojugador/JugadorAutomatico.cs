@@ -153,7 +153,7 @@ public sealed class JugadorAutomatico
             _finAnotado = true;
             NivelPerdido = Runtime.Current.SceneManager.ActiveScene.Name;
             Runtime.Current.Log.Error($"built-in player: the level {LogText.Quote(NivelPerdido)} was lost; quitting");
-            Runtime.Current.MainThread.Post(Runtime.Quit);
+            Runtime.Current.MainThread.Post(Runtime.Current.Quit);
         }
     }
 

@@ -128,6 +128,6 @@ public sealed class AutojugadorMenu : Component
     private static void Terminar(string motivo)
     {
         Runtime.Current.Log.Info($"autoplay: {motivo}; quitting");
-        Runtime.Quit();
+        Runtime.Current.Quit();
     }
 }

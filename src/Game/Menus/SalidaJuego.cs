@@ -22,5 +22,5 @@ public sealed class SalidaJuego : Component
     }
 
     public void Confirmar() =>
-        AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.ConfirmarSalida, Runtime.Quit, () => { });
+        AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.ConfirmarSalida, Runtime.Current.Quit, () => { });
 }

@@ -53,7 +53,7 @@ public sealed class DryingTests : EngineTest
     {
         byte[][] Run(int parallelWork)
         {
-            Engine.Hosting.Runtime.Reset();
+            Restart();
             PaintQueue.ParallelWork = parallelWork;
             try
             {

@@ -29,7 +29,7 @@ public class ScrollRectTests : EngineTest
 
         var centre = UiPointer.CentreOf(view.RectTransform);
         Inputs.BeginFrame([], centre, false, false, false, scroll: -2);
-        Runtime.Step(Frame);
+        Runtime.Current.Step(Frame);
         Assert.Equal(120, content.AnchoredPosition.Y, 3);
 
         UiPointer.Drag(centre, centre - new Vector2(0, 2000));

@@ -134,10 +134,10 @@ public class EscenaMenuTests : EngineTest
         Assert.Equal("¿Deseas salir del juego?", ventanas.DescripcionModal!.Content);
         UiPointer.Keys(Key.Escape);
         Assert.False(Pregunta());
-        Assert.False(Runtime.QuitRequested);
+        Assert.False(Runtime.Current.QuitRequested);
         UiPointer.Keys(Key.Escape);
         UiPointer.Keys(Key.Enter);
-        Assert.True(Runtime.QuitRequested);
+        Assert.True(Runtime.Current.QuitRequested);
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         nivel.Segundos(1);
         Assert.Equal(0, nivel.Global.SimpleCoin);
 
-        Runtime.Shutdown();
+        Runtime.Current.Shutdown();
         Assert.Equal((6, 4), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
         Assert.Equal((6, 4), (Runtime.Current.Prefs.GetInt(LlavesLocales.DineroActual), Runtime.Current.Prefs.GetInt(LlavesLocales.NivelActual[0])));
 

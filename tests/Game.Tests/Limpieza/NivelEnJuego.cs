@@ -143,7 +143,7 @@ internal sealed class NivelEnJuego
     {
         for (int i = 0; i < cuantos; i++)
         {
-            Runtime.Step(paso);
+            Runtime.Current.Step(paso);
             Runtime.Current.MainThread.WaitForWorkers();
         }
     }

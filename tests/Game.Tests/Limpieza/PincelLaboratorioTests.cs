@@ -32,7 +32,7 @@ public class PincelLaboratorioTests : EngineTest
         for (int i = 0; i < 60; i++)
         {
             Inputs.BeginFrame([], new Vector2(440 + i * 7, 260 + i * 3), left: true, right: false, middle: false);
-            Runtime.Step(Frame);
+            Runtime.Current.Step(Frame);
         }
         Inputs.BeginFrame([], new Vector2(640, 360), left: false, right: false, middle: false);
         Seconds(1.5);

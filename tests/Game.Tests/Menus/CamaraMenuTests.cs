@@ -62,7 +62,7 @@ public class CamaraMenuTests : EngineTest
         Camara(0);
         PostProcessing.Blur = true;
         int version = PostProcessing.Version;
-        Runtime.Shutdown();
+        Runtime.Current.Shutdown();
         Assert.False(PostProcessing.Blur);
         Assert.True(PostProcessing.Version > version);
     }
