@@ -47,14 +47,14 @@ public static class DesktopHost
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         int monitor = Raylib.GetCurrentMonitor();
-        (Screen.DisplayWidth, Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        (Runtime.Current.Screen.DisplayWidth, Runtime.Current.Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         int frameRate = Runtime.Current.GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
         ModelPreview.Host = previews.Request;
-        AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
+        Runtime.Current.AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
         string? lastDrawError = null;
@@ -63,20 +63,20 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             input.BeginFrame();
-            Screen.Focused = Raylib.IsWindowFocused();
-            Screen.Width = Raylib.GetScreenWidth();
-            Screen.Height = Raylib.GetScreenHeight();
+            Runtime.Current.Screen.Focused = Raylib.IsWindowFocused();
+            Runtime.Current.Screen.Width = Raylib.GetScreenWidth();
+            Runtime.Current.Screen.Height = Raylib.GetScreenHeight();
             runtime.Step(Raylib.GetFrameTime());
             if (Runtime.Current.GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Runtime.Current.GameTime.TargetFrameRate);
-            if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
-            if (Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            if (Runtime.Current.Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
+            if (Runtime.Current.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             bool last = options.QuitAfter is { } end && Runtime.Current.GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
             Raylib.BeginDrawing();
             try
             {
-                frame.DrawView(Screen.Width, Screen.Height);
+                frame.DrawView(Runtime.Current.Screen.Width, Runtime.Current.Screen.Height);
                 UiPainter.Draw();
                 RunAll(Overlays, "overlay");
             }
@@ -100,7 +100,7 @@ public static class DesktopHost
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
         input.Close();
-        AudioSystem.Shutdown();
+        Runtime.Current.AudioSystem.Shutdown();
         ModelPreview.Host = null;
         previews.Dispose();
         frame.Dispose();
@@ -116,7 +116,7 @@ public static class DesktopHost
     private static void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((Screen.DisplayWidth - width) / 2, (Screen.DisplayHeight - height) / 2);
+        Raylib.SetWindowPosition((Runtime.Current.Screen.DisplayWidth - width) / 2, (Runtime.Current.Screen.DisplayHeight - height) / 2);
     }
 
     /// <summary>Writes the frame drawn so far (before it is shown) as a PNG at a full path; false (logged) when it cannot.</summary>

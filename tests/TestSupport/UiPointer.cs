@@ -19,7 +19,7 @@ public static class UiPointer
     /// <summary>The centre of a UI object on the screen, after laying the UI out.</summary>
     public static Vector2 CentreOf(RectTransform rect)
     {
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
         return rect.ScreenRect.Center;
     }
 
@@ -43,7 +43,7 @@ public static class UiPointer
         var end = releaseAt ?? pressAt;
         _position = end;
         _down = false;
-        Inputs.BeginFrame([], end, false, false, false,
+        Runtime.Current.Inputs.BeginFrame([], end, false, false, false,
             buttonChanges: [new ButtonChange(MouseButton.Left, true, pressAt), new ButtonChange(MouseButton.Left, false, end)]);
         Runtime.Current.Step(EngineTest.Frame);
     }
@@ -78,18 +78,18 @@ public static class UiPointer
     /// <summary>One frame in which the key went down and up again before the frame's end: a quick tap, never seen held.</summary>
     public static void TapWithinOneFrame(Key key)
     {
-        Inputs.BeginFrame([], _position, _down, false, false, pressedKeys: [key]);
+        Runtime.Current.Inputs.BeginFrame([], _position, _down, false, false, pressedKeys: [key]);
         Runtime.Current.Step(EngineTest.Frame);
     }
 
     /// <summary>One frame with the gamepad in this state, then one frame with it at rest (still connected).</summary>
     public static void Pad(GamepadState state)
     {
-        Inputs.BeginFrame([], _position, _down, false, false);
-        Inputs.SetGamepad(state);
+        Runtime.Current.Inputs.BeginFrame([], _position, _down, false, false);
+        Runtime.Current.Inputs.SetGamepad(state);
         Runtime.Current.Step(EngineTest.Frame);
-        Inputs.BeginFrame([], _position, _down, false, false);
-        Inputs.SetGamepad(new GamepadState(state.Connected));
+        Runtime.Current.Inputs.BeginFrame([], _position, _down, false, false);
+        Runtime.Current.Inputs.SetGamepad(new GamepadState(state.Connected));
         Runtime.Current.Step(EngineTest.Frame);
     }
 
@@ -100,7 +100,7 @@ public static class UiPointer
     {
         _position = pointer;
         _down = down;
-        Inputs.BeginFrame(keys ?? Array.Empty<Key>(), pointer, down, false, false, typed);
+        Runtime.Current.Inputs.BeginFrame(keys ?? Array.Empty<Key>(), pointer, down, false, false, typed);
         Runtime.Current.Step(EngineTest.Frame);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Desktop.Rendering;
+using Engine.Hosting;
 using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
@@ -31,7 +32,7 @@ public static class UiPainter
     public static void Draw()
     {
         if (!_ready) return;
-        foreach (var canvas in UiSystem.Canvases()) DrawNode(canvas.Transform, 1);
+        foreach (var canvas in Runtime.Current.UiSystem.Canvases()) DrawNode(canvas.Transform, 1);
     }
 
     /// <summary>Frees the fonts (before the window closes).</summary>

@@ -1,10 +1,16 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Particles;
+using Engine.Physics;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Threading;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -21,11 +27,20 @@ namespace Engine.Hosting;
 public sealed class Runtime : IDisposable
 {
     private static readonly AsyncLocal<Runtime?> OfThisFlow = new();
-    private static readonly Action?[] Passes = new Action?[Enum.GetValues<FramePass>().Length];
     private static readonly List<Action> ResetHandlers = new();
+    private readonly Action?[] _passes = new Action?[Enum.GetValues<FramePass>().Length];
+    private readonly Dictionary<Type, object> _services = new();
     private double _fixedAccumulator;
 
-    private Runtime() { }
+    private Runtime()
+    {
+        _passes[(int)FramePass.Triggers] = PhysicsWorld.Step;
+        _passes[(int)FramePass.Tweens] = TweenRunner.RunPass;
+        _passes[(int)FramePass.BodyPlacement] = PhysicsWorld.Present;
+        _passes[(int)FramePass.Particles] = ParticleSimulation.Step;
+        _passes[(int)FramePass.Ui] = UiSystem.Pass;
+        _passes[(int)FramePass.Audio] = AudioSystem.RunPass;
+    }
 
     /// <summary>The runtime of the calling code: the one its host (or test) started, inherited by the work it starts.</summary>
     public static Runtime Current =>
@@ -69,10 +84,56 @@ public sealed class Runtime : IDisposable
     /// <summary>The secure store; in memory until the host opens the data folder's.</summary>
     public SecureStore Secrets { get; set; } = SecureStore.InMemory();
 
+    /// <summary>The timed routines of every component.</summary>
+    public RoutineScheduler RoutineScheduler { get; } = new();
+
+    /// <summary>The awaited delays on the engine clock.</summary>
+    internal DelayQueue DelayQueue { get; } = new();
+
+    /// <summary>The running tweens.</summary>
+    internal TweenRunner TweenRunner { get; } = new();
+
+    /// <summary>The enabled colliders and bodies, their trigger step and the placement of interpolated bodies.</summary>
+    internal PhysicsWorld PhysicsWorld { get; } = new();
+
+    /// <summary>The enabled particle systems.</summary>
+    internal ParticleSimulation ParticleSimulation { get; } = new();
+
+    /// <summary>The playing voices and the device that plays them.</summary>
+    public AudioSystem AudioSystem { get; } = new();
+
+    /// <summary>The frame's keyboard, pointer and gamepad.</summary>
+    public Inputs Inputs { get; } = new();
+
+    /// <summary>The window's and the display's size, focus and fullscreen.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>The active canvases and the UI's frame pass.</summary>
+    public UiSystem UiSystem { get; } = new();
+
+    /// <summary>The UI's pointer and keyboard events: hover, press, drag, focus.</summary>
+    public EventSystem EventSystem { get; } = new();
+
+    /// <summary>The UI's keys and gamepad buttons: windows, focus moves.</summary>
+    internal KeyboardNavigation KeyboardNavigation { get; } = new();
+
+    /// <summary>The main thread's cost of every frame, per scene.</summary>
+    public FrameMeter FrameMeter { get; } = new();
+
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Fills a subsystem's slot of the frame with its pass; it stays across resets.</summary>
-    public static void RegisterPass(FramePass slot, Action pass) => Volatile.Write(ref Passes[(int)slot], pass);
+    /// <summary>This run's instance of a subsystem outside the engine, made on first use.</summary>
+    public T Service<T>() where T : class, IRunService<T>
+    {
+        lock (_services)
+        {
+            if (!_services.TryGetValue(typeof(T), out var service)) _services[typeof(T)] = service = T.Create(this);
+            return (T)service;
+        }
+    }
+
+    /// <summary>Fills the slot of a subsystem outside the engine (the painting kit's stamps) with its pass.</summary>
+    public void RegisterPass(FramePass slot, Action pass) => Volatile.Write(ref _passes[(int)slot], pass);
 
     /// <summary>Registers a subsystem's reset; it runs whenever a runtime starts.</summary>
     public static void RegisterReset(Action reset)
@@ -105,7 +166,7 @@ public sealed class Runtime : IDisposable
         World.RunPendingStarts();
         World.RunUpdate();
         // Delays first, so a routine waiting on a task that a delay completes goes on in the same frame.
-        EngineDelay.RunPass();
+        DelayQueue.RunPass();
         RoutineScheduler.RunPass();
         // Tweens move transforms, interpolated bodies then take this frame's place, and particles go
         // last because their emitters may ride on either.
@@ -140,11 +201,6 @@ public sealed class Runtime : IDisposable
     /// <summary>Empties the subsystems that are still one per process.</summary>
     private void ResetStaticSystems()
     {
-        RoutineScheduler.Reset();
-        EngineDelay.Reset();
-        FrameMeter.Reset();
-        Input.Inputs.Reset();
-        Input.Screen.Reset();
         Action[] handlers;
         lock (ResetHandlers) handlers = ResetHandlers.ToArray();
         foreach (var h in handlers) h();
@@ -152,7 +208,7 @@ public sealed class Runtime : IDisposable
 
     private void Run(FramePass slot)
     {
-        if (Volatile.Read(ref Passes[(int)slot]) is not { } pass) return;
+        if (Volatile.Read(ref _passes[(int)slot]) is not { } pass) return;
         try { pass(); }
         catch (Exception e) { Log.Error($"{slot} pass: {e}"); }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Physics;
 
@@ -31,7 +32,7 @@ public static class Physics
         var inverse = Bounds.InverseDirection(d);
         float best = maxDistance;
         bool found = false;
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             if (!RayHits(colliders[i], origin, d, inverse, best, layerMask, hitTriggers, ignore, out var candidate)) continue;
@@ -68,7 +69,7 @@ public static class Physics
         if (!TryNormalize(direction, out var d) || !(maxDistance >= 0f)) return 0;
         var inverse = Bounds.InverseDirection(d);
         int count = 0;
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count && count < results.Length; i++)
             if (RayHits(colliders[i], origin, d, inverse, maxDistance, layerMask, hitTriggers, null, out var candidate))
                 results[count++] = candidate;
@@ -91,7 +92,7 @@ public static class Physics
         var inverse = Bounds.InverseDirection(d);
         float best = maxDistance;
         bool found = false;
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -118,7 +119,7 @@ public static class Physics
     internal static bool CheckCapsule(Vector3 a, Vector3 b, float radius, int layerMask, bool hitTriggers, Collider? ignore)
     {
         var box = new Bounds(Vector3.Min(a, b), Vector3.Max(a, b)).Expanded(radius);
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -132,7 +133,7 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
     {
         var list = new List<Collider>();
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         var box = Bounds.FromCenter(center, new Vector3(radius));
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -147,7 +148,7 @@ public static class Physics
     internal static int CollidersNear(Bounds box, int layerMask, Collider? ignore, List<Collider> into)
     {
         into.Clear();
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

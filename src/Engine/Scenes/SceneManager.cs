@@ -126,7 +126,7 @@ public sealed class SceneManager
     private void Build(int index)
     {
         var (name, build, _) = _buildList[index];
-        FrameMeter.SceneEnding();
+        Runtime.Current.FrameMeter.SceneEnding();
         Runtime.Current.World.DestroySceneObjects();
         ActiveScene = new Scene(name, index);
         using (Runtime.Current.World.HoldCreation())

@@ -86,7 +86,7 @@ public sealed class EscenaNivel
             return;
         }
         var d = nivel.Datos;
-        FrameMeter.Watch();
+        Runtime.Current.FrameMeter.Watch();
         if (administradorGlobal.Vivo is null) new GameObject("administradorGlobal").AddComponent<administradorGlobal>();
 
         Decorado.Sol(Vector(d.Ambiente.Sol), Color.FromHex(d.Ambiente.LuzAmbiente));

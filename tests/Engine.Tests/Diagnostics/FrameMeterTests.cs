@@ -11,9 +11,9 @@ public class FrameMeterTests : EngineTest
     [Fact]
     public void A_watched_scene_logs_its_first_three_frames_its_summary_when_replaced_and_the_run_its_speed_at_quit()
     {
-        Runtime.Current.SceneManager.Register("nivel", FrameMeter.Watch);
+        Runtime.Current.SceneManager.Register("nivel", Runtime.Current.FrameMeter.Watch);
         Runtime.Current.SceneManager.Register("menu", () => { });
-        Runtime.Current.SceneManager.Register("otro nivel", FrameMeter.Watch);
+        Runtime.Current.SceneManager.Register("otro nivel", Runtime.Current.FrameMeter.Watch);
         Runtime.Current.SceneManager.LoadScene("nivel");
         for (int i = 0; i < 10; i++) Runtime.Current.Step(Frame);
         Runtime.Current.SceneManager.LoadSceneAsync("menu");

@@ -28,7 +28,7 @@ public class ScrollRectTests : EngineTest
         Assert.Equal(1000, content.Size.Y);
 
         var centre = UiPointer.CentreOf(view.RectTransform);
-        Inputs.BeginFrame([], centre, false, false, false, scroll: -2);
+        Runtime.Current.Inputs.BeginFrame([], centre, false, false, false, scroll: -2);
         Runtime.Current.Step(Frame);
         Assert.Equal(120, content.AnchoredPosition.Y, 3);
 

@@ -174,7 +174,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Null(AdministradorJuego.Padre);
         Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
         Assert.Equal(escrito, ventanas.DescripcionMision.Content);
-        Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
+        Assert.DoesNotContain(Runtime.Current.AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
         Assert.False(SigueViva(textura));
     }
 

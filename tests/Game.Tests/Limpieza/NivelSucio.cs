@@ -35,7 +35,7 @@ internal sealed class NivelSucio
 
     public AdministradorJuego Administrador { get; }
     /// <summary>Completion sounds played so far.</summary>
-    public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
+    public int Sonidos => Runtime.Current.AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
     public AutoConstructorLimpieza Objeto(string nombre, Texture? suciedad = null) => Plano(nombre, suciedad);
 
