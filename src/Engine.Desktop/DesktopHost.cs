@@ -53,7 +53,7 @@ public static class DesktopHost
         var input = new RaylibInput();
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
-        ModelPreview.Host = previews.Request;
+        Runtime.Current.ModelPreview.Host = previews.Request;
         Runtime.Current.AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
@@ -101,7 +101,7 @@ public static class DesktopHost
         UiPainter.Shutdown();
         input.Close();
         Runtime.Current.AudioSystem.Shutdown();
-        ModelPreview.Host = null;
+        Runtime.Current.ModelPreview.Host = null;
         previews.Dispose();
         frame.Dispose();
         TextureCache.Clear();

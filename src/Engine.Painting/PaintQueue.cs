@@ -8,7 +8,7 @@ namespace Engine.Painting;
 /// in bands of rows of about the same number of texels, then the stamps texture by texture, on the main thread
 /// and the pool's workers side by side; each texture's fades and stamps still in their order.
 /// </summary>
-public sealed class PaintQueue : IRunService<PaintQueue>
+public sealed class PaintQueue
 {
     /// <summary>
     /// Texels reached or faded in a frame below which everything is applied on the main thread (about a millisecond
@@ -29,12 +29,15 @@ public sealed class PaintQueue : IRunService<PaintQueue>
         _stampTexture = i => _pending[i].ApplyStamps();
     }
 
-    public static PaintQueue Create(Runtime runtime)
+    private static readonly PerRun<PaintQueue> OfRun = new(static runtime =>
     {
         var queue = new PaintQueue();
         runtime.RegisterPass(FramePass.PaintStamps, queue.Flush);
         return queue;
-    }
+    });
+
+    /// <summary>The queue of the current run.</summary>
+    public static PaintQueue Current => OfRun.Value;
 
     /// <summary>Applies every waiting fade and stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
     public void Flush()

@@ -17,6 +17,9 @@ public abstract class EngineTest : IDisposable
 
     private Runtime _runtime;
 
+    /// <summary>What every test's runtime is given as it starts: a test assembly sets it once (the game's look).</summary>
+    public static Action<Runtime>? Setup { get; set; }
+
     protected EngineTest() => _runtime = StartRuntime();
 
     /// <summary>Ends the test's runtime and starts a new one, as a restart of the game would; the log lines go on.</summary>
@@ -32,6 +35,7 @@ public abstract class EngineTest : IDisposable
         var runtime = Runtime.Start();
         runtime.Log.WriteToConsole = false;
         runtime.Log.LineWritten += Capture;
+        Setup?.Invoke(runtime);
         return runtime;
     }
 

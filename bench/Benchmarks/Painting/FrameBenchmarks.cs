@@ -47,7 +47,7 @@ public class FrameBenchmarks
     {
         _frame++;
         foreach (var (prop, point, normal) in _hits) _water.Apply(prop, point, normal, seed: _frame);
-        Runtime.Current.Service<PaintQueue>().Flush();
+        PaintQueue.Current.Flush();
         int uploaded = 0;
         foreach (var t in _textures) if (t.TakeDirtyRect() is { } r) uploaded += r.Width * r.Height;
         return uploaded;

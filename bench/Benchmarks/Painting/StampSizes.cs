@@ -36,7 +36,7 @@ internal static class StampSizes
         return new Interleaved.Case(name, () => { }, () =>
         {
             brush.Apply(prop, point, Vector3.UnitY, seed: seed++);
-            Runtime.Current.Service<PaintQueue>().Flush();
+            PaintQueue.Current.Flush();
         });
     }
 }

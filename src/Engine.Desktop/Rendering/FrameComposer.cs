@@ -26,10 +26,10 @@ public sealed class FrameComposer : IDisposable
 
     public void DrawView(int windowWidth, int windowHeight)
     {
-        if (_postVersion != PostProcessing.Version)
+        if (_postVersion != Runtime.Current.PostProcessing.Version)
         {
-            _postVersion = PostProcessing.Version;
-            if (!PostProcessing.Blur) _blur.Release();
+            _postVersion = Runtime.Current.PostProcessing.Version;
+            if (!Runtime.Current.PostProcessing.Blur) _blur.Release();
         }
         var camera = Camera.Main;
         if (camera is null)
@@ -53,9 +53,9 @@ public sealed class FrameComposer : IDisposable
 
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
-        if (PostProcessing.Blur)
+        if (Runtime.Current.PostProcessing.Blur)
         {
-            var blurred = _blur.Apply(_view.Texture, PostProcessing.BlurRadius * scale);
+            var blurred = _blur.Apply(_view.Texture, Runtime.Current.PostProcessing.BlurRadius * scale);
             Raylib.DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), dest, Vector2.Zero, 0, Color.White);
         }
         else if (Runtime.Current.Screen.LowQuality) Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);

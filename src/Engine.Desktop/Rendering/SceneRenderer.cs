@@ -164,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
         var up = GlSpace.Point(view.Up);
         var right = GlSpace.Point(view.Right);
         _sky.Draw(width, height, GlSpace.Point(view.Position), forward, right, up, view.FieldOfView, view.FarClip, env);
-        _billboards.Draw(_particles.With(Billboards.Sets), right, up);
+        _billboards.Draw(_particles.With(Runtime.Current.Billboards.Sets), right, up);
     }
 
     private void DrawOne(in DrawItem item)

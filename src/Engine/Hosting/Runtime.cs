@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Particles;
@@ -21,15 +22,16 @@ namespace Engine.Hosting;
 /// passes (<see cref="FramePass"/>) run where this loop names them, and nowhere else. The host makes the
 /// runtime (<see cref="Start"/>) and owns it; <see cref="Current"/> is the one of the calling code's flow,
 /// so the workers a run starts see its runtime and two runs (two tests) side by side never meet. It holds
-/// the log, the data folder, the two stores, the clock, the main-thread queue, the world, the scene manager
-/// and the single instances.
+/// the log, the data folder, the two stores, the clock, the main-thread queue, the world, the scene manager,
+/// the single instances and every engine subsystem (routines, delays, tweens, physics, particles, input,
+/// screen, UI and its events, audio, the look, post-processing, billboards, previews, the frame meter);
+/// state kept outside the engine lives per run in <see cref="PerRun{T}"/> values.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
     private static readonly AsyncLocal<Runtime?> OfThisFlow = new();
-    private static readonly List<Action> ResetHandlers = new();
     private readonly Action?[] _passes = new Action?[Enum.GetValues<FramePass>().Length];
-    private readonly Dictionary<Type, object> _services = new();
+    private readonly Dictionary<object, IDisposable> _perRun = new();
     private double _fixedAccumulator;
 
     private Runtime()
@@ -55,9 +57,9 @@ public sealed class Runtime : IDisposable
         var runtime = new Runtime();
         OfThisFlow.Value = runtime;
         runtime.MainThread.Bind();
-        runtime.ResetStaticSystems();
         return runtime;
     }
+
     public Log Log { get; } = new();
 
     /// <summary>The clock: now, this frame's delta, the frame count, the target frame rate.</summary>
@@ -72,7 +74,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The build list, the active scene, the pending loads and their progress.</summary>
     public SceneManager SceneManager { get; } = new();
 
-    /// <summary>The one live instance of each type the game holds as single; a reset forgets them.</summary>
+    /// <summary>The one live instance of each type the game holds as single; a new runtime starts without them.</summary>
     public SingleInstances Instances { get; } = new();
 
     /// <summary>Where the stores, the logs and local data live; the host chooses it at start.</summary>
@@ -117,29 +119,35 @@ public sealed class Runtime : IDisposable
     /// <summary>The UI's keys and gamepad buttons: windows, focus moves.</summary>
     internal KeyboardNavigation KeyboardNavigation { get; } = new();
 
+    /// <summary>The look the UI builders and the painter use; the game sets its own at start.</summary>
+    public UiStyle UiStyle { get; set; } = new();
+
+    /// <summary>The blur behind the menu's windows.</summary>
+    public PostProcessing PostProcessing { get; } = new();
+
+    /// <summary>The billboard sets the renderer draws.</summary>
+    public Billboards Billboards { get; } = new();
+
+    /// <summary>Small pictures of scene objects, drawn by a host that can draw.</summary>
+    public ModelPreview ModelPreview { get; } = new();
+
     /// <summary>The main thread's cost of every frame, per scene.</summary>
     public FrameMeter FrameMeter { get; } = new();
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>This run's instance of a subsystem outside the engine, made on first use.</summary>
-    public T Service<T>() where T : class, IRunService<T>
+    /// <summary>This run's slot of a <see cref="PerRun{T}"/> value, made on first use.</summary>
+    internal PerRun<T>.Slot SlotOf<T>(PerRun<T> value)
     {
-        lock (_services)
+        lock (_perRun)
         {
-            if (!_services.TryGetValue(typeof(T), out var service)) _services[typeof(T)] = service = T.Create(this);
-            return (T)service;
+            if (!_perRun.TryGetValue(value, out var slot)) _perRun[value] = slot = value.NewSlot(this);
+            return (PerRun<T>.Slot)slot;
         }
     }
 
     /// <summary>Fills the slot of a subsystem outside the engine (the painting kit's stamps) with its pass.</summary>
     public void RegisterPass(FramePass slot, Action pass) => Volatile.Write(ref _passes[(int)slot], pass);
-
-    /// <summary>Registers a subsystem's reset; it runs whenever a runtime starts.</summary>
-    public static void RegisterReset(Action reset)
-    {
-        lock (ResetHandlers) if (!ResetHandlers.Contains(reset)) ResetHandlers.Add(reset);
-    }
 
     public void Step(float deltaTime)
     {
@@ -195,15 +203,13 @@ public sealed class Runtime : IDisposable
         Log.Info("quit");
     }
 
-    /// <summary>Ends the run: every object left in the world is destroyed, so nothing of it lives on.</summary>
-    public void Dispose() => World.Reset();
-
-    /// <summary>Empties the subsystems that are still one per process.</summary>
-    private void ResetStaticSystems()
+    /// <summary>Ends the run: every object left in the world is destroyed, then the per-run values that hold something are let go.</summary>
+    public void Dispose()
     {
-        Action[] handlers;
-        lock (ResetHandlers) handlers = ResetHandlers.ToArray();
-        foreach (var h in handlers) h();
+        World.Reset();
+        IDisposable[] slots;
+        lock (_perRun) slots = _perRun.Values.Cast<IDisposable>().ToArray();
+        foreach (var slot in slots) slot.Dispose();
     }
 
     private void Run(FramePass slot)

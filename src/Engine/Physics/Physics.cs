@@ -14,9 +14,12 @@ public static class Physics
     /// <summary>Every layer except "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-
-    private static readonly RaycastHit[] AllHits = new RaycastHit[256];
+    /// <summary>The run's gravity.</summary>
+    public static Vector3 Gravity
+    {
+        get => Runtime.Current.PhysicsWorld.Gravity;
+        set => Runtime.Current.PhysicsWorld.Gravity = value;
+    }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
         Raycast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
@@ -59,8 +62,9 @@ public static class Physics
     /// <summary>Every collider the ray crosses, nearest first. Allocates the returned array.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
     {
-        int n = RaycastNonAlloc(origin, direction, AllHits, maxDistance, layerMask, hitTriggers);
-        return AllHits.AsSpan(0, n).ToArray();
+        var hits = Runtime.Current.PhysicsWorld.HitBuffer;
+        int n = RaycastNonAlloc(origin, direction, hits, maxDistance, layerMask, hitTriggers);
+        return hits.AsSpan(0, n).ToArray();
     }
 
     /// <summary>Like <see cref="RaycastAll"/> into <paramref name="results"/> (one hit per collider, nearest first); returns the count.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -14,6 +15,11 @@ internal sealed class PhysicsWorld
     private readonly TriggerTracker _triggers = new();
 
     internal PhysicsWorld() { }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Where <see cref="Physics.RaycastAll"/> gathers its hits before it copies them out.</summary>
+    public RaycastHit[] HitBuffer { get; } = new RaycastHit[256];
 
     public List<Collider> Colliders => _colliders;
     public List<PhysicsBody> Bodies => _bodies;

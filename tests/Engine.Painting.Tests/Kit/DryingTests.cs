@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Graphics;
-using Engine.Hosting;
 using Engine.Mathematics;
 using TestSupport;
 
@@ -55,14 +54,14 @@ public sealed class DryingTests : EngineTest
         byte[][] Run(int parallelWork)
         {
             Restart();
-            Runtime.Current.Service<PaintQueue>().ParallelWork = parallelWork;
+            PaintQueue.Current.ParallelWork = parallelWork;
             try
             {
                 var props = Enumerable.Range(0, 4).Select(i => Box(i, null)).ToList();
                 SprayAndDry(props, 4);
                 return props.Select(p => p.Marks.Texture.Pixels.ToArray()).ToArray();
             }
-            finally { Runtime.Current.Service<PaintQueue>().ParallelWork = 65536; }
+            finally { PaintQueue.Current.ParallelWork = 65536; }
         }
 
         // Four 256² textures fading from opaque are some 500 000 texels a frame: well past the bar for bands.
