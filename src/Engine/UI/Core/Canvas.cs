@@ -58,7 +58,7 @@ public sealed class Canvas : Component
     protected internal override void OnEnable() => Runtime.Current.UiSystem.Enabled(this);
     protected internal override void OnDisable() => Runtime.Current.UiSystem.Disabled(this);
 
-    internal int CreationIndex { get; } = _created++;
+    internal int CreationIndex { get; } = Interlocked.Increment(ref _created);
     private static int _created;
 
     /// <summary>Places the canvas's transform at the window's centre with the current scale factor.</summary>
