@@ -16,7 +16,7 @@ internal sealed class ParticleSimulation
     public void Add(ParticleSystem s) { if (!_systems.Contains(s)) _systems.Add(s); }
     public void Remove(ParticleSystem s) => _systems.Remove(s);
 
-    /// <summary>A different, repeatable seed for each system created since the last reset.</summary>
+    /// <summary>A different, repeatable seed for each system created in this run.</summary>
     public int NextSeed() => unchecked(0x2545F491 * ++_seed);
 
     internal void Step()

@@ -10,8 +10,8 @@ internal sealed class TweenRunner
 
     internal TweenRunner() { }
 
-    /// <summary>Random source of shakes; reseeded on reset so stepped runs repeat exactly.</summary>
-    internal Random Random { get; private set; } = new(1);
+    /// <summary>Random source of shakes; seeded alike in every run, so stepped runs repeat exactly.</summary>
+    internal Random Random { get; } = new(1);
 
     internal int ActiveCount
     {

@@ -47,7 +47,7 @@ public sealed class EscenaNivel
     private EscenaNivel(Func<(string, ContenidoNiveles)> archivo, ComoSeJuega como) => (_archivo, _como) = (archivo, como);
 
 
-    /// <summary>The level as last built; null before and after a reset of the world.</summary>
+    /// <summary>The level as last built in this run; null before one is.</summary>
     public static NivelArmado? Actual { get => ActualDeLaPartida.Value; private set => ActualDeLaPartida.Value = value; }
     private static readonly PerRun<NivelArmado?> ActualDeLaPartida = new(static _ => null);
 
