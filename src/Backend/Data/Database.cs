@@ -18,7 +18,7 @@ public static class Database
             services.AddSingleton(_ => NpgsqlDataSource.Create(PostgresConnectionString(postgres)));
             services.AddDbContextPool<PostgresBackendDb>((sp, o) => o.UseNpgsql(sp.GetRequiredService<NpgsqlDataSource>()));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
-            services.AddSingleton(new Writes());
+            services.AddSingleton(sp => new Writes(sp.GetRequiredService<NpgsqlDataSource>()));
         }
         else
         {
