@@ -160,6 +160,8 @@ public static class Balances
         Column(command, changes, c => c.Keep?.Status ?? 0);
         // Always valid JSON, even where unused: PostgreSQL casts every row's.
         Column(command, changes, c => c.Keep?.Answer ?? "{}");
+        // Prepared on each connection at its first batch, so PostgreSQL plans this long statement once per connection.
+        await command.PrepareAsync();
         var results = new BalanceResult[changes.Count];
         await using (var reader = await command.ExecuteReaderAsync())
         {
