@@ -211,7 +211,7 @@ public sealed class PaintableTexture : Component
         _ = Texture;
         stamp.Order = _order++;
         _stamps.Add(stamp);
-        PaintQueue.Add(this);
+        PaintQueue.Current.Add(this);
     }
 
     /// <summary>A fader's step, applied at the end of the frame before the frame's stamps.</summary>
@@ -219,7 +219,7 @@ public sealed class PaintableTexture : Component
     {
         _ = Rows;
         _fades.Add((fader, amount));
-        PaintQueue.Add(this);
+        PaintQueue.Current.Add(this);
     }
 
     /// <summary>

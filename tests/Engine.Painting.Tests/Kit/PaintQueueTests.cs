@@ -68,8 +68,8 @@ public sealed class PaintQueueTests : EngineTest
     {
         byte[] Run(int parallelWork)
         {
-            Engine.Hosting.Runtime.Reset();
-            PaintQueue.ParallelWork = parallelWork;
+            Restart();
+            PaintQueue.Current.ParallelWork = parallelWork;
             try
             {
                 var (box, textures) = Box();
@@ -86,7 +86,7 @@ public sealed class PaintQueueTests : EngineTest
                 Frames(1);
                 return textures[0].Texture.Pixels.ToArray();
             }
-            finally { PaintQueue.ParallelWork = 65536; }
+            finally { PaintQueue.Current.ParallelWork = 65536; }
         }
 
         var banded = Run(1);
