@@ -172,7 +172,7 @@ public sealed class JugadorAutomatico
     {
         if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
         var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
-        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie.CoveredTexels(), mundo, giro));
+        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie, mundo, giro));
         Runtime.Current.MainThread.RunOnWorker(tarea.RunSynchronously);
         return tarea;
     }
