@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Autojugador;
+using Hidrolavado.Comunidad;
 using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
 using Hidrolavado.Idiomas;
@@ -49,6 +50,12 @@ public static class Juego
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
+        if (primera == JuegoComunidad.Escena)
+        {
+            // That scene plays the community level chosen in its list, and none is chosen before the run starts.
+            Runtime.Current.Log.Error($"scene {LogText.Quote(primera)} plays a level chosen in the community levels' list, and none is chosen at start: starting in {LogText.Quote(NombresEscenas.Menu)}");
+            primera = NombresEscenas.Menu;
+        }
         // "cargando" only stands between two scenes: started on its own it is a dead end.
         var inicios = Runtime.Current.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
         if (!inicios.Contains(primera))

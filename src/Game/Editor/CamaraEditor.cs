@@ -24,7 +24,7 @@ public sealed class CamaraEditor : Component
 
     protected override void LateUpdate()
     {
-        bool escribiendo = EventSystem.Focused is not null;
+        bool escribiendo = EventSystem.Focused is InputField;
         bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
         var delta = Inputs.PointerDelta;
         if (Inputs.GetButton(MouseButton.Right))

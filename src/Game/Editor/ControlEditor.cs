@@ -37,7 +37,8 @@ public sealed class ControlEditor : Component
 
     private void Teclas(EditorNiveles e)
     {
-        if (EventSystem.Focused is not null) return;
+        // Keys go to a text being typed; a button pressed last (a palette prop, a turn) keeps the focus but not the keys.
+        if (EventSystem.Focused is InputField) return;
         bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
         bool mayus = Inputs.GetKey(Key.LeftShift) || Inputs.GetKey(Key.RightShift);
         if (control)

@@ -27,6 +27,16 @@ public sealed class LineaDeComandosTests : EngineTest
     }
 
     [Fact]
+    public void The_community_level_scene_with_no_level_chosen_says_so_and_starts_in_the_menu()
+    {
+        Assert.Equal(0, Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = Hidrolavado.Comunidad.JuegoComunidad.Escena }));
+        var error = Assert.Single(Errors);
+        Assert.Contains("\"Nivel de la comunidad\" plays a level chosen in the community levels' list", error);
+        Assert.Contains(LogLines, l => l.Text == "scene loaded: menu");
+        Assert.DoesNotContain(LogLines, l => l.Text.Contains("scene loaded: Nivel de la comunidad"));
+    }
+
+    [Fact]
     public void A_start_scene_with_a_line_break_cannot_forge_a_log_line()
     {
         Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = "menu\n00:00:00.000 INFO  quit" });
