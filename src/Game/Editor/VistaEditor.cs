@@ -174,19 +174,19 @@ public sealed class VistaEditor : Component
         }
     }
 
-    /// <summary>Over each dirty prop whose map is still being drawn, a bar that fills as the worker gets on, turned to the camera.</summary>
+    /// <summary>Over each dirty prop whose map is still being drawn, a bar facing the camera that fills as the worker gets on.</summary>
     private void Barras()
     {
         var dibujando = _piezas.Select(p => (p.Objeto, p.Pieza, Avance: Mapas?.Avance(p.Pieza))).Where(p => p.Avance is not null).ToList();
         while (_barras.Count < dibujando.Count)
         {
-            var fondo = Marcador("Dibujando", Box(1.2f, 0.16f, 0.04f), Color.FromHex("#3A3530"));
-            var relleno = Marcador("Avance", Box(1, 0.1f, 0.06f).At(new Vector3(0.5f, 0, 0)), ColorSeleccion);
+            var fondo = Marcador("Dibujando", Box(1.6f, 0.3f, 0.02f), Color.FromHex("#3A3530"));
+            var relleno = Marcador("Avance", Box(1, 0.2f, 0.02f).At(new Vector3(0.5f, 0, 0)), ColorSeleccion);
             relleno.Transform.SetParent(fondo.Transform, keepWorldPlacement: false);
-            relleno.Transform.LocalPosition = new Vector3(-0.57f, 0, 0);
+            relleno.Transform.LocalPosition = new Vector3(-0.75f, 0, -0.02f);
             _barras.Add((fondo, relleno));
         }
-        float giro = _camara?.Transform.EulerAngles.Y ?? 0;
+        var frente = _camara?.Transform.Rotation ?? Quaternion.Identity;
         for (int i = 0; i < _barras.Count; i++)
         {
             var (fondo, relleno) = _barras[i];
@@ -194,8 +194,8 @@ public sealed class VistaEditor : Component
             if (i >= dibujando.Count) continue;
             var (objeto, pieza, avance) = dibujando[i];
             float alto = objeto.GetComponent<MeshFilter>()!.Mesh!.Bounds().Max.Y * pieza.Escala;
-            fondo.Transform.SetPositionAndRotation(pieza.Posicion with { Y = pieza.Posicion.Y + alto + 0.5f }, Angles.FromEuler(0, giro, 0));
-            relleno.Transform.LocalScale = new Vector3(Math.Clamp(avance!.Value, 0.02f, 1) * 1.14f, 1, 1);
+            fondo.Transform.SetPositionAndRotation(pieza.Posicion with { Y = pieza.Posicion.Y + alto + 0.6f }, frente);
+            relleno.Transform.LocalScale = new Vector3(Math.Clamp(avance!.Value, 0.02f, 1) * 1.5f, 1, 1);
         }
     }
 
