@@ -177,7 +177,12 @@ public sealed class VistaEditor : Component
     /// <summary>Over each dirty prop whose map is still being drawn, a bar facing the camera that fills as the worker gets on.</summary>
     private void Barras()
     {
-        var dibujando = _piezas.Select(p => (p.Objeto, p.Pieza, Avance: Mapas?.Avance(p.Pieza))).Where(p => p.Avance is not null).ToList();
+        if (Mapas is not { Pendientes: > 0 })
+        {
+            foreach (var (fondo, _) in _barras) fondo.SetActive(false);
+            return;
+        }
+        var dibujando = _piezas.Select(p => (p.Objeto, p.Pieza, Avance: Mapas.Avance(p.Pieza))).Where(p => p.Avance is not null).ToList();
         while (_barras.Count < dibujando.Count)
         {
             var fondo = Marcador("Dibujando", Box(1.6f, 0.3f, 0.02f), Color.FromHex("#3A3530"));
