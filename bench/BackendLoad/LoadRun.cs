@@ -9,12 +9,17 @@ static class LoadRun
     /// Rate, latency, and CPU per answered request: of this process (clients and servers together) and of the
     /// database's own processes, where they can be read.
     /// </summary>
-    public sealed record Figures(string Name, double RequestsPerSecond, double P50Ms, double P99Ms, int Failures, double ProcessUsPerRequest, double? DatabaseUsPerRequest);
+    public sealed record Figures(string Name, double RequestsPerSecond, double P50Ms, double P99Ms, int Failures, double ProcessUsPerRequest, double? DatabaseUsPerRequest,
+        IReadOnlyDictionary<string, int> FailureReasons);
+
+    /// <summary>The most failures of one run whose answer is read for its reason; the rest are only counted.</summary>
+    const int ReasonsRead = 100;
 
     /// <summary>
     /// Each client repeats <paramref name="request"/> (given the client's index) until the time is up; a warm-up
     /// first, not measured, long enough for the runtime to have compiled the route's code fully (a busy machine
-    /// delays that by seconds). A request that throws or answers an error counts as a failure.
+    /// delays that by seconds). A request that throws or answers an error counts as a failure, and the first few
+    /// failures' reasons (status and error code, or the exception) are kept.
     /// </summary>
     public static async Task<Figures> MeasureAsync(string name, int clients, TimeSpan warmUp, TimeSpan duration, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? database = null)
     {
@@ -22,19 +27,26 @@ static class LoadRun
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var databaseBefore = database?.Used();
-        var (latencies, failures, elapsed) = await RunAsync(clients, duration, request);
+        var (latencies, failures, reasons, elapsed) = await RunAsync(clients, duration, request);
         process.Refresh();
         double perRequest(TimeSpan used) => used.TotalMicroseconds / Math.Max(1, latencies.Count);
         double processUs = perRequest(process.TotalProcessorTime - cpuBefore);
         double? databaseUs = database is null ? null : perRequest(database.Used() - databaseBefore!.Value);
         latencies.Sort();
-        return new Figures(name, latencies.Count / elapsed.TotalSeconds, Percentile(latencies, 0.50), Percentile(latencies, 0.99), failures, processUs, databaseUs);
+        return new Figures(name, latencies.Count / elapsed.TotalSeconds, Percentile(latencies, 0.50), Percentile(latencies, 0.99), failures, processUs, databaseUs, reasons);
     }
 
-    static async Task<(List<double> Latencies, int Failures, TimeSpan Elapsed)> RunAsync(int clients, TimeSpan duration, Func<int, Task<HttpResponseMessage>> request)
+    static async Task<(List<double> Latencies, int Failures, Dictionary<string, int> Reasons, TimeSpan Elapsed)> RunAsync(int clients, TimeSpan duration,
+        Func<int, Task<HttpResponseMessage>> request)
     {
         var all = new List<double>();
+        var reasons = new Dictionary<string, int>();
         int failures = 0;
+        void Failed(string reason)
+        {
+            if (Interlocked.Increment(ref failures) > ReasonsRead) return;
+            lock (reasons) reasons[reason] = reasons.GetValueOrDefault(reason) + 1;
+        }
         var watch = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, clients).Select(client => Task.Run(async () =>
         {
@@ -46,17 +58,31 @@ static class LoadRun
                 {
                     using var answer = await request(client);
                     if (answer.IsSuccessStatusCode) mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                    else Interlocked.Increment(ref failures);
+                    else Failed($"{(int)answer.StatusCode} {await ErrorCodeAsync(answer)}");
                 }
-                catch (HttpRequestException)
+                catch (HttpRequestException e)
                 {
-                    Interlocked.Increment(ref failures);
+                    Failed(e.Message);
                 }
             }
             lock (all) all.AddRange(mine);
         })).ToList();
         await Task.WhenAll(workers);
-        return (all, failures, watch.Elapsed);
+        return (all, failures, reasons, watch.Elapsed);
+    }
+
+    /// <summary>The error body's code, or the start of a body that is not the server's error.</summary>
+    static async Task<string> ErrorCodeAsync(HttpResponseMessage answer)
+    {
+        string body = await answer.Content.ReadAsStringAsync();
+        try
+        {
+            if (System.Text.Json.JsonDocument.Parse(body).RootElement.TryGetProperty("code", out var code)) return code.ToString();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+        return body.Length > 80 ? body[..80] : body;
     }
 
     static double Percentile(List<double> sorted, double share) =>

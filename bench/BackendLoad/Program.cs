@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Backend;
 using Backend.Contracts;
+using Backend.Core;
 using BackendLoad;
 using Npgsql;
 
@@ -27,7 +28,7 @@ using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer
 var results = new List<(LoadRun.Figures Row, LoadRun.Figures Bare)>();
 await using var bare = await BareEndpoint.StartAsync();
 // An item is owned once: a shop of a few thousand items (within the largest shop file read), each client's account
-// buying the next one it does not own.
+// buying the next one it does not own, and a client that has bought them all going on with a new account.
 string shopFile = Path.Combine(Directory.CreateTempSubdirectory("hl-load-shop-").FullName, "shop.json");
 const int ShopItems = 7_000;
 await File.WriteAllTextAsync(shopFile, JsonSerializer.Serialize(new ItemShopContent(Catalogs.VelmorItems,
@@ -63,6 +64,14 @@ Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row after
 Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8} {"CPU us",7} {"bare CPU",9} {"db CPU",7}");
 foreach (var (r, b) in results)
     Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0} {r.ProcessUsPerRequest,7:0} {b.ProcessUsPerRequest,9:0} {(r.DatabaseUsPerRequest is { } db ? db.ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "-"),7}");
+foreach (var (r, _) in results)
+    foreach (var (reason, count) in r.FailureReasons.OrderByDescending(f => f.Value))
+        Console.WriteLine($"{r.Name} failed: {count} x {reason}");
+if (results.Any(r => r.Row.Failures > 0))
+{
+    Console.WriteLine("A row with failures is not a valid measurement.");
+    return 1;
+}
 return 0;
 
 async Task Row(string name, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? databaseCpu)
@@ -115,9 +124,23 @@ async Task Measure(string database, Action<BackendSettings> configure, DatabaseC
         http.PostAsJsonAsync(At(Routes.Login), new LoginRequest($"load{client}", "secreto-1"), BackendJson.Options), databaseCpu);
     await Row($"{database} info", client => Send(client, HttpMethod.Get, Routes.PlayerInfo), databaseCpu);
     await Row($"{database} currency grant", client => Send(client, HttpMethod.Post, Routes.AddCurrency, new AddCurrencyRequest(Currencies.Soft, 1)), databaseCpu);
+    // Each client's requests run one after another, so its own count and account need no lock. A new account is a
+    // device login (no password hash), one in several thousand purchases.
     var bought = new int[clients];
-    await Row($"{database} purchase", client => Send(client, HttpMethod.Post, Routes.Purchase,
-        new PurchaseRequest(Catalogs.VelmorItems, "Carga" + (Interlocked.Increment(ref bought[client]) % ShopItems), 1, Currencies.Soft)), databaseCpu);
+    var accounts = new int[clients];
+    await Row($"{database} purchase", async client =>
+    {
+        if (bought[client] == ShopItems)
+        {
+            var answer = await http.PostAsJsonAsync(At(Routes.DeviceLogin),
+                new DeviceLoginRequest($"load-device-{client}-{++accounts[client]}-{database}", CreateAccount: true), BackendJson.Options);
+            answer.EnsureSuccessStatusCode();
+            tokens[client] = (await answer.Content.ReadFromJsonAsync<DeviceLoginAnswer>(BackendJson.Options))!.SessionToken;
+            bought[client] = 0;
+        }
+        return await Send(client, HttpMethod.Post, Routes.Purchase,
+            new PurchaseRequest(Catalogs.VelmorItems, "Carga" + bought[client]++, 1, Currencies.Soft));
+    }, databaseCpu);
 }
 
 static async Task Admin(string server, string sql)

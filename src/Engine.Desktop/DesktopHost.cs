@@ -32,6 +32,7 @@ public static class DesktopHost
     /// <summary>Runs until the game quits; false when a screenshot was asked for and could not be written.</summary>
     public static bool Run(HostOptions options, AppInfo app)
     {
+        var runtime = Runtime.Current;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, app.Title);
@@ -46,36 +47,36 @@ public static class DesktopHost
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         int monitor = Raylib.GetCurrentMonitor();
-        (Screen.DisplayWidth, Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        (Runtime.Current.Screen.DisplayWidth, Runtime.Current.Screen.DisplayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         int frameRate = Runtime.Current.GameTime.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
         var input = new RaylibInput();
         var frame = new FrameComposer();
         var previews = new ModelPreviewRenderer(frame.Scene);
-        ModelPreview.Host = previews.Request;
-        AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
+        Runtime.Current.ModelPreview.Host = previews.Request;
+        Runtime.Current.AudioSystem.Use(RaylibAudioDevice.OpenOrSilent());
         UiPainter.Init();
         RunAll(OnWindowReady, "window-ready hook");
         string? lastDrawError = null;
         bool? screenshotWritten = null;
 
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             input.BeginFrame();
-            Screen.Focused = Raylib.IsWindowFocused();
-            Screen.Width = Raylib.GetScreenWidth();
-            Screen.Height = Raylib.GetScreenHeight();
-            Runtime.Step(Raylib.GetFrameTime());
+            Runtime.Current.Screen.Focused = Raylib.IsWindowFocused();
+            Runtime.Current.Screen.Width = Raylib.GetScreenWidth();
+            Runtime.Current.Screen.Height = Raylib.GetScreenHeight();
+            runtime.Step(Raylib.GetFrameTime());
             if (Runtime.Current.GameTime.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Runtime.Current.GameTime.TargetFrameRate);
-            if (Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
-            if (Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            if (Runtime.Current.Screen.TakeRequestedWindowSize() is var (w, h)) Resize(w, h);
+            if (Runtime.Current.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             bool last = options.QuitAfter is { } end && Runtime.Current.GameTime.Now + 1e-9 >= end;
 
             previews.RenderPending();
             Raylib.BeginDrawing();
             try
             {
-                frame.DrawView(Screen.Width, Screen.Height);
+                frame.DrawView(Runtime.Current.Screen.Width, Runtime.Current.Screen.Height);
                 UiPainter.Draw();
                 RunAll(Overlays, "overlay");
             }
@@ -95,12 +96,12 @@ public static class DesktopHost
 
         if (Runtime.Current.GameTime.Now > 0)
             Runtime.Current.Log.Info($"{Runtime.Current.GameTime.FrameCount} frames in {Runtime.Current.GameTime.Now:0.0} s ({Runtime.Current.GameTime.FrameCount / Runtime.Current.GameTime.Now:0} fps on average)");
-        Runtime.Shutdown();
+        runtime.Shutdown();
         RunAll(OnWindowClosing, "window-closing hook");
         UiPainter.Shutdown();
         input.Close();
-        AudioSystem.Shutdown();
-        ModelPreview.Host = null;
+        Runtime.Current.AudioSystem.Shutdown();
+        Runtime.Current.ModelPreview.Host = null;
         previews.Dispose();
         frame.Dispose();
         TextureCache.Clear();
@@ -115,7 +116,7 @@ public static class DesktopHost
     private static void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((Screen.DisplayWidth - width) / 2, (Screen.DisplayHeight - height) / 2);
+        Raylib.SetWindowPosition((Runtime.Current.Screen.DisplayWidth - width) / 2, (Runtime.Current.Screen.DisplayHeight - height) / 2);
     }
 
     /// <summary>Writes the frame drawn so far (before it is shown) as a PNG at a full path; false (logged) when it cannot.</summary>

@@ -8,42 +8,46 @@ namespace Engine.Painting;
 /// in bands of rows of about the same number of texels, then the stamps texture by texture, on the main thread
 /// and the pool's workers side by side; each texture's fades and stamps still in their order.
 /// </summary>
-public static class PaintQueue
+public sealed class PaintQueue
 {
     /// <summary>
     /// Texels reached or faded in a frame below which everything is applied on the main thread (about a millisecond
     /// of stamps): below it, waking workers costs more than it saves. Tests raise it to compare with work done in line.
     /// </summary>
-    internal static int ParallelWork { get; set; } = 65536;
+    internal int ParallelWork { get; set; } = 65536;
 
     /// <summary>About the texels of one band of a fade: small enough that the threads finish together.</summary>
     private const int BandWork = 8192;
 
-    private static readonly List<PaintableTexture> Pending = new();
-    private static readonly List<(PaintableTexture Texture, int From, int To)> Bands = new();
-    private static readonly Action<int> FadeBand = static i => Bands[i].Texture.FadeRows(Bands[i].From, Bands[i].To);
-    private static readonly Action<int> StampTexture = static i => Pending[i].ApplyStamps();
+    private readonly List<PaintableTexture> _pending = new();
+    private readonly List<(PaintableTexture Texture, int From, int To)> _bands = new();
+    private readonly Action<int> _fadeBand, _stampTexture;
 
-    static PaintQueue()
+    private PaintQueue()
     {
-        Runtime.RegisterPass(FramePass.PaintStamps, Flush);
-        Runtime.RegisterReset(static () =>
-        {
-            foreach (var t in Pending) t.Queued = false;
-            Pending.Clear();
-            Bands.Clear();
-        });
+        _fadeBand = i => _bands[i].Texture.FadeRows(_bands[i].From, _bands[i].To);
+        _stampTexture = i => _pending[i].ApplyStamps();
     }
 
+    private static readonly PerRun<PaintQueue> OfRun = new(static runtime =>
+    {
+        var queue = new PaintQueue();
+        runtime.RegisterPass(FramePass.PaintStamps, queue.Flush);
+        return queue;
+    });
+
+    /// <summary>The queue of the current run.</summary>
+    public static PaintQueue Current => OfRun.Value;
+
     /// <summary>Applies every waiting fade and stamp now (the frame's presentation does it; tools and benchmarks may call it).</summary>
-    public static void Flush()
+    public void Flush()
     {
         int work = 0;
-        for (int i = 0; i < Pending.Count; i++) work += Pending[i].PreparePending();
+        for (int i = 0; i < _pending.Count; i++) work += _pending[i].PreparePending();
         int helpers = work >= ParallelWork ? Environment.ProcessorCount - 1 : 0;
 
-        Bands.Clear();
-        foreach (var t in Pending)
+        _bands.Clear();
+        foreach (var t in _pending)
         {
             int fadeWork = t.FadeWork;
             if (!t.BeginFades()) continue;
@@ -51,15 +55,15 @@ public static class PaintQueue
             // A first step has no measure yet: the whole texture.
             if (fadeWork == 0) fadeWork = height * t.Texture.Width;
             int bands = helpers == 0 ? 1 : Math.Clamp(fadeWork / BandWork, 1, Math.Max(1, height / 8));
-            for (int b = 0; b < bands; b++) Bands.Add((t, height * b / bands, height * (b + 1) / bands));
+            for (int b = 0; b < bands; b++) _bands.Add((t, height * b / bands, height * (b + 1) / bands));
         }
-        Run(Bands.Count, helpers, FadeBand);
-        foreach (var t in Pending) t.EndFades();
-        Bands.Clear();
+        Run(_bands.Count, helpers, _fadeBand);
+        foreach (var t in _pending) t.EndFades();
+        _bands.Clear();
 
-        Run(Pending.Count, helpers, StampTexture);
+        Run(_pending.Count, helpers, _stampTexture);
         // Textures showing a preview stay: next frame takes it back.
-        Pending.RemoveAll(static t => !(t.Queued = t.HasPendingWork));
+        _pending.RemoveAll(static t => !(t.Queued = t.HasPendingWork));
     }
 
     private static void Run(int count, int helpers, Action<int> item)
@@ -68,10 +72,10 @@ public static class PaintQueue
         else for (int i = 0; i < count; i++) item(i);
     }
 
-    internal static void Add(PaintableTexture texture)
+    internal void Add(PaintableTexture texture)
     {
         if (texture.Queued) return;
         texture.Queued = true;
-        Pending.Add(texture);
+        _pending.Add(texture);
     }
 }

@@ -210,7 +210,7 @@ public sealed class PaintableTexture : Component
         _ = Texture;
         stamp.Order = _order++;
         _stamps.Add(stamp);
-        PaintQueue.Add(this);
+        PaintQueue.Current.Add(this);
     }
 
     /// <summary>A fader's step, applied at the end of the frame before the frame's stamps.</summary>
@@ -218,7 +218,7 @@ public sealed class PaintableTexture : Component
     {
         _ = Rows;
         _fades.Add((fader, amount));
-        PaintQueue.Add(this);
+        PaintQueue.Current.Add(this);
     }
 
     /// <summary>

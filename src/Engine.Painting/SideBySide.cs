@@ -13,14 +13,15 @@ internal static class SideBySide
         if (count <= 0) return;
         // One small batch per run: a worker that starts late finds its own batch taken and leaves.
         var batch = new Batch(count, item);
-        for (int i = Math.Min(helpers, count - 1); i > 0; i--) ThreadPool.UnsafeQueueUserWorkItem(batch, preferLocal: false);
+        // Queued with the caller's context, so the workers see the caller's runtime.
+        for (int i = Math.Min(helpers, count - 1); i > 0; i--) ThreadPool.QueueUserWorkItem(static b => b.Execute(), batch, preferLocal: false);
         batch.Execute();
         batch.Done.Wait();
         batch.Done.Dispose();
         if (batch.Failure is { } failure) throw new AggregateException(failure);
     }
 
-    private sealed class Batch(int count, Action<int> item) : IThreadPoolWorkItem
+    private sealed class Batch(int count, Action<int> item)
     {
         private readonly int _count = count;
         private int _next, _unfinished = count;

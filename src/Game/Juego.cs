@@ -33,8 +33,7 @@ public static class Juego
 
     public static int Ejecutar(HostOptions options)
     {
-        Runtime.Reset();
-        UiStyle.Current = Theme.Estilo;
+        Runtime.Current.UiStyle = Theme.Estilo;
         if (options.VerifyLevel is { } verificar) return EscenaVerificacion.Ejecutar(verificar, options.QuitAfter, Console.Out);
         Runtime.Current.Log.HoldLinesForFile();
         if (Runtime.Current.DataFolder.Use(options.DataDir, Aplicacion) is { } carpetaInutil)

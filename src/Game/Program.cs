@@ -25,4 +25,5 @@ if (!options.Headless && Display.Problem() is { } problem)
     Console.Error.WriteLine(problem);
     return 1;
 }
+using var runtime = Runtime.Start();
 return Juego.Ejecutar(options);

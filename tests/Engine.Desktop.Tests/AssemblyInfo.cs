@@ -1,2 +1,2 @@
-// The engine is one world with one clock: tests share it, so they run one at a time.
+// One window and one GL context per process (Raylib): the window tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Engine.UI;
 using Hidrolavado.Contenido.Aspecto;
+using TestSupport;
 
 namespace Game.Tests;
 
@@ -8,5 +8,5 @@ namespace Game.Tests;
 internal static class AparienciaDelJuego
 {
     [ModuleInitializer]
-    internal static void Usar() => UiStyle.Current = Theme.Estilo;
+    internal static void Usar() => EngineTest.Setup = static runtime => runtime.UiStyle = Theme.Estilo;
 }

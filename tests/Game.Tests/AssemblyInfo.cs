@@ -1,2 +1,3 @@
-// The engine is one world with one clock: tests share it, so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has a runtime of its own (EngineTest): test classes run side by side, except those that change
+// the process's environment (EntornoDelProceso), which run alone.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -6,8 +6,8 @@ using Engine.Threading;
 namespace TestSupport;
 
 /// <summary>
-/// Base of engine and game tests: a fresh world on the stepped clock, frames of 1/60 s, and the log
-/// lines written during the test.
+/// Base of engine and game tests: a runtime of its own (a fresh world on the stepped clock), frames of
+/// 1/60 s, and the log lines written during the test.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
@@ -15,11 +15,28 @@ public abstract class EngineTest : IDisposable
 
     private readonly List<(LogLevel Level, string Text)> _lines = new();
 
-    protected EngineTest()
+    private Runtime _runtime;
+
+    /// <summary>What every test's runtime is given as it starts: a test assembly sets it once (the game's look).</summary>
+    public static Action<Runtime>? Setup { get; set; }
+
+    protected EngineTest() => _runtime = StartRuntime();
+
+    /// <summary>Ends the test's runtime and starts a new one, as a restart of the game would; the log lines go on.</summary>
+    protected void Restart()
     {
-        Runtime.Reset();
-        Runtime.Current.Log.WriteToConsole = false;
-        Runtime.Current.Log.LineWritten += Capture;
+        _runtime.Log.LineWritten -= Capture;
+        _runtime.Dispose();
+        _runtime = StartRuntime();
+    }
+
+    private Runtime StartRuntime()
+    {
+        var runtime = Runtime.Start();
+        runtime.Log.WriteToConsole = false;
+        runtime.Log.LineWritten += Capture;
+        Setup?.Invoke(runtime);
+        return runtime;
     }
 
     protected IReadOnlyList<(LogLevel Level, string Text)> LogLines
@@ -57,14 +74,14 @@ public abstract class EngineTest : IDisposable
     /// <summary>One frame, then the worker jobs it started, so their results arrive in the next frame as on any machine.</summary>
     protected static void Step(float deltaTime = Frame)
     {
-        Runtime.Step(deltaTime);
+        Runtime.Current.Step(deltaTime);
         Runtime.Current.MainThread.WaitForWorkers();
     }
 
     public virtual void Dispose()
     {
-        Runtime.Current.Log.LineWritten -= Capture;
-        Runtime.Reset();
+        _runtime.Log.LineWritten -= Capture;
+        _runtime.Dispose();
         GC.SuppressFinalize(this);
     }
 

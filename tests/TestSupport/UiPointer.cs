@@ -11,15 +11,17 @@ namespace TestSupport;
 /// </summary>
 public static class UiPointer
 {
-    private static Vector2 _position = new(-1, -1);
-    private static bool _down;
+    /// <summary>Where the pointer is and whether it is pressed, for each test's run.</summary>
+    private static readonly PerRun<Vector2> PositionOfRun = new(static _ => new Vector2(-1, -1));
+    private static readonly PerRun<bool> DownOfRun = new(static _ => false);
 
-    static UiPointer() => Runtime.RegisterReset(Reset);
+    private static Vector2 Position { get => PositionOfRun.Value; set => PositionOfRun.Value = value; }
+    private static bool Down { get => DownOfRun.Value; set => DownOfRun.Value = value; }
 
     /// <summary>The centre of a UI object on the screen, after laying the UI out.</summary>
     public static Vector2 CentreOf(RectTransform rect)
     {
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
         return rect.ScreenRect.Center;
     }
 
@@ -41,16 +43,16 @@ public static class UiPointer
     public static void ClickWithinOneFrame(Vector2 pressAt, Vector2? releaseAt = null)
     {
         var end = releaseAt ?? pressAt;
-        _position = end;
-        _down = false;
-        Inputs.BeginFrame([], end, false, false, false,
+        Position = end;
+        Down = false;
+        Runtime.Current.Inputs.BeginFrame([], end, false, false, false,
             buttonChanges: [new ButtonChange(MouseButton.Left, true, pressAt), new ButtonChange(MouseButton.Left, false, end)]);
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
-    public static void MoveTo(Vector2 pixel) => Step(pixel, _down);
-    public static void Press() => Step(_position, true);
-    public static void Release() => Step(_position, false);
+    public static void MoveTo(Vector2 pixel) => Step(pixel, Down);
+    public static void Press() => Step(Position, true);
+    public static void Release() => Step(Position, false);
 
     /// <summary>Presses at one point, moves to another in a few frames, and releases there.</summary>
     public static void Drag(Vector2 from, Vector2 to, int steps = 4)
@@ -64,33 +66,33 @@ public static class UiPointer
     /// <summary>One frame in which these characters are typed, then a frame without typing (input persists until the next frame is fed).</summary>
     public static void Type(string text)
     {
-        Step(_position, _down, typed: text);
-        Step(_position, _down);
+        Step(Position, Down, typed: text);
+        Step(Position, Down);
     }
 
     /// <summary>One frame with these keys held (pressed this frame), then one frame with them released.</summary>
     public static void Keys(params Key[] keys)
     {
-        Step(_position, _down, keys);
-        Step(_position, _down);
+        Step(Position, Down, keys);
+        Step(Position, Down);
     }
 
     /// <summary>One frame in which the key went down and up again before the frame's end: a quick tap, never seen held.</summary>
     public static void TapWithinOneFrame(Key key)
     {
-        Inputs.BeginFrame([], _position, _down, false, false, pressedKeys: [key]);
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Inputs.BeginFrame([], Position, Down, false, false, pressedKeys: [key]);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
     /// <summary>One frame with the gamepad in this state, then one frame with it at rest (still connected).</summary>
     public static void Pad(GamepadState state)
     {
-        Inputs.BeginFrame([], _position, _down, false, false);
-        Inputs.SetGamepad(state);
-        Runtime.Step(EngineTest.Frame);
-        Inputs.BeginFrame([], _position, _down, false, false);
-        Inputs.SetGamepad(new GamepadState(state.Connected));
-        Runtime.Step(EngineTest.Frame);
+        Runtime.Current.Inputs.BeginFrame([], Position, Down, false, false);
+        Runtime.Current.Inputs.SetGamepad(state);
+        Runtime.Current.Step(EngineTest.Frame);
+        Runtime.Current.Inputs.BeginFrame([], Position, Down, false, false);
+        Runtime.Current.Inputs.SetGamepad(new GamepadState(state.Connected));
+        Runtime.Current.Step(EngineTest.Frame);
     }
 
     /// <summary>One frame with a gamepad button pressed, then one with it released.</summary>
@@ -98,15 +100,9 @@ public static class UiPointer
 
     private static void Step(Vector2 pointer, bool down, Key[]? keys = null, string typed = "")
     {
-        _position = pointer;
-        _down = down;
-        Inputs.BeginFrame(keys ?? Array.Empty<Key>(), pointer, down, false, false, typed);
-        Runtime.Step(EngineTest.Frame);
-    }
-
-    private static void Reset()
-    {
-        _position = new Vector2(-1, -1);
-        _down = false;
+        Position = pointer;
+        Down = down;
+        Runtime.Current.Inputs.BeginFrame(keys ?? Array.Empty<Key>(), pointer, down, false, false, typed);
+        Runtime.Current.Step(EngineTest.Frame);
     }
 }

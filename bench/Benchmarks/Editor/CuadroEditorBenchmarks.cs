@@ -25,9 +25,9 @@ public class CuadroEditorBenchmarks
         for (int i = 0; i < 40; i++) editor.Colocar(formas[i % formas.Count], new Vector2(-18 + i % 8 * 5, -18 + i / 8 * 8));
         SesionEditor.Actual = new SesionEditor(editor);
         Runtime.Current.SceneManager.LoadScene(EscenasEditor.Nombre);
-        while (SesionEditor.Actual.Mapas.Pendientes > 0 || Runtime.Current.GameTime.Now < 1) Runtime.Step(JuegoAutojugado.Cuadro);
+        while (SesionEditor.Actual.Mapas.Pendientes > 0 || Runtime.Current.GameTime.Now < 1) Runtime.Current.Step(JuegoAutojugado.Cuadro);
     }
 
     [Benchmark]
-    public void CuadroEditor() => Runtime.Step(JuegoAutojugado.Cuadro);
+    public void CuadroEditor() => Runtime.Current.Step(JuegoAutojugado.Cuadro);
 }

@@ -38,15 +38,15 @@ public class EngineFrameBenchmark
     public void SetupEmpty()
     {
         Runtime.Current.Log.WriteToConsole = false;
-        Runtime.Reset();
-        Runtime.Step(1f / 60f);
+        Runtime.Start();
+        Runtime.Current.Step(1f / 60f);
     }
 
     [GlobalSetup(Target = nameof(BusyFrame))]
     public void SetupBusy()
     {
         Runtime.Current.Log.WriteToConsole = false;
-        Runtime.Reset();
+        Runtime.Start();
         for (int i = 0; i < Objects; i++)
         {
             var obj = new GameObject($"object {i}");
@@ -56,15 +56,15 @@ public class EngineFrameBenchmark
                 Tween.LocalMove(obj.Transform, new Vector3(i, 1, 0), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         // Let every first-frame step run before measuring.
-        Runtime.Step(1f / 60f);
+        Runtime.Current.Step(1f / 60f);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Runtime.Reset();
+    public void Cleanup() => Runtime.Current.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame() => Runtime.Step(1f / 60f);
+    public void EmptyFrame() => Runtime.Current.Step(1f / 60f);
 
     [Benchmark]
-    public void BusyFrame() => Runtime.Step(1f / 60f);
+    public void BusyFrame() => Runtime.Current.Step(1f / 60f);
 }

@@ -23,5 +23,5 @@ public class CuadroInterfazBenchmarks
     }
 
     [Benchmark]
-    public void CuadroConDialogo() => Runtime.Step(JuegoAutojugado.Cuadro);
+    public void CuadroConDialogo() => Runtime.Current.Step(JuegoAutojugado.Cuadro);
 }

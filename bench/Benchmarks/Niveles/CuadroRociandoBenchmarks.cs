@@ -25,5 +25,5 @@ public class CuadroRociandoBenchmarks
     }
 
     [Benchmark]
-    public void CuadroRociando() => Runtime.Step(JuegoAutojugado.Cuadro);
+    public void CuadroRociando() => Runtime.Current.Step(JuegoAutojugado.Cuadro);
 }

@@ -12,7 +12,7 @@ internal static class JuegoAutojugado
 
     public static void Preparar(bool autojugar = true)
     {
-        Runtime.Reset();
+        Runtime.Start();
         Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar(autojugar);
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir();
@@ -22,6 +22,6 @@ internal static class JuegoAutojugado
     public static void JugarHasta(string escena, double segundos)
     {
         Runtime.Current.SceneManager.LoadScene(escena);
-        while (Runtime.Current.GameTime.Now < segundos) Runtime.Step(Cuadro);
+        while (Runtime.Current.GameTime.Now < segundos) Runtime.Current.Step(Cuadro);
     }
 }

@@ -54,7 +54,7 @@ internal sealed class DirtyLevel
     /// <summary>A fresh world with <paramref name="count"/> dirty objects, before its first frame; each object gets its own copy of its map.</summary>
     public static DirtyLevel Build(int count, Dictionary<string, Texture> maps)
     {
-        Runtime.Reset();
+        Runtime.Start();
         Runtime.Current.Log.WriteToConsole = false;
         new GameObject("AdministradorJuego").AddComponent<AdministradorJuego>();
         var objects = new List<AutoConstructorLimpieza>();
@@ -79,7 +79,7 @@ internal sealed class DirtyLevel
     /// <summary>One frame of the game, then what the renderer does with each changed texture on the CPU.</summary>
     public void Step(byte[] staging)
     {
-        Runtime.Step(Frame);
+        Runtime.Current.Step(Frame);
         foreach (var o in Objects)
         {
             Upload(o.PaintTextPrimaria!.Texture, staging);

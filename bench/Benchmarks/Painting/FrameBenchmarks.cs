@@ -20,7 +20,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
+        Runtime.Start();
         for (int i = 0; i < 10; i++)
         {
             var (prop, dirt) = PaintProps.Box(512, new Vector3(i * 3f, 1f, 0));
@@ -47,7 +47,7 @@ public class FrameBenchmarks
     {
         _frame++;
         foreach (var (prop, point, normal) in _hits) _water.Apply(prop, point, normal, seed: _frame);
-        PaintQueue.Flush();
+        PaintQueue.Current.Flush();
         int uploaded = 0;
         foreach (var t in _textures) if (t.TakeDirtyRect() is { } r) uploaded += r.Width * r.Height;
         return uploaded;

@@ -52,7 +52,7 @@ public class LevelBenchmarks
     [IterationSetup(Target = nameof(First_frame))]
     public void BuildLevel()
     {
-        Runtime.Reset();
+        Runtime.Start();
         AdministradorJuego.Padre = null;
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -100,7 +100,7 @@ public class LevelBenchmarks
     public static double KeptPerObjectMegabytes(int objects)
     {
         var (alive, gpu) = RunLevel(objects);
-        Runtime.Reset();
+        Runtime.Start();
         // The level manager's single instance outlives its scene; it holds every element.
         AdministradorJuego.Padre = null;
         long gone = GC.GetTotalMemory(forceFullCollection: true);

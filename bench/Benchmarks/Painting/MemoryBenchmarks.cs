@@ -15,7 +15,7 @@ namespace Benchmarks.Painting;
 public class MemoryBenchmarks
 {
     [IterationCleanup]
-    public void Cleanup() => Runtime.Reset();
+    public void Cleanup() => Runtime.Current.Dispose();
 
     [Benchmark]
     public GameObject One_dirty_object_512()

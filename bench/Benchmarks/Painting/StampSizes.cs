@@ -16,7 +16,7 @@ internal static class StampSizes
 
     public static void Run()
     {
-        Runtime.Reset();
+        Runtime.Start();
         Interleaved.Run("One stamp of radius 0.2 and its application, ratios to 512", Cases(0, _ => 0.2f));
         Interleaved.Run("One stamp over as many texels as at 512 and its application, ratios to 512", Cases(8, size => 0.2f * 512f / size));
     }
@@ -36,7 +36,7 @@ internal static class StampSizes
         return new Interleaved.Case(name, () => { }, () =>
         {
             brush.Apply(prop, point, Vector3.UnitY, seed: seed++);
-            PaintQueue.Flush();
+            PaintQueue.Current.Flush();
         });
     }
 }

@@ -23,7 +23,7 @@ public class LevelQueryBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
+        Runtime.Start();
         var random = new Random(3);
         for (int i = 0; i < 40; i++)
         {
@@ -48,17 +48,17 @@ public class LevelQueryBenchmarks
         _jet.GravityModifier = 0.1f;
         _jet.Collides = true;
         _jet.Enabled = false;
-        for (int i = 0; i < 120; i++) Runtime.Step(1f / 60f);
+        for (int i = 0; i < 120; i++) Runtime.Current.Step(1f / 60f);
     }
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame() => Runtime.Step(1f / 60f);
+    public void EmptyFrame() => Runtime.Current.Step(1f / 60f);
 
     [Benchmark]
     public void FrameWithSprayingJet()
     {
         _jet.Enabled = true;
-        Runtime.Step(1f / 60f);
+        Runtime.Current.Step(1f / 60f);
     }
 
     [Benchmark(OperationsPerInvoke = 256)]

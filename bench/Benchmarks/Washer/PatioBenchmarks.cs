@@ -20,21 +20,21 @@ public class PatioBenchmarks
     [GlobalSetup]
     public void Preparar()
     {
-        Runtime.Reset();
+        Runtime.Start();
         Runtime.Current.Log.WriteToConsole = false;
         ListaEscenas.Registrar();
         Runtime.Current.SceneManager.LoadScene("patio de pruebas");
         var patio = EscenaNivel.Actual!.Equipo;
-        for (int i = 0; i < 90; i++) Runtime.Step(Cuadro);
+        for (int i = 0; i < 90; i++) Runtime.Current.Step(Cuadro);
         if (Pico >= 0)
         {
             patio.Jugador.Hidro.SetearPico(Pico);
             patio.Controles.RociarForzado = true;
         }
         // Long enough for the streams to fill and the spot under them to be half cleaned.
-        for (int i = 0; i < 120; i++) Runtime.Step(Cuadro);
+        for (int i = 0; i < 120; i++) Runtime.Current.Step(Cuadro);
     }
 
     [Benchmark]
-    public void Cuadro60() => Runtime.Step(Cuadro);
+    public void Cuadro60() => Runtime.Current.Step(Cuadro);
 }

@@ -26,7 +26,7 @@ internal sealed class RaylibInput
 
     public RaylibInput()
     {
-        Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
+        Runtime.Current.Inputs.ReadClipboard = () => Raylib.GetClipboardText_() ?? "";
         _seesButtonEvents = X11ButtonEvents.Install();
         Runtime.Current.Log.Info(_seesButtonEvents ? "input: button events read from the X connection" : "input: buttons read once a frame");
     }
@@ -43,20 +43,20 @@ internal sealed class RaylibInput
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
 
-        if (Inputs.PointerLocked != _locked)
+        if (Runtime.Current.Inputs.PointerLocked != _locked)
         {
-            _locked = Inputs.PointerLocked;
+            _locked = Runtime.Current.Inputs.PointerLocked;
             if (_locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
         }
         Vector2 pointer = Raylib.GetMousePosition();
         Vector2 delta = Raylib.GetMouseDelta();
-        Inputs.BeginFrame(_held, pointer,
+        Runtime.Current.Inputs.BeginFrame(_held, pointer,
             Raylib.IsMouseButtonDown(RaylibMouseButton.Left),
             Raylib.IsMouseButtonDown(RaylibMouseButton.Right),
             Raylib.IsMouseButtonDown(RaylibMouseButton.Middle),
             _typed.Length == 0 ? "" : _typed.ToString(), Raylib.GetMouseWheelMove(), delta,
             _seesButtonEvents ? X11ButtonEvents.Take(_changes) : null, _pressed);
-        Inputs.SetGamepad(ReadGamepad());
+        Runtime.Current.Inputs.SetGamepad(ReadGamepad());
     }
 
     private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] PadButtons =

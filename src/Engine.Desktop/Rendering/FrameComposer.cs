@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Raylib_cs;
 
@@ -25,10 +26,10 @@ public sealed class FrameComposer : IDisposable
 
     public void DrawView(int windowWidth, int windowHeight)
     {
-        if (_postVersion != PostProcessing.Version)
+        if (_postVersion != Runtime.Current.PostProcessing.Version)
         {
-            _postVersion = PostProcessing.Version;
-            if (!PostProcessing.Blur) _blur.Release();
+            _postVersion = Runtime.Current.PostProcessing.Version;
+            if (!Runtime.Current.PostProcessing.Blur) _blur.Release();
         }
         var camera = Camera.Main;
         if (camera is null)
@@ -36,7 +37,7 @@ public sealed class FrameComposer : IDisposable
             Raylib.ClearBackground(new Color(24, 28, 36, 255));
             return;
         }
-        float scale = Math.Clamp(Screen.RenderScale, 0.25f, 1f);
+        float scale = Math.Clamp(Runtime.Current.Screen.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(windowWidth * scale)), h = Math.Max(1, (int)(windowHeight * scale));
         if (_view.Texture.Width != w || _view.Texture.Height != h)
         {
@@ -52,12 +53,12 @@ public sealed class FrameComposer : IDisposable
 
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
-        if (PostProcessing.Blur)
+        if (Runtime.Current.PostProcessing.Blur)
         {
-            var blurred = _blur.Apply(_view.Texture, PostProcessing.BlurRadius * scale);
+            var blurred = _blur.Apply(_view.Texture, Runtime.Current.PostProcessing.BlurRadius * scale);
             Raylib.DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), dest, Vector2.Zero, 0, Color.White);
         }
-        else if (Screen.LowQuality) Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
+        else if (Runtime.Current.Screen.LowQuality) Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
         else
         {
             // Edges are smoothed on the way to the window (the view has no multisampling).

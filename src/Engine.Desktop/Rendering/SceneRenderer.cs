@@ -164,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
         var up = GlSpace.Point(view.Up);
         var right = GlSpace.Point(view.Right);
         _sky.Draw(width, height, GlSpace.Point(view.Position), forward, right, up, view.FieldOfView, view.FarClip, env);
-        _billboards.Draw(_particles.With(Billboards.Sets), right, up);
+        _billboards.Draw(_particles.With(Runtime.Current.Billboards.Sets), right, up);
     }
 
     private void DrawOne(in DrawItem item)
@@ -192,7 +192,7 @@ public sealed class SceneRenderer : IDisposable
         s.SetChanged(s.Cutoff, item.State.Cutoff);
         s.SetChanged(s.VertexColorMul, item.State.VertexColor ? 1f : 0f);
         if (item.Look == Unlit) s.SetChanged(s.WaterLook, item.State.Transparent && m.MainTexture is null ? 1f : 0f);
-        if (Screen.LowQuality || !ShadowTiles.Pays(item.Gpu.TriangleCount, item.Shadows))
+        if (Runtime.Current.Screen.LowQuality || !ShadowTiles.Pays(item.Gpu.TriangleCount, item.Shadows))
         {
             SendShadows(s, item.Shadows);
             s.Draw(item.Gpu, item.Model, _viewProjection);
@@ -214,7 +214,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sends the shader the shadows of one draw unless it holds that selection already.</summary>
     private void SendShadows(MeshShader s, uint mask)
     {
-        if (Screen.LowQuality) mask = 0;
+        if (Runtime.Current.Screen.LowQuality) mask = 0;
         if (s.SentShadows == mask) return;
         s.SentShadows = mask;
         int count = _shadows.Select(mask);
@@ -261,7 +261,7 @@ public sealed class SceneRenderer : IDisposable
         s.Set(s.FogColor, env.Horizon);
         s.Set(s.FogRange, env.FogRange);
         s.Set(s.CameraPosition, eye);
-        s.Set(s.Detail, Screen.LowQuality ? 0f : 1f);
+        s.Set(s.Detail, Runtime.Current.Screen.LowQuality ? 0f : 1f);
         s.SentShadows = null;
     }
 

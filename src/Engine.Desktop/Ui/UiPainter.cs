@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Desktop.Rendering;
+using Engine.Hosting;
 using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
@@ -25,13 +26,13 @@ public static class UiPainter
         _ready = true;
         // Rasterise the common sizes up front so the first screens do not stall.
         foreach (var font in new[] { Engine.UI.Font.Regular, Engine.UI.Font.Bold })
-            foreach (var size in new[] { UiStyle.Current.SmallSize, UiStyle.Current.BodySize, UiStyle.Current.TitleSize }) FontAtlas.Get(font, (int)size);
+            foreach (var size in new[] { Runtime.Current.UiStyle.SmallSize, Runtime.Current.UiStyle.BodySize, Runtime.Current.UiStyle.TitleSize }) FontAtlas.Get(font, (int)size);
     }
 
     public static void Draw()
     {
         if (!_ready) return;
-        foreach (var canvas in UiSystem.Canvases()) DrawNode(canvas.Transform, 1);
+        foreach (var canvas in Runtime.Current.UiSystem.Canvases()) DrawNode(canvas.Transform, 1);
     }
 
     /// <summary>Frees the fonts (before the window closes).</summary>
@@ -88,7 +89,7 @@ public static class UiPainter
         if (image.ShadowSize > 0)
         {
             int blur = Math.Max(1, (int)MathF.Round(image.ShadowSize * scale));
-            var shadow = ToRaylib(UiStyle.Current.Shadow with { A = UiStyle.Current.Shadow.A * color.A / 255f });
+            var shadow = ToRaylib(Runtime.Current.UiStyle.Shadow with { A = Runtime.Current.UiStyle.Shadow.A * color.A / 255f });
             var below = dest with { Y = dest.Y + blur * 0.35f };
             PanelPatches.Draw(below, radius, blur, shadow);
         }
@@ -153,7 +154,7 @@ public static class UiPainter
         var ring = new Rectangle(screen.X - gap, screen.Y - gap, screen.Width + 2 * gap, screen.Height + 2 * gap);
         float corner = (control.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale + gap;
         float roundness = Math.Clamp(2 * corner / MathF.Min(ring.Width, ring.Height), 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, ToRaylib(UiStyle.Current.FocusRing.WithAlpha(UiStyle.Current.FocusRing.A * alpha)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, ToRaylib(Runtime.Current.UiStyle.FocusRing.WithAlpha(Runtime.Current.UiStyle.FocusRing.A * alpha)));
     }
 
     private static void DrawCaret(InputField field)
@@ -165,7 +166,7 @@ public static class UiPainter
         float height = text.FontSize * scale;
         float x = screen.X + field.CaretOffset * scale;
         float y = screen.Y + (screen.Height - height) * text.Alignment.Fractions().Y;
-        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), y, MathF.Max(2, scale * 2), height), ToRaylib(UiStyle.Current.Accent));
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), y, MathF.Max(2, scale * 2), height), ToRaylib(Runtime.Current.UiStyle.Accent));
     }
 
     /// <summary>Window pixels per layout unit for this rectangle (the canvas scale times the transforms' scale).</summary>

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Audio;
 
@@ -63,7 +64,7 @@ public sealed class AudioSource : Component
         StopMain();
         if (Clip is null || !IsActiveAndEnabled) return;
         _main = new AudioVoice(this, Clip, 1f, oneShot: false);
-        AudioSystem.Add(_main);
+        Runtime.Current.AudioSystem.Add(_main);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever already plays; the volume is scaled by <paramref name="volumeScale"/>.</summary>
@@ -73,7 +74,7 @@ public sealed class AudioSource : Component
         _oneShots.RemoveAll(static v => !v.IsPlaying);
         var voice = new AudioVoice(this, clip, Math.Max(0f, volumeScale), oneShot: true);
         _oneShots.Add(voice);
-        AudioSystem.Add(voice);
+        Runtime.Current.AudioSystem.Add(voice);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

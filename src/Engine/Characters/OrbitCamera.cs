@@ -114,7 +114,7 @@ public class OrbitCamera : Component
     /// <summary>The gamepad's right stick past a small dead zone, as pointer travel per second.</summary>
     private Vector2 StickLook()
     {
-        var stick = new Vector2(Inputs.Gamepad.RightX, Inputs.Gamepad.RightY);
+        var stick = new Vector2(Runtime.Current.Inputs.Gamepad.RightX, Runtime.Current.Inputs.Gamepad.RightY);
         return stick.Length() < 0.15f ? Vector2.Zero : stick * StickLookSpeed;
     }
 
@@ -122,8 +122,8 @@ public class OrbitCamera : Component
     {
         var look = _pendingLook;
         _pendingLook = Vector2.Zero;
-        if (Inputs.PointerLocked || Inputs.GetButton(MouseButton.Right)) look += Inputs.PointerDelta;
-        if (Inputs.PointerLocked) look += StickLook() * Runtime.Current.GameTime.DeltaTime;
+        if (Runtime.Current.Inputs.PointerLocked || Runtime.Current.Inputs.GetButton(MouseButton.Right)) look += Runtime.Current.Inputs.PointerDelta;
+        if (Runtime.Current.Inputs.PointerLocked) look += StickLook() * Runtime.Current.GameTime.DeltaTime;
         Yaw = Angles.Wrap360(Yaw + look.X * YawSpeed);
         Pitch = Math.Clamp(Pitch + look.Y * PitchSpeed, MinPitch, MaxPitch);
         if (Target is null) return;

@@ -137,7 +137,7 @@ public class WalkingState : Component
             if (AnyHeld(Keys.Back)) input.Y -= 1f;
             if (AnyHeld(Keys.Right)) input.X += 1f;
             if (AnyHeld(Keys.Left)) input.X -= 1f;
-            var stick = new Vector2(Inputs.Gamepad.LeftX, -Inputs.Gamepad.LeftY);
+            var stick = new Vector2(Runtime.Current.Inputs.Gamepad.LeftX, -Runtime.Current.Inputs.Gamepad.LeftY);
             if (stick.Length() >= 0.2f) input += stick;
         }
         return input.LengthSquared() > 1f ? Vector2.Normalize(input) : input;
@@ -146,7 +146,7 @@ public class WalkingState : Component
     private static bool AnyHeld(IReadOnlyList<Key> keys)
     {
         for (int i = 0; i < keys.Count; i++)
-            if (Inputs.GetKey(keys[i])) return true;
+            if (Runtime.Current.Inputs.GetKey(keys[i])) return true;
         return false;
     }
 

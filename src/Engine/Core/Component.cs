@@ -54,14 +54,14 @@ public abstract class Component
     /// Starts a timed routine on this component. It runs at once up to its first wait and ends when it
     /// finishes, when it is stopped, or when this component's object is destroyed or deactivated.
     /// </summary>
-    public Routine StartRoutine(IEnumerator body) => RoutineScheduler.Start(this, body);
+    public Routine StartRoutine(IEnumerator body) => Runtime.Current.RoutineScheduler.Start(this, body);
 
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();
     }
 
-    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+    public void StopAllRoutines() => Runtime.Current.RoutineScheduler.StopAll(this);
 
     /// <summary>An awaitable that continues on the main thread after that much engine time; never continues once this object is gone.</summary>
     public EngineDelay WaitMilliseconds(int milliseconds) => EngineDelay.Milliseconds(milliseconds, this);
@@ -83,7 +83,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         if (IsActiveAndEnabled) Runtime.Current.World.Disable(this);
-        RoutineScheduler.StopAll(this);
+        Runtime.Current.RoutineScheduler.StopAll(this);
         IsDestroyed = true;
         if (Awoken) Runtime.Current.World.Invoke(this, static c => c.OnDestroy());
         GameObject.RemoveComponent(this);

@@ -26,12 +26,4 @@ public sealed class GameTime
 
     /// <summary>Longest frame the clock accepts, so a stall does not run many physics steps at once.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
-
-    internal void Reset()
-    {
-        Now = 0;
-        DeltaTime = 0;
-        FrameCount = 0;
-        TargetFrameRate = 60;
-    }
 }

@@ -102,7 +102,7 @@ public sealed class World
     internal void OnBecameInactive(Component c)
     {
         if (c.IsActiveAndEnabled) Disable(c);
-        Routines.RoutineScheduler.StopAll(c);
+        Runtime.Current.RoutineScheduler.StopAll(c);
     }
 
     internal void Enable(Component c)

@@ -11,34 +11,36 @@ namespace Engine.Diagnostics;
 /// <see cref="Watch"/>ed gets two log lines: its first three frames, and at its end the frame count, the
 /// mean, the 99th percentile and the allocation per frame. At quit the run's speed against game time.
 /// </summary>
-public static class FrameMeter
+public sealed class FrameMeter
 {
     /// <summary>Frames reported at a watched scene's start.</summary>
     public const int FirstFrames = 3;
 
-    private static readonly List<float> Frames = new(1 << 16);
-    private static double _frameStart;
-    private static long _allocatedAtStart, _allocatedAtFrame;
-    private static bool _sceneBuilt, _watched, _firstReported, _pendingWatch;
-    private static long _runStart = -1;
-    private static double _gameTimeAtStart;
+    private readonly List<float> _frames = new(1 << 16);
+    private double _frameStart;
+    private long _allocatedAtStart, _allocatedAtFrame;
+    private bool _sceneBuilt, _watched, _firstReported, _pendingWatch;
+    private long _runStart = -1;
+    private double _gameTimeAtStart;
+
+    internal FrameMeter() => _allocatedAtStart = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
 
     /// <summary>The frames measured since the active scene was built, in milliseconds.</summary>
-    public static IReadOnlyList<float> SceneFrames => Frames;
+    public IReadOnlyList<float> SceneFrames => _frames;
 
     /// <summary>Bytes allocated per frame since the active scene was built.</summary>
-    public static double AllocatedPerFrame => Frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / Frames.Count;
+    public double AllocatedPerFrame => _frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / _frames.Count;
 
     /// <summary>Logs the scene being built now: its first frames and, when it ends, its summary.</summary>
-    public static void Watch() => _pendingWatch = true;
+    public void Watch() => _pendingWatch = true;
 
-    internal static void BeginFrame()
+    internal void BeginFrame()
     {
         if (_runStart < 0) (_runStart, _gameTimeAtStart) = (Stopwatch.GetTimestamp(), Runtime.Current.GameTime.Now);
         _frameStart = ThreadClock.Seconds;
     }
 
-    internal static void EndFrame()
+    internal void EndFrame()
     {
         float ms = (float)((ThreadClock.Seconds - _frameStart) * 1000);
         long allocated = GC.GetTotalAllocatedBytes();
@@ -46,28 +48,28 @@ public static class FrameMeter
         {
             // The frame that built the scene is its first: the build is part of entering it.
             _sceneBuilt = false;
-            Frames.Clear();
+            _frames.Clear();
             (_watched, _firstReported, _pendingWatch) = (_pendingWatch, false, false);
             _allocatedAtStart = _allocatedAtFrame;
         }
-        Frames.Add(ms);
+        _frames.Add(ms);
         _allocatedAtFrame = allocated;
-        if (_watched && !_firstReported && Frames.Count == FirstFrames)
+        if (_watched && !_firstReported && _frames.Count == FirstFrames)
         {
             _firstReported = true;
-            Runtime.Current.Log.Info($"first frames: {string.Join(", ", Frames.Select(f => Ms(f, "F1")))}");
+            Runtime.Current.Log.Info($"first frames: {string.Join(", ", _frames.Select(f => Ms(f, "F1")))}");
         }
     }
 
     /// <summary>A scene is about to replace the current one: the current one's summary goes first.</summary>
-    internal static void SceneEnding()
+    internal void SceneEnding()
     {
         Summarise();
         _sceneBuilt = true;
     }
 
     /// <summary>The quit: the running scene's summary and the run's speed.</summary>
-    internal static void Quit()
+    internal void Quit()
     {
         Summarise();
         if (_runStart < 0) return;
@@ -75,24 +77,16 @@ public static class FrameMeter
         Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
     }
 
-    private static void Summarise()
+    private void Summarise()
     {
-        if (!_watched || Frames.Count == 0) return;
+        if (!_watched || _frames.Count == 0) return;
         _watched = false;
-        var sorted = Frames.ToArray();
+        var sorted = _frames.ToArray();
         Array.Sort(sorted);
         float p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {Frames.Count}, mean {Ms(Frames.Average(), "F2")}, p99 {Ms(p99, "F2")}, allocated {AllocatedPerFrame / 1024:F1} KB/frame"));
+            $"frames: {_frames.Count}, mean {Ms(_frames.Average(), "F2")}, p99 {Ms(p99, "F2")}, allocated {AllocatedPerFrame / 1024:F1} KB/frame"));
     }
 
     private static string Ms(double ms, string format) => ms.ToString(format, CultureInfo.InvariantCulture) + " ms";
-
-    internal static void Reset()
-    {
-        Frames.Clear();
-        (_sceneBuilt, _watched, _firstReported, _pendingWatch) = (false, false, false, false);
-        _runStart = -1;
-        _allocatedAtStart = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
-    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Graphics;
@@ -23,18 +22,18 @@ public sealed class BillboardSet
 }
 
 /// <summary>The billboard sets the renderer draws after the transparent meshes.</summary>
-public static class Billboards
+public sealed class Billboards
 {
-    private static readonly List<BillboardSet> Registered = new();
+    private readonly List<BillboardSet> _registered = new();
 
-    static Billboards() => Runtime.RegisterReset(Registered.Clear);
+    internal Billboards() { }
 
-    public static IReadOnlyList<BillboardSet> Sets => Registered;
+    public IReadOnlyList<BillboardSet> Sets => _registered;
 
-    public static void Register(BillboardSet set)
+    public void Register(BillboardSet set)
     {
-        if (!Registered.Contains(set)) Registered.Add(set);
+        if (!_registered.Contains(set)) _registered.Add(set);
     }
 
-    public static void Unregister(BillboardSet set) => Registered.Remove(set);
+    public void Unregister(BillboardSet set) => _registered.Remove(set);
 }

@@ -18,9 +18,9 @@ public sealed class Camera : Component
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
     {
         float tanHalf = MathF.Tan(FieldOfView * Angles.DegToRad / 2f);
-        float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-        float x = (2f * pixel.X / Math.Max(1, Screen.Width) - 1f) * tanHalf * aspect;
-        float y = (1f - 2f * pixel.Y / Math.Max(1, Screen.Height)) * tanHalf;
+        float aspect = Runtime.Current.Screen.Width / (float)Math.Max(1, Runtime.Current.Screen.Height);
+        float x = (2f * pixel.X / Math.Max(1, Runtime.Current.Screen.Width) - 1f) * tanHalf * aspect;
+        float y = (1f - 2f * pixel.Y / Math.Max(1, Runtime.Current.Screen.Height)) * tanHalf;
         var direction = Vector3.Normalize(Transform.Right * x + Transform.Up * y + Transform.Forward);
         return (Transform.Position, direction);
     }
@@ -35,10 +35,10 @@ public sealed class Camera : Component
         float depth = Vector3.Dot(d, Transform.Forward);
         if (depth <= 1e-6f) return (new Vector2(float.NaN), depth);
         float tanHalf = MathF.Tan(FieldOfView * Angles.DegToRad / 2f);
-        float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        float aspect = Runtime.Current.Screen.Width / (float)Math.Max(1, Runtime.Current.Screen.Height);
         float x = Vector3.Dot(d, Transform.Right) / (depth * tanHalf * aspect);
         float y = Vector3.Dot(d, Transform.Up) / (depth * tanHalf);
-        return (new Vector2((x + 1f) / 2f * Screen.Width, (1f - y) / 2f * Screen.Height), depth);
+        return (new Vector2((x + 1f) / 2f * Runtime.Current.Screen.Width, (1f - y) / 2f * Runtime.Current.Screen.Height), depth);
     }
 
     /// <summary>The camera the host draws the scene through: the first enabled one.</summary>

@@ -16,12 +16,13 @@ public static class HeadlessHost
     /// <summary>Steps frames until the game quits or <paramref name="quitAfter"/> seconds of game time have passed.</summary>
     public static void Run(double? quitAfter)
     {
-        while (!Runtime.QuitRequested && (quitAfter is null || Runtime.Current.GameTime.Now + 1e-9 < quitAfter))
+        var runtime = Runtime.Current;
+        while (!runtime.QuitRequested && (quitAfter is null || runtime.GameTime.Now + 1e-9 < quitAfter))
         {
-            Runtime.Step(FrameDuration);
-            Runtime.Current.MainThread.WaitForWorkers();
-            Runtime.Current.SceneManager.WaitForPreparations();
+            runtime.Step(FrameDuration);
+            runtime.MainThread.WaitForWorkers();
+            runtime.SceneManager.WaitForPreparations();
         }
-        Runtime.Shutdown();
+        runtime.Shutdown();
     }
 }

@@ -4,7 +4,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// The one live instance of each type the game holds as single (the player state, a level's manager, the
-/// windows...), kept by the runtime so that a reset forgets them all. Any thread may read it.
+/// windows...), kept by the runtime, so a new runtime starts without them. Any thread may read it.
 /// </summary>
 public sealed class SingleInstances
 {
@@ -20,6 +20,4 @@ public sealed class SingleInstances
         if (instance is null) _instances.TryRemove(typeof(T), out _);
         else _instances[typeof(T)] = instance;
     }
-
-    internal void Clear() => _instances.Clear();
 }

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Input;
 
 /// <summary>
@@ -30,10 +32,10 @@ public sealed class KeyBindings
     public Key DefaultOf(string action) => Find(action)?.Default ?? Key.None;
 
     /// <summary>The action's key went down this frame.</summary>
-    public bool Down(string action) => this[action] is var key && key != Key.None && Inputs.GetKeyDown(key);
+    public bool Down(string action) => this[action] is var key && key != Key.None && Runtime.Current.Inputs.GetKeyDown(key);
 
     /// <summary>The action's key is held.</summary>
-    public bool Held(string action) => this[action] is var key && key != Key.None && Inputs.GetKey(key);
+    public bool Held(string action) => this[action] is var key && key != Key.None && Runtime.Current.Inputs.GetKey(key);
 
     /// <summary>
     /// Binds the key to the action, unless another action of a shared context holds it: then nothing

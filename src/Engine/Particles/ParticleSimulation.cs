@@ -4,34 +4,24 @@ using Engine.Hosting;
 namespace Engine.Particles;
 
 /// <summary>Steps every enabled particle system once a frame, after the frame's components and routines.</summary>
-internal static class ParticleSimulation
+internal sealed class ParticleSimulation
 {
-    private static readonly List<ParticleSystem> SystemList = new();
-    private static int _seed;
+    private readonly List<ParticleSystem> _systems = new();
+    private int _seed;
 
-    static ParticleSimulation()
-    {
-        Runtime.RegisterPass(FramePass.Particles, Step);
-        Runtime.RegisterReset(Reset);
-    }
+    internal ParticleSimulation() { }
 
-    public static IReadOnlyList<ParticleSystem> Systems => SystemList;
+    public IReadOnlyList<ParticleSystem> Systems => _systems;
 
-    public static void Add(ParticleSystem s) { if (!SystemList.Contains(s)) SystemList.Add(s); }
-    public static void Remove(ParticleSystem s) => SystemList.Remove(s);
+    public void Add(ParticleSystem s) { if (!_systems.Contains(s)) _systems.Add(s); }
+    public void Remove(ParticleSystem s) => _systems.Remove(s);
 
-    /// <summary>A different, repeatable seed for each system created since the last reset.</summary>
-    public static int NextSeed() => unchecked(0x2545F491 * ++_seed);
+    /// <summary>A different, repeatable seed for each system created in this run.</summary>
+    public int NextSeed() => unchecked(0x2545F491 * ++_seed);
 
-    private static void Step()
+    internal void Step()
     {
         float dt = Runtime.Current.GameTime.DeltaTime;
-        for (int i = 0; i < SystemList.Count; i++) SystemList[i].Simulate(dt);
-    }
-
-    private static void Reset()
-    {
-        SystemList.Clear();
-        _seed = 0;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Simulate(dt);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ParticleSystem : Component
     private Random _random = new(1);
 
     /// <summary>The enabled systems, for the drawer.</summary>
-    public static IReadOnlyList<ParticleSystem> Active => ParticleSimulation.Systems;
+    public static IReadOnlyList<ParticleSystem> Active => Runtime.Current.ParticleSimulation.Systems;
 
     public int MaxParticles
     {
@@ -113,17 +113,17 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count; i++) Spawn(0f);
     }
 
-    protected internal override void Awake() => _random = new Random(ParticleSimulation.NextSeed());
+    protected internal override void Awake() => _random = new Random(Runtime.Current.ParticleSimulation.NextSeed());
 
     protected internal override void OnEnable()
     {
-        ParticleSimulation.Add(this);
+        Runtime.Current.ParticleSimulation.Add(this);
         if (PlayOnEnable) Play(withChildren: false);
     }
 
     protected internal override void OnDisable()
     {
-        ParticleSimulation.Remove(this);
+        Runtime.Current.ParticleSimulation.Remove(this);
         IsPlaying = false;
         _count = 0;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Physics;
 
@@ -67,8 +68,8 @@ public abstract class Collider : Component
         return ClosestPointShape(point);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Add(this);
-    protected internal override void OnDisable() => PhysicsWorld.Remove(this);
+    protected internal override void OnEnable() => Runtime.Current.PhysicsWorld.Add(this);
+    protected internal override void OnDisable() => Runtime.Current.PhysicsWorld.Remove(this);
 
     /// <summary>Subclasses call this when a shape property changes.</summary>
     protected void ShapeChanged() => _shapeChanged = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Physics;
 
@@ -13,9 +14,12 @@ public static class Physics
     /// <summary>Every layer except "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-
-    private static readonly RaycastHit[] AllHits = new RaycastHit[256];
+    /// <summary>The run's gravity.</summary>
+    public static Vector3 Gravity
+    {
+        get => Runtime.Current.PhysicsWorld.Gravity;
+        set => Runtime.Current.PhysicsWorld.Gravity = value;
+    }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
         Raycast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
@@ -31,7 +35,7 @@ public static class Physics
         var inverse = Bounds.InverseDirection(d);
         float best = maxDistance;
         bool found = false;
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             if (!RayHits(colliders[i], origin, d, inverse, best, layerMask, hitTriggers, ignore, out var candidate)) continue;
@@ -58,8 +62,9 @@ public static class Physics
     /// <summary>Every collider the ray crosses, nearest first. Allocates the returned array.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
     {
-        int n = RaycastNonAlloc(origin, direction, AllHits, maxDistance, layerMask, hitTriggers);
-        return AllHits.AsSpan(0, n).ToArray();
+        var hits = Runtime.Current.PhysicsWorld.HitBuffer;
+        int n = RaycastNonAlloc(origin, direction, hits, maxDistance, layerMask, hitTriggers);
+        return hits.AsSpan(0, n).ToArray();
     }
 
     /// <summary>Like <see cref="RaycastAll"/> into <paramref name="results"/> (one hit per collider, nearest first); returns the count.</summary>
@@ -68,7 +73,7 @@ public static class Physics
         if (!TryNormalize(direction, out var d) || !(maxDistance >= 0f)) return 0;
         var inverse = Bounds.InverseDirection(d);
         int count = 0;
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count && count < results.Length; i++)
             if (RayHits(colliders[i], origin, d, inverse, maxDistance, layerMask, hitTriggers, null, out var candidate))
                 results[count++] = candidate;
@@ -91,7 +96,7 @@ public static class Physics
         var inverse = Bounds.InverseDirection(d);
         float best = maxDistance;
         bool found = false;
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -118,7 +123,7 @@ public static class Physics
     internal static bool CheckCapsule(Vector3 a, Vector3 b, float radius, int layerMask, bool hitTriggers, Collider? ignore)
     {
         var box = new Bounds(Vector3.Min(a, b), Vector3.Max(a, b)).Expanded(radius);
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -132,7 +137,7 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
     {
         var list = new List<Collider>();
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         var box = Bounds.FromCenter(center, new Vector3(radius));
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -147,7 +152,7 @@ public static class Physics
     internal static int CollidersNear(Bounds box, int layerMask, Collider? ignore, List<Collider> into)
     {
         into.Clear();
-        var colliders = PhysicsWorld.Colliders;
+        var colliders = Runtime.Current.PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

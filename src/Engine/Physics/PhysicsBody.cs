@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Physics;
 
@@ -49,8 +50,8 @@ public sealed class PhysicsBody : Component
         Transform.Position = position;
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Add(this);
-    protected internal override void OnDisable() => PhysicsWorld.Remove(this);
+    protected internal override void OnEnable() => Runtime.Current.PhysicsWorld.Add(this);
+    protected internal override void OnDisable() => Runtime.Current.PhysicsWorld.Remove(this);
 
     /// <summary>After every physics step: the glide now runs from the step before to this one.</summary>
     internal void EndStep()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -7,45 +8,38 @@ namespace Engine.Physics;
 /// The enabled colliders and bodies, the trigger step after every physics step, and the once-a-frame
 /// placement of interpolated bodies.
 /// </summary>
-internal static class PhysicsWorld
+internal sealed class PhysicsWorld
 {
-    private static readonly List<Collider> ColliderList = new();
-    private static readonly List<PhysicsBody> BodyList = new();
-    private static readonly TriggerTracker Triggers = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly TriggerTracker _triggers = new();
 
-    static PhysicsWorld()
+    internal PhysicsWorld() { }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Where <see cref="Physics.RaycastAll"/> gathers its hits before it copies them out.</summary>
+    public RaycastHit[] HitBuffer { get; } = new RaycastHit[256];
+
+    public List<Collider> Colliders => _colliders;
+    public List<PhysicsBody> Bodies => _bodies;
+
+    public void Add(Collider c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
+    public void Remove(Collider c) => _colliders.Remove(c);
+    public void Add(PhysicsBody b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
+    public void Remove(PhysicsBody b) => _bodies.Remove(b);
+
+    internal void Step()
     {
-        Runtime.RegisterPass(FramePass.Triggers, Step);
-        Runtime.RegisterPass(FramePass.BodyPlacement, Present);
-        Runtime.RegisterReset(Reset);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep();
+        _triggers.Step(_colliders, _bodies);
     }
 
-    public static List<Collider> Colliders => ColliderList;
-    public static List<PhysicsBody> Bodies => BodyList;
-
-    public static void Add(Collider c) { if (!ColliderList.Contains(c)) ColliderList.Add(c); }
-    public static void Remove(Collider c) => ColliderList.Remove(c);
-    public static void Add(PhysicsBody b) { if (!BodyList.Contains(b)) BodyList.Add(b); }
-    public static void Remove(PhysicsBody b) => BodyList.Remove(b);
-
-    private static void Step()
-    {
-        for (int i = 0; i < BodyList.Count; i++) BodyList[i].EndStep();
-        Triggers.Step(ColliderList, BodyList);
-    }
-
-    private static void Present()
+    internal void Present()
     {
         // Physics steps run from time 0 at a fixed rate, so the last one ran at a multiple of the step.
         double steps = Math.Floor(Runtime.Current.GameTime.Now / GameTime.FixedDeltaTime + 1e-5);
         float fraction = (float)Math.Clamp((Runtime.Current.GameTime.Now - steps * GameTime.FixedDeltaTime) / GameTime.FixedDeltaTime, 0, 1);
-        for (int i = 0; i < BodyList.Count; i++) BodyList[i].Present(fraction);
-    }
-
-    private static void Reset()
-    {
-        ColliderList.Clear();
-        BodyList.Clear();
-        Triggers.Clear();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Present(fraction);
     }
 }

@@ -5,13 +5,15 @@ using Engine.Hosting;
 namespace Engine.Routines;
 
 /// <summary>Runs every component's timed routines once a frame, after the every-frame step.</summary>
-public static class RoutineScheduler
+public sealed class RoutineScheduler
 {
-    private static readonly List<Routine> Running = new();
+    private readonly List<Routine> _running = new();
 
-    public static int Count => Running.Count;
+    internal RoutineScheduler() { }
 
-    internal static Routine Start(Component owner, IEnumerator body)
+    public int Count => _running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
@@ -20,22 +22,22 @@ public static class RoutineScheduler
             routine.Stop();
             return routine;
         }
-        Running.Add(routine);
+        _running.Add(routine);
         routine.Advance();
         return routine;
     }
 
-    internal static void StopAll(Component owner)
+    internal void StopAll(Component owner)
     {
-        foreach (var r in Running) if (r.Owner == owner) r.Stop();
+        foreach (var r in _running) if (r.Owner == owner) r.Stop();
     }
 
-    internal static void RunPass()
+    internal void RunPass()
     {
-        int count = Running.Count;
+        int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var r = Running[i];
+            var r = _running[i];
             if (!r.IsRunning) continue;
             if (r.Owner.IsDestroyed) { r.Stop(); continue; }
             bool ready;
@@ -48,8 +50,6 @@ public static class RoutineScheduler
             }
             if (ready) r.Advance();
         }
-        Running.RemoveAll(static r => !r.IsRunning);
+        _running.RemoveAll(static r => !r.IsRunning);
     }
-
-    internal static void Reset() => Running.Clear();
 }

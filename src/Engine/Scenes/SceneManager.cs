@@ -126,7 +126,7 @@ public sealed class SceneManager
     private void Build(int index)
     {
         var (name, build, _) = _buildList[index];
-        FrameMeter.SceneEnding();
+        Runtime.Current.FrameMeter.SceneEnding();
         Runtime.Current.World.DestroySceneObjects();
         ActiveScene = new Scene(name, index);
         using (Runtime.Current.World.HoldCreation())
@@ -137,13 +137,5 @@ public sealed class SceneManager
         Runtime.Current.Log.Info($"scene loaded: {name}");
         try { SceneLoaded?.Invoke(ActiveScene); }
         catch (Exception e) { Runtime.Current.Log.Error($"scene-loaded listener: {e}"); }
-    }
-
-    internal void Reset()
-    {
-        _buildList.Clear();
-        _loads.Clear();
-        ActiveScene = Scene.Untitled;
-        SceneLoaded = null;
     }
 }

@@ -23,9 +23,6 @@ public sealed class DataFolder
 
     public string Logs => System.IO.Path.Combine(Path, "logs");
 
-    /// <summary>Back to no folder chosen, so a reset world never reads what an earlier run kept in one.</summary>
-    internal void Forget() => Path = "";
-
     /// <summary>
     /// Makes <paramref name="chosen"/> (the game's default folder when null) the data folder, creating it when it is
     /// missing. Returns null, or one line that names the folder and why it cannot be used; then nothing in it

@@ -10,8 +10,6 @@ namespace Engine.Threading;
 /// </summary>
 public sealed class EngineDelay : INotifyCompletion
 {
-    private static readonly List<EngineDelay> Pending = new();
-
     private readonly double _resumeAt;
     private readonly int _resumeFrame;
     private readonly Component? _owner;
@@ -37,29 +35,17 @@ public sealed class EngineDelay : INotifyCompletion
     public void OnCompleted(Action continuation)
     {
         _continuation = continuation;
-        Pending.Add(this);
+        Runtime.Current.DelayQueue.Add(this);
     }
 
-    /// <summary>Continues every delay whose time has come, in the order they were awaited.</summary>
-    internal static void RunPass()
+    /// <summary>Continues the awaiting code, unless its component is gone.</summary>
+    internal void Resume()
     {
-        int due = 0;
-        foreach (var d in Pending) if (d.IsDue) due++;
-        if (due == 0) return;
-        var ready = new EngineDelay[due];
-        int n = 0;
-        foreach (var d in Pending) if (d.IsDue) ready[n++] = d;
-        Pending.RemoveAll(static d => d.IsDue);
-        foreach (var d in ready)
-        {
-            if (d._owner is { IsDestroyed: true }) continue;
-            d.IsCompleted = true;
-            try { d._continuation?.Invoke(); }
-            catch (Exception e) { Runtime.Current.Log.Error($"delayed work: {e}"); }
-        }
+        if (_owner is { IsDestroyed: true }) return;
+        IsCompleted = true;
+        try { _continuation?.Invoke(); }
+        catch (Exception e) { Runtime.Current.Log.Error($"delayed work: {e}"); }
     }
 
-    private bool IsDue => Runtime.Current.GameTime.FrameCount >= _resumeFrame && Runtime.Current.GameTime.Now + 1e-9 >= _resumeAt;
-
-    internal static void Reset() => Pending.Clear();
+    internal bool IsDue => Runtime.Current.GameTime.FrameCount >= _resumeFrame && Runtime.Current.GameTime.Now + 1e-9 >= _resumeAt;
 }

@@ -52,9 +52,9 @@ public sealed class MainThread
         }
     }
 
-    internal void Reset()
+    /// <summary>Makes the calling thread the main thread: its awaits continue in this queue.</summary>
+    internal void Bind()
     {
-        _queue.Clear();
         _mainThreadId = Environment.CurrentManagedThreadId;
         SynchronizationContext.SetSynchronizationContext(new MainThreadContext(this));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Tweening;
@@ -47,7 +48,7 @@ public sealed class ShakeTween : Tween
 
     private void DrawOffsets()
     {
-        var random = TweenRunner.Random;
+        var random = Runtime.Current.TweenRunner.Random;
         int swings = _offsets.Length - 2;
         var direction = RandomUnit(random);
         for (int i = 1; i <= swings; i++)

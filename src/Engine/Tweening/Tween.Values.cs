@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Tweening;
@@ -28,8 +29,8 @@ public abstract partial class Tween
         To(() => material.GetColor(property), c => material.SetColor(property, c), end, duration, material);
 
     /// <summary>Stops every tween of <paramref name="target"/> (for a scene object, also those of its transform); with <paramref name="complete"/> each first jumps to its end and runs its callback. Returns how many were stopped.</summary>
-    public static int Kill(object target, bool complete = false) => TweenRunner.Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => Runtime.Current.TweenRunner.Kill(target, complete);
 
     /// <summary>Number of tweens that are running or waiting for their first frame.</summary>
-    public static int RunningCount => TweenRunner.ActiveCount;
+    public static int RunningCount => Runtime.Current.TweenRunner.ActiveCount;
 }

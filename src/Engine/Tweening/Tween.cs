@@ -128,7 +128,7 @@ public abstract partial class Tween
     /// <summary>Hands a fully built tween to the frame loop.</summary>
     private static TTween Run<TTween>(TTween tween) where TTween : Tween
     {
-        TweenRunner.Add(tween);
+        Runtime.Current.TweenRunner.Add(tween);
         return tween;
     }
 

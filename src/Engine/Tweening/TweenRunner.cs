@@ -4,39 +4,35 @@ using Engine.Hosting;
 namespace Engine.Tweening;
 
 /// <summary>Advances every running tween once a frame, in the animation phase.</summary>
-internal static class TweenRunner
+internal sealed class TweenRunner
 {
-    private static readonly List<Tween> Running = new();
+    private readonly List<Tween> _running = new();
 
-    static TweenRunner()
-    {
-        Runtime.RegisterPass(FramePass.Tweens, RunPass);
-        Runtime.RegisterReset(Reset);
-    }
+    internal TweenRunner() { }
 
-    /// <summary>Random source of shakes; reseeded on reset so stepped runs repeat exactly.</summary>
-    internal static Random Random { get; private set; } = new(1);
+    /// <summary>Random source of shakes; seeded alike in every run, so stepped runs repeat exactly.</summary>
+    internal Random Random { get; } = new(1);
 
-    internal static int ActiveCount
+    internal int ActiveCount
     {
         get
         {
             int n = 0;
-            foreach (var t in Running) if (t.IsActive) n++;
+            foreach (var t in _running) if (t.IsActive) n++;
             return n;
         }
     }
 
-    internal static void Add(Tween tween) => Running.Add(tween);
+    internal void Add(Tween tween) => _running.Add(tween);
 
-    internal static int Kill(object target, bool complete)
+    internal int Kill(object target, bool complete)
     {
         int killed = 0;
         // Completion callbacks may start tweens; those join the end of the list and are left alone.
-        int count = Running.Count;
+        int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = Running[i];
+            var tween = _running[i];
             if (!tween.IsActive || !Targets(tween, target)) continue;
             tween.Kill(complete);
             killed++;
@@ -48,14 +44,14 @@ internal static class TweenRunner
     private static bool Targets(Tween tween, object target) =>
         ReferenceEquals(tween.Target, target) || (target is GameObject obj && ReferenceEquals(tween.Target, obj.Transform));
 
-    private static void RunPass()
+    internal void RunPass()
     {
         float deltaTime = Runtime.Current.GameTime.DeltaTime;
         int frame = Runtime.Current.GameTime.FrameCount;
-        int count = Running.Count;
+        int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = Running[i];
+            var tween = _running[i];
             // A tween started during this frame first advances in the next one.
             if (!tween.IsActive || tween.CreatedFrame == frame) continue;
             try { tween.Advance(deltaTime); }
@@ -65,12 +61,6 @@ internal static class TweenRunner
                 tween.Kill();
             }
         }
-        Running.RemoveAll(static t => !t.IsActive);
-    }
-
-    private static void Reset()
-    {
-        Running.Clear();
-        Random = new Random(1);
+        _running.RemoveAll(static t => !t.IsActive);
     }
 }

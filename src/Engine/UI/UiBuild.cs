@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -14,7 +15,7 @@ public sealed record UiWindow(GameObject Root, Image Backdrop, Image Panel);
 /// </summary>
 public static class UiBuild
 {
-    private static UiStyle Style => UiStyle.Current;
+    private static UiStyle Style => Runtime.Current.UiStyle;
 
     /// <summary>A canvas at the reference resolution 1280 x 720, matching width and height equally.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0)

@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// The look of the pieces <see cref="UiBuild"/> makes and of what the painter adds to them (shadows, the
-/// caret): colours, text sizes and spacing. A game sets its own in <see cref="Current"/> before it builds
+/// caret): colours, text sizes and spacing. A game sets its own in <c>Runtime.Current.UiStyle</c> before it builds
 /// its first screen; until then the look is a plain grey one.
 /// </summary>
 public sealed record UiStyle
@@ -41,7 +41,4 @@ public sealed record UiStyle
     public float ShadowSize { get; init; } = 8;
     public float Padding { get; init; } = 20;
     public float ButtonHeight { get; init; } = 64;
-
-    /// <summary>The look in use; it stays across runtime resets, as the game's configuration does.</summary>
-    public static UiStyle Current { get; set; } = new();
 }

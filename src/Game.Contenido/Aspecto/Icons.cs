@@ -19,15 +19,14 @@ public static class Icons
 {
     private static readonly Dictionary<(Icon, int), Sprite> Cache = new();
 
-    /// <summary>The icon as a square picture of <paramref name="size"/> texels.</summary>
+    /// <summary>The icon as a square picture of <paramref name="size"/> texels; painted outside the lock, so two runs at once at worst paint it twice.</summary>
     public static Sprite Get(Icon icon, int size = 128)
     {
-        if (Cache.TryGetValue((icon, size), out var sprite)) return sprite;
+        lock (Cache) if (Cache.TryGetValue((icon, size), out var known)) return known;
         var painter = new IconPainter(size);
         Paint(icon, painter);
-        sprite = new Sprite(painter.ToTexture($"icon {icon} {size}"));
-        Cache[(icon, size)] = sprite;
-        return sprite;
+        var sprite = new Sprite(painter.ToTexture($"icon {icon} {size}"));
+        lock (Cache) return Cache.TryAdd((icon, size), sprite) ? sprite : Cache[(icon, size)];
     }
 
     private static readonly Color White = Color.White;

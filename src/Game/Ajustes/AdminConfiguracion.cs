@@ -49,7 +49,7 @@ public sealed class AdminConfiguracion : Component
 
     protected override void LateUpdate()
     {
-        if (BotonPantallaCompleta?.GetComponentInChildren<Text>() is { } texto) texto.Content = Screen.Fullscreen ? Textos.Si : Textos.No;
+        if (BotonPantallaCompleta?.GetComponentInChildren<Text>() is { } texto) texto.Content = Runtime.Current.Screen.Fullscreen ? Textos.Si : Textos.No;
         if (BotonIdioma?.GetComponentInChildren<Text>() is { } idioma) idioma.Content = Nombre(IdiomaElegido);
     }
 
@@ -102,8 +102,8 @@ public sealed class AdminConfiguracion : Component
     /// </summary>
     public static void AplicarCalidad(float calidad)
     {
-        Screen.RenderScale = calidad;
-        Screen.LowQuality = calidad <= VentanaAjustes.ResolucionMinima;
+        Runtime.Current.Screen.RenderScale = calidad;
+        Runtime.Current.Screen.LowQuality = calidad <= VentanaAjustes.ResolucionMinima;
     }
 
     /// <summary>The stored value, or 1 when absent, as the slider clamps it.</summary>

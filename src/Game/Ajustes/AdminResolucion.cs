@@ -24,11 +24,11 @@ public sealed class AdminResolucion : Component
 
     protected override void Start()
     {
-        ResX = Screen.DisplayWidth;
-        ResY = Screen.DisplayHeight;
+        ResX = Runtime.Current.Screen.DisplayWidth;
+        ResY = Runtime.Current.Screen.DisplayHeight;
         float w = ResX, h = ResY;
         float lado = MathF.Max(w, h);
-        if (lado > LadoMaximo && Reducir(w, h, lado / LadoMaximo)) Screen.SetWindowSize(FinalX, FinalY);
+        if (lado > LadoMaximo && Reducir(w, h, lado / LadoMaximo)) Runtime.Current.Screen.SetWindowSize(FinalX, FinalY);
         else Nativa(w, h);
         Runtime.Current.GameTime.TargetFrameRate = 60;
     }
@@ -48,6 +48,6 @@ public sealed class AdminResolucion : Component
     {
         Resultante = ResXre = ResYre = 0;
         FinalX = FinalY = 0;
-        Screen.SetWindowSize((int)w, (int)h);
+        Runtime.Current.Screen.SetWindowSize((int)w, (int)h);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Hidrolavado.Idiomas;
@@ -51,10 +52,10 @@ public sealed class PaginaControles : Component
     protected override void Update()
     {
         if (Accion is not { } accion) return;
-        var tecla = Inputs.KeysDown().FirstOrDefault();
+        var tecla = Runtime.Current.Inputs.KeysDown().FirstOrDefault();
         if (tecla == Key.None) return;
         // The key is the page's: it neither closes the window nor moves the focus.
-        Inputs.Consume(tecla);
+        Runtime.Current.Inputs.Consume(tecla);
         Accion = null;
         if (tecla == Key.Escape)
         {

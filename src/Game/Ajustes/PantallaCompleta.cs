@@ -16,7 +16,7 @@ public sealed class PantallaCompleta : Component
     protected override void Awake()
     {
         Teclas.Cargar();
-        Screen.Fullscreen = Runtime.Current.Prefs.HasKey(LlavesLocales.PantallaCompleta) && Runtime.Current.Prefs.GetInt(LlavesLocales.PantallaCompleta) != 0;
+        Runtime.Current.Screen.Fullscreen = Runtime.Current.Prefs.HasKey(LlavesLocales.PantallaCompleta) && Runtime.Current.Prefs.GetInt(LlavesLocales.PantallaCompleta) != 0;
     }
 
     protected override void Update()
@@ -24,11 +24,11 @@ public sealed class PantallaCompleta : Component
         if (Teclas.Pulsada(Accion.PantallaCompleta)) Alternar();
     }
 
-    public static void Alternar() => Poner(!Screen.Fullscreen);
+    public static void Alternar() => Poner(!Runtime.Current.Screen.Fullscreen);
 
     public static void Poner(bool valor)
     {
-        Screen.Fullscreen = valor;
+        Runtime.Current.Screen.Fullscreen = valor;
         Runtime.Current.Prefs.SetInt(LlavesLocales.PantallaCompleta, valor ? 1 : 0);
     }
 }

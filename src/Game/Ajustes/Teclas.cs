@@ -29,7 +29,10 @@ public static class Teclas
     /// <summary>The keys the windows answer, which no action may take.</summary>
     public static readonly Key[] Reservadas = [Key.Escape, Key.Enter];
 
-    public static readonly KeyBindings Actual = Crear();
+    /// <summary>Every run starts from the defaults, without writing them anywhere.</summary>
+    private static readonly PerRun<KeyBindings> DeLaPartida = new(static _ => Crear());
+
+    public static KeyBindings Actual => DeLaPartida.Value;
 
     /// <summary>The name of each action on the page, in Spanish as the game speaks.</summary>
     public static IReadOnlyDictionary<Accion, string> Nombres => new Dictionary<Accion, string>
@@ -43,16 +46,6 @@ public static class Teclas
         [Accion.Reintentar] = Textos.AccionReintentar, [Accion.Menu] = Textos.AccionMenu,
         [Accion.AjustesPausa] = Textos.AccionAjustesPausa, [Accion.PantallaCompleta] = Textos.AccionPantallaCompleta,
     };
-
-    // A new run starts from the defaults without writing them anywhere.
-    private static bool _guardar = true;
-
-    static Teclas() => Runtime.RegisterReset(() =>
-    {
-        _guardar = false;
-        Actual.RestoreDefaults();
-        _guardar = true;
-    });
 
     private static KeyBindings Crear()
     {
@@ -69,20 +62,25 @@ public static class Teclas
             teclas.Add(accion.ToString(), tecla, donde);
         teclas.Changed += () =>
         {
-            _caminar = null;
+            CaminarDeLaPartida.Value = null;
             Version++;
-            if (_guardar) Runtime.Current.Prefs.SetString(LlavesLocales.Controles, teclas.Write());
+            Runtime.Current.Prefs.SetString(LlavesLocales.Controles, teclas.Write());
         };
         return teclas;
     }
 
-    private static MoveKeys? _caminar;
+    private static readonly PerRun<MoveKeys?> CaminarDeLaPartida = new(static _ => null);
+    private static readonly PerRun<int> CambiosDeLaPartida = new(static _ => 0);
 
     /// <summary>Counts the changes of any key, so a text that names keys is written again only after one.</summary>
-    public static int Version { get; private set; }
+    public static int Version
+    {
+        get => CambiosDeLaPartida.Value;
+        private set => CambiosDeLaPartida.Value = value;
+    }
 
     /// <summary>The keys that walk the worker: the four bound ones, and the arrows as well.</summary>
-    public static MoveKeys Caminar => _caminar ??= new MoveKeys(
+    public static MoveKeys Caminar => CaminarDeLaPartida.Value ??= new MoveKeys(
         [De(Accion.Adelante), Key.Up], [De(Accion.Atras), Key.Down], [De(Accion.Izquierda), Key.Left], [De(Accion.Derecha), Key.Right]);
 
     /// <summary>Each action's name in the bindings, by its number: read every frame, so not formatted each time.</summary>

@@ -88,9 +88,8 @@ public sealed class JugadorAutomatico
     public bool Rendido { get; private set; }
 
     /// <summary>The scene of the level the built-in player lost in this run, or null: a lost level ends the run.</summary>
-    public static string? NivelPerdido { get; private set; }
-
-    static JugadorAutomatico() => Runtime.RegisterReset(() => NivelPerdido = null);
+    public static string? NivelPerdido { get => NivelPerdidoDeLaPartida.Value; private set => NivelPerdidoDeLaPartida.Value = value; }
+    private static readonly PerRun<string?> NivelPerdidoDeLaPartida = new(static _ => null);
 
     /// <summary>One frame of play.</summary>
     public void Paso()
@@ -153,7 +152,7 @@ public sealed class JugadorAutomatico
             _finAnotado = true;
             NivelPerdido = Runtime.Current.SceneManager.ActiveScene.Name;
             Runtime.Current.Log.Error($"built-in player: the level {LogText.Quote(NivelPerdido)} was lost; quitting");
-            Runtime.Current.MainThread.Post(Runtime.Quit);
+            Runtime.Current.MainThread.Post(Runtime.Current.Quit);
         }
     }
 

@@ -12,10 +12,9 @@ public static class JuegoComunidad
 {
     public const string Escena = "Nivel de la comunidad";
 
-    static JuegoComunidad() => Runtime.RegisterReset(() => Actual = null);
-
     /// <summary>The level being played, or null before one was chosen in this run.</summary>
-    public static NivelDescargado? Actual { get; private set; }
+    public static NivelDescargado? Actual { get => ActualDeLaPartida.Value; private set => ActualDeLaPartida.Value = value; }
+    private static readonly PerRun<NivelDescargado?> ActualDeLaPartida = new(static _ => null);
 
     /// <summary>Travels to the community scene with <paramref name="nivel"/> as its level.</summary>
     public static void Jugar(NivelDescargado nivel)

@@ -24,10 +24,10 @@ public sealed class CamaraEditor : Component
 
     protected override void LateUpdate()
     {
-        bool escribiendo = EventSystem.Focused is InputField;
-        bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
-        var delta = Inputs.PointerDelta;
-        if (Inputs.GetButton(MouseButton.Right))
+        bool escribiendo = Runtime.Current.EventSystem.Focused is InputField;
+        bool control = Runtime.Current.Inputs.GetKey(Key.LeftControl) || Runtime.Current.Inputs.GetKey(Key.RightControl);
+        var delta = Runtime.Current.Inputs.PointerDelta;
+        if (Runtime.Current.Inputs.GetButton(MouseButton.Right))
         {
             Yaw += delta.X * Giro;
             Pitch = Math.Clamp(Pitch + delta.Y * Giro, PitchMin, PitchMax);
@@ -35,18 +35,18 @@ public sealed class CamaraEditor : Component
         float escala = Distancia / 20;
         var adelante = new Vector3(MathF.Sin(Yaw * MathF.PI / 180), 0, MathF.Cos(Yaw * MathF.PI / 180));
         var derecha = new Vector3(adelante.Z, 0, -adelante.X);
-        if (Inputs.GetButton(MouseButton.Middle)) Centro += (-derecha * delta.X + adelante * delta.Y) * 0.03f * escala;
+        if (Runtime.Current.Inputs.GetButton(MouseButton.Middle)) Centro += (-derecha * delta.X + adelante * delta.Y) * 0.03f * escala;
         if (!escribiendo && !control)
         {
             var mover = Vector2.Zero;
-            if (Inputs.GetKey(Key.W) || Inputs.GetKey(Key.Up)) mover.Y += 1;
-            if (Inputs.GetKey(Key.S) || Inputs.GetKey(Key.Down)) mover.Y -= 1;
-            if (Inputs.GetKey(Key.D) || Inputs.GetKey(Key.Right)) mover.X += 1;
-            if (Inputs.GetKey(Key.A) || Inputs.GetKey(Key.Left)) mover.X -= 1;
+            if (Runtime.Current.Inputs.GetKey(Key.W) || Runtime.Current.Inputs.GetKey(Key.Up)) mover.Y += 1;
+            if (Runtime.Current.Inputs.GetKey(Key.S) || Runtime.Current.Inputs.GetKey(Key.Down)) mover.Y -= 1;
+            if (Runtime.Current.Inputs.GetKey(Key.D) || Runtime.Current.Inputs.GetKey(Key.Right)) mover.X += 1;
+            if (Runtime.Current.Inputs.GetKey(Key.A) || Runtime.Current.Inputs.GetKey(Key.Left)) mover.X -= 1;
             Centro += (derecha * mover.X + adelante * mover.Y) * Paneo * escala * Runtime.Current.GameTime.DeltaTime;
         }
-        if (!EventSystem.IsPointerOverUi && Inputs.ScrollDelta != 0)
-            Distancia = Math.Clamp(Distancia * MathF.Pow(0.88f, Inputs.ScrollDelta), DistanciaMin, DistanciaMax);
+        if (!Runtime.Current.EventSystem.IsPointerOverUi && Runtime.Current.Inputs.ScrollDelta != 0)
+            Distancia = Math.Clamp(Distancia * MathF.Pow(0.88f, Runtime.Current.Inputs.ScrollDelta), DistanciaMin, DistanciaMax);
         Colocar();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Engine.UI;
@@ -38,48 +39,48 @@ public sealed class ControlEditor : Component
     private void Teclas(EditorNiveles e)
     {
         // Keys go to a text being typed; a button pressed last (a palette prop, a turn) keeps the focus but not the keys.
-        if (EventSystem.Focused is InputField) return;
-        bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
-        bool mayus = Inputs.GetKey(Key.LeftShift) || Inputs.GetKey(Key.RightShift);
+        if (Runtime.Current.EventSystem.Focused is InputField) return;
+        bool control = Runtime.Current.Inputs.GetKey(Key.LeftControl) || Runtime.Current.Inputs.GetKey(Key.RightControl);
+        bool mayus = Runtime.Current.Inputs.GetKey(Key.LeftShift) || Runtime.Current.Inputs.GetKey(Key.RightShift);
         if (control)
         {
-            if (Inputs.GetKeyDown(Key.Z)) { if (mayus) e.Rehacer(); else e.Deshacer(); }
-            if (Inputs.GetKeyDown(Key.Y)) e.Rehacer();
-            if (Inputs.GetKeyDown(Key.S)) Acciones?.Guardar();
-            if (Inputs.GetKeyDown(Key.D)) e.Duplicar();
+            if (Runtime.Current.Inputs.GetKeyDown(Key.Z)) { if (mayus) e.Rehacer(); else e.Deshacer(); }
+            if (Runtime.Current.Inputs.GetKeyDown(Key.Y)) e.Rehacer();
+            if (Runtime.Current.Inputs.GetKeyDown(Key.S)) Acciones?.Guardar();
+            if (Runtime.Current.Inputs.GetKeyDown(Key.D)) e.Duplicar();
             return;
         }
-        if (Inputs.GetKeyDown(Key.Delete)) e.Borrar();
-        if (Inputs.GetKeyDown(Key.Escape))
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Delete)) e.Borrar();
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Escape))
         {
             if (FormaElegida is not null) FormaElegida = null;
             else e.SoltarSeleccion();
         }
-        if (Inputs.GetKeyDown(Key.Q)) e.Girar(-EditorNiveles.PasoGiro);
-        if (Inputs.GetKeyDown(Key.E)) e.Girar(EditorNiveles.PasoGiro);
-        if (Inputs.GetKeyDown(Key.Z)) e.Escalar(1 / 1.1f);
-        if (Inputs.GetKeyDown(Key.X)) e.Escalar(1.1f);
-        if (Inputs.GetKeyDown(Key.G)) e.Rejilla = !e.Rejilla;
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Q)) e.Girar(-EditorNiveles.PasoGiro);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.E)) e.Girar(EditorNiveles.PasoGiro);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Z)) e.Escalar(1 / 1.1f);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.X)) e.Escalar(1.1f);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.G)) e.Rejilla = !e.Rejilla;
     }
 
     private void Raton(EditorNiveles e)
     {
         if (_arrastrando)
         {
-            if (Inputs.GetButton(MouseButton.Left))
+            if (Runtime.Current.Inputs.GetButton(MouseButton.Left))
             {
-                if (Inputs.PointerDelta != Vector2.Zero && Suelo() is { } punto) e.Mover(punto + _agarre);
+                if (Runtime.Current.Inputs.PointerDelta != Vector2.Zero && Suelo() is { } punto) e.Mover(punto + _agarre);
                 return;
             }
             _arrastrando = false;
             e.TerminarArrastre();
             return;
         }
-        if (!Inputs.GetButtonDown(MouseButton.Left) || EventSystem.IsPointerOverUi || Suelo() is not { } donde) return;
+        if (!Runtime.Current.Inputs.GetButtonDown(MouseButton.Left) || Runtime.Current.EventSystem.IsPointerOverUi || Suelo() is not { } donde) return;
         if (FormaElegida is { } forma)
         {
             e.Colocar(forma, donde);
-            if (!(Inputs.GetKey(Key.LeftShift) || Inputs.GetKey(Key.RightShift))) FormaElegida = null;
+            if (!(Runtime.Current.Inputs.GetKey(Key.LeftShift) || Runtime.Current.Inputs.GetKey(Key.RightShift))) FormaElegida = null;
             return;
         }
         e.Seleccionar(Elegir(e, donde));
@@ -99,7 +100,7 @@ public sealed class ControlEditor : Component
         if (Vector2.Distance(donde, d.Max) < RadioAsa) return new SeleccionEditor.Esquina(false);
         if (Camera.Main is { } camara && Vista is not null)
         {
-            var (origen, direccion) = camara.ScreenPointToRay(Inputs.PointerPosition);
+            var (origen, direccion) = camara.ScreenPointToRay(Runtime.Current.Inputs.PointerPosition);
             if (Physics.Raycast(origen, direccion, out var golpe, 500) && golpe.Collider is { } c && Vista.PiezaDe(c.GameObject) is { } i)
                 return new SeleccionEditor.Pieza(i);
         }
@@ -119,7 +120,7 @@ public sealed class ControlEditor : Component
     private static Vector2? Suelo()
     {
         if (Camera.Main is not { } camara) return null;
-        var (origen, direccion) = camara.ScreenPointToRay(Inputs.PointerPosition);
+        var (origen, direccion) = camara.ScreenPointToRay(Runtime.Current.Inputs.PointerPosition);
         if (direccion.Y > -1e-3f) return null;
         float t = -origen.Y / direccion.Y;
         var punto = origen + direccion * t;

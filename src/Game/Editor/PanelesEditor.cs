@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.UI;
 using Hidrolavado.Idiomas;
@@ -17,9 +18,8 @@ public static class PanelesEditor
     private const float Ancho = 300, AnchoPaleta = 232, Letra = 20, Fila = 40;
 
     /// <summary>The props' pictures, rendered once a run.</summary>
-    private static readonly Dictionary<string, Sprite> Imagenes = new();
-
-    static PanelesEditor() => Engine.Hosting.Runtime.RegisterReset(Imagenes.Clear);
+    private static Dictionary<string, Sprite> Imagenes => ImagenesDeLaPartida.Value;
+    private static readonly PerRun<Dictionary<string, Sprite>> ImagenesDeLaPartida = new(static _ => new());
 
     public static PantallaEditor Construir(SesionEditor sesion, AccionesEditor acciones, ControlEditor control, PiezasEscena piezas)
     {
@@ -92,7 +92,7 @@ public static class PanelesEditor
     public static Sprite? Imagen(string forma, PiezasEscena piezas)
     {
         if (Imagenes.TryGetValue(forma, out var hecha)) return hecha;
-        if (ModelPreview.Host is null) return null;
+        if (Runtime.Current.ModelPreview.Host is null) return null;
         var textura = new Texture(96, 96, forma);
         var sprite = Imagenes[forma] = new Sprite(textura, forma);
         var maqueta = new GameObject($"Maqueta {forma}");
@@ -100,7 +100,7 @@ public static class PanelesEditor
         var pieza = piezas.Objeto(forma, BibliotecaFormas.Malla(forma)!, null);
         pieza.Transform.SetParent(maqueta.Transform, keepWorldPlacement: false);
         pieza.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
-        ModelPreview.Request(maqueta, 96, vista =>
+        Runtime.Current.ModelPreview.Request(maqueta, 96, vista =>
         {
             if (vista.Width == textura.Width && vista.Height == textura.Height)
             {

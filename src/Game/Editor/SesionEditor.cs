@@ -8,15 +8,10 @@ namespace Hidrolavado.Editor;
 /// drawn so far, where it was saved, the camera's pose, and a verification under way or its verdict. A test
 /// play leaves the editor scene and comes back to all of it.
 /// </summary>
-public sealed class SesionEditor
+public sealed class SesionEditor : IDisposable
 {
-    public static SesionEditor? Actual { get; set; }
-
-    static SesionEditor() => Runtime.RegisterReset(() =>
-    {
-        Actual?.Verificador?.Dispose();
-        Actual = null;
-    });
+    public static SesionEditor? Actual { get => ActualDeLaPartida.Value; set => ActualDeLaPartida.Value = value; }
+    private static readonly PerRun<SesionEditor?> ActualDeLaPartida = new(static _ => null);
 
     public SesionEditor(EditorNiveles editor) => Editor = editor;
 
@@ -38,4 +33,7 @@ public sealed class SesionEditor
 
     /// <summary>Names of the props the last verification could not clean.</summary>
     public HashSet<string> Resaltadas { get; } = new();
+
+    /// <summary>The run ends: a verification still going is stopped.</summary>
+    public void Dispose() => Verificador?.Dispose();
 }

@@ -64,7 +64,7 @@ public sealed class VigiaVerificacion : Component
         {
             (Gano, Veredicto) = (true, VerificacionNivel.Texto(a.TiempoEnSegundo, a.TanqueDeAgua));
             Salida.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{VerificacionNivel.Grabado}time {a.TiempoEnSegundo:0.0} s, water {a.TanqueDeAgua:0.00}"));
-            Runtime.Quit();
+            Runtime.Current.Quit();
             return;
         }
         if (Runtime.Current.GameTime.Now >= _proximoProgreso)
@@ -81,7 +81,7 @@ public sealed class VigiaVerificacion : Component
             : null;
         if (porque is null) return;
         Veredicto = VerificacionNivel.NoGanable + string.Join("; ", Restos(a.LimpiazaObjeto).Prepend(porque));
-        Runtime.Quit();
+        Runtime.Current.Quit();
     }
 
     /// <summary>Each object not yet clean, where it stands and how much of each kind is left.</summary>

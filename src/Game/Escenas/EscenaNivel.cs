@@ -44,13 +44,12 @@ public sealed class EscenaNivel
     private readonly ComoSeJuega _como;
     private NivelPreparado? _preparado;
 
-    static EscenaNivel() => Runtime.RegisterReset(() => Actual = null);
-
     private EscenaNivel(Func<(string, ContenidoNiveles)> archivo, ComoSeJuega como) => (_archivo, _como) = (archivo, como);
 
 
-    /// <summary>The level as last built; null before and after a reset of the world.</summary>
-    public static NivelArmado? Actual { get; private set; }
+    /// <summary>The level as last built in this run; null before one is.</summary>
+    public static NivelArmado? Actual { get => ActualDeLaPartida.Value; private set => ActualDeLaPartida.Value = value; }
+    private static readonly PerRun<NivelArmado?> ActualDeLaPartida = new(static _ => null);
 
     /// <summary>Adds the level of <paramref name="entrada"/> to the build list under its scene name.</summary>
     public static void Registrar(EntradaNivel entrada, ContenidoNiveles contenido, bool autojugar = false) =>
@@ -86,7 +85,7 @@ public sealed class EscenaNivel
             return;
         }
         var d = nivel.Datos;
-        FrameMeter.Watch();
+        Runtime.Current.FrameMeter.Watch();
         if (administradorGlobal.Vivo is null) new GameObject("administradorGlobal").AddComponent<administradorGlobal>();
 
         Decorado.Sol(Vector(d.Ambiente.Sol), Color.FromHex(d.Ambiente.LuzAmbiente));

@@ -32,9 +32,8 @@ public static class IconosNiveles
         public GameObject? Maqueta;
     }
 
-    private static readonly Dictionary<string, Icono> Iconos = new();
-
-    static IconosNiveles() => Runtime.RegisterReset(Iconos.Clear);
+    private static Dictionary<string, Icono> Iconos => IconosDeLaPartida.Value;
+    private static readonly PerRun<Dictionary<string, Icono>> IconosDeLaPartida = new(static _ => new());
 
     /// <summary>One entry per place of the catalogue, in play order; a left-out level has its error and no picture.</summary>
     public static List<LevelInformacion> Desde(CatalogoNiveles catalogo) =>
@@ -64,7 +63,7 @@ public static class IconosNiveles
                 });
             });
         }
-        if (!icono.Renderizado && icono.Maqueta is not { IsDestroyed: false } && ModelPreview.Host is not null) PedirVista(nivel, icono);
+        if (!icono.Renderizado && icono.Maqueta is not { IsDestroyed: false } && Runtime.Current.ModelPreview.Host is not null) PedirVista(nivel, icono);
         return icono.Imagen;
     }
 
@@ -87,7 +86,7 @@ public static class IconosNiveles
             if (BibliotecaFormas.Malla(o.Forma) is { } malla)
                 Pieza(Decorado.Objeto(o.Nombre, malla, V(o.Posicion), new Vector3(0, o.Giro, 0), maqueta.Transform, Tinte(o.Color)), o.Escala);
         icono.Maqueta = maqueta;
-        ModelPreview.Request(maqueta, Tamano, vista =>
+        Runtime.Current.ModelPreview.Request(maqueta, Tamano, vista =>
         {
             var destino = icono.Imagen.Texture;
             if (vista.Width == destino.Width && vista.Height == destino.Height)

@@ -16,20 +16,16 @@ public static class MisNiveles
     /// <summary>The local key that marks a player's level as won.</summary>
     public static string ClaveGanado(string escena) => "MiNivel " + escena;
 
-    private static readonly Dictionary<string, NivelJugador> Registrados = new();
-    private static readonly HashSet<string> ErroresVistos = new();
-    private static bool _autojugar;
-
-    static MisNiveles() => Runtime.RegisterReset(() =>
-    {
-        Registrados.Clear();
-        ErroresVistos.Clear();
-    });
+    private static Dictionary<string, NivelJugador> Registrados => RegistradosDeLaPartida.Value;
+    private static readonly PerRun<Dictionary<string, NivelJugador>> RegistradosDeLaPartida = new(static _ => new());
+    private static HashSet<string> ErroresVistos => ErroresDeLaPartida.Value;
+    private static readonly PerRun<HashSet<string>> ErroresDeLaPartida = new(static _ => new());
+    private static readonly PerRun<bool> AutojugarDeLaPartida = new(static _ => false);
 
     /// <summary>Reads the player's levels at the start of a run and registers them, for <c>--start-scene</c> too.</summary>
     public static void Registrar(bool autojugar)
     {
-        _autojugar = autojugar;
+        AutojugarDeLaPartida.Value = autojugar;
         Actualizar();
     }
 
@@ -48,7 +44,7 @@ public static class MisNiveles
             if (!nueva) continue;
             string escena = n.Escena;
             EscenaNivel.Registrar(escena, () => (Registrados[escena].Entrada.Ruta, Registrados[escena].Contenido),
-                new ComoSeJuega(_autojugar, FueraDelCamino: true, ClaveProgreso: ClaveGanado(escena)));
+                new ComoSeJuega(AutojugarDeLaPartida.Value, FueraDelCamino: true, ClaveProgreso: ClaveGanado(escena)));
         }
         return niveles;
     }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 
@@ -14,8 +15,8 @@ public sealed class AvanceDialogo : Component, IPointerHandler
 
     protected override void Update()
     {
-        if (Ventanas is null || !Inputs.GetKeyDown(Key.Space) || EventSystem.TopWindow?.GameObject != GameObject) return;
-        Inputs.Consume(Key.Space);
+        if (Ventanas is null || !Runtime.Current.Inputs.GetKeyDown(Key.Space) || Runtime.Current.EventSystem.TopWindow?.GameObject != GameObject) return;
+        Runtime.Current.Inputs.Consume(Key.Space);
         Ventanas.AvanzarDialogo();
     }
 

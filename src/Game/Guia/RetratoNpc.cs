@@ -14,15 +14,13 @@ namespace Hidrolavado.Guia;
 public static class RetratoNpc
 {
     private const int Tamano = 512;
-    private static Sprite? _imagen;
-
-    static RetratoNpc() => Runtime.RegisterReset(() => _imagen = null);
+    private static readonly PerRun<Sprite?> ImagenDeLaPartida = new(static _ => null);
 
     /// <summary>
     /// The portrait; painted on a worker the first time it is asked for, clear until then, so the boot does not
     /// wait for it. Only its pixels wait: a stepped host does not hold its clock for them.
     /// </summary>
-    public static Sprite Imagen => _imagen ??= Empezar();
+    public static Sprite Imagen => ImagenDeLaPartida.Value ??= Empezar();
 
     private static Sprite Empezar()
     {

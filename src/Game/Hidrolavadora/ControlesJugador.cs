@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -39,16 +40,16 @@ public sealed class ControlesJugador : Component
 
     private bool _rocioConRaton;
 
-    protected override void Start() => Inputs.PointerLocked = true;
+    protected override void Start() => Runtime.Current.Inputs.PointerLocked = true;
 
     protected override void Update()
     {
         if (Hidro is null) return;
         LeerTeclas(Hidro);
 
-        if (Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi) _rocioConRaton = true;
-        if (!Inputs.GetButton(MouseButton.Left)) _rocioConRaton = false;
-        bool quiere = _rocioConRaton || RociarForzado || BotonChorro is { Presionado: true } || Inputs.Gamepad.RightTrigger > 0.5f;
+        if (Runtime.Current.Inputs.GetButtonDown(MouseButton.Left) && !Runtime.Current.EventSystem.IsPointerOverUi) _rocioConRaton = true;
+        if (!Runtime.Current.Inputs.GetButton(MouseButton.Left)) _rocioConRaton = false;
+        bool quiere = _rocioConRaton || RociarForzado || BotonChorro is { Presionado: true } || Runtime.Current.Inputs.Gamepad.RightTrigger > 0.5f;
         if (quiere != Rociando) Rociar(quiere);
 
         if (Chorro is not null)
@@ -66,7 +67,7 @@ public sealed class ControlesJugador : Component
     /// </summary>
     protected override void OnDisable()
     {
-        Inputs.PointerLocked = false;
+        Runtime.Current.Inputs.PointerLocked = false;
         _rocioConRaton = false;
         if (Rociando) Rociar(false);
     }
@@ -84,10 +85,10 @@ public sealed class ControlesJugador : Component
         if (Teclas.Pulsada(Accion.AguaFuerte)) hidro.SetearPico(ModoDisparoAgua.Fuerte);
         if (Teclas.Pulsada(Accion.Jabon)) hidro.SetearPico(ModoDisparoAgua.Jabon);
         if (Teclas.Pulsada(Accion.LavadoPiso)) hidro.LavadoPiso(true);
-        if (Teclas.Pulsada(Accion.GirarBoquilla) || Inputs.GetGamepadButtonDown(GamepadButton.B)) hidro.GirarAguaSuave();
-        if (Teclas.Pulsada(Accion.Agacharse) || Inputs.GetGamepadButtonDown(GamepadButton.A)) Ui?.Agacharse();
-        if (Teclas.Pulsada(Accion.Herramientas) || Inputs.GetGamepadButtonDown(GamepadButton.Y)) BotonMenu?.Press();
-        int paso = Inputs.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : Inputs.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? -1 : 0;
+        if (Teclas.Pulsada(Accion.GirarBoquilla) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.B)) hidro.GirarAguaSuave();
+        if (Teclas.Pulsada(Accion.Agacharse) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.A)) Ui?.Agacharse();
+        if (Teclas.Pulsada(Accion.Herramientas) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.Y)) BotonMenu?.Press();
+        int paso = Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? -1 : 0;
         if (paso != 0) hidro.SetearPico((hidro.PicoActual + paso + 3) % 3);
     }
 

@@ -19,15 +19,11 @@ public static class TablaTextos
     /// <summary>The folder of the tables under the content folder.</summary>
     public const string Carpeta = "textos";
 
-    private static Dictionary<string, string>? _espanol, _ingles;
-
-    /// <summary>The keys whose text asked for other values, named in the log once since the tables were read.</summary>
-    private static readonly HashSet<(Idioma, string)> _nombrados = new();
+    /// <summary>The tables a run reads, the first time it asks for a text.</summary>
+    private static readonly PerRun<Tablas> DeLaPartida = new(static _ => new());
 
     /// <summary>The language the texts are given in.</summary>
-    public static Idioma Actual { get; private set; }
-
-    static TablaTextos() => Runtime.RegisterReset(() => Actual = Idioma.Espanol);
+    public static Idioma Actual { get => DeLaPartida.Value.Idioma; private set => DeLaPartida.Value.Idioma = value; }
 
     /// <summary>The language kept in the local store, or the system's when none is kept (a stored code it does not know is logged).</summary>
     public static Idioma Preferido()
@@ -59,8 +55,8 @@ public static class TablaTextos
     public static string Texto(string clave)
     {
         Cargar();
-        if (Actual == Idioma.English && _ingles!.TryGetValue(clave, out var ingles)) return ingles;
-        return _espanol!.TryGetValue(clave, out var espanol) ? espanol : clave;
+        if (Actual == Idioma.English && DeLaPartida.Value.Ingles!.TryGetValue(clave, out var ingles)) return ingles;
+        return DeLaPartida.Value.Espanol!.TryGetValue(clave, out var espanol) ? espanol : clave;
     }
 
     /// <summary>The text of <paramref name="clave"/> with its {0}, {1}... filled in.</summary>
@@ -73,9 +69,9 @@ public static class TablaTextos
         catch (FormatException)
         {
             // A table whose text asks for values the game does not give: the Spanish text, or the key, instead.
-            if (_nombrados.Add((Actual, clave)))
+            if (DeLaPartida.Value.Nombrados.Add((Actual, clave)))
                 Runtime.Current.Log.Error($"content/{Ruta(Actual)}: the text of {LogText.Quote(clave)} asks for other values than the {valores.Length} it is given");
-            var espanol = _espanol!.GetValueOrDefault(clave, clave);
+            var espanol = DeLaPartida.Value.Espanol!.GetValueOrDefault(clave, clave);
             try { return string.Format(CultureInfo.InvariantCulture, espanol, valores); }
             catch (FormatException) { return clave; }
         }
@@ -85,22 +81,22 @@ public static class TablaTextos
     public static IReadOnlyCollection<string> Claves(Idioma idioma)
     {
         Cargar();
-        return (idioma == Idioma.English ? _ingles! : _espanol!).Keys;
+        return (idioma == Idioma.English ? DeLaPartida.Value.Ingles! : DeLaPartida.Value.Espanol!).Keys;
     }
 
     private static void Cargar()
     {
-        if (_espanol is null) Leer(ContentFolder.RootOf(Ruta(Idioma.Espanol)) ?? ContentFolder.RootOf(Ruta(Idioma.English)));
+        if (DeLaPartida.Value.Espanol is null) Leer(ContentFolder.RootOf(Ruta(Idioma.Espanol)) ?? ContentFolder.RootOf(Ruta(Idioma.English)));
     }
 
     /// <summary>Reads both tables from the content folder <paramref name="raiz"/> (null: none found) in place of those read before.</summary>
     public static void Leer(string? raiz)
     {
-        _espanol = Leer(raiz, Idioma.Espanol);
-        _ingles = Leer(raiz, Idioma.English);
-        _nombrados.Clear();
-        if (_ingles.Count == 0) return;
-        foreach (var falta in _espanol.Keys.Except(_ingles.Keys))
+        DeLaPartida.Value.Espanol = Leer(raiz, Idioma.Espanol);
+        DeLaPartida.Value.Ingles = Leer(raiz, Idioma.English);
+        DeLaPartida.Value.Nombrados.Clear();
+        if (DeLaPartida.Value.Ingles.Count == 0) return;
+        foreach (var falta in DeLaPartida.Value.Espanol.Keys.Except(DeLaPartida.Value.Ingles.Keys))
             Runtime.Current.Log.Error($"content/{Ruta(Idioma.English)}: no text for {LogText.Quote(falta)}; the Spanish one is shown");
     }
 
@@ -123,5 +119,15 @@ public static class TablaTextos
         var (texto, error) = contenido.LeerTexto(Path.Combine(raiz, ruta));
         if (texto is null) return (null, error);
         return LectorJson.Leer<Dictionary<string, string>>(texto);
+    }
+
+    private sealed class Tablas
+    {
+        public Dictionary<string, string>? Espanol, Ingles;
+
+        /// <summary>The keys whose text asked for other values, named in the log once since the tables were read.</summary>
+        public readonly HashSet<(Idioma, string)> Nombrados = new();
+
+        public Idioma Idioma = Idioma.Espanol;
     }
 }

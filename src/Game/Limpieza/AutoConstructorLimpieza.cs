@@ -47,8 +47,8 @@ public sealed class AutoConstructorLimpieza : Component
         Constructor().ContinueWith(t => Runtime.Current.Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
         if (SoloVista) return;
-        ModelPreview.Background = Color.Clear;
-        ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
+        Runtime.Current.ModelPreview.Background = Color.Clear;
+        Runtime.Current.ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
         var elemento = new elementoLimpiar { PadreEsto = this, Nombre = NombreAct, Obj = canalporcentaje };
         if (AdministradorJuego.Padre is { IsDestroyed: false } administrador) administrador.RecibirElementoLimpieza(elemento);
         else Runtime.Current.Log.Error($"{GameObject.Name}: no level manager to register its cleaning element with");

@@ -1,5 +1,6 @@
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Hidrolavado.Ajustes;
@@ -64,26 +65,26 @@ public sealed class ControlesNivel : Component
         if (Administrador is null) return;
         // The keys the player chose on the page "Controles", whenever that was.
         if (Caminar is not null) Caminar.Keys = Teclas.Caminar;
-        var arriba = EventSystem.TopWindow?.GameObject;
+        var arriba = Runtime.Current.EventSystem.TopWindow?.GameObject;
         bool perdido = Administrador.VentanaLose is { ActiveSelf: true };
         if (arriba is null) TeclasJuego();
         else if (perdido && arriba == Administrador.VentanaLose) TeclasPerdido();
         else if (Pausado && arriba == VentanaPausa) TeclasPausa();
 
         // What the keys above opened counts from this frame on.
-        bool ventana = EventSystem.TopWindow is not null;
-        if (ventana) Inputs.PointerLocked = false;
-        else if (_habiaVentana || (!Inputs.PointerLocked && Inputs.GetButtonDown(MouseButton.Left) && !EventSystem.IsPointerOverUi)) Inputs.PointerLocked = true;
+        bool ventana = Runtime.Current.EventSystem.TopWindow is not null;
+        if (ventana) Runtime.Current.Inputs.PointerLocked = false;
+        else if (_habiaVentana || (!Runtime.Current.Inputs.PointerLocked && Runtime.Current.Inputs.GetButtonDown(MouseButton.Left) && !Runtime.Current.EventSystem.IsPointerOverUi)) Runtime.Current.Inputs.PointerLocked = true;
         _habiaVentana = ventana;
         if (Controles is not null) Controles.Enabled = !ventana;
         if (Caminar is not null) Caminar.ReadKeyboard = !ventana;
 
         BotonesNivel?.SetActive(!Administrador.FinalizoPartida);
-        Mira?.SetActive(Inputs.PointerLocked && !ventana);
+        Mira?.SetActive(Runtime.Current.Inputs.PointerLocked && !ventana);
         if (AvisoPuntero is not null)
         {
             AvisoPuntero.GameObject.SetActive(!ventana);
-            AvisoPuntero.Content = Inputs.PointerLocked ? Textos.AvisoCapturado : Textos.AvisoLibre;
+            AvisoPuntero.Content = Runtime.Current.Inputs.PointerLocked ? Textos.AvisoCapturado : Textos.AvisoLibre;
         }
         if (perdido && MotivoPerdido is not null)
             MotivoPerdido.Content = Administrador.TanqueDeAgua <= 0 ? Textos.SeAcaboElAgua : Textos.SeAcaboElTiempo;
@@ -96,21 +97,21 @@ public sealed class ControlesNivel : Component
 
     private void TeclasPausa()
     {
-        if (Inputs.GetGamepadButtonDown(GamepadButton.Start)) Continuar();
+        if (Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.Start)) Continuar();
         else if (Teclas.Pulsada(Accion.AjustesPausa)) AbrirAjustes();
         else TeclasSalida();
     }
 
     private void TeclasJuego()
     {
-        if (Inputs.GetKeyDown(Key.Escape) || Inputs.GetGamepadButtonDown(GamepadButton.Start) || PerdioElFoco())
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Escape) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.Start) || PerdioElFoco())
         {
             // The press that opens the pause does not close it again.
-            Inputs.Consume(Key.Escape);
+            Runtime.Current.Inputs.Consume(Key.Escape);
             Pausar();
         }
-        else if (Teclas.Pulsada(Accion.Lista) || Inputs.GetGamepadButtonDown(GamepadButton.Back)) Lista?.Alternar();
-        else if (Teclas.Pulsada(Accion.Resaltar) || Inputs.GetGamepadButtonDown(GamepadButton.X)) Administrador!.ParpadearColorLimpieza();
+        else if (Teclas.Pulsada(Accion.Lista) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.Back)) Lista?.Alternar();
+        else if (Teclas.Pulsada(Accion.Resaltar) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.X)) Administrador!.ParpadearColorLimpieza();
         else TeclasSalida();
     }
 
@@ -123,8 +124,8 @@ public sealed class ControlesNivel : Component
     /// <summary>The window went to the background since the frame before: a player who looks away finds the game paused.</summary>
     private bool PerdioElFoco()
     {
-        bool perdio = _teniaFoco && !Screen.Focused;
-        _teniaFoco = Screen.Focused;
+        bool perdio = _teniaFoco && !Runtime.Current.Screen.Focused;
+        _teniaFoco = Runtime.Current.Screen.Focused;
         return perdio;
     }
 }

@@ -33,7 +33,7 @@ public sealed class IndicadorEnPantalla : Component
         var (pixel, giro) = Posicion(camara, Transform.Position);
         float escala = Lienzo.ScaleFactor;
         float vaiven = MathF.Sin(Runtime.Current.GameTime.Time * 4f) * 6f;
-        Marcador.AnchoredPosition = new Vector2(pixel.X / escala, (Screen.Height - pixel.Y) / escala + vaiven);
+        Marcador.AnchoredPosition = new Vector2(pixel.X / escala, (Runtime.Current.Screen.Height - pixel.Y) / escala + vaiven);
         Marcador.Transform.LocalEulerAngles = new Vector3(0, 0, giro);
     }
 
@@ -43,7 +43,7 @@ public sealed class IndicadorEnPantalla : Component
     /// </summary>
     public static (Vector2 Pixel, float Giro) Posicion(Camera camara, Vector3 punto)
     {
-        var centro = new Vector2(Screen.Width, Screen.Height) / 2;
+        var centro = new Vector2(Runtime.Current.Screen.Width, Runtime.Current.Screen.Height) / 2;
         var (pixel, profundidad) = camara.WorldToScreenPoint(punto);
         var mitad = centro - new Vector2(MargenBorde);
         var desdeCentro = pixel - centro;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Painting;
@@ -43,11 +44,11 @@ public sealed class PincelLaboratorio : Component
 
     protected override void Update()
     {
-        if (Inputs.GetKeyDown(Key.Digit1)) Elegir(0);
-        if (Inputs.GetKeyDown(Key.Digit2)) Elegir(1);
-        if (Inputs.GetKeyDown(Key.Digit3)) Elegir(2);
-        if (!Inputs.GetButton(MouseButton.Left) || EventSystem.IsPointerOverUi || Camera.Main is not { } camara) return;
-        var (origen, direccion) = camara.ScreenPointToRay(Inputs.PointerPosition);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Digit1)) Elegir(0);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Digit2)) Elegir(1);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Digit3)) Elegir(2);
+        if (!Runtime.Current.Inputs.GetButton(MouseButton.Left) || Runtime.Current.EventSystem.IsPointerOverUi || Camera.Main is not { } camara) return;
+        var (origen, direccion) = camara.ScreenPointToRay(Runtime.Current.Inputs.PointerPosition);
         if (Physics.Raycast(origen, direccion, camara.FarClip, Capas, out var hit) && hit.GameObject is { } objeto)
             Pinceles[Actual].Apply(objeto, hit.Point, hit.Normal);
     }

@@ -37,12 +37,12 @@ public sealed class AutojugadorMenu : Component
     public const float Pausa = 0.6f;
 
     /// <summary>Levels started by the built-in player during this run.</summary>
-    public static int Jugados { get; private set; }
+    public static int Jugados { get => JugadosDeLaPartida.Value; private set => JugadosDeLaPartida.Value = value; }
+    private static readonly PerRun<int> JugadosDeLaPartida = new(static _ => 0);
 
     /// <summary>True when the run ended because its way in failed: the run then exits with a failure code.</summary>
-    public static bool EntradaFallida { get; private set; }
-
-    static AutojugadorMenu() => Runtime.RegisterReset(() => (Jugados, EntradaFallida) = (0, false));
+    public static bool EntradaFallida { get => EntradaFallidaDeLaPartida.Value; private set => EntradaFallidaDeLaPartida.Value = value; }
+    private static readonly PerRun<bool> EntradaFallidaDeLaPartida = new(static _ => false);
 
     /// <summary>A run started in a level: that level is the first of the levels the built-in player plays.</summary>
     public static void EmpezadoEnNivel() => Jugados = 1;
@@ -128,6 +128,6 @@ public sealed class AutojugadorMenu : Component
     private static void Terminar(string motivo)
     {
         Runtime.Current.Log.Info($"autoplay: {motivo}; quitting");
-        Runtime.Quit();
+        Runtime.Current.Quit();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Tweening;
 
@@ -25,8 +26,8 @@ public sealed class CamaraMenu : Component
 
     protected override void OnApplicationQuit()
     {
-        Engine.Graphics.PostProcessing.Blur = false;
-        Engine.Graphics.PostProcessing.Rebuild();
+        Runtime.Current.PostProcessing.Blur = false;
+        Runtime.Current.PostProcessing.Rebuild();
     }
 
     private IEnumerator Camara()

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 
 namespace Hidrolavado.Menus;
 
@@ -17,8 +18,8 @@ public sealed class DesenfoqueMenu : Component
 
     private static void Poner(bool activo)
     {
-        if (PostProcessing.Blur == activo) return;
-        PostProcessing.Blur = activo;
-        PostProcessing.Rebuild();
+        if (Runtime.Current.PostProcessing.Blur == activo) return;
+        Runtime.Current.PostProcessing.Blur = activo;
+        Runtime.Current.PostProcessing.Rebuild();
     }
 }

@@ -15,12 +15,12 @@ public sealed class SalidaJuego : Component
 {
     protected override void Update()
     {
-        if (!Inputs.GetKeyDown(Key.Escape) || EventSystem.TopWindow is not null) return;
+        if (!Runtime.Current.Inputs.GetKeyDown(Key.Escape) || Runtime.Current.EventSystem.TopWindow is not null) return;
         // The press that opens the question does not answer it.
-        Inputs.Consume(Key.Escape);
+        Runtime.Current.Inputs.Consume(Key.Escape);
         Confirmar();
     }
 
     public void Confirmar() =>
-        AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.ConfirmarSalida, Runtime.Quit, () => { });
+        AdministradorVentanaModal.Vivo?.MostrarVentanaModal(Textos.Confirmar, Textos.ConfirmarSalida, Runtime.Current.Quit, () => { });
 }

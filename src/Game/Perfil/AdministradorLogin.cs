@@ -41,13 +41,13 @@ public sealed class AdministradorLogin : Component
     public SceneEvent AlEntrar = new();
 
     /// <summary>True once the player took a way in during this run.</summary>
-    public static bool Dentro { get; private set; }
+    public static bool Dentro { get => DentroDeLaPartida.Value; private set => DentroDeLaPartida.Value = value; }
+    private static readonly PerRun<bool> DentroDeLaPartida = new(static _ => false);
 
     /// <summary>Who is in: the user name, "Este equipo" for the device's account, or null offline and before a way in.</summary>
-    public static string? NombreSesion { get; private set; }
+    public static string? NombreSesion { get => NombreSesionDeLaPartida.Value; private set => NombreSesionDeLaPartida.Value = value; }
+    private static readonly PerRun<string?> NombreSesionDeLaPartida = new(static _ => null);
 
-
-    static AdministradorLogin() => Runtime.RegisterReset(() => (Dentro, NombreSesion) = (false, null));
 
     private static administradorGlobal Global => administradorGlobal.Padre!;
 

@@ -44,8 +44,8 @@ public class BlobShadowTests : EngineTest
     private static int Brightness(byte[] px, Camera camera, Vector3 world)
     {
         var (pixel, _) = camera.WorldToScreenPoint(world);
-        int x = Math.Clamp((int)(pixel.X * W / Engine.Input.Screen.Width), 0, W - 1);
-        int y = Math.Clamp((int)(pixel.Y * H / Engine.Input.Screen.Height), 0, H - 1);
+        int x = Math.Clamp((int)(pixel.X * W / Engine.Hosting.Runtime.Current.Screen.Width), 0, W - 1);
+        int y = Math.Clamp((int)(pixel.Y * H / Engine.Hosting.Runtime.Current.Screen.Height), 0, H - 1);
         return px[(y * W + x) * 4];
     }
 }

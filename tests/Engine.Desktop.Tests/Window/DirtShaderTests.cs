@@ -72,7 +72,7 @@ public class DirtShaderTests : EngineTest
     {
         var clean = Mean(Render((_, _) => (0, 0, 0)), 8, 56);
         Assert.True(clean.X > 150, $"clean surface {clean}");
-        Runtime.Reset();
+        Restart();
         var px = Render((_, _) => channel switch { 0 => (value, (byte)0, (byte)0), 1 => ((byte)0, value, (byte)0), _ => ((byte)0, (byte)0, value) });
 
         float difference = Vector3.Distance(Mean(px, 8, 56), clean);

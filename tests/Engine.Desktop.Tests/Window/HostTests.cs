@@ -16,8 +16,8 @@ public class HostTests : EngineTest
         protected override void Update()
         {
             if (Runtime.Current.GameTime.FrameCount is not (2 or 3)) return;
-            PostProcessing.Blur = Runtime.Current.GameTime.FrameCount == 2;
-            PostProcessing.Rebuild();
+            Runtime.Current.PostProcessing.Blur = Runtime.Current.GameTime.FrameCount == 2;
+            Runtime.Current.PostProcessing.Rebuild();
         }
     }
 

@@ -62,7 +62,7 @@ public class QuickClickTests : EngineTest
             if (frame % 6 == 0 && frame <= 30)
                 pointer.Click(window + elsewhere.RectTransform.ScreenRect.Center, window + button.RectTransform.ScreenRect.Center);
             // The display server may be slow on a busy machine: wait for the clicks, but not for ever.
-            if (clicks >= 5 || frame == 600) Runtime.Quit();
+            if (clicks >= 5 || frame == 600) Runtime.Current.Quit();
         });
         try
         {

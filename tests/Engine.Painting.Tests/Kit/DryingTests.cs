@@ -53,15 +53,15 @@ public sealed class DryingTests : EngineTest
     {
         byte[][] Run(int parallelWork)
         {
-            Engine.Hosting.Runtime.Reset();
-            PaintQueue.ParallelWork = parallelWork;
+            Restart();
+            PaintQueue.Current.ParallelWork = parallelWork;
             try
             {
                 var props = Enumerable.Range(0, 4).Select(i => Box(i, null)).ToList();
                 SprayAndDry(props, 4);
                 return props.Select(p => p.Marks.Texture.Pixels.ToArray()).ToArray();
             }
-            finally { PaintQueue.ParallelWork = 65536; }
+            finally { PaintQueue.Current.ParallelWork = 65536; }
         }
 
         // Four 256² textures fading from opaque are some 500 000 texels a frame: well past the bar for bands.

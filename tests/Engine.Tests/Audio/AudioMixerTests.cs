@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using TestSupport;
 
 namespace Engine.Tests.Audio;
@@ -27,8 +28,8 @@ public class AudioMixerTests : EngineTest
         var mixer = new AudioMixer(100);
         var first = new float[7];
         var second = new float[7];
-        mixer.Mix(AudioSystem.PlayingVoices, first);
-        mixer.Mix(AudioSystem.PlayingVoices, second);
+        mixer.Mix(Runtime.Current.AudioSystem.PlayingVoices, first);
+        mixer.Mix(Runtime.Current.AudioSystem.PlayingVoices, second);
         Assert.Equal(new[] { 0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.25f, 0.3f }, first.Select(x => MathF.Round(x, 4)));
         Assert.Equal(new[] { 0.35f, 0.4f, 0.45f, 0f, 0.05f, 0.1f, 0.15f }, second.Select(x => MathF.Round(x, 4)));
     }
@@ -38,7 +39,7 @@ public class AudioMixerTests : EngineTest
     {
         Playing(Ramp(10), 100, pitch: 2f, volume: 0.5f);
         var output = new float[8];
-        new AudioMixer(100).Mix(AudioSystem.PlayingVoices, output);
+        new AudioMixer(100).Mix(Runtime.Current.AudioSystem.PlayingVoices, output);
         Assert.Equal(new[] { 0f, 0.05f, 0.1f, 0.15f, 0.2f, 0f, 0f, 0f }, output.Select(x => MathF.Round(x, 4)));
     }
 
@@ -49,7 +50,7 @@ public class AudioMixerTests : EngineTest
         for (int i = 0; i < 3; i++) Playing(loud, 100);
         Playing(Enumerable.Repeat(-0.3f, 50).ToArray(), 100);
         var output = new float[60];
-        new AudioMixer(100).Mix(AudioSystem.PlayingVoices, output);
+        new AudioMixer(100).Mix(Runtime.Current.AudioSystem.PlayingVoices, output);
         Assert.All(output.Take(50), x => Assert.InRange(x, 0.8f, 1f));
         Assert.True(output[0] < 1f);
         Assert.All(output.Skip(50), x => Assert.Equal(0f, x));
@@ -60,7 +61,7 @@ public class AudioMixerTests : EngineTest
     {
         Playing(Enumerable.Repeat(-0.3f, 10).ToArray(), 100);
         var output = new float[5];
-        new AudioMixer(100).Mix(AudioSystem.PlayingVoices, output);
+        new AudioMixer(100).Mix(Runtime.Current.AudioSystem.PlayingVoices, output);
         Assert.All(output, x => Assert.Equal(-0.3f, x));
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using TestSupport;
 
 namespace Engine.Tests.Audio;
@@ -53,10 +54,10 @@ public class AudioSourceTests : EngineTest
         source.PlayOneShot(clip);
         Seconds(0.25);
         source.PlayOneShot(clip, 0.5f);
-        Assert.Equal(2, AudioSystem.PlayingVoices.Count(v => v.Source == source));
+        Assert.Equal(2, Runtime.Current.AudioSystem.PlayingVoices.Count(v => v.Source == source));
         Seconds(0.3);
         Assert.True(source.IsPlaying);
-        Assert.Single(AudioSystem.PlayingVoices);
+        Assert.Single(Runtime.Current.AudioSystem.PlayingVoices);
         Seconds(0.25);
         Assert.False(source.IsPlaying);
     }
@@ -69,7 +70,7 @@ public class AudioSourceTests : EngineTest
         Assert.True(source.IsPlaying);
         source.GameObject.SetActive(false);
         Assert.False(source.IsPlaying);
-        Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.IsPlaying);
+        Assert.DoesNotContain(Runtime.Current.AudioSystem.PlayingVoices, v => v.IsPlaying);
         source.GameObject.SetActive(true);
         Assert.True(source.IsPlaying);
         Assert.Equal(0f, source.Time);
@@ -83,7 +84,7 @@ public class AudioSourceTests : EngineTest
         source.PlayOneShot(Tone(5f));
         GameObject.Destroy(source.GameObject);
         Frames(1);
-        Assert.Empty(AudioSystem.PlayingVoices);
+        Assert.Empty(Runtime.Current.AudioSystem.PlayingVoices);
     }
 
     [Fact]
@@ -104,7 +105,7 @@ public class AudioSourceTests : EngineTest
     public void The_device_hears_each_playing_voice_with_the_sources_current_volume()
     {
         var device = new RecordingDevice();
-        AudioSystem.Use(device);
+        Runtime.Current.AudioSystem.Use(device);
         try
         {
             var source = Source(Tone(1f));
@@ -116,7 +117,7 @@ public class AudioSourceTests : EngineTest
             Frames(1);
             Assert.Equal(new[] { 0.4f, 0.2f }, device.LastVolumes);
         }
-        finally { AudioSystem.Shutdown(); }
+        finally { Runtime.Current.AudioSystem.Shutdown(); }
         Assert.True(device.Closed);
     }
 

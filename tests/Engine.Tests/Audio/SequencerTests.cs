@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Audio.Music;
 using Engine.Core;
+using Engine.Hosting;
 using TestSupport;
 
 namespace Engine.Tests.Audio;
@@ -50,7 +51,7 @@ public class SequencerTests : EngineTest
         Frames(30);
 
         Assert.Equal([0.3f, 0.6f], musica.Layers.Select(l => l.Volume));
-        var voces = AudioSystem.PlayingVoices.Where(v => musica.Layers.Contains(v.Source)).ToList();
+        var voces = Runtime.Current.AudioSystem.PlayingVoices.Where(v => musica.Layers.Contains(v.Source)).ToList();
         Assert.Equal(2, voces.Count);
         Assert.All(voces, v => Assert.True(v.Loop));
         Assert.Equal(voces[0].Time, voces[1].Time);

@@ -112,7 +112,7 @@ public class CharacterActorTests : EngineTest
         walk.ReadKeyboard = true;
         walk.Keys = new MoveKeys([Key.W], [], [], []);
         walk.View!.Rotation = Angles.FromEuler(30, 90, 0); // turned right and looking down
-        Inputs.BeginFrame([Key.W], Vector2.Zero, false, false, false);
+        Runtime.Current.Inputs.BeginFrame([Key.W], Vector2.Zero, false, false, false);
         Seconds(1);
         Assert.True(actor.Position.X > 2.5f, $"at {actor.Position}");
         Assert.Equal(0f, actor.Position.Z, 2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Characters;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using TestSupport;
@@ -20,7 +21,7 @@ public class OrbitCameraTests : EngineTest
     }
 
     private static void Pointer(Vector2 delta, bool rightButton = false) =>
-        Inputs.BeginFrame([], new Vector2(100, 100), false, rightButton, false, pointerDelta: delta);
+        Runtime.Current.Inputs.BeginFrame([], new Vector2(100, 100), false, rightButton, false, pointerDelta: delta);
 
     [Fact]
     public void The_pointer_turns_the_camera_only_while_locked_or_dragged_with_the_right_button()
@@ -32,7 +33,7 @@ public class OrbitCameraTests : EngineTest
         Pointer(new Vector2(100, 0), rightButton: true);
         Frames(1);
         Assert.Equal(100 * camera.YawSpeed, camera.Yaw, 3);
-        Inputs.PointerLocked = true;
+        Runtime.Current.Inputs.PointerLocked = true;
         camera.YawSpeed *= 0.5f; // a sensitivity setting of one half
         Pointer(new Vector2(100, 0));
         Frames(1);
@@ -48,7 +49,7 @@ public class OrbitCameraTests : EngineTest
     public void Pitch_stays_within_its_limits(float pixels, float expected)
     {
         var camera = Rig(out var target);
-        Inputs.PointerLocked = true;
+        Runtime.Current.Inputs.PointerLocked = true;
         Pointer(new Vector2(0, pixels));
         Frames(1);
         Pointer(Vector2.Zero);

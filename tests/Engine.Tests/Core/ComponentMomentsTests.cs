@@ -56,7 +56,7 @@ public class ComponentMomentsTests : EngineTest
         parent.SetActive(true);
         child.SetActive(false);
         child.SetActive(true);
-        Engine.Hosting.Runtime.Shutdown();
+        Engine.Hosting.Runtime.Current.Shutdown();
         GameObject.Destroy(parent);
         Assert.Equal(new[] { "c.awake", "c.enable", "c.disable", "c.enable", "c.disable", "c.enable", "c.quit", "c.disable", "c.destroy" }, Calls);
         Assert.True(child.IsDestroyed);

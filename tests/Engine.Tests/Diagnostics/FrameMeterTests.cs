@@ -11,17 +11,17 @@ public class FrameMeterTests : EngineTest
     [Fact]
     public void A_watched_scene_logs_its_first_three_frames_its_summary_when_replaced_and_the_run_its_speed_at_quit()
     {
-        Runtime.Current.SceneManager.Register("nivel", FrameMeter.Watch);
+        Runtime.Current.SceneManager.Register("nivel", Runtime.Current.FrameMeter.Watch);
         Runtime.Current.SceneManager.Register("menu", () => { });
-        Runtime.Current.SceneManager.Register("otro nivel", FrameMeter.Watch);
+        Runtime.Current.SceneManager.Register("otro nivel", Runtime.Current.FrameMeter.Watch);
         Runtime.Current.SceneManager.LoadScene("nivel");
-        for (int i = 0; i < 10; i++) Runtime.Step(Frame);
+        for (int i = 0; i < 10; i++) Runtime.Current.Step(Frame);
         Runtime.Current.SceneManager.LoadSceneAsync("menu");
         // The frame that builds the menu is the menu's first; the menu is not watched.
-        for (int i = 0; i < 5; i++) Runtime.Step(Frame);
+        for (int i = 0; i < 5; i++) Runtime.Current.Step(Frame);
         Runtime.Current.SceneManager.LoadSceneAsync("otro nivel");
-        for (int i = 0; i < 2; i++) Runtime.Step(Frame);
-        Runtime.Shutdown();
+        for (int i = 0; i < 2; i++) Runtime.Current.Step(Frame);
+        Runtime.Current.Shutdown();
 
         var measured = LogLines.Select(l => l.Text).Where(l => l.StartsWith("first frames:") || l.StartsWith("frames:") || l.StartsWith("ran ")).ToList();
         Assert.Equal(4, measured.Count);

@@ -14,7 +14,7 @@ public sealed class RuntimeResetTests : EngineTest
             Assert.Null(Runtime.Current.DataFolder.Use(folder, new AppInfo("Prueba", "Prueba")));
             Assert.Equal(folder, Runtime.Current.DataFolder.Path);
 
-            Runtime.Reset();
+            Restart();
 
             Assert.Equal("", Runtime.Current.DataFolder.Path);
         }

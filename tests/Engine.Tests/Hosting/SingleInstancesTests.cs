@@ -23,7 +23,7 @@ public sealed class SingleInstancesTests : EngineTest
         Assert.Null(instances.Get<Manager>());
 
         instances.Set(first);
-        Runtime.Reset();
-        Assert.Null(instances.Get<Manager>());
+        Restart();
+        Assert.Null(Runtime.Current.Instances.Get<Manager>());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Input;
 using TestSupport;
 
@@ -13,11 +14,11 @@ public class InputsTests : EngineTest
     [Fact]
     public void A_press_and_release_within_one_frame_are_both_seen_though_nothing_is_held()
     {
-        Inputs.BeginFrame([], There, false, false, false, buttonChanges: [Left(true, Here), Left(false, There)]);
-        Assert.True(Inputs.GetButtonDown(MouseButton.Left));
-        Assert.True(Inputs.GetButtonUp(MouseButton.Left));
-        Assert.False(Inputs.GetButton(MouseButton.Left));
-        Assert.Equal(Here, Inputs.ButtonChanges[0].Position);
+        Runtime.Current.Inputs.BeginFrame([], There, false, false, false, buttonChanges: [Left(true, Here), Left(false, There)]);
+        Assert.True(Runtime.Current.Inputs.GetButtonDown(MouseButton.Left));
+        Assert.True(Runtime.Current.Inputs.GetButtonUp(MouseButton.Left));
+        Assert.False(Runtime.Current.Inputs.GetButton(MouseButton.Left));
+        Assert.Equal(Here, Runtime.Current.Inputs.ButtonChanges[0].Position);
     }
 
     public static TheoryData<string, bool, bool, ButtonChange[], string> Reconciled => new()
@@ -35,19 +36,19 @@ public class InputsTests : EngineTest
     [MemberData(nameof(Reconciled))]
     public void Changes_the_host_did_not_see_are_filled_in_from_the_held_state(string _, bool before, bool after, ButtonChange[] seen, string expected)
     {
-        Inputs.BeginFrame([], There, before, false, false);
-        Inputs.BeginFrame([], There, after, false, false, buttonChanges: seen);
-        Assert.Equal(expected, string.Join(" ", Inputs.ButtonChanges.Select(c => $"{(c.Down ? "down" : "up")}@{c.Position.X}")));
+        Runtime.Current.Inputs.BeginFrame([], There, before, false, false);
+        Runtime.Current.Inputs.BeginFrame([], There, after, false, false, buttonChanges: seen);
+        Assert.Equal(expected, string.Join(" ", Runtime.Current.Inputs.ButtonChanges.Select(c => $"{(c.Down ? "down" : "up")}@{c.Position.X}")));
     }
 
     [Fact]
     public void A_key_tapped_within_one_frame_went_down_and_up_though_it_is_not_held()
     {
-        Inputs.BeginFrame([], Here, false, false, false, pressedKeys: [Key.Escape]);
-        Assert.True(Inputs.GetKeyDown(Key.Escape));
-        Assert.True(Inputs.GetKeyUp(Key.Escape));
-        Assert.False(Inputs.GetKey(Key.Escape));
-        Inputs.BeginFrame([], Here, false, false, false);
-        Assert.False(Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyUp(Key.Escape));
+        Runtime.Current.Inputs.BeginFrame([], Here, false, false, false, pressedKeys: [Key.Escape]);
+        Assert.True(Runtime.Current.Inputs.GetKeyDown(Key.Escape));
+        Assert.True(Runtime.Current.Inputs.GetKeyUp(Key.Escape));
+        Assert.False(Runtime.Current.Inputs.GetKey(Key.Escape));
+        Runtime.Current.Inputs.BeginFrame([], Here, false, false, false);
+        Assert.False(Runtime.Current.Inputs.GetKeyDown(Key.Escape) || Runtime.Current.Inputs.GetKeyUp(Key.Escape));
     }
 }

@@ -9,7 +9,6 @@ public sealed class LogFileTests : EngineTest
     private const string App = "game";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("logs-").FullName;
-    private readonly long _cap = Runtime.Current.Log.MaxFileBytes;
 
     [Fact]
     public void Lines_reach_the_file_and_old_and_future_dated_files_are_pruned_to_the_newest_ones()
@@ -102,7 +101,6 @@ public sealed class LogFileTests : EngineTest
     {
         base.Dispose();
         Runtime.Current.Log.CloseFile();
-        Runtime.Current.Log.MaxFileBytes = _cap;
         Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.UI;
 using TestSupport;
@@ -20,7 +21,7 @@ public class CanvasGroupTests : EngineTest
         outer.Alpha = 0.5f;
         inner.Alpha = 0.5f;
         Assert.Equal(0.5f * 0.5f * 0.8f * 0.5f, label.DrawColor.A, 5);
-        Assert.Equal(UiStyle.Current.Backdrop.A * 0.5f, window.Backdrop.DrawColor.A, 5);
+        Assert.Equal(Runtime.Current.UiStyle.Backdrop.A * 0.5f, window.Backdrop.DrawColor.A, 5);
 
         inner.Enabled = false;
         Assert.Equal(0.5f * 0.8f * 0.5f, label.DrawColor.A, 5);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using TestSupport;
@@ -25,8 +26,8 @@ public class EventSystemTests : EngineTest
     {
         UiPointer.Click(_button.RectTransform);
         Assert.Equal(1, _clicks);
-        Assert.Same(_button.GetComponent<Image>(), EventSystem.PointerTarget);
-        Assert.True(EventSystem.IsPointerOverUi);
+        Assert.Same(_button.GetComponent<Image>(), Runtime.Current.EventSystem.PointerTarget);
+        Assert.True(Runtime.Current.EventSystem.IsPointerOverUi);
     }
 
     [Fact]
@@ -130,10 +131,10 @@ public class EventSystemTests : EngineTest
     [Fact]
     public void A_locked_pointer_reaches_no_UI()
     {
-        Inputs.PointerLocked = true;
+        Runtime.Current.Inputs.PointerLocked = true;
         UiPointer.Click(_button.RectTransform);
         Assert.Equal(0, _clicks);
-        Assert.False(EventSystem.IsPointerOverUi);
+        Assert.False(Runtime.Current.EventSystem.IsPointerOverUi);
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public class EventSystemTests : EngineTest
         second.RectTransform.AnchoredPosition = new Vector2(0, -200);
         var a = UiPointer.CentreOf(_button.RectTransform);
         var b = UiPointer.CentreOf(second.RectTransform);
-        Inputs.BeginFrame([], b, false, false, false, buttonChanges:
+        Runtime.Current.Inputs.BeginFrame([], b, false, false, false, buttonChanges:
         [
             new ButtonChange(MouseButton.Left, true, a), new ButtonChange(MouseButton.Left, false, a),
             new ButtonChange(MouseButton.Left, true, b), new ButtonChange(MouseButton.Left, false, b),

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using TestSupport;
@@ -53,7 +54,7 @@ public class InputFieldTests : EngineTest
     [Fact]
     public void Ctrl_V_pastes_the_clipboard_without_line_breaks_and_within_the_limit()
     {
-        Inputs.ReadClipboard = () => "secreto\n123";
+        Runtime.Current.Inputs.ReadClipboard = () => "secreto\n123";
         _user.CharacterLimit = 8;
         _user.Focus();
         UiPointer.Type("a");
@@ -86,7 +87,7 @@ public class InputFieldTests : EngineTest
         Assert.Equal(new[] { "ana" }, _ended);
         UiPointer.Type("x");
         UiPointer.Keys(Key.Enter);
-        Assert.Null(EventSystem.Focused);
+        Assert.Null(Runtime.Current.EventSystem.Focused);
         Assert.Equal(new[] { "x" }, submitted);
     }
 
@@ -107,7 +108,7 @@ public class InputFieldTests : EngineTest
     {
         for (int i = 0; i < frames; i++)
         {
-            Inputs.BeginFrame([key], new(-1, -1), false, false, false);
+            Runtime.Current.Inputs.BeginFrame([key], new(-1, -1), false, false, false);
             Frames(1);
         }
     }

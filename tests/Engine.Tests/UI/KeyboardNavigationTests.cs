@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using TestSupport;
@@ -43,13 +44,13 @@ public class KeyboardNavigationTests : EngineTest
         Assert.Equal(["upper.cancel", "lower.ok"], _pressed);
 
         notice.Root.SetActive(true);
-        Assert.Same(notice.Root, EventSystem.TopWindow!.GameObject);
+        Assert.Same(notice.Root, Runtime.Current.EventSystem.TopWindow!.GameObject);
         UiPointer.Keys(Key.Escape);
         Assert.Equal("notice.ok", _pressed[^1]);
         lower.Root.SetActive(false);
         notice.Root.SetActive(false);
         UiPointer.Keys(Key.Escape);
-        Assert.Null(EventSystem.TopWindow);
+        Assert.Null(Runtime.Current.EventSystem.TopWindow);
         Assert.Equal(3, _pressed.Count);
     }
 
@@ -66,11 +67,11 @@ public class KeyboardNavigationTests : EngineTest
         for (int i = 0; i < 4; i++)
         {
             UiPointer.Keys(Key.Tab);
-            seen.Add(((Button)EventSystem.Focused!).Name);
+            seen.Add(((Button)Runtime.Current.EventSystem.Focused!).Name);
         }
         Assert.Equal(["a", "b", "c", "a"], seen);
         UiPointer.Keys(Key.LeftShift, Key.Tab);
-        Assert.Equal("c", ((Button)EventSystem.Focused!).Name);
+        Assert.Equal("c", ((Button)Runtime.Current.EventSystem.Focused!).Name);
         UiPointer.Keys(Key.LeftShift, Key.Tab);
         Assert.True(buttons[1].ShowsFocusRing);
 
@@ -94,30 +95,30 @@ public class KeyboardNavigationTests : EngineTest
         Frames(1);
 
         UiPointer.Pad(GamepadButton.DpadDown);
-        Assert.Same(buttons[0], EventSystem.Focused);
+        Assert.Same(buttons[0], Runtime.Current.EventSystem.Focused);
         UiPointer.Pad(GamepadButton.DpadDown);
-        Assert.Same(buttons[1], EventSystem.Focused);
+        Assert.Same(buttons[1], Runtime.Current.EventSystem.Focused);
         UiPointer.Pad(GamepadButton.DpadUp);
         UiPointer.Pad(GamepadButton.DpadRight);
-        Assert.Same(buttons[3], EventSystem.Focused);
+        Assert.Same(buttons[3], Runtime.Current.EventSystem.Focused);
         UiPointer.Pad(GamepadButton.DpadLeft);
-        Assert.Same(buttons[0], EventSystem.Focused);
+        Assert.Same(buttons[0], Runtime.Current.EventSystem.Focused);
 
         // The stick held down steps once, then again after its repeat delay, not every frame.
-        Inputs.BeginFrame([], new(-1, -1), false, false, false);
+        Runtime.Current.Inputs.BeginFrame([], new(-1, -1), false, false, false);
         for (int frame = 0; frame < 20; frame++)
         {
-            Inputs.SetGamepad(new GamepadState(true, LeftY: 0.9f));
+            Runtime.Current.Inputs.SetGamepad(new GamepadState(true, LeftY: 0.9f));
             Frames(1);
         }
-        Assert.Same(buttons[1], EventSystem.Focused);
+        Assert.Same(buttons[1], Runtime.Current.EventSystem.Focused);
         for (int frame = 0; frame < 10; frame++)
         {
-            Inputs.SetGamepad(new GamepadState(true, LeftY: 0.9f));
+            Runtime.Current.Inputs.SetGamepad(new GamepadState(true, LeftY: 0.9f));
             Frames(1);
         }
-        Assert.Same(buttons[2], EventSystem.Focused);
-        Inputs.SetGamepad(new GamepadState(true));
+        Assert.Same(buttons[2], Runtime.Current.EventSystem.Focused);
+        Runtime.Current.Inputs.SetGamepad(new GamepadState(true));
         Frames(1);
 
         UiPointer.Pad(GamepadButton.A);
@@ -137,7 +138,7 @@ public class KeyboardNavigationTests : EngineTest
         field.Focus();
         UiPointer.Type("ana");
         UiPointer.Keys(Key.Enter);
-        Assert.Null(EventSystem.Focused);
+        Assert.Null(Runtime.Current.EventSystem.Focused);
         Assert.Equal(["form.send"], _pressed);
         field.Focus();
         UiPointer.Keys(Key.Escape);
@@ -156,14 +157,14 @@ public class KeyboardNavigationTests : EngineTest
 
         UiPointer.Keys(Key.Down);
         UiPointer.Keys(Key.Down);
-        Assert.Same(slider, EventSystem.Focused);
+        Assert.Same(slider, Runtime.Current.EventSystem.Focused);
         UiPointer.Keys(Key.Right);
         UiPointer.Pad(GamepadButton.DpadRight);
         Assert.Equal(0.6f, slider.Value, 3);
         UiPointer.Keys(Key.Left);
         Assert.Equal(0.55f, slider.Value, 3);
         UiPointer.Pad(GamepadButton.DpadUp);
-        Assert.Same(buttons[0], EventSystem.Focused);
+        Assert.Same(buttons[0], Runtime.Current.EventSystem.Focused);
     }
 
     [Fact]
@@ -177,7 +178,7 @@ public class KeyboardNavigationTests : EngineTest
         var watcher = new GameObject("watcher").AddComponent<TabWatcher>();
         watcher.Seen = () => tabSeen = true;
         UiPointer.Keys(Key.Tab);
-        Assert.Null(EventSystem.Focused);
+        Assert.Null(Runtime.Current.EventSystem.Focused);
         Assert.True(tabSeen);
     }
 
@@ -187,7 +188,7 @@ public class KeyboardNavigationTests : EngineTest
 
         protected override void Update()
         {
-            if (Inputs.GetKeyDown(Key.Tab)) Seen?.Invoke();
+            if (Runtime.Current.Inputs.GetKeyDown(Key.Tab)) Seen?.Invoke();
         }
     }
 }

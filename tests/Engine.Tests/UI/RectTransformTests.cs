@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using TestSupport;
@@ -27,8 +28,8 @@ public class RectTransformTests : EngineTest
     [InlineData(1280, 1440, 1.4142135f)]
     public void Scale_factor_blends_width_and_height_ratios_equally(int width, int height, float expected)
     {
-        Screen.Width = width;
-        Screen.Height = height;
+        Runtime.Current.Screen.Width = width;
+        Runtime.Current.Screen.Height = height;
         var canvas = UiBuild.Canvas("c");
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(width / expected, canvas.LayoutSize.X, 2);
@@ -37,8 +38,8 @@ public class RectTransformTests : EngineTest
     [Fact]
     public void Anchors_pivot_and_position_place_the_rectangle_in_window_pixels_under_scaling()
     {
-        Screen.Width = 2560;
-        Screen.Height = 1440;
+        Runtime.Current.Screen.Width = 2560;
+        Runtime.Current.Screen.Height = 1440;
         var canvas = UiBuild.Canvas("c");
         // Anchored at the top-right corner, pivot top right, 20 units in from each edge, 200 x 100.
         var corner = Child(canvas, Vector2.One, Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(200, 100));
@@ -46,7 +47,7 @@ public class RectTransformTests : EngineTest
         var bottom = Child(canvas, Vector2.Zero, new Vector2(1, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(-20, -20));
         // The mission dialog's picture holder: centred anchor, moved left and up.
         var dialog = Child(canvas, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-176, 36), new Vector2(100, 100));
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
 
         Assert.Equal(new UiRect(2560 - 40 - 400, 40, 400, 200), Round(corner.ScreenRect));
         Assert.Equal(new UiRect(20, 720 + 20, 2560 - 40, 720 - 40), Round(bottom.ScreenRect));
@@ -60,7 +61,7 @@ public class RectTransformTests : EngineTest
         var panel = Child(canvas, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200));
         var inner = Child(panel, Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 50));
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
 
         Assert.Equal(new UiRect(540, 310, 200, 100), Round(panel.ScreenRect));
         Assert.Equal(new UiRect(690, 310, 50, 25), Round(inner.ScreenRect));
@@ -75,7 +76,7 @@ public class RectTransformTests : EngineTest
     {
         var canvas = UiBuild.Canvas("c");
         var rect = Child(canvas, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(0, -100), new Vector2(50, 50));
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
 
         // World space is window pixels, Y up: the canvas's top centre is (640, 720).
         rect.Transform.Position = new Vector3(700, 500, 0);
@@ -90,8 +91,8 @@ public class RectTransformTests : EngineTest
         var canvas = UiBuild.Canvas("c");
         var left = Child(canvas, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(100, 100));
         Frames(1);
-        Screen.Width = 1600;
-        Screen.Height = 900;
+        Runtime.Current.Screen.Width = 1600;
+        Runtime.Current.Screen.Height = 900;
         Frames(1);
 
         float scale = 1.25f;

@@ -28,8 +28,8 @@ public class ScrollRectTests : EngineTest
         Assert.Equal(1000, content.Size.Y);
 
         var centre = UiPointer.CentreOf(view.RectTransform);
-        Inputs.BeginFrame([], centre, false, false, false, scroll: -2);
-        Runtime.Step(Frame);
+        Runtime.Current.Inputs.BeginFrame([], centre, false, false, false, scroll: -2);
+        Runtime.Current.Step(Frame);
         Assert.Equal(120, content.AnchoredPosition.Y, 3);
 
         UiPointer.Drag(centre, centre - new Vector2(0, 2000));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.UI;
 using TestSupport;
 
@@ -47,7 +48,7 @@ public class SliderTests : EngineTest
         var slider = Make(0, 1);
         var reported = new List<float>();
         slider.OnValueChanged.AddListener(reported.Add);
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
         var track = slider.RectTransform.ScreenRect;
         var y = track.Center.Y;
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.UI;
 using TestSupport;
 
@@ -5,7 +6,7 @@ namespace Engine.Tests.UI;
 
 public class UiSystemTests : EngineTest
 {
-    private static string[] Order() => UiSystem.Canvases().Select(c => c.Name).ToArray();
+    private static string[] Order() => Runtime.Current.UiSystem.Canvases().Select(c => c.Name).ToArray();
 
     [Fact]
     public void Canvases_follow_a_change_of_sort_order_and_a_canvas_that_comes_or_goes_after_they_were_asked_for()
@@ -24,7 +25,7 @@ public class UiSystemTests : EngineTest
 
         // A caller walking the canvases may switch one off meanwhile: what it walks does not change under it.
         var walked = new List<string>();
-        foreach (var canvas in UiSystem.Canvases())
+        foreach (var canvas in Runtime.Current.UiSystem.Canvases())
         {
             walked.Add(canvas.Name);
             if (canvas == menu) fondo.GameObject.SetActive(false);

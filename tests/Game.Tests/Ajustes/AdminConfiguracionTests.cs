@@ -51,11 +51,11 @@ public class AdminConfiguracionTests : EngineTest
     public void A_fresh_install_shows_1_everywhere_and_leaves_the_scenes_volumes_and_speeds_alone()
     {
         var escena = ConstruirEscena();
-        Screen.RenderScale = 0.6f;
+        Runtime.Current.Screen.RenderScale = 0.6f;
         var ajustes = Pantalla(escena);
 
         Assert.All(new[] { ajustes.ResolucionPantallaSli, ajustes.MusicaFondoSli, ajustes.MusicaEfectosSli, ajustes.SensibilidadSli }, s => Assert.Equal(1f, s!.Value));
-        Assert.Equal(1f, Screen.RenderScale);
+        Assert.Equal(1f, Runtime.Current.Screen.RenderScale);
         Assert.Equal([0.4f, 0.2f], Musica(escena));
         Assert.Equal((YawEscena, PitchEscena), (escena.C2.YawSpeed, escena.C2.PitchSpeed));
         escena.Chorro.On = true;
@@ -74,7 +74,7 @@ public class AdminConfiguracionTests : EngineTest
 
         ajustes.GuardarAndSalir();
 
-        Assert.Equal(0.75f, Screen.RenderScale);
+        Assert.Equal(0.75f, Runtime.Current.Screen.RenderScale);
         Assert.Equal([0.2f, 0.1f], Musica(escena));
         Assert.Equal(YawEscena * 1.5f, escena.C2.YawSpeed, 5);
         Assert.Equal(PitchEscena * 1.5f, escena.C2.PitchSpeed, 5);
@@ -98,7 +98,7 @@ public class AdminConfiguracionTests : EngineTest
         Assert.Equal(0.25f, Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaFondo));
         Assert.Equal(0.5f, Runtime.Current.Prefs.GetFloat(LlavesLocales.MusicaEfectos));
         Assert.Equal(0.5f, Runtime.Current.Prefs.GetFloat(LlavesLocales.Sensibilidad));
-        Assert.Equal(0.6f, Screen.RenderScale);
+        Assert.Equal(0.6f, Runtime.Current.Screen.RenderScale);
 
         var escena = ConstruirEscena();
         Frames(2);
@@ -134,8 +134,8 @@ public class AdminConfiguracionTests : EngineTest
         var ajustes = Pantalla();
 
         Assert.Equal(aplicada, ajustes.ResolucionPantallaSli!.Value);
-        Assert.Equal(aplicada, Screen.RenderScale);
-        Assert.Equal(baja, Screen.LowQuality);
+        Assert.Equal(aplicada, Runtime.Current.Screen.RenderScale);
+        Assert.Equal(baja, Runtime.Current.Screen.LowQuality);
         Assert.Contains(ajustes.ResolucionPantallaSli.Transform.Parent!.GameObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true), t => t.Content == rotulo);
         Assert.Equal(0.3f, ajustes.MusicaFondoSli!.Value);
     }

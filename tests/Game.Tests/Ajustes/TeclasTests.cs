@@ -117,13 +117,13 @@ public sealed class TeclasTests : EngineTest
     {
         new GameObject("Sistema").AddComponent<PantallaCompleta>();
         Frames(1);
-        Assert.False(Screen.Fullscreen);
+        Assert.False(Runtime.Current.Screen.Fullscreen);
         UiPointer.Keys(Key.F11);
-        Assert.True(Screen.Fullscreen);
+        Assert.True(Runtime.Current.Screen.Fullscreen);
         Assert.Equal(1, Runtime.Current.Prefs.GetInt(LlavesLocales.PantallaCompleta));
 
-        Screen.Fullscreen = false;
+        Runtime.Current.Screen.Fullscreen = false;
         new GameObject("Sistema otra vez").AddComponent<PantallaCompleta>();
-        Assert.True(Screen.Fullscreen);
+        Assert.True(Runtime.Current.Screen.Fullscreen);
     }
 }

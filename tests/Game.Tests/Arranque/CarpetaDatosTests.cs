@@ -7,14 +7,19 @@ using TestSupport;
 namespace Game.Tests.Arranque;
 
 /// <summary>What a start does with the data folder: one that cannot be used, a damaged store, the logs kept.</summary>
+[Collection(EntornoDelProceso.Nombre)]
 public sealed class CarpetaDatosTests : EngineTest
 {
     private readonly string _raiz = Directory.CreateTempSubdirectory("hidrolavado-").FullName;
     private string Datos => Path.Combine(_raiz, "datos");
     private string Logs => Path.Combine(Datos, "logs");
 
-    private int Iniciar(string? escena = null) =>
-        Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = escena });
+    /// <summary>One run of the game, in a runtime of its own as a new process would have.</summary>
+    private int Iniciar(string? escena = null)
+    {
+        Restart();
+        return Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = escena });
+    }
 
     [Fact]
     public void A_data_folder_that_is_a_file_ends_the_start_with_one_plain_line()

@@ -34,7 +34,8 @@ public sealed class JuegoTests : EngineTest
     {
         Assert.Equal(0, Juego.Ejecutar(Opciones(1)));
         administradorGlobal.Padre!.TerminarNivelActual(8, 0);
-        Runtime.Shutdown();
+        Runtime.Current.Shutdown();
+        Restart();
 
         Assert.Equal(0, Juego.Ejecutar(Opciones(1)));
         var estado = administradorGlobal.Padre!;

@@ -56,9 +56,9 @@ public sealed class RecorridoTests : EngineTest
         double menu = Runtime.Current.GameTime.Now;
         Assert.True(Hasta(() => Runtime.Current.World.FindObject("Saldo Coin")?.GetComponentInChildren<Text>()?.Content == recompensa.ToString()));
         Assert.InRange(Runtime.Current.GameTime.Now - menu, 0, 1.5);
-        Assert.True(Hasta(() => Runtime.QuitRequested));
+        Assert.True(Hasta(() => Runtime.Current.QuitRequested));
 
-        Runtime.Shutdown();
+        Runtime.Current.Shutdown();
         var guardado = KeyValueStore.Open(Path.Combine(_datos, DataFolder.PrefsFileName));
         Assert.Equal((recompensa, 2), (guardado.GetInt("DineroActual"), guardado.GetInt("NivelActual0")));
         Assert.False(guardado.HasKey("NivelActual1"));

@@ -66,7 +66,7 @@ public sealed class JugadorAutomaticoTests : EngineTest
 
         Assert.True(nivel.Hasta(() => nivel.Administrador.FinalizoPartida, maximo: 10), "the level was not lost on its clock");
         Assert.False(nivel.Administrador.TrabajoTerminado);
-        Assert.True(nivel.Hasta(() => Runtime.QuitRequested, maximo: 0.1), "the run did not end after the lost level");
+        Assert.True(nivel.Hasta(() => Runtime.Current.QuitRequested, maximo: 0.1), "the run did not end after the lost level");
 
         Assert.Equal(NivelEnJuego.Escena, JugadorAutomatico.NivelPerdido);
         Assert.Contains($"built-in player: the level \"{NivelEnJuego.Escena}\" was lost; quitting", Errors);

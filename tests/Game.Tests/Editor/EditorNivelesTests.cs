@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Hidrolavado.Editor;
+using TestSupport;
 
 namespace Game.Tests.Editor;
 
 /// <summary>The editor's model: its actions, each a step that undo and redo walk, on a design held as one value.</summary>
-public sealed class EditorNivelesTests
+public sealed class EditorNivelesTests : EngineTest
 {
     /// <summary>The props as "Name x,z turn scale dirt", and what is selected.</summary>
     private static string Resumen(EditorNiveles e) =>

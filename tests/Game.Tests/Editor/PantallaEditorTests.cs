@@ -14,7 +14,7 @@ public sealed class PantallaEditorTests : EngineTest
 {
     private PantallaEditor Abrir()
     {
-        (Screen.Width, Screen.Height) = (1024, 576);
+        (Runtime.Current.Screen.Width, Runtime.Current.Screen.Height) = (1024, 576);
         ListaEscenas.Registrar(autojugar: false);
         Runtime.Current.SceneManager.LoadScene(EscenasEditor.Nombre);
         Frames(3);
@@ -32,8 +32,8 @@ public sealed class PantallaEditorTests : EngineTest
         foreach (var donde in new[] { UiPointer.CentreOf(auto), hueco })
         {
             float antes = contenido.AnchoredPosition.Y;
-            Inputs.BeginFrame([], donde, false, false, false, scroll: -1);
-            Runtime.Step(Frame);
+            Runtime.Current.Inputs.BeginFrame([], donde, false, false, false, scroll: -1);
+            Runtime.Current.Step(Frame);
             Assert.True(contenido.AnchoredPosition.Y > antes, $"the palette did not move with the wheel at {donde}");
         }
     }

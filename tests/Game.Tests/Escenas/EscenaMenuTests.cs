@@ -36,7 +36,7 @@ public class EscenaMenuTests : EngineTest
         Assert.False(Visible("VentanaLogeado"));
         Assert.True(Objeto("Iniciar sesión").GetComponent<Button>()!.Interactable);
         Assert.False(Objeto("Entrar con redes sociales").GetComponent<Button>()!.Interactable);
-        Assert.True(PostProcessing.Blur);
+        Assert.True(Runtime.Current.PostProcessing.Blur);
 
         UiPointer.Click(Objeto("Jugar sin conexión").GetComponent<RectTransform>()!);
         Assert.False(Visible("VentanaMenu"));
@@ -52,14 +52,14 @@ public class EscenaMenuTests : EngineTest
         Assert.True(RunUntil(() => niveles.ListaCompleta, 5));
         Assert.Equal(catalogo.Niveles.Count, niveles.RutaBtMapas!.ChildCount);
         Assert.True(administradorGlobal.Vivo!.ModoJuegoTemporizador);
-        Assert.True(PostProcessing.Blur);
+        Assert.True(Runtime.Current.PostProcessing.Blur);
 
         // Back in the menu later: no login, no second offer, the free mode again, the balance shown in time.
         Menu();
         Assert.False(Visible("VentanaMenu"));
         Assert.True(Visible("VentanaLogeado"));
         Assert.False(ventanas.VentanaDialogo.ActiveSelf);
-        Assert.False(PostProcessing.Blur);
+        Assert.False(Runtime.Current.PostProcessing.Blur);
         Assert.False(administradorGlobal.Vivo.ModoJuegoTemporizador);
         var saldo = Objeto("Saldo Coin").GetComponentInChildren<Text>()!;
         Assert.True(RunUntil(() => saldo.Content == "40", 1.5));
@@ -90,7 +90,7 @@ public class EscenaMenuTests : EngineTest
             Thread.Sleep(1);
         }
         Assert.Equal(escena, Runtime.Current.SceneManager.ActiveScene.Name);
-        Assert.False(PostProcessing.Blur);
+        Assert.False(Runtime.Current.PostProcessing.Blur);
         var ventanas = AdministradorVentanaModal.Vivo!;
         Assert.True(RunUntil(() => ventanas.BotonAceptarMision!.GameObject.ActiveInHierarchy, 60));
         UiPointer.Click(ventanas.BotonAceptarMision!.RectTransform);
@@ -134,10 +134,10 @@ public class EscenaMenuTests : EngineTest
         Assert.Equal("¿Deseas salir del juego?", ventanas.DescripcionModal!.Content);
         UiPointer.Keys(Key.Escape);
         Assert.False(Pregunta());
-        Assert.False(Runtime.QuitRequested);
+        Assert.False(Runtime.Current.QuitRequested);
         UiPointer.Keys(Key.Escape);
         UiPointer.Keys(Key.Enter);
-        Assert.True(Runtime.QuitRequested);
+        Assert.True(Runtime.Current.QuitRequested);
     }
 
     [Fact]

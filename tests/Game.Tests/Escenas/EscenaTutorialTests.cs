@@ -106,9 +106,9 @@ public sealed class EscenaTutorialTests : EngineTest
         var orden = OrdenDeDibujo();
         string[] ventanas = ["VentanaPausa", "VentanaTerminado", "VentanaLose", "VentanaAjustes", "VentanaModal", "VentanaDialogo",
             "VentanaCargando", "VentanaAds", "TarjetaAnuncio", "VentanaCargandoMapa"];
-        var hud = UiSystem.Canvases().Where(c => c.Name is "HUD" or "HUD Nivel" or "HUD Tutorial")
+        var hud = Runtime.Current.UiSystem.Canvases().Where(c => c.Name is "HUD" or "HUD Nivel" or "HUD Tutorial")
             .SelectMany(c => c.GetComponentsInChildren<RectTransform>(includeInactive: true)).Select(r => r.GameObject).ToList();
-        Assert.Equal(3, hud.Select(o => UiSystem.Canvases().First(c => o.Transform.IsChildOf(c.Transform)).Name).Distinct().Count());
+        Assert.Equal(3, hud.Select(o => Runtime.Current.UiSystem.Canvases().First(c => o.Transform.IsChildOf(c.Transform)).Name).Distinct().Count());
         Assert.Contains(hud, o => o.Name == "UiJabonMostrar");
         Assert.Contains(hud, o => o.Name.StartsWith("Marcador "));
         foreach (var nombre in ventanas)
@@ -129,7 +129,7 @@ public sealed class EscenaTutorialTests : EngineTest
             orden[t.GameObject] = orden.Count;
             for (int i = 0; i < t.ChildCount; i++) Visitar(t.GetChild(i));
         }
-        foreach (var canvas in UiSystem.Canvases()) Visitar(canvas.Transform);
+        foreach (var canvas in Runtime.Current.UiSystem.Canvases()) Visitar(canvas.Transform);
         return orden;
     }
 

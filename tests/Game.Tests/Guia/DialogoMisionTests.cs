@@ -279,7 +279,7 @@ public class DialogoMisionTests : VentanasTest
         Assert.Equal(Theme.BodySize, Mensaje.FontSize);
     }
 
-    private List<AudioVoice> ClicsDeTeclas() => AudioSystem.PlayingVoices.Where(v => v.Source == Ventanas.PadreAudio && v.IsPlaying).ToList();
+    private List<AudioVoice> ClicsDeTeclas() => Runtime.Current.AudioSystem.PlayingVoices.Where(v => v.Source == Ventanas.PadreAudio && v.IsPlaying).ToList();
 
     /// <summary>Types a message through the dialog and gathers every key click played meanwhile.</summary>
     private HashSet<AudioVoice> Escribir(string texto)
@@ -289,7 +289,7 @@ public class DialogoMisionTests : VentanasTest
         while (!Visible(Ventanas.BotonAceptarMision))
         {
             Frames(1);
-            clics.UnionWith(AudioSystem.PlayingVoices);
+            clics.UnionWith(Runtime.Current.AudioSystem.PlayingVoices);
         }
         return clics;
     }

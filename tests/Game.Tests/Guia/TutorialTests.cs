@@ -68,7 +68,7 @@ public sealed class TutorialTests : EngineTest
     {
         for (int i = 0; i < cuantos; i++)
         {
-            Runtime.Step(Paso);
+            Runtime.Current.Step(Paso);
             foreach (var c in new[] { _suave, _fuerte, _jabon }) c.canalporcentaje?.CountInProgress?.Wait();
         }
     }

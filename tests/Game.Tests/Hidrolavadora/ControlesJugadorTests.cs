@@ -25,7 +25,7 @@ public class ControlesJugadorTests : EngineTest
     [Fact]
     public void The_mouse_sprays_while_held_and_the_number_keys_pick_the_mode_the_jet_follows()
     {
-        Assert.True(Inputs.PointerLocked);
+        Assert.True(Runtime.Current.Inputs.PointerLocked);
         UiPointer.Keys(Key.Digit2);
         Assert.Equal(ModoDisparoAgua.Fuerte, Hidro.PicoActual);
         Assert.Same(IconosHidrolavadora.Fuerte, _patio.Hud.IconoModo.Sprite);
@@ -48,7 +48,7 @@ public class ControlesJugadorTests : EngineTest
     public void With_the_mouse_freed_the_on_screen_buttons_spray_crouch_and_open_the_tool_menu()
     {
         // Free, as a closed window leaves it (Esc would pause the level).
-        Inputs.PointerLocked = false;
+        Runtime.Current.Inputs.PointerLocked = false;
 
         var chorro = UiPointer.CentreOf(_patio.Hud.BotonChorro.GetComponent<Engine.UI.RectTransform>()!);
         UiPointer.MoveTo(chorro);

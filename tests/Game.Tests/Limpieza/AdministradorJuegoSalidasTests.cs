@@ -127,7 +127,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         nivel.Segundos(1);
         Assert.Equal(0, nivel.Global.SimpleCoin);
 
-        Runtime.Shutdown();
+        Runtime.Current.Shutdown();
         Assert.Equal((6, 4), (nivel.Global.SimpleCoin, nivel.Global.UltimoNivelCargadoFacil));
         Assert.Equal((6, 4), (Runtime.Current.Prefs.GetInt(LlavesLocales.DineroActual), Runtime.Current.Prefs.GetInt(LlavesLocales.NivelActual[0])));
 
@@ -174,7 +174,7 @@ public sealed class AdministradorJuegoSalidasTests : EngineTest
         Assert.Null(AdministradorJuego.Padre);
         Assert.False(ventanas.VentanaDialogo!.ActiveSelf);
         Assert.Equal(escrito, ventanas.DescripcionMision.Content);
-        Assert.DoesNotContain(AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
+        Assert.DoesNotContain(Runtime.Current.AudioSystem.PlayingVoices, v => v.Source == ventanas.PadreAudio && v.IsPlaying);
         Assert.False(SigueViva(textura));
     }
 

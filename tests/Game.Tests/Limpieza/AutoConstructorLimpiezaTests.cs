@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Painting;
 using Hidrolavado.Limpieza;
@@ -72,8 +73,8 @@ public sealed class AutoConstructorLimpiezaTests : EngineTest
     public void The_preview_becomes_a_picture_of_the_whole_texture_pivoted_at_its_centre()
     {
         var pedidos = new List<(GameObject, int, Color)>();
-        ModelPreview.Host = (obj, size, fondo, listo) => { pedidos.Add((obj, size, fondo)); listo(new Texture(size, size)); };
-        ModelPreview.Background = Color.White;
+        Runtime.Current.ModelPreview.Host = (obj, size, fondo, listo) => { pedidos.Add((obj, size, fondo)); listo(new Texture(size, size)); };
+        Runtime.Current.ModelPreview.Background = Color.White;
         try
         {
             var nivel = new NivelSucio();
@@ -83,7 +84,7 @@ public sealed class AutoConstructorLimpiezaTests : EngineTest
             var sprite = caja.PreviewObjetoUi!;
             Assert.Equal(((0, 0, 128, 128), new Vector2(0.5f)), (sprite.SourceRect, sprite.Pivot));
         }
-        finally { ModelPreview.Host = null; }
+        finally { Runtime.Current.ModelPreview.Host = null; }
     }
 
     [Fact]

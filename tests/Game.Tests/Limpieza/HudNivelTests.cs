@@ -26,14 +26,14 @@ public sealed class HudNivelTests : EngineTest
     {
         var nivel = Nivel(temporizador: true);
         var hud = nivel.Hud!;
-        Assert.True(Inputs.PointerLocked);
+        Assert.True(Runtime.Current.Inputs.PointerLocked);
         Assert.Equal(Hidrolavado.Idiomas.Textos.AvisoCapturado, hud.AvisoPuntero!.Content);
         Assert.True(hud.Mira!.ActiveSelf);
         nivel.Segundos(2);
 
         UiPointer.Keys(Key.Escape);
         Assert.True(hud.Pausado);
-        Assert.False(Inputs.PointerLocked || hud.Mira.ActiveSelf);
+        Assert.False(Runtime.Current.Inputs.PointerLocked || hud.Mira.ActiveSelf);
         Assert.False(nivel.Equipo!.Controles.Enabled || nivel.Equipo.Jugador.Caminar.ReadKeyboard);
         float tiempo = nivel.Administrador.TiempoEnSegundo;
         nivel.Segundos(5);
@@ -42,7 +42,7 @@ public sealed class HudNivelTests : EngineTest
         UiPointer.Keys(Key.Escape);
         nivel.Frames(1);
         Assert.False(hud.Pausado || nivel.Administrador.PausarTempo);
-        Assert.True(Inputs.PointerLocked);
+        Assert.True(Runtime.Current.Inputs.PointerLocked);
         Assert.True(nivel.Equipo.Controles.Enabled && nivel.Equipo.Jugador.Caminar.ReadKeyboard);
     }
 
@@ -86,14 +86,14 @@ public sealed class HudNivelTests : EngineTest
         UiPointer.Keys(Key.M);
         UiPointer.Keys(Key.T);
         Assert.False(nivel.Ventanas!.VentanaModalObj!.ActiveSelf);
-        Assert.False(Inputs.PointerLocked || equipo.Controles.Enabled || equipo.Jugador.Caminar.ReadKeyboard);
+        Assert.False(Runtime.Current.Inputs.PointerLocked || equipo.Controles.Enabled || equipo.Jugador.Caminar.ReadKeyboard);
 
         (ajustes.ResolucionPantallaSli!.Value, ajustes.MusicaFondoSli!.Value) = (0.75f, 0.5f);
         (ajustes.MusicaEfectosSli!.Value, ajustes.SensibilidadSli!.Value) = (0.5f, 0.5f);
         UiPointer.Keys(Key.Enter);
         Assert.False(ajustes.Ventana.ActiveSelf);
         Assert.True(hud.Pausado);
-        Assert.Equal(0.75f, Screen.RenderScale);
+        Assert.Equal(0.75f, Runtime.Current.Screen.RenderScale);
         Assert.Equal([0.2f, 0.1f], nivel.Musica!.Layers.Select(l => l.Volume));
         Assert.Equal(0.5f, equipo.Jugador.Chorro.VolumenBase, 5);
         Assert.Equal(yaw / 2, equipo.Camara.YawSpeed, 5);
@@ -109,7 +109,7 @@ public sealed class HudNivelTests : EngineTest
         UiPointer.Keys(Key.Escape);
         nivel.Frames(1);
         Assert.False(hud.Pausado);
-        Assert.True(Inputs.PointerLocked && equipo.Controles.Enabled);
+        Assert.True(Runtime.Current.Inputs.PointerLocked && equipo.Controles.Enabled);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class HudNivelTests : EngineTest
         Assert.False(nivel.Hud!.BotonesNivel!.ActiveSelf);
         Assert.True(nivel.Hasta(() => Visible(nivel.Terminado)));
         nivel.Frames(1);
-        Assert.False(Inputs.PointerLocked);
+        Assert.False(Runtime.Current.Inputs.PointerLocked);
         Assert.Equal("6", nivel.Recompensa.Content);
 
         nivel.Construidas.Clear();
@@ -224,7 +224,7 @@ public sealed class HudNivelTests : EngineTest
         Assert.True(nivel.Hasta(() => Visible(nivel.Perdido.GetComponent<RectTransform>()!)));
         nivel.Frames(1);
         Assert.Equal(motivo, nivel.Hud!.MotivoPerdido!.Content);
-        Assert.False(Inputs.PointerLocked);
+        Assert.False(Runtime.Current.Inputs.PointerLocked);
 
         nivel.Construidas.Clear();
         UiPointer.Keys(Key.Enter);
@@ -238,13 +238,13 @@ public sealed class HudNivelTests : EngineTest
         var nivel = new NivelEnJuego { ConHud = true, Mensaje = "Lava el patio" }.Cargar();
         var aceptar = nivel.Ventanas!.BotonAceptarMision!;
         Assert.True(nivel.Hasta(() => aceptar.GameObject.ActiveSelf));
-        Assert.False(Inputs.PointerLocked);
+        Assert.False(Runtime.Current.Inputs.PointerLocked);
         Assert.False(nivel.Hud!.AvisoPuntero!.GameObject.ActiveSelf);
 
         UiPointer.Keys(Key.Enter);
         nivel.Frames(1);
         Assert.False(nivel.Ventanas.VentanaDialogo!.ActiveSelf);
-        Assert.True(Inputs.PointerLocked);
+        Assert.True(Runtime.Current.Inputs.PointerLocked);
         Assert.True(nivel.Hasta(() => nivel.Leido));
     }
 
@@ -270,7 +270,7 @@ public sealed class HudNivelTests : EngineTest
     {
         var nivel = Nivel(temporizador: true);
         nivel.Segundos(2);
-        Screen.Focused = false;
+        Runtime.Current.Screen.Focused = false;
         nivel.Frames(1);
         Assert.True(nivel.Hud!.Pausado);
         float tiempo = nivel.Administrador.TiempoEnSegundo;
@@ -278,7 +278,7 @@ public sealed class HudNivelTests : EngineTest
         Assert.Equal(tiempo, nivel.Administrador.TiempoEnSegundo);
 
         // Coming back leaves the pause up until the player continues.
-        Screen.Focused = true;
+        Runtime.Current.Screen.Focused = true;
         nivel.Frames(2);
         Assert.True(nivel.Hud.Pausado);
     }
@@ -306,14 +306,14 @@ public sealed class HudNivelTests : EngineTest
         float yaw = equipo.Camara.Yaw;
         for (int i = 0; i < 30; i++)
         {
-            Inputs.BeginFrame([], new(-1, -1), false, false, false);
-            Inputs.SetGamepad(new GamepadState(true, LeftY: -1, RightX: 0.8f, RightTrigger: 1));
+            Runtime.Current.Inputs.BeginFrame([], new(-1, -1), false, false, false);
+            Runtime.Current.Inputs.SetGamepad(new GamepadState(true, LeftY: -1, RightX: 0.8f, RightTrigger: 1));
             nivel.Frames(1);
         }
         Assert.True(System.Numerics.Vector3.Distance(inicio, equipo.Jugador.Raiz.Transform.Position) > 0.5f);
         Assert.NotEqual(yaw, equipo.Camara.Yaw);
         Assert.True(equipo.Controles.Rociando);
-        Inputs.SetGamepad(new GamepadState(true));
+        Runtime.Current.Inputs.SetGamepad(new GamepadState(true));
         nivel.Frames(1);
         Assert.False(equipo.Controles.Rociando);
 
@@ -337,8 +337,8 @@ public sealed class HudNivelTests : EngineTest
     public void The_retry_and_menu_buttons_never_cover_the_levels_title_and_bar(int ancho, int alto)
     {
         Nivel();
-        (Screen.Width, Screen.Height) = (ancho, alto);
-        UiSystem.Rebuild();
+        (Runtime.Current.Screen.Width, Runtime.Current.Screen.Height) = (ancho, alto);
+        Runtime.Current.UiSystem.Rebuild();
         var progreso = Runtime.Current.World.FindObject("Progreso")!.GetComponent<RectTransform>()!.ScreenRect;
         foreach (var nombre in new[] { "Reintentar", "Menú" })
         {

@@ -80,7 +80,7 @@ internal sealed class NivelEnJuego
     /// <summary>Runs at the end of every build of the level, inside the scene (extra scenery, a built-in player).</summary>
     public Action<NivelEnJuego, AdministradorJuego>? AlConstruir;
 
-    public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
+    public int Sonidos => Runtime.Current.AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
     /// <summary>Loads the level and runs its first frame.</summary>
     public NivelEnJuego Cargar()
@@ -143,7 +143,7 @@ internal sealed class NivelEnJuego
     {
         for (int i = 0; i < cuantos; i++)
         {
-            Runtime.Step(paso);
+            Runtime.Current.Step(paso);
             Runtime.Current.MainThread.WaitForWorkers();
         }
     }

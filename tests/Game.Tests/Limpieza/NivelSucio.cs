@@ -35,7 +35,7 @@ internal sealed class NivelSucio
 
     public AdministradorJuego Administrador { get; }
     /// <summary>Completion sounds played so far.</summary>
-    public int Sonidos => AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
+    public int Sonidos => Runtime.Current.AudioSystem.PlayingVoices.Count(v => v.Source == Administrador.PaAudio && v.IsOneShot);
 
     public AutoConstructorLimpieza Objeto(string nombre, Texture? suciedad = null) => Plano(nombre, suciedad);
 
@@ -87,7 +87,7 @@ internal sealed class NivelSucio
         double desde = Runtime.Current.GameTime.Now;
         for (int frame = 0; frame < 200; frame++)
         {
-            Engine.Hosting.Runtime.Step(1f / 60f);
+            Engine.Hosting.Runtime.Current.Step(1f / 60f);
             foreach (var o in objetos) o.canalporcentaje?.CountInProgress?.Wait();
             if (objetos.All(o => o.canalporcentaje!.HasCounted && o.canalporcentaje.Reading.TakenAt > desde)) return;
         }

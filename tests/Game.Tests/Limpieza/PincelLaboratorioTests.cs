@@ -31,10 +31,10 @@ public class PincelLaboratorioTests : EngineTest
         // Sweep the pointer across the front face with the button held.
         for (int i = 0; i < 60; i++)
         {
-            Inputs.BeginFrame([], new Vector2(440 + i * 7, 260 + i * 3), left: true, right: false, middle: false);
-            Runtime.Step(Frame);
+            Runtime.Current.Inputs.BeginFrame([], new Vector2(440 + i * 7, 260 + i * 3), left: true, right: false, middle: false);
+            Runtime.Current.Step(Frame);
         }
-        Inputs.BeginFrame([], new Vector2(640, 360), left: false, right: false, middle: false);
+        Runtime.Current.Inputs.BeginFrame([], new Vector2(640, 360), left: false, right: false, middle: false);
         Seconds(1.5);
         // A count taken now: the stepped clock can run ahead of a count still on its worker.
         NivelSucio.EsperarCuenta(caja);

@@ -29,7 +29,7 @@ public class AutojugadorMenuTests : EngineTest
 
         // Back in the menu with its one level played, it ends the run instead of opening the mode again.
         Runtime.Current.SceneManager.LoadScene(NombresEscenas.Menu);
-        Assert.True(RunUntil(() => Runtime.QuitRequested, 5));
+        Assert.True(RunUntil(() => Runtime.Current.QuitRequested, 5));
         Assert.Equal(1, AutojugadorMenu.Jugados);
         Assert.Contains(LogLines, l => l.Text == "autoplay: 1 levels played; quitting");
     }

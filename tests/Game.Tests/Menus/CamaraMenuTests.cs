@@ -60,10 +60,10 @@ public class CamaraMenuTests : EngineTest
     public void Quitting_the_app_switches_the_blur_off()
     {
         Camara(0);
-        PostProcessing.Blur = true;
-        int version = PostProcessing.Version;
-        Runtime.Shutdown();
-        Assert.False(PostProcessing.Blur);
-        Assert.True(PostProcessing.Version > version);
+        Runtime.Current.PostProcessing.Blur = true;
+        int version = Runtime.Current.PostProcessing.Version;
+        Runtime.Current.Shutdown();
+        Assert.False(Runtime.Current.PostProcessing.Blur);
+        Assert.True(Runtime.Current.PostProcessing.Version > version);
     }
 }

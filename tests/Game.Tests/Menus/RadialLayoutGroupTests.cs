@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Hidrolavado.Menus;
 using TestSupport;
@@ -30,7 +31,7 @@ public class RadialLayoutGroupTests : EngineTest
     {
         var (group, children) = Circle(4, RadialLayoutStart.top, 0, 360);
         children[2].GameObject.SetActive(false);
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
         Assert.Equal(new[] { new Vector2(0, 100), new Vector2(-100, 0), new Vector2(0, -100), new Vector2(100, 0) },
             children.Select(c => Offset(group, c)));
     }
@@ -59,10 +60,10 @@ public class RadialLayoutGroupTests : EngineTest
     public void A_node_without_children_changes_nothing()
     {
         var (group, _) = Circle(0, RadialLayoutStart.top, 0, 360);
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
         var before = group.Transform.Position;
         group.UpdateChildren();
-        UiSystem.Rebuild();
+        Runtime.Current.UiSystem.Rebuild();
         Assert.Equal(before, group.Transform.Position);
     }
 }

@@ -97,7 +97,7 @@ public sealed class BandejaSalidaTests : VentanasTest
         Frames(2);
         // Killed: nothing more of this run happens, not even its end; its world and its clock are gone.
         global.Cliente.Dispose();
-        Runtime.Reset();
+        Restart();
         _servidor.Reanudar();
 
         var otra = Arrancar();
@@ -127,7 +127,7 @@ public sealed class BandejaSalidaTests : VentanasTest
         Assert.True(RunUntil(() => tomada, 0.5));
         Assert.Equal(2, ArchivoBandeja.Leer(Archivo).Envios.Count);
         global.Cliente.Dispose();
-        Runtime.Reset();
+        Restart();
 
         var otra = Arrancar();
         EntrarConEquipo(otra, _equipo);
@@ -156,7 +156,7 @@ public sealed class BandejaSalidaTests : VentanasTest
 
         // The game is closed with the changes waiting; the player puts the file back, or the next start makes a new one.
         global.Cliente.Dispose();
-        Runtime.Reset();
+        Restart();
         _servidor.Detener();
         if (devuelta) File.Move(aparte, _servidor.ArchivoBaseDatos);
         else

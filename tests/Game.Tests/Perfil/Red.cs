@@ -14,7 +14,7 @@ public static class Red
         {
             if (reloj.Elapsed.TotalSeconds > segundosReales) return false;
             Thread.Sleep(2);
-            Runtime.Step(EngineTest.Frame);
+            Runtime.Current.Step(EngineTest.Frame);
         }
         return true;
     }

@@ -11,15 +11,12 @@ namespace Game.Tests.Perfil;
 /// </summary>
 public sealed class ServidorFalso : IDisposable
 {
-    private readonly HttpListener _escucha = new();
+    private readonly HttpListener _escucha;
     private readonly Dictionary<string, (int Estado, string Cuerpo)> _respuestas = new(StringComparer.Ordinal);
 
     public ServidorFalso()
     {
-        int puerto = PuertoLibre();
-        Direccion = new Uri($"http://127.0.0.1:{puerto}/");
-        _escucha.Prefixes.Add(Direccion.ToString());
-        _escucha.Start();
+        (_escucha, Direccion) = Escuchar();
         Responder("/health", 200, """{"status":"ok"}""");
         _ = Task.Run(Atender);
     }
@@ -49,6 +46,23 @@ public sealed class ServidorFalso : IDisposable
             contexto.Response.ContentType = "application/json";
             await contexto.Response.OutputStream.WriteAsync(bytes);
             contexto.Response.Close();
+        }
+    }
+
+    /// <summary>Listens on a free port; tests side by side may take the one it found first, and then it tries another.</summary>
+    private static (HttpListener, Uri) Escuchar()
+    {
+        for (int intento = 1; ; intento++)
+        {
+            var direccion = new Uri($"http://127.0.0.1:{PuertoLibre()}/");
+            var escucha = new HttpListener();
+            escucha.Prefixes.Add(direccion.ToString());
+            try
+            {
+                escucha.Start();
+                return (escucha, direccion);
+            }
+            catch (HttpListenerException) when (intento < 10) { escucha.Close(); }
         }
     }
 

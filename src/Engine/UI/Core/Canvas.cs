@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -17,8 +18,6 @@ namespace Engine.UI;
 public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1280, 720);
-
-    static Canvas() => UiSystem.Install();
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
@@ -38,10 +37,10 @@ public sealed class Canvas : Component
     {
         get
         {
-            float w = MathF.Log2(MathF.Max(1, Screen.Width) / ReferenceResolution.X);
-            float h = MathF.Log2(MathF.Max(1, Screen.Height) / ReferenceResolution.Y);
+            float w = MathF.Log2(MathF.Max(1, Runtime.Current.Screen.Width) / ReferenceResolution.X);
+            float h = MathF.Log2(MathF.Max(1, Runtime.Current.Screen.Height) / ReferenceResolution.Y);
             float scale = MathF.Pow(2, w + (h - w) * MatchWidthOrHeight);
-            return MinimumWidth > 0 ? MathF.Min(scale, MathF.Max(1, Screen.Width) / MinimumWidth) : scale;
+            return MinimumWidth > 0 ? MathF.Min(scale, MathF.Max(1, Runtime.Current.Screen.Width) / MinimumWidth) : scale;
         }
     }
 
@@ -52,14 +51,14 @@ public sealed class Canvas : Component
     public float MinimumWidth { get; set; }
 
     /// <summary>The canvas's own size in layout units: the window divided by the scale factor.</summary>
-    public Vector2 LayoutSize => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
+    public Vector2 LayoutSize => new Vector2(Runtime.Current.Screen.Width, Runtime.Current.Screen.Height) / ScaleFactor;
 
     public RectTransform RectTransform => UiObject.RectOf(GameObject);
 
-    protected internal override void OnEnable() => UiSystem.Enabled(this);
-    protected internal override void OnDisable() => UiSystem.Disabled(this);
+    protected internal override void OnEnable() => Runtime.Current.UiSystem.Enabled(this);
+    protected internal override void OnDisable() => Runtime.Current.UiSystem.Disabled(this);
 
-    internal int CreationIndex { get; } = _created++;
+    internal int CreationIndex { get; } = Interlocked.Increment(ref _created);
     private static int _created;
 
     /// <summary>Places the canvas's transform at the window's centre with the current scale factor.</summary>
@@ -69,7 +68,7 @@ public sealed class Canvas : Component
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         var scale = new Vector3(s / parentScale.X, s / parentScale.Y, 1 / parentScale.Z);
         if (Transform.LocalScale != scale) Transform.LocalScale = scale;
-        var centre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
+        var centre = new Vector3(Runtime.Current.Screen.Width / 2f, Runtime.Current.Screen.Height / 2f, 0);
         if (Transform.Position != centre) Transform.Position = centre;
         if (Transform.Rotation != Quaternion.Identity) Transform.Rotation = Quaternion.Identity;
     }
@@ -86,7 +85,7 @@ public sealed class Canvas : Component
         return null;
     }
 
-    public static Vector2 WorldToScreen(Vector3 world) => new(world.X, Screen.Height - world.Y);
+    public static Vector2 WorldToScreen(Vector3 world) => new(world.X, Runtime.Current.Screen.Height - world.Y);
 
-    public static Vector2 ScreenToWorld(Vector2 pixel) => new(pixel.X, Screen.Height - pixel.Y);
+    public static Vector2 ScreenToWorld(Vector2 pixel) => new(pixel.X, Runtime.Current.Screen.Height - pixel.Y);
 }

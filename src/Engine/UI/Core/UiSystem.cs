@@ -8,33 +8,25 @@ namespace Engine.UI;
 /// rectangles refreshed, layout groups run), pointer and keyboard events on it, and the layout again
 /// for what the handlers changed, so the frame is drawn as it now stands.
 /// </summary>
-public static class UiSystem
+public sealed class UiSystem
 {
-    private static bool _installed;
+    private readonly List<Canvas> _active = new();
 
-    private static readonly List<Canvas> Active = new();
-
-    public static void Install()
-    {
-        if (_installed) return;
-        _installed = true;
-        Runtime.RegisterPass(FramePass.Ui, Pass);
-        Runtime.RegisterReset(Reset);
-    }
+    internal UiSystem() { }
 
     /// <summary>
     /// The active canvases in drawing order, asked for several times a frame: kept until a canvas comes,
     /// goes or changes its sort order, and never changed once handed out, so a caller walking it may
     /// enable or disable canvases meanwhile.
     /// </summary>
-    private static List<Canvas>? _inOrder;
+    private List<Canvas>? _inOrder;
 
     /// <summary>Active canvases from the bottom to the top: by sort order, then by creation.</summary>
-    public static ReadOnlyListView<Canvas> Canvases()
+    public ReadOnlyListView<Canvas> Canvases()
     {
         if (_inOrder is null || !InOrder(_inOrder))
         {
-            var list = new List<Canvas>(Active);
+            var list = new List<Canvas>(_active);
             list.Sort(static (a, b) => Compare(a, b));
             _inOrder = list;
         }
@@ -44,34 +36,27 @@ public static class UiSystem
     private static int Compare(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
-    private static bool InOrder(List<Canvas> list)
+    private bool InOrder(List<Canvas> list)
     {
         for (int i = 1; i < list.Count; i++)
             if (Compare(list[i - 1], list[i]) > 0) return false;
         return true;
     }
 
-    internal static void Enabled(Canvas canvas)
+    internal void Enabled(Canvas canvas)
     {
-        if (Active.Contains(canvas)) return;
-        Active.Add(canvas);
+        if (_active.Contains(canvas)) return;
+        _active.Add(canvas);
         _inOrder = null;
     }
 
-    internal static void Disabled(Canvas canvas)
+    internal void Disabled(Canvas canvas)
     {
-        if (Active.Remove(canvas)) _inOrder = null;
-    }
-
-    private static void Reset()
-    {
-        Active.Clear();
-        _inOrder = null;
-        EventSystem.Reset();
+        if (_active.Remove(canvas)) _inOrder = null;
     }
 
     /// <summary>Runs the layout now (the frame pass does it every frame); tests call it after building a screen.</summary>
-    public static void Rebuild()
+    public void Rebuild()
     {
         foreach (var canvas in Canvases())
         {
@@ -80,10 +65,10 @@ public static class UiSystem
         }
     }
 
-    private static void Pass()
+    internal void Pass()
     {
         Rebuild();
-        EventSystem.Process();
+        Runtime.Current.EventSystem.Process();
         Rebuild();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -11,34 +12,36 @@ namespace Engine.UI;
 /// panel in front takes every click meant for what lies behind it. Keyboard input goes to the focused
 /// control; the windows' keys and the focus's moves are <see cref="KeyboardNavigation"/>'s.
 /// </summary>
-public static class EventSystem
+public sealed class EventSystem
 {
     /// <summary>Pointer travel (window pixels) after which a press becomes a drag.</summary>
     public const float DragThreshold = 8;
 
-    private static IPointerHandler? _hovered, _pressed;
-    private static IDragHandler? _dragTarget;
-    private static bool _dragging;
-    private static Vector2 _pressPosition, _lastPosition;
+    private IPointerHandler? _hovered, _pressed;
+    private IDragHandler? _dragTarget;
+    private bool _dragging;
+    private Vector2 _pressPosition, _lastPosition;
+
+    internal EventSystem() { }
 
     /// <summary>The raycast target under the pointer this frame, if any.</summary>
-    public static Graphic? PointerTarget { get; private set; }
+    public Graphic? PointerTarget { get; private set; }
 
     /// <summary>True when the pointer is over UI that takes it: the game should not treat the click as its own.</summary>
-    public static bool IsPointerOverUi => PointerTarget is not null;
+    public bool IsPointerOverUi => PointerTarget is not null;
 
-    public static IKeyboardFocusable? Focused { get; private set; }
+    public IKeyboardFocusable? Focused { get; private set; }
 
     /// <summary>
     /// Whether the focus was moved by the keyboard or a gamepad, so that it shows its ring and takes Enter;
     /// a pointer press hides it again.
     /// </summary>
-    public static bool FocusVisible { get; internal set; }
+    public bool FocusVisible { get; internal set; }
 
     /// <summary>The topmost open window that Enter and Esc answer, if any.</summary>
-    public static KeyWindow? TopWindow => KeyboardNavigation.TopWindow();
+    public KeyWindow? TopWindow => Runtime.Current.KeyboardNavigation.TopWindow();
 
-    public static void SetFocus(IKeyboardFocusable? target)
+    public void SetFocus(IKeyboardFocusable? target)
     {
         if (Focused == target) return;
         var old = Focused;
@@ -48,9 +51,9 @@ public static class EventSystem
     }
 
     /// <summary>The top-most raycast target at a window pixel.</summary>
-    public static Graphic? Raycast(Vector2 pixel)
+    public Graphic? Raycast(Vector2 pixel)
     {
-        var canvases = UiSystem.Canvases();
+        var canvases = Runtime.Current.UiSystem.Canvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = RaycastUnder(canvases[i].Transform, pixel);
@@ -76,15 +79,15 @@ public static class EventSystem
         return null;
     }
 
-    internal static void Process()
+    internal void Process()
     {
-        var pointer = Inputs.PointerPosition;
-        bool pointerUsable = !Inputs.PointerLocked && pointer.X >= 0;
+        var pointer = Runtime.Current.Inputs.PointerPosition;
+        bool pointerUsable = !Runtime.Current.Inputs.PointerLocked && pointer.X >= 0;
 
         // Presses and releases in the order they happened, each where the pointer was at that moment:
         // a click shorter than a frame still clicks, and the button under a press takes it even when
         // the pointer only arrived there in this frame.
-        foreach (var change in Inputs.ButtonChanges)
+        foreach (var change in Runtime.Current.Inputs.ButtonChanges)
         {
             if (change.Button != MouseButton.Left) continue;
             if (change.Down)
@@ -105,18 +108,18 @@ public static class EventSystem
         }
         if (_dragTarget is not null) FollowDrag(pointer);
 
-        if (pointerUsable && Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(Now(pointer));
+        if (pointerUsable && Runtime.Current.Inputs.ScrollDelta != 0) HandlerOf<IScrollHandler>(PointerTarget)?.OnScroll(Now(pointer));
 
         if (Focused is Component { IsActiveAndEnabled: false } or Component { IsDestroyed: true }) SetFocus(null);
-        KeyboardNavigation.Process();
+        Runtime.Current.KeyboardNavigation.Process();
     }
 
     /// <summary>The pointer as it stands this frame, made only when a handler is to hear of it.</summary>
-    private static PointerEvent Now(Vector2 pointer) => new(pointer, Inputs.PointerDelta, _pressPosition, Inputs.ScrollDelta);
+    private PointerEvent Now(Vector2 pointer) => new(pointer, Runtime.Current.Inputs.PointerDelta, _pressPosition, Runtime.Current.Inputs.ScrollDelta);
 
-    private static PointerEvent At(Vector2 position) => new(position, position - _lastPosition, _pressPosition, Inputs.ScrollDelta);
+    private PointerEvent At(Vector2 position) => new(position, position - _lastPosition, _pressPosition, Runtime.Current.Inputs.ScrollDelta);
 
-    private static void Press(Vector2 position)
+    private void Press(Vector2 position)
     {
         var target = Raycast(position);
         _pressPosition = _lastPosition = position;
@@ -130,7 +133,7 @@ public static class EventSystem
     }
 
     /// <summary>Moves a pressed drag target with the pointer, starting the drag once past the threshold.</summary>
-    private static void FollowDrag(Vector2 position)
+    private void FollowDrag(Vector2 position)
     {
         var e = At(position);
         _lastPosition = position;
@@ -144,7 +147,7 @@ public static class EventSystem
     }
 
     /// <summary>Ends the press where the pointer was released: a click when it is still over the handler it pressed.</summary>
-    private static void Release(Vector2 position, bool pointerUsable)
+    private void Release(Vector2 position, bool pointerUsable)
     {
         if (_dragTarget is not null) FollowDrag(position);
         var e = At(position);
@@ -177,15 +180,4 @@ public static class EventSystem
     private static bool Alive(object? handler) => handler is Component { IsDestroyed: false, IsActiveAndEnabled: true };
 
     private static bool Same(object? a, object? b) => ReferenceEquals(a, b);
-
-    internal static void Reset()
-    {
-        _hovered = _pressed = null;
-        _dragTarget = null;
-        _dragging = false;
-        PointerTarget = null;
-        Focused = null;
-        FocusVisible = false;
-        KeyboardNavigation.Reset();
-    }
 }

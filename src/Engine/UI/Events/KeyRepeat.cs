@@ -12,12 +12,12 @@ internal sealed class KeyRepeat
 
     public bool Fires(Key key)
     {
-        if (Inputs.GetKeyDown(key))
+        if (Runtime.Current.Inputs.GetKeyDown(key))
         {
             _nextFire[key] = Runtime.Current.GameTime.Now + Delay;
             return true;
         }
-        if (!Inputs.GetKey(key) || !_nextFire.TryGetValue(key, out var next) || Runtime.Current.GameTime.Now < next) return false;
+        if (!Runtime.Current.Inputs.GetKey(key) || !_nextFire.TryGetValue(key, out var next) || Runtime.Current.GameTime.Now < next) return false;
         _nextFire[key] = next + Interval < Runtime.Current.GameTime.Now ? Runtime.Current.GameTime.Now + Interval : next + Interval;
         return true;
     }

@@ -12,21 +12,23 @@ namespace Engine.UI;
 /// controls take the focus; with none open, those of the navigable canvases. A focus moved this way shows
 /// its ring and takes Enter, Space and A itself.
 /// </summary>
-internal static class KeyboardNavigation
+internal sealed class KeyboardNavigation
 {
     /// <summary>How far a stick goes before it counts as a direction, and its repeat while held.</summary>
     private const float StickThreshold = 0.5f;
     private const double RepeatDelay = 0.4, RepeatInterval = 0.15;
 
-    private static KeyWindow? _lastTop;
-    private static Vector2 _heldDirection;
-    private static readonly List<Selectable> ScopeList = new();
-    private static double _nextRepeat;
+    private KeyWindow? _lastTop;
+    private Vector2 _heldDirection;
+    private readonly List<Selectable> _scopeList = new();
+    private double _nextRepeat;
+
+    internal KeyboardNavigation() { }
 
     /// <summary>The open window the keys answer: the topmost active <see cref="KeyWindow"/> as drawn.</summary>
-    public static KeyWindow? TopWindow()
+    public KeyWindow? TopWindow()
     {
-        var canvases = UiSystem.Canvases();
+        var canvases = Runtime.Current.UiSystem.Canvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
             if (TopUnder(canvases[i].Transform) is { } window) return window;
         return null;
@@ -40,54 +42,54 @@ internal static class KeyboardNavigation
         return node.GameObject.GetComponent<KeyWindow>() is { Enabled: true } w ? w : null;
     }
 
-    public static void Process()
+    public void Process()
     {
         var top = TopWindow();
         var scope = Scope(top);
-        if (EventSystem.Focused is Selectable s && !scope.Contains(s)) EventSystem.SetFocus(null);
+        if (Runtime.Current.EventSystem.Focused is Selectable s && !scope.Contains(s)) Runtime.Current.EventSystem.SetFocus(null);
         if (!ReferenceEquals(top, _lastTop))
         {
             _lastTop = top;
-            if (EventSystem.FocusVisible && top is not null) FocusFirst(top, scope);
+            if (Runtime.Current.EventSystem.FocusVisible && top is not null) FocusFirst(top, scope);
         }
 
-        bool shift = Inputs.GetKey(Key.LeftShift) || Inputs.GetKey(Key.RightShift);
-        if (Inputs.GetKeyDown(Key.Tab) && scope.Count > 0)
+        bool shift = Runtime.Current.Inputs.GetKey(Key.LeftShift) || Runtime.Current.Inputs.GetKey(Key.RightShift);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Tab) && scope.Count > 0)
         {
-            Inputs.Consume(Key.Tab);
+            Runtime.Current.Inputs.Consume(Key.Tab);
             Step(scope, shift ? -1 : 1);
         }
         else if (Direction() is { } direction && scope.Count > 0)
         {
-            if (EventSystem.Focused is not Selectable current) FocusFirst(top, scope);
+            if (Runtime.Current.EventSystem.Focused is not Selectable current) FocusFirst(top, scope);
             else if (Nearest(current, direction, scope) is { } next) Show(next);
         }
 
-        EventSystem.Focused?.OnKeyboard();
+        Runtime.Current.EventSystem.Focused?.OnKeyboard();
 
-        var pad = Inputs.GetGamepadButtonDown(GamepadButton.A);
-        if (pad && EventSystem.FocusVisible && EventSystem.Focused is Button button) button.Press();
-        else if (top is not null && (pad || Inputs.GetKeyDown(Key.Enter)))
+        var pad = Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.A);
+        if (pad && Runtime.Current.EventSystem.FocusVisible && Runtime.Current.EventSystem.Focused is Button button) button.Press();
+        else if (top is not null && (pad || Runtime.Current.Inputs.GetKeyDown(Key.Enter)))
         {
-            Inputs.Consume(Key.Enter);
+            Runtime.Current.Inputs.Consume(Key.Enter);
             top.Submit();
         }
-        else if (top is not null && (Inputs.GetKeyDown(Key.Escape) || Inputs.GetGamepadButtonDown(GamepadButton.B)))
+        else if (top is not null && (Runtime.Current.Inputs.GetKeyDown(Key.Escape) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.B)))
         {
-            Inputs.Consume(Key.Escape);
+            Runtime.Current.Inputs.Consume(Key.Escape);
             top.Dismiss();
         }
     }
 
     /// <summary>The controls the focus may go to, in reading order: the window's, or those of every navigable canvas.</summary>
-    private static List<Selectable> Scope(KeyWindow? top)
+    private List<Selectable> Scope(KeyWindow? top)
     {
         // Asked for once a frame: the one list is filled again each time.
-        var list = ScopeList;
+        var list = _scopeList;
         list.Clear();
         if (top is not null) Collect(top.Transform, list);
         else
-            foreach (var canvas in UiSystem.Canvases())
+            foreach (var canvas in Runtime.Current.UiSystem.Canvases())
                 if (canvas.Navigable) Collect(canvas.Transform, list);
         return list;
     }
@@ -100,30 +102,30 @@ internal static class KeyboardNavigation
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), list);
     }
 
-    private static void Step(List<Selectable> scope, int by)
+    private void Step(List<Selectable> scope, int by)
     {
-        int i = EventSystem.Focused is Selectable s ? scope.IndexOf(s) : -1;
+        int i = Runtime.Current.EventSystem.Focused is Selectable s ? scope.IndexOf(s) : -1;
         int next = i < 0 ? (by > 0 ? 0 : scope.Count - 1) : ((i + by) % scope.Count + scope.Count) % scope.Count;
         Show(scope[next]);
     }
 
-    private static void FocusFirst(KeyWindow? top, List<Selectable> scope)
+    private void FocusFirst(KeyWindow? top, List<Selectable> scope)
     {
         var first = top?.DefaultButton is { } d && scope.Contains(d) ? d : scope.Count > 0 ? scope[0] : null;
         if (first is not null) Show(first);
     }
 
-    private static void Show(Selectable target)
+    private void Show(Selectable target)
     {
-        EventSystem.SetFocus(target);
-        EventSystem.FocusVisible = true;
+        Runtime.Current.EventSystem.SetFocus(target);
+        Runtime.Current.EventSystem.FocusVisible = true;
     }
 
     /// <summary>
     /// The nearest control whose centre lies that way (within 60 degrees either side), weighing a step
     /// across the direction twice a step along it, as a player reads a screen.
     /// </summary>
-    private static Selectable? Nearest(Selectable from, Vector2 direction, List<Selectable> scope)
+    private Selectable? Nearest(Selectable from, Vector2 direction, List<Selectable> scope)
     {
         var origin = from.RectTransform.ScreenRect.Center;
         Selectable? best = null;
@@ -146,15 +148,15 @@ internal static class KeyboardNavigation
     /// The direction asked for this frame in window pixels (Y down): an arrow key (unless a text field has
     /// the keyboard), a d-pad press, or the left stick pushed past its threshold, repeating while held.
     /// </summary>
-    private static Vector2? Direction()
+    private Vector2? Direction()
     {
-        bool arrows = EventSystem.Focused is not InputField { IsFocused: true };
-        if (arrows && Inputs.GetKeyDown(Key.Up)) return -Vector2.UnitY;
-        if (arrows && Inputs.GetKeyDown(Key.Down)) return Vector2.UnitY;
-        if (arrows && Inputs.GetKeyDown(Key.Left) && !TakesSideways()) return -Vector2.UnitX;
-        if (arrows && Inputs.GetKeyDown(Key.Right) && !TakesSideways()) return Vector2.UnitX;
+        bool arrows = Runtime.Current.EventSystem.Focused is not InputField { IsFocused: true };
+        if (arrows && Runtime.Current.Inputs.GetKeyDown(Key.Up)) return -Vector2.UnitY;
+        if (arrows && Runtime.Current.Inputs.GetKeyDown(Key.Down)) return Vector2.UnitY;
+        if (arrows && Runtime.Current.Inputs.GetKeyDown(Key.Left) && !TakesSideways()) return -Vector2.UnitX;
+        if (arrows && Runtime.Current.Inputs.GetKeyDown(Key.Right) && !TakesSideways()) return Vector2.UnitX;
 
-        var pad = Inputs.Gamepad;
+        var pad = Runtime.Current.Inputs.Gamepad;
         var held = Vector2.Zero;
         if (pad.Held.HasFlag(GamepadButton.DpadUp) || pad.LeftY < -StickThreshold) held = -Vector2.UnitY;
         else if (pad.Held.HasFlag(GamepadButton.DpadDown) || pad.LeftY > StickThreshold) held = Vector2.UnitY;
@@ -177,12 +179,5 @@ internal static class KeyboardNavigation
     }
 
     /// <summary>A focused slider takes left and right for its value.</summary>
-    private static bool TakesSideways() => EventSystem.FocusVisible && EventSystem.Focused is Slider { IsInteractable: true };
-
-    public static void Reset()
-    {
-        _lastTop = null;
-        _heldDirection = Vector2.Zero;
-        _nextRepeat = 0;
-    }
+    private bool TakesSideways() => Runtime.Current.EventSystem.FocusVisible && Runtime.Current.EventSystem.Focused is Slider { IsInteractable: true };
 }

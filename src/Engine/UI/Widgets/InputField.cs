@@ -43,7 +43,7 @@ public sealed class InputField : Selectable
     /// <summary>Enter pressed in the field (after <see cref="OnEndEdit"/>): a form's default action.</summary>
     public UiEvent<string> OnSubmit { get; } = new();
 
-    public bool IsFocused => EventSystem.Focused == this;
+    public bool IsFocused => Runtime.Current.EventSystem.Focused == this;
 
     /// <summary>Index in the text where typing goes in.</summary>
     public int CaretPosition { get => _caret; set => _caret = Math.Clamp(value, 0, _text.Length); }
@@ -62,7 +62,7 @@ public sealed class InputField : Selectable
     /// <summary>Gives this field the keyboard focus.</summary>
     public void Focus()
     {
-        if (IsInteractable) EventSystem.SetFocus(this);
+        if (IsInteractable) Runtime.Current.EventSystem.SetFocus(this);
     }
 
     public override void OnFocus() => _caret = _text.Length;
@@ -72,23 +72,23 @@ public sealed class InputField : Selectable
     /// <summary>Enter and Esc end the edit and stay unread, so that the window submits or closes as well.</summary>
     public override void OnKeyboard()
     {
-        if (!IsInteractable) { EventSystem.SetFocus(null); return; }
-        bool control = Inputs.GetKey(Key.LeftControl) || Inputs.GetKey(Key.RightControl);
-        if (Inputs.GetKeyDown(Key.Enter))
+        if (!IsInteractable) { Runtime.Current.EventSystem.SetFocus(null); return; }
+        bool control = Runtime.Current.Inputs.GetKey(Key.LeftControl) || Runtime.Current.Inputs.GetKey(Key.RightControl);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Enter))
         {
-            EventSystem.SetFocus(null);
+            Runtime.Current.EventSystem.SetFocus(null);
             OnSubmit.Invoke(_text);
             return;
         }
-        if (Inputs.GetKeyDown(Key.Escape)) { EventSystem.SetFocus(null); return; }
-        if (control && Inputs.GetKeyDown(Key.V)) Insert(Inputs.ReadClipboard());
-        else if (!control) Insert(Inputs.TypedText);
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Escape)) { Runtime.Current.EventSystem.SetFocus(null); return; }
+        if (control && Runtime.Current.Inputs.GetKeyDown(Key.V)) Insert(Runtime.Current.Inputs.ReadClipboard());
+        else if (!control) Insert(Runtime.Current.Inputs.TypedText);
         if (_repeat.Fires(Key.Backspace) && _caret > 0) { _caret--; SetText(_text.Remove(_caret, 1), notify: true); }
         if (_repeat.Fires(Key.Delete) && _caret < _text.Length) SetText(_text.Remove(_caret, 1), notify: true);
         if (_repeat.Fires(Key.Left)) CaretPosition--;
         if (_repeat.Fires(Key.Right)) CaretPosition++;
-        if (Inputs.GetKeyDown(Key.Home)) CaretPosition = 0;
-        if (Inputs.GetKeyDown(Key.End)) CaretPosition = _text.Length;
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Home)) CaretPosition = 0;
+        if (Runtime.Current.Inputs.GetKeyDown(Key.End)) CaretPosition = _text.Length;
     }
 
     protected internal override void LateUpdate()

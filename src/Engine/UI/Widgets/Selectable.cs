@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 
@@ -34,7 +35,7 @@ public abstract class Selectable : Component, IPointerHandler, IKeyboardFocusabl
     private Graphic? Target => TargetGraphic ?? GetComponent<Image>();
 
     /// <summary>Whether the focus ring shows around this control now.</summary>
-    public bool ShowsFocusRing => EventSystem.FocusVisible && ReferenceEquals(EventSystem.Focused, this);
+    public bool ShowsFocusRing => Runtime.Current.EventSystem.FocusVisible && ReferenceEquals(Runtime.Current.EventSystem.Focused, this);
 
     public bool IsHovered => _hovered;
     public bool IsPressed => _pressed;
@@ -79,9 +80,9 @@ public abstract class Selectable : Component, IPointerHandler, IKeyboardFocusabl
     {
         if (!ShowsFocusRing || !IsInteractable) return;
         foreach (var key in (ReadOnlySpan<Key>)[Key.Enter, Key.Space])
-            if (Inputs.GetKeyDown(key))
+            if (Runtime.Current.Inputs.GetKeyDown(key))
             {
-                Inputs.Consume(key);
+                Runtime.Current.Inputs.Consume(key);
                 Click();
                 return;
             }

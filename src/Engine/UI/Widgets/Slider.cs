@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.UI;
@@ -57,10 +58,10 @@ public sealed class Slider : Selectable, IDragHandler
     public override void OnKeyboard()
     {
         if (!ShowsFocusRing || !IsInteractable) return;
-        var pad = Inputs.Gamepad;
+        var pad = Runtime.Current.Inputs.Gamepad;
         int way = 0;
-        if (Inputs.GetKeyDown(Key.Left) || Inputs.GetGamepadButtonDown(GamepadButton.DpadLeft)) way = -1;
-        else if (Inputs.GetKeyDown(Key.Right) || Inputs.GetGamepadButtonDown(GamepadButton.DpadRight)) way = 1;
+        if (Runtime.Current.Inputs.GetKeyDown(Key.Left) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.DpadLeft)) way = -1;
+        else if (Runtime.Current.Inputs.GetKeyDown(Key.Right) || Runtime.Current.Inputs.GetGamepadButtonDown(GamepadButton.DpadRight)) way = 1;
         else if (MathF.Abs(pad.LeftX) > 0.5f && _stickReady) way = Math.Sign(pad.LeftX);
         _stickReady = MathF.Abs(pad.LeftX) <= 0.5f;
         if (way == 0) return;

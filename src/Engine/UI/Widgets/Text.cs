@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 
 namespace Engine.UI;
 
@@ -16,7 +17,7 @@ public sealed class Text : Graphic
     public Text() => RaycastTarget = false;
 
     public string Content { get => _content; set => _content = value ?? ""; }
-    public float FontSize { get; set; } = UiStyle.Current.BodySize;
+    public float FontSize { get; set; } = Runtime.Current.UiStyle.BodySize;
     public bool Bold { get; set; }
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
