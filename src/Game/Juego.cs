@@ -116,6 +116,8 @@ public static class Juego
     private static Task<Servidor> IniciarServidorIntegrado()
     {
         string archivo = Path.Combine(Runtime.Current.DataFolder.Path, BaseDatosIntegrada.Archivo);
+        // The server's request threads do not run in the game's flow: its log lines go to this run's log, taken here.
+        var log = Runtime.Current.Log;
         return Task.Run(async () =>
         {
             BaseDatosIntegrada.Preparar(archivo);
@@ -123,7 +125,7 @@ public static class Juego
             {
                 Url = "http://127.0.0.1:0",
                 Configure = s => s.SqliteFile = archivo,
-                Logging = l => l.ClearProviders().AddProvider(new LogServidor()),
+                Logging = l => l.ClearProviders().AddProvider(new LogServidor(log)),
             });
             if (servidor is null)
             {
@@ -136,7 +138,7 @@ public static class Juego
     }
 
     /// <summary>The embedded server's warnings and errors as lines of the game's log; its request lines stay out.</summary>
-    private sealed class LogServidor : ILoggerProvider, ILogger
+    private sealed class LogServidor(Log log) : ILoggerProvider, ILogger
     {
         public ILogger CreateLogger(string categoryName) => this;
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
@@ -146,7 +148,7 @@ public static class Juego
         {
             if (!IsEnabled(logLevel)) return;
             string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
-            Runtime.Current.Log.Error(linea.ReplaceLineEndings(" "));
+            log.Error(linea.ReplaceLineEndings(" "));
         }
 
         public void Dispose() { }

@@ -37,6 +37,18 @@ public sealed class LineaDeComandosTests : EngineTest
     }
 
     [Fact]
+    public void The_embedded_server_answers_a_login_while_it_logs_from_its_own_threads()
+    {
+        // The server looks the name up (and says so in a warning line) on a thread outside the game's flow.
+        Juego.Ejecutar(new HostOptions
+        {
+            Headless = true, DataDir = Datos, QuitAfter = 30, Autoplay = true, AutoplayLogin = "name", AutoplayUser = "nadie", AutoplayPassword = "secreto-1",
+        });
+        var fallo = Assert.Single(Errors, e => e.StartsWith("login failed:", StringComparison.Ordinal));
+        Assert.DoesNotContain("ConnectionError", fallo);
+    }
+
+    [Fact]
     public void A_start_scene_with_a_line_break_cannot_forge_a_log_line()
     {
         Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = "menu\n00:00:00.000 INFO  quit" });
