@@ -13,17 +13,19 @@ internal static class SideBySide
         if (count <= 0) return;
         // One small batch per run: a worker that starts late finds its own batch taken and leaves.
         var batch = new Batch(count, item);
-        // Queued with the caller's context, so the workers see the caller's runtime.
-        for (int i = Math.Min(helpers, count - 1); i > 0; i--) ThreadPool.QueueUserWorkItem(static b => b.Execute(), batch, preferLocal: false);
+        for (int i = Math.Min(helpers, count - 1); i > 0; i--) ThreadPool.UnsafeQueueUserWorkItem(batch, preferLocal: false);
         batch.Execute();
         batch.Done.Wait();
         batch.Done.Dispose();
         if (batch.Failure is { } failure) throw new AggregateException(failure);
     }
 
-    private sealed class Batch(int count, Action<int> item)
+    private sealed class Batch(int count, Action<int> item) : IThreadPoolWorkItem
     {
         private readonly int _count = count;
+
+        // The caller's context, entered by every worker, so the workers see the caller's runtime.
+        private readonly ExecutionContext? _context = ExecutionContext.Capture();
         private int _next, _unfinished = count;
 
         public ManualResetEventSlim Done { get; } = new(false, spinCount: 0);
@@ -39,6 +41,12 @@ internal static class SideBySide
                 catch (Exception e) { Interlocked.CompareExchange(ref Failure, e, null); }
                 if (Interlocked.Decrement(ref _unfinished) == 0) Done.Set();
             }
+        }
+
+        void IThreadPoolWorkItem.Execute()
+        {
+            if (_context is null) Execute();
+            else ExecutionContext.Run(_context, static batch => ((Batch)batch!).Execute(), this);
         }
     }
 }

@@ -37,16 +37,14 @@ public class EngineFrameBenchmark
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty()
     {
-        Runtime.Current.Log.WriteToConsole = false;
-        Runtime.Start();
+        Runtime.Start().Log.WriteToConsole = false;
         Runtime.Current.Step(1f / 60f);
     }
 
     [GlobalSetup(Target = nameof(BusyFrame))]
     public void SetupBusy()
     {
-        Runtime.Current.Log.WriteToConsole = false;
-        Runtime.Start();
+        Runtime.Start().Log.WriteToConsole = false;
         for (int i = 0; i < Objects; i++)
         {
             var obj = new GameObject($"object {i}");

@@ -29,7 +29,10 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static readonly AsyncLocal<Runtime?> OfThisFlow = new();
+    // The flow's runtime, mirrored into the thread whenever the thread's flow changes (an await, a pool item),
+    // so that reading it, which every component does many times a frame, costs a thread-static read.
+    private static readonly AsyncLocal<Runtime?> OfThisFlow = new(static change => _ofThisThread = change.CurrentValue);
+    [ThreadStatic] private static Runtime? _ofThisThread;
     private readonly Action?[] _passes = new Action?[Enum.GetValues<FramePass>().Length];
     private readonly Dictionary<object, IDisposable> _perRun = new();
     private double _fixedAccumulator;
@@ -46,7 +49,7 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The runtime of the calling code: the one its host (or test) started, inherited by the work it starts.</summary>
     public static Runtime Current =>
-        OfThisFlow.Value ?? throw new InvalidOperationException("no runtime is current: the host starts one with Runtime.Start");
+        _ofThisThread ?? throw new InvalidOperationException("no runtime is current: the host starts one with Runtime.Start");
 
     /// <summary>
     /// Makes a new runtime the current one of the calling thread and of everything it goes on to start, with

@@ -12,6 +12,9 @@ namespace Engine.Routines;
 public sealed class Routine : IWaitable
 {
     private readonly Stack<IEnumerator> _stack = new();
+
+    // The run's clock, read by the routine pass for every routine every frame.
+    private readonly GameTime _time = Runtime.Current.GameTime;
     private double _resumeAt;
     private int _resumeFrame;
     private IWaitable? _waitable;
@@ -31,8 +34,8 @@ public sealed class Routine : IWaitable
 
     internal bool ReadyToResume()
     {
-        if (Runtime.Current.GameTime.FrameCount < _resumeFrame) return false;
-        if (Runtime.Current.GameTime.Now + 1e-9 < _resumeAt) return false;
+        if (_time.FrameCount < _resumeFrame) return false;
+        if (_time.Now + 1e-9 < _resumeAt) return false;
         if (_waitable is not null && !_waitable.IsDone) return false;
         if (_task is not null && !_task.IsCompleted) return false;
         return true;
@@ -74,14 +77,14 @@ public sealed class Routine : IWaitable
     private bool Await(object? instruction)
     {
         // Every wait lasts at least until the next frame's routine pass.
-        _resumeFrame = Runtime.Current.GameTime.FrameCount + 1;
+        _resumeFrame = _time.FrameCount + 1;
         switch (instruction)
         {
             case IEnumerator nested:
                 _stack.Push(nested);
                 return false;
             case WaitForSeconds w:
-                _resumeAt = Runtime.Current.GameTime.Now + w.Seconds;
+                _resumeAt = _time.Now + w.Seconds;
                 break;
             case IWaitable waitable:
                 _waitable = waitable;

@@ -13,12 +13,14 @@ public sealed class EngineDelay : INotifyCompletion
     private readonly double _resumeAt;
     private readonly int _resumeFrame;
     private readonly Component? _owner;
+    // The run's clock, read by the delay pass for every waiting delay every frame.
+    private readonly GameTime _time = Runtime.Current.GameTime;
     private Action? _continuation;
 
     private EngineDelay(double seconds, Component? owner)
     {
-        _resumeAt = Runtime.Current.GameTime.Now + Math.Max(0, seconds);
-        _resumeFrame = Runtime.Current.GameTime.FrameCount + 1;
+        _resumeAt = _time.Now + Math.Max(0, seconds);
+        _resumeFrame = _time.FrameCount + 1;
         _owner = owner;
     }
 
@@ -47,5 +49,5 @@ public sealed class EngineDelay : INotifyCompletion
         catch (Exception e) { Runtime.Current.Log.Error($"delayed work: {e}"); }
     }
 
-    internal bool IsDue => Runtime.Current.GameTime.FrameCount >= _resumeFrame && Runtime.Current.GameTime.Now + 1e-9 >= _resumeAt;
+    internal bool IsDue => _time.FrameCount >= _resumeFrame && _time.Now + 1e-9 >= _resumeAt;
 }
