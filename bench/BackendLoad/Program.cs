@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using Backend;
 using Backend.Contracts;
+using Backend.Core;
 using BackendLoad;
 using Npgsql;
 

@@ -1,3 +1,5 @@
+using Backend.Core;
+
 namespace Backend;
 
 /// <summary>How a host starts the server.</summary>

@@ -14,11 +14,27 @@ public static class DirtMapGenerator
     /// <summary>RGBA pixels (rows from v = 0) for <paramref name="mesh"/> at <paramref name="size"/>; channels are red, green, blue.</summary>
     public static byte[] Generate(Mesh mesh, int size, int seed, ChannelDirt red, ChannelDirt green, ChannelDirt blue, bool reachable = false)
     {
+        ChannelDirt[] channels = [red, green, blue];
+        if (!reachable && !NeedsCorners(channels)) return Draw(mesh, size, seed, channels, null, false, null);
+        using var reach = new SurfaceReach(mesh);
+        return Draw(mesh, size, seed, channels, reach, reachable, null);
+    }
+
+    /// <summary>
+    /// The map of the reach test's mesh, only where the jet reaches. It may run on any thread (the reach test is made
+    /// and disposed on the main thread); <paramref name="progress"/> hears the share of the surface surveyed so far.
+    /// </summary>
+    public static byte[] Generate(SurfaceReach reach, int size, int seed, ChannelDirt red, ChannelDirt green, ChannelDirt blue, IProgress<float>? progress = null) =>
+        Draw(reach.Mesh, size, seed, [red, green, blue], reach, true, progress);
+
+    private static bool NeedsCorners(ChannelDirt[] channels) => channels.Any(c => c.Coverage > 0 && c.Placement.Corners != 0);
+
+    private static byte[] Draw(Mesh mesh, int size, int seed, ChannelDirt[] channels, SurfaceReach? reach, bool reachable, IProgress<float>? progress)
+    {
         var map = SurfaceMap.For(mesh, UvSet.Second, size, size);
         var pixels = new byte[size * size * 4];
         var (points, normals, texels) = map.CoveredTexels();
-        ChannelDirt[] channels = [red, green, blue];
-        var surface = Survey(mesh, points, normals, channels, reachable);
+        var surface = Survey(mesh, points, normals, channels, reach, reachable, progress);
         for (int channel = 0; channel < 3; channel++)
         {
             var dirt = channels[channel];
@@ -55,22 +71,23 @@ public static class DirtMapGenerator
     private sealed record Surface(bool[] Open, float[] Nooks, float Top);
 
     /// <summary>Which texels the jet reaches and how closed in each is, asked only when some kind needs it.</summary>
-    private static Surface Survey(Mesh mesh, Vector3[] points, Vector3[] normals, ChannelDirt[] channels, bool reachable)
+    private static Surface Survey(Mesh mesh, Vector3[] points, Vector3[] normals, ChannelDirt[] channels, SurfaceReach? reach, bool reachable, IProgress<float>? progress)
     {
         var open = new bool[points.Length];
         var nooks = new float[points.Length];
-        bool corners = channels.Any(c => c.Coverage > 0 && c.Placement.Corners != 0);
+        bool corners = NeedsCorners(channels);
         float top = mesh.Positions.Length > 0 ? mesh.Positions.Max(p => p.Y) : 0f;
-        if (!reachable && !corners)
+        if (reach is null)
         {
             Array.Fill(open, true);
             return new Surface(open, nooks, top);
         }
-        using var reach = new SurfaceReach(mesh);
+        int done = 0, step = Math.Max(1, points.Length / 50);
         Parallel.For(0, points.Length, i =>
         {
             open[i] = !reachable || reach.Sprayable(points[i], normals[i]);
             if (corners && open[i]) nooks[i] = reach.Nook(points[i], normals[i]);
+            if (progress is not null && Interlocked.Increment(ref done) % step == 0) progress.Report(done / (float)points.Length);
         });
         return new Surface(open, nooks, top);
     }

@@ -11,15 +11,13 @@ namespace DirtMaps;
 /// its centre line, which the gun converges on, must meet the point first and within the camera's pitch
 /// limits; the water, from his nozzle standing or crouched within the shortest jet, must leave the
 /// surface's front and meet no other part of the object on the way; a face turned to the ground never is.
-/// Also how closed in each point is, for dirt that gathers in nooks. The object and its ground stand on a layer
-/// of their own that every query keeps to, so a scene that is running (the level editor's) stays out of the
-/// way; disposing takes them out of the world again.
+/// Also how closed in each point is, for dirt that gathers in nooks. The object and its ground are inactive
+/// objects the world never sees, asked directly: a running scene (the level editor's) neither meets them nor
+/// gets in their way, and once made (on the main thread, as every object is) the queries may run on any
+/// threads while the scene goes on; disposing (on the main thread) removes them.
 /// </summary>
 public sealed class SurfaceReach : IDisposable
 {
-    /// <summary>The layer the object and its ground stand on: no scene uses it.</summary>
-    public const int Layer = 30;
-    private const int Mask = 1 << Layer;
 
     /// <summary>Nozzle heights standing and crouched, and the reach of the shortest jet, in metres.</summary>
     private static readonly float[] NozzleHeights = [1.3f, 0.75f];
@@ -46,13 +44,16 @@ public sealed class SurfaceReach : IDisposable
 
     private readonly Vector3[] _standpoints;
     private readonly GameObject _prop, _ground;
+    private readonly Collider[] _colliders;
 
     public SurfaceReach(Mesh mesh)
     {
-        // The object and the ground it stands on, alone in the world.
-        var prop = _prop = new GameObject("alcance") { Layer = Layer };
-        prop.AddComponent<MeshFilter>().Mesh = mesh;
-        prop.AddComponent<MeshCollider>();
+        Mesh = mesh;
+        // The object and the ground it stands on, kept out of the world.
+        _prop = new GameObject("alcance");
+        _prop.SetActive(false);
+        var solid = _prop.AddComponent<MeshCollider>();
+        solid.Mesh = mesh;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in mesh.Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
@@ -61,14 +62,34 @@ public sealed class SurfaceReach : IDisposable
         // A shape that reaches below its origin (a box centred on it) is set on the ground by its level, so
         // the ground lies under its lowest point.
         float floor = MathF.Min(min.Y, 0f);
-        _ground = new GameObject("suelo") { Layer = Layer };
+        _ground = new GameObject("suelo");
+        _ground.SetActive(false);
         var ground = _ground.AddComponent<BoxCollider>();
         (ground.Size, ground.Center) = (new Vector3(200, 1, 200), new Vector3(0, floor - 0.5f, 0));
-        Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _, layerMask: Mask);   // builds the triangle tree before the parallel queries
+        _colliders = [solid, ground];
+        // Each shape (the triangle tree too) is built now, before the queries run side by side.
+        foreach (var c in _colliders) c.Raycast(Vector3.Zero, Vector3.UnitY, float.PositiveInfinity, out _);
         _standpoints = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), floor).ToArray();
     }
 
+    /// <summary>The mesh whose reach this is.</summary>
+    public Mesh Mesh { get; }
+
     public float Top { get; }
+
+    private bool Hits(Vector3 origin, Vector3 direction, float distance)
+    {
+        foreach (var c in _colliders)
+            if (c.Raycast(origin, direction, distance, out _)) return true;
+        return false;
+    }
+
+    private bool SweepHits(Vector3 origin, float radius, Vector3 direction, float distance)
+    {
+        foreach (var c in _colliders)
+            if (c.SphereCast(origin, radius, direction, distance, out _)) return true;
+        return false;
+    }
 
     public bool Sprayable(Vector3 point, Vector3 normal)
     {
@@ -91,7 +112,7 @@ public sealed class SurfaceReach : IDisposable
     /// Whether the camera of a worker standing at <paramref name="feet"/> can put its centre on the point:
     /// the centre line runs through the pivot moved sideways by the shoulder offset, within the pitch limits.
     /// </summary>
-    private static bool Aimed(Vector3 start, Vector3 normal, Vector3 feet, out Vector3 look)
+    private bool Aimed(Vector3 start, Vector3 normal, Vector3 feet, out Vector3 look)
     {
         var pivot = feet + new Vector3(0, PivotHeight, 0);
         var toward = start - pivot;
@@ -108,17 +129,17 @@ public sealed class SurfaceReach : IDisposable
         if (!Clear(start, normal, eye, float.MaxValue)) return false;
         var from = start + normal * AimMargin;
         var line = eye - from;
-        return !Physics.SphereCast(from, AimMargin, line, out _, line.Length(), Mask);
+        return !SweepHits(from, AimMargin, line, line.Length());
     }
 
     /// <summary>Whether the line from the point to <paramref name="to"/> leaves the surface's front, is no longer than <paramref name="reach"/> and meets nothing.</summary>
-    private static bool Clear(Vector3 start, Vector3 normal, Vector3 to, float reach)
+    private bool Clear(Vector3 start, Vector3 normal, Vector3 to, float reach)
     {
         var toward = to - start;
         float distance = toward.Length();
         if (distance > reach || distance < 1e-3f) return false;
         toward /= distance;
-        return Vector3.Dot(toward, normal) >= Grazing && !Physics.Raycast(start, toward, out _, distance, Mask);
+        return Vector3.Dot(toward, normal) >= Grazing && !Hits(start, toward, distance);
     }
 
     /// <summary>The share of short rays around the normal that meet the object or the ground (0 open, 1 closed in).</summary>
@@ -133,7 +154,7 @@ public sealed class SurfaceReach : IDisposable
         {
             float angle = MathF.Tau * k / rays;
             var d = Vector3.Normalize(normal * 0.6f + (side * MathF.Cos(angle) + other * MathF.Sin(angle)) * 0.8f);
-            if (Physics.Raycast(start, d, out _, NookRadius, Mask)) blocked++;
+            if (Hits(start, d, NookRadius)) blocked++;
         }
         return blocked / (float)rays;
     }

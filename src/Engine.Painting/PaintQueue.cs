@@ -5,8 +5,8 @@ namespace Engine.Painting;
 /// <summary>
 /// Stamps and fader steps wait here until the end of the frame, after every component and routine ran, and
 /// are applied then, so the host uploads each changed rectangle once per frame. A busy frame works the fades
-/// in bands of rows of about the same number of texels, then the stamps texture by texture, on the main thread
-/// and the pool's workers side by side; each texture's fades and stamps still in their order.
+/// in bands of rows of about the same number of texels, then the stamps in bands of each texture's rows,
+/// on the main thread and the pool's workers side by side; each texel's fades and stamps still in their order.
 /// </summary>
 public sealed class PaintQueue
 {
@@ -16,17 +16,17 @@ public sealed class PaintQueue
     /// </summary>
     internal int ParallelWork { get; set; } = 65536;
 
-    /// <summary>About the texels of one band of a fade: small enough that the threads finish together.</summary>
+    /// <summary>About the texels of one band of a fade or of a texture's stamps: small enough that the threads finish together.</summary>
     private const int BandWork = 8192;
 
     private readonly List<PaintableTexture> _pending = new();
     private readonly List<(PaintableTexture Texture, int From, int To)> _bands = new();
-    private readonly Action<int> _fadeBand, _stampTexture;
+    private readonly Action<int> _fadeBand, _stampBand;
 
     private PaintQueue()
     {
         _fadeBand = i => _bands[i].Texture.FadeRows(_bands[i].From, _bands[i].To);
-        _stampTexture = i => _pending[i].ApplyStamps();
+        _stampBand = i => _bands[i].Texture.StampRows(_bands[i].From, _bands[i].To);
     }
 
     private static readonly PerRun<PaintQueue> OfRun = new(static runtime =>
@@ -61,7 +61,11 @@ public sealed class PaintQueue
         foreach (var t in _pending) t.EndFades();
         _bands.Clear();
 
-        Run(_pending.Count, helpers, _stampTexture);
+        // A texture stamped all over (a small prop under a wide jet) is worked in bands too.
+        foreach (var t in _pending) t.BeginStamps(helpers == 0 ? 1 : Math.Clamp(t.StampWork / BandWork, 1, helpers + 1), _bands);
+        Run(_bands.Count, helpers, _stampBand);
+        foreach (var t in _pending) t.EndStamps();
+        _bands.Clear();
         // Textures showing a preview stay: next frame takes it back.
         _pending.RemoveAll(static t => !(t.Queued = t.HasPendingWork));
     }

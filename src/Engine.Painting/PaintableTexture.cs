@@ -29,6 +29,7 @@ public sealed class PaintableTexture : Component
     private Paintable? _paintable;
     private RowChanges? _rows;
     private Placement _placement;
+    private DirtyRect _stampRect;
     private int _order;
 
     public int MaterialIndex { get; set; }
@@ -293,24 +294,43 @@ public sealed class PaintableTexture : Component
     }
 
     /// <summary>
-    /// Takes back last frame's previews, then applies the frame's strokes by priority and its previews on top,
-    /// after the frame's fades. Touches only this texture's pixels, rows, stamps and previews (surface maps are
-    /// only read), so textures may apply theirs side by side once <see cref="PreparePending"/> ran.
+    /// Plans the frame's stamps (main thread, after <see cref="PreparePending"/>): takes back last frame's previews,
+    /// orders the strokes by priority with the previews on top, and adds the texture's bands to
+    /// <paramref name="bands"/>: at most <paramref name="most"/> spans of its rows. Bands that write rows of their own
+    /// may run side by side (<see cref="StampRows"/>) and leave what the stamps leave one after another. A fill or a
+    /// preview (the first works the whole texture, the second records what it changes) keeps the texture to one band.
     /// </summary>
-    internal void ApplyStamps()
+    internal void BeginStamps(int most, List<(PaintableTexture Texture, int From, int To)> bands)
     {
         if (IsDestroyed || _texture is null) { _stamps.Clear(); _previewUndo.Clear(); return; }
-        var rect = new DirtyRect();
-        RestorePreviews(ref rect);
+        _stampRect = new DirtyRect();
+        RestorePreviews(ref _stampRect);
         if (_stamps.Count > 1) _stamps.Sort(static (a, b) => a.Preview != b.Preview ? a.Preview.CompareTo(b.Preview) : a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority) : a.Order.CompareTo(b.Order));
+        foreach (var stamp in _stamps)
+            if (stamp.Fill || stamp.Preview) most = 1;
+        int height = _texture.Height;
+        most = Math.Clamp(most, 1, Math.Max(1, height / 8));
+        for (int b = 0; b < most; b++) bands.Add((this, height * b / most, height * (b + 1) / most));
+    }
+
+    /// <summary>The frame's stamps, in order, on the texels of rows <paramref name="from"/> to <paramref name="to"/> (exclusive).</summary>
+    internal void StampRows(int from, int to)
+    {
+        var rect = new DirtyRect();
         foreach (var stamp in _stamps)
         {
             if (stamp.Fill) ApplyFill(stamp, ref rect);
-            else ApplySphere(stamp, ref rect);
+            else ApplySphere(stamp, from, to, ref rect);
         }
+        lock (_stamps) _stampRect.Add(rect);
+    }
+
+    internal void EndStamps()
+    {
         _stamps.Clear();
         _order = 0;
-        if (rect.Any) MarkChanged(rect.MinX, rect.MinY, rect.MaxX, rect.MaxY);
+        if (_stampRect.Any) MarkChanged(_stampRect.MinX, _stampRect.MinY, _stampRect.MaxX, _stampRect.MaxY);
+        _stampRect = default;
     }
 
     /// <summary>About the texels this frame's stamps reach, as measured by <see cref="PreparePending"/>.</summary>
@@ -347,7 +367,7 @@ public sealed class PaintableTexture : Component
         _previewUndo.Clear();
     }
 
-    private void ApplySphere(in Stamp s, ref DirtyRect rect)
+    private void ApplySphere(in Stamp s, int fromRow, int toRow, ref DirtyRect rect)
     {
         var map = _surface;
         var (linear, even, scale2, reach) = _placement;
@@ -401,6 +421,9 @@ public sealed class PaintableTexture : Component
                 int end = starts[row + x1 + 1];
                 for (int k = starts[row + x0]; k < end; k++)
                 {
+                    int packed = texels[k];
+                    int ty = packed >> 16;
+                    if (ty < fromRow || ty >= toRow) continue;
                     var d = points[k] - centre;
                     if (!even) d = Vector3.TransformNormal(d, linear);
                     float d2 = d.LengthSquared();
@@ -413,8 +436,7 @@ public sealed class PaintableTexture : Component
                     }
                     float t = MathF.Sqrt(d2) * invRadius;
                     float falloff = t <= hard ? 1f + boost * (1f - t) : (1f - t) * soft;
-                    int packed = texels[k];
-                    int tx = packed & 0xFFFF, ty = packed >> 16;
+                    int tx = packed & 0xFFFF;
                     int texel = ty * width + tx;
                     int offset = texel * 4;
                     if (preview) _previewUndo.Add((offset, BitConverter.ToUInt32(px, offset)));
@@ -458,6 +480,13 @@ public sealed class PaintableTexture : Component
     {
         public int MinX, MinY, MaxX, MaxY;
         public bool Any;
+
+        public void Add(in DirtyRect other)
+        {
+            if (!other.Any) return;
+            Add(other.MinX, other.MinY);
+            Add(other.MaxX, other.MaxY);
+        }
 
         public void Add(int x, int y)
         {

@@ -112,7 +112,16 @@ public sealed class SurfaceMap
         return mask;
     }
 
-    /// <summary>Every texel a surface or its padding shows, as (object-space point, its normal, texel index y × width + x).</summary>
+    /// <summary>The object-space point of covered texel <paramref name="k"/> (0 to <see cref="Count"/> − 1), read from the map itself.</summary>
+    public Vector3 PointAt(int k) => Points[k];
+
+    /// <summary>The object-space normal of covered texel <paramref name="k"/>.</summary>
+    public Vector3 NormalAt(int k) => UnpackNormal(Normals[k]);
+
+    /// <summary>The index (y × width + x) of covered texel <paramref name="k"/> in the texture.</summary>
+    public int TexelAt(int k) => (Texels[k] >> 16) * Width + (Texels[k] & 0xFFFF);
+
+    /// <summary>Every texel a surface or its padding shows, as (object-space point, its normal, texel index y × width + x), copied.</summary>
     public (Vector3[] Points, Vector3[] Normals, int[] Texels) CoveredTexels()
     {
         var indices = new int[Count];

@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Hidrolavado.Autojugador;
+using Hidrolavado.Comunidad;
 using Hidrolavado.Editor;
 using Hidrolavado.Escenas;
 using Hidrolavado.Idiomas;
@@ -48,6 +49,12 @@ public static class Juego
         var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
+        if (primera == JuegoComunidad.Escena)
+        {
+            // That scene plays the community level chosen in its list, and none is chosen before the run starts.
+            Runtime.Current.Log.Error($"scene {LogText.Quote(primera)} plays a level chosen in the community levels' list, and none is chosen at start: starting in {LogText.Quote(NombresEscenas.Menu)}");
+            primera = NombresEscenas.Menu;
+        }
         // "cargando" only stands between two scenes: started on its own it is a dead end.
         var inicios = Runtime.Current.SceneManager.SceneNames.Where(n => n != NombresEscenas.Cargando).ToList();
         if (!inicios.Contains(primera))
@@ -109,6 +116,8 @@ public static class Juego
     private static Task<Servidor> IniciarServidorIntegrado()
     {
         string archivo = Path.Combine(Runtime.Current.DataFolder.Path, BaseDatosIntegrada.Archivo);
+        // The server's request threads do not run in the game's flow: its log lines go to this run's log, taken here.
+        var log = Runtime.Current.Log;
         return Task.Run(async () =>
         {
             BaseDatosIntegrada.Preparar(archivo);
@@ -116,7 +125,7 @@ public static class Juego
             {
                 Url = "http://127.0.0.1:0",
                 Configure = s => s.SqliteFile = archivo,
-                Logging = l => l.ClearProviders().AddProvider(new LogServidor()),
+                Logging = l => l.ClearProviders().AddProvider(new LogServidor(log)),
             });
             if (servidor is null)
             {
@@ -129,7 +138,7 @@ public static class Juego
     }
 
     /// <summary>The embedded server's warnings and errors as lines of the game's log; its request lines stay out.</summary>
-    private sealed class LogServidor : ILoggerProvider, ILogger
+    private sealed class LogServidor(Log log) : ILoggerProvider, ILogger
     {
         public ILogger CreateLogger(string categoryName) => this;
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
@@ -139,7 +148,10 @@ public static class Juego
         {
             if (!IsEnabled(logLevel)) return;
             string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
-            Runtime.Current.Log.Error(linea.ReplaceLineEndings(" "));
+            linea = linea.ReplaceLineEndings(" ");
+            // The game's log has no warning level: a warning is an informative line that says so.
+            if (logLevel >= Microsoft.Extensions.Logging.LogLevel.Error) log.Error(linea);
+            else log.Info("warning: " + linea);
         }
 
         public void Dispose() { }

@@ -1,5 +1,6 @@
 using System.Net;
 using Backend.Contracts;
+using Backend.Core;
 using Backend.Tests.Support;
 using Microsoft.Extensions.Logging;
 

@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Backend.Contracts;
+using Backend.Core;
 using Microsoft.AspNetCore.RateLimiting;
 
 namespace Backend.Api;

@@ -1,4 +1,5 @@
 using System.Net;
+using Backend.Core;
 using Microsoft.AspNetCore.HttpOverrides;
 using IPNetwork = System.Net.IPNetwork;
 

@@ -55,7 +55,7 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options), 
             l.Property(x => x.Currency).HasMaxLength(TextLimits.Currency);
             l.Property(x => x.Reason).HasMaxLength(TextLimits.Reason);
             l.Property(x => x.ItemInstanceId).HasMaxLength(TextLimits.ItemInstanceId);
-            l.HasIndex(x => x.PlayerId);
+            // No index beside the key: no call reads the ledger, and every balance change writes it.
         });
         model.Entity<InventoryRow>(i =>
         {

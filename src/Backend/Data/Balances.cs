@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.EntityFrameworkCore;
+using Npgsql;
 
 namespace Backend.Data;
 
@@ -28,44 +29,64 @@ public static class Balances
 
     /// <summary>
     /// The one update of every change: within the bounds, not buying an item already owned, and within the grant
-    /// budget of the hour, which it counts on the balance row itself so that simultaneous grants queue on it.
+    /// budget of the hour, which it counts on the balance row itself so that simultaneous grants queue on it. Written
+    /// once for a single change, whose values are parameters (<c>@delta</c>), and for a batch, whose values are the
+    /// columns of its rows <c>v</c> (<c>v.delta</c>), each of which knows already whether its item is owned.
     /// </summary>
-    const string Update = """
-        UPDATE "Balances" SET "Amount" = "Amount" + @delta,
-            "GrantedInWindow" = CASE WHEN NOT @budgeted THEN "GrantedInWindow"
-                WHEN "GrantWindowStart" > @hourAgo THEN "GrantedInWindow" + @delta ELSE @delta END,
-            "GrantWindowStart" = CASE WHEN NOT @budgeted OR "GrantWindowStart" > @hourAgo THEN "GrantWindowStart" ELSE @at END
-        WHERE "PlayerId" = @player AND "Currency" = @currency AND "Amount" >= @floor AND "Amount" <= @ceiling
-            AND NOT (@buys AND EXISTS (
-                SELECT 1 FROM "Inventory" WHERE "PlayerId" = @player AND "CatalogVersion" = @catalog AND "ItemId" = @itemId))
-            AND NOT (@budgeted AND CAST(CASE WHEN "GrantWindowStart" > @hourAgo THEN "GrantedInWindow" ELSE 0 END AS BIGINT) + @delta > @limit)
+    static string UpdateOf(string value, string from, string owned) => $"""
+        UPDATE "Balances" SET "Amount" = "Amount" + {value}delta,
+            "GrantedInWindow" = CASE WHEN NOT {value}budgeted THEN "GrantedInWindow"
+                WHEN "GrantWindowStart" > {value}hourAgo THEN "GrantedInWindow" + {value}delta ELSE {value}delta END,
+            "GrantWindowStart" = CASE WHEN NOT {value}budgeted OR "GrantWindowStart" > {value}hourAgo THEN "GrantWindowStart" ELSE {value}at END
+        {from}WHERE "PlayerId" = {value}player AND "Currency" = {value}currency AND "Amount" >= {value}floor AND "Amount" <= {value}ceiling
+            AND NOT ({value}buys AND {owned})
+            AND NOT ({value}budgeted AND CAST(CASE WHEN "GrantWindowStart" > {value}hourAgo THEN "GrantedInWindow" ELSE 0 END AS BIGINT) + {value}delta > {value}limit)
         """;
 
-    const string UpdateAlone = Update + """
+    static readonly string UpdateAlone = UpdateOf("@", "", """
+        EXISTS (SELECT 1 FROM "Inventory" WHERE "PlayerId" = @player AND "CatalogVersion" = @catalog AND "ItemId" = @itemId)
+        """) + """
 
         RETURNING "Amount"
         """;
 
-    /// <summary>PostgreSQL: the earlier record, the update and the inserts as one statement, atomic by itself.</summary>
-    const string InOneStatement = $"""
-        WITH earlier AS (
-            SELECT "Fingerprint", "Status", "Answer" FROM "IdempotencyRecords" WHERE @keyed AND "Scope" = @scope AND "Key" = @key),
+    /// <summary>
+    /// PostgreSQL: a batch of changes, at most one per balance, as one statement, atomic by itself. The changes' values
+    /// come as arrays, one row each, under the names the single update uses (<c>@delta</c> becomes <c>v.delta</c>);
+    /// each row gets its earlier record, or its update and inserts, or nothing when refused. The owned item and the
+    /// earlier record are looked up row by row (a lateral join, limited), so that the plan PostgreSQL keeps for the
+    /// statement uses their indexes however small the tables were when it was made.
+    /// </summary>
+    static readonly string InOneStatement = $"""
+        WITH v AS (
+            SELECT u.*, owned.one IS NOT NULL AS owned, earlier."Status" IS NOT NULL AS recorded,
+                earlier."Fingerprint" AS earlierFingerprint, earlier."Status" AS earlierStatus, earlier."Answer" AS earlierAnswer
+            FROM unnest($1::uuid[], $2::text[], $3::int[], $4::int[], $5::int[], $6::text[], $7::bigint[], $8::bool[], $9::text[],
+                $10::text[], $11::text[], $12::bool[], $13::int[], $14::bigint[], $15::bool[], $16::text[], $17::text[], $18::bytea[], $19::int[], $20::text[])
+                WITH ORDINALITY AS u(player, currency, delta, floor, ceiling, reason, at, buys, instance, catalog, itemId, budgeted, "limit", hourAgo,
+                    keyed, scope, key, fingerprint, status, answer, n)
+            LEFT JOIN LATERAL (SELECT 1 AS one FROM "Inventory"
+                WHERE u.buys AND "PlayerId" = u.player AND "CatalogVersion" = u.catalog AND "ItemId" = u.itemId LIMIT 1) owned ON true
+            LEFT JOIN LATERAL (SELECT "Fingerprint", "Status", "Answer" FROM "IdempotencyRecords"
+                WHERE u.keyed AND "Scope" = u.scope AND "Key" = u.key LIMIT 1) earlier ON true),
         changed AS (
-            {Update} AND NOT EXISTS (SELECT 1 FROM earlier)
-            RETURNING "Amount"),
+            {UpdateOf("v.", "FROM v ", "v.owned")}
+                AND NOT v.recorded
+            RETURNING v.n, v.player, v.currency, v.delta, v.reason, v.at, v.buys, v.instance, v.catalog, v.itemId,
+                v.keyed, v.scope, v.key, v.fingerprint, v.status, v.answer, "Amount"),
         line AS (
             INSERT INTO "Ledger" ("PlayerId", "Currency", "Delta", "BalanceAfter", "Reason", "ItemInstanceId", "At")
-            SELECT @player, @currency, @delta, "Amount", @reason, NULLIF(@instance, ''), @at FROM changed),
+            SELECT player, currency, delta, "Amount", reason, NULLIF(instance, ''), at FROM changed),
         bought AS (
             INSERT INTO "Inventory" ("ItemInstanceId", "PlayerId", "CatalogVersion", "ItemId", "At")
-            SELECT @instance, @player, @catalog, @itemId, @at FROM changed WHERE @buys),
+            SELECT instance, player, catalog, itemId, at FROM changed WHERE buys),
         kept AS (
             INSERT INTO "IdempotencyRecords" ("Scope", "Key", "Fingerprint", "Status", "Answer", "At")
-            SELECT @scope, @key, @fingerprint, @status, CAST(CAST(@answer AS jsonb) || jsonb_build_object('{BalanceField}', "Amount") AS text), @at
-            FROM changed WHERE @keyed)
-        SELECT "Amount" AS "Balance", NULL AS "Fingerprint", 0 AS "Status", NULL AS "Answer" FROM changed
+            SELECT scope, key, fingerprint, status, CAST(CAST(answer AS jsonb) || jsonb_build_object('{BalanceField}', "Amount") AS text), at
+            FROM changed WHERE keyed)
+        SELECT n, "Amount" AS "Balance", NULL AS "Fingerprint", 0 AS "Status", NULL AS "Answer" FROM changed
         UNION ALL
-        SELECT NULL, "Fingerprint", "Status", "Answer" FROM earlier
+        SELECT n, NULL, earlierFingerprint, earlierStatus, earlierAnswer FROM v WHERE recorded
         """;
 
     /// <summary>SQLite: the rows that go with an applied change, after its update, in its transaction.</summary>
@@ -108,16 +129,59 @@ public static class Balances
         db.IdempotencyRecords.AsNoTracking().FirstOrDefaultAsync(r => r.Scope == keep.Scope && r.Key == keep.Key, cancel);
 
     static Task<BalanceResult> ApplyOnceAsync(BackendDb db, Writes writes, BalanceChange change, CancellationToken cancel) =>
-        db is PostgresBackendDb ? InOneStatementAsync(db, change, cancel) : InBatchAsync(writes, change, cancel);
+        db is PostgresBackendDb ? writes.ChangeBalanceAsync(change, cancel) : InBatchAsync(writes, change, cancel);
 
-    static async Task<BalanceResult> InOneStatementAsync(BackendDb db, BalanceChange c, CancellationToken cancel)
+    /// <summary>
+    /// PostgreSQL: applies <paramref name="changes"/>, at most one per balance, in one statement on
+    /// <paramref name="connection"/>, and gives each change's result in their order once that statement has committed.
+    /// </summary>
+    public static async Task<BalanceResult[]> InOneStatementAsync(NpgsqlConnection connection, IReadOnlyList<BalanceChange> changes)
     {
-        await using var call = With(await SqlCall.OpenAsync(db, InOneStatement, cancel), c);
-        await using var reader = await call.ReadAsync(cancel);
-        if (!await reader.ReadAsync(cancel)) return default;
-        return !reader.IsDBNull(0)
-            ? new BalanceResult(reader.GetInt32(0), null)
-            : new BalanceResult(null, new IdempotencyRow { Fingerprint = (byte[])reader.GetValue(1), Status = reader.GetInt32(2), Answer = reader.GetString(3) });
+        await using var command = new NpgsqlCommand(InOneStatement, connection);
+        // In the order of the statement's $1 to $20.
+        Column(command, changes, c => c.Player);
+        Column(command, changes, c => c.Currency);
+        Column(command, changes, c => c.Delta);
+        Column(command, changes, c => Bounds(c.Delta).Floor);
+        Column(command, changes, c => Bounds(c.Delta).Ceiling);
+        Column(command, changes, c => c.Reason);
+        Column(command, changes, c => c.At);
+        Column(command, changes, c => c.Item is not null);
+        Column(command, changes, c => c.Item?.ItemInstanceId ?? "");
+        Column(command, changes, c => c.Item?.CatalogVersion ?? "");
+        Column(command, changes, c => c.Item?.ItemId ?? "");
+        Column(command, changes, c => c.Budget is not null);
+        Column(command, changes, c => c.Budget?.Limit ?? 0);
+        Column(command, changes, c => c.Budget?.HourAgo ?? 0L);
+        Column(command, changes, c => c.Keep is not null);
+        Column(command, changes, c => c.Keep?.Scope ?? "");
+        Column(command, changes, c => c.Keep?.Key ?? "");
+        Column(command, changes, c => c.Keep?.Fingerprint ?? []);
+        Column(command, changes, c => c.Keep?.Status ?? 0);
+        // Always valid JSON, even where unused: PostgreSQL casts every row's.
+        Column(command, changes, c => c.Keep?.Answer ?? "{}");
+        // Prepared on each connection at its first batch, so PostgreSQL plans this long statement once per connection.
+        await command.PrepareAsync();
+        var results = new BalanceResult[changes.Count];
+        await using (var reader = await command.ExecuteReaderAsync())
+        {
+            while (await reader.ReadAsync())
+            {
+                int at = (int)reader.GetInt64(0) - 1;
+                results[at] = !reader.IsDBNull(1)
+                    ? new BalanceResult(reader.GetInt32(1), null)
+                    : new BalanceResult(null, new IdempotencyRow { Fingerprint = (byte[])reader.GetValue(2), Status = reader.GetInt32(3), Answer = reader.GetString(4) });
+            }
+        }
+        return results;
+    }
+
+    /// <summary>One value of every change, sent as one array parameter.</summary>
+    static void Column<T>(NpgsqlCommand command, IReadOnlyList<BalanceChange> changes, Func<BalanceChange, T> value)
+    {
+        var values = new T[changes.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = value(changes[i]);
+        command.Parameters.Add(new NpgsqlParameter<T[]> { TypedValue = values });
     }
 
     /// <summary>

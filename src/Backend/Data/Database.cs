@@ -1,3 +1,4 @@
+using Backend.Core;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
 using Microsoft.EntityFrameworkCore.Migrations;
@@ -18,7 +19,7 @@ public static class Database
             services.AddSingleton(_ => NpgsqlDataSource.Create(PostgresConnectionString(postgres)));
             services.AddDbContextPool<PostgresBackendDb>((sp, o) => o.UseNpgsql(sp.GetRequiredService<NpgsqlDataSource>()));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
-            services.AddSingleton(new Writes());
+            services.AddSingleton(sp => new Writes(sp.GetRequiredService<NpgsqlDataSource>()));
         }
         else
         {

@@ -1,5 +1,6 @@
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Storage;
+using Npgsql;
 
 namespace Backend.Data;
 
@@ -8,18 +9,18 @@ namespace Backend.Data;
 /// taken sleeps in growing steps; queuing this server's writers here instead keeps their waits short and fair.
 /// On SQLite every write also goes only into the file the server opened (see <see cref="SqliteFile"/>).
 /// The changes made many times a second go through <see cref="GroupCommit"/> there, many to a transaction.
-/// PostgreSQL takes writers side by side and locks only the rows they change, so there is no queue.
+/// PostgreSQL takes writers side by side and locks only the rows they change, so there is no queue; its balance
+/// changes go many to a statement through <see cref="BalanceBatches"/>.
 /// </summary>
 public sealed class Writes : IAsyncDisposable
 {
     readonly SqliteFile? file;
     readonly SemaphoreSlim? queue;
     readonly GroupCommit? batches;
+    readonly BalanceBatches? balanceBatches;
 
-    /// <summary>PostgreSQL's: no queue.</summary>
-    public Writes()
-    {
-    }
+    /// <summary>PostgreSQL's: no queue; balance changes in batches on connections of <paramref name="source"/>.</summary>
+    public Writes(NpgsqlDataSource source) => balanceBatches = new BalanceBatches(source);
 
     /// <summary>SQLite's: one writer at a time, into <paramref name="file"/> only; batches on databases of <paramref name="scopes"/>.</summary>
     public Writes(SqliteFile file, IServiceScopeFactory scopes)
@@ -39,6 +40,10 @@ public sealed class Writes : IAsyncDisposable
     public Task<T> BatchedAsync<T>(Func<BackendDb, Task<T>> change, CancellationToken cancel) =>
         (batches ?? throw new InvalidOperationException("only SQLite batches its writes")).ApplyAsync(change, cancel);
 
+    /// <summary>PostgreSQL: applies <paramref name="change"/> in the next batch of balance changes (see <see cref="BalanceBatches"/>).</summary>
+    public Task<BalanceResult> ChangeBalanceAsync(BalanceChange change, CancellationToken cancel) =>
+        (balanceBatches ?? throw new InvalidOperationException("only PostgreSQL batches balance changes")).ApplyAsync(change, cancel);
+
     public async Task<WriteTransaction> BeginAsync(BackendDb db, CancellationToken cancel)
     {
         if (queue is not null) await queue.WaitAsync(cancel);
@@ -57,6 +62,7 @@ public sealed class Writes : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (batches is not null) await batches.DisposeAsync();
+        if (balanceBatches is not null) await balanceBatches.DisposeAsync();
     }
 }
 

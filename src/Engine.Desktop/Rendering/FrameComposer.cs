@@ -9,11 +9,15 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// One frame of the window: the 3D view through <see cref="Camera.Main"/> into a render texture at
 /// <see cref="Screen.RenderScale"/>, blurred when <see cref="PostProcessing.Blur"/> is on, stretched over
-/// the window with its edges smoothed (not in <see cref="Screen.LowQuality"/>). Without a camera the window
-/// shows the clear colour.
+/// the window with its edges smoothed (not in <see cref="Screen.LowQuality"/>). Blurred in the low quality, the
+/// view is drawn at a quarter of the window and only stretched over it, soft from the stretch: under software
+/// OpenGL the blur's own passes cost about as much as the whole view. Without a camera the window shows the clear colour.
 /// </summary>
 public sealed class FrameComposer : IDisposable
 {
+    /// <summary>The view's scale when blurred in the low quality.</summary>
+    private const float CheapBlurScale = 0.25f;
+
     private readonly BlurPass _blur = new();
     private readonly Shader _smooth = Raylib.LoadShaderFromMemory(null, ShaderSource.Stage("fxaa.fs.glsl"));
     private readonly int _smoothTexel;
@@ -37,7 +41,9 @@ public sealed class FrameComposer : IDisposable
             Raylib.ClearBackground(new Color(24, 28, 36, 255));
             return;
         }
-        float scale = Math.Clamp(Runtime.Current.Screen.RenderScale, 0.25f, 1f);
+        var screen = Runtime.Current.Screen;
+        bool cheapBlur = Runtime.Current.PostProcessing.Blur && screen.LowQuality;
+        float scale = cheapBlur ? CheapBlurScale : Math.Clamp(screen.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(windowWidth * scale)), h = Math.Max(1, (int)(windowHeight * scale));
         if (_view.Texture.Width != w || _view.Texture.Height != h)
         {
@@ -53,12 +59,12 @@ public sealed class FrameComposer : IDisposable
 
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
-        if (Runtime.Current.PostProcessing.Blur)
+        if (Runtime.Current.PostProcessing.Blur && !cheapBlur)
         {
             var blurred = _blur.Apply(_view.Texture, Runtime.Current.PostProcessing.BlurRadius * scale);
             Raylib.DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), dest, Vector2.Zero, 0, Color.White);
         }
-        else if (Runtime.Current.Screen.LowQuality) Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
+        else if (screen.LowQuality) Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), dest, Vector2.Zero, 0, Color.White);
         else
         {
             // Edges are smoothed on the way to the window (the view has no multisampling).

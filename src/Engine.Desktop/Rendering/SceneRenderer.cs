@@ -10,8 +10,9 @@ using EngineTexture = Engine.Graphics.Texture;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene into the current target: every enabled mesh renderer with its first material, opaque
-/// ones by queue and shader, then the sky behind them and the billboards, then transparent ones far to near.
+/// Draws the scene into the current target: every enabled mesh renderer with its first material whose box
+/// the view sees, opaque ones by queue and shader, then the sky behind them and the billboards, then
+/// transparent ones far to near.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -139,6 +140,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, view.FieldOfView, CameraProjection.Perspective));
         _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         _applied = null;
+        var frustum = new Frustum(_viewProjection);
         bool opaqueDone = false;
         for (int i = 0; i < _items.Count; i++)
         {
@@ -148,7 +150,7 @@ public sealed class SceneRenderer : IDisposable
                 AfterOpaque(view, env, width, height, sky);
                 opaqueDone = true;
             }
-            DrawOne(item);
+            if (frustum.Sees(item.BoxMin, item.BoxMax)) DrawOne(item);
         }
         if (!opaqueDone) AfterOpaque(view, env, width, height, sky);
         EndMeshes();

@@ -9,7 +9,9 @@ namespace Engine.Diagnostics;
 /// The main thread's cost of every frame (processor time, see <see cref="ThreadClock"/>) and the memory the
 /// process allocated in it, kept per scene from the frame that built it. A scene that asks to be
 /// <see cref="Watch"/>ed gets two log lines: its first three frames, and at its end the frame count, the
-/// mean, the 99th percentile and the allocation per frame. At quit the run's speed against game time.
+/// mean, the 99th percentile and the allocation per frame while playing: what every thread of the process
+/// allocated after the first three frames (the scene's build and its start, reported by the first line), per
+/// frame. At quit the run's speed against game time, and the garbage collections of the run per generation.
 /// </summary>
 public sealed class FrameMeter
 {
@@ -18,18 +20,20 @@ public sealed class FrameMeter
 
     private readonly List<float> _frames = new(1 << 16);
     private double _frameStart;
-    private long _allocatedAtStart, _allocatedAtFrame;
+    private long _allocatedAtStart, _allocatedAtFirstFrames, _allocatedAtFrame;
     private bool _sceneBuilt, _watched, _firstReported, _pendingWatch;
     private long _runStart = -1;
     private double _gameTimeAtStart;
 
-    internal FrameMeter() => _allocatedAtStart = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
+    internal FrameMeter() => _allocatedAtStart = _allocatedAtFirstFrames = _allocatedAtFrame = GC.GetTotalAllocatedBytes();
 
     /// <summary>The frames measured since the active scene was built, in milliseconds.</summary>
     public IReadOnlyList<float> SceneFrames => _frames;
 
-    /// <summary>Bytes allocated per frame since the active scene was built.</summary>
-    public double AllocatedPerFrame => _frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / _frames.Count;
+    /// <summary>Bytes the process allocated per frame after the active scene's first frames (from its build, while there are no more).</summary>
+    public double AllocatedPerFrame => _frames.Count <= FirstFrames
+        ? (_frames.Count == 0 ? 0 : (double)(_allocatedAtFrame - _allocatedAtStart) / _frames.Count)
+        : (double)(_allocatedAtFrame - _allocatedAtFirstFrames) / (_frames.Count - FirstFrames);
 
     /// <summary>Logs the scene being built now: its first frames and, when it ends, its summary.</summary>
     public void Watch() => _pendingWatch = true;
@@ -54,6 +58,7 @@ public sealed class FrameMeter
         }
         _frames.Add(ms);
         _allocatedAtFrame = allocated;
+        if (_frames.Count == FirstFrames) _allocatedAtFirstFrames = allocated;
         if (_watched && !_firstReported && _frames.Count == FirstFrames)
         {
             _firstReported = true;
@@ -75,6 +80,7 @@ public sealed class FrameMeter
         if (_runStart < 0) return;
         double wall = Stopwatch.GetElapsedTime(_runStart).TotalSeconds, game = Runtime.Current.GameTime.Now - _gameTimeAtStart;
         Runtime.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"ran {game:F1} s of game time in {wall:F1} s ({(wall > 0 ? game / wall : 0):F1} x)"));
+        Runtime.Current.Log.Info($"garbage collections: gen 0 {GC.CollectionCount(0)}, gen 1 {GC.CollectionCount(1)}, gen 2 {GC.CollectionCount(2)}");
     }
 
     private void Summarise()

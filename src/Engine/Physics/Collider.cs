@@ -49,6 +49,18 @@ public abstract class Collider : Component
         return true;
     }
 
+    /// <summary>Sweeps a sphere against this collider alone; the hit's distance is how far its centre travelled (a sphere overlapping it at its start misses it).</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        hit.TriangleIndex = -1;
+        if (!Physics.TryNormalize(direction, out var d)) return false;
+        Refresh();
+        if (!SphereCastShape(origin, d, radius, maxDistance, ref hit)) return false;
+        hit.Collider = this;
+        return true;
+    }
+
     /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when it lies inside a solid shape).</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {

@@ -98,7 +98,8 @@ public sealed class AdminConfiguracion : Component
 
     /// <summary>
     /// The picture quality is the render scale; its lowest step is the cheap look as well (no blob shadows, edge
-    /// smoothing or surface noise), about half the drawing of the full one for slow machines.
+    /// smoothing or surface noise, and a menu's blurred view drawn at a quarter of the window), under half the
+    /// drawing of the full one for slow machines.
     /// </summary>
     public static void AplicarCalidad(float calidad)
     {

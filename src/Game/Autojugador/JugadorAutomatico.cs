@@ -38,6 +38,9 @@ public sealed class JugadorAutomatico
     /// <summary>Dirty texels weighed when choosing where to stand.</summary>
     private const int Muestras = 40;
 
+    /// <summary>Lines of sight the search for a standpoint looks along per frame: up to about a millisecond of the frame.</summary>
+    private const int LineasPorCuadro = 400;
+
     /// <summary>A worker who moves less than this in a second while walking is stuck.</summary>
     private const float AvanceMinimo = 0.1f;
 
@@ -62,6 +65,7 @@ public sealed class JugadorAutomatico
     private bool _alineado;
     private readonly List<(Vector3 Pie, double Hasta)> _puestosMalos = [];
     private List<Vector3>? _camino;
+    private BusquedaPuesto? _busqueda;
     private Vector3 _ultimaPosicion;
     private double _ultimoAvance;
     private double _comienzo = -1;
@@ -168,18 +172,24 @@ public sealed class JugadorAutomatico
     {
         if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
         var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
-        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie.CoveredTexels(), mundo, giro));
+        var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie, mundo, giro));
         Runtime.Current.MainThread.RunOnWorker(tarea.RunSynchronously);
         return tarea;
     }
 
     private void Jugar()
     {
-        if (_objeto is null || _objeto.Limpio || _blanco is null && _objeto.Pendiente() == 0) ElegirObjeto();
+        // An object with nothing left but what was set aside is left; not asked while a standpoint is sought or walked to.
+        if (_objeto is null || _objeto.Limpio || _blanco is null && _busqueda is null && _camino is null && _objeto.Pendiente() == 0) ElegirObjeto();
         Rendido = _objeto is null;
         if (_objeto is null)
         {
             _mandos.Soltar();
+            return;
+        }
+        if (_busqueda is not null)
+        {
+            SeguirBusqueda();
             return;
         }
         if (_camino is not null)
@@ -213,6 +223,7 @@ public sealed class JugadorAutomatico
     /// <summary>The object with the most dirt left (in the tutorial, the box whose turn it is).</summary>
     private void ElegirObjeto()
     {
+        _busqueda = null;
         _blanco = null;
         _objeto = null;
         int mayor = 0;
@@ -266,14 +277,24 @@ public sealed class JugadorAutomatico
     }
 
     /// <summary>
-    /// Nothing to spray from here: to the standpoint that sees the most dirt of the kind. Dirt that no
-    /// standpoint sees is set aside.
+    /// Nothing to spray from here: to the standpoint that sees the most dirt of the kind, searched over the
+    /// next frames while the worker waits. Dirt that no standpoint sees is set aside.
     /// </summary>
     private void Reubicar(TipoSuciedad tipo)
     {
-        var muestras = _objeto!.Muestras(Muestras, tipo);
         var desde = _mandos.Posicion;
-        var (puesto, vistos) = Puesto.Mejor(muestras, desde, _mapa!, p => !PuestoMalo(p) && _mapa!.Camino(desde, p) is not null);
+        _busqueda = new BusquedaPuesto(_objeto!.Muestras(Muestras, tipo), desde, _mapa!, p => !PuestoMalo(p) && _mapa!.Camino(desde, p) is not null);
+        SeguirBusqueda();
+    }
+
+    /// <summary>The search for a standpoint, a share a frame; at its end the way there, or the texels set aside.</summary>
+    private void SeguirBusqueda()
+    {
+        _mandos.Rociar(false);
+        if (!_busqueda!.Avanzar(LineasPorCuadro)) return;
+        var ((puesto, vistos), muestras) = (_busqueda.Mejor, _busqueda.Muestras);
+        _busqueda = null;
+        var desde = _mandos.Posicion;
         bool aqui = Vector3.Distance(puesto, desde with { Y = 0 }) < 0.3f;
         if (vistos > 0 && aqui && !PuestoMalo(desde))
         {
@@ -288,7 +309,7 @@ public sealed class JugadorAutomatico
         if (vistos == 0 || aqui)
         {
             // Nothing seen from anywhere, or only from right here, where it is not seen after all.
-            foreach (var m in muestras) _objeto.Apartar(m.Punto, 0.08f);
+            foreach (var m in muestras) _objeto!.Apartar(m.Punto, 0.08f);
             return;
         }
         _camino = _mapa!.Camino(desde, puesto);

@@ -23,41 +23,8 @@ public static class Puesto
     private static readonly float[] Anillos = [1f, 1.8f];
     private const float EspaciadoAnillo = 0.6f;
 
-    /// <summary>
-    /// The standpoint that sees the most of <paramref name="muestras"/> (dirty texels spread over the object),
-    /// among spots in front of each of them and around the object, less a little for the walk there; with
-    /// how many it sees.
-    /// </summary>
-    public static (Vector3 Punto, int Vistos) Mejor(IReadOnlyList<Blanco> muestras, Vector3 trabajador, MapaCaminable mapa, Func<Vector3, bool> alcanzable)
-    {
-        var mejor = (Punto: trabajador, Vistos: 0);
-        float mejorPuntaje = float.MinValue;
-        foreach (var p in Candidatos(muestras))
-        {
-            if (!mapa.Libre(p)) continue;
-            float costo = 0.3f * Vector3.Distance(p, trabajador with { Y = 0 });
-            // Only a spot that can beat the best so far is worth its lines of sight and its way there.
-            if (muestras.Count - costo <= mejorPuntaje) continue;
-            int vistos = Vistos(p, muestras, mejorPuntaje + costo);
-            float puntaje = vistos - costo;
-            if (vistos > 0 && puntaje > mejorPuntaje && alcanzable(p)) (mejor, mejorPuntaje) = ((p, vistos), puntaje);
-        }
-        return mejor;
-    }
-
-    /// <summary>How many of <paramref name="muestras"/> the worker sees from <paramref name="pie"/>; the count stops once it can no longer exceed <paramref name="superar"/>.</summary>
-    private static int Vistos(Vector3 pie, IReadOnlyList<Blanco> muestras, float superar)
-    {
-        int vistos = 0;
-        for (int i = 0; i < muestras.Count; i++)
-        {
-            if (vistos + muestras.Count - i <= superar) break;
-            if (Ve(pie, muestras[i])) vistos++;
-        }
-        return vistos;
-    }
-
-    private static IEnumerable<Vector3> Candidatos(IReadOnlyList<Blanco> muestras)
+    /// <summary>The spots worth a look for <paramref name="muestras"/>: in front of each texel, then rings around the object.</summary>
+    internal static IEnumerable<Vector3> Candidatos(IReadOnlyList<Blanco> muestras)
     {
         foreach (var m in muestras)
         {

@@ -10,7 +10,8 @@ namespace Hidrolavado.Autojugador;
 /// <summary>
 /// What the built-in player sees of one dirty object: the world point and normal of every texel its dirt
 /// texture covers, and how dirty each texel is with the kinds the level still counts. It only reads the
-/// texture; texels the jet did not get to are set aside for a while.
+/// texture and the surface map (shared by the objects of one mesh, placed in the world here as they are read,
+/// so a level's objects cost the player no copies of their maps); texels the jet did not get to are set aside for a while.
 /// </summary>
 public sealed class SuciedadObjeto
 {
@@ -24,34 +25,41 @@ public sealed class SuciedadObjeto
     private const float HaciaAbajo = -0.4f;
 
     private readonly Texture _textura;
-    private readonly Vector3[] _puntos, _normales;
-    private readonly int[] _texeles;
+    private readonly SurfaceMap _mapa;
+    private readonly Matrix4x4 _mundo;
+    private readonly Quaternion _giro;
     private readonly double[] _apartado;
 
     /// <param name="elemento">The object's cleaning element.</param>
     /// <param name="textura">Its dirt texture, only read.</param>
-    /// <param name="cubiertos">Its covered texels in its own space: this object's own copies, placed in the world where they are.</param>
+    /// <param name="mapa">Its texture's surface map: the covered texels in the object's own space, only read.</param>
     /// <param name="mundo">The object's placement, read on the main thread: this may be built on a worker.</param>
     /// <param name="giro">The object's rotation, for the normals.</param>
-    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, (Vector3[] Puntos, Vector3[] Normales, int[] Texeles) cubiertos, Matrix4x4 mundo, Quaternion giro)
+    public SuciedadObjeto(elementoLimpiar elemento, Texture textura, SurfaceMap mapa, Matrix4x4 mundo, Quaternion giro)
     {
         Elemento = elemento;
-        _textura = textura;
-        (_puntos, _normales, _texeles) = cubiertos;
-        _apartado = new double[_puntos.Length];
-        for (int k = 0; k < _puntos.Length; k++)
-        {
-            _puntos[k] = Vector3.Transform(_puntos[k], mundo);
-            _normales[k] = Vector3.Normalize(Vector3.Transform(_normales[k], giro));
-            // Faces turned to the ground are out of every jet's way from the start.
-            if (_normales[k].Y < HaciaAbajo) _apartado[k] = double.MaxValue;
-        }
+        (_textura, _mapa, _mundo, _giro) = (textura, mapa, mundo, giro);
+        _apartado = new double[mapa.Count];
         var suma = Vector3.Zero;
-        foreach (var p in _puntos) suma += p;
-        Centro = _puntos.Length > 0 ? suma / _puntos.Length : mundo.Translation;
+        for (int k = 0; k < _apartado.Length; k++)
+        {
+            // Faces turned to the ground are out of every jet's way from the start.
+            if (Normal(k).Y < HaciaAbajo) _apartado[k] = double.MaxValue;
+            suma += Punto(k);
+        }
+        Centro = _apartado.Length > 0 ? suma / _apartado.Length : mundo.Translation;
         (Min, Max) = (new Vector2(Centro.X, Centro.Z), new Vector2(Centro.X, Centro.Z));
-        foreach (var p in _puntos) (Min, Max) = (Vector2.Min(Min, new Vector2(p.X, p.Z)), Vector2.Max(Max, new Vector2(p.X, p.Z)));
+        for (int k = 0; k < _apartado.Length; k++)
+        {
+            var p = Punto(k);
+            (Min, Max) = (Vector2.Min(Min, new Vector2(p.X, p.Z)), Vector2.Max(Max, new Vector2(p.X, p.Z)));
+        }
     }
+
+    /// <summary>Where covered texel <paramref name="k"/> lies in the world, and which way it faces there.</summary>
+    private Vector3 Punto(int k) => Vector3.Transform(_mapa.PointAt(k), _mundo);
+
+    private Vector3 Normal(int k) => Vector3.Normalize(Vector3.Transform(_mapa.NormalAt(k), _giro));
 
     /// <summary>The object's footprint on the floor: lowest and highest x and z of its surface.</summary>
     public Vector2 Min { get; }
@@ -77,8 +85,8 @@ public sealed class SuciedadObjeto
     {
         var px = _textura.Pixels;
         int n = 0;
-        for (int k = 0; k < _texeles.Length; k += Paso)
-            if (_apartado[k] <= Runtime.Current.GameTime.Now && Suciedad(px, _texeles[k]).Valor > Umbral) n++;
+        for (int k = 0; k < _apartado.Length; k += Paso)
+            if (_apartado[k] <= Runtime.Current.GameTime.Now && Suciedad(px, _mapa.TexelAt(k)).Valor > Umbral) n++;
         return n;
     }
 
@@ -93,12 +101,13 @@ public sealed class SuciedadObjeto
         double ahora = Runtime.Current.GameTime.Now;
         // The best so far as texel indices and scores, best first; the targets are made only for them.
         _mejores.Clear();
-        for (int k = 0; k < _texeles.Length; k += Paso)
+        for (int k = 0; k < _apartado.Length; k += Paso)
         {
             if (_apartado[k] > ahora) continue;
-            int valor = solo is { } t ? Canal(px, _texeles[k], t) : Suciedad(px, _texeles[k]).Valor;
+            int texel = _mapa.TexelAt(k);
+            int valor = solo is { } t ? Canal(px, texel, t) : Suciedad(px, texel).Valor;
             if (valor <= Umbral) continue;
-            float puntaje = valor / 255f - costoDistancia * Vector3.Distance(_puntos[k], cerca);
+            float puntaje = valor / 255f - costoDistancia * Vector3.Distance(Punto(k), cerca);
             if (_mejores.Count == cuantos && puntaje <= _mejores[^1].Puntaje) continue;
             int i = _mejores.Count;
             while (i > 0 && _mejores[i - 1].Puntaje < puntaje) i--;
@@ -107,7 +116,7 @@ public sealed class SuciedadObjeto
         }
         var mejores = new List<Blanco>(_mejores.Count);
         foreach (var (k, puntaje) in _mejores)
-            mejores.Add(new Blanco(this, k, _puntos[k], _normales[k], solo ?? Suciedad(px, _texeles[k]).Tipo, puntaje));
+            mejores.Add(new Blanco(this, k, Punto(k), Normal(k), solo ?? Suciedad(px, _mapa.TexelAt(k)).Tipo, puntaje));
         return mejores;
     }
 
@@ -120,20 +129,20 @@ public sealed class SuciedadObjeto
         var px = _textura.Pixels;
         var sucios = _sucios;
         sucios.Clear();
-        for (int k = 0; k < _texeles.Length; k += Paso)
-            if (_apartado[k] <= Runtime.Current.GameTime.Now && Canal(px, _texeles[k], tipo) > Umbral) sucios.Add(k);
+        for (int k = 0; k < _apartado.Length; k += Paso)
+            if (_apartado[k] <= Runtime.Current.GameTime.Now && Canal(px, _mapa.TexelAt(k), tipo) > Umbral) sucios.Add(k);
         int paso = Math.Max(1, sucios.Count / cuantos);
         var muestras = new List<Blanco>(cuantos);
         for (int i = paso / 2; i < sucios.Count && muestras.Count < cuantos; i += paso)
         {
             int k = sucios[i];
-            muestras.Add(new Blanco(this, k, _puntos[k], _normales[k], tipo, 0));
+            muestras.Add(new Blanco(this, k, Punto(k), Normal(k), tipo, 0));
         }
         return muestras;
     }
 
     /// <summary>Whether the texel of <paramref name="blanco"/> is still dirty with its kind.</summary>
-    public bool SigueSucio(Blanco blanco) => Abierto(blanco.Tipo) && Canal(_textura.Pixels, _texeles[blanco.Indice], blanco.Tipo) > Umbral;
+    public bool SigueSucio(Blanco blanco) => Abierto(blanco.Tipo) && Canal(_textura.Pixels, _mapa.TexelAt(blanco.Indice), blanco.Tipo) > Umbral;
 
     /// <summary>
     /// Sets aside for a while the texels within <paramref name="radio"/> of a point the jet did not get to,
@@ -143,8 +152,8 @@ public sealed class SuciedadObjeto
     {
         float r2 = radio * radio;
         double hasta = Runtime.Current.GameTime.Now + EsperaApartado;
-        for (int k = 0; k < _puntos.Length; k++)
-            if (Vector3.DistanceSquared(_puntos[k], punto) <= r2 && _apartado[k] < hasta) _apartado[k] = hasta;
+        for (int k = 0; k < _apartado.Length; k++)
+            if (_apartado[k] < hasta && Vector3.DistanceSquared(Punto(k), punto) <= r2) _apartado[k] = hasta;
     }
 
     /// <summary>Seconds a texel the jet did not get to is left alone.</summary>

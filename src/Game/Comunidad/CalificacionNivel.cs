@@ -68,15 +68,16 @@ public sealed class CalificacionNivel : Component
         (calificacion.Administrador, calificacion.Nivel, calificacion.Sesion) = (administrador, nivel, sesion);
 
         var tarjeta = UiBuild.Panel(canvas, "TarjetaCalificacion", Theme.Panel);
-        tarjeta.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(560, 124));
+        // Above the finish window, the question on its own line over the stars.
+        tarjeta.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(560, 136));
         calificacion.Texto = UiBuild.Text(tarjeta, Textos.CalificarNivel, Theme.SmallSize, Theme.PanelText, bold: true);
-        calificacion.Texto.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(540, 36));
+        calificacion.Texto.RectTransform.AnchorAt(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(540, 36));
         calificacion.Texto.Wrap = false;
         for (int i = 1; i <= 5; i++)
         {
             int estrellas = i;
             var boton = UiBuild.IconButton(tarjeta, $"Estrella {i}", Icons.Get(Icon.Star, 64), () => calificacion.Calificar(estrellas), 56);
-            boton.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2((i - 3) * 64, 40), new Vector2(56, 56));
+            boton.RectTransform.AnchorAt(new Vector2(0.5f, 0), new Vector2((i - 3) * 64, 14), new Vector2(56, 56));
             boton.GetComponent<Image>()!.Color = Theme.Panel;
             var imagen = boton.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Icon");
             imagen.Color = Theme.Secondary;

@@ -51,6 +51,10 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
         var (nivel, errores) = LectorNivel.Cargar(archivo, NivelesJugador.Contenido(carpeta));
         if (nivel is null) return Fallo(Textos.EditorNoJugable(string.Join("; ", errores)));
         Editor.Guardado(guardado);
+        // Saved under a new scene name: the folder of the old one goes, or the level would be listed twice.
+        if (sesion.Carpeta is { } anterior && Path.GetFullPath(anterior) != Path.GetFullPath(carpeta) &&
+            GuardadoNivel.Retirar(Runtime.Current.DataFolder.Path, anterior) is { } sinRetirar)
+            Runtime.Current.Log.Error($"level editor: the old folder {LogText.Quote(anterior)} of {LogText.Quote(d.Escena)} could not be removed: {sinRetirar}");
         (sesion.Carpeta, sesion.EscenaGuardada) = (carpeta, d.Escena);
         misNiveles();
         Runtime.Current.Log.Info($"level editor: saved {LogText.Quote(d.Escena)} to {LogText.Quote(archivo)}");
@@ -81,7 +85,7 @@ public sealed class AccionesEditor(SesionEditor sesion, Func<IReadOnlyList<Nivel
     /// <summary>"Publicar": a level verified as it stands goes to the community levels under the player's account.</summary>
     public void Publicar()
     {
-        if (!ReferenceEquals(sesion.Verificado, Editor.Diseno) || sesion.Carpeta is not { } carpeta)
+        if (!Editor.Diseno.MismoNivel(sesion.Verificado) || sesion.Carpeta is not { } carpeta)
         {
             sesion.Mensaje = Textos.PublicarSinVerificar;
             return;

@@ -24,7 +24,7 @@ public sealed class CamaraEditor : Component
 
     protected override void LateUpdate()
     {
-        bool escribiendo = Runtime.Current.EventSystem.Focused is not null;
+        bool escribiendo = Runtime.Current.EventSystem.Focused is InputField;
         bool control = Runtime.Current.Inputs.GetKey(Key.LeftControl) || Runtime.Current.Inputs.GetKey(Key.RightControl);
         var delta = Runtime.Current.Inputs.PointerDelta;
         if (Runtime.Current.Inputs.GetButton(MouseButton.Right))

@@ -38,7 +38,8 @@ public sealed class ControlEditor : Component
 
     private void Teclas(EditorNiveles e)
     {
-        if (Runtime.Current.EventSystem.Focused is not null) return;
+        // Keys go to a text being typed; a button pressed last (a palette prop, a turn) keeps the focus but not the keys.
+        if (Runtime.Current.EventSystem.Focused is InputField) return;
         bool control = Runtime.Current.Inputs.GetKey(Key.LeftControl) || Runtime.Current.Inputs.GetKey(Key.RightControl);
         bool mayus = Runtime.Current.Inputs.GetKey(Key.LeftShift) || Runtime.Current.Inputs.GetKey(Key.RightShift);
         if (control)

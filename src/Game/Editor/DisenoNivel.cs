@@ -25,6 +25,18 @@ public sealed record DisenoNivel(
     public IEnumerable<PiezaEditor> Sucias => Piezas.Where(p => p.Sucia);
 
     /// <summary>
+    /// Whether <paramref name="otro"/> makes the same level file: equal in everything, the dirty props and the
+    /// scenery each in their order (the file lists them apart), each prop compared without the map file it keeps,
+    /// since a save only points its props at the maps it wrote for the same dirt.
+    /// </summary>
+    public bool MismoNivel(DisenoNivel? otro) =>
+        otro is not null && this with { Piezas = ImmutableList<PiezaEditor>.Empty, Ambiente = otro.Ambiente } == otro with { Piezas = ImmutableList<PiezaEditor>.Empty } &&
+        Ambiente with { Sol = otro.Ambiente.Sol } == otro.Ambiente && Ambiente.Sol.SequenceEqual(otro.Ambiente.Sol) &&
+        Lista(true).SequenceEqual(otro.Lista(true)) && Lista(false).SequenceEqual(otro.Lista(false));
+
+    private IEnumerable<PiezaEditor> Lista(bool sucias) => Piezas.Where(p => p.Sucia == sucias).Select(p => p with { MapaGuardado = null });
+
+    /// <summary>
     /// The level file of this design. <paramref name="mapa"/> names the dirt map of each dirty prop (its place
     /// among the dirty ones and the prop), relative to the content folder the file is read against.
     /// </summary>

@@ -99,7 +99,10 @@ public sealed class EditorNiveles
         if (PiezaSeleccionada is not { } p) return;
         var (min, max) = CatalogoPiezas.Escalas(p.Sucia);
         float escala = Math.Clamp(MathF.Round(p.Escala * factor * 20) / 20, min, max);
-        if (escala != p.Escala) Aplicar($"Escalar {p.Nombre}", Reemplazar(p with { Escala = escala, Posicion = p.Posicion with { Y = CatalogoPiezas.Altura(p.Forma) * escala } }));
+        if (escala == p.Escala) return;
+        // A dirty prop's map is drawn for its size: a kept map no longer fits it.
+        var escalada = p with { Escala = escala, Posicion = p.Posicion with { Y = CatalogoPiezas.Altura(p.Forma) * escala } };
+        Aplicar($"Escalar {p.Nombre}", Reemplazar(p.Sucia ? escalada.ConSuciedad(p.Suciedad) : escalada));
     }
 
     /// <summary>Ctrl+D: a copy of the selected prop one grid step aside, selected; its dirt gets a pattern of its own.</summary>
@@ -168,7 +171,9 @@ public sealed class EditorNiveles
     /// <summary>The status line: what is selected and where, or how to begin.</summary>
     public string Estado()
     {
-        string Lugar(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"x {v.X:0.0}, z {v.Y:0.0}");
+        // Rounded first, so a place a hair below zero reads "0.0", not "-0.0".
+        static float Decima(float f) => MathF.Round(f, 1) + 0f;
+        string Lugar(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"x {Decima(v.X):0.0}, z {Decima(v.Y):0.0}");
         return Seleccion switch
         {
             SeleccionEditor.Pieza when PiezaSeleccionada is { } p => Textos.EditorEstadoPieza(p.Nombre, p.Sucia ? Textos.EditorEstadoSucio : Textos.EditorEstadoDecorado,

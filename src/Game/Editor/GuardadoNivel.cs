@@ -27,7 +27,7 @@ public static partial class GuardadoNivel
     /// was not changed since it was loaded keeps its map. Returns the error, or null.
     /// </summary>
     public static string? Guardar(DisenoNivel diseno, string raiz, string archivo, Func<int, PiezaEditor, string> mapa,
-        Func<string, SuciedadPieza, byte[]>? dibujar = null, IProgress<float>? progreso = null, string? esquema = null)
+        Func<PiezaEditor, byte[]>? dibujar = null, IProgress<float>? progreso = null, string? esquema = null)
     {
         dibujar ??= MapasEditor.Dibujar;
         try
@@ -42,7 +42,7 @@ public static partial class GuardadoNivel
                 {
                     if (Path.GetFullPath(guardado) != destino) File.Copy(guardado, destino, overwrite: true);
                 }
-                else MapasEditor.EscribirPng(dibujar(p.Forma, p.Suciedad!), destino);
+                else MapasEditor.EscribirPng(dibujar(p), destino, p.Suciedad!);
                 progreso?.Report((i + 1f) / (sucias.Count + 1));
             }
             string ruta = Path.Combine(raiz, archivo);
@@ -91,7 +91,7 @@ public static partial class GuardadoNivel
     /// it no longer uses. Returns the design as saved (each dirty prop keeping the map just written) or the error.
     /// </summary>
     public static (DisenoNivel? Guardado, string? Error) GuardarJugador(DisenoNivel diseno, string carpeta,
-        Func<string, SuciedadPieza, byte[]>? dibujar = null, IProgress<float>? progreso = null)
+        Func<PiezaEditor, byte[]>? dibujar = null, IProgress<float>? progreso = null)
     {
         string Mapa(int i, PiezaEditor p) => $"{DisenoNivel.Clave(p.Nombre)}-{i + 1}.png";
         var apartados = new List<string>();
@@ -130,6 +130,28 @@ public static partial class GuardadoNivel
         finally
         {
             foreach (var a in apartados) File.Delete(a);
+        }
+    }
+
+    /// <summary>
+    /// Removes the folder a player's level has left, saved since under another scene name. Only a real folder right
+    /// under the data folder's levels goes, never one reached through a link. Returns the error, or null.
+    /// </summary>
+    public static string? Retirar(string datos, string carpeta)
+    {
+        string completa = Path.GetFullPath(carpeta);
+        if (Path.GetDirectoryName(completa) != Path.GetFullPath(Path.Combine(datos, NivelesJugador.Carpeta))) return "it is not a player's level folder";
+        try
+        {
+            var info = new DirectoryInfo(completa);
+            if (!info.Exists) return null;
+            if (info.LinkTarget is not null) return "it is a link";
+            info.Delete(recursive: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

@@ -61,6 +61,8 @@ public static class PanelesEditor
         vistaRect.SizeDelta = new Vector2(-12, -96);
         vistaRect.AnchoredPosition = new Vector2(0, -42);
         vistaRect.GameObject.AddComponent<RectMask>();
+        // An invisible backing, so the wheel and a drag between two props still move the list.
+        vistaRect.GameObject.AddComponent<Engine.UI.Image>().Color = Color.White.WithAlpha(0);
         var desplazar = vistaRect.GameObject.AddComponent<ScrollRect>();
         var contenido = UiObject.RectOf(UiObject.Create("Contenido", vistaRect));
         contenido.AnchorAt(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(AnchoPaleta - 16, 100));

@@ -26,6 +26,7 @@ public sealed class VistaEditor : Component
     private readonly List<(PiezaEditor Pieza, GameObject Objeto, bool ConMapa)> _piezas = new();
     private GameObject? _bordes, _inicio, _esquinaMin, _esquinaMax, _anillo;
     private readonly List<GameObject> _rojos = new();
+    private readonly List<(GameObject Fondo, GameObject Relleno)> _barras = new();
     private bool _ambiente;
     private Camera? _camara;
     private bool _sucio = true;
@@ -54,14 +55,16 @@ public sealed class VistaEditor : Component
     protected override void LateUpdate()
     {
         if (Editor is null) return;
-        // A map drawn this frame shows on its prop at once.
-        if (Mapas?.DibujarUno() == true) _sucio = true;
+        // A map the worker finished shows on its prop at once.
+        if (Mapas?.Avanzar() == true) _sucio = true;
         if (_sucio)
         {
             _sucio = false;
             Sincronizar(Editor.Diseno);
+            Mapas?.Conservar(Editor.Diseno.Piezas);
         }
         Marcas(Editor);
+        Barras();
     }
 
     private void Sincronizar(DisenoNivel d)
@@ -93,8 +96,10 @@ public sealed class VistaEditor : Component
     }
 
     /// <summary>Whether the built object still shows the prop: everything but its place, turn and scale.</summary>
-    private static bool Igual(PiezaEditor a, PiezaEditor b) =>
-        a with { Posicion = default, Giro = 0, Escala = 1 } == b with { Posicion = default, Giro = 0, Escala = 1 };
+    private static bool Igual(PiezaEditor a, PiezaEditor b) => Aspecto(a) == Aspecto(b);
+
+    /// <summary>What the built object shows: a dirty prop's map is drawn for its size, so only scenery keeps its object when scaled.</summary>
+    private static PiezaEditor Aspecto(PiezaEditor p) => p with { Posicion = default, Giro = 0, Escala = p.Sucia ? p.Escala : 1 };
 
     private GameObject Construir(PiezaEditor p)
     {
@@ -166,6 +171,36 @@ public sealed class VistaEditor : Component
             var (c, r) = Huella(rojas[i].Objeto, rojas[i].Pieza);
             _rojos[i].Transform.Position = c;
             _rojos[i].Transform.LocalScale = new Vector3(r * 1.1f, 1, r * 1.1f);
+        }
+    }
+
+    /// <summary>Over each dirty prop whose map is still being drawn, a bar facing the camera that fills as the worker gets on.</summary>
+    private void Barras()
+    {
+        if (Mapas is not { Pendientes: > 0 })
+        {
+            foreach (var (fondo, _) in _barras) fondo.SetActive(false);
+            return;
+        }
+        var dibujando = _piezas.Select(p => (p.Objeto, p.Pieza, Avance: Mapas.Avance(p.Pieza))).Where(p => p.Avance is not null).ToList();
+        while (_barras.Count < dibujando.Count)
+        {
+            var fondo = Marcador("Dibujando", Box(1.6f, 0.3f, 0.02f), Color.FromHex("#3A3530"));
+            var relleno = Marcador("Avance", Box(1, 0.2f, 0.02f).At(new Vector3(0.5f, 0, 0)), ColorSeleccion);
+            relleno.Transform.SetParent(fondo.Transform, keepWorldPlacement: false);
+            relleno.Transform.LocalPosition = new Vector3(-0.75f, 0, -0.02f);
+            _barras.Add((fondo, relleno));
+        }
+        var frente = _camara?.Transform.Rotation ?? Quaternion.Identity;
+        for (int i = 0; i < _barras.Count; i++)
+        {
+            var (fondo, relleno) = _barras[i];
+            fondo.SetActive(i < dibujando.Count);
+            if (i >= dibujando.Count) continue;
+            var (objeto, pieza, avance) = dibujando[i];
+            float alto = objeto.GetComponent<MeshFilter>()!.Mesh!.Bounds().Max.Y * pieza.Escala;
+            fondo.Transform.SetPositionAndRotation(pieza.Posicion with { Y = pieza.Posicion.Y + alto + 0.6f }, frente);
+            relleno.Transform.LocalScale = new Vector3(Math.Clamp(avance!.Value, 0.02f, 1) * 1.5f, 1, 1);
         }
     }
 

@@ -36,7 +36,12 @@ public static class EscenaEditor
         var acciones = new AccionesEditor(sesion, MisNiveles.Actualizar, (carpeta, fin) => PublicacionNivel.Publicar(carpeta, IconosNiveles.Plano, fin));
         var piezas = new PiezasEscena(
             (nombre, malla, tinte) => Decorado.Objeto(nombre, malla, Vector3.Zero, tinte: tinte),
-            (nombre, malla, mapa, tinte) => ObjetoSucio.Crear(nombre, malla, mapa, nombre, Vector3.Zero, 0, tinte).GameObject,
+            (nombre, malla, mapa, tinte) =>
+            {
+                var sucio = ObjetoSucio.Crear(nombre, malla, mapa, nombre, Vector3.Zero, 0, tinte);
+                sucio.SoloVista = true;
+                return sucio.GameObject;
+            },
             (sol, ambiente) => Decorado.Sol(sol, ambiente));
 
         var camara = Decorado.Camara(new Vector3(0, 10, -15), new Vector3(40, 0, 0), "CamaraEditor");

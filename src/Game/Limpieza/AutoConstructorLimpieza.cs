@@ -25,6 +25,9 @@ public sealed class AutoConstructorLimpieza : Component
     public Texture? TexturaSuciedad;
     public byte IndexMaterial;
 
+    /// <summary>Only shown dirty (the level editor's props): no level manager counts it and no preview picture is made.</summary>
+    public bool SoloVista;
+
     /// <summary>The dirt and wet-mark textures made while the level loaded (see <see cref="Preparar"/>); without them they are made at the first frame.</summary>
     public (PreparedTexture Suciedad, PreparedTexture Mojado)? Preparadas;
     public Sprite? PreviewObjetoUi;
@@ -43,6 +46,7 @@ public sealed class AutoConstructorLimpieza : Component
     {
         Constructor().ContinueWith(t => Runtime.Current.Log.Error($"{NombreAct}: the dirt set-up failed: {t.Exception!.GetBaseException()}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
+        if (SoloVista) return;
         Runtime.Current.ModelPreview.Background = Color.Clear;
         Runtime.Current.ModelPreview.Request(GameObject, TamanoPreview, CargaCompletada);
         var elemento = new elementoLimpiar { PadreEsto = this, Nombre = NombreAct, Obj = canalporcentaje };

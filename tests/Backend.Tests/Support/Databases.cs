@@ -1,3 +1,4 @@
+using Backend.Core;
 using Backend.Data;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;

@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using Backend.Contracts;
+using Backend.Core;
 using Backend.Data;
 using Microsoft.Extensions.Logging;
 

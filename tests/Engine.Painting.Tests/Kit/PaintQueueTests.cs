@@ -62,4 +62,36 @@ public sealed class PaintQueueTests : EngineTest
             Assert.Equal(reference[g].Texture.Pixels, textures[g].Texture.Pixels);
         }
     }
+
+    [Fact]
+    public void One_texture_stamped_all_over_in_bands_side_by_side_ends_as_stamped_in_line()
+    {
+        byte[] Run(int parallelWork)
+        {
+            Restart();
+            PaintQueue.Current.ParallelWork = parallelWork;
+            try
+            {
+                var (box, textures) = Box();
+                Frames(1);
+                // Wide overlapping stamps of every blend on the top and a side, some 200 000 texels: many bands.
+                var up = box.WorldNormal(Vector3.UnitY);
+                for (int i = 0; i < 12; i++)
+                {
+                    var brush = Brushes[i % Brushes.Length];
+                    brush.Radius = 0.9f + 0.05f * i;
+                    var point = box.World(new Vector3(-0.8f + 0.15f * i, 1f, 0.6f - 0.1f * i));
+                    brush.Apply(box.Object, point, up, priority: i % 3, pressure: 0.6f + 0.03f * i, seed: i);
+                }
+                Frames(1);
+                return textures[0].Texture.Pixels.ToArray();
+            }
+            finally { PaintQueue.Current.ParallelWork = 65536; }
+        }
+
+        var banded = Run(1);
+        var inLine = Run(int.MaxValue);
+        Assert.Equal(inLine, banded);
+        Assert.Contains(inLine.Chunk(4), p => p[0] != 255);
+    }
 }

@@ -27,6 +27,28 @@ public sealed class LineaDeComandosTests : EngineTest
     }
 
     [Fact]
+    public void The_community_level_scene_with_no_level_chosen_says_so_and_starts_in_the_menu()
+    {
+        Assert.Equal(0, Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = Hidrolavado.Comunidad.JuegoComunidad.Escena }));
+        var error = Assert.Single(Errors);
+        Assert.Contains("\"Nivel de la comunidad\" plays a level chosen in the community levels' list", error);
+        Assert.Contains(LogLines, l => l.Text == "scene loaded: menu");
+        Assert.DoesNotContain(LogLines, l => l.Text.Contains("scene loaded: Nivel de la comunidad"));
+    }
+
+    [Fact]
+    public void The_embedded_server_answers_a_login_while_it_logs_from_its_own_threads()
+    {
+        // The server looks the name up (and says so in a warning line) on a thread outside the game's flow.
+        Juego.Ejecutar(new HostOptions
+        {
+            Headless = true, DataDir = Datos, QuitAfter = 30, Autoplay = true, AutoplayLogin = "name", AutoplayUser = "nadie", AutoplayPassword = "secreto-1",
+        });
+        var fallo = Assert.Single(Errors, e => e.StartsWith("login failed:", StringComparison.Ordinal));
+        Assert.DoesNotContain("ConnectionError", fallo);
+    }
+
+    [Fact]
     public void A_start_scene_with_a_line_break_cannot_forge_a_log_line()
     {
         Juego.Ejecutar(new HostOptions { Headless = true, DataDir = Datos, QuitAfter = 1, StartScene = "menu\n00:00:00.000 INFO  quit" });

@@ -12,7 +12,7 @@ namespace Game.Tests.Autojugador;
 public sealed class SuciedadObjetoTests : EngineTest
 {
     [Fact]
-    public void A_search_over_every_texel_of_an_object_allocates_its_answer_only()
+    public void Placing_an_object_and_searching_over_every_texel_allocate_the_set_aside_times_and_the_answer_only()
     {
         // A 512² map on a 2 m box, dirty all over: every texel the search looks at is a candidate.
         var caja = new GameObject("caja");
@@ -23,7 +23,10 @@ public sealed class SuciedadObjetoTests : EngineTest
         var contador = caja.AddComponent<ChannelCounter>();
         contador.Target = mapa;
         Frames(1);
-        var suciedad = new SuciedadObjeto(new elementoLimpiar { Obj = contador }, mapa.Texture, mapa.Surface!.CoveredTexels(), caja.Transform.LocalToWorld, caja.Transform.Rotation);
+        long antesDeSituar = GC.GetAllocatedBytesForCurrentThread();
+        var suciedad = new SuciedadObjeto(new elementoLimpiar { Obj = contador }, mapa.Texture, mapa.Surface!, caja.Transform.LocalToWorld, caja.Transform.Rotation);
+        // The object reads the shared surface map where it lies: it keeps only when each texel was set aside (8 bytes).
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - antesDeSituar, 0, 9L * mapa.Surface!.Count + 1024);
 
         suciedad.Mejores(Vector3.Zero, 40, 0.8f);
         long antes = GC.GetAllocatedBytesForCurrentThread();

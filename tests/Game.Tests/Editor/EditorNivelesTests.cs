@@ -125,6 +125,8 @@ public sealed class EditorNivelesTests : EngineTest
         Assert.Equal("Parrilla (sucio): x 1.5, z -2.0, giro 45°, escala 1.00", editor.Estado());
         editor.Seleccionar(new SeleccionEditor.Inicio());
         Assert.Equal("Inicio del trabajador: x 0.0, z -4.0, giro 0°", editor.Estado());
+        editor.Colocar("bin", new Vector2(2.5f, -0.01f));
+        Assert.StartsWith("Basurero (sucio): x 2.5, z 0.0,", editor.Estado());
     }
 
     [Fact]

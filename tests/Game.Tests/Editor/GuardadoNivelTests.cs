@@ -62,9 +62,9 @@ public sealed class GuardadoNivelTests : EngineTest
         Assert.Equal(original.Piezas.OrderBy(p => p.Sucia).Select(Forma), cargado!.Piezas.Select(Forma));
         Assert.Equal((original.Escena, original.Nombre, original.Mision, original.Min, original.Max, original.Inicio),
             (cargado.Escena, cargado.Nombre, cargado.Mision, cargado.Min, cargado.Max, cargado.Inicio));
-        // The kinds each map carries come back with it.
-        var basurero = cargado.Piezas.Single(p => p.Nombre == "Basurero").Suciedad!;
-        Assert.Equal((false, true, true), (basurero.Suave, basurero.Fuerte, basurero.Jabon));
+        // Each map keeps the dirt it was drawn from: kinds, amount and pattern come back as the designer set them.
+        Assert.Equal(original.Sucias.Select(p => p.Suciedad), cargado.Sucias.Select(p => p.Suciedad));
+        Assert.True(cargado.MismoNivel(original));
 
         var editor = new EditorNiveles(cargado);
         GuardadoNivel.GuardarJugador(editor.Diseno, Carpeta());
@@ -76,6 +76,62 @@ public sealed class GuardadoNivelTests : EngineTest
         var quedan = Directory.GetFiles(Carpeta(), "*.png");
         Assert.Single(quedan);
         Assert.Contains(File.ReadAllBytes(quedan[0]), bytes);
+    }
+
+    [Fact]
+    public void The_design_as_saved_is_the_same_level_and_any_change_makes_another()
+    {
+        var editor = Patio();
+        var (guardado, _) = GuardadoNivel.GuardarJugador(editor.Diseno, Carpeta());
+        Assert.NotSame(editor.Diseno, guardado);
+        Assert.True(guardado!.MismoNivel(editor.Diseno));
+        editor.Colocar("bin", new Vector2(5, 5));
+        Assert.False(guardado.MismoNivel(editor.Diseno));
+        Assert.False(guardado.MismoNivel(guardado with { Mision = "Otra" }));
+        Assert.False(guardado.MismoNivel(null));
+    }
+
+    private static readonly SuciedadPieza Anotada = new(true, false, true, CantidadSuciedad.Mucha, 77);
+
+    /// <summary>A box's map with soft dirt and soap, drawn once for the table below.</summary>
+    private static readonly Lazy<byte[]> Caja = new(() => MapasEditor.Dibujar(new PiezaEditor("Caja", "box", Vector3.Zero, 0, 1, Anotada)));
+
+    public static TheoryData<string?> NotasMalas => new()
+    {
+        null, "", "tipos=suave; cantidad=Poca", "tipos=; cantidad=Poca; semilla=5", "tipos=suave; cantidad=Enorme; semilla=5",
+        "tipos=suave; cantidad=7; semilla=5", "tipos=suave; cantidad=Poca; semilla=0", "tipos=suave; cantidad=Poca; semilla=-3", "tipos=suave; cantidad=Poca; semilla=100000",
+    };
+
+    [Theory]
+    [MemberData(nameof(NotasMalas))]
+    public void A_map_without_a_usable_note_gives_the_kinds_it_carries_in_the_middle_amount(string? nota)
+    {
+        Directory.CreateDirectory(Carpeta());
+        string mapa = Path.Combine(Carpeta(), "mapa.png");
+        MapasEditor.EscribirPng(Caja.Value, mapa, Anotada);
+        Assert.Equal(Anotada, MapasEditor.Leer(mapa));
+        Assert.Equal(Anotada, SuciedadPieza.DeNota(Anotada.Nota));
+
+        Assert.Null(SuciedadPieza.DeNota(nota));
+        using var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(Caja.Value, MapasEditor.Tamano, MapasEditor.Tamano, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        File.WriteAllBytes(mapa, nota is null ? png.ToArray() : NotaPng.Escribir(png.ToArray(), MapasEditor.Nota, nota));
+        Assert.Equal((true, false, true, CantidadSuciedad.Media), MapasEditor.Leer(mapa) is var l ? (l.Suave, l.Fuerte, l.Jabon, l.Cantidad) : default);
+        Assert.NotNull(Engine.Painting.DirtMap.Load(mapa));
+    }
+
+    [Fact]
+    public void A_dirty_prop_is_drawn_for_its_size_and_scaling_it_drops_the_map_it_was_loaded_with()
+    {
+        var suciedad = new SuciedadPieza(true, true, false, CantidadSuciedad.Media, 9);
+        var banco = new PiezaEditor("Banco", "bench", Vector3.Zero, 0, 1, suciedad);
+        Assert.NotEqual(MapasEditor.Dibujar(banco), MapasEditor.Dibujar(banco with { Escala = 1.5f }));
+
+        var cargado = new EditorNiveles(DisenoNivel.Nuevo() with { Piezas = [banco with { MapaGuardado = "/un/mapa.png" }] });
+        cargado.Seleccionar(new SeleccionEditor.Pieza(0));
+        cargado.Escalar(1.2f);
+        Assert.Null(cargado.PiezaSeleccionada!.MapaGuardado);
+        Assert.Equal(suciedad, cargado.PiezaSeleccionada.Suciedad);
     }
 
     [Fact]

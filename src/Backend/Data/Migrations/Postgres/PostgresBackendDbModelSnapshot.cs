@@ -176,8 +176,6 @@ namespace Backend.Data.Migrations.Postgres
 
                     b.HasKey("Id");
 
-                    b.HasIndex("PlayerId");
-
                     b.ToTable("Ledger");
                 });
 

@@ -167,8 +167,6 @@ namespace Backend.Data.Migrations.Sqlite
 
                     b.HasKey("Id");
 
-                    b.HasIndex("PlayerId");
-
                     b.ToTable("Ledger");
                 });
 

@@ -1,4 +1,4 @@
-namespace Backend;
+namespace Backend.Core;
 
 /// <summary>
 /// The server's settings, read from the configuration section "Backend" (command line <c>--Backend:Postgres=...</c>,
