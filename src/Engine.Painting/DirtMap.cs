@@ -47,7 +47,7 @@ public static class DirtMap
     {
         try
         {
-            if (PngSize(stream) is not var (width, height))
+            if (PngHeader(stream) is not var (width, height, rgba))
             {
                 Runtime.Current.Log.Error($"{what} cannot be read (not a PNG picture); {outcome}");
                 return null;
@@ -57,9 +57,10 @@ public static class DirtMap
                 Runtime.Current.Log.Error($"{what} is {width}x{height}, more than {MaxSide}x{MaxSide}; {outcome}");
                 return null;
             }
+            if (rgba) return PngRgba.Read(stream, width, height, name);
             stream.Position = 0;
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var texture = new Texture(image.Width, image.Height, name);
+            var texture = TexelPool.Current.Rent(image.Width, image.Height, name);
             Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
             return texture;
         }
@@ -70,13 +71,16 @@ public static class DirtMap
         }
     }
 
-    /// <summary>Width and height from a PNG file's header chunk, or null when the file does not begin as a PNG does.</summary>
-    private static (int Width, int Height)? PngSize(Stream stream)
+    /// <summary>
+    /// Width and height from a PNG file's header chunk, and whether <see cref="PngRgba"/> reads the picture; null
+    /// when the file does not begin as a PNG does.
+    /// </summary>
+    private static (int Width, int Height, bool Rgba)? PngHeader(Stream stream)
     {
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
-        Span<byte> header = stackalloc byte[24];
+        Span<byte> header = stackalloc byte[29];
         if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..16].SequenceEqual(signature)) return null;
-        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]), PngRgba.Reads(header[16..]));
     }
 
     /// <summary>A decoder's message as plain text: control characters dropped, a name for the fault when nothing is left.</summary>

@@ -78,7 +78,14 @@ public sealed class PaintableTexture : Component
 
     protected override void Start() => _ = Texture;
 
-    protected override void OnDestroy() => _paintable?.Unregister(this);
+    /// <summary>The texture is this object's own: once the object is gone nothing paints or shows it, so its pixels go back to the pool.</summary>
+    protected override void OnDestroy()
+    {
+        _paintable?.Unregister(this);
+        if (Prepared is { } unused) TexelPool.Current.Return(unused.Texture);
+        if (_texture is { } texture) TexelPool.Current.Return(texture);
+        Prepared = null;
+    }
 
     /// <summary>
     /// Makes and fills, on any thread, the texture that a paintable texture of object <paramref name="owner"/>
@@ -86,7 +93,7 @@ public sealed class PaintableTexture : Component
     /// </summary>
     public static PreparedTexture Prepare(string owner, Mesh? mesh, Texture? initialTexture, Color initialColor, int width = 0, int height = 0)
     {
-        var texture = new Texture(SideOf(width, mesh, initialTexture?.Width), SideOf(height, mesh, initialTexture?.Height), owner);
+        var texture = TexelPool.Current.Rent(SideOf(width, mesh, initialTexture?.Width), SideOf(height, mesh, initialTexture?.Height), owner);
         return new PreparedTexture(texture, FillInitial(texture, initialTexture, initialColor, owner));
     }
 
@@ -104,7 +111,8 @@ public sealed class PaintableTexture : Component
         }
         else
         {
-            texture = new Texture(width, height, name);
+            if (Prepared is { } unused) TexelPool.Current.Return(unused.Texture);
+            texture = TexelPool.Current.Rent(width, height, name);
             initialUsed = FillInitial(texture, InitialTexture, InitialColor, GameObject.Name);
         }
         Prepared = null;

@@ -8,13 +8,17 @@ public sealed class Texture
 {
     private int _dirtyMinX, _dirtyMinY, _dirtyMaxX = -1, _dirtyMaxY = -1;
 
-    public Texture(int width, int height, string name = "Texture")
+    public Texture(int width, int height, string name = "Texture") : this(width, height, null, name) { }
+
+    /// <summary>A texture over <paramref name="pixels"/> as they are (four bytes a texel), or over a new, clear array when null.</summary>
+    internal Texture(int width, int height, byte[]? pixels, string name)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException($"{width}x{height} texels take {width * height * 4} bytes, not {Pixels.Length}", nameof(pixels));
         MarkDirty();
     }
 

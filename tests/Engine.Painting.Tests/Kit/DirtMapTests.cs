@@ -1,6 +1,7 @@
 using Engine.Graphics;
 using Engine.Mathematics;
 using StbImageWriteSharp;
+using ColorComponents = StbImageWriteSharp.ColorComponents;
 using TestSupport;
 
 namespace Engine.Painting.Tests.Kit;
@@ -155,5 +156,40 @@ public sealed class DirtMapTests : EngineTest
         Assert.Collection(Errors,
             e => Assert.StartsWith("picture \"vista rota\" cannot be read", e),
             e => Assert.Equal("picture \"basura\" cannot be read (not a PNG picture); it is not shown", e));
+    }
+
+    public static TheoryData<int, int, int, ColorComponents> Pictures => new()
+    {
+        // Seeds: 0 a smooth gradient (the writer's up and average filters), others noise (its sub and Paeth filters).
+        { 1, 1, 3, ColorComponents.RedGreenBlueAlpha },
+        { 5, 3, 0, ColorComponents.RedGreenBlueAlpha },
+        { 257, 129, 0, ColorComponents.RedGreenBlueAlpha },
+        { 257, 129, 11, ColorComponents.RedGreenBlueAlpha },
+        { 64, 64, 5, ColorComponents.RedGreenBlue },
+        { 64, 64, 6, ColorComponents.Grey },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_map_decodes_texel_for_texel_as_the_general_decoder_reads_it_into_a_texture_from_the_pool(int width, int height, int seed, ColorComponents kind)
+    {
+        var random = new Random(seed);
+        var data = new byte[width * height * (int)kind];
+        for (int i = 0; i < data.Length; i++) data[i] = seed == 0 ? (byte)(i / (int)kind % width + i / (width * (int)kind)) : (byte)random.Next(256);
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(data, width, height, kind, png);
+        var expected = StbImageSharp.ImageResult.FromMemory(png.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data;
+        var pool = TexelPool.Current;
+        var given = pool.Rent(width, height, "given back");
+        pool.Return(given);
+        int made = pool.Made;
+
+        var map = DirtMap.Decode(png.ToArray(), "picture")!;
+
+        Assert.Equal((width, height), (map.Width, map.Height));
+        Assert.Equal(expected, map.Pixels);
+        Assert.Same(given.Pixels, map.Pixels);
+        Assert.Equal(made, pool.Made);
+        Assert.Empty(Errors);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
@@ -20,9 +21,9 @@ namespace Game.Tests.Escenas;
 /// <summary>The level-scene builder on the test yard's file: what the file says is what the scene holds.</summary>
 public class EscenaNivelTests : EngineTest
 {
-    private static NivelArmado Cargar()
+    private static NivelArmado Cargar(bool registrar = true)
     {
-        ListaEscenas.Registrar();
+        if (registrar) ListaEscenas.Registrar();
         Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Frames(2);
         return EscenaNivel.Actual!;
@@ -132,5 +133,25 @@ public class EscenaNivelTests : EngineTest
     private sealed class Progreso(Action<float> informar) : IProgress<float>
     {
         public void Report(float value) => informar(value);
+    }
+
+    [Fact]
+    public void Loading_the_level_again_takes_its_dirt_maps_and_paint_textures_from_the_pool_and_makes_none_anew()
+    {
+        var primera = Cargar();
+        var pool = TexelPool.Current;
+        var texturas = primera.Objetos.SelectMany(o => new[] { o.TexturaSuciedad!, o.PaintTextPrimaria!.Texture, o.PaintTextSecundario!.Texture }).ToList();
+        Assert.Equal(9, texturas.Count);
+        int hechas = pool.Made, reusadas = pool.Reused;
+
+        var segunda = Cargar(registrar: false);
+        Assert.NotSame(primera.Administrador, segunda.Administrador);
+        Assert.Equal(hechas, pool.Made);
+        Assert.Equal(reusadas + texturas.Count, pool.Reused);
+        // The arrays are the first visit's, and the second visit starts from the maps again, not from the first visit's paint.
+        var nuevas = segunda.Objetos.SelectMany(o => new[] { o.TexturaSuciedad!.Pixels, o.PaintTextPrimaria!.Texture.Pixels, o.PaintTextSecundario!.Texture.Pixels });
+        Assert.All(nuevas, p => Assert.Contains(texturas, t => ReferenceEquals(t.Pixels, p)));
+        Assert.All(segunda.Objetos, o => Assert.Equal(o.TexturaSuciedad!.Pixels, o.PaintTextPrimaria!.Texture.Pixels));
+        Assert.Empty(Errors);
     }
 }
