@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using DirtMaps;
 using Engine.Graphics.Shapes;
+using Engine.Hosting;
 using Hidrolavado.Contenido.Formas;
 using StbImageWriteSharp;
 
@@ -16,6 +17,8 @@ const string usage = "usage: DirtMapTool MESH OUT.png [--size N] [--seed N] [--u
 string[] kinds = ["red", "green", "blue"];
 
 if (args.Length < 2) return Fail(usage);
+// The surface maps are made by the painting kit as in the game, on a runtime of this run.
+using var runtime = Runtime.Start();
 string meshName = args[0], output = args[1];
 int size = Shape.DefaultTextureSize, seed = 1;
 bool reachable = true;

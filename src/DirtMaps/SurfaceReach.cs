@@ -67,7 +67,8 @@ public sealed class SurfaceReach : IDisposable
         var ground = _ground.AddComponent<BoxCollider>();
         (ground.Size, ground.Center) = (new Vector3(200, 1, 200), new Vector3(0, floor - 0.5f, 0));
         _colliders = [solid, ground];
-        Hits(Vector3.Zero, Vector3.UnitY, float.PositiveInfinity);   // builds the triangle tree before the parallel queries
+        // Each shape (the triangle tree too) is built now, before the queries run side by side.
+        foreach (var c in _colliders) c.Raycast(Vector3.Zero, Vector3.UnitY, float.PositiveInfinity, out _);
         _standpoints = Standpoints(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), floor).ToArray();
     }
 

@@ -148,7 +148,10 @@ public static class Juego
         {
             if (!IsEnabled(logLevel)) return;
             string linea = "game backend: " + formatter(state, exception) + (exception is null ? "" : $" ({exception.GetBaseException().Message})");
-            log.Error(linea.ReplaceLineEndings(" "));
+            linea = linea.ReplaceLineEndings(" ");
+            // The game's log has no warning level: a warning is an informative line that says so.
+            if (logLevel >= Microsoft.Extensions.Logging.LogLevel.Error) log.Error(linea);
+            else log.Info("warning: " + linea);
         }
 
         public void Dispose() { }

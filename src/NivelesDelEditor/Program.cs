@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Hosting;
 using Hidrolavado.Editor;
 using Hidrolavado.Niveles;
 
@@ -14,6 +15,8 @@ if (args.Length != 1 || !Directory.Exists(Path.Combine(args[0], ContenidoNiveles
     return 2;
 }
 string contenido = Path.GetFullPath(args[0]);
+// The editor's actions and writer run as in the game, on a runtime of this run.
+using var runtime = Runtime.Start();
 // The shipped level files name their schema for editors, beside them in content/levels/.
 const string Esquema = "nivel.schema.json";
 int fallos = 0;

@@ -32,6 +32,8 @@ public class ThrottleTests
         Assert.NotEmpty(login.SessionToken);
         await using (var db = backend.OpenDb())
             Assert.Equal(0, await db.FailedLogins.CountAsync(f => f.AccountKey == "victima"));
+        // The game shows the embedded server's warnings in its own log: a login's queries must raise none.
+        Assert.DoesNotContain(backend.Log.Lines, l => l.StartsWith("Warning Microsoft.EntityFrameworkCore", StringComparison.Ordinal));
     }
 
     [Theory, MemberData(nameof(Databases.All), MemberType = typeof(Databases))]

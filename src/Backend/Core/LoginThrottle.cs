@@ -49,7 +49,7 @@ public sealed class LoginThrottle(BackendDb db, Writes writes, BackendSettings s
                 Account = g.Count(f => named && f.AccountKey == accountKey),
                 ByAddress = g.Count(f => f.Address == address),
             })
-            .FirstOrDefaultAsync(cancel);
+            .SingleOrDefaultAsync(cancel);
         return new LoginAttempt(row.Id, accountKey, address, counts?.Pair ?? 0, counts?.Account ?? 0, counts?.ByAddress ?? 0);
     }
 

@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;

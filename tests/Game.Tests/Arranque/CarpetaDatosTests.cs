@@ -7,7 +7,7 @@ using TestSupport;
 namespace Game.Tests.Arranque;
 
 /// <summary>What a start does with the data folder: one that cannot be used, a damaged store, the logs kept.</summary>
-[Collection(EntornoDelProceso.Nombre)]
+[Collection(Solitario.Nombre)]
 public sealed class CarpetaDatosTests : EngineTest
 {
     private readonly string _raiz = Directory.CreateTempSubdirectory("hidrolavado-").FullName;

@@ -11,6 +11,7 @@ using TestSupport;
 
 namespace Game.Tests.Comunidad;
 
+[Collection(Solitario.Nombre)]
 public sealed class ComunidadTests(ServidorPrueba servidor) : EngineTest, IClassFixture<ServidorPrueba>
 {
     private readonly string _carpeta = Directory.CreateTempSubdirectory("comunidad-").FullName;

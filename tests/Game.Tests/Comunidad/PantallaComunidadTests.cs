@@ -20,6 +20,7 @@ using TestSupport;
 namespace Game.Tests.Comunidad;
 
 /// <summary>The lobby's community window pressed as a player would, against a real server where other players publish.</summary>
+[Collection(Solitario.Nombre)]
 public sealed class PantallaComunidadTests : EngineTest, IClassFixture<ServidorPrueba>
 {
     // A 1x1 PNG: the picture from above that a publisher sends.

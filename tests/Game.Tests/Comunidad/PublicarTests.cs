@@ -15,6 +15,7 @@ using TestSupport;
 namespace Game.Tests.Comunidad;
 
 /// <summary>The editor's "Publicar": only a level verified as it stands, only with a login, to the real server.</summary>
+[Collection(Solitario.Nombre)]
 public sealed class PublicarTests : EngineTest, IClassFixture<ServidorPrueba>
 {
     private readonly ServidorPrueba _servidor;

@@ -13,6 +13,7 @@ using TestSupport;
 namespace Game.Tests.Escenas;
 
 /// <summary>The menu's online ways and shop buttons, pressed as a player would, against a real server.</summary>
+[Collection(Solitario.Nombre)]
 public sealed class MenuEnLineaTests : EngineTest, IClassFixture<ServidorPrueba>
 {
     public MenuEnLineaTests(ServidorPrueba servidor)

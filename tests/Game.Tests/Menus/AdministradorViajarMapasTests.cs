@@ -8,6 +8,7 @@ using TestSupport;
 
 namespace Game.Tests.Menus;
 
+[Collection(Solitario.Nombre)]
 public class AdministradorViajarMapasTests : EngineTest
 {
     private readonly List<string> _builds = new();

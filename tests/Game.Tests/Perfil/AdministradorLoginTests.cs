@@ -9,6 +9,7 @@ using Hidrolavado.Perfil;
 namespace Game.Tests.Perfil;
 
 /// <summary>The four ways in against a real server, with the windows and the remembered credentials.</summary>
+[Collection(Solitario.Nombre)]
 public sealed class AdministradorLoginTests : VentanasTest, IClassFixture<ServidorPrueba>
 {
     private readonly ServidorPrueba _servidor;

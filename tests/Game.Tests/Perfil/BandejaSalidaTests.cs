@@ -13,6 +13,7 @@ namespace Game.Tests.Perfil;
 /// The outbox against a real server that is killed and comes back, and across a game that is killed and started
 /// again on its data folder: every reward, progress write and purchase reaches the server once.
 /// </summary>
+[Collection(Solitario.Nombre)]
 public sealed class BandejaSalidaTests : VentanasTest
 {
     private readonly string _datos = Directory.CreateTempSubdirectory("bandeja-").FullName;

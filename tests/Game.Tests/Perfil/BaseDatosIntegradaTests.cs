@@ -5,6 +5,7 @@ using TestSupport;
 
 namespace Game.Tests.Perfil;
 
+[Collection(Solitario.Nombre)]
 public sealed class BaseDatosIntegradaTests : EngineTest
 {
     private readonly string _carpeta = Directory.CreateTempSubdirectory("datos-").FullName;

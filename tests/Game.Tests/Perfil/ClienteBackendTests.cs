@@ -11,6 +11,7 @@ using Hidrolavado.Perfil.Backend;
 
 namespace Game.Tests.Perfil;
 
+[Collection(Solitario.Nombre)]
 public sealed class ClienteBackendTests : VentanasTest
 {
     /// <summary>A server that takes the connection and never answers.</summary>

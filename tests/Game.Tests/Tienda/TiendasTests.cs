@@ -13,6 +13,7 @@ using TestSupport;
 namespace Game.Tests.Tienda;
 
 /// <summary>Both shops as the menu builds them, offline and against a real server.</summary>
+[Collection(Solitario.Nombre)]
 public sealed class TiendasTests : VentanasTest, IClassFixture<ServidorPrueba>
 {
     private readonly ServidorPrueba _servidor;

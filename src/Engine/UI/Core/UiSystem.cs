@@ -36,7 +36,7 @@ public sealed class UiSystem
     private static int Compare(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
-    private bool InOrder(List<Canvas> list)
+    private static bool InOrder(List<Canvas> list)
     {
         for (int i = 1; i < list.Count; i++)
             if (Compare(list[i - 1], list[i]) > 0) return false;

@@ -102,20 +102,20 @@ internal sealed class KeyboardNavigation
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), list);
     }
 
-    private void Step(List<Selectable> scope, int by)
+    private static void Step(List<Selectable> scope, int by)
     {
         int i = Runtime.Current.EventSystem.Focused is Selectable s ? scope.IndexOf(s) : -1;
         int next = i < 0 ? (by > 0 ? 0 : scope.Count - 1) : ((i + by) % scope.Count + scope.Count) % scope.Count;
         Show(scope[next]);
     }
 
-    private void FocusFirst(KeyWindow? top, List<Selectable> scope)
+    private static void FocusFirst(KeyWindow? top, List<Selectable> scope)
     {
         var first = top?.DefaultButton is { } d && scope.Contains(d) ? d : scope.Count > 0 ? scope[0] : null;
         if (first is not null) Show(first);
     }
 
-    private void Show(Selectable target)
+    private static void Show(Selectable target)
     {
         Runtime.Current.EventSystem.SetFocus(target);
         Runtime.Current.EventSystem.FocusVisible = true;
@@ -125,7 +125,7 @@ internal sealed class KeyboardNavigation
     /// The nearest control whose centre lies that way (within 60 degrees either side), weighing a step
     /// across the direction twice a step along it, as a player reads a screen.
     /// </summary>
-    private Selectable? Nearest(Selectable from, Vector2 direction, List<Selectable> scope)
+    private static Selectable? Nearest(Selectable from, Vector2 direction, List<Selectable> scope)
     {
         var origin = from.RectTransform.ScreenRect.Center;
         Selectable? best = null;
@@ -179,5 +179,5 @@ internal sealed class KeyboardNavigation
     }
 
     /// <summary>A focused slider takes left and right for its value.</summary>
-    private bool TakesSideways() => Runtime.Current.EventSystem.FocusVisible && Runtime.Current.EventSystem.Focused is Slider { IsInteractable: true };
+    private static bool TakesSideways() => Runtime.Current.EventSystem.FocusVisible && Runtime.Current.EventSystem.Focused is Slider { IsInteractable: true };
 }
