@@ -16,8 +16,11 @@ public sealed class PaintQueue
     /// </summary>
     internal int ParallelWork { get; set; } = 65536;
 
-    /// <summary>About the texels of one band of a fade or of a texture's stamps: small enough that the threads finish together.</summary>
+    /// <summary>About the texels of one band of a fade: small enough that the threads finish together.</summary>
     private const int BandWork = 8192;
+
+    /// <summary>About the texels a texture's stamps reach per band of them.</summary>
+    private const int StampBandWork = 4 * BandWork;
 
     private readonly List<PaintableTexture> _pending = new();
     private readonly List<(PaintableTexture Texture, int From, int To)> _bands = new();
@@ -61,8 +64,9 @@ public sealed class PaintQueue
         foreach (var t in _pending) t.EndFades();
         _bands.Clear();
 
-        // A texture stamped all over (a small prop under a wide jet) is worked in bands too.
-        foreach (var t in _pending) t.BeginStamps(helpers == 0 ? 1 : Math.Clamp(t.StampWork / BandWork, 1, helpers + 1), _bands);
+        // A texture stamped all over (a small prop under a wide jet) is worked in bands too, fewer and larger than
+        // a fade's: every band walks all the texels its texture's stamps reach to find its own rows.
+        foreach (var t in _pending) t.BeginStamps(helpers == 0 ? 1 : Math.Clamp(t.StampWork / StampBandWork, 1, helpers + 1), _bands);
         Run(_bands.Count, helpers, _stampBand);
         foreach (var t in _pending) t.EndStamps();
         _bands.Clear();

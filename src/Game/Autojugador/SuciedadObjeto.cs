@@ -84,9 +84,9 @@ public sealed class SuciedadObjeto
     public int Pendiente()
     {
         var px = _textura.Pixels;
-        int n = 0;
+        var (ahora, abiertos, n) = (Runtime.Current.GameTime.Now, Abiertos(), 0);
         for (int k = 0; k < _apartado.Length; k += Paso)
-            if (_apartado[k] <= Runtime.Current.GameTime.Now && Suciedad(px, _mapa.TexelAt(k)).Valor > Umbral) n++;
+            if (_apartado[k] <= ahora && Suciedad(px, _mapa.TexelAt(k), abiertos).Valor > Umbral) n++;
         return n;
     }
 
@@ -98,14 +98,14 @@ public sealed class SuciedadObjeto
     public List<Blanco> Mejores(Vector3 cerca, int cuantos, float costoDistancia, TipoSuciedad? solo = null)
     {
         var px = _textura.Pixels;
-        double ahora = Runtime.Current.GameTime.Now;
+        var (ahora, abiertos) = (Runtime.Current.GameTime.Now, Abiertos());
         // The best so far as texel indices and scores, best first; the targets are made only for them.
         _mejores.Clear();
         for (int k = 0; k < _apartado.Length; k += Paso)
         {
             if (_apartado[k] > ahora) continue;
             int texel = _mapa.TexelAt(k);
-            int valor = solo is { } t ? Canal(px, texel, t) : Suciedad(px, texel).Valor;
+            int valor = solo is { } t ? Canal(px, texel, t) : Suciedad(px, texel, abiertos).Valor;
             if (valor <= Umbral) continue;
             float puntaje = valor / 255f - costoDistancia * Vector3.Distance(Punto(k), cerca);
             if (_mejores.Count == cuantos && puntaje <= _mejores[^1].Puntaje) continue;
@@ -116,7 +116,7 @@ public sealed class SuciedadObjeto
         }
         var mejores = new List<Blanco>(_mejores.Count);
         foreach (var (k, puntaje) in _mejores)
-            mejores.Add(new Blanco(this, k, Punto(k), Normal(k), solo ?? Suciedad(px, _mapa.TexelAt(k)).Tipo, puntaje));
+            mejores.Add(new Blanco(this, k, Punto(k), Normal(k), solo ?? Suciedad(px, _mapa.TexelAt(k), abiertos).Tipo, puntaje));
         return mejores;
     }
 
@@ -129,8 +129,9 @@ public sealed class SuciedadObjeto
         var px = _textura.Pixels;
         var sucios = _sucios;
         sucios.Clear();
+        double ahora = Runtime.Current.GameTime.Now;
         for (int k = 0; k < _apartado.Length; k += Paso)
-            if (_apartado[k] <= Runtime.Current.GameTime.Now && Canal(px, _mapa.TexelAt(k), tipo) > Umbral) sucios.Add(k);
+            if (_apartado[k] <= ahora && Canal(px, _mapa.TexelAt(k), tipo) > Umbral) sucios.Add(k);
         int paso = Math.Max(1, sucios.Count / cuantos);
         var muestras = new List<Blanco>(cuantos);
         for (int i = paso / 2; i < sucios.Count && muestras.Count < cuantos; i += paso)
@@ -159,20 +160,20 @@ public sealed class SuciedadObjeto
     /// <summary>Seconds a texel the jet did not get to is left alone.</summary>
     private const double EsperaApartado = 25;
 
-    /// <summary>The strongest open kind on a texel.</summary>
-    private (int Valor, TipoSuciedad Tipo) Suciedad(byte[] px, int texel)
+    /// <summary>The kinds still open, as bits of their channels (red 1, green 2, blue 4): read once a search, not once a texel.</summary>
+    private int Abiertos() =>
+        (Abierto(TipoSuciedad.Fuerte) ? 1 : 0) | (Abierto(TipoSuciedad.Suave) ? 2 : 0) | (Abierto(TipoSuciedad.Jabon) ? 4 : 0);
+
+    /// <summary>The strongest of the <paramref name="abiertos"/> kinds on a texel; of equals, soft before strong before soap.</summary>
+    private static (int Valor, TipoSuciedad Tipo) Suciedad(byte[] px, int texel, int abiertos)
     {
+        int o = texel * 4;
         var mejor = (Valor: 0, Tipo: TipoSuciedad.Suave);
-        foreach (var tipo in Tipos)
-        {
-            if (!Abierto(tipo)) continue;
-            int v = Canal(px, texel, tipo);
-            if (v > mejor.Valor) mejor = (v, tipo);
-        }
+        if ((abiertos & 2) != 0 && px[o + 1] > mejor.Valor) mejor = (px[o + 1], TipoSuciedad.Suave);
+        if ((abiertos & 1) != 0 && px[o] > mejor.Valor) mejor = (px[o], TipoSuciedad.Fuerte);
+        if ((abiertos & 4) != 0 && px[o + 2] > mejor.Valor) mejor = (px[o + 2], TipoSuciedad.Jabon);
         return mejor;
     }
-
-    private static readonly TipoSuciedad[] Tipos = [TipoSuciedad.Suave, TipoSuciedad.Fuerte, TipoSuciedad.Jabon];
 
     /// <summary>Soft dirt is green, strong red, soap blue.</summary>
     private static int Canal(byte[] px, int texel, TipoSuciedad tipo) => px[texel * 4 + tipo switch
