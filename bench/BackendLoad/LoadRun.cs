@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace BackendLoad;
 
@@ -10,20 +11,38 @@ static class LoadRun
     /// database's own processes, where they can be read.
     /// </summary>
     public sealed record Figures(string Name, double RequestsPerSecond, double P50Ms, double P99Ms, int Failures, double ProcessUsPerRequest, double? DatabaseUsPerRequest,
-        IReadOnlyDictionary<string, int> FailureReasons);
+        IReadOnlyDictionary<string, int> FailureReasons, double WarmUpSeconds);
 
     /// <summary>The most failures of one run whose answer is read for its reason; the rest are only counted.</summary>
     const int ReasonsRead = 100;
 
+    /// <summary>Warm-up goes on in these slices until the runtime compiles fewer than <see cref="QuietCompilations"/> methods in one.</summary>
+    static readonly TimeSpan WarmUpSlice = TimeSpan.FromMilliseconds(500);
+
+    const int QuietCompilations = 10;
+
+    /// <summary>The longest warm-up, for a machine so busy that the runtime never falls quiet.</summary>
+    static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(40);
+
     /// <summary>
     /// Each client repeats <paramref name="request"/> (given the client's index) until the time is up; a warm-up
-    /// first, not measured, long enough for the runtime to have compiled the route's code fully (a busy machine
-    /// delays that by seconds). A request that throws or answers an error counts as a failure, and the first few
-    /// failures' reasons (status and error code, or the exception) are kept.
+    /// first, not measured: at least <paramref name="warmUp"/>, and then until the runtime has compiled the route's
+    /// code fully (its optimised compilations done, which a busy machine delays by many seconds). A request that
+    /// throws or answers an error counts as a failure, and the first few failures' reasons (status and error code,
+    /// or the exception) are kept.
     /// </summary>
     public static async Task<Figures> MeasureAsync(string name, int clients, TimeSpan warmUp, TimeSpan duration, Func<int, Task<HttpResponseMessage>> request, DatabaseCpu? database = null)
     {
+        var warming = Stopwatch.StartNew();
         await RunAsync(clients, warmUp, request);
+        for (long compiled = JitInfo.GetCompiledMethodCount(); warming.Elapsed < LongestWarmUp;)
+        {
+            await RunAsync(clients, WarmUpSlice, request);
+            long before = compiled;
+            compiled = JitInfo.GetCompiledMethodCount();
+            if (compiled - before < QuietCompilations) break;
+        }
+        var warmedFor = warming.Elapsed;
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var databaseBefore = database?.Used();
@@ -33,7 +52,8 @@ static class LoadRun
         double processUs = perRequest(process.TotalProcessorTime - cpuBefore);
         double? databaseUs = database is null ? null : perRequest(database.Used() - databaseBefore!.Value);
         latencies.Sort();
-        return new Figures(name, latencies.Count / elapsed.TotalSeconds, Percentile(latencies, 0.50), Percentile(latencies, 0.99), failures, processUs, databaseUs, reasons);
+        return new Figures(name, latencies.Count / elapsed.TotalSeconds, Percentile(latencies, 0.50), Percentile(latencies, 0.99), failures, processUs, databaseUs, reasons,
+            warmedFor.TotalSeconds);
     }
 
     static async Task<(List<double> Latencies, int Failures, Dictionary<string, int> Reasons, TimeSpan Elapsed)> RunAsync(int clients, TimeSpan duration,

@@ -60,10 +60,10 @@ if (postgres is not null && rows.Any(r => Wanted("PostgreSQL " + r)))
 }
 
 Directory.Delete(Path.GetDirectoryName(shopFile)!, recursive: true);
-Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row after {warmUp.TotalSeconds:0} s of warm-up, {Environment.ProcessorCount} cores, client and server in one process");
-Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8} {"CPU us",7} {"bare CPU",9} {"db CPU",7}");
+Console.WriteLine($"{clients} clients, {duration.TotalSeconds:0} s per row after a warm-up of at least {warmUp.TotalSeconds:0} s that lasts until the runtime has compiled the row's code, {Environment.ProcessorCount} cores, client and server in one process");
+Console.WriteLine($"{"",-28} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"bare req/s",11} {"bare p99",9} {"of bare",8} {"CPU us",7} {"bare CPU",9} {"db CPU",7} {"warm s",7}");
 foreach (var (r, b) in results)
-    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0} {r.ProcessUsPerRequest,7:0} {b.ProcessUsPerRequest,9:0} {(r.DatabaseUsPerRequest is { } db ? db.ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "-"),7}");
+    Console.WriteLine($"{r.Name,-28} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Failures,7} {b.RequestsPerSecond,11:0} {b.P99Ms,9:0.00} {r.RequestsPerSecond / b.RequestsPerSecond,8:P0} {r.ProcessUsPerRequest,7:0} {b.ProcessUsPerRequest,9:0} {(r.DatabaseUsPerRequest is { } db ? db.ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "-"),7} {r.WarmUpSeconds,7:0.0}");
 foreach (var (r, _) in results)
     foreach (var (reason, count) in r.FailureReasons.OrderByDescending(f => f.Value))
         Console.WriteLine($"{r.Name} failed: {count} x {reason}");

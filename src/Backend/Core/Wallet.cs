@@ -59,7 +59,7 @@ public sealed class Wallet(BackendDb db, Writes writes, BackendSettings settings
     {
         long now = Now();
         var result = await Balances.ApplyAsync(db, writes,
-            new BalanceChange(player, currency, delta, reason, now, item, call?.Record(answer(0), now), budget), cancel);
+            new BalanceChange(player, currency, delta, reason, now, item, call?.Record(answer(Balances.BalanceToCome), now), budget), cancel);
         if (result.Earlier is { } earlier) return call!.Replay<T>(earlier);
         return result.Balance is { } balance ? answer(balance) : null;
     }

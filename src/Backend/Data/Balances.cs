@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Microsoft.EntityFrameworkCore;
 using Npgsql;
 
@@ -25,7 +24,15 @@ public readonly record struct BalanceResult(int? Balance, IdempotencyRow? Earlie
 /// </summary>
 public static class Balances
 {
-    const string BalanceField = "balance";
+    /// <summary>
+    /// The balance a keyed call's answer is written with before the change is applied; the new balance takes its
+    /// place in the record as the change commits, so no JSON is parsed or rebuilt for it.
+    /// </summary>
+    public const int BalanceToCome = int.MinValue;
+
+    /// <summary>Where <see cref="BalanceToCome"/> stands in a serialised answer: the one unquoted "balance" member.</summary>
+    const string BalanceMember = "\"balance\":";
+    static readonly string BalanceToComeMember = BalanceMember + BalanceToCome.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The one update of every change: within the bounds, not buying an item already owned, and within the grant
@@ -62,9 +69,9 @@ public static class Balances
             SELECT u.*, owned.one IS NOT NULL AS owned, earlier."Status" IS NOT NULL AS recorded,
                 earlier."Fingerprint" AS earlierFingerprint, earlier."Status" AS earlierStatus, earlier."Answer" AS earlierAnswer
             FROM unnest($1::uuid[], $2::text[], $3::int[], $4::int[], $5::int[], $6::text[], $7::bigint[], $8::bool[], $9::text[],
-                $10::text[], $11::text[], $12::bool[], $13::int[], $14::bigint[], $15::bool[], $16::text[], $17::text[], $18::bytea[], $19::int[], $20::text[])
+                $10::text[], $11::text[], $12::bool[], $13::int[], $14::bigint[], $15::bool[], $16::text[], $17::text[], $18::bytea[], $19::int[], $20::text[], $21::text[])
                 WITH ORDINALITY AS u(player, currency, delta, floor, ceiling, reason, at, buys, instance, catalog, itemId, budgeted, "limit", hourAgo,
-                    keyed, scope, key, fingerprint, status, answer, n)
+                    keyed, scope, key, fingerprint, status, answer, answerAfter, n)
             LEFT JOIN LATERAL (SELECT 1 AS one FROM "Inventory"
                 WHERE u.buys AND "PlayerId" = u.player AND "CatalogVersion" = u.catalog AND "ItemId" = u.itemId LIMIT 1) owned ON true
             LEFT JOIN LATERAL (SELECT "Fingerprint", "Status", "Answer" FROM "IdempotencyRecords"
@@ -73,7 +80,7 @@ public static class Balances
             {UpdateOf("v.", "FROM v ", "v.owned")}
                 AND NOT v.recorded
             RETURNING v.n, v.player, v.currency, v.delta, v.reason, v.at, v.buys, v.instance, v.catalog, v.itemId,
-                v.keyed, v.scope, v.key, v.fingerprint, v.status, v.answer, "Amount"),
+                v.keyed, v.scope, v.key, v.fingerprint, v.status, v.answer, v.answerAfter, "Amount"),
         line AS (
             INSERT INTO "Ledger" ("PlayerId", "Currency", "Delta", "BalanceAfter", "Reason", "ItemInstanceId", "At")
             SELECT player, currency, delta, "Amount", reason, NULLIF(instance, ''), at FROM changed),
@@ -82,7 +89,7 @@ public static class Balances
             SELECT instance, player, catalog, itemId, at FROM changed WHERE buys),
         kept AS (
             INSERT INTO "IdempotencyRecords" ("Scope", "Key", "Fingerprint", "Status", "Answer", "At")
-            SELECT scope, key, fingerprint, status, CAST(CAST(answer AS jsonb) || jsonb_build_object('{BalanceField}', "Amount") AS text), at
+            SELECT scope, key, fingerprint, status, answer || "Amount" || answerAfter, at
             FROM changed WHERE keyed)
         SELECT n, "Amount" AS "Balance", NULL AS "Fingerprint", 0 AS "Status", NULL AS "Answer" FROM changed
         UNION ALL
@@ -138,7 +145,7 @@ public static class Balances
     public static async Task<BalanceResult[]> InOneStatementAsync(NpgsqlConnection connection, IReadOnlyList<BalanceChange> changes)
     {
         await using var command = new NpgsqlCommand(InOneStatement, connection);
-        // In the order of the statement's $1 to $20.
+        // In the order of the statement's $1 to $21.
         Column(command, changes, c => c.Player);
         Column(command, changes, c => c.Currency);
         Column(command, changes, c => c.Delta);
@@ -158,8 +165,9 @@ public static class Balances
         Column(command, changes, c => c.Keep?.Key ?? "");
         Column(command, changes, c => c.Keep?.Fingerprint ?? []);
         Column(command, changes, c => c.Keep?.Status ?? 0);
-        // Always valid JSON, even where unused: PostgreSQL casts every row's.
-        Column(command, changes, c => c.Keep?.Answer ?? "{}");
+        var answers = changes.Select(c => c.Keep is null ? (Before: "", After: "") : AroundBalance(c.Keep.Answer)).ToArray();
+        command.Parameters.Add(new NpgsqlParameter<string[]> { TypedValue = Array.ConvertAll(answers, a => a.Before) });
+        command.Parameters.Add(new NpgsqlParameter<string[]> { TypedValue = Array.ConvertAll(answers, a => a.After) });
         // Prepared on each connection at its first batch, so PostgreSQL plans this long statement once per connection.
         await command.PrepareAsync();
         var results = new BalanceResult[changes.Count];
@@ -198,14 +206,21 @@ public static class Balances
         }
         if (c.Keep is not null)
         {
-            var answer = JsonNode.Parse(c.Keep.Answer)!;
-            answer[BalanceField] = balance;
-            c.Keep.Answer = answer.ToJsonString();
+            var (before, after) = AroundBalance(c.Keep.Answer);
+            c.Keep.Answer = before + balance.ToString(System.Globalization.CultureInfo.InvariantCulture) + after;
         }
         await using (var inserts = With(await SqlCall.OpenAsync(db, Inserts, CancellationToken.None), c).With("balance", balance))
             await inserts.ExecuteAsync(CancellationToken.None);
         return new BalanceResult(balance, null);
     }, cancel);
+
+    /// <summary>A keyed call's answer up to and after its <see cref="BalanceToCome"/>, the new balance to go between.</summary>
+    static (string Before, string After) AroundBalance(string answer)
+    {
+        int at = answer.LastIndexOf(BalanceToComeMember, StringComparison.Ordinal);
+        if (at < 0) throw new InvalidOperationException("A keyed balance change's answer has no balance to come: " + answer);
+        return (answer[..(at + BalanceMember.Length)], answer[(at + BalanceToComeMember.Length)..]);
+    }
 
     /// <summary>The change's values, by the names the statements use; a statement leaves out the ones it does not name.</summary>
     static SqlCall With(SqlCall call, BalanceChange c)

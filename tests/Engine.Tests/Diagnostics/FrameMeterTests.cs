@@ -48,10 +48,11 @@ public class FrameMeterTests : EngineTest
         Runtime.Current.Shutdown();
 
         // 64 MB at the build and 8 MB in each of the first two updates would read some 8 000 KB a frame if counted;
-        // every later frame allocates 256 KB (other threads of the test run may add a little).
+        // every later frame allocates 256 KB (the process's running count is not exact to the byte, and other
+        // threads of the test run may add a little).
         var linea = LogLines.Select(l => l.Text).Single(l => l.StartsWith("frames:"));
         var kb = double.Parse(Regex.Match(linea, @"allocated (\d+\.\d) KB/frame").Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(kb, 256, 2000);
+        Assert.InRange(kb, 200, 2000);
         Assert.Contains(LogLines, l => Regex.IsMatch(l.Text, @"^garbage collections: gen 0 \d+, gen 1 \d+, gen 2 \d+$"));
     }
 

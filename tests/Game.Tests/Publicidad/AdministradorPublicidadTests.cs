@@ -5,6 +5,7 @@ using TestSupport;
 
 namespace Game.Tests.Publicidad;
 
+[Collection(Solitario.Nombre)]
 public class AdministradorPublicidadTests : PublicidadTest
 {
     [Fact]

@@ -2,6 +2,7 @@ using TestSupport;
 
 namespace Game.Tests.Publicidad;
 
+[Collection(Solitario.Nombre)]
 public class TarjetaAnuncioTests : PublicidadTest
 {
     [Fact]
