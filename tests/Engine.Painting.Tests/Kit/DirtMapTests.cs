@@ -1,8 +1,8 @@
 using Engine.Graphics;
 using Engine.Mathematics;
 using StbImageWriteSharp;
-using ColorComponents = StbImageWriteSharp.ColorComponents;
 using TestSupport;
+using ColorComponents = StbImageWriteSharp.ColorComponents;
 
 namespace Engine.Painting.Tests.Kit;
 
