@@ -8,11 +8,25 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class PerRun<T>(Func<Runtime, T> initial)
 {
+    // The slot last read and its runtime: hot paths (the paint queue, the key bindings, the text tables) read
+    // their value many times a frame, and the runtime's table of slots takes a lock.
+    private LastRead? _last;
+
     /// <summary>The value of <see cref="Runtime.Current"/>.</summary>
     public T Value
     {
-        get => Runtime.Current.SlotOf(this).Value;
-        set => Runtime.Current.SlotOf(this).Value = value;
+        get => SlotOfCurrent().Value;
+        set => SlotOfCurrent().Value = value;
+    }
+
+    private Slot SlotOfCurrent()
+    {
+        var runtime = Runtime.Current;
+        var last = Volatile.Read(ref _last);
+        if (last is not null && ReferenceEquals(last.Runtime, runtime)) return last.Slot;
+        var slot = runtime.SlotOf(this);
+        Volatile.Write(ref _last, new LastRead(runtime, slot));
+        return slot;
     }
 
     internal Slot NewSlot(Runtime runtime) => new() { Value = initial(runtime) };
@@ -23,4 +37,6 @@ public sealed class PerRun<T>(Func<Runtime, T> initial)
 
         public void Dispose() => (Value as IDisposable)?.Dispose();
     }
+
+    private sealed record LastRead(Runtime Runtime, Slot Slot);
 }
