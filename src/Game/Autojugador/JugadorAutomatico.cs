@@ -95,6 +95,18 @@ public sealed class JugadorAutomatico
     public static string? NivelPerdido { get => NivelPerdidoDeLaPartida.Value; private set => NivelPerdidoDeLaPartida.Value = value; }
     private static readonly PerRun<string?> NivelPerdidoDeLaPartida = new(static _ => null);
 
+    /// <summary>
+    /// The level's scene goes: the objects' marks and the walk map go back to the pools and the surface maps are let
+    /// go. An object still being placed on a worker keeps its own, for the collector.
+    /// </summary>
+    public void Liberar()
+    {
+        foreach (var tarea in _preparando ?? [])
+            if (tarea.IsCompletedSuccessfully) tarea.Result.Liberar();
+        _mapa?.Liberar();
+        (_preparando, _objetos, _objeto, _mapa, _busqueda, _camino, _blanco) = (null, null, null, null, null, null, null);
+    }
+
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
@@ -170,7 +182,7 @@ public sealed class JugadorAutomatico
     /// <summary>The object's texels placed in the world, on a worker: the placement is read here, on the main thread.</summary>
     private static Task<SuciedadObjeto>? Suciedad(elementoLimpiar e)
     {
-        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
+        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura || !superficie.TryHold()) return null;
         var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
         var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie, mundo, giro));
         Runtime.Current.MainThread.RunOnWorker(tarea.RunSynchronously);
