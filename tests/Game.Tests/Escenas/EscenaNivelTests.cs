@@ -166,8 +166,16 @@ public class EscenaNivelTests : EngineTest
     /// <summary>Frames until the built-in player has placed every object's texels (its set-aside marks come from the pool).</summary>
     private static void HastaQueSitue(int objetos)
     {
-        int antes = LargeArrayPool<double>.Current.Made + LargeArrayPool<double>.Current.Reused;
-        for (int i = 0; i < 2000 && LargeArrayPool<double>.Current.Made + LargeArrayPool<double>.Current.Reused < antes + objetos; i++) Frames(1);
+        var marcas = LargeArrayPool<double>.Current;
+        int antes = marcas.Made + marcas.Reused;
+        bool Situados() => marcas.Made + marcas.Reused >= antes + objetos;
+        // The walk map takes some frames; the objects are then placed on workers, which a frame does not wait for.
+        for (int i = 0; i < 2000 && !Situados(); i++)
+        {
+            Frames(1);
+            SpinWait.SpinUntil(Situados, 5);
+        }
+        Assert.True(Situados(), "the built-in player did not place the objects");
     }
 
     [Fact]
