@@ -290,13 +290,13 @@ public sealed class JugadorAutomatico
 
     /// <summary>
     /// Nothing to spray from here: to the standpoint that sees the most dirt of the kind, searched over the
-    /// next frames while the worker waits. Dirt that no standpoint sees is set aside.
+    /// next frames while the worker waits (not this one, which has spent its share on the look for texels).
+    /// Dirt that no standpoint sees is set aside.
     /// </summary>
     private void Reubicar(TipoSuciedad tipo)
     {
         var desde = _mandos.Posicion;
         _busqueda = new BusquedaPuesto(_objeto!.Muestras(Muestras, tipo), desde, _mapa!, p => !PuestoMalo(p) && _mapa!.Camino(desde, p) is not null);
-        SeguirBusqueda();
     }
 
     /// <summary>The search for a standpoint, a share a frame; at its end the way there, or the texels set aside.</summary>
