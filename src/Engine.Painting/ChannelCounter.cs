@@ -1,6 +1,6 @@
-using System.Buffers;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Memory;
 using Engine.Threading;
 
 namespace Engine.Painting;
@@ -14,13 +14,6 @@ namespace Engine.Painting;
 /// </summary>
 public sealed class ChannelCounter : Component
 {
-    /// <summary>
-    /// The copies of the rows to count: taken on the main thread and given back on a worker, which the
-    /// shared pool, keeping arrays per thread, mostly answers with new arrays; this one keeps a few of
-    /// each size for everyone.
-    /// </summary>
-    private static readonly ArrayPool<byte> Snapshots = ArrayPool<byte>.Create(maxArrayLength: 1 << 26, maxArraysPerBucket: 4);
-
     private float _threshold = 0.5f;
     private float _interval = 0.7f;
     private double _nextCount = double.NaN;
@@ -97,7 +90,10 @@ public sealed class ChannelCounter : Component
         int count = into.TakeChanged(Target.Rows);
         var rows = into.Changed;
         int stride = texture.Width * 4;
-        var snapshot = Snapshots.Rent(Math.Max(1, count * stride));
+        // The copy of the rows to count, taken here and given back on the worker, to the run's pool: room for
+        // every row, so each texture size needs one length however many rows changed.
+        var snapshots = LargeArrayPool<byte>.Current;
+        var snapshot = snapshots.Rent(texture.Height * stride);
         for (int i = 0; i < count;)
         {
             // Neighbouring rows are copied in one go.
@@ -125,7 +121,7 @@ public sealed class ChannelCounter : Component
             }
             finally
             {
-                Snapshots.Return(snapshot);
+                snapshots.Return(snapshot);
             }
         });
     }

@@ -11,16 +11,17 @@ namespace Engine.Painting;
 public sealed class PaintQueue
 {
     /// <summary>
-    /// Texels reached or faded in a frame below which everything is applied on the main thread (about a millisecond
-    /// of stamps): below it, waking workers costs more than it saves. Tests raise it to compare with work done in line.
+    /// Texels reached or faded in a frame below which everything is applied on the main thread (a quarter of a
+    /// millisecond of stamps on an idle machine, about a millisecond on a busy one): below it, waking workers costs
+    /// more than it saves. Tests raise it to compare with work done in line.
     /// </summary>
-    internal int ParallelWork { get; set; } = 65536;
+    internal int ParallelWork { get; set; } = 16384;
 
     /// <summary>About the texels of one band of a fade: small enough that the threads finish together.</summary>
     private const int BandWork = 8192;
 
     /// <summary>About the texels a texture's stamps reach per band of them.</summary>
-    private const int StampBandWork = 4 * BandWork;
+    private const int StampBandWork = 2 * BandWork;
 
     private readonly List<PaintableTexture> _pending = new();
     private readonly List<(PaintableTexture Texture, int From, int To)> _bands = new();

@@ -78,10 +78,15 @@ public sealed class PaintableTexture : Component
 
     protected override void Start() => _ = Texture;
 
-    /// <summary>The texture is this object's own: once the object is gone nothing paints or shows it, so its pixels go back to the pool.</summary>
+    /// <summary>
+    /// The texture is this object's own: once the object is gone nothing paints or shows it, so its pixels go back
+    /// to the pool; its hold on the surface map ends.
+    /// </summary>
     protected override void OnDestroy()
     {
         _paintable?.Unregister(this);
+        _surface?.Release();
+        (_surface, _surfaceComing) = (null, null);
         if (Prepared is { } unused) TexelPool.Current.Return(unused.Texture);
         if (_texture is { } texture) TexelPool.Current.Return(texture);
         Prepared = null;
@@ -146,7 +151,7 @@ public sealed class PaintableTexture : Component
         _surfaceComing = null;
         try
         {
-            _surface = SurfaceMap.For(mesh, UvSet, texture.Width, texture.Height);
+            _surface = SurfaceMap.Hold(mesh, UvSet, texture.Width, texture.Height);
             if (_clearOutside) ClearOutsideIslands(texture, mesh.Name);
         }
         catch (Exception e)

@@ -12,6 +12,12 @@ internal sealed class SharedSurface
 
     public Task<SurfaceMap> Task => _result.Task;
 
+    /// <summary>Whether the map built is <paramref name="map"/>.</summary>
+    public bool Holds(SurfaceMap map) => Task.IsCompletedSuccessfully && ReferenceEquals(Task.Result, map);
+
+    /// <summary>Whether the map was built and then released by its last holder.</summary>
+    public bool Released => Task.IsCompletedSuccessfully && Task.Result.Released;
+
     /// <summary>Builds the map here unless another thread has claimed it.</summary>
     public void TryBuild()
     {

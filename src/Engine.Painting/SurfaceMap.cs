@@ -1,8 +1,8 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Graphics;
 using Engine.Hosting;
+using Engine.Memory;
 using Engine.Threading;
 
 namespace Engine.Painting;
@@ -12,16 +12,21 @@ namespace Engine.Painting;
 /// shows, rasterised once at texel centres; islands grow by <see cref="Padding"/> texels so filtering
 /// never shows a seam. The points sit in a uniform grid, sorted by cell, so a sphere only visits the
 /// cells it overlaps. Row y of a texture holds coordinate v = (y + 0.5) / height.
+/// The map's arrays come from the run's <see cref="LargeArrayPool{T}"/>: a map taken with <see cref="Hold"/>
+/// goes back to it once its last holder releases it.
 /// </summary>
 public sealed class SurfaceMap
 {
     public const int Padding = 2;
 
-    /// <summary>Maps by the content they were built from: equal meshes (every prop of one stock shape) share one.</summary>
-    private static readonly Dictionary<MeshKey, WeakReference<SharedSurface>> Cache = new();
+    /// <summary>The run's maps: their arrays are the run's pool's.</summary>
+    private static readonly PerRun<MapCache> Caches = new(static _ => new MapCache());
 
-    /// <summary>The maps each mesh asked for, kept while the mesh lives.</summary>
-    private static readonly ConditionalWeakTable<Mesh, List<SharedSurface>> Users = new();
+    private MapCache _cache = null!;
+    private MeshKey _key;
+
+    private int _count, _holders;
+    private bool _released;
 
     private SurfaceMap(int width, int height, UvSet set)
     {
@@ -34,7 +39,7 @@ public sealed class SurfaceMap
     public int Height { get; }
     public UvSet Set { get; }
 
-    /// <summary>Points in cell order.</summary>
+    /// <summary>Points in cell order; the arrays of points, normals and texels may be longer than <see cref="Count"/>.</summary>
     internal Vector3[] Points { get; private set; } = [];
 
     /// <summary>Normals, three signed bytes packed per point.</summary>
@@ -59,9 +64,12 @@ public sealed class SurfaceMap
     internal (int Start, int Length)[] Uncovered { get; private set; } = [];
 
     /// <summary>Texels shown by a surface or its padding.</summary>
-    public int Count => Points.Length;
+    public int Count => _count;
 
-    /// <summary>The map of <paramref name="mesh"/> at this size, built once and shared by every texture of an equal mesh.</summary>
+    /// <summary>Set once the last holder has released the map: its arrays are back in the pool and it is empty.</summary>
+    public bool Released => _released;
+
+    /// <summary>The map of <paramref name="mesh"/> at this size, built once in the run and shared by every texture of an equal mesh.</summary>
     public static SurfaceMap For(Mesh mesh, UvSet set, int width, int height)
     {
         var shared = Find(mesh, set, width, height);
@@ -76,28 +84,74 @@ public sealed class SurfaceMap
     /// </summary>
     public static Task<SurfaceMap> Prepare(Mesh mesh, UvSet set, int width, int height) => Find(mesh, set, width, height).Task;
 
+    /// <summary>
+    /// The map as <see cref="For"/> gives it, held for the caller until it calls <see cref="Release"/>: holders of
+    /// an equal mesh share it, and once the last has released it its arrays go back to the pool and the next
+    /// asking builds it anew.
+    /// </summary>
+    public static SurfaceMap Hold(Mesh mesh, UvSet set, int width, int height)
+    {
+        while (true)
+        {
+            var map = For(mesh, set, width, height);
+            if (map.TryHold()) return map;
+        }
+    }
+
+    /// <summary>Holds the map once more, for a reader that outlives the holder it came from; false when it was released.</summary>
+    public bool TryHold()
+    {
+        lock (_cache)
+        {
+            if (_released) return false;
+            _holders++;
+            return true;
+        }
+    }
+
+    /// <summary>Ends one hold (<see cref="Hold"/>, <see cref="TryHold"/>); the last one gives the arrays back to the pool.</summary>
+    public void Release()
+    {
+        lock (_cache)
+        {
+            if (_holders <= 0) throw new InvalidOperationException("a surface map released more often than held");
+            if (--_holders > 0) return;
+            _released = true;
+            if (_cache.Maps.TryGetValue(_key, out var known) && known.TryGetTarget(out var shared) && shared.Holds(this)) _cache.Maps.Remove(_key);
+        }
+        var (points, normals, texels, starts) = (Points, Normals, Texels, CellStart);
+        (Points, Normals, Texels, CellStart, _count) = ([], [], [], [], 0);
+        LargeArrayPool<Vector3>.Current.Return(points);
+        LargeArrayPool<uint>.Current.Return(normals);
+        LargeArrayPool<int>.Current.Return(texels);
+        LargeArrayPool<int>.Current.Return(starts);
+    }
+
+
     /// <summary>The map of an equal mesh, built or being built; a new one is handed to a worker. Each mesh that asked keeps it alive.</summary>
     private static SharedSurface Find(Mesh mesh, UvSet set, int width, int height)
     {
         var key = MeshKey.Of(mesh, set, width, height);
         SharedSurface? shared;
         bool start = false;
-        lock (Cache)
+        var cache = Caches.Value;
+        lock (cache)
         {
-            if (!Cache.TryGetValue(key, out var known) || !known.TryGetTarget(out shared))
+            if (!cache.Maps.TryGetValue(key, out var known) || !known.TryGetTarget(out shared))
             {
-                foreach (var gone in Cache.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList()) Cache.Remove(gone);
+                foreach (var gone in cache.Maps.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList()) cache.Maps.Remove(gone);
                 // The arrays are read where the map is built: the mesh's own arrays, as they are now.
                 var (positions, normals, uvs, indices) = (mesh.Positions, mesh.Normals, set == UvSet.Second ? mesh.Uv2 : mesh.Uv, mesh.Indices);
-                shared = new SharedSurface(() => Build(positions, normals, uvs, indices, set, width, height), () =>
+                shared = new SharedSurface(() => Build(positions, normals, uvs, indices, set, width, height, key, cache), () =>
                 {
                     // A mesh that cannot be rasterised is not remembered: asking again tries again.
-                    lock (Cache) Cache.Remove(key);
+                    lock (cache) cache.Maps.Remove(key);
                 });
-                Cache[key] = new WeakReference<SharedSurface>(shared);
+                cache.Maps[key] = new WeakReference<SharedSurface>(shared);
                 start = true;
             }
-            var kept = Users.GetOrCreateValue(mesh);
+            var kept = cache.Users.GetOrCreateValue(mesh);
+            kept.RemoveAll(static s => s.Released);
             if (!kept.Contains(shared)) kept.Add(shared);
         }
         if (start) Runtime.Current.MainThread.RunOnWorker(shared.TryBuild);
@@ -108,7 +162,7 @@ public sealed class SurfaceMap
     public byte[] CoverageMask()
     {
         var mask = new byte[Width * Height];
-        foreach (int t in Texels) mask[(t >> 16) * Width + (t & 0xFFFF)] = 1;
+        foreach (int t in Texels.AsSpan(0, Count)) mask[(t >> 16) * Width + (t & 0xFFFF)] = 1;
         return mask;
     }
 
@@ -131,14 +185,14 @@ public sealed class SurfaceMap
             indices[k] = (Texels[k] >> 16) * Width + (Texels[k] & 0xFFFF);
             normals[k] = UnpackNormal(Normals[k]);
         }
-        return ((Vector3[])Points.Clone(), normals, indices);
+        return (Points[..Count], normals, indices);
     }
 
     /// <summary>The point shown by a texel, when a surface covers it.</summary>
     public bool TryFindTexel(int x, int y, out Vector3 point, out Vector3 normal)
     {
         int key = x | y << 16;
-        int i = Array.IndexOf(Texels, key);
+        int i = Array.IndexOf(Texels, key, 0, Count);
         point = i >= 0 ? Points[i] : default;
         normal = i >= 0 ? UnpackNormal(Normals[i]) : default;
         return i >= 0;
@@ -153,17 +207,17 @@ public sealed class SurfaceMap
     internal static Vector3 UnpackNormal(uint p) =>
         new Vector3((sbyte)(p & 0xFF), (sbyte)(p >> 8 & 0xFF), (sbyte)(p >> 16 & 0xFF)) / 127f;
 
-    private static SurfaceMap Build(Vector3[] positions, Vector3[] meshNormals, Vector2[] uvs, int[] idx, UvSet set, int width, int height)
+    private static SurfaceMap Build(Vector3[] positions, Vector3[] meshNormals, Vector2[] uvs, int[] idx, UvSet set, int width, int height, MeshKey key, MapCache cache)
     {
-        var map = new SurfaceMap(width, height, set);
+        var map = new SurfaceMap(width, height, set) { _key = key, _cache = cache };
         if (uvs.Length != positions.Length || positions.Length == 0) return map;
         bool hasNormals = meshNormals.Length == positions.Length;
 
         int n = width * height;
         // Full-size scratch, rented: only the compact sorted arrays stay with the map.
-        var points = ArrayPool<Vector3>.Shared.Rent(n);
-        var normals = ArrayPool<Vector3>.Shared.Rent(n);
-        var state = ArrayPool<byte>.Shared.Rent(n);
+        var points = LargeArrayPool<Vector3>.Current.Rent(n);
+        var normals = LargeArrayPool<Vector3>.Current.Rent(n);
+        var state = LargeArrayPool<byte>.Current.Rent(n);
         Array.Clear(state, 0, n);
         float surfaceArea = 0;
         int surfaceTexels = 0;
@@ -200,9 +254,9 @@ public sealed class SurfaceMap
         Dilate(points, normals, state, width, height);
         map.Sort(points, normals, state, n, width, surfaceArea, surfaceTexels);
         map.Uncovered = Runs(state, n);
-        ArrayPool<Vector3>.Shared.Return(points);
-        ArrayPool<Vector3>.Shared.Return(normals);
-        ArrayPool<byte>.Shared.Return(state);
+        LargeArrayPool<Vector3>.Current.Return(points);
+        LargeArrayPool<Vector3>.Current.Return(normals);
+        LargeArrayPool<byte>.Current.Return(state);
         return map;
     }
 
@@ -281,20 +335,23 @@ public sealed class SurfaceMap
         CellsY = (int)(extent.Y / cell) + 1;
         CellsZ = (int)(extent.Z / cell) + 1;
 
-        var start = new int[CellsX * CellsY * CellsZ + 1];
-        var cellOf = ArrayPool<int>.Shared.Rent(n);
+        int cellCount = CellsX * CellsY * CellsZ;
+        var start = LargeArrayPool<int>.Current.Rent(cellCount + 1);
+        Array.Clear(start, 0, cellCount + 1);
+        var cellOf = LargeArrayPool<int>.Current.Rent(n);
         for (int i = 0; i < n; i++)
         {
             if (state[i] == 0) continue;
             cellOf[i] = CellIndex(points[i]);
             start[cellOf[i] + 1]++;
         }
-        for (int c = 1; c < start.Length; c++) start[c] += start[c - 1];
-        var fill = ArrayPool<int>.Shared.Rent(start.Length);
-        Array.Copy(start, fill, start.Length);
-        Points = new Vector3[count];
-        Normals = new uint[count];
-        Texels = new int[count];
+        for (int c = 1; c <= cellCount; c++) start[c] += start[c - 1];
+        var fill = LargeArrayPool<int>.Current.Rent(cellCount + 1);
+        Array.Copy(start, fill, cellCount + 1);
+        Points = LargeArrayPool<Vector3>.Current.Rent(count);
+        Normals = LargeArrayPool<uint>.Current.Rent(count);
+        Texels = LargeArrayPool<int>.Current.Rent(count);
+        _count = count;
         for (int i = 0; i < n; i++)
         {
             if (state[i] == 0) continue;
@@ -303,8 +360,8 @@ public sealed class SurfaceMap
             Normals[k] = PackNormal(normals[i]);
             Texels[k] = i % width | i / width << 16;
         }
-        ArrayPool<int>.Shared.Return(cellOf);
-        ArrayPool<int>.Shared.Return(fill);
+        LargeArrayPool<int>.Current.Return(cellOf);
+        LargeArrayPool<int>.Current.Return(fill);
         CellStart = start;
     }
 
@@ -326,4 +383,11 @@ public sealed class SurfaceMap
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>One run's maps by the content they were built from (equal meshes, every prop of one stock shape, share one), and the maps each mesh asked for, kept while the mesh lives.</summary>
+    private sealed class MapCache
+    {
+        public readonly Dictionary<MeshKey, WeakReference<SharedSurface>> Maps = new();
+        public readonly ConditionalWeakTable<Mesh, List<SharedSurface>> Users = new();
+    }
 }

@@ -2,7 +2,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Mixes voices into one mono buffer at an output rate, for devices that play a single stream. Each
-/// voice is read from its own cursor, resampled linearly at its clip rate times its pitch; looping
+/// voice is read from its own cursor (a streamed clip through its own stream), resampled linearly at its clip rate times its pitch; looping
 /// voices wrap, others fall silent at their end. The sum is limited softly so loud mixes do not clip.
 /// </summary>
 public sealed class AudioMixer(int outputRate)
@@ -19,12 +19,13 @@ public sealed class AudioMixer(int outputRate)
     private void Add(AudioVoice voice, Span<float> output)
     {
         var samples = voice.Clip.Samples;
-        int count = samples.Length;
+        int count = voice.Clip.SampleCount;
         float volume = voice.Volume;
         if (!voice.IsPlaying || count == 0 || volume <= 0f) return;
         double step = (double)voice.Clip.SampleRate * voice.Pitch / OutputRate;
         double cursor = voice.MixCursor;
         bool loop = voice.Loop;
+        var stream = voice.Clip.IsStreamed ? voice.Stream ??= new StreamCursor(voice.Clip) : null;
         for (int i = 0; i < output.Length; i++)
         {
             if (cursor >= count)
@@ -35,7 +36,8 @@ public sealed class AudioMixer(int outputRate)
             int a = (int)cursor;
             int b = a + 1 < count ? a + 1 : loop ? 0 : a;
             float f = (float)(cursor - a);
-            output[i] += (samples[a] + (samples[b] - samples[a]) * f) * volume;
+            float sa = stream?.At(a) ?? samples[a], sb = stream?.At(b) ?? samples[b];
+            output[i] += (sa + (sb - sa) * f) * volume;
             cursor += step;
         }
         voice.MixCursor = cursor;

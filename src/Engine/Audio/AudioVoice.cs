@@ -45,6 +45,9 @@ public sealed class AudioVoice
     /// <summary>Read position of a mixing device, in clip samples.</summary>
     internal double MixCursor { get; set; }
 
+    /// <summary>A mixing device's stream of a streamed clip, opened at its first mix.</summary>
+    internal StreamCursor? Stream { get; set; }
+
     /// <summary>Moves the clip time on by a frame; a clip that is not looping stops at its end.</summary>
     internal void Advance(float deltaTime)
     {

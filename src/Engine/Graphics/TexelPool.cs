@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Memory;
 
 namespace Engine.Graphics;
 
@@ -10,22 +11,18 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed class TexelPool
 {
-    /// <summary>The most bytes kept waiting; arrays given back beyond it are left to the collector.</summary>
-    public const long MaxKeptBytes = 256L << 20;
-
     private static readonly PerRun<TexelPool> OfRun = new(static _ => new TexelPool());
 
-    private readonly Dictionary<int, Stack<byte[]>> _free = new();
-    private long _keptBytes;
+    private readonly ArrayShelf<byte> _shelf = new();
 
     /// <summary>The pool of <see cref="Runtime.Current"/>.</summary>
     public static TexelPool Current => OfRun.Value;
 
     /// <summary>Arrays made anew because none of the size was waiting.</summary>
-    public int Made { get; private set; }
+    public int Made => _shelf.Made;
 
     /// <summary>Arrays handed out again.</summary>
-    public int Reused { get; private set; }
+    public int Reused => _shelf.Reused;
 
     /// <summary>
     /// A texture whose pixels come from the pool when an array of its size waits, else are made anew. Their
@@ -34,31 +31,9 @@ public sealed class TexelPool
     public Texture Rent(int width, int height, string name)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
-        int length = checked(width * height * 4);
-        byte[]? pixels = null;
-        lock (_free)
-        {
-            if (_free.TryGetValue(length, out var waiting) && waiting.TryPop(out pixels))
-            {
-                _keptBytes -= length;
-                Reused++;
-            }
-            else Made++;
-        }
-        return new Texture(width, height, pixels ?? new byte[length], name);
+        return new Texture(width, height, _shelf.Take(checked(width * height * 4)), name);
     }
 
     /// <summary>Takes back the pixels of a texture nothing reads or writes any more; the texture must not be used after.</summary>
-    public void Return(Texture texture)
-    {
-        var pixels = texture.Pixels;
-        lock (_free)
-        {
-            if (_keptBytes + pixels.Length > MaxKeptBytes) return;
-            if (!_free.TryGetValue(pixels.Length, out var waiting)) _free[pixels.Length] = waiting = new Stack<byte[]>();
-            if (waiting.Contains(pixels)) return;
-            waiting.Push(pixels);
-            _keptBytes += pixels.Length;
-        }
-    }
+    public void Return(Texture texture) => _shelf.Put(texture.Pixels);
 }

@@ -95,6 +95,18 @@ public sealed class JugadorAutomatico
     public static string? NivelPerdido { get => NivelPerdidoDeLaPartida.Value; private set => NivelPerdidoDeLaPartida.Value = value; }
     private static readonly PerRun<string?> NivelPerdidoDeLaPartida = new(static _ => null);
 
+    /// <summary>
+    /// The level's scene goes: the objects' marks and the walk map go back to the pools and the surface maps are let
+    /// go. An object still being placed on a worker keeps its own, for the collector.
+    /// </summary>
+    public void Liberar()
+    {
+        foreach (var tarea in _preparando ?? [])
+            if (tarea.IsCompletedSuccessfully) tarea.Result.Liberar();
+        _mapa?.Liberar();
+        (_preparando, _objetos, _objeto, _mapa, _busqueda, _camino, _blanco) = (null, null, null, null, null, null, null);
+    }
+
     /// <summary>One frame of play.</summary>
     public void Paso()
     {
@@ -170,7 +182,7 @@ public sealed class JugadorAutomatico
     /// <summary>The object's texels placed in the world, on a worker: the placement is read here, on the main thread.</summary>
     private static Task<SuciedadObjeto>? Suciedad(elementoLimpiar e)
     {
-        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura) return null;
+        if (e.Objeto is not { } objeto || e.PadreEsto?.PaintTextPrimaria is not { Surface: { } superficie } textura || !superficie.TryHold()) return null;
         var (mundo, giro, pixeles) = (objeto.Transform.LocalToWorld, objeto.Transform.Rotation, textura.Texture);
         var tarea = new Task<SuciedadObjeto>(() => new SuciedadObjeto(e, pixeles, superficie, mundo, giro));
         Runtime.Current.MainThread.RunOnWorker(tarea.RunSynchronously);
@@ -278,13 +290,13 @@ public sealed class JugadorAutomatico
 
     /// <summary>
     /// Nothing to spray from here: to the standpoint that sees the most dirt of the kind, searched over the
-    /// next frames while the worker waits. Dirt that no standpoint sees is set aside.
+    /// next frames while the worker waits (not this one, which has spent its share on the look for texels).
+    /// Dirt that no standpoint sees is set aside.
     /// </summary>
     private void Reubicar(TipoSuciedad tipo)
     {
         var desde = _mandos.Posicion;
         _busqueda = new BusquedaPuesto(_objeto!.Muestras(Muestras, tipo), desde, _mapa!, p => !PuestoMalo(p) && _mapa!.Camino(desde, p) is not null);
-        SeguirBusqueda();
     }
 
     /// <summary>The search for a standpoint, a share a frame; at its end the way there, or the texels set aside.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Memory;
 using Engine.Physics;
 
 namespace Hidrolavado.Autojugador;
@@ -6,7 +7,7 @@ namespace Hidrolavado.Autojugador;
 /// <summary>
 /// The level's floor as a grid of cells the worker fits in, found once with capsule checks against the
 /// scenery, the dirty objects and the edges, some cells a frame (<see cref="Medir"/>); paths over it with A*,
-/// eight neighbours, diagonals only where both sides are free.
+/// eight neighbours, diagonals only where both sides are free. Its arrays come from the run's pools until <see cref="Liberar"/>.
 /// </summary>
 public sealed class MapaCaminable
 {
@@ -16,7 +17,7 @@ public sealed class MapaCaminable
     private const float Holgura = 0.12f;
 
     private readonly Vector2 _origen;
-    private readonly int _ancho, _largo;
+    private readonly int _ancho, _largo, _celdas;
     private readonly bool[] _libre;
     private readonly float _radio;
     private readonly int _capas;
@@ -34,24 +35,33 @@ public sealed class MapaCaminable
         _origen = min;
         _ancho = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / Celda));
         _largo = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / Celda));
-        _libre = new bool[_ancho * _largo];
-        (_costo, _previa) = (new float[_libre.Length], new int[_libre.Length]);
+        _celdas = _ancho * _largo;
+        _libre = LargeArrayPool<bool>.Current.Rent(_celdas);
+        (_costo, _previa) = (LargeArrayPool<float>.Current.Rent(_celdas), LargeArrayPool<int>.Current.Rent(_celdas));
         (_radio, _capas) = (radio + Holgura, capas);
     }
 
     /// <summary>Whether every cell is measured; until then paths and free cells are not to be asked for.</summary>
-    public bool Medido => _medidas == _libre.Length;
+    public bool Medido => _medidas == _celdas;
 
     /// <summary>Measures up to <paramref name="celdas"/> more cells, row by row; returns whether the map is complete.</summary>
     public bool Medir(int celdas)
     {
         float r = _radio;
-        for (int fin = Math.Min(_libre.Length, _medidas + celdas); _medidas < fin; _medidas++)
+        for (int fin = Math.Min(_celdas, _medidas + celdas); _medidas < fin; _medidas++)
         {
             var c = Centro(_medidas % _ancho, _medidas / _ancho);
             _libre[_medidas] = !Physics.CheckCapsule(new Vector3(c.X, 0.35f + r, c.Y), new Vector3(c.X, 1.7f, c.Y), r, _capas);
         }
         return Medido;
+    }
+
+    /// <summary>The level is over: the arrays go back to the pools; the map is not to be used after.</summary>
+    public void Liberar()
+    {
+        LargeArrayPool<bool>.Current.Return(_libre);
+        LargeArrayPool<float>.Current.Return(_costo);
+        LargeArrayPool<int>.Current.Return(_previa);
     }
 
     /// <summary>Whether the worker fits standing at the point.</summary>
@@ -70,7 +80,7 @@ public sealed class MapaCaminable
 
         // The search's arrays are kept for the next one: a plan asks for several ways.
         var (costo, previa, abiertas) = (_costo, _previa, _abiertas);
-        Array.Fill(costo, float.MaxValue);
+        Array.Fill(costo, float.MaxValue, 0, _celdas);
         abiertas.Clear();
         costo[inicio] = 0;
         abiertas.Enqueue(inicio, 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
+using Engine.Memory;
 using Engine.Painting;
 using Hidrolavado.Limpieza;
 
@@ -12,6 +13,7 @@ namespace Hidrolavado.Autojugador;
 /// texture covers, and how dirty each texel is with the kinds the level still counts. It only reads the
 /// texture and the surface map (shared by the objects of one mesh, placed in the world here as they are read,
 /// so a level's objects cost the player no copies of their maps); texels the jet did not get to are set aside for a while.
+/// It holds the map, and its marks come from the run's pool, until <see cref="Liberar"/>.
 /// </summary>
 public sealed class SuciedadObjeto
 {
@@ -28,32 +30,42 @@ public sealed class SuciedadObjeto
     private readonly SurfaceMap _mapa;
     private readonly Matrix4x4 _mundo;
     private readonly Quaternion _giro;
+    /// <summary>Until when each covered texel is set aside; longer than the map's count, as the pool hands it out.</summary>
     private readonly double[] _apartado;
+    private readonly int _cuenta;
 
     /// <param name="elemento">The object's cleaning element.</param>
     /// <param name="textura">Its dirt texture, only read.</param>
-    /// <param name="mapa">Its texture's surface map: the covered texels in the object's own space, only read.</param>
+    /// <param name="mapa">Its texture's surface map, held for this: the covered texels in the object's own space, only read.</param>
     /// <param name="mundo">The object's placement, read on the main thread: this may be built on a worker.</param>
     /// <param name="giro">The object's rotation, for the normals.</param>
     public SuciedadObjeto(elementoLimpiar elemento, Texture textura, SurfaceMap mapa, Matrix4x4 mundo, Quaternion giro)
     {
         Elemento = elemento;
         (_textura, _mapa, _mundo, _giro) = (textura, mapa, mundo, giro);
-        _apartado = new double[mapa.Count];
+        _cuenta = mapa.Count;
+        _apartado = LargeArrayPool<double>.Current.Rent(_cuenta);
         var suma = Vector3.Zero;
-        for (int k = 0; k < _apartado.Length; k++)
+        for (int k = 0; k < _cuenta; k++)
         {
             // Faces turned to the ground are out of every jet's way from the start.
-            if (Normal(k).Y < HaciaAbajo) _apartado[k] = double.MaxValue;
+            _apartado[k] = Normal(k).Y < HaciaAbajo ? double.MaxValue : 0;
             suma += Punto(k);
         }
-        Centro = _apartado.Length > 0 ? suma / _apartado.Length : mundo.Translation;
+        Centro = _cuenta > 0 ? suma / _cuenta : mundo.Translation;
         (Min, Max) = (new Vector2(Centro.X, Centro.Z), new Vector2(Centro.X, Centro.Z));
-        for (int k = 0; k < _apartado.Length; k++)
+        for (int k = 0; k < _cuenta; k++)
         {
             var p = Punto(k);
             (Min, Max) = (Vector2.Min(Min, new Vector2(p.X, p.Z)), Vector2.Max(Max, new Vector2(p.X, p.Z)));
         }
+    }
+
+    /// <summary>The player is done with the object: its marks go back to the pool and its hold on the surface map ends.</summary>
+    public void Liberar()
+    {
+        LargeArrayPool<double>.Current.Return(_apartado);
+        _mapa.Release();
     }
 
     /// <summary>Where covered texel <paramref name="k"/> lies in the world, and which way it faces there.</summary>
@@ -85,7 +97,7 @@ public sealed class SuciedadObjeto
     {
         var px = _textura.Pixels;
         var (ahora, abiertos, n) = (Runtime.Current.GameTime.Now, Abiertos(), 0);
-        for (int k = 0; k < _apartado.Length; k += Paso)
+        for (int k = 0; k < _cuenta; k += Paso)
             if (_apartado[k] <= ahora && Suciedad(px, _mapa.TexelAt(k), abiertos).Valor > Umbral) n++;
         return n;
     }
@@ -101,7 +113,7 @@ public sealed class SuciedadObjeto
         var (ahora, abiertos) = (Runtime.Current.GameTime.Now, Abiertos());
         // The best so far as texel indices and scores, best first; the targets are made only for them.
         _mejores.Clear();
-        for (int k = 0; k < _apartado.Length; k += Paso)
+        for (int k = 0; k < _cuenta; k += Paso)
         {
             if (_apartado[k] > ahora) continue;
             int texel = _mapa.TexelAt(k);
@@ -130,7 +142,7 @@ public sealed class SuciedadObjeto
         var sucios = _sucios;
         sucios.Clear();
         double ahora = Runtime.Current.GameTime.Now;
-        for (int k = 0; k < _apartado.Length; k += Paso)
+        for (int k = 0; k < _cuenta; k += Paso)
             if (_apartado[k] <= ahora && Canal(px, _mapa.TexelAt(k), tipo) > Umbral) sucios.Add(k);
         int paso = Math.Max(1, sucios.Count / cuantos);
         var muestras = new List<Blanco>(cuantos);
@@ -153,7 +165,7 @@ public sealed class SuciedadObjeto
     {
         float r2 = radio * radio;
         double hasta = Runtime.Current.GameTime.Now + EsperaApartado;
-        for (int k = 0; k < _apartado.Length; k++)
+        for (int k = 0; k < _cuenta; k++)
             if (_apartado[k] < hasta && Vector3.DistanceSquared(Punto(k), punto) <= r2) _apartado[k] = hasta;
     }
 

@@ -96,7 +96,8 @@ public sealed class EscenaNivel
 
         var administrador = Administrador(d, nivel.Imagen, _como);
         var limpieza = new GameObject("Limpieza").Transform;
-        limpieza.GameObject.AddComponent<MapasDelNivel>().Mapas = nivel.Mapas;
+        var mapas = limpieza.GameObject.AddComponent<MapasDelNivel>();
+        (mapas.Mapas, mapas.Superficies) = (nivel.Mapas, nivel.Superficies);
         var objetos = d.Objetos.Select((o, i) => Sucio(o, nivel.MallasObjetos[o.Forma], nivel.Mapas[i], nivel.Texturas[i], limpieza)).ToList();
         administrador.BaseLimpieza = limpieza;
         if (_como.ClaveProgreso is { } clave)

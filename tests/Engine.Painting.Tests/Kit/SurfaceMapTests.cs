@@ -55,4 +55,34 @@ public sealed class SurfaceMapTests : EngineTest
         Assert.True(after.TryFindTexel(texel % 64, texel / 64, out var moved, out _));
         Assert.Equal(old * 2, moved);
     }
+
+    [Fact]
+    public void A_held_map_goes_back_to_the_pool_when_its_last_holder_lets_go_and_the_next_is_built_from_it()
+    {
+        var mesh = Primitives.Box(2, 2, 2).ToMesh("box", 128);
+        var map = SurfaceMap.Hold(mesh, UvSet.Second, 128, 128);
+        int count = map.Count;
+        Assert.True(map.TryHold());
+        Assert.Same(map, SurfaceMap.Hold(mesh, UvSet.Second, 128, 128));
+
+        map.Release();
+        map.Release();
+        Assert.False(map.Released);
+        Assert.Equal(count, map.Count);
+        map.Release();
+        Assert.True(map.Released);
+        Assert.Equal(0, map.Count);
+        Assert.False(map.TryHold());
+        Assert.Throws<InvalidOperationException>(map.Release);
+
+        // Built anew, from the arrays the first gave back: the same texels, nothing made.
+        var pool = Memory.LargeArrayPool<Vector3>.Current;
+        var (made, reused) = (pool.Made, pool.Reused);
+        var again = SurfaceMap.Hold(mesh, UvSet.Second, 128, 128);
+        Assert.NotSame(map, again);
+        Assert.Equal(made, pool.Made);
+        Assert.True(pool.Reused > reused);
+        Assert.Equal(count, again.Count);
+        again.Release();
+    }
 }

@@ -25,8 +25,9 @@ public sealed class SuciedadObjetoTests : EngineTest
         Frames(1);
         long antesDeSituar = GC.GetAllocatedBytesForCurrentThread();
         var suciedad = new SuciedadObjeto(new elementoLimpiar { Obj = contador }, mapa.Texture, mapa.Surface!, caja.Transform.LocalToWorld, caja.Transform.Rotation);
-        // The object reads the shared surface map where it lies: it keeps only when each texel was set aside (8 bytes).
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - antesDeSituar, 0, 9L * mapa.Surface!.Count + 1024);
+        // The object reads the shared surface map where it lies: it keeps only when each texel was set aside (8 bytes,
+        // in an array from the pool, whose lengths go by powers of two).
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - antesDeSituar, 0, 8L * BitOperations.RoundUpToPowerOf2((uint)mapa.Surface!.Count) + 16 * 1024);
 
         suciedad.Mejores(Vector3.Zero, 40, 0.8f);
         long antes = GC.GetAllocatedBytesForCurrentThread();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
+using Engine.Memory;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Storage;
@@ -21,9 +22,9 @@ namespace Game.Tests.Escenas;
 /// <summary>The level-scene builder on the test yard's file: what the file says is what the scene holds.</summary>
 public class EscenaNivelTests : EngineTest
 {
-    private static NivelArmado Cargar(bool registrar = true)
+    private static NivelArmado Cargar(bool registrar = true, bool autojugar = false)
     {
-        if (registrar) ListaEscenas.Registrar();
+        if (registrar) ListaEscenas.Registrar(autojugar);
         Runtime.Current.SceneManager.LoadScene(Patio.Escena);
         Frames(2);
         return EscenaNivel.Actual!;
@@ -152,6 +153,63 @@ public class EscenaNivelTests : EngineTest
         var nuevas = segunda.Objetos.SelectMany(o => new[] { o.TexturaSuciedad!.Pixels, o.PaintTextPrimaria!.Texture.Pixels, o.PaintTextSecundario!.Texture.Pixels });
         Assert.All(nuevas, p => Assert.Contains(texturas, t => ReferenceEquals(t.Pixels, p)));
         Assert.All(segunda.Objetos, o => Assert.Equal(o.TexturaSuciedad!.Pixels, o.PaintTextPrimaria!.Texture.Pixels));
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>Arrays made anew so far by each big-array pool of the run.</summary>
+    private static int[] Hechos() =>
+    [
+        TexelPool.Current.Made, LargeArrayPool<Vector3>.Current.Made, LargeArrayPool<uint>.Current.Made, LargeArrayPool<int>.Current.Made,
+        LargeArrayPool<byte>.Current.Made, LargeArrayPool<double>.Current.Made, LargeArrayPool<bool>.Current.Made, LargeArrayPool<float>.Current.Made,
+    ];
+
+    /// <summary>Frames until the built-in player has placed every object's texels (its set-aside marks come from the pool).</summary>
+    private static void HastaQueSitue(int objetos)
+    {
+        var marcas = LargeArrayPool<double>.Current;
+        int antes = marcas.Made + marcas.Reused;
+        bool Situados() => marcas.Made + marcas.Reused >= antes + objetos;
+        // The walk map takes some frames; the objects are then placed on workers, which a frame does not wait for.
+        for (int i = 0; i < 2000 && !Situados(); i++)
+        {
+            Frames(1);
+            SpinWait.SpinUntil(Situados, 5);
+        }
+        Assert.True(Situados(), "the built-in player did not place the objects");
+    }
+
+    [Fact]
+    public void The_level_retried_with_the_built_in_player_shares_its_surface_maps_and_loaded_again_makes_no_big_array_anew()
+    {
+        var primera = Cargar(autojugar: true);
+        HastaQueSitue(primera.Objetos.Count);
+        var mapas = primera.Objetos.Select(o => o.PaintTextPrimaria!.Surface!).ToList();
+        var hechos = Hechos();
+
+        // Retried while it runs: the new visit is prepared beside the first and takes the maps it still uses. Its
+        // textures are its own, so the texel pool grows by a level's worth.
+        var reintento = Runtime.Current.SceneManager.LoadSceneAsync(Patio.Escena);
+        for (int i = 0; i < 100 && !reintento.IsDone; i++) Frames(1);
+        Assert.True(reintento.IsDone);
+        Frames(2);
+        Assert.All(mapas, m => Assert.False(m.Released));
+        Assert.Equal(mapas, EscenaNivel.Actual!.Objetos.Select(o => o.PaintTextPrimaria!.Surface!));
+        HastaQueSitue(primera.Objetos.Count);
+        Assert.Equal(hechos[1..], Hechos()[1..]);
+
+        // Once the level is gone its maps go back to the pool, and the next visit builds them from it.
+        Runtime.Current.SceneManager.Register("vacia", () => { });
+        Runtime.Current.SceneManager.LoadScene("vacia");
+        Frames(2);
+        Assert.All(mapas, m => Assert.True(m.Released));
+        hechos = Hechos();
+        int reusados = LargeArrayPool<double>.Current.Reused;
+        var tercera = Cargar(registrar: false);
+        HastaQueSitue(tercera.Objetos.Count);
+
+        Assert.Equal(reusados + tercera.Objetos.Count, LargeArrayPool<double>.Current.Reused);
+        Assert.Equal(string.Join(",", hechos), string.Join(",", Hechos()));
+        Assert.All(tercera.Objetos, o => Assert.True(o.PaintTextPrimaria!.Surface is { Released: false, Count: > 0 }));
         Assert.Empty(Errors);
     }
 }
