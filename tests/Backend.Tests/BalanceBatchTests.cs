@@ -78,6 +78,32 @@ public class BalanceBatchTests
         Assert.Equal(0, await db.Ledger.CountAsync(l => l.PlayerId == loser.Id && l.Delta < 0));
     }
 
+    [PostgresFact]
+    public async Task Lone_changes_reuse_the_statements_one_plan_and_leave_the_connection_as_it_was()
+    {
+        await using var backend = await TestBackend.StartAsync(Databases.Postgres);
+        var player = await backend.RegisterAsync();
+        await using var connection = await backend.Services.GetRequiredService<NpgsqlDataSource>().OpenConnectionAsync();
+
+        // One change a batch, the smallest batch, whose plan PostgreSQL would otherwise make anew at every call.
+        for (int i = 1; i <= 12; i++)
+        {
+            var results = await Balances.InOneStatementAsync(connection, [new BalanceChange(player.Id, "SC", 1, "grant", i)]);
+            Assert.Equal(20 + i, results.Single().Balance);
+        }
+
+        await using var plans = new NpgsqlCommand(
+            "SELECT custom_plans, generic_plans FROM pg_prepared_statements WHERE statement LIKE '%\"IdempotencyRecords\"%' AND statement LIKE 'WITH v AS%'", connection);
+        await using (var reader = await plans.ExecuteReaderAsync())
+        {
+            Assert.True(await reader.ReadAsync());
+            Assert.Equal((0L, 12L), (reader.GetInt64(0), reader.GetInt64(1)));
+        }
+        // The plan setting held only within each batch's transaction: the connection's other statements plan as before.
+        await using var setting = new NpgsqlCommand("SHOW plan_cache_mode", connection);
+        Assert.Equal("auto", await setting.ExecuteScalarAsync());
+    }
+
     /// <summary>Waits until some statement of the server waits on a lock that <paramref name="holder"/>'s transaction holds.</summary>
     static async Task WaitUntilBlockedByAsync(TestBackend backend, BackendDb holder)
     {

@@ -30,13 +30,16 @@ public sealed class Purchases(CatalogBook book, Wallet wallet, BackendDb db, Tim
             return new Failure(FailureKind.BadRequest, ErrorCodes.WrongPrice,
                 $"This item costs {item.Price}.", Details("price", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
+        var now = clock.GetUtcNow();
         var bought = new InventoryRow
         {
-            ItemInstanceId = Guid.NewGuid().ToString("N"),
+            // Ordered by time, so that each new item's key goes at the end of the inventory's key index, in the pages
+            // last written, instead of anywhere in it.
+            ItemInstanceId = Guid.CreateVersion7(now).ToString("N"),
             PlayerId = player,
             CatalogVersion = request.CatalogVersion!,
             ItemId = item.ItemId,
-            At = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+            At = now.ToUnixTimeMilliseconds(),
         };
         return await wallet.ChangeAsync(player, item.Currency, -item.Price, $"purchase {request.CatalogVersion}/{item.ItemId}", bought,
                 KeyedCall.OfPlayer(player, key, Routes.Purchase, request), null,

@@ -19,8 +19,12 @@ sealed class BalanceBatches : IAsyncDisposable
     /// <summary>The most changes one statement takes, so that one batch never holds its balances' rows long.</summary>
     const int MaxBatch = 128;
 
-    /// <summary>Writers side by side: the database applies each batch on one core, and the next batch fills meanwhile.</summary>
-    static readonly int WriterCount = Math.Max(2, Environment.ProcessorCount / 4);
+    /// <summary>
+    /// Writers side by side: the database applies each batch on one core, and the next batch fills meanwhile. Half the
+    /// cores: measured with 32 clients, a quarter of them (3 of 15) left each client waiting on a few long batches,
+    /// and more than half made batches so small that the database spent more per change for no higher rate.
+    /// </summary>
+    static readonly int WriterCount = Math.Max(2, Environment.ProcessorCount / 2);
 
     readonly Channel<Queued> queue = Channel.CreateUnbounded<Queued>();
     readonly NpgsqlDataSource source;

@@ -144,7 +144,38 @@ public static class Balances
     /// </summary>
     public static async Task<BalanceResult[]> InOneStatementAsync(NpgsqlConnection connection, IReadOnlyList<BalanceChange> changes)
     {
-        await using var command = new NpgsqlCommand(InOneStatement, connection);
+        // Both go in one round trip and one transaction, which ends after the statement.
+        await using var batch = new NpgsqlBatch(connection) { BatchCommands = { new NpgsqlBatchCommand(GenericPlan), InOneStatementWith(changes) } };
+        // Prepared on each connection at its first batch, so PostgreSQL parses this long statement once per connection.
+        await batch.PrepareAsync();
+        var results = new BalanceResult[changes.Count];
+        await using (var reader = await batch.ExecuteReaderAsync())
+        {
+            await reader.NextResultAsync();
+            while (await reader.ReadAsync())
+            {
+                int at = (int)reader.GetInt64(0) - 1;
+                results[at] = !reader.IsDBNull(1)
+                    ? new BalanceResult(reader.GetInt32(1), null)
+                    : new BalanceResult(null, new IdempotencyRow { Fingerprint = (byte[])reader.GetValue(2), Status = reader.GetInt32(3), Answer = reader.GetString(4) });
+            }
+        }
+        return results;
+    }
+
+    /// <summary>
+    /// Keeps PostgreSQL, within the batch's transaction only, on the one plan it made for the statement. Left to
+    /// itself it plans the statement anew at every call whose batch is smaller than the ten rows it guesses for an
+    /// array (about 300 µs, several times the cost of applying a change), which is every call once batches are small.
+    /// The plan made once looks up each row by its index (see <see cref="InOneStatement"/>), so it is as good for any
+    /// batch and any size of the tables.
+    /// </summary>
+    const string GenericPlan = "SELECT set_config('plan_cache_mode', 'force_generic_plan', true)";
+
+    /// <summary><see cref="InOneStatement"/> with the values of <paramref name="changes"/>.</summary>
+    static NpgsqlBatchCommand InOneStatementWith(IReadOnlyList<BalanceChange> changes)
+    {
+        var command = new NpgsqlBatchCommand(InOneStatement);
         // In the order of the statement's $1 to $21.
         Column(command, changes, c => c.Player);
         Column(command, changes, c => c.Currency);
@@ -168,24 +199,11 @@ public static class Balances
         var answers = changes.Select(c => c.Keep is null ? (Before: "", After: "") : AroundBalance(c.Keep.Answer)).ToArray();
         command.Parameters.Add(new NpgsqlParameter<string[]> { TypedValue = Array.ConvertAll(answers, a => a.Before) });
         command.Parameters.Add(new NpgsqlParameter<string[]> { TypedValue = Array.ConvertAll(answers, a => a.After) });
-        // Prepared on each connection at its first batch, so PostgreSQL plans this long statement once per connection.
-        await command.PrepareAsync();
-        var results = new BalanceResult[changes.Count];
-        await using (var reader = await command.ExecuteReaderAsync())
-        {
-            while (await reader.ReadAsync())
-            {
-                int at = (int)reader.GetInt64(0) - 1;
-                results[at] = !reader.IsDBNull(1)
-                    ? new BalanceResult(reader.GetInt32(1), null)
-                    : new BalanceResult(null, new IdempotencyRow { Fingerprint = (byte[])reader.GetValue(2), Status = reader.GetInt32(3), Answer = reader.GetString(4) });
-            }
-        }
-        return results;
+        return command;
     }
 
     /// <summary>One value of every change, sent as one array parameter.</summary>
-    static void Column<T>(NpgsqlCommand command, IReadOnlyList<BalanceChange> changes, Func<BalanceChange, T> value)
+    static void Column<T>(NpgsqlBatchCommand command, IReadOnlyList<BalanceChange> changes, Func<BalanceChange, T> value)
     {
         var values = new T[changes.Count];
         for (int i = 0; i < values.Length; i++) values[i] = value(changes[i]);

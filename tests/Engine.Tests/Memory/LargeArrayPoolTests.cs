@@ -1,7 +1,7 @@
 using Engine.Graphics;
+using Engine.Mathematics;
 using Engine.Memory;
 using Engine.UI.Icons;
-using Engine.Mathematics;
 using TestSupport;
 
 namespace Engine.Tests.Memory;

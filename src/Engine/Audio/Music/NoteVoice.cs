@@ -98,57 +98,57 @@ internal sealed class NoteVoice
         switch (_instrument)
         {
             case Instrument.Pad:
-            {
-                // Three slightly detuned voices with a soft octave, swelling in over 0.35 s and dying away over 0.4 s after release.
-                float t = i / (float)Rate;
-                float swell = t < 0.35f ? 0.5f - 0.5f * MathF.Cos(MathF.PI * t / 0.35f) : 1f;
-                if (i >= _held) _level *= _fall;
-                float tone = (_a.Next() + _b.Next() + _c.Next()) / 3f + 0.18f * _d.Next();
-                return tone * swell * _level * _velocity * 0.5f;
-            }
+                {
+                    // Three slightly detuned voices with a soft octave, swelling in over 0.35 s and dying away over 0.4 s after release.
+                    float t = i / (float)Rate;
+                    float swell = t < 0.35f ? 0.5f - 0.5f * MathF.Cos(MathF.PI * t / 0.35f) : 1f;
+                    if (i >= _held) _level *= _fall;
+                    float tone = (_a.Next() + _b.Next() + _c.Next()) / 3f + 0.18f * _d.Next();
+                    return tone * swell * _level * _velocity * 0.5f;
+                }
             case Instrument.Bass:
-            {
-                // Three harmonics, a quick attack, a slow sag while held and a short release.
-                float t = i / (float)Rate;
-                float attack = MathF.Min(1f, t / 0.006f);
-                float release = i < _held ? 1f : 1f - (i - _held) / (float)_release;
-                _level *= _fall;
-                float tone = _a.Next() + 0.35f * _b.Next() + 0.12f * _c.Next();
-                return tone * attack * _level * release * _velocity * 0.7f;
-            }
+                {
+                    // Three harmonics, a quick attack, a slow sag while held and a short release.
+                    float t = i / (float)Rate;
+                    float attack = MathF.Min(1f, t / 0.006f);
+                    float release = i < _held ? 1f : 1f - (i - _held) / (float)_release;
+                    _level *= _fall;
+                    float tone = _a.Next() + 0.35f * _b.Next() + 0.12f * _c.Next();
+                    return tone * attack * _level * release * _velocity * 0.7f;
+                }
             case Instrument.Mallet or Instrument.Bell:
-            {
-                // Struck partials over a short attack; the held length does not matter.
-                float attack = MathF.Min(1f, i / (_attackTime * Rate));
-                float tone = 0f;
-                tone += _a.Next() * _levelA;
-                _levelA *= _fallA;
-                tone += _b.Next() * _levelB;
-                _levelB *= _fallB;
-                tone += _c.Next() * _levelC;
-                _levelC *= _fallC;
-                return tone * attack * _velocity * 0.6f;
-            }
+                {
+                    // Struck partials over a short attack; the held length does not matter.
+                    float attack = MathF.Min(1f, i / (_attackTime * Rate));
+                    float tone = 0f;
+                    tone += _a.Next() * _levelA;
+                    _levelA *= _fallA;
+                    tone += _b.Next() * _levelB;
+                    _levelB *= _fallB;
+                    tone += _c.Next() * _levelC;
+                    _levelC *= _fallC;
+                    return tone * attack * _velocity * 0.6f;
+                }
             case Instrument.Kick:
-            {
-                // A sine that drops from about 140 Hz to 48 Hz as it fades.
-                float t = i / (float)Rate;
-                _phase += 2 * Math.PI * (48 + 90 * Math.Exp(-t / 0.035)) / Rate;
-                float level = MathF.Exp(-t / 0.16f) * MathF.Min(1f, t / 0.001f);
-                return (float)Math.Sin(_phase) * level * _velocity;
-            }
+                {
+                    // A sine that drops from about 140 Hz to 48 Hz as it fades.
+                    float t = i / (float)Rate;
+                    _phase += 2 * Math.PI * (48 + 90 * Math.Exp(-t / 0.035)) / Rate;
+                    float level = MathF.Exp(-t / 0.16f) * MathF.Min(1f, t / 0.001f);
+                    return (float)Math.Sin(_phase) * level * _velocity;
+                }
             default:
-            {
-                // Noise whose bright part is kept (brightness 1: only the difference between samples, lower: some
-                // of the body too), fading; a clap adds two echoes a gap apart.
-                float x = Noise![i];
-                float bright = (x - _last) * _brightness + x * (1f - _brightness);
-                _last = x;
-                float burst = _level;
-                if (_gap > 0 && i < 2 * _gap) burst = MathF.Exp(-(i % _gap) / (0.004f * Rate));
-                _level *= _fall;
-                return bright * burst * MathF.Min(1f, i / (0.002f * Rate)) * _velocity * 0.5f;
-            }
+                {
+                    // Noise whose bright part is kept (brightness 1: only the difference between samples, lower: some
+                    // of the body too), fading; a clap adds two echoes a gap apart.
+                    float x = Noise![i];
+                    float bright = (x - _last) * _brightness + x * (1f - _brightness);
+                    _last = x;
+                    float burst = _level;
+                    if (_gap > 0 && i < 2 * _gap) burst = MathF.Exp(-(i % _gap) / (0.004f * Rate));
+                    _level *= _fall;
+                    return bright * burst * MathF.Min(1f, i / (0.002f * Rate)) * _velocity * 0.5f;
+                }
         }
     }
 
