@@ -35,20 +35,6 @@ public static class DirtMap
         }
     }
 
-    /// <summary>The size in the header of the dirt map at <paramref name="path"/>, without decoding it; null when it is missing or not a PNG picture.</summary>
-    public static (int Width, int Height)? SizeOf(string path)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return PngHeader(stream) is var (width, height, _) ? (width, height) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>A PNG picture held in memory (one downloaded, say) as a texture, or null (reported) when it is unreadable.</summary>
     public static Texture? Decode(byte[] png, string name)
     {

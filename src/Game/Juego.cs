@@ -46,7 +46,7 @@ public static class Juego
         Runtime.Current.Prefs = KeyValueStore.Open(Path.Combine(Runtime.Current.DataFolder.Path, DataFolder.PrefsFileName));
         AvisoGuardado.Vigilar(Runtime.Current.Prefs);
         TablaTextos.Iniciar();
-        var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null, reservar: true);
+        var catalogo = ListaEscenas.Registrar(options.Autoplay, options.Autoplay ? new Autojugada(options.AutoplayMode, options.AutoplayLevels, options.AutoplayLogin, options.AutoplayUser, options.AutoplayPassword) : null);
 
         string primera = options.StartScene ?? NombresEscenas.Inicio;
         if (primera == JuegoComunidad.Escena)
@@ -73,9 +73,6 @@ public static class Juego
         using var cliente = new ClienteBackend(() => servidor.Value.ContinueWith(t => (t.Result.Direccion, t.Result.Error), TaskScheduler.Default));
         var bandeja = new BandejaSalida(cliente, Path.Combine(Runtime.Current.DataFolder.Path, ArchivoBandeja.Nombre));
         using (Runtime.Current.World.HoldCreation()) Sistema.Construir(cliente, catalogo.Plazas.Count, bandeja);
-        // The start-up's last full collection, with the textures' stock and the system's content made: the collector sets
-        // the next one's budget for large arrays from what survives it, large enough for the level loads of a session.
-        GC.Collect();
         Runtime.Current.SceneManager.LoadScene(primera);
 
         int salida = 0;

@@ -34,9 +34,6 @@ public sealed class TexelPool
         return new Texture(width, height, _shelf.Take(checked(width * height * 4)), name);
     }
 
-    /// <summary>Makes the pixels of textures of this size now, before they are needed, until <paramref name="count"/> of them wait.</summary>
-    public void Stock(int width, int height, int count) => _shelf.Stock(checked(width * height * 4), count);
-
     /// <summary>Takes back the pixels of a texture nothing reads or writes any more; the texture must not be used after.</summary>
     public void Return(Texture texture) => _shelf.Put(texture.Pixels);
 }

@@ -33,18 +33,6 @@ internal sealed class ArrayShelf<T>
         return new T[length];
     }
 
-    /// <summary>Makes arrays of <paramref name="length"/> now until <paramref name="count"/> of them wait, as far as the kept bytes allow.</summary>
-    public void Stock(int length, int count)
-    {
-        int waiting;
-        lock (_free) waiting = _free.TryGetValue(length, out var stack) ? stack.Count : 0;
-        for (int i = waiting; i < count; i++)
-        {
-            lock (_free) Made++;
-            Put(new T[length]);
-        }
-    }
-
     /// <summary>Keeps <paramref name="array"/> for a later <see cref="Take"/>; its giver must not use it after.</summary>
     public void Put(T[] array)
     {

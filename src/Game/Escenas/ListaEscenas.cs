@@ -15,11 +15,10 @@ public static class ListaEscenas
 {
     /// <summary>
     /// Registers every scene. A level file that fails its checks is left out with its errors in the log;
-    /// the other levels stay playable. With <paramref name="autojugada"/> the menu plays itself; with
-    /// <paramref name="reservar"/> the texel pool is stocked for the largest level (<see cref="ReservaTexturas"/>).
-    /// Returns the catalogue as read.
+    /// the other levels stay playable. With <paramref name="autojugada"/> the menu plays itself. Returns
+    /// the catalogue as read.
     /// </summary>
-    public static CatalogoNiveles Registrar(bool autojugar = false, Autojugada? autojugada = null, bool reservar = false)
+    public static CatalogoNiveles Registrar(bool autojugar = false, Autojugada? autojugada = null)
     {
         DefinirCapas();
         string[] fijas = [NombresEscenas.Inicio, NombresEscenas.Menu, NombresEscenas.Cargando, LaboratorioPintura.Nombre];
@@ -33,10 +32,7 @@ public static class ListaEscenas
         Runtime.Current.SceneManager.Register(NombresEscenas.Cargando, EscenaCargando.Construir);
         Runtime.Current.SceneManager.Register(LaboratorioPintura.Nombre, LaboratorioPintura.Construir);
         if (contenido is not null)
-        {
             foreach (var entrada in catalogo.Todas) EscenaNivel.Registrar(entrada, contenido, autojugar);
-            if (reservar) ReservaTexturas.Preparar(catalogo, contenido);
-        }
         EscenaEditor.Registrar(catalogo);
         MisNiveles.Registrar(autojugar);
         EscenaComunidad.Registrar();

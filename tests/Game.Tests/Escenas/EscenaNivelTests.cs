@@ -156,20 +156,6 @@ public class EscenaNivelTests : EngineTest
         Assert.Empty(Errors);
     }
 
-    [Fact]
-    public void The_texel_pool_stocked_at_start_up_serves_the_catalogues_levels_without_making_a_texture()
-    {
-        ListaEscenas.Registrar(reservar: true);
-        var pool = TexelPool.Current;
-        Assert.True(pool.Made >= 9, $"{pool.Made} textures stocked");
-        int hechas = pool.Made;
-
-        var nivel = Cargar(registrar: false);
-        Assert.Equal(9, nivel.Objetos.Count * ReservaTexturas.PorObjeto);
-        Assert.Equal(hechas, pool.Made);
-        Assert.Empty(Errors);
-    }
-
     /// <summary>Arrays made anew so far by each big-array pool of the run.</summary>
     private static int[] Hechos() =>
     [
