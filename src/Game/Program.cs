@@ -1,5 +1,6 @@
 using Engine.Desktop.Platform;
 using Engine.Hosting;
+using Engine.Memory;
 using Hidrolavado;
 
 var (options, error) = HostOptions.Parse(args);
@@ -25,5 +26,7 @@ if (!options.Headless && Display.Problem() is { } problem)
     Console.Error.WriteLine(problem);
     return 1;
 }
+// The game's frames get no full collection: those wait for a loading screen.
+FullCollections.Hold();
 using var runtime = Runtime.Start();
 return Juego.Ejecutar(options);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Memory;
 using Engine.Particles;
 using Engine.Routines;
 using Engine.Scenes;
@@ -63,6 +64,7 @@ public sealed class AdministradorViajarMapas : Component
         ExtenIcon?.Restart();
         yield return null;
         yield return null;
+        FullCollections.AtLoadingScreen();
         var carga = Runtime.Current.SceneManager.LoadSceneAsync(Mp);
         yield return null;
         while (!carga.IsDone)
