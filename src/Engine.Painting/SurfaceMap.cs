@@ -127,7 +127,6 @@ public sealed class SurfaceMap
         LargeArrayPool<int>.Current.Return(starts);
     }
 
-
     /// <summary>The map of an equal mesh, built or being built; a new one is handed to a worker. Each mesh that asked keeps it alive.</summary>
     private static SharedSurface Find(Mesh mesh, UvSet set, int width, int height)
     {
