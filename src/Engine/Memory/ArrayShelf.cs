@@ -1,7 +1,7 @@
 namespace Engine.Memory;
 
 /// <summary>
-/// Arrays let go, kept by their exact length for the next that asks for that length, up to
+/// Arrays let go, kept by their length for the next that asks for that length (or, if it allows, a little longer), up to
 /// <see cref="MaxKeptBytes"/>; counts what it made and what it handed out again. Any thread may use it.
 /// </summary>
 internal sealed class ArrayShelf<T>
@@ -18,15 +18,24 @@ internal sealed class ArrayShelf<T>
     public int Reused { get; private set; }
 
     /// <summary>A waiting array of <paramref name="length"/> elements, else a new one; its content is whatever its last user left.</summary>
-    public T[] Take(int length)
+    public T[] Take(int length) => Take(length, length);
+
+    /// <summary>
+    /// The shortest waiting array of <paramref name="length"/> to <paramref name="longest"/> elements, else a new one
+    /// of <paramref name="length"/>; its content is whatever its last user left.
+    /// </summary>
+    public T[] Take(int length, int longest)
     {
         lock (_free)
         {
-            if (_free.TryGetValue(length, out var waiting) && waiting.TryPop(out var array))
+            int best = -1;
+            foreach (var (kept, waiting) in _free)
+                if (kept >= length && kept <= longest && waiting.Count > 0 && (best < 0 || kept < best)) best = kept;
+            if (best >= 0)
             {
-                _keptBytes -= (long)length * ElementBytes;
+                _keptBytes -= (long)best * ElementBytes;
                 Reused++;
-                return array;
+                return _free[best].Pop();
             }
             Made++;
         }

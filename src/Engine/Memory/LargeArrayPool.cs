@@ -1,12 +1,11 @@
-using System.Numerics;
 using Engine.Hosting;
 
 namespace Engine.Memory;
 
 /// <summary>
 /// Big working arrays let go (a level's surface maps, the built-in player's per-texel marks, a painter's
-/// buffer), kept for the next that needs one as long or shorter: lengths are rounded up to a power of two,
-/// so one level's arrays serve the next level's of other sizes. Arrays this big live in the large-object
+/// buffer), kept for the next that needs one as long or up to half as long, so one level's arrays serve the
+/// next level's of other sizes; a new one is made as long as asked. Arrays this big live in the large-object
 /// heap, whose growth sets off full collections. Each run has its own pool per element type; any thread may use it.
 /// </summary>
 public sealed class LargeArrayPool<T>
@@ -24,12 +23,13 @@ public sealed class LargeArrayPool<T>
     /// <summary>Arrays handed out again.</summary>
     public int Reused => _shelf.Reused;
 
-    /// <summary>An array of at least <paramref name="minimumLength"/> elements; its content is whatever its last user left.</summary>
-    public T[] Rent(int minimumLength) => _shelf.Take((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, minimumLength)));
+    /// <summary>An array of <paramref name="minimumLength"/> to twice that many elements; its content is whatever its last user left.</summary>
+    public T[] Rent(int minimumLength)
+    {
+        int length = Math.Max(1, minimumLength);
+        return _shelf.Take(length, (int)Math.Min(Array.MaxLength, 2L * length));
+    }
 
     /// <summary>Takes back an array from <see cref="Rent"/> that its user no longer reads or writes.</summary>
-    public void Return(T[] array)
-    {
-        if (BitOperations.IsPow2(array.Length)) _shelf.Put(array);
-    }
+    public void Return(T[] array) => _shelf.Put(array);
 }

@@ -91,6 +91,9 @@ public sealed class JugadorAutomatico
     /// <summary>Every dirty spot left is one it set aside as out of its reach: it has nothing more to try, for now.</summary>
     public bool Rendido { get; private set; }
 
+    /// <summary>Every object's texels are placed in the world (on workers, some frames into the level).</summary>
+    public bool ObjetosSituados => _objetos is not null;
+
     /// <summary>The scene of the level the built-in player lost in this run, or null: a lost level ends the run.</summary>
     public static string? NivelPerdido { get => NivelPerdidoDeLaPartida.Value; private set => NivelPerdidoDeLaPartida.Value = value; }
     private static readonly PerRun<string?> NivelPerdidoDeLaPartida = new(static _ => null);

@@ -30,8 +30,11 @@ public sealed class SuciedadObjeto
     private readonly SurfaceMap _mapa;
     private readonly Matrix4x4 _mundo;
     private readonly Quaternion _giro;
-    /// <summary>Until when each covered texel is set aside; longer than the map's count, as the pool hands it out.</summary>
-    private readonly double[] _apartado;
+    /// <summary>
+    /// Until when each covered texel is set aside, in game seconds; longer than the map's count, as the pool hands it
+    /// out. Single precision is a tenth of a millisecond at twenty minutes of game time, far finer than a set-aside.
+    /// </summary>
+    private readonly float[] _apartado;
     private readonly int _cuenta;
 
     /// <param name="elemento">The object's cleaning element.</param>
@@ -44,12 +47,12 @@ public sealed class SuciedadObjeto
         Elemento = elemento;
         (_textura, _mapa, _mundo, _giro) = (textura, mapa, mundo, giro);
         _cuenta = mapa.Count;
-        _apartado = LargeArrayPool<double>.Current.Rent(_cuenta);
+        _apartado = LargeArrayPool<float>.Current.Rent(_cuenta);
         var suma = Vector3.Zero;
         for (int k = 0; k < _cuenta; k++)
         {
             // Faces turned to the ground are out of every jet's way from the start.
-            _apartado[k] = Normal(k).Y < HaciaAbajo ? double.MaxValue : 0;
+            _apartado[k] = Normal(k).Y < HaciaAbajo ? float.MaxValue : 0;
             suma += Punto(k);
         }
         Centro = _cuenta > 0 ? suma / _cuenta : mundo.Translation;
@@ -64,7 +67,7 @@ public sealed class SuciedadObjeto
     /// <summary>The player is done with the object: its marks go back to the pool and its hold on the surface map ends.</summary>
     public void Liberar()
     {
-        LargeArrayPool<double>.Current.Return(_apartado);
+        LargeArrayPool<float>.Current.Return(_apartado);
         _mapa.Release();
     }
 
@@ -166,7 +169,7 @@ public sealed class SuciedadObjeto
         float r2 = radio * radio;
         double hasta = Runtime.Current.GameTime.Now + EsperaApartado;
         for (int k = 0; k < _cuenta; k++)
-            if (_apartado[k] < hasta && Vector3.DistanceSquared(Punto(k), punto) <= r2) _apartado[k] = hasta;
+            if (_apartado[k] < hasta && Vector3.DistanceSquared(Punto(k), punto) <= r2) _apartado[k] = (float)hasta;
     }
 
     /// <summary>Seconds a texel the jet did not get to is left alone.</summary>

@@ -9,33 +9,33 @@ namespace Engine.Tests.Memory;
 public class LargeArrayPoolTests : EngineTest
 {
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1000, 1024)]
-    [InlineData(262144, 262144)]
-    [InlineData(262145, 524288)]
-    public void An_array_is_as_long_as_asked_rounded_up_to_a_power_of_two_and_one_given_back_serves_any_shorter(int asked, int length)
+    [InlineData(1)]
+    [InlineData(1000)]
+    [InlineData(262145)]
+    public void A_new_array_is_as_long_as_asked_and_one_given_back_serves_a_request_from_half_its_length_up(int asked)
     {
         var pool = LargeArrayPool<double>.Current;
         var array = pool.Rent(asked);
-        Assert.Equal(length, array.Length);
+        Assert.Equal(asked, array.Length);
         pool.Return(array);
 
-        Assert.Same(array, pool.Rent(length / 2 + 1));
-        Assert.Equal((1, 1), (pool.Made, pool.Reused));
+        Assert.NotSame(array, pool.Rent(asked + 1));
+        Assert.Same(array, pool.Rent((asked + 1) / 2));
+        Assert.Equal((2, 1), (pool.Made, pool.Reused));
     }
 
     [Fact]
-    public void An_array_of_another_length_is_not_kept_and_one_given_back_twice_is_kept_once()
+    public void The_shortest_array_that_serves_is_handed_out_and_one_given_back_twice_is_kept_once()
     {
         var pool = LargeArrayPool<int>.Current;
-        pool.Return(new int[1000]);
-        var array = pool.Rent(1000);
-        Assert.Equal(1, pool.Made);
-        pool.Return(array);
-        pool.Return(array);
-        Assert.Same(array, pool.Rent(1000));
-        Assert.NotSame(array, pool.Rent(1000));
-        Assert.Equal(2, pool.Made);
+        var (longer, shorter) = (new int[1800], new int[1200]);
+        pool.Return(longer);
+        pool.Return(shorter);
+        pool.Return(shorter);
+        Assert.Same(shorter, pool.Rent(1000));
+        Assert.Same(longer, pool.Rent(1000));
+        Assert.NotSame(shorter, pool.Rent(1000));
+        Assert.Equal((1, 2), (pool.Made, pool.Reused));
     }
 
     [Fact]

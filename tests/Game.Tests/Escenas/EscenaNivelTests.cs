@@ -9,6 +9,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Niveles;
 using Hidrolavado.Ajustes;
+using Hidrolavado.Autojugador;
 using Hidrolavado.Escenas;
 using Hidrolavado.Guia;
 using Hidrolavado.Hidrolavadora;
@@ -164,11 +165,9 @@ public class EscenaNivelTests : EngineTest
     ];
 
     /// <summary>Frames until the built-in player has placed every object's texels (its set-aside marks come from the pool).</summary>
-    private static void HastaQueSitue(int objetos)
+    private static void HastaQueSitue()
     {
-        var marcas = LargeArrayPool<double>.Current;
-        int antes = marcas.Made + marcas.Reused;
-        bool Situados() => marcas.Made + marcas.Reused >= antes + objetos;
+        bool Situados() => Runtime.Current.World.FindFirst<ConductorAutojugador>()?.Jugador?.ObjetosSituados == true;
         // The walk map takes some frames; the objects are then placed on workers, which a frame does not wait for.
         for (int i = 0; i < 2000 && !Situados(); i++)
         {
@@ -182,7 +181,7 @@ public class EscenaNivelTests : EngineTest
     public void The_level_retried_with_the_built_in_player_shares_its_surface_maps_and_loaded_again_makes_no_big_array_anew()
     {
         var primera = Cargar(autojugar: true);
-        HastaQueSitue(primera.Objetos.Count);
+        HastaQueSitue();
         var mapas = primera.Objetos.Select(o => o.PaintTextPrimaria!.Surface!).ToList();
         var hechos = Hechos();
 
@@ -194,7 +193,7 @@ public class EscenaNivelTests : EngineTest
         Frames(2);
         Assert.All(mapas, m => Assert.False(m.Released));
         Assert.Equal(mapas, EscenaNivel.Actual!.Objetos.Select(o => o.PaintTextPrimaria!.Surface!));
-        HastaQueSitue(primera.Objetos.Count);
+        HastaQueSitue();
         Assert.Equal(hechos[1..], Hechos()[1..]);
 
         // Once the level is gone its maps go back to the pool, and the next visit builds them from it.
@@ -203,11 +202,12 @@ public class EscenaNivelTests : EngineTest
         Frames(2);
         Assert.All(mapas, m => Assert.True(m.Released));
         hechos = Hechos();
-        int reusados = LargeArrayPool<double>.Current.Reused;
+        int reusados = LargeArrayPool<float>.Current.Reused;
         var tercera = Cargar(registrar: false);
-        HastaQueSitue(tercera.Objetos.Count);
+        HastaQueSitue();
 
-        Assert.Equal(reusados + tercera.Objetos.Count, LargeArrayPool<double>.Current.Reused);
+        // Each object's marks and the walk map's costs.
+        Assert.Equal(reusados + tercera.Objetos.Count + 1, LargeArrayPool<float>.Current.Reused);
         Assert.Equal(string.Join(",", hechos), string.Join(",", Hechos()));
         Assert.All(tercera.Objetos, o => Assert.True(o.PaintTextPrimaria!.Surface is { Released: false, Count: > 0 }));
         Assert.Empty(Errors);
