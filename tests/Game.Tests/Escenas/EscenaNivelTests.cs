@@ -188,7 +188,12 @@ public class EscenaNivelTests : EngineTest
         // Retried while it runs: the new visit is prepared beside the first and takes the maps it still uses. Its
         // textures are its own, so the texel pool grows by a level's worth.
         var reintento = Runtime.Current.SceneManager.LoadSceneAsync(Patio.Escena);
-        for (int i = 0; i < 100 && !reintento.IsDone; i++) Frames(1);
+        // Its preparation runs on workers, which a frame does not wait for.
+        for (int i = 0; i < 2000 && !reintento.IsDone; i++)
+        {
+            Frames(1);
+            SpinWait.SpinUntil(() => reintento.IsDone, 5);
+        }
         Assert.True(reintento.IsDone);
         Frames(2);
         Assert.All(mapas, m => Assert.False(m.Released));
