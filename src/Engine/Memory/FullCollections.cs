@@ -13,7 +13,7 @@ namespace Engine.Memory;
 /// </summary>
 public static class FullCollections
 {
-    /// <summary>How much the heap may grow between two full collections: a 20-minute session grows it by about 50 MB.</summary>
+    /// <summary>How much the heap may grow between two full collections: a 20-minute session peaks about 25 MB higher than without this.</summary>
     public const long GrowthAllowed = 512L << 20;
 
     private const long NotHeld = -1;
