@@ -28,11 +28,8 @@ public sealed class TexelPool
     /// A texture whose pixels come from the pool when an array of its size waits, else are made anew. Their
     /// content is whatever the last texture left: the caller writes every texel.
     /// </summary>
-    public Texture Rent(int width, int height, string name)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
-        return new Texture(width, height, _shelf.Take(checked(width * height * 4)), name);
-    }
+    public Texture Rent(int width, int height, string name) =>
+        new(width, height, _shelf.Take(checked(Math.Max(0, width) * Math.Max(0, height) * 4)), name);
 
     /// <summary>Takes back the pixels of a texture nothing reads or writes any more; the texture must not be used after.</summary>
     public void Return(Texture texture) => _shelf.Put(texture.Pixels);
